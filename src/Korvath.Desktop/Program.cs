@@ -1,0 +1,3 @@
+// The window comes with the engine layer; until then the play command says what exists.
+Console.WriteLine("Korvath: the game's foundation is being built. No window yet; run ./test.sh to exercise it.");
+return 0;
