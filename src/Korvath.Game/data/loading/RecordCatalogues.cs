@@ -1,0 +1,63 @@
+namespace Korvath.Data.Loading;
+
+/// <summary>
+/// Every record that has an id, from every catalogue file. References in the files are ids; a field's type
+/// says which records may stand there, so an ore field accepts only ores and an ingredient field any ore, alloy or item.
+/// </summary>
+public sealed class RecordCatalogues
+{
+    private readonly List<Type> _elementTypes = [];
+    private readonly Dictionary<string, CatalogueEntry> _byId = new(StringComparer.Ordinal);
+    private readonly Dictionary<object, CatalogueEntry> _byRecord = new(ReferenceEqualityComparer.Instance);
+
+    public void Declare(Type elementType)
+    {
+        if (!_elementTypes.Contains(elementType))
+        {
+            _elementTypes.Add(elementType);
+        }
+    }
+
+    /// <summary>True when values of this type are written as ids of catalogue records.</summary>
+    public bool IsReference(Type declared) =>
+        _elementTypes.Any(element => declared.IsAssignableFrom(element) || element.IsAssignableFrom(declared));
+
+    /// <summary>Adds a record under its id; false with the earlier entry when the id is taken.</summary>
+    public bool TryAdd(string id, object record, JsonSpot spot, out CatalogueEntry existing)
+    {
+        if (_byId.TryGetValue(id, out var earlier))
+        {
+            existing = earlier;
+            return false;
+        }
+
+        existing = new CatalogueEntry(id, record, spot);
+        _byId[id] = existing;
+        _byRecord[record] = existing;
+        return true;
+    }
+
+    /// <summary>Finds the record of an id that may stand in a field of the declared type, or says why not.</summary>
+    public object? Resolve(Type declared, string id, out string? fault)
+    {
+        if (!_byId.TryGetValue(id, out var entry))
+        {
+            fault = $"unknown id \"{id}\": no {TypeWords.Describe(declared)} has it";
+            return null;
+        }
+
+        if (!declared.IsInstanceOfType(entry.Record))
+        {
+            fault = $"\"{id}\" is {TypeWords.WithArticle(entry.Record.GetType())} ({entry.Spot}), "
+                + $"but {TypeWords.WithArticle(declared)} is needed here";
+            return null;
+        }
+
+        fault = null;
+        return entry.Record;
+    }
+
+    public string? IdOf(object record) => _byRecord.TryGetValue(record, out var entry) ? entry.Id : null;
+
+    public JsonSpot? SpotOf(object record) => _byRecord.TryGetValue(record, out var entry) ? entry.Spot : null;
+}

@@ -1,0 +1,99 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using System.Text.Json.Serialization;
+
+namespace Korvath.Data.Loading;
+
+/// <summary>
+/// The fields of a record type that the files may set, keyed by field name without the leading underscore.
+/// Left out: static and constant fields, fields marked <see cref="NonSerializedAttribute"/> or
+/// <see cref="JsonIgnoreAttribute"/>, delegates, and the public runtime multipliers whose names end in "X".
+/// A field is required when a freshly made record leaves it null or zero; a field with a default of its own may be left out.
+/// </summary>
+public static class RecordMembers
+{
+    private static readonly ConcurrentDictionary<Type, IReadOnlyDictionary<string, RecordMember>> _cache = new();
+
+    public static IReadOnlyDictionary<string, RecordMember> Of(Type type) => _cache.GetOrAdd(type, Build);
+
+    private static IReadOnlyDictionary<string, RecordMember> Build(Type type)
+    {
+        var sample = RecordFactory.TryCreate(type);
+        var members = new Dictionary<string, RecordMember>(StringComparer.Ordinal);
+        for (var current = type; current is not null && current != typeof(object) && current != typeof(ValueType); current = current.BaseType)
+        {
+            const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+            foreach (var field in current.GetFields(Flags))
+            {
+                var key = KeyOf(field);
+                if (key is null || members.ContainsKey(key))
+                {
+                    continue;
+                }
+
+                members[key] = new RecordMember(key, field, sample is not null && IsUnset(field, sample));
+            }
+        }
+
+        return members;
+    }
+
+    private static string? KeyOf(FieldInfo field)
+    {
+        if (field.IsLiteral)
+        {
+            return null;
+        }
+
+        if (field.IsDefined(typeof(NonSerializedAttribute)) || field.IsDefined(typeof(JsonIgnoreAttribute))
+            || typeof(Delegate).IsAssignableFrom(field.FieldType))
+        {
+            return null;
+        }
+
+        var property = IsBackingField(field);
+        if (property is not null)
+        {
+            return char.ToLowerInvariant(property[0]) + property[1..];
+        }
+
+        if (field.IsDefined(typeof(CompilerGeneratedAttribute)))
+        {
+            return null;
+        }
+
+        if (field.IsPublic && field.Name.Length > 1 && field.Name.EndsWith('X'))
+        {
+            return null;
+        }
+
+        return Trim(field.Name);
+    }
+
+    private static string Trim(string name) => name.StartsWith('_') && name.Length > 1 ? name[1..] : name;
+
+    private static string? IsBackingField(FieldInfo field)
+    {
+        var name = field.Name;
+        if (!name.StartsWith('<'))
+        {
+            return null;
+        }
+
+        var end = name.IndexOf(">k__BackingField", StringComparison.Ordinal);
+        return end > 1 ? name[1..end] : null;
+    }
+
+    private static bool IsUnset(FieldInfo field, object sample)
+    {
+        var value = field.GetValue(sample);
+        if (value is null)
+        {
+            return true;
+        }
+
+        var fieldType = field.FieldType;
+        return fieldType.IsValueType && value.Equals(Activator.CreateInstance(fieldType));
+    }
+}

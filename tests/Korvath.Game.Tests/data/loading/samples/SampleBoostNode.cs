@@ -1,0 +1,10 @@
+namespace Korvath.Game.Tests.Data.Loading.Samples;
+
+#pragma warning disable CS0649 // the configuration reader sets these fields
+
+public sealed class SampleBoostNode : SampleNode
+{
+    private readonly float _value;
+
+    public float Value => _value;
+}
