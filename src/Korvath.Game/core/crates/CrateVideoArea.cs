@@ -1,0 +1,66 @@
+using System.Globalization;
+
+namespace Korvath.Core;
+
+/// <summary>What the video area of a crate shows.</summary>
+public enum CrateVideoMode
+{
+    /// <summary>The crate is opened with Reririv only: the pay button shows.</summary>
+    PayButton,
+
+    /// <summary>Free openings are stored: the free button shows with their count.</summary>
+    FreeButton,
+
+    /// <summary>A video may be watched: the video button shows, usable when a video is ready.</summary>
+    VideoButton,
+
+    /// <summary>The last video was too recent: a countdown to the next one shows.</summary>
+    Countdown,
+}
+
+/// <summary>
+/// The decision of a crate's opening area: the pay button, the free button with the stored count,
+/// the video button, or the countdown to the next video.
+/// </summary>
+public sealed record CrateVideoArea(CrateVideoMode Mode, string Text, bool IsUsable)
+{
+    /// <summary>The price text of a crate: its Reririv price followed by " Reririvs".</summary>
+    public static string PriceText(int cost) => cost.ToString(CultureInfo.CurrentCulture) + " Reririvs";
+
+    /// <summary>
+    /// Decides what the area shows at <paramref name="now"/>. <paramref name="canPay"/> says whether the
+    /// wallet can pay the price (the pay button is usable then); <paramref name="videoReady"/> whether
+    /// a rewarded video is ready.
+    /// </summary>
+    public static CrateVideoArea Decide(
+        bool turnOnAds,
+        int cost,
+        bool canPay,
+        int freeCrates,
+        DateTime lastVideo,
+        DateTime now,
+        double intervalSeconds,
+        bool videoReady)
+    {
+        if (!turnOnAds)
+        {
+            return new CrateVideoArea(CrateVideoMode.PayButton, PriceText(cost), canPay);
+        }
+
+        if (freeCrates > 0)
+        {
+            string text = "Free! " + freeCrates.ToString(CultureInfo.CurrentCulture) + " Left";
+            return new CrateVideoArea(CrateVideoMode.FreeButton, text, true);
+        }
+
+        DateTime next = lastVideo.AddSeconds(intervalSeconds);
+        if (now > next)
+        {
+            return new CrateVideoArea(CrateVideoMode.VideoButton, PriceText(cost), videoReady);
+        }
+
+        TimeSpan left = next - now;
+        string countdown = string.Format(CultureInfo.CurrentCulture, "{0:D2}:{1:D2}", (int)left.TotalMinutes, left.Seconds);
+        return new CrateVideoArea(CrateVideoMode.Countdown, countdown, false);
+    }
+}
