@@ -1,0 +1,49 @@
+using System.Buffers.Binary;
+
+namespace Korvath.Art;
+
+/// <summary>Writes mono samples as a 16-bit PCM WAV file.</summary>
+public static class WavWriter
+{
+    private const int HeaderBytes = 44;
+
+    public static void Write(Stream output, ReadOnlySpan<float> samples, int sampleRate)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
+        var dataBytes = samples.Length * 2;
+        var bytes = new byte[HeaderBytes + dataBytes];
+        var span = bytes.AsSpan();
+        "RIFF"u8.CopyTo(span);
+        BinaryPrimitives.WriteInt32LittleEndian(span[4..], HeaderBytes - 8 + dataBytes);
+        "WAVE"u8.CopyTo(span[8..]);
+        "fmt "u8.CopyTo(span[12..]);
+        BinaryPrimitives.WriteInt32LittleEndian(span[16..], 16);
+        BinaryPrimitives.WriteInt16LittleEndian(span[20..], 1);
+        BinaryPrimitives.WriteInt16LittleEndian(span[22..], 1);
+        BinaryPrimitives.WriteInt32LittleEndian(span[24..], sampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(span[28..], sampleRate * 2);
+        BinaryPrimitives.WriteInt16LittleEndian(span[32..], 2);
+        BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);
+        "data"u8.CopyTo(span[36..]);
+        BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataBytes);
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var value = Math.Clamp(samples[i], -1f, 1f) * short.MaxValue;
+            BinaryPrimitives.WriteInt16LittleEndian(span[(HeaderBytes + 2 * i)..], (short)Math.Round(value));
+        }
+
+        output.Write(bytes);
+    }
+
+    /// <summary>Writes the clip to <paramref name="path"/>, replacing the file only once it is complete.</summary>
+    public static void WriteFile(string path, SynthClip clip)
+    {
+        var temporary = path + ".tmp";
+        using (var stream = File.Create(temporary))
+        {
+            Write(stream, clip.Samples, clip.SampleRate);
+        }
+
+        File.Move(temporary, path, overwrite: true);
+    }
+}
