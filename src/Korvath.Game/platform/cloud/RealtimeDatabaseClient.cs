@@ -1,0 +1,127 @@
+using System.Net;
+using System.Text;
+using System.Text.Json;
+
+namespace Korvath.Platform;
+
+/// <summary>
+/// The remote cloud database over the realtime-database REST protocol: <c>GET</c> and <c>PUT</c> of
+/// <c>{base}/{path}.json</c>, the token in the <c>auth</c> parameter. Writes go out in the order they were made.
+/// </summary>
+public sealed class RealtimeDatabaseClient : ICloudDatabase, IDisposable
+{
+    private readonly RealtimeDatabaseSettings _settings;
+    private readonly HttpClient _http;
+    private readonly bool _ownsHttp;
+    private readonly SerialWorkQueue _writes = new();
+
+    public RealtimeDatabaseClient(RealtimeDatabaseSettings settings)
+        : this(settings, new HttpClient(), ownsHttp: true)
+    {
+    }
+
+    public RealtimeDatabaseClient(RealtimeDatabaseSettings settings, HttpClient http, bool ownsHttp = false)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(http);
+        _settings = settings;
+        _http = http;
+        _ownsHttp = ownsHttp;
+        _http.Timeout = settings.Timeout;
+        _http.MaxResponseContentBufferSize = settings.MaxAnswerBytes;
+    }
+
+    public Task<CloudResult> ReadAsync(CloudPath path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        return Task.Run(() => Send(HttpMethod.Get, path, null));
+    }
+
+    public Task<CloudResult> ReplaceAsync(CloudPath path, string rawJson)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        ArgumentNullException.ThrowIfNull(rawJson);
+        try
+        {
+            using var check = JsonDocument.Parse(rawJson);
+        }
+        catch (JsonException ex)
+        {
+            return Task.FromResult(CloudResult.Failure($"replace of {path} refused, not valid JSON: {ex.Message}"));
+        }
+        return _writes.Enqueue(() => Send(HttpMethod.Put, path, rawJson));
+    }
+
+    /// <summary>Waits until every write handed in so far has finished.</summary>
+    public Task Flush() => _writes.Drain();
+
+    public void Dispose()
+    {
+        if (_ownsHttp)
+        {
+            _http.Dispose();
+        }
+    }
+
+    private Uri AddressOf(CloudPath path, bool silent)
+    {
+        var text = new StringBuilder(_settings.BaseAddress.GetLeftPart(UriPartial.Path).TrimEnd('/'));
+        text.Append('/').Append(path.Text).Append(".json");
+        char separator = '?';
+        if (_settings.AuthToken is not null)
+        {
+            text.Append(separator).Append("auth=").Append(Uri.EscapeDataString(_settings.AuthToken));
+            separator = '&';
+        }
+        if (silent)
+        {
+            text.Append(separator).Append("print=silent");
+        }
+        return new Uri(text.ToString());
+    }
+
+    private async Task<CloudResult> Send(HttpMethod method, CloudPath path, string? body)
+    {
+        string what = $"{method.Method} {path}";
+        try
+        {
+            using var request = new HttpRequestMessage(method, AddressOf(path, silent: body is not null));
+            if (body is not null)
+            {
+                request.Content = new StringContent(body, Encoding.UTF8, "application/json");
+            }
+            using var response = await _http.SendAsync(request, HttpCompletionOption.ResponseContentRead).ConfigureAwait(false);
+            if (!response.IsSuccessStatusCode)
+            {
+                return CloudResult.Failure($"{what} answered {(int)response.StatusCode} {response.ReasonPhrase}");
+            }
+            if (body is not null)
+            {
+                return CloudResult.Done();
+            }
+            string text = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+            using var parsed = JsonDocument.Parse(text);
+            return CloudResult.Value(parsed.RootElement.ValueKind == JsonValueKind.Null ? null : text);
+        }
+        catch (TaskCanceledException)
+        {
+            return CloudResult.Failure($"{what} timed out after {_settings.Timeout.TotalSeconds:0.#} s");
+        }
+        catch (Exception ex) when (ex is HttpRequestException or JsonException or IOException or WebException)
+        {
+            return CloudResult.Failure($"{what} failed: {Scrub(ex.Message)}");
+        }
+    }
+
+    // Messages of the network stack may echo the address; the token must never reach a log.
+    private string Scrub(string message)
+    {
+        string? token = _settings.AuthToken;
+        if (token is null)
+        {
+            return message;
+        }
+        return message.Replace(Uri.EscapeDataString(token), "***", StringComparison.Ordinal)
+            .Replace(token, "***", StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,130 @@
+using System.Text.Json.Nodes;
+using Microsoft.Data.Sqlite;
+
+namespace Korvath.Platform;
+
+public sealed partial class SqliteCloudDatabase
+{
+    private static string? ReadNode(SqliteConnection connection, CloudPath path)
+    {
+        string? exact = SelectValue(connection, null, path.Text);
+        if (exact is not null)
+        {
+            return exact;
+        }
+        var (ancestorDepth, ancestorJson) = FindAncestor(connection, null, path);
+        if (ancestorJson is not null)
+        {
+            var node = JsonTree.Get(JsonTree.Parse(ancestorJson), path.Segments, ancestorDepth);
+            return node is null ? null : JsonTree.ToJson(node);
+        }
+        var below = new JsonObject();
+        bool any = false;
+        foreach (var (childPath, json) in SelectBelow(connection, null, path))
+        {
+            var rest = childPath[(path.Text.Length + 1)..].Split('/');
+            JsonTree.Set(below, rest, JsonTree.Parse(json));
+            any = true;
+        }
+        return any ? JsonTree.ToJson(below) : null;
+    }
+
+    private static void ReplaceNode(SqliteConnection connection, CloudPath path, JsonNode? value)
+    {
+        using var transaction = connection.BeginTransaction();
+        var (ancestorDepth, ancestorJson) = FindAncestor(connection, transaction, path);
+        if (ancestorJson is not null)
+        {
+            // The path lies inside a stored value: edit that value.
+            string ancestorPath = string.Join('/', path.Segments.Take(ancestorDepth));
+            var ancestor = JsonTree.Parse(ancestorJson) as JsonObject ?? new JsonObject();
+            JsonTree.Set(ancestor, path.Segments, value, ancestorDepth);
+            var pruned = JsonTree.Prune(ancestor);
+            DeleteRow(connection, transaction, ancestorPath);
+            if (pruned is not null)
+            {
+                InsertRow(connection, transaction, ancestorPath, JsonTree.ToJson(pruned));
+            }
+        }
+        else
+        {
+            DeleteAtAndBelow(connection, transaction, path);
+            var pruned = JsonTree.Prune(value);
+            if (pruned is not null)
+            {
+                InsertRow(connection, transaction, path.Text, JsonTree.ToJson(pruned));
+            }
+        }
+        transaction.Commit();
+    }
+
+    private static (int Depth, string? Json) FindAncestor(SqliteConnection connection, SqliteTransaction? transaction, CloudPath path)
+    {
+        for (int depth = path.Segments.Count - 1; depth >= 1; depth--)
+        {
+            string? json = SelectValue(connection, transaction, string.Join('/', path.Segments.Take(depth)));
+            if (json is not null)
+            {
+                return (depth, json);
+            }
+        }
+        return (0, null);
+    }
+
+    private static string? SelectValue(SqliteConnection connection, SqliteTransaction? transaction, string path)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = "SELECT json FROM nodes WHERE path = $path;";
+        command.Parameters.AddWithValue("$path", path);
+        return command.ExecuteScalar() as string;
+    }
+
+    private static List<(string Path, string Json)> SelectBelow(SqliteConnection connection, SqliteTransaction? transaction, CloudPath path)
+    {
+        string prefix = path.Text + "/";
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = "SELECT path, json FROM nodes WHERE substr(path, 1, $length) = $prefix ORDER BY path;";
+        command.Parameters.AddWithValue("$length", prefix.Length);
+        command.Parameters.AddWithValue("$prefix", prefix);
+        var rows = new List<(string, string)>();
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            rows.Add((reader.GetString(0), reader.GetString(1)));
+        }
+        return rows;
+    }
+
+    private static void DeleteAtAndBelow(SqliteConnection connection, SqliteTransaction transaction, CloudPath path)
+    {
+        string prefix = path.Text + "/";
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = "DELETE FROM nodes WHERE path = $path OR substr(path, 1, $length) = $prefix;";
+        command.Parameters.AddWithValue("$path", path.Text);
+        command.Parameters.AddWithValue("$length", prefix.Length);
+        command.Parameters.AddWithValue("$prefix", prefix);
+        command.ExecuteNonQuery();
+    }
+
+    private static void DeleteRow(SqliteConnection connection, SqliteTransaction transaction, string path)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = "DELETE FROM nodes WHERE path = $path;";
+        command.Parameters.AddWithValue("$path", path);
+        command.ExecuteNonQuery();
+    }
+
+    private static void InsertRow(SqliteConnection connection, SqliteTransaction transaction, string path, string json)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = "INSERT INTO nodes (path, json) VALUES ($path, $json);";
+        command.Parameters.AddWithValue("$path", path);
+        command.Parameters.AddWithValue("$json", json);
+        command.ExecuteNonQuery();
+    }
+}

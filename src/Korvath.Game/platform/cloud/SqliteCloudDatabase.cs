@@ -1,0 +1,139 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Microsoft.Data.Sqlite;
+
+namespace Korvath.Platform;
+
+/// <summary>
+/// The embedded cloud database: the JSON tree kept in one SQLite file. Each stored row holds the value of one
+/// path; no stored path lies below another, so every read and every replace touches a known set of rows, and
+/// each replace is one transaction: a crash in the middle leaves the previous value whole.
+/// </summary>
+public sealed partial class SqliteCloudDatabase : ICloudDatabase, IDisposable
+{
+    public const string DefaultFileName = "korvath-cloud.sqlite";
+
+    private readonly string _filePath;
+    private readonly string _applicationVersion;
+    private readonly SerialWorkQueue _queue = new();
+    private SqliteConnection? _connection;
+    private bool _disposed;
+
+    /// <param name="filePath">The database file; its folder is created when missing.</param>
+    /// <param name="applicationVersion">Written to <c>VERSION_ALLOW</c> when the file is created.</param>
+    public SqliteCloudDatabase(string filePath, string applicationVersion)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(filePath);
+        ArgumentException.ThrowIfNullOrEmpty(applicationVersion);
+        _filePath = Path.GetFullPath(filePath);
+        _applicationVersion = applicationVersion;
+    }
+
+    public string FilePath => _filePath;
+
+    public static SqliteCloudDatabase InDataFolder(string dataFolder, string applicationVersion) =>
+        new(Path.Combine(dataFolder, DefaultFileName), applicationVersion);
+
+    public Task<CloudResult> ReadAsync(CloudPath path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        return _queue.Enqueue(() => Run(path, "read", connection => CloudResult.Value(ReadNode(connection, path))));
+    }
+
+    public Task<CloudResult> ReplaceAsync(CloudPath path, string rawJson)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        ArgumentNullException.ThrowIfNull(rawJson);
+        return _queue.Enqueue(() =>
+        {
+            JsonNode? value;
+            try
+            {
+                value = JsonTree.Parse(rawJson);
+            }
+            catch (JsonException ex)
+            {
+                return CloudResult.Failure($"replace of {path} refused, not valid JSON: {ex.Message}");
+            }
+            return Run(path, "replace", connection =>
+            {
+                ReplaceNode(connection, path, value);
+                return CloudResult.Done();
+            });
+        });
+    }
+
+    /// <summary>Waits until every operation handed in so far has finished.</summary>
+    public Task Flush() => _queue.Drain();
+
+    public void Dispose()
+    {
+        _queue.Enqueue(() =>
+        {
+            _disposed = true;
+            _connection?.Dispose();
+            _connection = null;
+            return true;
+        }).Wait();
+    }
+
+    private CloudResult Run(CloudPath path, string what, Func<SqliteConnection, CloudResult> work)
+    {
+        if (_disposed)
+        {
+            return CloudResult.Failure("the database is closed");
+        }
+        try
+        {
+            return work(_connection ??= Open());
+        }
+        catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException or JsonException)
+        {
+            _connection?.Dispose();
+            _connection = null;
+            return CloudResult.Failure($"{what} of {path} failed: {ex.Message}");
+        }
+    }
+
+    private SqliteConnection Open()
+    {
+        string? folder = Path.GetDirectoryName(_filePath);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+        bool created = !File.Exists(_filePath);
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = _filePath,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+        };
+        var connection = new SqliteConnection(builder.ToString());
+        try
+        {
+            connection.Open();
+            Execute(connection, "PRAGMA journal_mode=WAL;");
+            Execute(connection, "PRAGMA synchronous=NORMAL;");
+            Execute(connection, "CREATE TABLE IF NOT EXISTS nodes (path TEXT PRIMARY KEY NOT NULL, json TEXT NOT NULL);");
+            if (created)
+            {
+                var versions = new JsonArray(JsonValue.Create(_applicationVersion));
+                ReplaceNode(connection, CloudPath.Of("VERSION_ALLOW"), versions);
+            }
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+}

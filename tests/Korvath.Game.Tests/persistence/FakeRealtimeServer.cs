@@ -1,0 +1,158 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Korvath.Platform;
+
+namespace Korvath.Game.Tests.Persistence;
+
+/// <summary>
+/// A tiny realtime-database server on 127.0.0.1 for the remote client's tests: GET and PUT of
+/// <c>/{path}.json</c> over an in-memory tree, an optional required token and an optional answer delay.
+/// </summary>
+public sealed class FakeRealtimeServer : IDisposable
+{
+    private readonly HttpListener _listener = new();
+    private readonly Task _loop;
+    private bool _disposed;
+
+    public FakeRealtimeServer(string? requiredToken = null)
+    {
+        RequiredToken = requiredToken;
+        Port = FreePort();
+        _listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
+        _listener.Start();
+        _loop = Task.Run(Serve);
+    }
+
+    public int Port { get; }
+
+    public Uri BaseAddress => new($"http://127.0.0.1:{Port}/");
+
+    public string? RequiredToken { get; }
+
+    public InMemoryCloudDatabase Tree { get; } = new();
+
+    public TimeSpan Delay { get; set; }
+
+    public HttpStatusCode? ForcedStatus { get; set; }
+
+    public ConcurrentQueue<string> Requests { get; } = new();
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
+        _listener.Stop();
+        _listener.Close();
+        try
+        {
+            _loop.Wait(TimeSpan.FromSeconds(5));
+        }
+        catch (AggregateException)
+        {
+        }
+    }
+
+    private static int FreePort()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return port;
+    }
+
+    private async Task Serve()
+    {
+        while (_listener.IsListening)
+        {
+            HttpListenerContext context;
+            try
+            {
+                context = await _listener.GetContextAsync();
+            }
+            catch (Exception ex) when (ex is HttpListenerException or ObjectDisposedException or InvalidOperationException)
+            {
+                return;
+            }
+            _ = Task.Run(() => Answer(context));
+        }
+    }
+
+    private async Task Answer(HttpListenerContext context)
+    {
+        var request = context.Request;
+        var response = context.Response;
+        try
+        {
+            Requests.Enqueue($"{request.HttpMethod} {request.Url!.PathAndQuery}");
+            if (Delay > TimeSpan.Zero)
+            {
+                await Task.Delay(Delay);
+            }
+            if (ForcedStatus is { } forced)
+            {
+                response.StatusCode = (int)forced;
+                return;
+            }
+            if (RequiredToken is not null && request.QueryString["auth"] != RequiredToken)
+            {
+                response.StatusCode = 401;
+                await Write(response, "{\"error\":\"Permission denied\"}");
+                return;
+            }
+            string local = request.Url.AbsolutePath.Trim('/');
+            if (!local.EndsWith(".json", StringComparison.Ordinal))
+            {
+                response.StatusCode = 404;
+                return;
+            }
+            var path = CloudPath.Parse(local[..^".json".Length]);
+            if (request.HttpMethod == "GET")
+            {
+                var read = await Tree.ReadAsync(path);
+                await Write(response, read.Json ?? "null");
+            }
+            else if (request.HttpMethod == "PUT")
+            {
+                using var reader = new StreamReader(request.InputStream, Encoding.UTF8);
+                string body = await reader.ReadToEndAsync();
+                var written = await Tree.ReplaceAsync(path, body);
+                response.StatusCode = written.Failed ? 400 : request.QueryString["print"] == "silent" ? 204 : 200;
+                if (!written.Failed && response.StatusCode == 200)
+                {
+                    await Write(response, body);
+                }
+            }
+            else
+            {
+                response.StatusCode = 405;
+            }
+        }
+        catch (Exception ex) when (ex is HttpListenerException or IOException or ObjectDisposedException)
+        {
+        }
+        finally
+        {
+            try
+            {
+                response.Close();
+            }
+            catch (Exception ex) when (ex is HttpListenerException or ObjectDisposedException)
+            {
+            }
+        }
+    }
+
+    private static async Task Write(HttpListenerResponse response, string text)
+    {
+        byte[] bytes = Encoding.UTF8.GetBytes(text);
+        response.ContentType = "application/json";
+        response.ContentLength64 = bytes.Length;
+        await response.OutputStream.WriteAsync(bytes);
+    }
+}

@@ -1,0 +1,61 @@
+using Korvath.Platform;
+
+namespace Korvath.Game.Tests.Persistence;
+
+public sealed class SqliteCloudDatabaseTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public async Task A_new_file_allows_the_running_version_and_an_existing_file_keeps_its_list()
+    {
+        string file = System.IO.Path.Combine(_folder.Path, "nested", "cloud.sqlite");
+        using (var first = new SqliteCloudDatabase(file, "1.4.2"))
+        {
+            Assert.Equal("[\"1.4.2\"]", (await first.ReadAsync(CloudPath.Of("VERSION_ALLOW"))).Json);
+            await first.ReplaceAsync(CloudPath.Of("VERSION_ALLOW"), "[\"1.4.2\",\"1.5.0\"]");
+        }
+        using var second = new SqliteCloudDatabase(file, "2.0.0");
+        Assert.Equal("[\"1.4.2\",\"1.5.0\"]", (await second.ReadAsync(CloudPath.Of("VERSION_ALLOW"))).Json);
+    }
+
+    [Fact]
+    public async Task Values_survive_closing_and_reopening_the_file()
+    {
+        string file = _folder.File("cloud.sqlite");
+        using (var first = new SqliteCloudDatabase(file, "1.0"))
+        {
+            await first.ReplaceAsync(CloudPath.Of("PLAYERS", "p"), "{\"Rank\":4}");
+        }
+        using var second = new SqliteCloudDatabase(file, "1.0");
+        Assert.Equal("{\"Rank\":4}", (await second.ReadAsync(CloudPath.Of("PLAYERS", "p"))).Json);
+    }
+
+    [Fact]
+    public async Task A_file_that_is_no_database_makes_operations_fail_instead_of_throwing()
+    {
+        string file = _folder.File("cloud.sqlite");
+        await File.WriteAllTextAsync(file, "this is not a database file, only text that fills the first page... ".PadRight(8192, 'x'));
+        using var db = new SqliteCloudDatabase(file, "1.0");
+
+        var read = await db.ReadAsync(CloudPath.Of("PLAYERS", "p"));
+        var write = await db.ReplaceAsync(CloudPath.Of("PLAYERS", "p"), "{}");
+
+        Assert.True(read.Failed);
+        Assert.True(write.Failed);
+        Assert.StartsWith("this is not a database", await File.ReadAllTextAsync(file));
+    }
+
+    [Fact]
+    public async Task Writes_land_in_the_order_they_were_made()
+    {
+        using var db = new SqliteCloudDatabase(_folder.File("cloud.sqlite"), "1.0");
+        var path = CloudPath.Of("PLAYERS", "p");
+        var writes = Enumerable.Range(1, 50).Select(i => db.ReplaceAsync(path, $"{{\"n\":{i}}}")).ToList();
+        await Task.WhenAll(writes);
+        Assert.All(writes, w => Assert.False(w.Result.Failed));
+        Assert.Equal("{\"n\":50}", (await db.ReadAsync(path)).Json);
+    }
+}
