@@ -1,0 +1,7 @@
+namespace SoundSystem;
+
+/// <summary>The atmosphere sounds.</summary>
+public enum GeneralSoundType
+{
+    BackgroundMusic = 0,
+}
