@@ -1,0 +1,120 @@
+using System.Collections;
+
+namespace Brindle.Scheduling;
+
+/// <summary>
+/// Runs the game's routines. It has no clock: each routine measures its own time from the state's delta.
+/// Schedule and Update hold this scheduler's monitor, so a screen scheduling during a replay on a worker
+/// thread waits instead of corrupting the lists; the monitor is re-entrant for routines scheduled by routines.
+/// </summary>
+public sealed class Scheduler : IScheduler, IStackProvider<IEnumerator>
+{
+    private const int StackCapacity = 10;
+
+    private readonly List<IRoutine?> _routines;
+    private readonly List<IRoutine?> _delayedRoutines;
+    private readonly List<Stack<IEnumerator>> _unusedStacks;
+
+    public Scheduler(int stackPoolAmount)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(stackPoolAmount);
+        _routines = [];
+        _delayedRoutines = [];
+        _unusedStacks = new List<Stack<IEnumerator>>(stackPoolAmount);
+        for (var i = 0; i < stackPoolAmount; i++)
+        {
+            _unusedStacks.Add(new Stack<IEnumerator>(StackCapacity));
+        }
+    }
+
+    public uint StepCount { get; set; }
+
+    public int Count
+    {
+        get
+        {
+            lock (this)
+            {
+                return _routines.Count + _delayedRoutines.Count;
+            }
+        }
+    }
+
+    /// <summary>Stacks waiting in the pool.</summary>
+    public int PooledStackCount
+    {
+        get
+        {
+            lock (this)
+            {
+                return _unusedStacks.Count;
+            }
+        }
+    }
+
+    public IRoutine Schedule(IEnumerator routine) => Schedule(routine, true);
+
+    public IRoutine Schedule(IEnumerator routine, bool immediately)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        lock (this)
+        {
+            var handle = new Routine(this, routine, immediately);
+            _delayedRoutines.Add(handle);
+            return handle;
+        }
+    }
+
+    public void Update()
+    {
+        lock (this)
+        {
+            StepCount++;
+            for (var i = _delayedRoutines.Count - 1; i >= 0; i--)
+            {
+                _routines.Add(_delayedRoutines[i]);
+                _delayedRoutines.RemoveAt(i);
+            }
+
+            for (var i = _routines.Count - 1; i >= 0; i--)
+            {
+                var routine = _routines[i];
+                if (routine is null || routine.IsDone)
+                {
+                    _routines.RemoveAt(i);
+                    continue;
+                }
+
+                routine.Update();
+                if (routine.IsDone)
+                {
+                    _routines.RemoveAt(i);
+                }
+            }
+        }
+    }
+
+    public Stack<IEnumerator> GetStack()
+    {
+        lock (this)
+        {
+            if (_unusedStacks.Count == 0)
+            {
+                return new Stack<IEnumerator>(StackCapacity);
+            }
+
+            var stack = _unusedStacks[0];
+            _unusedStacks.RemoveAt(0);
+            return stack;
+        }
+    }
+
+    public void ReturnStack(Stack<IEnumerator> stack)
+    {
+        ArgumentNullException.ThrowIfNull(stack);
+        lock (this)
+        {
+            _unusedStacks.Add(stack);
+        }
+    }
+}

@@ -1,0 +1,194 @@
+namespace Brindle.Services;
+
+/// <summary>
+/// The process-wide registry: services keyed by a type and an identifier. Main thread only, nothing is locked.
+/// </summary>
+public sealed partial class ServiceLocator
+{
+    private static ServiceLocator? _instance;
+
+    public const string DefaultKey = "defaultService";
+
+    private readonly Dictionary<Type, Dictionary<object, object>> _services = [];
+    private readonly Dictionary<(Type Type, object Id), Action<object>> _serviceDelegates = [];
+    private readonly Dictionary<(Type Type, object Id), TaskCompletionSource<object?>> _serviceTasks = [];
+    private readonly List<Type> _sceneComponentBases = [];
+
+    public static ServiceLocator Instance => _instance ??= new ServiceLocator();
+
+    /// <summary>
+    /// Marks a base class whose subclasses are scene components: they register themselves and are never
+    /// constructed by the registry. The engine layer names its behaviour base here at start-up.
+    /// </summary>
+    public void AddSceneComponentBase(Type baseType)
+    {
+        ArgumentNullException.ThrowIfNull(baseType);
+        if (!_sceneComponentBases.Contains(baseType))
+        {
+            _sceneComponentBases.Add(baseType);
+        }
+    }
+
+    public void RegisterInstance(Type type, object instance) => RegisterInstance(type, instance, DefaultKey);
+
+    public void RegisterInstance(Type type, object instance, object id)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        ArgumentNullException.ThrowIfNull(instance);
+        ArgumentNullException.ThrowIfNull(id);
+        if (CanAddService(type, instance.GetType(), id))
+        {
+            AddService(type, id, instance);
+        }
+    }
+
+    public bool HasService(Type type, object id)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        ArgumentNullException.ThrowIfNull(id);
+        return _services.TryGetValue(type, out var inner) && inner.ContainsKey(id);
+    }
+
+    public object? Resolve(Type type, object id)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        ArgumentNullException.ThrowIfNull(id);
+        return _services.TryGetValue(type, out var inner) && inner.TryGetValue(id, out var service) ? service : null;
+    }
+
+    public object? GetService(Type type, object id)
+    {
+        var service = Resolve(type, id);
+        if (service is not null)
+        {
+            return service;
+        }
+
+        return CanAddService(type, type, id) && CreateInstance(type, type, id) ? Resolve(type, id) : null;
+    }
+
+    public void WaitForService(Type type, object id, Action<object> callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        if (HasService(type, id))
+        {
+            callback(GetService(type, id)!);
+            return;
+        }
+
+        var key = (type, id);
+        _serviceDelegates[key] = _serviceDelegates.TryGetValue(key, out var waiting) ? waiting + callback : callback;
+    }
+
+    public Task<object?> WaitForServiceAsync(Type type, object id)
+    {
+        if (HasService(type, id))
+        {
+            return Task.FromResult(GetService(type, id));
+        }
+
+        var key = (type, id);
+        if (!_serviceTasks.TryGetValue(key, out var source))
+        {
+            source = new TaskCompletionSource<object?>();
+            _serviceTasks[key] = source;
+        }
+
+        return source.Task;
+    }
+
+    public void Remove(Type type, object id)
+    {
+        if (!HasService(type, id))
+        {
+            return;
+        }
+
+        var inner = _services[type];
+        if (inner[id] is IDisposable disposable)
+        {
+            disposable.Dispose();
+        }
+
+        inner.Remove(id);
+    }
+
+    /// <summary>Disposes every registered <see cref="IService"/>; the entries stay and the registry stays usable.</summary>
+    public void Dispose()
+    {
+        foreach (var inner in _services.Values)
+        {
+            foreach (var service in inner.Values)
+            {
+                if (service is IService disposable)
+                {
+                    disposable.Dispose();
+                }
+            }
+        }
+    }
+
+    private bool CanAddService(Type templateType, Type concreteType, object id)
+    {
+        ArgumentNullException.ThrowIfNull(templateType);
+        ArgumentNullException.ThrowIfNull(concreteType);
+        ArgumentNullException.ThrowIfNull(id);
+        if (!templateType.IsAssignableFrom(concreteType) || HasService(templateType, id))
+        {
+            return false;
+        }
+
+        if (!_services.ContainsKey(templateType))
+        {
+            _services[templateType] = [];
+        }
+
+        return true;
+    }
+
+    private bool CreateInstance(Type templateType, Type concreteType, object id)
+    {
+        foreach (var sceneBase in _sceneComponentBases)
+        {
+            if (sceneBase.IsAssignableFrom(concreteType))
+            {
+                return false;
+            }
+        }
+
+        var instance = Activator.CreateInstance(concreteType)
+            ?? throw new InvalidOperationException($"Could not construct {concreteType}.");
+        if (instance is IService service)
+        {
+            service.Initialize(this);
+        }
+
+        AddService(templateType, id, instance);
+        return true;
+    }
+
+    private void AddService(Type type, object id, object instance)
+    {
+        _services[type].Add(id, instance);
+        var key = (type, id);
+        if (_serviceTasks.Remove(key, out var source))
+        {
+            source.TrySetResult(instance);
+        }
+
+        if (_serviceDelegates.Remove(key, out var callback))
+        {
+            callback(instance);
+        }
+    }
+
+    internal static Action<object>? Convert<T>(Action<T>? actionT)
+    {
+        if (actionT is null)
+        {
+            return null;
+        }
+
+        return obj => actionT(obj is null ? default! : (T)obj);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Korvath.Platform;
+
+public enum PreferenceKind
+{
+    Int,
+    Float,
+    String,
+}
