@@ -1,0 +1,128 @@
+using Brindle.Scheduling;
+using Brindle.Services;
+using Korvath.Data;
+using Korvath.Events;
+using Korvath.Persistence;
+using Korvath.Platform;
+using Korvath.State;
+
+namespace Korvath.Core;
+
+/// <summary>
+/// The whole simulation without a window: the session wired to in-memory seams and a manual
+/// clock, stepped by tests, tools and benchmarks. Dispose it to clear what it registered.
+/// </summary>
+public sealed class HeadlessGame : IDisposable
+{
+    /// <summary>Simulated time of one fast-forward step: 50 ms.</summary>
+    public const long ReplayStepTicks = 500_000;
+
+    private readonly GameEntry _entry;
+
+    private HeadlessGame(GameConfig config, HeadlessOptions options)
+    {
+        ServiceLocator services = ServiceLocator.Instance;
+        Clear(services);
+        Clock = new ManualClock(options.Start);
+        Preferences = new InMemoryPreferences();
+        Analytics = new AnalyticsRecorder();
+        Sounds = new SoundCueRecorder();
+        SaveSystem = new InMemorySaveSystem(options.SavedState);
+        services.RegisterInstance<IClock>(Clock);
+        services.RegisterInstance<IPreferences>(Preferences);
+        services.RegisterInstance<IGameAnalytics>(Analytics);
+        services.RegisterInstance<ISoundCues>(Sounds);
+        services.RegisterInstance<ISerializer>(ConfigIndex.Create(config));
+        services.RegisterInstance<ISaveSystem>(SaveSystem);
+        _entry = new GameEntry(config, options.DepositMarkers, options.FogLayers);
+        _entry.StartUp();
+    }
+
+    public GameSession Session => _entry.Session!;
+
+    public GameState State => _entry.State!;
+
+    public GameEvents Events => ServiceLocator.Instance.Resolve<GameEvents>()!;
+
+    public ServiceLocator Services => ServiceLocator.Instance;
+
+    public ManualClock Clock { get; }
+
+    public InMemoryPreferences Preferences { get; }
+
+    public AnalyticsRecorder Analytics { get; }
+
+    public SoundCueRecorder Sounds { get; }
+
+    public InMemorySaveSystem SaveSystem { get; }
+
+    /// <summary>The entry component's logic, for focus, pause and quit.</summary>
+    public GameEntry Entry => _entry;
+
+    /// <summary>Starts a game: a new one, or the saved state given in the options.</summary>
+    public static HeadlessGame Start(GameConfig config, HeadlessOptions? options = null) =>
+        new(config, options ?? new HeadlessOptions());
+
+    /// <summary>Advances the clock and runs one frame.</summary>
+    public void Step(long ticks)
+    {
+        Clock.Advance(TimeSpan.FromTicks(ticks));
+        _entry.Frame();
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames of <paramref name="ticksPerFrame"/> each.</summary>
+    public void Run(int frames, long ticksPerFrame)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Step(ticksPerFrame);
+        }
+    }
+
+    /// <summary>
+    /// The fast-forward replay: the scheduler stepped once per 50 ms of <paramref name="ticks"/>
+    /// (the remainder dropped), then the next frame reuses the step it had before.
+    /// </summary>
+    public void Advance(long ticks)
+    {
+        GameState state = State;
+        IScheduler scheduler = Services.Resolve<IScheduler>()!;
+        long remembered = state.DeltaTime;
+        state.AdvanceTime = true;
+        state.DeltaTime = ReplayStepTicks;
+        long steps = ticks / ReplayStepTicks;
+        for (long i = 0; i < steps; i++)
+        {
+            scheduler.Update();
+        }
+
+        state.AdvanceTime = false;
+        state.DeltaTime = -remembered;
+    }
+
+    public void Dispose()
+    {
+        Clear(ServiceLocator.Instance);
+    }
+
+    /// <summary>Removes everything a game registers, systems first so they unsubscribe while the hub exists.</summary>
+    private static void Clear(ServiceLocator services)
+    {
+        services.Remove<ProductionSystem>();
+        services.Remove<AutosellSystem>();
+        services.Remove<TransportSystem>();
+        services.Remove<MiningSystem>();
+        services.Remove<GameState>();
+        services.Remove<IScheduler>();
+        services.Remove<Thread>();
+        services.Remove<Random>();
+        services.Remove<GameEvents>();
+        services.Remove<GameConfig>();
+        services.Remove<ISaveSystem>();
+        services.Remove<ISerializer>();
+        services.Remove<ISoundCues>();
+        services.Remove<IGameAnalytics>();
+        services.Remove<IPreferences>();
+        services.Remove<IClock>();
+    }
+}

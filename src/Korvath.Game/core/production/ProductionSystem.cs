@@ -1,0 +1,184 @@
+using System.Collections;
+using Brindle.Scheduling;
+using Brindle.Services;
+using Korvath.Data;
+using Korvath.Events;
+using Korvath.State;
+
+namespace Korvath.Core;
+
+/// <summary>Runs one routine per active production slot: take the ingredients, wait the recipe's time, deliver.</summary>
+public sealed class ProductionSystem : IService
+{
+    private GameEvents _events = null!;
+    private GameState _state = null!;
+    private ServiceLocator _services = null!;
+
+    public void Initialize(ServiceLocator services)
+    {
+        _services = services;
+        _state = services.Resolve<GameState>()!;
+        _events = services.Resolve<GameEvents>()!;
+        StartActive(_state.Production.Smelting);
+        StartActive(_state.Production.Crafting);
+        _events.Production.Updated += ProductionUpdated;
+        _events.Production.BoostUpdated += Production_BoostUpdated;
+    }
+
+    public void Dispose()
+    {
+        _events.Production.Updated -= ProductionUpdated;
+        _events.Production.BoostUpdated -= Production_BoostUpdated;
+    }
+
+    /// <summary>Points the slot at its inventory entries and schedules its routine for the next step.</summary>
+    public void StartProduction(RecipeState slot)
+    {
+        RecipeData recipe = slot.Recipe!;
+        slot.Item = recipe.GetResourceItem(true);
+        IngredientQuantityData[] ingredients = recipe.Ingredients;
+        slot.Ingredients = new IResourceItem[ingredients.Length];
+        for (int i = 0; i < ingredients.Length; i++)
+        {
+            slot.Ingredients[i] = ingredients[i].Ingredient.GetResourceItem(true)!;
+        }
+
+        _services.Resolve<IScheduler>()!.Schedule(Production(slot), false);
+    }
+
+    /// <summary>A recipe chosen for a slot: a running slot is switched over three steps, an idle one starts at once.</summary>
+    public void ProductionUpdated(RecipeState slot, RecipeData recipe)
+    {
+        if (ReferenceEquals(slot.Recipe, recipe) && slot.Working)
+        {
+            return;
+        }
+
+        if (slot.Active)
+        {
+            _services.Resolve<IScheduler>()!.Schedule(Switch(slot, recipe), false);
+            return;
+        }
+
+        slot.Recipe = recipe;
+        StartProduction(slot);
+    }
+
+    /// <summary>After the production boost changed the times, running batches keep their fraction of completion.</summary>
+    public void Production_BoostUpdated()
+    {
+        Rescale(_state.Production.Smelting);
+        Rescale(_state.Production.Crafting);
+    }
+
+    public bool HasResources(RecipeState slot)
+    {
+        IngredientQuantityData[] ingredients = slot.Recipe!.Ingredients;
+        for (int i = 0; i < ingredients.Length; i++)
+        {
+            if (slot.Ingredients[i].Amount < ingredients[i].Quantity)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    public IEnumerator Production(RecipeState slot)
+    {
+        GameEvents events = _services.Resolve<GameEvents>()!;
+        Random random = _services.Resolve<Random>() ?? Random.Shared;
+        Thread? mainThread = _services.Resolve<Thread>();
+        GameState state = _state;
+        while (true)
+        {
+            if (!slot.Active)
+            {
+                if (slot.Working)
+                {
+                    ReturnIngredients(slot);
+                    slot.Working = false;
+                }
+
+                events.Production.OnCanceled(slot);
+                yield break;
+            }
+
+            if (slot.Working)
+            {
+                slot.Ticks += state.DeltaTime;
+                if (slot.Progress >= 1f)
+                {
+                    double amount = random.NextDouble() < slot.Recipe!.DoubleX ? 2d : 1d;
+                    IResourceItem item = slot.Item!;
+                    item.Amount += amount;
+                    events.Resources.OnProduced(item, amount);
+                    slot.Working = false;
+                    if (ReferenceEquals(Thread.CurrentThread, mainThread))
+                    {
+                        events.UI.OnProductionRecipeFinished();
+                    }
+                }
+            }
+            else if (HasResources(slot))
+            {
+                TakeIngredients(slot);
+                slot.Ticks = 0;
+                slot.Working = true;
+            }
+
+            yield return null;
+        }
+    }
+
+    private static void TakeIngredients(RecipeState slot)
+    {
+        IngredientQuantityData[] ingredients = slot.Recipe!.Ingredients;
+        for (int i = 0; i < ingredients.Length; i++)
+        {
+            slot.Ingredients[i].Amount -= ingredients[i].Quantity;
+        }
+    }
+
+    private static void ReturnIngredients(RecipeState slot)
+    {
+        IngredientQuantityData[] ingredients = slot.Recipe!.Ingredients;
+        for (int i = 0; i < ingredients.Length; i++)
+        {
+            slot.Ingredients[i].Amount += ingredients[i].Quantity;
+        }
+    }
+
+    private static void Rescale(List<RecipeState> slots)
+    {
+        foreach (RecipeState slot in slots)
+        {
+            if (slot.Active && slot.LastProgress != 0f)
+            {
+                slot.Ticks = (long)(slot.LastProgress * (float)slot.TicksTotal);
+            }
+        }
+    }
+
+    private void StartActive(List<RecipeState> slots)
+    {
+        foreach (RecipeState slot in slots)
+        {
+            if (slot.Active)
+            {
+                StartProduction(slot);
+            }
+        }
+    }
+
+    /// <summary>Takes the recipe away so the running routine cancels, waits a step, then starts the new recipe.</summary>
+    private IEnumerator Switch(RecipeState slot, RecipeData recipe)
+    {
+        slot.Active = false;
+        yield return null;
+        yield return null;
+        slot.Recipe = recipe;
+        StartProduction(slot);
+    }
+}

@@ -1,0 +1,42 @@
+using Brindle.Services;
+using Korvath.Events;
+using Korvath.State;
+
+namespace Korvath.Core;
+
+/// <summary>The resources screen's two ways of selling an inventory entry.</summary>
+public static class ResourceSelling
+{
+    /// <summary>Stocks up to this are sold in whole units; larger ones exactly by the fraction.</summary>
+    public const double WholeUnitLimit = 999995000000000000000d;
+
+    /// <summary>Sells the whole stock of the entry.</summary>
+    public static void SellAll(IResourceItem item)
+    {
+        ServiceLocator services = ServiceLocator.Instance;
+        GameState state = services.Resolve<GameState>()!;
+        services.Resolve<GameEvents>()?.Resources.OnSell(item);
+        double earned = item.Amount * item.Value;
+        Wallet.Gain(state.Wallet, earned);
+        IGameAnalytics? analytics = services.Resolve<IGameAnalytics>();
+        analytics?.LogResource("earn", "currency", "cash", (long)earned, "sell_resource", item.Name);
+        services.Resolve<ISoundCues>()?.Play(SoundCue.SellResources);
+        analytics?.LogResource("sell", ResourceCategory.Of(item), item.Name, (long)item.Amount, "resource_menu", item.Name);
+        item.Amount = 0d;
+    }
+
+    /// <summary>Sells the fraction <paramref name="fraction"/> of the stock, in whole units below the limit.</summary>
+    public static void SellPart(IResourceItem item, float fraction)
+    {
+        ServiceLocator services = ServiceLocator.Instance;
+        GameState state = services.Resolve<GameState>()!;
+        double stock = item.Amount;
+        double sold = stock <= WholeUnitLimit ? Math.Truncate(stock * fraction) : stock * fraction;
+        item.Amount = stock - sold;
+        services.Resolve<GameEvents>()?.Resources.OnSell(item);
+        double earned = sold * item.Value;
+        Wallet.Gain(state.Wallet, earned);
+        services.Resolve<IGameAnalytics>()?.LogResource("earn", "currency", "cash", (long)earned, "sell_item", item.Name);
+        services.Resolve<ISoundCues>()?.Play(SoundCue.SellResources);
+    }
+}

@@ -1,0 +1,79 @@
+using Korvath.Data;
+using Korvath.State;
+
+namespace Korvath.Core;
+
+public sealed partial class GameSession
+{
+    /// <summary>One new astronaut record per configured astronaut, in order.</summary>
+    public void UpdateAstronauts(GameConfig config, GameState gameState)
+    {
+        foreach (Data.Astronauts.AstronautData astronaut in config.Astronauts)
+        {
+            gameState.Astronauts.Add(new AstronautState(astronaut));
+        }
+    }
+
+    /// <summary>
+    /// Adds records for astronauts configured after the save, then withdraws every astronaut
+    /// unless each deployment agrees in both directions.
+    /// </summary>
+    public void ReUpdateAstronauts(GameConfig config, GameState gameState, bool correctDeployedAstronautFound)
+    {
+        for (int i = gameState.Astronauts.Count; i < config.Astronauts.Length; i++)
+        {
+            gameState.Astronauts.Add(new AstronautState(config.Astronauts[i]));
+        }
+
+        if (correctDeployedAstronautFound && DeploymentsPointBack(gameState))
+        {
+            return;
+        }
+
+        ResetAllDeployedAstronauts(gameState);
+    }
+
+    public void ResetAllDeployedAstronauts(GameState gameState)
+    {
+        foreach (AstronautState astronaut in gameState.Astronauts)
+        {
+            astronaut.WithdrawForGameSession();
+        }
+
+        foreach (DepositState deposit in gameState.Deposits)
+        {
+            deposit.DeployedAstronaut = -1;
+        }
+    }
+
+    /// <summary>Drops inventory entries whose recipe left the configuration.</summary>
+    public void RemoveUnmatchedItems(ItemData[] configItemArray, List<ResourceRecipeState> gameStateItemList)
+    {
+        int i = 0;
+        while (i < gameStateItemList.Count)
+        {
+            if (Array.IndexOf(configItemArray, gameStateItemList[i].Recipe as ItemData) < 0)
+            {
+                gameStateItemList.RemoveAt(i);
+            }
+            else
+            {
+                i++;
+            }
+        }
+    }
+
+    private static bool DeploymentsPointBack(GameState gameState)
+    {
+        for (int j = 0; j < gameState.Astronauts.Count; j++)
+        {
+            int n = gameState.Astronauts[j].AssociatedDepositNumber;
+            if (n != -1 && (n < 0 || n >= gameState.Deposits.Count || gameState.Deposits[n].DeployedAstronaut != j))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+}

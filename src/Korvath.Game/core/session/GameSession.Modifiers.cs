@@ -1,0 +1,135 @@
+using Brindle.Services;
+using Korvath.Data;
+using Korvath.Data.Boosts;
+using Korvath.Data.Research;
+using Korvath.State;
+using CrafterTimeNode = Korvath.Data.Research.CrafterTime;
+using SmelterTimeNode = Korvath.Data.Research.SmelterTime;
+
+namespace Korvath.Core;
+
+public sealed partial class GameSession
+{
+    // Positions in the research table of the nodes whose factors the rebuild reads.
+    private static readonly int[] _crafterTimeNodes = [23, 25];
+    private static readonly int[] _smelterTimeNodes = [28, 30];
+    private static readonly int[] _mineRateNodes = [15, 18];
+    private static readonly int[] _shipCargoNodes = [17, 20];
+    private static readonly int[] _shipSpeedNodes = [16, 19];
+
+    /// <summary>Rebuilds every global multiplier from research, production levels, running boosts and the ship.</summary>
+    public void ResetModifiers(GameState state, GameConfig config)
+    {
+        state.SmelterTime = 1f;
+        state.CrafterTime = 1f;
+        state.DepositMineRate = 1f;
+        state.DepositShipCargo = 1f;
+        state.DepositShipSpeed = 1f;
+
+        foreach (CrafterTimeNode node in Bought<CrafterTimeNode>(state, config, _crafterTimeNodes))
+        {
+            state.CrafterTime *= node.Value;
+        }
+
+        foreach (SmelterTimeNode node in Bought<SmelterTimeNode>(state, config, _smelterTimeNodes))
+        {
+            state.SmelterTime *= node.Value;
+        }
+
+        foreach (DepositMineRate node in Bought<DepositMineRate>(state, config, _mineRateNodes))
+        {
+            state.DepositMineRate *= node.Value;
+        }
+
+        foreach (DepositShipCargo node in Bought<DepositShipCargo>(state, config, _shipCargoNodes))
+        {
+            state.DepositShipCargo *= node.Value;
+        }
+
+        foreach (DepositShipSpeed node in Bought<DepositShipSpeed>(state, config, _shipSpeedNodes))
+        {
+            state.DepositShipSpeed *= node.Value;
+        }
+
+        state.SmelterTime = 1f / (LevelSpeedUp(config.SmelterUpgradeConfig, state.SmelterLevel) + (1f / state.SmelterTime));
+        state.CrafterTime = 1f / (LevelSpeedUp(config.CrafterUpgradeConfig, state.CrafterLevel) + (1f / state.CrafterTime));
+
+        foreach (BoostState boost in ActiveBoosts(state))
+        {
+            switch (boost.Type)
+            {
+                case ProductionBoost production:
+                    production.UpdateTimes(state);
+                    break;
+                case MiningBoost mining:
+                    mining.UpdateRate(state);
+                    break;
+            }
+        }
+
+        ApplyModifiers(state);
+
+        // A running overdrive goes on its deposit only after every deposit's factors were derived
+        // again; applied before, the derivation would drop it while its end still divides by it.
+        foreach (BoostState boost in ActiveBoosts(state))
+        {
+            if (boost.Type is DepositBoost overdrive)
+            {
+                overdrive.UpdateRate(state);
+            }
+        }
+    }
+
+    /// <summary>Deposit factors from the ship, then the alloy and item multipliers.</summary>
+    public void ApplyModifiers(GameState state)
+    {
+        ApplyShipModifiers(state, state.Ship);
+        GameConfig config = Config;
+        config.ApplyAlloyMultipliers(state);
+        config.ApplyItemsMultipliers(state);
+    }
+
+    /// <summary>Every deposit's three factors again from the global ones and the ship in use.</summary>
+    public void ApplyShipModifiers(GameState state, ShipData shipData)
+    {
+        foreach (DepositState deposit in state.Deposits)
+        {
+            deposit.ReInitialize(state);
+        }
+    }
+
+    /// <summary>Sum of the speed-ups of levels 2 to <paramref name="level"/>; past the table the last entry repeats.</summary>
+    private static float LevelSpeedUp(ProductionUpgradeConfig[] table, int level)
+    {
+        float sum = 0f;
+        for (int i = 1; i <= level - 1 && table.Length > 0; i++)
+        {
+            sum += table[Math.Min(i, table.Length - 1)].SpeedUpgrade;
+        }
+
+        return sum;
+    }
+
+    private static IEnumerable<T> Bought<T>(GameState state, GameConfig config, int[] positions)
+        where T : ResearchData
+    {
+        foreach (int position in positions)
+        {
+            if (position < config.Research.Length && config.Research[position] is T node && state.Research.Contains(node))
+            {
+                yield return node;
+            }
+        }
+    }
+
+    private static IEnumerable<BoostState> ActiveBoosts(GameState state)
+    {
+        foreach (BoostState? boost in state.Boosts ?? [])
+        {
+            if (boost?.Type is not null && boost.Active)
+            {
+                yield return boost;
+            }
+        }
+    }
+}

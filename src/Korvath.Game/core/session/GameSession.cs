@@ -1,0 +1,201 @@
+using Brindle.Scheduling;
+using Brindle.Services;
+using Korvath.Data;
+using Korvath.Data.Research;
+using Korvath.Events;
+using Korvath.Persistence;
+using Korvath.Platform;
+using Korvath.State;
+
+namespace Korvath.Core;
+
+/// <summary>
+/// The spine of the game: owns the saved state, the scheduler and the save system, rebuilds the
+/// global multipliers and steps the simulation once per frame.
+/// </summary>
+public sealed partial class GameSession : IDisposable
+{
+    /// <summary>Routine stacks the scheduler keeps ready.</summary>
+    public const int SchedulerStackPool = 100;
+
+    private DateTime _lastTime;
+    private readonly IScheduler _scheduler;
+    private GameState _gameState = null!;
+    private ISaveSystem _saveSystem = null!;
+    private ISceneContainer? _despositsPositionContainer;
+    private readonly IClock _clock;
+    private readonly GameEvents _events;
+
+    public GameSession(GameConfig config)
+    {
+        ServiceLocator services = ServiceLocator.Instance;
+        _clock = services.Resolve<IClock>()
+            ?? throw new InvalidOperationException("The game session needs a clock: register an IClock before starting.");
+        _lastTime = _clock.Now;
+        services.RegisterInstance<GameConfig>(config);
+        services.Register<GameEvents>();
+        _events = services.Resolve<GameEvents>()!;
+        services.RegisterInstance<Random>(new Random(_clock.Now.Millisecond));
+        services.RegisterInstance<Thread>(Thread.CurrentThread);
+        RegisterSaveSystem(config);
+        var scheduler = new Scheduler(SchedulerStackPool);
+        _scheduler = scheduler;
+        services.RegisterInstance<IScheduler>(scheduler);
+        _events.Research.Explored += Explored;
+        _events.Research.PlanetaryTravel += Research_PlanetaryTravel;
+        _events.Store.ShipBought += ChangeShip;
+        _events.Store.FinishedPurchaseAttempt += SaveState;
+        _events.Research.Researched += Researched;
+        _events.Deposit.Activated += DepositActivated;
+    }
+
+    /// <summary>The save system in use.</summary>
+    public ISaveSystem SaveSystem => _saveSystem;
+
+    public GameState State => _gameState;
+
+    /// <summary>The stored game, or a new one when none is stored or it is older than the current format.</summary>
+    public GameState LoadState(ISceneContainer? depositsPositionContainer)
+    {
+        _despositsPositionContainer = depositsPositionContainer;
+        GameState? loaded = _saveSystem.Load<GameState>();
+        if (loaded is null || loaded.Version < GameState.DataVersion)
+        {
+            _gameState = InitiateGameState();
+        }
+        else
+        {
+            _gameState = loaded;
+            CompleteLoadedState(loaded);
+        }
+
+        ServiceLocator.Instance.RegisterInstance<GameState>(_gameState);
+        return _gameState;
+    }
+
+    /// <summary>A new game: starting cash, the first ship, the deposits of tier 0 and one record per astronaut.</summary>
+    public GameState InitiateGameState()
+    {
+        GameConfig config = Config;
+        var state = new GameState();
+        _gameState = state;
+        state.Wallet.SoftCurrency = config.StartSoftCurrency;
+        state.Ship = config.Ships[0];
+        state.Version = GameState.DataVersion;
+        state.Store.InitStore(config);
+        state.RewardedAd.SetFirstTimeLogin(config.IntervalBetweenAds);
+        state.CrateAd.SetFirstTimeLogin(CrateAdInterval);
+        ApplyModifiers(state);
+        UpdateDeposits(config, state, _despositsPositionContainer);
+        UpdateAstronauts(config, state);
+        return state;
+    }
+
+    public void SaveState()
+    {
+        _saveSystem.Save(_gameState);
+    }
+
+    /// <summary>Registers the simulation systems in their fixed order; later ones may resolve earlier ones.</summary>
+    public void Play()
+    {
+        ServiceLocator services = ServiceLocator.Instance;
+        services.Register<MiningSystem>();
+        services.Register<TransportSystem>();
+        services.Register<AutosellSystem>();
+        services.Register<ProductionSystem>();
+    }
+
+    /// <summary>One simulation step: every routine advances by the time since the previous frame.</summary>
+    public void Update()
+    {
+        if (_gameState.DeltaTime < 0)
+        {
+            _gameState.DeltaTime = -_gameState.DeltaTime;
+        }
+        else
+        {
+            _gameState.DeltaTime = (_clock.Now - _lastTime).Ticks;
+        }
+
+        _scheduler.Update();
+        _lastTime = _clock.Now;
+    }
+
+    /// <summary>Only the fog layer of the current explorer tier is visible.</summary>
+    public void UpdateFogOfWar()
+    {
+        ISceneContainer? fog = _gameState.FogOfWarTransform;
+        if (fog is null)
+        {
+            return;
+        }
+
+        for (int i = 0; i < fog.ChildCount; i++)
+        {
+            fog.SetChildActive(i, i == _gameState.ExplorerTier);
+        }
+    }
+
+    public void Dispose()
+    {
+        _events.Research.Explored -= Explored;
+        _events.Research.PlanetaryTravel -= Research_PlanetaryTravel;
+        _events.Store.ShipBought -= ChangeShip;
+        _events.Store.FinishedPurchaseAttempt -= SaveState;
+        _events.Research.Researched -= Researched;
+        _events.Deposit.Activated -= DepositActivated;
+        ServiceLocator.Instance.Remove<GameConfig>();
+        ServiceLocator.Instance.Remove<GameEvents>();
+    }
+
+    /// <summary>Crate videos are available at once on a first start: a day is counted as already passed.</summary>
+    private const float CrateAdInterval = 86400f;
+
+    private static GameConfig Config => ServiceLocator.Instance.Resolve<GameConfig>()!;
+
+    private void RegisterSaveSystem(GameConfig config)
+    {
+        _saveSystem = ServiceLocator.Instance.Resolve<ISaveSystem>() ?? new InMemorySaveSystem();
+    }
+
+    /// <summary>A loaded state gets its multipliers, positions, store, video pacing, astronauts and inventory made consistent.</summary>
+    private void CompleteLoadedState(GameState state)
+    {
+        GameConfig config = Config;
+        ResetModifiers(state, config);
+        bool correctDeployedAstronautFound = PlaceLoadedDeposits(state);
+        state.Store.ReInitStore(config);
+        state.RewardedAd.SetFirstTimeLogin(config.IntervalBetweenAds);
+        state.CrateAd.SetFirstTimeLogin(CrateAdInterval);
+        ReUpdateAstronauts(config, state, correctDeployedAstronautFound);
+        RemoveUnmatchedItems(config.Items, state.Resources.Items);
+    }
+
+    private void Explored()
+    {
+        UpdateDeposits(Config, _gameState, _despositsPositionContainer);
+    }
+
+    private void Research_PlanetaryTravel()
+    {
+        UpdateDeposits(Config, _gameState, _despositsPositionContainer);
+        ResetModifiers(_gameState, Config);
+    }
+
+    private void ChangeShip(ShipData shipData)
+    {
+        _gameState.Ship = shipData;
+        ApplyShipModifiers(_gameState, shipData);
+    }
+
+    private void Researched(ResearchData research)
+    {
+        SaveState();
+    }
+
+    private void DepositActivated(DepositState state)
+    {
+        SaveState();
+    }
+}

@@ -1,0 +1,7 @@
+namespace Korvath.Core;
+
+/// <summary>Plays the interface sounds that game logic triggers; the client's sound system implements it.</summary>
+public interface ISoundCues
+{
+    void Play(SoundCue cue);
+}

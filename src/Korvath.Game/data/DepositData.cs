@@ -1,0 +1,31 @@
+using System.Numerics;
+
+namespace Korvath.Data;
+
+/// <summary>An ore deposit: price, explorer tier, ores, base rate and where it may stand.</summary>
+public sealed class DepositData : DataAsset
+{
+    /// <summary>Name of the deposit model in the art library.</summary>
+    public string Asset { get; set; } = string.Empty;
+
+    /// <summary>Cash price; also the base of the upgrade prices.</summary>
+    public float Cost { get; set; }
+
+    /// <summary>Explorer tier at which the deposit appears.</summary>
+    public int Level { get; set; }
+
+    /// <summary>The ores it yields; this order indexes every per-ore array of its state.</summary>
+    public List<OreYieldData> Ores { get; set; } = [];
+
+    /// <summary>Units per second at mining-rate level 1 before multipliers.</summary>
+    public float BaseMineRate { get; set; }
+
+    /// <summary>Radius used for placement.</summary>
+    public float Size { get; set; }
+
+    /// <summary>Distance from the base; the ship travels it each way.</summary>
+    public float Distance { get; set; }
+
+    /// <summary>Allowed placement angles in degrees, (from, to) inclusive; empty means any angle.</summary>
+    public Vector2[] AngleRanges { get; set; } = [];
+}

@@ -1,0 +1,33 @@
+namespace Korvath.Data;
+
+/// <summary>A quantity of one resource: what a recipe consumes or a research node costs.</summary>
+public sealed class IngredientQuantityData
+{
+    /// <summary>Runtime quantity multiplier from research; never saved.</summary>
+    public float QuantityX = 1f;
+
+    private ulong _quantity;
+
+    /// <summary>Configured quantity (the designers' "quantity").</summary>
+    public ulong BaseQuantity
+    {
+        get => _quantity;
+        set => _quantity = value;
+    }
+
+    public IngredientData Ingredient { get; set; } = null!;
+
+    /// <summary>
+    /// The configured quantity times the multiplier in single precision, rounded toward zero,
+    /// and never less than one unit.
+    /// </summary>
+    public ulong Quantity
+    {
+        get
+        {
+            float scaled = QuantityX * (float)_quantity;
+            ulong whole = scaled >= 1f ? (ulong)scaled : 0UL;
+            return whole == 0UL ? 1UL : whole;
+        }
+    }
+}

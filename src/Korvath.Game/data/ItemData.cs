@@ -1,0 +1,15 @@
+using Brindle.Services;
+using Korvath.State;
+
+namespace Korvath.Data;
+
+/// <summary>An item, crafted from ores and alloys.</summary>
+public sealed class ItemData : RecipeData
+{
+    public override IResourceItem? GetResourceItem(bool create)
+    {
+        var state = ServiceLocator.Instance.Resolve<GameState>()!;
+        ItemData[] catalogue = ServiceLocator.Instance.Resolve<GameConfig>()?.Items ?? [];
+        return RecipeEntries.Find(state.Resources.Items, this, ResourceRecipeState.ItemKey, catalogue, create);
+    }
+}

@@ -1,0 +1,48 @@
+using Brindle.Services;
+using Korvath.State;
+
+namespace Korvath.Data;
+
+/// <summary>An ore mined on deposits.</summary>
+public sealed class OreData : IngredientData
+{
+    /// <summary>Runtime value multiplier of the current planet; never saved.</summary>
+    public float ValueX = 1f;
+
+    private float _value;
+
+    /// <summary>Base price per unit (the designers' "value").</summary>
+    public float BaseValue
+    {
+        get => _value;
+        set => _value = value;
+    }
+
+    /// <summary>Price per unit with the planet's multiplier.</summary>
+    public float Value => _value * ValueX;
+
+    public override IResourceItem? GetResourceItem(bool create)
+    {
+        var state = ServiceLocator.Instance.Resolve<GameState>()!;
+        List<ResourceOreState> ores = state.Resources.Ores;
+        for (int i = 0; i < ores.Count; i++)
+        {
+            if (ReferenceEquals(ores[i].Ore, this))
+            {
+                return ores[i];
+            }
+        }
+
+        if (!create)
+        {
+            return null;
+        }
+
+        var entry = new ResourceOreState(this);
+        ores.Add(entry);
+        OreData[] catalogue = ServiceLocator.Instance.Resolve<GameConfig>()?.Ores ?? [];
+        ResourceOrder.SortByCatalogue(ores, e => e.Ore, catalogue);
+        ServiceLocator.Instance.Resolve<Korvath.Events.GameEvents>()?.Resources.OnCreated(entry);
+        return entry;
+    }
+}

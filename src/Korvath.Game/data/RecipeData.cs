@@ -1,0 +1,41 @@
+namespace Korvath.Data;
+
+/// <summary>A resource made in production from other resources.</summary>
+public abstract class RecipeData : IngredientData
+{
+    /// <summary>Runtime price multiplier; never saved.</summary>
+    public float ValueX = 1f;
+
+    /// <summary>Runtime time multiplier; never saved.</summary>
+    public float TimeX = 1f;
+
+    /// <summary>Runtime chance of a double output; never saved.</summary>
+    public float DoubleX;
+
+    private float _time;
+    private float _value;
+
+    /// <summary>Cash price to unlock the recipe.</summary>
+    public float Cost { get; set; }
+
+    /// <summary>What one unit consumes.</summary>
+    public IngredientQuantityData[] Ingredients { get; set; } = [];
+
+    /// <summary>Base production time of one unit in seconds (the designers' "time").</summary>
+    public float BaseTime
+    {
+        get => _time;
+        set => _time = value;
+    }
+
+    /// <summary>Base price per unit (the designers' "value").</summary>
+    public float BaseValue
+    {
+        get => _value;
+        set => _value = value;
+    }
+
+    public float Time => _time * TimeX;
+
+    public float Value => _value * ValueX;
+}

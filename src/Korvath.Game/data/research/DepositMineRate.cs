@@ -1,0 +1,26 @@
+using Korvath.State;
+
+namespace Korvath.Data.Research;
+
+/// <summary>Multiplies the global DepositMineRate factor and that of every deposit.</summary>
+public sealed class DepositMineRate : ResearchData
+{
+    public float Value { get; set; } = 1f;
+
+    public override bool Execute(GameState state)
+    {
+        state.DepositMineRate *= Value;
+        foreach (DepositState deposit in state.Deposits)
+        {
+            deposit.MineRateX *= Value;
+        }
+
+        return true;
+    }
+
+    /// <summary>The global factor alone, as the modifier rebuild applies it.</summary>
+    public void UpdateRate(GameState state)
+    {
+        state.DepositMineRate *= Value;
+    }
+}

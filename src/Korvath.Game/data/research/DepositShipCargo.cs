@@ -1,0 +1,26 @@
+using Korvath.State;
+
+namespace Korvath.Data.Research;
+
+/// <summary>Multiplies the global DepositShipCargo factor and that of every deposit.</summary>
+public sealed class DepositShipCargo : ResearchData
+{
+    public float Value { get; set; } = 1f;
+
+    public override bool Execute(GameState state)
+    {
+        state.DepositShipCargo *= Value;
+        foreach (DepositState deposit in state.Deposits)
+        {
+            deposit.ShipCargoX *= Value;
+        }
+
+        return true;
+    }
+
+    /// <summary>The global factor alone, as the modifier rebuild applies it.</summary>
+    public void UpdateRate(GameState state)
+    {
+        state.DepositShipCargo *= Value;
+    }
+}

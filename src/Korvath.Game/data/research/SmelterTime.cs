@@ -1,0 +1,23 @@
+using Brindle.Services;
+using Korvath.State;
+
+namespace Korvath.Data.Research;
+
+/// <summary>Multiplies the SmelterTime factor; smaller is faster.</summary>
+public sealed class SmelterTime : ResearchData
+{
+    public float Value { get; set; } = 1f;
+
+    public override bool Execute(GameState state)
+    {
+        state.SmelterTime *= Value;
+        ServiceLocator.Instance.Resolve<GameConfig>()?.ApplyAlloyMultipliers(state);
+        return true;
+    }
+
+    /// <summary>The factor alone, as the modifier rebuild applies it.</summary>
+    public void UpdateTime(GameState state)
+    {
+        state.SmelterTime *= Value;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Korvath.Data.Store;
+
+/// <summary>The removal of advertisements.</summary>
+public sealed class NoAdsData : SingleProductData
+{
+}

@@ -1,0 +1,7 @@
+namespace Korvath.Data.Store;
+
+/// <summary>A product that grants one thing.</summary>
+public abstract class SingleProductData : StoreProductData
+{
+    public string Sprite { get; set; } = string.Empty;
+}

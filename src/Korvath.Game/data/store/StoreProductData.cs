@@ -1,0 +1,14 @@
+namespace Korvath.Data.Store;
+
+/// <summary>A product of the in-game store.</summary>
+public abstract class StoreProductData : DataAsset
+{
+    /// <summary>The product's store id; empty for products paid with Reririv or free.</summary>
+    public string ProductID { get; set; } = string.Empty;
+
+    /// <summary>Localization key of the product's name.</summary>
+    public string Name { get; set; } = string.Empty;
+
+    /// <summary>Store id that stands for the product while its special offer is active; empty for none.</summary>
+    public string SpecialOfferID { get; set; } = string.Empty;
+}

@@ -1,0 +1,24 @@
+using Korvath.State;
+
+namespace Korvath.Tutorial.TutorialObjectives;
+
+/// <summary>Completes a tutorial step by raising the step-complete event.</summary>
+public abstract class TutorialObjective
+{
+    protected TutorialState? ActiveState { get; private set; }
+
+    public virtual void Activate(TutorialState tutorialState)
+    {
+        AddListeners();
+        ActiveState = tutorialState;
+    }
+
+    public virtual void Deactivate()
+    {
+        RemoveListeners();
+    }
+
+    public abstract void AddListeners();
+
+    public abstract void RemoveListeners();
+}

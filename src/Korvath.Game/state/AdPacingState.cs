@@ -1,0 +1,54 @@
+using Brindle.Services;
+using Korvath.Platform;
+
+namespace Korvath.State;
+
+/// <summary>Pacing of rewarded videos: when the last one was seen and how many were shown that day.</summary>
+public abstract class AdPacingState
+{
+    /// <summary>Time of the last video, in the current culture's general date and time format.</summary>
+    public string? LastAdSeen;
+
+    public int NoOfAdsShownInADay;
+
+    /// <summary>The last video's time, or the zero time when none is recorded or the text does not parse.</summary>
+    public DateTime GetLastAdSeen() => StateTime.Parse(LastAdSeen);
+
+    /// <summary>The count of today; reset to 0 on a later day of the month.</summary>
+    public int GetNoOfAdsShown()
+    {
+        if (GetLastAdSeen().Day < Now().Day)
+        {
+            NoOfAdsShownInADay = 0;
+            return 0;
+        }
+
+        return NoOfAdsShownInADay;
+    }
+
+    /// <summary>When nothing is recorded yet, records now minus the interval so the first video is available at once.</summary>
+    public void SetFirstTimeLogin(float interval)
+    {
+        if (string.IsNullOrEmpty(LastAdSeen))
+        {
+            LastAdSeen = StateTime.Format(Now().AddSeconds(-interval));
+        }
+    }
+
+    public void SetLastAdSeen()
+    {
+        DateTime now = Now();
+        if (GetLastAdSeen().Day < now.Day)
+        {
+            NoOfAdsShownInADay = 0;
+        }
+        else
+        {
+            NoOfAdsShownInADay++;
+        }
+
+        LastAdSeen = StateTime.Format(now);
+    }
+
+    private static DateTime Now() => ServiceLocator.Instance.Resolve<IClock>()!.Now;
+}

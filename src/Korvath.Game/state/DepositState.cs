@@ -1,0 +1,129 @@
+using System.Globalization;
+using System.Numerics;
+using Brindle.Services;
+using Korvath.Platform;
+using Korvath.Data;
+
+namespace Korvath.State;
+
+/// <summary>A deposit of the current planet: bought or not, its levels, waiting ore and ship.</summary>
+public sealed class DepositState : ISaveCallbacks
+{
+    public const string DepositKey = "DID";
+
+    private DepositData? _type;
+
+    /// <summary>World position in scene units; recomputed at every load.</summary>
+    public Vector3 Position;
+
+    /// <summary>Placement angle in degrees.</summary>
+    public int Angle;
+
+    /// <summary>Kept in the save; nothing reads it.</summary>
+    public bool Purchased;
+
+    /// <summary>Bought: mining and shipping run only while true.</summary>
+    public bool Active;
+
+    public TransportState Transport = new();
+
+    /// <summary>Mining time accumulated per ore, in ticks of 100 ns.</summary>
+    public long[] Ticks = [];
+
+    /// <summary>Mined units waiting at the deposit, per ore.</summary>
+    public OreState[] Mined = [];
+
+    public int MineRateLevel = 1;
+    public int ShipSpeedLevel = 1;
+    public int ShipCargoLevel = 1;
+
+    public float MineRateX = 1f;
+    public float ShipSpeedX = 1f;
+    public float ShipCargoX = 1f;
+
+    /// <summary>Index in the state's astronaut list of the astronaut working here, or -1.</summary>
+    public int DeployedAstronaut = -1;
+
+    /// <summary>Handle of a running view animation; the planet view's own.</summary>
+    public object? TweenReference;
+
+    /// <summary>Set when an overdrive of this deposit ends; read by the deposit screen.</summary>
+    public bool OverdriveEndTrigger;
+
+    private readonly string? _deposit;
+
+    public DepositState()
+    {
+    }
+
+    public DepositState(DepositData type, int angle, GameState state, Vector3? marker)
+    {
+        ShipData ship = state.Ship;
+        MineRateX = state.DepositMineRate * ship.MineRate;
+        ShipSpeedX = state.DepositShipSpeed * ship.ShipSpeed;
+        ShipCargoX = state.DepositShipCargo * ship.ShipCargo;
+        _type = type;
+        Angle = angle;
+        Initialize();
+        _deposit = Keys.Of(type, DepositKey);
+        if (marker is Vector3 position)
+        {
+            Position = position;
+        }
+        else
+        {
+            float scale = ServiceLocator.Instance.Resolve<GameConfig>()?.DistanceScale ?? 1.3f;
+            float r = type.Distance * scale;
+            float a = angle * 3.1415927f / 180f;
+            Position = new Vector3(r * MathF.Cos(a), 0f, r * MathF.Sin(a));
+            ServiceLocator.Instance.Resolve<ILog>()?.Error(
+                "Deposit Position Not Found! Setting Calculated Position: " + Position.ToString(null, CultureInfo.InvariantCulture));
+        }
+    }
+
+    public DepositData Type
+    {
+        get => _type!;
+        set => _type = value;
+    }
+
+    /// <summary>Saved id of the deposit's configuration.</summary>
+    public string? DepositId => _deposit;
+
+    /// <summary>Clears the per-ore arrays and gives the deposit a new, empty ship.</summary>
+    public void Initialize()
+    {
+        List<OreYieldData> ores = Type.Ores;
+        Ticks = new long[ores.Count];
+        Mined = new OreState[ores.Count];
+        var cargo = new OreState[ores.Count];
+        for (int i = 0; i < ores.Count; i++)
+        {
+            Mined[i] = new OreState(ores[i].Ore);
+            cargo[i] = new OreState(ores[i].Ore);
+        }
+
+        Transport = new TransportState { Ores = cargo };
+    }
+
+    /// <summary>The three multipliers again from the global ones and the current ship.</summary>
+    public void ReInitialize(GameState state)
+    {
+        ShipData ship = state.Ship;
+        MineRateX = state.DepositMineRate * ship.MineRate;
+        ShipSpeedX = state.DepositShipSpeed * ship.ShipSpeed;
+        ShipCargoX = state.DepositShipCargo * ship.ShipCargo;
+    }
+
+    public void OnBeforeSave()
+    {
+    }
+
+    public void OnAfterLoad()
+    {
+        if (!string.IsNullOrEmpty(_deposit))
+        {
+            _type = Keys.Resolve<DepositData>(_deposit);
+        }
+    }
+}

@@ -1,0 +1,82 @@
+using Brindle.Services;
+using Korvath.Core;
+using Korvath.Data;
+using Korvath.Data.Research;
+using Korvath.Events;
+
+namespace Korvath.State;
+
+/// <summary>The bought research nodes.</summary>
+public sealed class ResearchState : ISaveCallbacks
+{
+    public const string ResearchKey = "RID";
+
+    private readonly HashSet<ResearchData> _researchedData = [];
+    private List<string> _researched = [];
+
+    /// <summary>Saved ids of the bought nodes.</summary>
+    public IReadOnlyList<string> ResearchedIds
+    {
+        get => _researched;
+        set => _researched = [.. value];
+    }
+
+    public bool Contains(ResearchData research) => _researchedData.Contains(research);
+
+    /// <summary>Buys a node: pays its cost and runs its effect; false when refused.</summary>
+    public bool Unlock(ResearchData research)
+    {
+        if (_researchedData.Contains(research))
+        {
+            return false;
+        }
+
+        GameState state = ServiceLocator.Instance.Resolve<GameState>()!;
+        if (!research.ConsumeCost(state))
+        {
+            return false;
+        }
+
+        if (research.Execute(state))
+        {
+            _researchedData.Add(research);
+            ServiceLocator.Instance.Resolve<IGameAnalytics>()?.LogResearchCompleted(research);
+            ServiceLocator.Instance.Resolve<GameEvents>()?.Research.OnResearched(research);
+        }
+
+        return true;
+    }
+
+    public void Lock(ResearchData research)
+    {
+        if (_researchedData.Remove(research))
+        {
+            ServiceLocator.Instance.Resolve<GameEvents>()?.Research.OnLocked(research);
+        }
+    }
+
+    public void OnBeforeSave()
+    {
+        _researched.Clear();
+        foreach (ResearchData research in _researchedData)
+        {
+            string? id = Keys.Of(research, ResearchKey);
+            if (id is not null)
+            {
+                _researched.Add(id);
+            }
+        }
+    }
+
+    public void OnAfterLoad()
+    {
+        foreach (string id in _researched)
+        {
+            ResearchData? research = Keys.Resolve<ResearchData>(id);
+            if (research is not null)
+            {
+                _researchedData.Add(research);
+            }
+        }
+    }
+}
