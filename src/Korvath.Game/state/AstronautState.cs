@@ -10,11 +10,17 @@ public sealed class AstronautState : ISaveCallbacks
     public const string AstronautKey = "ASID";
 
     private AstronautData? _astronautData;
+    [SaveField]
     private readonly string? _astronaut;
+    [SaveField]
     private bool _collected;
+    [SaveField]
     private bool _deployed;
+    [SaveField]
     private int _level = 1;
+    [SaveField]
     private int _associatedDepositNumber = -1;
+    [SaveField]
     private int _cardsOwned;
 
     public AstronautState()

@@ -19,6 +19,7 @@ public sealed class BoostState : ISaveCallbacks
     /// <summary>Running time consumed so far, in ticks of 100 ns.</summary>
     public long Ticks;
 
+    [SaveField]
     private readonly string? _boost;
 
     public BoostState()

@@ -45,11 +45,13 @@ public sealed class DepositState : ISaveCallbacks
     public int DeployedAstronaut = -1;
 
     /// <summary>Handle of a running view animation; the planet view's own.</summary>
+    [NonSerialized]
     public object? TweenReference;
 
     /// <summary>Set when an overdrive of this deposit ends; read by the deposit screen.</summary>
     public bool OverdriveEndTrigger;
 
+    [SaveField]
     private readonly string? _deposit;
 
     public DepositState()

@@ -62,9 +62,11 @@ public sealed partial class GameState : ISaveCallbacks
     public ProductionState Production = new();
 
     /// <summary>Deposits of the current planet.</summary>
+    [SaveByReference]
     public List<DepositState> Deposits = [];
 
     /// <summary>One record per configured astronaut, in catalogue order.</summary>
+    [SaveByReference]
     public List<AstronautState> Astronauts = [];
 
     public ResearchState Research = new();
@@ -107,27 +109,34 @@ public sealed partial class GameState : ISaveCallbacks
     public bool RemoveAds;
 
     /// <summary>Deposit chosen for the overdrive boost; always one of <see cref="Deposits"/>.</summary>
+    [SaveByReference]
     public DepositState? SelectedDeposit;
 
     /// <summary>A time boost is fast-forwarding; not saved.</summary>
+    [NonSerialized]
     public bool AdvanceBoost;
 
     /// <summary>A fast-forward is running; the per-frame step is skipped meanwhile. Not saved.</summary>
+    [NonSerialized]
     public bool AdvanceTime;
 
     /// <summary>Revealed flag per fog mesh vertex.</summary>
     public bool[]? Fog;
 
     /// <summary>The fog container of the planet view, set at start-up; not read from saves.</summary>
+    [EngineHandle]
     public ISceneContainer? FogOfWarTransform;
 
     /// <summary>Kept in the save; nothing reads it.</summary>
     public int SpecialOffersCount;
 
+    [SaveField]
     private string? _ship;
 
+    [SaveField]
     private float _planetValue;
 
+    [SaveField]
     private double _planetValueLarge;
 
     /// <summary>The ship type in use; saved as its id.</summary>

@@ -16,8 +16,10 @@ public sealed class MissionState : ISaveCallbacks, IDisposable
     private MissionData? _mission;
 
     /// <summary>The objective state with its progress; saved with its kind.</summary>
+    [SaveByReference]
     public IObjective? Objective;
 
+    [SaveField]
     private readonly string? _missionId;
 
     public MissionState()

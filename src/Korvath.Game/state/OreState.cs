@@ -11,6 +11,7 @@ public class OreState : ISaveCallbacks
 
     public double Amount;
 
+    [SaveField]
     protected string? _ore;
 
     public OreState()

@@ -6,9 +6,11 @@ namespace Korvath.State;
 public sealed class RecipeState : ISaveCallbacks
 {
     /// <summary>Inventory entry that receives the output; set when production starts.</summary>
+    [NonSerialized]
     public IResourceItem? Item;
 
     /// <summary>Inventory entry of each ingredient, in the recipe's order; set when production starts.</summary>
+    [NonSerialized]
     public IResourceItem[] Ingredients = [];
 
     /// <summary>Work done on the current batch, in ticks of 100 ns.</summary>
@@ -20,7 +22,9 @@ public sealed class RecipeState : ISaveCallbacks
     private RecipeData? _recipeData;
     private float _lastProgress;
     private float _progress;
+    [SaveField]
     private readonly string _type = string.Empty;
+    [SaveField]
     private string? _recipe;
 
     public RecipeState()

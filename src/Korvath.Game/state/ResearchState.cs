@@ -12,6 +12,7 @@ public sealed class ResearchState : ISaveCallbacks
     public const string ResearchKey = "RID";
 
     private readonly HashSet<ResearchData> _researchedData = [];
+    [SaveField]
     private List<string> _researched = [];
 
     /// <summary>Saved ids of the bought nodes.</summary>

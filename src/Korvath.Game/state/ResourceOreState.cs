@@ -5,6 +5,7 @@ namespace Korvath.State;
 /// <summary>The inventory entry of an ore.</summary>
 public sealed class ResourceOreState : OreState, IResourceItem
 {
+    [SaveField]
     private bool _auto;
 
     public ResourceOreState()

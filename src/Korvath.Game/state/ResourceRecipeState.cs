@@ -9,9 +9,13 @@ public sealed class ResourceRecipeState : IResourceItem, ISaveCallbacks
     public const string ItemKey = "IID";
 
     private RecipeData? _recipeData;
+    [SaveField]
     private readonly string _type = string.Empty;
+    [SaveField]
     private bool _auto;
+    [SaveField]
     private double _amount;
+    [SaveField]
     private readonly string? _recipe;
 
     public ResourceRecipeState()

@@ -13,6 +13,7 @@ public sealed class TutorialState : ISaveCallbacks
 
     private int _currentTutorialStep;
 
+    [SaveField]
     private readonly string? _tutorialPrefix;
 
     public TutorialState()

@@ -7,6 +7,7 @@ public sealed class AstronautProductState : ProductState
 {
     public const string ProductKey = "APID";
 
+    [SaveField]
     private int _astronautNumber = -1;
 
     /// <summary>Position in the astronaut catalogue of the astronaut on offer; -1 before the first draw.</summary>
@@ -16,6 +17,7 @@ public sealed class AstronautProductState : ProductState
         set => _astronautNumber = value;
     }
 
+    [SaveField]
     private readonly string? _productPrefix;
 
     public AstronautProductState()

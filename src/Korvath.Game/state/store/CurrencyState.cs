@@ -7,6 +7,7 @@ public sealed class CurrencyState : ProductState
 {
     public const string ProductKey = "CPID";
 
+    [SaveField]
     private readonly string? _productPrefix;
 
     public CurrencyState()

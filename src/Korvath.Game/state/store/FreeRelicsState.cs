@@ -8,8 +8,10 @@ public sealed class FreeRelicsState : ProductState
 {
     public const string ProductKey = "FRPID";
 
+    [SaveField]
     private int _freeRelicsAmount;
 
+    [SaveField]
     private readonly string? _productPrefix;
 
     public FreeRelicsState()

@@ -7,6 +7,7 @@ public sealed class PackageState : ProductState
 {
     public const string ProductKey = "PPID";
 
+    [SaveField]
     private bool _packageShownInStore;
 
     /// <summary>The package is currently offered by the store screen.</summary>
@@ -16,6 +17,7 @@ public sealed class PackageState : ProductState
         set => _packageShownInStore = value;
     }
 
+    [SaveField]
     private readonly string? _productPrefix;
 
     public PackageState()

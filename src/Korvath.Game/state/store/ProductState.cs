@@ -5,12 +5,17 @@ namespace Korvath.State;
 /// <summary>The player's state of one store product: bought, and its special offer's timing.</summary>
 public abstract class ProductState : ISaveCallbacks
 {
+    [SaveField, EngineHandle]
     private StoreProductData? _product;
+    [SaveField]
     private bool _isPurchased;
+    [SaveField]
     private bool _isSpecialOfferPurchased;
     private string _timeOfActivation = StateTime.Format(DateTime.MinValue);
     private string _lastTimeSpecialOfferActive = StateTime.Format(DateTime.MinValue);
+    [SaveField]
     private SpecialOfferConfig? _specialOfferConfig;
+    [SaveField]
     private bool _hasPopupShown = true;
 
     protected ProductState()

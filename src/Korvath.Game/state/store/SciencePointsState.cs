@@ -7,6 +7,7 @@ public sealed class SciencePointsState : ProductState
 {
     public const string ProductKey = "SPPID";
 
+    [SaveField]
     private readonly string? _productPrefix;
 
     public SciencePointsState()

@@ -9,12 +9,19 @@ namespace Korvath.State;
 public sealed class StoreState
 {
     private DateTime _firstLoginTime;
+    [SaveField]
     private List<CurrencyState> _currencyProductStates = [];
+    [SaveField]
     private List<PackageState> _packageProductState = [];
+    [SaveField]
     private List<FreeRelicsState> _freeRelicsStates = [];
+    [SaveField]
     private List<SciencePointsState> _sciencePointsStates = [];
+    [SaveField]
     private List<AstronautProductState> _astronautProductStates = [];
+    [SaveField]
     private NoAdsState? _noAdsProductState;
+    [SaveField]
     private string? _firstLogin;
 
     public List<CurrencyState> CurrencyProductStates
