@@ -5,8 +5,8 @@ namespace Korvath.Core;
 /// <summary>How a headless game starts: the clock's first reading, a saved state, the scene's markers.</summary>
 public sealed class HeadlessOptions
 {
-    /// <summary>Local time of the clock at start.</summary>
-    public DateTime Start { get; init; } = new(2026, 1, 5, 9, 0, 0, DateTimeKind.Local);
+    /// <summary>UTC time of the clock at start; local time is the same.</summary>
+    public DateTime Start { get; init; } = new(2026, 1, 5, 9, 0, 0, DateTimeKind.Utc);
 
     /// <summary>A saved state to load; none starts a new game.</summary>
     public GameState? SavedState { get; init; }
