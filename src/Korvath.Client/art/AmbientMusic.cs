@@ -35,24 +35,20 @@ public static class AmbientMusic
         var chordSeconds = BeatsPerChord * BeatSeconds;
         var bells = PickBells(b.Seconds, new NoiseSource(2024));
         var chords = _roots.Length;
-        // Layers are independent, so they are synthesized side by side: each chord, the bells of each chord, the wind.
-        b.AddLayers(2 * chords + 1, (layer, buffer) =>
+        // Layers are independent, so they are synthesized side by side: each chord with its bells, and the wind.
+        b.AddLayers(chords + 1, (layer, buffer) =>
         {
-            if (layer < chords)
-            {
-                AddChord(buffer, layer * chordSeconds, chordSeconds, _roots[layer], _voicings[layer]);
-            }
-            else if (layer < 2 * chords)
-            {
-                var from = (layer - chords) * chordSeconds;
-                foreach (var bell in bells.Where(bell => bell.Start >= from && bell.Start < from + chordSeconds))
-                {
-                    buffer.AddBell(bell.Start, Pitch.Hertz(bell.Note), bell.Level, 1.2, brightness: 0.7);
-                }
-            }
-            else
+            if (layer == chords)
             {
                 AddWind(buffer, new NoiseSource(77));
+                return;
+            }
+
+            var from = layer * chordSeconds;
+            AddChord(buffer, from, chordSeconds, _roots[layer], _voicings[layer]);
+            foreach (var bell in bells.Where(bell => bell.Start >= from && bell.Start < from + chordSeconds))
+            {
+                buffer.AddBell(bell.Start, Pitch.Hertz(bell.Note), bell.Level, 1.2, brightness: 0.7);
             }
         });
         b.ApplyReverb(ReverbSettings.Hall with { Wet = 0.35 });
