@@ -1,0 +1,20 @@
+namespace Korvath.Platform;
+
+/// <summary>Rewarded videos of the advertising service.</summary>
+public interface IAdService
+{
+    /// <summary>A rewarded video can be shown now.</summary>
+    bool IsRewardedVideoReady { get; }
+
+    /// <summary>Raised with the placement when a video has been watched to its end and grants its reward.</summary>
+    event Action<string> RewardedVideoFinished;
+
+    /// <summary>Raised with the placement when a video failed to show or was closed before its end.</summary>
+    event Action<string> RewardedVideoFailed;
+
+    /// <summary>Raised when a video becomes ready or stops being ready.</summary>
+    event Action<bool> AvailabilityChanged;
+
+    /// <summary>Shows a rewarded video under <paramref name="placement"/>; a video that is not ready fails.</summary>
+    void ShowRewardedVideo(string placement);
+}
