@@ -1,7 +1,7 @@
 namespace Korvath.State;
 
 /// <summary>
-/// Saves a private field. Public fields are saved unless marked <see cref="NonSerializedAttribute"/>;
+/// Saves a private field. Public fields are saved unless marked <see cref="NotSavedAttribute"/>;
 /// private ones only with this mark.
 /// </summary>
 [AttributeUsage(AttributeTargets.Field)]

@@ -1,0 +1,36 @@
+namespace Korvath.Persistence;
+
+/// <summary>
+/// The save document: a record tree as JSON, keys in declaration order with base-class fields first, floats
+/// in their shortest round-trip form. Fields saved by reference carry "$id" on their first appearance,
+/// "$ref" after that, and "$type" when the record's kind is not the field's type.
+/// </summary>
+public static class SaveDocument
+{
+    public static string Write(object root)
+    {
+        try
+        {
+            return DocumentWriter.Write(root);
+        }
+        catch (InvalidOperationException ex)
+        {
+            throw new SaveDocumentException($"{root.GetType().Name} cannot be written: {ex.Message}", ex);
+        }
+    }
+
+    public static T Read<T>(string json) where T : class => (T)Read(typeof(T), json);
+
+    /// <summary>Reads a new record of <paramref name="type"/>; a broken document raises <see cref="SaveDocumentException"/>.</summary>
+    public static object Read(Type type, string json)
+    {
+        try
+        {
+            return DocumentReader.Read(type, json);
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or InvalidCastException or FormatException or ArgumentException)
+        {
+            throw new SaveDocumentException($"{type.Name} cannot be read: {ex.Message}", ex);
+        }
+    }
+}
