@@ -48,6 +48,12 @@ public class FixtureRecord : FixtureBase, ISaveCallbacks
     [NotSaved]
     public bool Transient = true;
 
+    [NonSerialized]
+    public bool AlsoTransient = true;
+
+    [SaveField("renamedKey")]
+    public int Renamed = 11;
+
     public HashSet<int> Set = [1];
     public Dictionary<string, int> Map = new() { ["a"] = 1 };
     public Action? Callback;

@@ -14,7 +14,7 @@ public class SaveDocumentTests
         var keys = document.RootElement.EnumerateObject().Select(p => p.Name).ToArray();
         Assert.Equal(
             ["BaseNumber", "_baseSecret", "Single", "Double", "Long", "Unsigned", "Flag", "Text", "Position", "Colour",
-             "Items", "Ticks", "Nested", "Shared", "Selected", "Goal", "Link"],
+             "Items", "Ticks", "Nested", "Shared", "Selected", "Goal", "Link", "renamedKey"],
             keys);
     }
 
@@ -126,11 +126,13 @@ public class SaveDocumentTests
     [Fact]
     public void Unknown_keys_are_ignored_and_missing_keys_keep_the_defaults()
     {
-        var back = SaveDocument.Read<FixtureRecord>("{\"Long\":9,\"NoSuchField\":{\"deep\":[1,2]},\"Transient\":false,\"_unsaved\":99}");
+        var back = SaveDocument.Read<FixtureRecord>("{\"Long\":9,\"NoSuchField\":{\"deep\":[1,2]},\"Transient\":false,\"AlsoTransient\":false,\"_unsaved\":99,\"renamedKey\":12,\"Renamed\":13}");
         Assert.Equal(9, back.Long);
         Assert.Equal(7, back.BaseNumber);
         Assert.Equal("default", back.Text);
         Assert.True(back.Transient);
+        Assert.True(back.AlsoTransient);
+        Assert.Equal(12, back.Renamed);
         Assert.Equal(5, back.Unsaved);
         Assert.NotNull(back.Nested);
     }

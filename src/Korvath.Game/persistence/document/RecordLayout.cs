@@ -7,7 +7,7 @@ namespace Korvath.Persistence;
 
 /// <summary>
 /// The saved fields of a record type in document order: declaration order, base-class fields first.
-/// Public fields are saved unless marked <see cref="NotSavedAttribute"/>; private ones only when marked
+/// Public fields are saved unless marked <see cref="NotSavedAttribute"/> or <see cref="NonSerializedAttribute"/>; private ones only when marked
 /// <see cref="SaveFieldAttribute"/>. Delegates, sets and maps are never saved.
 /// </summary>
 internal sealed class RecordLayout
@@ -81,7 +81,7 @@ internal sealed class RecordLayout
 
     private static bool IsSaved(FieldInfo field)
     {
-        if (field.IsDefined(typeof(CompilerGeneratedAttribute)) || field.IsDefined(typeof(NotSavedAttribute)) || field.IsLiteral)
+        if (field.IsDefined(typeof(CompilerGeneratedAttribute)) || field.IsDefined(typeof(NotSavedAttribute)) || field.IsDefined(typeof(NonSerializedAttribute)) || field.IsLiteral)
         {
             return false;
         }

@@ -8,7 +8,7 @@ internal sealed class SavedField
     public SavedField(FieldInfo field, ValueShape shape, bool byReference)
     {
         Field = field;
-        Name = field.Name;
+        Name = field.GetCustomAttribute<Korvath.State.SaveFieldAttribute>()?.Key ?? field.Name;
         Shape = shape;
         ByReference = byReference;
     }

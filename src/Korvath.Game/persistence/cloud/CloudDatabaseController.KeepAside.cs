@@ -1,0 +1,39 @@
+using System.Globalization;
+
+namespace Korvath.Persistence;
+
+public sealed partial class CloudDatabaseController
+{
+    /// <summary>
+    /// Copies a stored document that cannot be decoded next to the database, under a name with the time, so
+    /// that nothing the player had is lost when the game goes on. Returns the file, or null when it could not
+    /// be written (then the caller must not replace the stored document).
+    /// </summary>
+    public string? KeepAside(string playerId, string rawJson, string reason)
+    {
+        ArgumentNullException.ThrowIfNull(rawJson);
+        if (_keepAsideFolder is null || !Platform.CloudPath.IsValidSegment(playerId))
+        {
+            _log.Error($"The stored document could not be decoded ({reason}) and there is no folder to keep it in.");
+            return null;
+        }
+        string stamp = _clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string file = Path.Combine(_keepAsideFolder, $"{PlayersNode}_{playerId}_{stamp}.unreadable.json");
+        try
+        {
+            Directory.CreateDirectory(_keepAsideFolder);
+            for (int n = 2; File.Exists(file); n++)
+            {
+                file = Path.Combine(_keepAsideFolder, $"{PlayersNode}_{playerId}_{stamp}_{n}.unreadable.json");
+            }
+            File.WriteAllText(file, rawJson);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"The stored document could not be decoded ({reason}) and could not be kept aside: {ex.Message}");
+            return null;
+        }
+        _log.Error($"The stored document could not be decoded ({reason}); it is kept in {file}.");
+        return file;
+    }
+}

@@ -1,0 +1,194 @@
+using System.Text.Json;
+using Korvath.Platform;
+
+namespace Korvath.Persistence;
+
+/// <summary>
+/// The game's only access to the cloud database: the player's document under <c>PLAYERS/&lt;player id&gt;</c>
+/// and the list of allowed versions under <c>VERSION_ALLOW</c>. Every answer reaches its callback on the
+/// main thread.
+/// </summary>
+public sealed partial class CloudDatabaseController
+{
+    public const string PlayersNode = "PLAYERS";
+    public const string VersionAllowNode = "VERSION_ALLOW";
+
+    private readonly ICloudDatabase? _database;
+    private readonly IMainThread _mainThread;
+    private readonly ILog _log;
+    private readonly IClock _clock;
+    private readonly string _applicationVersion;
+    private readonly string? _keepAsideFolder;
+
+    /// <param name="database">The database; null when the build has none, so every read fails at once.</param>
+    /// <param name="keepAsideFolder">Where documents that cannot be decoded are copied; the database's folder.</param>
+    public CloudDatabaseController(ICloudDatabase? database, IMainThread mainThread, ILog log, IClock clock, string applicationVersion, string? keepAsideFolder = null)
+    {
+        ArgumentNullException.ThrowIfNull(mainThread);
+        ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(clock);
+        ArgumentNullException.ThrowIfNull(applicationVersion);
+        _database = database;
+        _mainThread = mainThread;
+        _log = log;
+        _clock = clock;
+        _applicationVersion = applicationVersion;
+        _keepAsideFolder = keepAsideFolder;
+    }
+
+    public bool HasDatabase => _database is not null;
+
+    /// <summary>The read with its three outcomes, so that a failure is never taken for a new player.</summary>
+    public void LoadPlayer(string playerId, Action<CloudLoadStatus, string> callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        if (_database is null || !TryPlayerPath(playerId, out var path))
+        {
+            callback(CloudLoadStatus.Failed, string.Empty);
+            return;
+        }
+        Answer(_database.ReadAsync(path), result =>
+        {
+            if (result.Failed)
+            {
+                _log.Warning($"LoadData {path}: failed True, {result.Error}");
+                callback(CloudLoadStatus.Failed, string.Empty);
+            }
+            else if (result.Json is null)
+            {
+                callback(CloudLoadStatus.Missing, string.Empty);
+            }
+            else
+            {
+                callback(CloudLoadStatus.Found, result.Json);
+            }
+        });
+    }
+
+    /// <summary>The read in its two-outcome form: (true, document) when one is stored, else (false, empty).</summary>
+    public void LoadData(string playerId, Action<bool, string> callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        LoadPlayer(playerId, (status, json) => callback(status == CloudLoadStatus.Found, json));
+    }
+
+    /// <summary>Replaces the player's document in the background; a failure is only logged.</summary>
+    public void SaveData(string playerId, string rawJson)
+    {
+        Write(playerId, rawJson, null);
+    }
+
+    /// <summary>The same write; the callback learns on the main thread whether it was stored.</summary>
+    public void SaveData(string playerId, string rawJson, Action<bool> callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        Write(playerId, rawJson, callback);
+    }
+
+    /// <summary>Calls back true when the stored list of allowed versions names the running version.</summary>
+    public void IsVersionAllow(Action<bool> callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        if (_database is null)
+        {
+            callback(false);
+            return;
+        }
+        Answer(_database.ReadAsync(CloudPath.Of(VersionAllowNode)), result =>
+        {
+            if (result.Failed)
+            {
+                _log.Warning($"IsVersionAllow: failed True, {result.Error}");
+                callback(false);
+            }
+            else if (result.Json is null)
+            {
+                _log.Info("NULL VURA");
+                callback(false);
+            }
+            else
+            {
+                _log.Info(result.Json);
+                callback(ListsVersion(result.Json, _applicationVersion));
+            }
+        });
+    }
+
+    /// <summary>
+    /// True when the JSON value names the version as one whole entry (a string anywhere in it, or a number's
+    /// text): "1.2" is not allowed by a list that only holds "1.2.1".
+    /// </summary>
+    public static bool ListsVersion(string rawJson, string version)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(rawJson);
+            return Names(document.RootElement, version);
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
+    private static bool Names(JsonElement element, string version) => element.ValueKind switch
+    {
+        JsonValueKind.String => string.Equals(element.GetString()?.Trim(), version, StringComparison.Ordinal),
+        JsonValueKind.Number => string.Equals(element.GetRawText(), version, StringComparison.Ordinal),
+        JsonValueKind.Array => element.EnumerateArray().Any(e => Names(e, version)),
+        JsonValueKind.Object => element.EnumerateObject().Any(p => Names(p.Value, version)),
+        _ => false,
+    };
+
+    private void Write(string playerId, string rawJson, Action<bool>? callback)
+    {
+        if (_database is null || string.IsNullOrEmpty(rawJson))
+        {
+            return;
+        }
+        if (!TryPlayerPath(playerId, out var path))
+        {
+            if (callback is not null)
+            {
+                _mainThread.Post(() => callback(false));
+            }
+            return;
+        }
+        _log.Info(rawJson);
+        Answer(_database.ReplaceAsync(path, rawJson), result =>
+        {
+            if (result.Failed)
+            {
+                _log.Warning($"SaveData {path}: failed True, {result.Error}");
+            }
+            callback?.Invoke(!result.Failed);
+        });
+    }
+
+    private bool TryPlayerPath(string playerId, out CloudPath path)
+    {
+        if (CloudPath.IsValidSegment(playerId))
+        {
+            path = CloudPath.Of(PlayersNode, playerId);
+            return true;
+        }
+        _log.Error("The player id is not usable as a database key; the player's document is not read or written.");
+        path = null!;
+        return false;
+    }
+
+    private void Answer(Task<CloudResult> pending, Action<CloudResult> onMainThread)
+    {
+        pending.ContinueWith(
+            done =>
+            {
+                var result = done.IsCompletedSuccessfully
+                    ? done.Result
+                    : CloudResult.Failure(done.Exception?.GetBaseException().Message ?? "the operation was cancelled");
+                _mainThread.Post(() => onMainThread(result));
+            },
+            CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously,
+            TaskScheduler.Default);
+    }
+}
