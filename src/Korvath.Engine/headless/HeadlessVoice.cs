@@ -1,0 +1,38 @@
+using Korvath.Engine.Audio;
+
+namespace Korvath.Engine.Headless;
+
+/// <summary>A recorded voice: how often it was started, whether it is playing, its last volume and pitch.</summary>
+public sealed class HeadlessVoice(AudioClip clip) : IAudioVoice
+{
+    public AudioClip Clip { get; } = clip;
+
+    public bool IsPlaying { get; private set; }
+
+    public int PlayCount { get; private set; }
+
+    public float Volume { get; private set; } = 1f;
+
+    public float Pitch { get; private set; } = 1f;
+
+    public bool IsDisposed { get; private set; }
+
+    public void Play()
+    {
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
+        IsPlaying = true;
+        PlayCount++;
+    }
+
+    public void Stop() => IsPlaying = false;
+
+    public void SetVolume(float volume) => Volume = volume;
+
+    public void SetPitch(float pitch) => Pitch = pitch;
+
+    public void Dispose()
+    {
+        IsPlaying = false;
+        IsDisposed = true;
+    }
+}

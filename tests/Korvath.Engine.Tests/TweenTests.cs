@@ -1,0 +1,278 @@
+using System.Collections;
+using System.Numerics;
+using Korvath.Engine.Headless;
+using Korvath.Engine.Scenes;
+using Korvath.Engine.Tweening;
+using Korvath.Engine.UI;
+
+namespace Korvath.Engine.Tests;
+
+public class TweenTests
+{
+    private readonly HeadlessRunner _runner = new(1080, 1920);
+    private readonly RectTransform _rect;
+    private float _value;
+
+    public TweenTests()
+    {
+        var canvas = _runner.World.CreateObject("canvas", isUI: true);
+        canvas.AddComponent<Canvas>();
+        _rect = canvas.CreateChild("menu").RectTransform!;
+    }
+
+    private TweenManager Tweens => _runner.World.Tweens;
+
+    [Fact]
+    public void A_linear_slide_of_half_a_second_is_halfway_at_a_quarter_second_and_ends_exactly()
+    {
+        _rect.AnchoredPosition = new Vector2(0, -1000);
+        var tween = _rect.TweenAnchoredPosition(Vector2.Zero, 0.5f).SetEase(Ease.Linear);
+
+        _runner.Step(0.25f);
+        Assert.Equal(new Vector2(0, -500), _rect.AnchoredPosition);
+        _runner.Step(0.3f);
+
+        Assert.Equal(Vector2.Zero, _rect.AnchoredPosition);
+        Assert.True(tween.IsComplete);
+        Assert.False(tween.IsActive);
+    }
+
+    public static TheoryData<Ease, float, float> EaseValues => new()
+    {
+        { Ease.Linear, 0.3f, 0.3f },
+        { Ease.InSine, 0.5f, 1f - MathF.Cos(MathF.PI / 4f) },
+        { Ease.OutSine, 0.5f, MathF.Sin(MathF.PI / 4f) },
+        { Ease.InQuad, 0.5f, 0.25f },
+        { Ease.OutQuad, 0.5f, 0.75f },
+        { Ease.InCubic, 0.5f, 0.125f },
+        { Ease.OutCubic, 0.5f, 0.875f },
+        { Ease.InOutCubic, 0.25f, 0.0625f },
+        { Ease.InBack, 0.5f, 0.25f * (2.70158f * 0.5f - 1.70158f) },
+        { Ease.OutBack, 0.5f, 0.25f * (2.70158f * -0.5f + 1.70158f) + 1f },
+        { Ease.OutBounce, 1f, 1f },
+        { Ease.InExpo, 0f, 0f },
+        { Ease.OutElastic, 1f, 1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(EaseValues))]
+    public void Eases_give_the_standard_values(Ease ease, float p, float expected) =>
+        Assert.Equal(expected, Eases.Evaluate(ease, p), 5);
+
+    [Fact]
+    public void Every_ease_starts_at_zero_and_ends_at_one()
+    {
+        foreach (var ease in Enum.GetValues<Ease>())
+        {
+            Assert.Equal(0f, Eases.Evaluate(ease, 0f), 4);
+            Assert.Equal(1f, Eases.Evaluate(ease, 1f), 4);
+        }
+    }
+
+    [Fact]
+    public void A_back_ease_overshoots_past_the_end_value()
+    {
+        _value = 0f;
+        Tweens.To(() => _value, v => _value = v, 100f, 1f).SetEase(Ease.OutBack);
+        var peak = 0f;
+        for (var i = 0; i < 20; i++)
+        {
+            _runner.Step(0.05f);
+            peak = MathF.Max(peak, _value);
+        }
+        Assert.True(peak > 100f);
+        Assert.Equal(100f, _value);
+    }
+
+    [Fact]
+    public void A_delay_holds_the_start_and_the_start_value_is_read_when_the_tween_begins()
+    {
+        _value = 0f;
+        Tweens.To(() => _value, v => _value = v, 10f, 1f).SetDelay(0.5f);
+        _runner.Step(0.25f);
+        _value = 4f;
+        _runner.Step(0.25f);
+        Assert.Equal(4f, _value);
+
+        _runner.Step(0.5f);
+        Assert.Equal(7f, _value, 4);
+    }
+
+    [Theory]
+    [InlineData(LoopType.Restart, new[] { 5f, 0f, 5f, 10f })]
+    [InlineData(LoopType.Yoyo, new[] { 5f, 10f, 5f, 0f })]
+    [InlineData(LoopType.Incremental, new[] { 5f, 10f, 15f, 20f })]
+    public void Loops_restart_go_back_and_forth_or_continue(LoopType type, float[] expected)
+    {
+        _value = 0f;
+        Tweens.To(() => _value, v => _value = v, 10f, 1f).SetLoops(2, type);
+        var seen = new List<float>();
+        for (var i = 0; i < 4; i++)
+        {
+            _runner.Step(0.5f);
+            seen.Add(MathF.Round(_value, 3));
+        }
+        Assert.Equal(expected, seen);
+    }
+
+    [Fact]
+    public void A_rotation_looping_incrementally_keeps_turning_past_a_full_turn()
+    {
+        var circle = _runner.World.CreateObject("circle").Transform;
+        circle.TweenLocalRotation(new Vector3(0, 0, 180), 4f).SetLoops(-1, LoopType.Incremental);
+
+        _runner.Run(3, 2f);
+
+        Assert.Equal(270f, circle.LocalEulerAngles.Z, 2);
+    }
+
+    [Fact]
+    public void A_sequence_plays_appended_tweens_one_after_another_joined_ones_together_and_fires_callbacks_in_time()
+    {
+        var log = new List<string>();
+        var a = 0f;
+        var b = 0f;
+        var sequence = Tweens.Sequence()
+            .Append(Tweens.To(() => a, v => a = v, 1f, 1f))
+            .Join(Tweens.To(() => b, v => b = v, 2f, 1f))
+            .AppendCallback(() => log.Add($"mid a={a} b={b}"))
+            .Append(Tweens.To(() => a, v => a = v, 3f, 1f))
+            .InsertCallback(0.5f, () => log.Add("half"))
+            .OnComplete(() => log.Add("done"));
+
+        Assert.Equal(2f, sequence.Duration);
+        Assert.Equal(1, Tweens.ActiveCount);
+        _runner.Step(0.5f);
+        Assert.Equal((0.5f, 1f), (a, b));
+        _runner.Step(0.5f);
+        _runner.Step(0.5f);
+        Assert.Equal(2f, a);
+        _runner.Step(0.5f);
+
+        Assert.Equal(3f, a);
+        Assert.Equal(["half", "mid a=1 b=2", "done"], log);
+    }
+
+    [Fact]
+    public void Insert_places_a_tween_at_a_time_and_a_routine_can_wait_for_completion()
+    {
+        var x = 0f;
+        var sequence = Tweens.Sequence().Insert(1f, Tweens.To(() => x, v => x = v, 1f, 0.5f));
+        var host = _runner.World.CreateObject("host").AddComponent<Host>();
+        var finished = false;
+        host.StartRoutine(Wait());
+
+        _runner.Step(1f);
+        Assert.Equal(0f, x);
+        Assert.False(finished);
+        _runner.Step(0.5f);
+        Assert.Equal(1f, x);
+        Assert.True(finished);
+
+        IEnumerator Wait()
+        {
+            yield return sequence.WaitForCompletion();
+            finished = true;
+        }
+    }
+
+    [Fact]
+    public void Kill_stops_where_it_stands_and_kill_with_complete_jumps_to_the_end()
+    {
+        _value = 0f;
+        var first = Tweens.To(() => _value, v => _value = v, 10f, 1f).OnComplete(() => _value += 1000f);
+        _runner.Step(0.5f);
+        first.Kill();
+        _runner.Step(0.5f);
+        Assert.Equal(5f, _value);
+
+        var second = Tweens.To(() => _value, v => _value = v, 20f, 1f);
+        _runner.Step(0.5f);
+        second.Kill(complete: true);
+        Assert.Equal(20f, _value);
+    }
+
+    [Fact]
+    public void Destroying_the_target_object_kills_its_tweens()
+    {
+        var target = _runner.World.CreateObject("ship").Transform;
+        var tween = target.TweenPosition(new Vector3(10, 0, 0), 1f);
+        _runner.Step(0.5f);
+
+        target.SceneObject.Destroy();
+        _runner.Step(0.5f);
+
+        Assert.False(tween.IsActive);
+        Assert.False(tween.IsComplete);
+    }
+
+    [Fact]
+    public void Killing_by_target_kills_only_that_targets_tweens()
+    {
+        var image = _rect.SceneObject.AddComponent<Image>();
+        image.TweenAlpha(0f, 1f);
+        image.TweenColor(Color.Red, 1f);
+        _rect.TweenScale(2f, 1f);
+
+        Assert.Equal(2, Tweens.Kill(image));
+        Assert.True(Tweens.IsTweening(_rect));
+    }
+
+    [Fact]
+    public void A_shake_moves_the_position_and_returns_exactly_to_the_start()
+    {
+        _rect.AnchoredPosition = new Vector2(5, 5);
+        _rect.ShakeAnchoredPosition(0.5f, new Vector2(0, 25), vibrato: 10, randomness: 90, snapping: false, fadeOut: true).SetEase(Ease.OutCubic);
+        var maxOffset = 0f;
+        for (var i = 0; i < 10; i++)
+        {
+            _runner.Step(0.05f);
+            var offset = _rect.AnchoredPosition - new Vector2(5, 5);
+            Assert.Equal(0f, offset.X, 4);
+            Assert.True(MathF.Abs(offset.Y) <= 25.001f);
+            maxOffset = MathF.Max(maxOffset, MathF.Abs(offset.Y));
+        }
+        Assert.True(maxOffset > 1f);
+        Assert.Equal(new Vector2(5, 5), _rect.AnchoredPosition);
+    }
+
+    [Fact]
+    public void From_plays_from_the_given_value_to_the_current_one()
+    {
+        _value = 8f;
+        Tweens.To(() => _value, v => _value = v, 0f, 1f).From();
+        Assert.Equal(0f, _value);
+
+        _runner.Step(0.5f);
+        Assert.Equal(4f, _value);
+    }
+
+    [Fact]
+    public void A_tween_made_during_a_frame_first_moves_in_the_next_frame()
+    {
+        _value = 0f;
+        var maker = _runner.World.CreateObject("maker").AddComponent(new MakesTween(() => Tweens.To(() => _value, v => _value = v, 1f, 1f)));
+        _runner.Step(0.5f);
+        Assert.Equal(0f, _value);
+        _runner.Step(0.5f);
+        Assert.Equal(0.5f, _value);
+        Assert.True(maker.Made);
+    }
+
+    private sealed class Host : Behaviour
+    {
+    }
+
+    private sealed class MakesTween(Action make) : Behaviour
+    {
+        public bool Made { get; private set; }
+
+        protected override void Update()
+        {
+            if (Made)
+                return;
+            Made = true;
+            make();
+        }
+    }
+}
