@@ -1,0 +1,54 @@
+using System.Text;
+
+namespace Korvath.Platform;
+
+/// <summary>Whole-file writes that a crash cannot leave half done, and keeping unreadable files aside.</summary>
+public static class AtomicFile
+{
+    /// <summary>Writes to a temporary file beside the target, flushes it to disk, then renames it over the target.</summary>
+    public static void WriteAllText(string path, string text)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        ArgumentNullException.ThrowIfNull(text);
+        var directory = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        Directory.CreateDirectory(directory);
+        var temp = Path.Combine(directory, $".{Path.GetFileName(path)}.{Guid.NewGuid():N}.tmp");
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                var bytes = new UTF8Encoding(false).GetBytes(text);
+                stream.Write(bytes);
+                stream.Flush(true);
+            }
+
+            File.Move(temp, path, overwrite: true);
+        }
+        finally
+        {
+            if (File.Exists(temp))
+            {
+                File.Delete(temp);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Renames a file that could not be read to <c>name.broken-TIME</c> (numbered when taken) so it is never
+    /// overwritten; returns the new path.
+    /// </summary>
+    public static string KeepAside(string path, IClock clock)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        ArgumentNullException.ThrowIfNull(clock);
+        var stem = $"{path}.broken-{clock.UtcNow:yyyyMMdd-HHmmss}";
+        var target = stem;
+        for (var n = 2; File.Exists(target); n++)
+        {
+            target = $"{stem}-{n}";
+        }
+
+        File.Move(path, target);
+        return target;
+    }
+}

@@ -1,0 +1,86 @@
+using System.Net.NetworkInformation;
+using System.Reflection;
+using System.Security.Cryptography;
+
+namespace Korvath.Platform;
+
+/// <summary>
+/// The desktop's device facts: a random identifier made on the first run and kept in the data folder, the
+/// version and build kind of the given assembly, and whether any network interface is up.
+/// </summary>
+public sealed class DesktopDeviceInfo : IDeviceInfo
+{
+    public const string FileName = "device-id";
+
+    public DesktopDeviceInfo(DataFolder folder, ILog log, IClock clock, Assembly application)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(clock);
+        ArgumentNullException.ThrowIfNull(application);
+        DeviceId = LoadOrCreateId(folder, log, clock);
+        ApplicationVersion = VersionOf(application);
+        IsDevelopmentBuild = string.Equals(
+            application.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration, "Debug",
+            StringComparison.OrdinalIgnoreCase);
+    }
+
+    public string DeviceId { get; }
+
+    public string ApplicationVersion { get; }
+
+    public bool IsDevelopmentBuild { get; }
+
+    public bool IsNetworkReachable
+    {
+        get
+        {
+            try
+            {
+                return NetworkInterface.GetIsNetworkAvailable();
+            }
+            catch (NetworkInformationException)
+            {
+                return false;
+            }
+        }
+    }
+
+    /// <summary>The informational version without its source-revision suffix, else the assembly version.</summary>
+    public static string VersionOf(Assembly application)
+    {
+        ArgumentNullException.ThrowIfNull(application);
+        var informational = application.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+        if (!string.IsNullOrWhiteSpace(informational))
+        {
+            var plus = informational.IndexOf('+', StringComparison.Ordinal);
+            return plus < 0 ? informational : informational[..plus];
+        }
+
+        return application.GetName().Version?.ToString() ?? "0.0.0";
+    }
+
+    private static string LoadOrCreateId(DataFolder folder, ILog log, IClock clock)
+    {
+        folder.Ensure();
+        var path = folder.PathOf(FileName);
+        if (File.Exists(path))
+        {
+            var stored = File.ReadAllText(path).Trim();
+            if (IsValidId(stored))
+            {
+                return stored;
+            }
+
+            var aside = AtomicFile.KeepAside(path, clock);
+            log.Warning($"Device id file {path} held no valid id; kept as {aside}, making a new id.");
+        }
+
+        var id = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
+        AtomicFile.WriteAllText(path, id + "\n");
+        log.Info($"Made a new device id in {path}.");
+        return id;
+    }
+
+    private static bool IsValidId(string text) => text.Length == 32 && text.All(char.IsAsciiHexDigitLower);
+}
