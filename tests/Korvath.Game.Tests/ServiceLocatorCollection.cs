@@ -1,7 +1,7 @@
 namespace Korvath.Game.Tests;
 
 /// <summary>Test classes that use the process-wide service registry run one after another.</summary>
-[CollectionDefinition("ServiceLocator")]
+[CollectionDefinition("ServiceLocator", DisableParallelization = true)]
 public sealed class ServiceLocatorCollection
 {
 }
