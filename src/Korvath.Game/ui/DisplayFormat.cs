@@ -1,0 +1,158 @@
+namespace Korvath.UI;
+
+/// <summary>
+/// The one formatter for every number a player sees. Below the giant range a short number with two decimals and a
+/// suffix (K, M, B, T, q, Q); from 9.99995 × 10^20 on the alphabetic suffixes A … Y, AA … AY, AAA … (never Z).
+/// A double is read at 15 significant digits, a float at 7; each suffix starts where rounding would show 1000.00 of
+/// the one below. Floored forms never show more than the value (what the player owns), ceiled forms never less
+/// (what something costs). Separators are the current culture's. Inputs must be finite and not negative.
+/// </summary>
+public static partial class DisplayFormat
+{
+    private const string ResourceMenuCostPrefix = "<color=#1EBB76FF>$ </color>";
+
+    /// <summary>Plain form with the giant range.</summary>
+    public static string FormatNumber(double number)
+    {
+        Span<char> digits = stackalloc char[ShownDigits.Capacity];
+        var value = ShownDigits.Of(Checked(number), digits);
+        return Compose(default, ref value, _doubleForm);
+    }
+
+    /// <summary>Plain form without the giant range: everything from 10^18 on is shown in Q.</summary>
+    public static string FormatNumber(float number)
+    {
+        Span<char> digits = stackalloc char[ShownDigits.Capacity];
+        var value = ShownDigits.Of(Checked(number), digits);
+        return Compose(default, ref value, _floatForm);
+    }
+
+    /// <summary>The number floored to its display unit, then the plain form: never more than the value.</summary>
+    public static string FormatNumberFloored(double number) => Rounded(default, number, up: false);
+
+    /// <summary>The number ceiled to its display unit, then the plain form: never less than the value.</summary>
+    public static string FormatNumberCeiled(double number) => Rounded(default, number, up: true);
+
+    /// <summary>Like the float plain form, but below a thousand with at most two decimals and no leading zero.</summary>
+    public static string FormatNumberAstronautStrength(float number)
+    {
+        Span<char> digits = stackalloc char[ShownDigits.Capacity];
+        var value = ShownDigits.Of(Checked(number), digits);
+        return Compose(default, ref value, _strengthForm);
+    }
+
+    /// <summary>Giant form: always an alphabetic suffix, A at the least.</summary>
+    public static string FormatGiantNumber(double number)
+    {
+        Span<char> digits = stackalloc char[ShownDigits.Capacity];
+        var value = ShownDigits.Of(Checked(number), digits);
+        return Compose(default, ref value, _giantForm);
+    }
+
+    /// <summary>The number floored to its display unit (the second shown decimal of its suffix; 1 below 1000).</summary>
+    public static double GiantNumberFloored(double number)
+    {
+        Span<char> digits = stackalloc char[ShownDigits.Capacity];
+        var value = ShownDigits.Of(Checked(number), digits);
+        value.FloorAt(DisplayUnitExponent(value));
+        return value.ToDouble();
+    }
+
+    /// <summary>The number ceiled to its display unit (the second shown decimal of its suffix; 1 below 1000).</summary>
+    public static double GiantNumberCeiled(double number)
+    {
+        Span<char> digits = stackalloc char[ShownDigits.Capacity];
+        var value = ShownDigits.Of(Checked(number), digits);
+        value.CeilAt(DisplayUnitExponent(value));
+        return value.ToDouble();
+    }
+
+    /// <summary>"$" and the plain form: deposit upgrade prices.</summary>
+    public static string DisplayCost(double cost)
+    {
+        Span<char> digits = stackalloc char[ShownDigits.Capacity];
+        var value = ShownDigits.Of(Checked(cost), digits);
+        return Compose("$", ref value, _doubleForm);
+    }
+
+    /// <summary>"$" and the ceiled form: deposit prices on the planet, mission cash goals and rewards.</summary>
+    public static string DisplayCost(float cost) => Rounded("$", cost, up: true);
+
+    /// <summary>A green "$ " and the plain form: sale values on the resources screen.</summary>
+    public static string DisplayCost_ResourceMenu(double cost)
+    {
+        Span<char> digits = stackalloc char[ShownDigits.Capacity];
+        var value = ShownDigits.Of(Checked(cost), digits);
+        return Compose(ResourceMenuCostPrefix, ref value, _doubleForm);
+    }
+
+    /// <summary>The floored form: the wallet and cash rewards.</summary>
+    public static string DisplayCurrency(float currency) => FormatNumberFloored(currency);
+
+    /// <summary>The floored form: the wallet and cash rewards.</summary>
+    public static string DisplayCurrency(double currency) => FormatNumberFloored(currency);
+
+    public static string DisplayAmount(float amount) => FormatNumber(amount);
+
+    public static string DisplayAmount(double amount) => FormatNumber(amount);
+
+    /// <summary>Whole amounts are shown through a 32-bit float, like the other float amounts.</summary>
+    public static string DisplayAmount(ulong amount) => FormatNumber((float)amount);
+
+    /// <summary>Two decimals and "/S": 1.5 gives 1.50/S.</summary>
+    public static string DisplayRate(float rate)
+    {
+        Span<char> digits = stackalloc char[ShownDigits.Capacity];
+        var value = ShownDigits.Of(Checked(rate), digits);
+        value.RoundAt(-2);
+        return ComposeFixed(ref value, decimals: 2, "/S");
+    }
+
+    /// <summary>A fraction as a whole percentage: 0.25 gives 25%; zero shows no digits, only "%".</summary>
+    public static string DisplayPercent(float percent)
+    {
+        Span<char> digits = stackalloc char[ShownDigits.Capacity];
+        var value = ShownDigits.Of(Checked(percent * 100f), digits);
+        value.RoundAt(0);
+        return ComposeFixed(ref value, decimals: 0, "%");
+    }
+
+    private static string Rounded(ReadOnlySpan<char> prefix, double number, bool up)
+    {
+        Span<char> digits = stackalloc char[ShownDigits.Capacity];
+        var value = ShownDigits.Of(Checked(number), digits);
+        var unit = DisplayUnitExponent(value);
+        if (up)
+        {
+            value.CeilAt(unit);
+        }
+        else
+        {
+            value.FloorAt(unit);
+        }
+        return Compose(prefix, ref value, _doubleForm);
+    }
+
+    /// <summary>Power of ten of the display unit: 0 below 1000, 1 for thousands, 4 for millions, …</summary>
+    private static int DisplayUnitExponent(in ShownDigits value) => Math.Max(0, value.IntegerExponent / 3 * 3 - 2);
+
+    private static double Checked(double number)
+    {
+        if (!double.IsFinite(number) || number < 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(number), number,
+                "Only finite numbers of zero or more can be shown.");
+        }
+        return number == 0 ? 0 : number;
+    }
+
+    private static float Checked(float number)
+    {
+        if (!float.IsFinite(number) || number < 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(number), number,
+                "Only finite numbers of zero or more can be shown.");
+        }
+        return number == 0 ? 0 : number;
+    }
+}

@@ -1,0 +1,208 @@
+using System.Globalization;
+
+namespace Korvath.UI;
+
+/// <summary>
+/// A non-negative number as the decimal digits the formatter works on: a double keeps 15 significant digits,
+/// a 32-bit float 7. The value is <c>0.d1d2d3… × 10^(Exponent + 1)</c>, i.e. <see cref="Exponent"/> is the power of
+/// ten of the leading digit. Trailing zeros are dropped, so zero has no digits. Rounding works on these digits,
+/// so a value is never rounded twice in different ways.
+/// </summary>
+internal ref struct ShownDigits
+{
+    /// <summary>Room for 15 digits, a carry and the exponent text when parsing back.</summary>
+    public const int Capacity = 32;
+
+    private const int DoubleDigits = 15;
+    private const int FloatDigits = 7;
+
+    private readonly Span<char> _digits;
+    private int _length;
+
+    private ShownDigits(Span<char> digits, int length, int exponent)
+    {
+        _digits = digits;
+        _length = length;
+        Exponent = exponent;
+    }
+
+    /// <summary>Power of ten of the leading digit; meaningless for zero.</summary>
+    public int Exponent { get; private set; }
+
+    public readonly bool IsZero => _length == 0;
+
+    /// <summary>The number of integer digits is at least this; 0 for zero and fractions.</summary>
+    public readonly int IntegerExponent => IsZero || Exponent < 0 ? 0 : Exponent;
+
+    public static ShownDigits Of(double value, Span<char> buffer)
+    {
+        if (value == 0)
+        {
+            return new ShownDigits(buffer, 0, 0);
+        }
+        if (SignificantDigits.TryRound(value, DoubleDigits, out var digits, out var exponent))
+        {
+            return FromDigits(digits, DoubleDigits, exponent, buffer);
+        }
+        Span<char> text = stackalloc char[Capacity];
+        if (!value.TryFormat(text, out var written, "E14", CultureInfo.InvariantCulture))
+        {
+            throw new InvalidOperationException("A double did not fit its digit buffer.");
+        }
+        return Parse(text[..written], buffer);
+    }
+
+    public static ShownDigits Of(float value, Span<char> buffer)
+    {
+        if (value == 0)
+        {
+            return new ShownDigits(buffer, 0, 0);
+        }
+        if (SignificantDigits.TryRound(value, FloatDigits, out var digits, out var exponent))
+        {
+            return FromDigits(digits, FloatDigits, exponent, buffer);
+        }
+        Span<char> text = stackalloc char[Capacity];
+        if (!value.TryFormat(text, out var written, "E6", CultureInfo.InvariantCulture))
+        {
+            throw new InvalidOperationException("A float did not fit its digit buffer.");
+        }
+        return Parse(text[..written], buffer);
+    }
+
+    /// <summary>Rounds to a multiple of 10^unitExponent, halves away from zero.</summary>
+    public void RoundAt(int unitExponent)
+    {
+        var keep = Exponent - unitExponent + 1;
+        if (IsZero || keep >= _length)
+        {
+            return;
+        }
+        var roundUp = keep >= 0 && _digits[keep] >= '5';
+        Cut(keep, unitExponent, roundUp);
+    }
+
+    /// <summary>Rounds down to a multiple of 10^unitExponent.</summary>
+    public void FloorAt(int unitExponent)
+    {
+        var keep = Exponent - unitExponent + 1;
+        if (IsZero || keep >= _length)
+        {
+            return;
+        }
+        Cut(keep, unitExponent, false);
+    }
+
+    /// <summary>Rounds up to a multiple of 10^unitExponent.</summary>
+    public void CeilAt(int unitExponent)
+    {
+        var keep = Exponent - unitExponent + 1;
+        if (IsZero || keep >= _length)
+        {
+            return;
+        }
+        // Trailing zeros are trimmed, so whatever is cut holds a non-zero digit.
+        Cut(keep, unitExponent, true);
+    }
+
+    /// <summary>The digit worth 10^power (0 where there is none).</summary>
+    public readonly char DigitAt(int power)
+    {
+        var index = Exponent - power;
+        return IsZero || index < 0 || index >= _length ? '0' : _digits[index];
+    }
+
+    /// <summary>The nearest double to these digits.</summary>
+    public readonly double ToDouble()
+    {
+        if (IsZero)
+        {
+            return 0;
+        }
+        Span<char> text = stackalloc char[Capacity];
+        _digits[.._length].CopyTo(text);
+        text[_length] = 'E';
+        if (!(Exponent - _length + 1).TryFormat(text[(_length + 1)..], out var written, default,
+                CultureInfo.InvariantCulture))
+        {
+            throw new InvalidOperationException("An exponent did not fit its digit buffer.");
+        }
+        return double.Parse(text[..(_length + 1 + written)], NumberStyles.Float, CultureInfo.InvariantCulture);
+    }
+
+    private static ShownDigits FromDigits(long digits, int count, int exponent, Span<char> buffer)
+    {
+        var length = count;
+        while (digits % 10 == 0)
+        {
+            digits /= 10;
+            length--;
+        }
+        for (var i = length - 1; i >= 0; i--)
+        {
+            buffer[i] = (char)('0' + (int)(digits % 10));
+            digits /= 10;
+        }
+        return new ShownDigits(buffer, length, exponent);
+    }
+
+    private static ShownDigits Parse(scoped ReadOnlySpan<char> scientific, Span<char> buffer)
+    {
+        // "d.ddddE+xxx": one leading digit, the rest after the point, then the exponent.
+        var exponentAt = scientific.IndexOf('E');
+        var length = 0;
+        foreach (var c in scientific[..exponentAt])
+        {
+            if (c != '.')
+            {
+                buffer[length++] = c;
+            }
+        }
+        while (length > 0 && buffer[length - 1] == '0')
+        {
+            length--;
+        }
+        var exponent = int.Parse(scientific[(exponentAt + 1)..], NumberStyles.AllowLeadingSign,
+            CultureInfo.InvariantCulture);
+        return new ShownDigits(buffer, length, exponent);
+    }
+
+    /// <summary>Keeps the first <paramref name="keep"/> digits, optionally adding one unit of the last kept place.</summary>
+    private void Cut(int keep, int unitExponent, bool addUnit)
+    {
+        if (keep <= 0)
+        {
+            // Everything lies below the unit: the result is either zero or exactly one unit.
+            _length = 0;
+            if (addUnit)
+            {
+                _digits[0] = '1';
+                _length = 1;
+                Exponent = unitExponent;
+            }
+            return;
+        }
+        _length = keep;
+        if (addUnit)
+        {
+            var i = keep - 1;
+            while (i >= 0 && _digits[i] == '9')
+            {
+                _digits[i--] = '0';
+            }
+            if (i < 0)
+            {
+                // 99…9 + 1: one more integer digit.
+                _digits[0] = '1';
+                _length = 1;
+                Exponent++;
+                return;
+            }
+            _digits[i]++;
+        }
+        while (_length > 0 && _digits[_length - 1] == '0')
+        {
+            _length--;
+        }
+    }
+}
