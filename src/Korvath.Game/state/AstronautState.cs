@@ -1,6 +1,8 @@
 using Brindle.Services;
+using Korvath.Core;
 using Korvath.Data;
 using Korvath.Data.Astronauts;
+using Korvath.Events;
 
 namespace Korvath.State;
 
@@ -87,7 +89,16 @@ public sealed class AstronautState : ISaveCallbacks
 
     public bool IsDeployed() => _deployed;
 
-    public bool CanSpendCards() => _cardsOwned >= CardsRequired;
+    /// <summary>Adds cards, from a crate, the store or the console; the first card collects the astronaut on the astronaut screen.</summary>
+    public void GainCards(int amount, string source)
+    {
+        _cardsOwned += amount;
+        ServiceLocator.Instance.Resolve<IGameAnalytics>()?.LogTraveler("acquire", 1, -1, source);
+        ServiceLocator.Instance.Resolve<GameEvents>()?.Astronaut.OnAstronautCardsChanged();
+    }
+
+    /// <summary>Enough cards for the next level; never at the highest level, which has no next entry.</summary>
+    public bool CanSpendCards() => _level < UpgradeTable.Length && _cardsOwned >= CardsRequired;
 
     public bool SpendCards()
     {

@@ -34,6 +34,36 @@ public sealed class AnalyticsRecorder : IGameAnalytics
         Add("research_completed", ("research_id", (long)(position + 1)));
     }
 
+    public void LogMissionCompleted(string type, string missionId)
+    {
+        Add("mission_completed", ("type", type), ("mission_id", missionId));
+    }
+
+    public void LogPlayerPlanet(int planetNo)
+    {
+        Add("player_planet", ("planet_no", (long)planetNo));
+    }
+
+    public void LogTraveler(string type, int level, int planetId, string source)
+    {
+        Add("traveler", ("type", type), ("level", (long)level), ("planet_id", (long)planetId), ("source", source));
+    }
+
+    public void LogCrateOpened(int crateType, string rewardName, int reririvSpent, int multiplier, string rewardType)
+    {
+        Add("crates_opened", ("crate_type", (long)crateType), ("reward_name", rewardName), ("eteriums_spent", (long)reririvSpent), ("reward_value", (long)multiplier), ("reward_type", rewardType));
+    }
+
+    public void LogAdsRewardedSuccess(string source, string sourceId, string rewardType, double rewardValue)
+    {
+        Add("ads_reward", ("source", source), ("source_id", sourceId), ("reward_type", rewardType), ("reward_value", rewardValue));
+    }
+
+    public void AfAdsComplete(AdTypeAnalytic adType, string location)
+    {
+        Add("af_ad_complete", ("ad_type", adType.ToString()), ("ad_location ", location));
+    }
+
     private void Add(string name, params (string Key, object Value)[] parameters)
     {
         _events.Add(new AnalyticsEvent(name, [.. parameters.Select(p => new KeyValuePair<string, object>(p.Key, p.Value))]));

@@ -14,4 +14,22 @@ public interface IGameAnalytics
 
     /// <summary>"research_completed": a research node was bought.</summary>
     void LogResearchCompleted(ResearchData research);
+
+    /// <summary>"mission_completed": a mission was completed, or all three of a rank.</summary>
+    void LogMissionCompleted(string type, string missionId);
+
+    /// <summary>"player_planet": the player arrived at a planet.</summary>
+    void LogPlayerPlanet(int planetNo);
+
+    /// <summary>"traveler": an astronaut card gained, an astronaut promoted or placed.</summary>
+    void LogTraveler(string type, int level, int planetId, string source);
+
+    /// <summary>"crates_opened": the reward claimed from a crate.</summary>
+    void LogCrateOpened(int crateType, string rewardName, int reririvSpent, int multiplier, string rewardType);
+
+    /// <summary>"ads_reward": a rewarded video granted its reward.</summary>
+    void LogAdsRewardedSuccess(string source, string sourceId, string rewardType, double rewardValue);
+
+    /// <summary>The attribution service's ad-complete event.</summary>
+    void AfAdsComplete(AdTypeAnalytic adType, string location);
 }

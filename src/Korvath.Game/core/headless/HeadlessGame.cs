@@ -15,7 +15,7 @@ namespace Korvath.Core;
 public sealed class HeadlessGame : IDisposable
 {
     /// <summary>Simulated time of one fast-forward step: 50 ms.</summary>
-    public const long ReplayStepTicks = 500_000;
+    public const long ReplayStepTicks = OfflineSystem.StepTicks;
 
     private readonly GameEntry _entry;
 
@@ -34,8 +34,19 @@ public sealed class HeadlessGame : IDisposable
         services.RegisterInstance<ISoundCues>(Sounds);
         services.RegisterInstance<ISerializer>(ConfigIndex.Create(config));
         services.RegisterInstance<ISaveSystem>(SaveSystem);
+        Device = new FixedDeviceInfo { IsNetworkReachable = false };
+        ServerTime = new FixedServerTime();
+        Ads = new InMemoryAdService();
+        Log = new RecordingLog();
+        services.RegisterInstance<IDeviceInfo>(Device);
+        services.RegisterInstance<IServerTime>(ServerTime);
+        services.RegisterInstance<IAdService>(Ads);
+        services.RegisterInstance<ILog>(Log);
         _entry = new GameEntry(config, options.DepositMarkers, options.FogLayers);
         _entry.StartUp();
+
+        // The start credits the time since the saved play period; the game is ready once that replay ran.
+        Offline.FocusHandling.GetAwaiter().GetResult();
     }
 
     public GameSession Session => _entry.Session!;
@@ -55,6 +66,18 @@ public sealed class HeadlessGame : IDisposable
     public SoundCueRecorder Sounds { get; }
 
     public InMemorySaveSystem SaveSystem { get; }
+
+    /// <summary>Device facts; the network is unreachable unless a test says otherwise.</summary>
+    public FixedDeviceInfo Device { get; }
+
+    /// <summary>The server clock; it answers nothing unless a test gives it a reply.</summary>
+    public FixedServerTime ServerTime { get; }
+
+    public InMemoryAdService Ads { get; }
+
+    public RecordingLog Log { get; }
+
+    public OfflineSystem Offline => Services.Resolve<OfflineSystem>()!;
 
     /// <summary>The entry component's logic, for focus, pause and quit.</summary>
     public GameEntry Entry => _entry;
@@ -80,24 +103,13 @@ public sealed class HeadlessGame : IDisposable
     }
 
     /// <summary>
-    /// The fast-forward replay: the scheduler stepped once per 50 ms of <paramref name="ticks"/>
-    /// (the remainder dropped), then the next frame reuses the step it had before.
+    /// The fast-forward replay of the offline system: the scheduler stepped once per 50 ms of
+    /// <paramref name="ticks"/> (the remainder dropped) on a worker thread, waited for here; the
+    /// next frame reuses the step it had before.
     /// </summary>
     public void Advance(long ticks)
     {
-        GameState state = State;
-        IScheduler scheduler = Services.Resolve<IScheduler>()!;
-        long remembered = state.DeltaTime;
-        state.AdvanceTime = true;
-        state.DeltaTime = ReplayStepTicks;
-        long steps = ticks / ReplayStepTicks;
-        for (long i = 0; i < steps; i++)
-        {
-            scheduler.Update();
-        }
-
-        state.AdvanceTime = false;
-        state.DeltaTime = -remembered;
+        Offline.AdvanceTime(ticks).GetAwaiter().GetResult();
     }
 
     public void Dispose()
@@ -108,6 +120,9 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>Removes everything a game registers, systems first so they unsubscribe while the hub exists.</summary>
     private static void Clear(ServiceLocator services)
     {
+        services.Remove<MissionSystem>();
+        services.Remove<BoostSystem>();
+        services.Remove<OfflineSystem>();
         services.Remove<ProductionSystem>();
         services.Remove<AutosellSystem>();
         services.Remove<TransportSystem>();
@@ -124,5 +139,9 @@ public sealed class HeadlessGame : IDisposable
         services.Remove<IGameAnalytics>();
         services.Remove<IPreferences>();
         services.Remove<IClock>();
+        services.Remove<IDeviceInfo>();
+        services.Remove<IServerTime>();
+        services.Remove<IAdService>();
+        services.Remove<ILog>();
     }
 }

@@ -104,6 +104,9 @@ public sealed partial class GameSession : IDisposable
         services.Register<TransportSystem>();
         services.Register<AutosellSystem>();
         services.Register<ProductionSystem>();
+        services.Register<OfflineSystem>();
+        services.Register<BoostSystem>();
+        services.Register<MissionSystem>();
     }
 
     /// <summary>One simulation step: every routine advances by the time since the previous frame.</summary>

@@ -1,3 +1,5 @@
+using Brindle.Services;
+using Korvath.Core;
 using Korvath.State;
 
 namespace Korvath.Data.Boosts;
@@ -7,7 +9,17 @@ public sealed class DepositBoost : BoostData
 {
     public float Boost { get; set; } = 10f;
 
-    public override bool CanExecute(GameState state, BoostState boost) => state.SelectedDeposit is not null;
+    /// <summary>A deposit is chosen; otherwise the deposit-select popup opens for this boost.</summary>
+    public override bool CanExecute(GameState state, BoostState boost)
+    {
+        if (state.SelectedDeposit is not null)
+        {
+            return true;
+        }
+
+        ServiceLocator.Instance.Resolve<IDepositSelectPopup>()?.Open(boost);
+        return false;
+    }
 
     public override void Execute(GameState state)
     {
@@ -23,9 +35,9 @@ public sealed class DepositBoost : BoostData
         DepositState? deposit = state.SelectedDeposit;
         if (deposit is not null)
         {
-            deposit.MineRateX /= Boost;
-            deposit.ShipSpeedX /= Boost;
-            deposit.ShipCargoX /= Boost;
+            // The factors are derived again rather than divided, so the deposit is left with its
+            // normal factors even when the overdrive's own was dropped meanwhile (a ship change, a load).
+            deposit.ReInitialize(state);
             deposit.OverdriveEndTrigger = true;
         }
 

@@ -1,0 +1,137 @@
+using Korvath.Data;
+using Korvath.Data.Crates;
+using Korvath.State;
+using AstronautRarity = Korvath.Data.Astronauts.RarityType;
+
+namespace Korvath.Core;
+
+public sealed partial class CrateDeck
+{
+    /// <summary>
+    /// The astronaut rarities of <paramref name="cards"/> cards by the crate's rarity table: an entry
+    /// with chance 1 is used once, above 1 for every card from then on, below 1 gives its rarity with
+    /// that chance and otherwise the next entry's. A walk past the table's end stays on its last entry.
+    /// </summary>
+    public static List<AstronautRarity> WalkRarities(AstronautRarities[] table, int cards, CrateRolls rolls, Action<string>? warn)
+    {
+        var rarities = new List<AstronautRarity>(cards);
+        if (table.Length == 0)
+        {
+            if (cards > 0)
+            {
+                warn?.Invoke("crate rarity table is empty: astronaut cards are common");
+            }
+
+            for (int i = 0; i < cards; i++)
+            {
+                rarities.Add(AstronautRarity.Common);
+            }
+
+            return rarities;
+        }
+
+        int j = 0;
+        for (int card = 0; card < cards; card++)
+        {
+            if (j >= table.Length)
+            {
+                warn?.Invoke($"crate rarity table of {table.Length} entries is walked past its end: its last entry is used");
+                j = table.Length - 1;
+            }
+
+            AstronautRarities entry = table[j];
+            if (entry.Chance == 1f)
+            {
+                rarities.Add(entry.Rarity);
+                j++;
+            }
+            else if (entry.Chance > 1f)
+            {
+                rarities.Add(entry.Rarity);
+            }
+            else if (rolls.Unit() <= entry.Chance)
+            {
+                rarities.Add(entry.Rarity);
+            }
+            else if (j + 1 < table.Length)
+            {
+                rarities.Add(table[j + 1].Rarity);
+            }
+            else
+            {
+                warn?.Invoke($"crate rarity table of {table.Length} entries has no entry after its last chance: its last entry is used");
+                rarities.Add(entry.Rarity);
+            }
+        }
+
+        return rarities;
+    }
+
+    private void BuildCards()
+    {
+        _cards.Clear();
+        foreach (AstronautRarity rarity in WalkRarities(Crate.Astronauts, AstronautCards, _rolls, Warn))
+        {
+            IReadOnlyList<AstronautState>? pool = PoolFor(rarity);
+            _cards.Add(pool is null ? Fallback("no astronauts to draw from") : new AstronautCrateCard(pool, _rolls));
+        }
+
+        for (int i = 0; i < RelicCards; i++)
+        {
+            _cards.Add(new RelicsCrateCard(Crate.Relics));
+        }
+
+        List<ResourceOreState> owned = _state.Resources.Ores;
+        for (int i = 0; i < OresCards; i++)
+        {
+            OreData? ore = owned.Count == 0 ? null : owned[Math.Max(0, owned.Count - 1 - i)].Ore;
+            _cards.Add(ore is null ? Fallback("no ore owned yet") : new OresCrateCard(ore, Crate.Ores, _rolls));
+        }
+
+        for (int i = 0; i < SciencePointsCards; i++)
+        {
+            _cards.Add(new SciencePointsCrateCard(Crate.SciencePoints, lowValue: i > 0, _rolls));
+        }
+
+        for (int i = 0; i < CashCards; i++)
+        {
+            _cards.Add(new CashCrateCard(Crate.Cash, lowValue: i > 0, _state, _rolls));
+        }
+
+        for (int i = 0; i < BoostCards; i++)
+        {
+            _cards.Add(Crate.Boosts.Length == 0 ? Fallback("no boosts configured") : new BoostCrateCard(Crate.Boosts, _rolls));
+        }
+    }
+
+    // The pool of a rarity, else the nearest rarity with astronauts, lower ones first.
+    private IReadOnlyList<AstronautState>? PoolFor(AstronautRarity rarity)
+    {
+        if (_pools.TryGetValue(rarity, out List<AstronautState>? pool) && pool.Count > 0)
+        {
+            return pool;
+        }
+
+        for (int distance = 1; distance <= (int)AstronautRarity.Legendary; distance++)
+        {
+            foreach (AstronautRarity near in new[] { rarity - distance, rarity + distance })
+            {
+                if (_pools.TryGetValue(near, out List<AstronautState>? other) && other.Count > 0)
+                {
+                    Warn($"no {rarity} astronauts to draw from: a {near} astronaut is drawn instead");
+                    return other;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private SciencePointsCrateCard Fallback(string reason)
+    {
+        Warn(reason + ": a low science-points card is shown instead");
+        return new SciencePointsCrateCard(Crate.SciencePoints, lowValue: true, _rolls);
+    }
+
+    private void Warn(string message) => _log?.Warning("Crate " + Crate.Id + ": " + message);
+}

@@ -1,0 +1,178 @@
+using Korvath.Data;
+using Korvath.Data.Crates;
+using Korvath.Platform;
+using Korvath.State;
+using AstronautRarity = Korvath.Data.Astronauts.RarityType;
+
+namespace Korvath.Core;
+
+/// <summary>
+/// The card set of one crate and its openings: built once with a ninth card, rolled again after a
+/// paid opening, opened with Reririv or for free after a rewarded video.
+/// </summary>
+public sealed partial class CrateDeck
+{
+    private readonly List<CrateCard> _cards = [];
+    private readonly Dictionary<AstronautRarity, List<AstronautState>> _pools = [];
+    private readonly GameState _state;
+    private readonly GameConfig _config;
+    private readonly CrateRolls _rolls;
+    private readonly ILog? _log;
+    private bool _reInit;
+
+    public CrateDeck(CrateData crate, GameState state, GameConfig config, Random random, ILog? log)
+    {
+        Crate = crate;
+        _state = state;
+        _config = config;
+        _rolls = new CrateRolls(random);
+        _log = log;
+    }
+
+    public CrateData Crate { get; }
+
+    public int AstronautCards { get; set; } = 3;
+
+    public int CashCards { get; set; } = 2;
+
+    public int SciencePointsCards { get; set; } = 2;
+
+    public int OresCards { get; set; } = 1;
+
+    public int RelicCards { get; set; }
+
+    public int BoostCards { get; set; }
+
+    /// <summary>The crate is opened through rewarded videos and free openings.</summary>
+    public bool TurnOnAds { get; set; }
+
+    /// <summary>Seconds between two rewarded videos.</summary>
+    public float IntervalBetweenAds { get; set; } = 3600f;
+
+    /// <summary>The current card set, in its order.</summary>
+    public IReadOnlyList<CrateCard> Cards => _cards;
+
+    /// <summary>The price text: the Reririv price followed by " Reririvs".</summary>
+    public string PriceText => CrateVideoArea.PriceText(Crate.Cost);
+
+    /// <summary>The open button is usable: the wallet can pay the price.</summary>
+    public bool CanOpen => Wallet.CanSpendHC(_state.Wallet, Crate.Cost);
+
+    /// <summary>Builds the card set once: the ninth card, the draw pools, the cards, a new order.</summary>
+    public void Initialize()
+    {
+        AddNinthCard();
+        BuildPools();
+        BuildCards();
+        Reorder();
+        _state.CrateAd.SetFirstTimeLogin(IntervalBetweenAds);
+    }
+
+    /// <summary>A showing of the crate screen: rolls the set again after a paid opening, else refreshes it.</summary>
+    public void ReInitialize()
+    {
+        if (_reInit)
+        {
+            _reInit = false;
+            foreach (CrateCard card in _cards)
+            {
+                card.ReInit(_rolls);
+            }
+
+            Reorder();
+            return;
+        }
+
+        foreach (CrateCard card in _cards)
+        {
+            card.Refresh(_rolls);
+        }
+    }
+
+    /// <summary>Opens the crate with Reririv; null (nothing spent) when the wallet cannot pay.</summary>
+    public CrateOpening? OpenCrate(IGameAnalytics? analytics)
+    {
+        if (!Wallet.SpendHC(_state.Wallet, Crate.Cost))
+        {
+            return null;
+        }
+
+        analytics?.LogResource("spend", "currency", "reririv", Crate.Cost, "purchase_open_crate", Crate.Rarity.ToString());
+        _reInit = true;
+        return new CrateOpening(this, _rolls.Random);
+    }
+
+    /// <summary>Opens the crate with a stored free opening; null when none is stored.</summary>
+    public CrateOpening? OpenFreeCrate()
+    {
+        if (_state.FreeCommonCrates <= 0)
+        {
+            return null;
+        }
+
+        _state.FreeCommonCrates--;
+        return new CrateOpening(this, _rolls.Random);
+    }
+
+    private void AddNinthCard()
+    {
+        if (_rolls.Unit() <= 0.5f)
+        {
+            BoostCards++;
+            return;
+        }
+
+        switch (_rolls.Range(0, 4))
+        {
+            case 0:
+                AstronautCards++;
+                break;
+            case 1:
+                CashCards++;
+                break;
+            case 2:
+                SciencePointsCards++;
+                break;
+            default:
+                OresCards++;
+                break;
+        }
+    }
+
+    private void BuildPools()
+    {
+        _pools.Clear();
+        for (int i = 0; i < _config.Astronauts.Length && i < _state.Astronauts.Count; i++)
+        {
+            AstronautRarity rarity = _config.Astronauts[i].Rarity;
+            if (!_pools.TryGetValue(rarity, out List<AstronautState>? pool))
+            {
+                pool = [];
+                _pools.Add(rarity, pool);
+            }
+
+            pool.Add(_state.Astronauts[i]);
+        }
+    }
+
+    private void Reorder()
+    {
+        int count = _cards.Count;
+        for (int p = 0; p < count; p++)
+        {
+            CrateCard card = _cards[p];
+            _cards.RemoveAt(p);
+            _cards.Insert(_rolls.Range(0, count), card);
+        }
+    }
+
+    // Fisher-Yates from the end, as the roulette shuffles the set before each opening.
+    internal void Shuffle(Random random)
+    {
+        for (int n = _cards.Count; n > 1; n--)
+        {
+            int k = random.Next(0, n);
+            (_cards[k], _cards[n - 1]) = (_cards[n - 1], _cards[k]);
+        }
+    }
+}

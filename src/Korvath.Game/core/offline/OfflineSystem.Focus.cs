@@ -1,0 +1,116 @@
+using System.Globalization;
+using Korvath.Data;
+using Korvath.Platform;
+using Korvath.State;
+
+namespace Korvath.Core;
+
+public sealed partial class OfflineSystem
+{
+    private IClock Clock => _services.Resolve<IClock>()!;
+
+    private IDeviceInfo? Device => _services.Resolve<IDeviceInfo>();
+
+    private ILog? Log => _services.Resolve<ILog>();
+
+    private long DeviceTicks => Clock.UtcNow.Ticks;
+
+    /// <summary>
+    /// Asks the server for the current time: 0 without network or without a successful reply;
+    /// a failure on the way (time-out, connection, unreadable reply) fails the task.
+    /// </summary>
+    public async Task<long> GetServerTime()
+    {
+        IServerTime? server = _services.Resolve<IServerTime>();
+        if (server is null || !(Device?.IsNetworkReachable ?? false))
+        {
+            return 0;
+        }
+
+        string? body = await server.GetAsync();
+        return body is null ? 0 : ServerTimeReply.ParseTicks(body);
+    }
+
+    /// <summary>
+    /// The seven-days reward popup's "Yes": grants the week-away Reririv. Does nothing unless such a
+    /// reward is pending, so the reward is paid once per absence.
+    /// </summary>
+    public bool ClaimSevenDaysReward()
+    {
+        if (!IsSevenDaysRewardPending)
+        {
+            return false;
+        }
+
+        IsSevenDaysRewardPending = false;
+        int amount = _services.Resolve<GameConfig>()!.SevenDaysAwayReward;
+        Wallet.GainHC(_state.Wallet, amount);
+        string today = Clock.Now.ToString(CultureInfo.InvariantCulture);
+        _services.Resolve<IGameAnalytics>()?.LogResource("earn", "currency", "reririv", amount, "seven_days_away_reward", today);
+        return true;
+    }
+
+    /// <summary>The seven-days reward popup's "No": the reward is let go.</summary>
+    public void DeclineSevenDaysReward() => IsSevenDaysRewardPending = false;
+
+    private async Task CreditTimeAway()
+    {
+        long now;
+        try
+        {
+            now = await GetServerTime();
+        }
+        catch (Exception error) when (error is HttpRequestException or TaskCanceledException or FormatException)
+        {
+            // Nothing is credited and the start times stay as they are until the next focus loss.
+            Log?.Warning("Server time unavailable, time away not credited: " + error.Message);
+            return;
+        }
+
+        long start;
+        long playTime;
+        if (now != 0)
+        {
+            start = _state.ServerStartTime;
+            playTime = _state.ServerPlayTime;
+        }
+        else
+        {
+            now = DeviceTicks;
+            start = _state.DeviceStartTime;
+            playTime = _state.DevicePlayTime;
+        }
+
+        OfflineGap gap = OfflineGap.Measure(now, start, playTime, _state.IdleTime);
+        if (gap.HasCredit)
+        {
+            Task replay = AdvanceTime(gap.Credited);
+            if (gap.ShowsWelcomeBack)
+            {
+                PrepareWelcomeBack(gap);
+            }
+
+            await replay;
+        }
+
+        _state.DeviceStartTime = DeviceTicks;
+        _state.ServerStartTime = now;
+    }
+
+    private void PrepareWelcomeBack(OfflineGap gap)
+    {
+        ILocalization? localization = _services.Resolve<ILocalization>();
+        Func<string, string>? translate = localization is null ? null : localization.Translate;
+        WelcomeBackMessage message = WelcomeBackMessage.Prepare(gap.CreditedMinutes, gap.IsCapped, _state.IdleTime, translate);
+        _state.IdleTime = message.IdleTime;
+        LastWelcomeBack = message;
+        IsSevenDaysRewardPending |= gap.ShowsSevenDaysReward;
+
+        IWelcomeBackScreen? screen = _services.Resolve<IWelcomeBackScreen>();
+        bool tutorialRunning = _services.Resolve<ITutorialStatus>()?.IsTutorialRunning ?? false;
+        if (screen is not null && !screen.IsShown && !tutorialRunning)
+        {
+            screen.Show(message, IsSevenDaysRewardPending);
+        }
+    }
+}

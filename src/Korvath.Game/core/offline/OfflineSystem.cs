@@ -1,0 +1,164 @@
+using Brindle.Scheduling;
+using Brindle.Services;
+using Korvath.Data;
+using Korvath.Events;
+using Korvath.Platform;
+using Korvath.State;
+
+namespace Korvath.Core;
+
+/// <summary>
+/// Credits the time the player was away: measures it at every focus gain with the server clock
+/// (or the device clock), caps it by the idle window and replays it through the scheduler on a
+/// worker thread while the per-frame step is suspended.
+/// </summary>
+public sealed partial class OfflineSystem : IService, IDisposable
+{
+    /// <summary>Simulated time of one replay step: 50 ms.</summary>
+    public const long StepTicks = 500_000L;
+
+    private readonly object _replayGate = new();
+    private IScheduler _scheduler = null!;
+    private GameState _state = null!;
+    private GameEvents _events = null!;
+    private ServiceLocator _services = null!;
+    private bool _offlineLock;
+    private int _pendingReplays;
+    private long _rememberedDelta;
+    private long _stepsDone;
+    private long _stepsTotal;
+
+    /// <summary>The last focus gain or loss being handled; a tool waits on it.</summary>
+    public Task FocusHandling { get; private set; } = Task.CompletedTask;
+
+    /// <summary>A replay is running or waiting to run.</summary>
+    public bool IsReplaying => Volatile.Read(ref _pendingReplays) > 0;
+
+    /// <summary>Fraction of the replay steps done, from 0 to 1; 1 when nothing is replayed.</summary>
+    public double ReplayProgress
+    {
+        get
+        {
+            long total = Interlocked.Read(ref _stepsTotal);
+            return total == 0 ? 1d : Math.Min(1d, (double)Interlocked.Read(ref _stepsDone) / total);
+        }
+    }
+
+    /// <summary>The welcome-back texts of the last absence longer than a minute.</summary>
+    public WelcomeBackMessage? LastWelcomeBack { get; private set; }
+
+    /// <summary>The last absence was longer than seven days and its reward popup is still to show.</summary>
+    public bool IsSevenDaysRewardPending { get; private set; }
+
+    public void Initialize(ServiceLocator services)
+    {
+        _services = services;
+        _events = services.Resolve<GameEvents>()!;
+        _state = services.Resolve<GameState>()!;
+        _scheduler = services.Resolve<IScheduler>()!;
+        _events.Application.Quit += ApplicationQuit;
+        _events.Application.Focus += ApplicationFocusChanged;
+        ApplicationFocusChanged(true);
+    }
+
+    public void Dispose()
+    {
+        _events.Application.Quit -= ApplicationQuit;
+        _events.Application.Focus -= ApplicationFocusChanged;
+    }
+
+    /// <summary>
+    /// Handles a focus change: a gain credits the time away (once until the next loss); a loss
+    /// ends the play period.
+    /// </summary>
+    public Task ApplicationFocus(bool focus)
+    {
+        if (!focus)
+        {
+            _offlineLock = false;
+            return RegisterPlayTime();
+        }
+
+        if (_offlineLock)
+        {
+            return Task.CompletedTask;
+        }
+
+        _offlineLock = true;
+        return CreditTimeAway();
+    }
+
+    /// <summary>Ends a play period: how long it lasted by each clock.</summary>
+    public async Task RegisterPlayTime()
+    {
+        long now = 0;
+        if (Device?.IsNetworkReachable ?? false)
+        {
+            try
+            {
+                now = await GetServerTime();
+            }
+            catch (Exception error) when (error is HttpRequestException or TaskCanceledException or FormatException)
+            {
+                Log?.Warning("Server time unavailable at the end of play: " + error.Message);
+            }
+        }
+
+        long device = DeviceTicks;
+        if (now == 0)
+        {
+            now = device;
+        }
+
+        _state.ServerPlayTime = now - _state.ServerStartTime;
+        _state.DevicePlayTime = device - _state.DeviceStartTime;
+    }
+
+    /// <summary>
+    /// Replays <paramref name="ticks"/> of simulated time in steps of 50 ms on a worker thread; the
+    /// remainder below one step is dropped. The per-frame step stays suspended until every replay
+    /// asked for has run; replays asked for meanwhile run one after the other.
+    /// </summary>
+    public Task AdvanceTime(long ticks)
+    {
+        long steps = Math.Max(0L, ticks / StepTicks);
+        if (Interlocked.Increment(ref _pendingReplays) == 1)
+        {
+            _rememberedDelta = _state.DeltaTime;
+            Interlocked.Exchange(ref _stepsDone, 0);
+            Interlocked.Exchange(ref _stepsTotal, 0);
+            _state.AdvanceTime = true;
+        }
+
+        Interlocked.Add(ref _stepsTotal, steps);
+        return Task.Run(() => Replay(steps));
+    }
+
+    private void Replay(long steps)
+    {
+        lock (_replayGate)
+        {
+            try
+            {
+                _state.DeltaTime = StepTicks;
+                for (long i = 0; i < steps; i++)
+                {
+                    _scheduler.Update();
+                    Interlocked.Increment(ref _stepsDone);
+                }
+            }
+            finally
+            {
+                if (Interlocked.Decrement(ref _pendingReplays) == 0)
+                {
+                    _state.DeltaTime = -_rememberedDelta;
+                    _state.AdvanceTime = false;
+                }
+            }
+        }
+    }
+
+    private void ApplicationFocusChanged(bool focus) => FocusHandling = ApplicationFocus(focus);
+
+    private void ApplicationQuit() => FocusHandling = RegisterPlayTime();
+}

@@ -1,0 +1,190 @@
+using System.Numerics;
+using Korvath.Data.Research;
+using Korvath.State;
+
+namespace Korvath.Core;
+
+/// <summary>One node of the research view: where it stands and how it looks.</summary>
+/// <param name="Node">The research node.</param>
+/// <param name="Position">Its centre in the content area.</param>
+/// <param name="IsBought">The node is bought (shows the researched look).</param>
+/// <param name="IsPurchasable">A prerequisite is bought, or it has none: tinted as buyable.</param>
+public readonly record struct ResearchTreeNode(ResearchData Node, Vector2 Position, bool IsBought, bool IsPurchasable);
+
+/// <summary>An edge of the research view from a parent to a child.</summary>
+/// <param name="Parent">The prerequisite.</param>
+/// <param name="Child">The node that needs it.</param>
+/// <param name="Centre">Midpoint of parent and child.</param>
+/// <param name="Length">Distance of the two minus one node width.</param>
+/// <param name="RotationDegrees">Angle of the edge pointing from the child to the parent.</param>
+/// <param name="IsOn">Any prerequisite of the child is bought: the edge lights up with its dot.</param>
+public readonly record struct ResearchTreeEdge(
+    ResearchData Parent, ResearchData Child, Vector2 Centre, float Length, float RotationDegrees, bool IsOn);
+
+/// <summary>
+/// The research view laid out from the research table: a pure function of the table, the bought set
+/// and the view's node spacing and width, for the screen to draw.
+/// </summary>
+public sealed class ResearchTreeLayout
+{
+    /// <summary>Centre of the content area; every root stands here.</summary>
+    public static readonly Vector2 ContentCentre = new(-150f, -50f);
+
+    /// <summary>Size of the content area.</summary>
+    public static readonly Vector2 ContentSize = new(2200f, 1700f);
+
+    /// <summary>Thickness of an edge.</summary>
+    public const float EdgeThickness = 20f;
+
+    /// <summary>Tint of a purchasable node.</summary>
+    public const string PurchasableTint = "#00FFDDFF";
+
+    private ResearchTreeLayout(IReadOnlyList<ResearchTreeNode> nodes, IReadOnlyList<ResearchTreeEdge> edges, float nodeWidth)
+    {
+        Nodes = nodes;
+        Edges = edges;
+        DotSize = nodeWidth / 5.5f;
+    }
+
+    /// <summary>The placed nodes, in the order they were first reached.</summary>
+    public IReadOnlyList<ResearchTreeNode> Nodes { get; }
+
+    /// <summary>One edge from each prerequisite of every placed child.</summary>
+    public IReadOnlyList<ResearchTreeEdge> Edges { get; }
+
+    /// <summary>Size of the dot of an edge that is on.</summary>
+    public float DotSize { get; }
+
+    /// <summary>
+    /// Lays the enabled nodes of <paramref name="table"/> out. A node without prerequisites is a root at
+    /// the content centre; every other node is a child of each of its prerequisites, in table order,
+    /// placed at its first reached parent plus its grid offset times <paramref name="spacing"/>.
+    /// </summary>
+    public static ResearchTreeLayout Build(IReadOnlyList<ResearchData> table, ResearchState research, float spacing, float nodeWidth)
+    {
+        ArgumentNullException.ThrowIfNull(table);
+        ArgumentNullException.ThrowIfNull(research);
+
+        var children = new Dictionary<ResearchData, List<ResearchData>>(ReferenceEqualityComparer.Instance);
+        var roots = new List<ResearchData>();
+        foreach (ResearchData node in table)
+        {
+            if (node is null || !node.Enabled)
+            {
+                continue;
+            }
+
+            ResearchData[]? parents = node.Prerequisite;
+            if (parents is null || parents.Length == 0)
+            {
+                roots.Add(node);
+                continue;
+            }
+
+            foreach (ResearchData parent in parents)
+            {
+                if (parent is null || !parent.Enabled)
+                {
+                    continue;
+                }
+
+                if (!children.TryGetValue(parent, out List<ResearchData>? list))
+                {
+                    list = [];
+                    children.Add(parent, list);
+                }
+
+                list.Add(node);
+            }
+        }
+
+        var positions = new Dictionary<ResearchData, Vector2>(ReferenceEqualityComparer.Instance);
+        var nodes = new List<ResearchTreeNode>();
+        var edges = new List<ResearchTreeEdge>();
+        var pending = new Stack<ResearchData>();
+        foreach (ResearchData root in roots)
+        {
+            if (positions.ContainsKey(root))
+            {
+                continue;
+            }
+
+            Place(root, ContentCentre);
+            pending.Push(root);
+            while (pending.Count > 0)
+            {
+                ResearchData parent = pending.Pop();
+                if (!children.TryGetValue(parent, out List<ResearchData>? list))
+                {
+                    continue;
+                }
+
+                Vector2 from = positions[parent];
+                // Pushed in reverse so that children are reached in table order.
+                for (int i = list.Count - 1; i >= 0; i--)
+                {
+                    ResearchData child = list[i];
+                    if (!positions.ContainsKey(child))
+                    {
+                        Place(child, from + new Vector2(child.Position.X, child.Position.Y) * spacing);
+                        pending.Push(child);
+                    }
+                }
+            }
+        }
+
+        foreach (ResearchTreeNode placed in nodes)
+        {
+            ResearchData child = placed.Node;
+            ResearchData[]? parents = child.Prerequisite;
+            if (parents is null)
+            {
+                continue;
+            }
+
+            foreach (ResearchData parent in parents)
+            {
+                if (parent is not null && positions.TryGetValue(parent, out Vector2 from))
+                {
+                    edges.Add(MakeEdge(parent, child, from, placed.Position, placed.IsPurchasable, nodeWidth));
+                }
+            }
+        }
+
+        return new ResearchTreeLayout(nodes, edges, nodeWidth);
+
+        void Place(ResearchData node, Vector2 at)
+        {
+            positions.Add(node, at);
+            nodes.Add(new ResearchTreeNode(node, at, research.Contains(node), IsPurchasable(node, research)));
+        }
+    }
+
+    /// <summary>A node shows as purchasable when it has no prerequisite or any of them is bought.</summary>
+    public static bool IsPurchasable(ResearchData node, ResearchState research)
+    {
+        ResearchData[]? parents = node.Prerequisite;
+        if (parents is null || parents.Length == 0)
+        {
+            return true;
+        }
+
+        foreach (ResearchData parent in parents)
+        {
+            if (parent is not null && research.Contains(parent))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static ResearchTreeEdge MakeEdge(ResearchData parent, ResearchData child, Vector2 from, Vector2 to, bool on, float nodeWidth)
+    {
+        Vector2 towardsParent = from - to;
+        float degrees = MathF.Atan2(towardsParent.Y, towardsParent.X) * 180f / MathF.PI;
+        float length = MathF.Max(0f, towardsParent.Length() - nodeWidth);
+        return new ResearchTreeEdge(parent, child, (from + to) / 2f, length, degrees, on);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Korvath.Core;
+
+/// <summary>The menu service's back navigation: closes the current menu.</summary>
+public interface IMenuNavigation
+{
+    void GoBack();
+}

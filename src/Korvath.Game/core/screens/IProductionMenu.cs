@@ -1,0 +1,7 @@
+namespace Korvath.Core;
+
+/// <summary>The production screen, asked to rebuild its slots after the planet was reset.</summary>
+public interface IProductionMenu
+{
+    void RebuildSlots();
+}

@@ -1,0 +1,7 @@
+namespace Korvath.Core;
+
+/// <summary>The quest slots of the shared menu, asked to show the current missions again.</summary>
+public interface IQuestDisplay
+{
+    void Refresh();
+}

@@ -1,0 +1,9 @@
+namespace Korvath.Core;
+
+/// <summary>The popup shown while a time jump runs; its dots cycle once a second.</summary>
+public interface IWaitingPopup
+{
+    void Show();
+
+    void Hide();
+}

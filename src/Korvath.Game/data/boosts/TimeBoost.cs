@@ -1,0 +1,60 @@
+using Brindle.Services;
+using Korvath.Core;
+using Korvath.Platform;
+using Korvath.State;
+
+namespace Korvath.Data.Boosts;
+
+/// <summary>A jump forward in time: the simulation replays this many seconds at once.</summary>
+public sealed class TimeBoost : BoostData
+{
+    /// <summary>Seconds of simulated time the jump replays.</summary>
+    public float AdvanceTime { get; set; } = 3600f;
+
+    /// <summary>The jump in progress (or the last one); a tool or a test waits on it.</summary>
+    public Task Running { get; private set; } = Task.CompletedTask;
+
+    public override void Execute(GameState state)
+    {
+        Running = Jump(state);
+    }
+
+    public override void ExecuteSecondButton(GameState state)
+    {
+    }
+
+    public override void Reset(GameState state)
+    {
+    }
+
+    private async Task Jump(GameState state)
+    {
+        ServiceLocator services = ServiceLocator.Instance;
+        IWaitingPopup? popup = services.Resolve<IWaitingPopup>();
+        IClock clock = services.Resolve<IClock>()!;
+        popup?.Show();
+        state.AdvanceBoost = true;
+        DateTime start = clock.UtcNow;
+        try
+        {
+            long ticks = (long)(AdvanceTime * 10_000_000f);
+            await services.Resolve<OfflineSystem>()!.AdvanceTime(ticks);
+        }
+        finally
+        {
+            state.AdvanceBoost = false;
+        }
+
+        if (popup is not null)
+        {
+            // The waiting popup stays at least a second, so it never merely flickers.
+            TimeSpan shown = clock.UtcNow - start;
+            if (shown < TimeSpan.FromSeconds(1))
+            {
+                await Task.Delay(TimeSpan.FromSeconds(1) - shown);
+            }
+
+            popup.Hide();
+        }
+    }
+}

@@ -1,0 +1,16 @@
+using Korvath.State.Missions;
+using Korvath.UI;
+
+namespace Korvath.Data.Missions.Objectives;
+
+/// <summary>Invest an amount of cash in the current planet.</summary>
+public sealed class PlanetValueData : ObjectiveData
+{
+    public const string Term = "Make your galaxy worth ${Amount}";
+
+    public float Amount { get; set; }
+
+    public override Type StateType => typeof(PlanetValueState);
+
+    public override string ToString() => MissionText.Format(Term, DisplayFormat.DisplayAmount(Amount));
+}

@@ -1,0 +1,17 @@
+using Brindle.Services;
+using Korvath.State;
+
+namespace Korvath.Data.Research;
+
+/// <summary>Multiplies the ingredient quantities of crafting.</summary>
+public sealed class CrafterQuantity : ResearchData
+{
+    public float Value { get; set; } = 1f;
+
+    public override bool Execute(GameState state)
+    {
+        state.CrafterQuantity *= Value;
+        ServiceLocator.Instance.Resolve<GameConfig>()?.ApplyItemsMultipliers(state);
+        return true;
+    }
+}

@@ -1,0 +1,17 @@
+using Brindle.Services;
+using Korvath.State;
+
+namespace Korvath.Data.Research;
+
+/// <summary>Multiplies the planet's item value factor.</summary>
+public sealed class CrafterValue : ResearchData
+{
+    public float Value { get; set; } = 1f;
+
+    public override bool Execute(GameState state)
+    {
+        state.ItemsValue *= Value;
+        ServiceLocator.Instance.Resolve<GameConfig>()?.ApplyItemsMultipliers(state);
+        return true;
+    }
+}

@@ -1,0 +1,17 @@
+using Brindle.Services;
+using Korvath.State;
+
+namespace Korvath.Data.Research;
+
+/// <summary>Adds to the chance that a smelted batch yields double.</summary>
+public sealed class SmelterDouble : ResearchData
+{
+    public float Value { get; set; }
+
+    public override bool Execute(GameState state)
+    {
+        state.SmelterDouble += Value;
+        ServiceLocator.Instance.Resolve<GameConfig>()?.ApplyAlloyMultipliers(state);
+        return true;
+    }
+}

@@ -1,0 +1,17 @@
+using Brindle.Services;
+using Korvath.State;
+
+namespace Korvath.Data.Research;
+
+/// <summary>Multiplies the ingredient quantities of smelting.</summary>
+public sealed class SmelterQuantity : ResearchData
+{
+    public float Value { get; set; } = 1f;
+
+    public override bool Execute(GameState state)
+    {
+        state.SmelterQuantity *= Value;
+        ServiceLocator.Instance.Resolve<GameConfig>()?.ApplyAlloyMultipliers(state);
+        return true;
+    }
+}

@@ -1,0 +1,17 @@
+using Brindle.Services;
+using Korvath.State;
+
+namespace Korvath.Data.Research;
+
+/// <summary>Multiplies the planet's alloy value factor.</summary>
+public sealed class SmelterValue : ResearchData
+{
+    public float Value { get; set; } = 1f;
+
+    public override bool Execute(GameState state)
+    {
+        state.AlloyValue *= Value;
+        ServiceLocator.Instance.Resolve<GameConfig>()?.ApplyAlloyMultipliers(state);
+        return true;
+    }
+}
