@@ -9,7 +9,9 @@ namespace Korvath.Data.Loading;
 /// The fields of a record type that the files may set, keyed by field name without the leading underscore.
 /// Left out: static and constant fields, fields marked <see cref="NonSerializedAttribute"/> or
 /// <see cref="JsonIgnoreAttribute"/>, delegates, and the public runtime multipliers whose names end in "X".
-/// A field is required when a freshly made record leaves it null or zero; a field with a default of its own may be left out.
+/// An auto-property counts as a field under its camel-cased name when its getter and setter are public.
+/// A field is required when a freshly made record leaves it empty: null, zero, false, an empty text or list, or a
+/// placeholder object. A field with a default of its own (a multiplier of 1, a colour of white) may be left out.
 /// </summary>
 public static class RecordMembers
 {
@@ -55,7 +57,9 @@ public static class RecordMembers
         var property = IsBackingField(field);
         if (property is not null)
         {
-            return char.ToLowerInvariant(property[0]) + property[1..];
+            var owner = field.DeclaringType!.GetProperty(property, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
+            var settable = owner?.GetMethod?.IsPublic == true && owner.SetMethod?.IsPublic == true;
+            return settable ? char.ToLowerInvariant(property[0]) + property[1..] : null;
         }
 
         if (field.IsDefined(typeof(CompilerGeneratedAttribute)))
@@ -88,12 +92,13 @@ public static class RecordMembers
     private static bool IsUnset(FieldInfo field, object sample)
     {
         var value = field.GetValue(sample);
-        if (value is null)
+        return value switch
         {
-            return true;
-        }
-
-        var fieldType = field.FieldType;
-        return fieldType.IsValueType && value.Equals(Activator.CreateInstance(fieldType));
+            null => true,
+            string text => text.Length == 0,
+            System.Collections.ICollection collection => collection.Count == 0,
+            _ when field.FieldType.IsValueType => value.Equals(Activator.CreateInstance(field.FieldType)),
+            _ => true,
+        };
     }
 }

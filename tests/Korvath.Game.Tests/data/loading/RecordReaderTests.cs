@@ -65,9 +65,9 @@ public sealed class RecordReaderTests
     {
         using var fixture = new ConfigFixtureFolder().With("research.json", """
             [
-              { "type": "SampleBoostNode", "id": "R1", "position": [0, 0], "value": 1.5 },
+              { "type": "SampleBoostNode", "id": "R1", "position": [0, 0], "value": 1.5, "prerequisite": [] },
               { "type": "SampleTravelNode", "id": "R2", "position": [2, -1], "prerequisite": ["R1", "R3"] },
-              { "type": "SampleBoostNode", "id": "R3", "position": [1, 1], "value": 2, "enabled": false }
+              { "type": "SampleBoostNode", "id": "R3", "position": [1, 1], "value": 2, "enabled": false, "prerequisite": [] }
             ]
             """);
         using var folder = new ConfigFolder(fixture.Directory);
@@ -87,6 +87,24 @@ public sealed class RecordReaderTests
         Assert.Equal("R3", nodes[2].Id);
     }
 
+    [Fact]
+    public void Keys_without_a_default_of_their_own_are_required_and_the_others_may_be_left_out()
+    {
+        using var fixture = new ConfigFixtureFolder().With("research.json", """
+            [{ "type": "SampleTravelNode", "id": "R1" }, { "type": "SampleTravelNode", "id": "R2", "position": [0, 0], "prerequisite": [] }]
+            """);
+        using var folder = new ConfigFolder(fixture.Directory);
+
+        var nodes = folder.DeclareCatalogue<SampleNode>("research.json");
+        folder.FillRecords();
+
+        Assert.Equal(
+            ["research.json: $[0]: missing key \"position\"", "research.json: $[0]: missing key \"prerequisite\""],
+            folder.Problems.All.Select(problem => problem.ToString()).Order(StringComparer.Ordinal));
+        Assert.Equal(20, ((SampleTravelNode)nodes[1]).Amount);
+        Assert.True(nodes[1].Enabled);
+    }
+
     public static TheoryData<string, string, string, string> BrokenValues => new()
     {
         { """{ "startCash": 1.5 }""", "game.json", "$.startCash", "expected a whole number, found the number 1.5" },
@@ -101,6 +119,7 @@ public sealed class RecordReaderTests
         { """{ "startCach": 3 }""", "game.json", "$.startCach", "unknown key \"startCach\"" },
         { """{ "_startCash": 3 }""", "game.json", "$._startCash", "did you mean \"startCash\"?" },
         { """{ "cache": "x" }""", "game.json", "$.cache", "unknown key \"cache\"" },
+        { """{ "derived": "x" }""", "game.json", "$.derived", "unknown key \"derived\"" },
         { """{ "ores": [] }""", "game.json", "$.ores", "\"ores\" is given by ores.json, not here" },
         { """{ "startCash": 1, "startCash": 2 }""", "game.json", "$.startCash", "given twice" },
         { """{ "curve": [{ "time": 0, "value": 0, "inTangent": 0, "outTangent": 0, "weight": 1 }] }""", "game.json", "$.curve[0].weight", "unknown key \"weight\"" },

@@ -42,4 +42,6 @@ public sealed class SampleSettings
     public bool Debug => _debug;
 
     public string? Cache => _cache;
+
+    public string Derived { get; private set; } = string.Empty;
 }
