@@ -34,7 +34,8 @@ public static class RecordMembers
                     continue;
                 }
 
-                members[key] = new RecordMember(key, field, sample is not null && IsUnset(field, sample));
+                var required = sample is not null && !IsOptional(field) && IsUnset(field, sample);
+                members[key] = new RecordMember(key, field, required);
             }
         }
 
@@ -87,6 +88,18 @@ public static class RecordMembers
 
         var end = name.IndexOf(">k__BackingField", StringComparison.Ordinal);
         return end > 1 ? name[1..end] : null;
+    }
+
+    private static bool IsOptional(FieldInfo field)
+    {
+        if (field.IsDefined(typeof(ConfigOptionalAttribute)))
+        {
+            return true;
+        }
+
+        var property = IsBackingField(field);
+        const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        return property is not null && field.DeclaringType!.GetProperty(property, Flags)?.IsDefined(typeof(ConfigOptionalAttribute)) == true;
     }
 
     private static bool IsUnset(FieldInfo field, object sample)

@@ -91,7 +91,7 @@ public sealed class RecordReaderTests
     public void Keys_without_a_default_of_their_own_are_required_and_the_others_may_be_left_out()
     {
         using var fixture = new ConfigFixtureFolder().With("research.json", """
-            [{ "type": "SampleTravelNode", "id": "R1" }, { "type": "SampleTravelNode", "id": "R2", "position": [0, 0], "prerequisite": [] }]
+            [{ "type": "SampleTravelNode", "id": "R1" }, { "type": "SampleTravelNode", "id": "R2", "position": [0, 0], "prerequisite": [], "note": "root" }]
             """);
         using var folder = new ConfigFolder(fixture.Directory);
 
@@ -103,6 +103,8 @@ public sealed class RecordReaderTests
             folder.Problems.All.Select(problem => problem.ToString()).Order(StringComparer.Ordinal));
         Assert.Equal(20, ((SampleTravelNode)nodes[1]).Amount);
         Assert.True(nodes[1].Enabled);
+        Assert.Equal("root", nodes[1].Note);
+        Assert.Equal(string.Empty, nodes[0].Note);
     }
 
     public static TheoryData<string, string, string, string> BrokenValues => new()

@@ -10,6 +10,9 @@ public abstract class SampleNode
 
     public string Id { get; set; } = string.Empty;
 
+    [Korvath.Data.Loading.ConfigOptional]
+    public string Note { get; set; } = string.Empty;
+
     public SampleGridPoint Position => _position;
 
     public SampleNode[] Prerequisite => _prerequisite;
