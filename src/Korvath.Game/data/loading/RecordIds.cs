@@ -2,19 +2,13 @@ using System.Reflection;
 
 namespace Korvath.Data.Loading;
 
-/// <summary>Gives a record its id (its asset name) when the record has a place for it.</summary>
+/// <summary>Gives a record its id (its asset name) when the record has a writable text property "Id" for it.</summary>
 public static class RecordIds
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
     public static void Assign(object record, string id)
     {
-        if (record is IHasAssetName named)
-        {
-            named.AssetName = id;
-            return;
-        }
-
         var property = record.GetType().GetProperty("Id", Flags);
         if (property is { CanWrite: true } && property.PropertyType == typeof(string))
         {

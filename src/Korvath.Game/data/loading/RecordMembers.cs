@@ -29,7 +29,7 @@ public static class RecordMembers
             foreach (var field in current.GetFields(Flags))
             {
                 var key = KeyOf(field);
-                if (key is null || members.ContainsKey(key))
+                if (key is null || key is RecordReader.IdKey or RecordReader.TypeKey || members.ContainsKey(key))
                 {
                     continue;
                 }

@@ -80,6 +80,12 @@ public sealed partial class RecordReader
                 continue;
             }
 
+            if (key == IdKey && property.Value.ValueKind == JsonValueKind.String)
+            {
+                RecordIds.Assign(target, property.Value.GetString()!);
+                continue;
+            }
+
             if (key is IdKey or TypeKey || skipped?.Contains(key) == true)
             {
                 continue;
