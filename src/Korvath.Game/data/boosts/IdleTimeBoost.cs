@@ -10,6 +10,7 @@ public sealed class IdleTimeBoost : BoostData
 {
     public const string Placement = "idle_time_boost";
 
+    [NonSerialized]
     private IAdService? _ads;
 
     /// <summary>Hours the window grows by.</summary>

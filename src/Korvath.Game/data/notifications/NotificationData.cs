@@ -3,6 +3,8 @@ namespace Korvath.Data.Notifications;
 /// <summary>A local notification that calls the player back.</summary>
 public sealed class NotificationData : DataAsset
 {
+    private ChannelImportance _importance = ChannelImportance.Default;
+
     /// <summary>Name of the small icon; empty means the default icon.</summary>
     public string IconId { get; set; } = string.Empty;
 
@@ -19,5 +21,10 @@ public sealed class NotificationData : DataAsset
 
     public string ChannelDescription { get; set; } = string.Empty;
 
-    public ChannelImportance NotificationImportance { get; set; } = ChannelImportance.Default;
+    /// <summary>Importance of the notification channel (the designers' "importance").</summary>
+    public ChannelImportance NotificationImportance
+    {
+        get => _importance;
+        set => _importance = value;
+    }
 }

@@ -1,0 +1,108 @@
+namespace Korvath.Data.Loading;
+
+/// <summary>
+/// The rules a configuration must keep beyond its format, so that the game never runs into a designer's mistake:
+/// tables long enough for the formulas, research classes where the modifier rebuild reads them, whole rank groups,
+/// enough fog layers and planets, sane angles, yields, store and crate tables. Each fault names its file and path.
+/// </summary>
+public sealed partial class GameConfigRules
+{
+    private readonly GameConfig _config;
+    private readonly RecordCatalogues _places;
+    private readonly ConfigProblems _problems;
+
+    private GameConfigRules(GameConfig config, RecordCatalogues places, ConfigProblems problems)
+    {
+        _config = config;
+        _places = places;
+        _problems = problems;
+    }
+
+    public static void Check(GameConfig config, RecordCatalogues places, ConfigProblems problems)
+    {
+        var rules = new GameConfigRules(config, places, problems);
+        rules.CheckTables();
+        rules.CheckResearch();
+        rules.CheckMissions();
+        rules.CheckWorld();
+        rules.CheckDeposits();
+        rules.CheckRecipes();
+        rules.CheckAstronauts();
+        rules.CheckCrates();
+        rules.CheckStore();
+        rules.CheckTutorials();
+    }
+
+    private static JsonSpot Game(string key) => JsonSpot.Root(GameConfig.GameFile).Key(key);
+
+    /// <summary>Where a catalogue record stands in its file; the file's root when it has no place.</summary>
+    private JsonSpot Place(object record, string file) => _places.SpotOf(record) ?? JsonSpot.Root(file);
+
+    private void Fault(JsonSpot spot, string reason) => _problems.Add(spot.File, spot.Path, reason);
+
+    private void CheckTables()
+    {
+        MinimumLength(Game("upgradeCostFactors"), _config.UpgradeCostFactors?.Length, 2, "the upgrade price formula");
+        MinimumLength(Game("mineRateFactors"), _config.MineRateFactors?.Length, 2, "the mining-rate formula");
+        MinimumLength(Game("shipSpeedFactors"), _config.ShipSpeedFactors?.Length, 3, "the ship-speed formula");
+        MinimumLength(Game("shipCargoFactors"), _config.ShipCargoFactors?.Length, 3, "the cargo formula");
+        MinimumLength(Game("smeltingPrices"), _config.Smelting?.Length, 1, "the smelter slot purchase");
+        MinimumLength(Game("craftingPrices"), _config.Crafting?.Length, 1, "the crafter slot purchase");
+        MinimumLength(Game("smelterUpgradeConfig"), _config.SmelterUpgradeConfig?.Length, 2, "the smelter level upgrade");
+        MinimumLength(Game("crafterUpgradeConfig"), _config.CrafterUpgradeConfig?.Length, 2, "the crafter level upgrade");
+        MinimumLength(Game("astronautUpgradeConfig"), _config.AstronautUpgradeConfig?.Length, 2, "astronaut promotion");
+        if (_config.UpgradeCostFactors is { Length: > 0 } costs && costs[0] <= 0)
+        {
+            Fault(Game("upgradeCostFactors").Index(0), "must be above 0: the deposit price is divided by it");
+        }
+
+        foreach (var (key, curve) in new[]
+        {
+            ("defaultMenuOpenAnimation", _config.DefaultMenuOpenAnimation),
+            ("defaultCloseMenuAnimation", _config.DefaultCloseMenuAnimation),
+            ("floatingInfoUpMovement", _config.FloatingInfoUpMovement),
+            ("floatingInfoHide", _config.FloatingInfoHide),
+        })
+        {
+            if (curve is not null && curve.Keys.Count == 0)
+            {
+                Fault(Game(key), "the curve has no keys");
+            }
+        }
+
+        if (_config.PlanetChangeRank < 1)
+        {
+            Fault(Game("planetChangeRank"), "must be at least 1");
+        }
+    }
+
+    private void MinimumLength(JsonSpot spot, int? length, int needed, string reader)
+    {
+        if (length is { } count && count < needed)
+        {
+            var entries = count == 1 ? "entry" : "entries";
+            Fault(spot, $"has {count} {entries}, but {reader} reads {needed}");
+        }
+    }
+
+    private void CheckMissions()
+    {
+        var count = _config.Missions.Length;
+        if (count % 3 != 0)
+        {
+            Fault(JsonSpot.Root(GameConfig.MissionsFile),
+                $"has {count} missions, not whole rank groups of three: rank {count / 3 + 1} has only {count % 3}");
+        }
+    }
+
+    private void CheckTutorials()
+    {
+        foreach (var tutorial in _config.TutorialData)
+        {
+            if (tutorial.TutorialSteps is { Count: 0 })
+            {
+                Fault(Place(tutorial, GameConfig.TutorialsFile).Key("tutorialSteps"), "a tutorial needs at least one step");
+            }
+        }
+    }
+}

@@ -1,0 +1,34 @@
+using Korvath.Events;
+
+namespace Korvath.Tutorial.TutorialObjectives;
+
+/// <summary>Completes the step when a menu of the class named <see cref="MenuTarget"/> opens.</summary>
+public sealed class OnOpenMenuTutorialObjective : StepObjective
+{
+    /// <summary>Class name of the menu to open, such as "ResearchMenu"; the menus live in the client.</summary>
+    public string MenuTarget { get; set; } = string.Empty;
+
+    public override void AddListeners()
+    {
+        if (Events is { } events)
+        {
+            events.Tutorial.OpenMenu += MenuOpened;
+        }
+    }
+
+    public override void RemoveListeners()
+    {
+        if (Events is { } events)
+        {
+            events.Tutorial.OpenMenu -= MenuOpened;
+        }
+    }
+
+    private void MenuOpened(IMenuRef menu)
+    {
+        if (MenuTarget.Length > 0 && menu.MenuType.Name == MenuTarget)
+        {
+            CompleteStep();
+        }
+    }
+}

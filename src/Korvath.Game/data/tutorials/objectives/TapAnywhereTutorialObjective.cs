@@ -1,0 +1,21 @@
+namespace Korvath.Tutorial.TutorialObjectives;
+
+/// <summary>Completes the step when the player taps the tutorial overlay after the message is shown.</summary>
+public sealed class TapAnywhereTutorialObjective : StepObjective
+{
+    public override void AddListeners()
+    {
+        if (Events is { } events)
+        {
+            events.Tutorial.TapAnywhere += CompleteStep;
+        }
+    }
+
+    public override void RemoveListeners()
+    {
+        if (Events is { } events)
+        {
+            events.Tutorial.TapAnywhere -= CompleteStep;
+        }
+    }
+}
