@@ -113,8 +113,8 @@ public sealed partial class EventSystem : Behaviour
         if (touch.Phase == TouchPhase.Moved)
             data.CurrentRaycast = RaycastFirst(touch.Position);
 
-        if (data.PointerDrag is { } dragTarget && !data.IsDragging
-            && Vector2.Distance(data.Position, data.PressPosition) >= DragThreshold)
+        if (data.PointerDrag is { } dragTarget && !data.IsDragging && touch.Phase == TouchPhase.Moved
+            && Vector2.Distance(data.Position, data.PressPosition) >= ThresholdFor(dragTarget))
         {
             data.IsDragging = true;
             data.ClickTarget = null;
@@ -147,6 +147,16 @@ public sealed partial class EventSystem : Behaviour
             Execute<IPointerClickHandler>(clickTarget, h => h.OnPointerClick(data));
         if (data.IsDragging && data.PointerDrag is { } dragging)
             Execute<IEndDragHandler>(dragging, h => h.OnEndDrag(data));
+    }
+
+    private float ThresholdFor(SceneObject dragTarget)
+    {
+        foreach (var component in dragTarget.Components)
+        {
+            if (component is IImmediateDragHandler)
+                return 0.001f;
+        }
+        return DragThreshold;
     }
 
     /// <summary>The nearest object, from <paramref name="start"/> up through its parents, with an enabled handler of kind T.</summary>
