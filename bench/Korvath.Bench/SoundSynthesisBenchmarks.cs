@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Korvath.Art;
+using Korvath.Platform;
+using SoundSystem;
 
 namespace Korvath.Bench;
 
@@ -7,6 +9,11 @@ namespace Korvath.Bench;
 [MemoryDiagnoser]
 public class SoundSynthesisBenchmarks
 {
+    private readonly string _content = FindContent();
+
+    [Benchmark(Description = "the sound start-up: bank file read, clips made, banks built")]
+    public int LoadBanks() => SoundBanks.Load(_content, new SoundClipLibrary(), new RecordingLog()).Banks.Count;
+
     [Benchmark(Description = "every clip, in parallel")]
     public int SynthesizeAll() => new SoundClipLibrary().SynthesizeAll().Count;
 
@@ -23,5 +30,19 @@ public class SoundSynthesisBenchmarks
         }
 
         return total;
+    }
+
+    private static string FindContent()
+    {
+        for (var directory = new DirectoryInfo(AppContext.BaseDirectory); directory is not null; directory = directory.Parent)
+        {
+            var candidate = Path.Combine(directory.FullName, "content");
+            if (File.Exists(Path.Combine(candidate, "sound", SoundBankReader.FileName)))
+            {
+                return candidate;
+            }
+        }
+
+        throw new DirectoryNotFoundException("content/sound/banks.json not found above " + AppContext.BaseDirectory);
     }
 }

@@ -38,6 +38,9 @@ public sealed class SoundBanks
     public static SoundBanks Build(SoundBankDocument document, SoundClipLibrary library, ILog log)
     {
         var mixers = document.Mixers.ToDictionary(m => m.Id, BuildMixer, StringComparer.Ordinal);
+        // Synthesizing is the slow part of start-up, so every clip the banks use is made side by side first.
+        var used = document.Banks.SelectMany(b => b.Sounds).Select(s => s.Clip).Distinct().ToArray();
+        Parallel.ForEach(used, name => library.Get(name));
         var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
         AudioClip ClipOf(string name)
         {
