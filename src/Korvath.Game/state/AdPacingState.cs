@@ -7,8 +7,10 @@ namespace Korvath.State;
 public abstract class AdPacingState
 {
     /// <summary>Time of the last video, in the current culture's general date and time format.</summary>
+    [SaveField("lastAdSeen")]
     public string? LastAdSeen;
 
+    [SaveField("noOfAdsShownInADay")]
     public int NoOfAdsShownInADay;
 
     /// <summary>The last video's time, or the zero time when none is recorded or the text does not parse.</summary>

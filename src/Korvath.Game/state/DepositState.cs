@@ -49,6 +49,7 @@ public sealed class DepositState : ISaveCallbacks
     public object? TweenReference;
 
     /// <summary>Set when an overdrive of this deposit ends; read by the deposit screen.</summary>
+    [SaveField("overdriveEndTrigger")]
     public bool OverdriveEndTrigger;
 
     [SaveField]

@@ -125,9 +125,11 @@ public sealed partial class GameState : ISaveCallbacks
 
     /// <summary>The fog container of the planet view, set at start-up; not read from saves.</summary>
     [EngineHandle]
+    [SaveField("fogOfWarTransform")]
     public ISceneContainer? FogOfWarTransform;
 
     /// <summary>Kept in the save; nothing reads it.</summary>
+    [SaveField("specialOffersCount")]
     public int SpecialOffersCount;
 
     [SaveField]

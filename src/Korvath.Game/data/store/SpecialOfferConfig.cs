@@ -1,12 +1,35 @@
+using Korvath.State;
+
 namespace Korvath.Data.Store;
 
-/// <summary>Timing of the special offers of one product kind, in seconds.</summary>
+/// <summary>Timing of the special offers of one product kind, in seconds. Saved inside each product state.</summary>
 public sealed class SpecialOfferConfig
 {
-    public int FirstTriggerTime { get; set; }
+    [SaveField]
+    private int _firstTriggerTime;
 
-    public int IntervalBetweenOffers { get; set; }
+    [SaveField]
+    private int _intervalBetweenOffers;
+
+    [SaveField]
+    private int _availableTime;
+
+    public int FirstTriggerTime
+    {
+        get => _firstTriggerTime;
+        set => _firstTriggerTime = value;
+    }
+
+    public int IntervalBetweenOffers
+    {
+        get => _intervalBetweenOffers;
+        set => _intervalBetweenOffers = value;
+    }
 
     /// <summary>-1 means an offer that does not expire.</summary>
-    public int AvailableTime { get; set; }
+    public int AvailableTime
+    {
+        get => _availableTime;
+        set => _availableTime = value;
+    }
 }

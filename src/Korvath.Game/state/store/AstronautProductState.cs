@@ -8,6 +8,9 @@ public sealed class AstronautProductState : ProductState
     public const string ProductKey = "APID";
 
     [SaveField]
+    private readonly string? _productPrefix;
+
+    [SaveField]
     private int _astronautNumber = -1;
 
     /// <summary>Position in the astronaut catalogue of the astronaut on offer; -1 before the first draw.</summary>
@@ -16,9 +19,6 @@ public sealed class AstronautProductState : ProductState
         get => _astronautNumber;
         set => _astronautNumber = value;
     }
-
-    [SaveField]
-    private readonly string? _productPrefix;
 
     public AstronautProductState()
     {

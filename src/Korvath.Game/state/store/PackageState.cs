@@ -8,6 +8,9 @@ public sealed class PackageState : ProductState
     public const string ProductKey = "PPID";
 
     [SaveField]
+    private readonly string? _productPrefix;
+
+    [SaveField]
     private bool _packageShownInStore;
 
     /// <summary>The package is currently offered by the store screen.</summary>
@@ -16,9 +19,6 @@ public sealed class PackageState : ProductState
         get => _packageShownInStore;
         set => _packageShownInStore = value;
     }
-
-    [SaveField]
-    private readonly string? _productPrefix;
 
     public PackageState()
     {

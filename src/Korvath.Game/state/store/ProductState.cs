@@ -11,7 +11,9 @@ public abstract class ProductState : ISaveCallbacks
     private bool _isPurchased;
     [SaveField]
     private bool _isSpecialOfferPurchased;
+    [SaveField]
     private string _timeOfActivation = StateTime.Format(DateTime.MinValue);
+    [SaveField]
     private string _lastTimeSpecialOfferActive = StateTime.Format(DateTime.MinValue);
     [SaveField]
     private SpecialOfferConfig? _specialOfferConfig;

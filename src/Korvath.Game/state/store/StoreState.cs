@@ -9,19 +9,19 @@ namespace Korvath.State;
 public sealed class StoreState
 {
     private DateTime _firstLoginTime;
-    [SaveField]
+    [SaveField("currencyProductStates")]
     private List<CurrencyState> _currencyProductStates = [];
-    [SaveField]
+    [SaveField("packageProductState")]
     private List<PackageState> _packageProductState = [];
-    [SaveField]
+    [SaveField("freeRelicsStates")]
     private List<FreeRelicsState> _freeRelicsStates = [];
-    [SaveField]
+    [SaveField("sciencePointsStates")]
     private List<SciencePointsState> _sciencePointsStates = [];
-    [SaveField]
+    [SaveField("astronautProductStates")]
     private List<AstronautProductState> _astronautProductStates = [];
-    [SaveField]
+    [SaveField("noAdsProductState")]
     private NoAdsState? _noAdsProductState;
-    [SaveField]
+    [SaveField("firstLogin")]
     private string? _firstLogin;
 
     public List<CurrencyState> CurrencyProductStates
