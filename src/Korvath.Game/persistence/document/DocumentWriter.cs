@@ -20,7 +20,6 @@ internal sealed class DocumentWriter
 
     private readonly Utf8JsonWriter _json;
     private readonly Dictionary<object, int> _ids = new(ReferenceEqualityComparer.Instance);
-    private int _handles;
 
     private DocumentWriter(IBufferWriter<byte> output)
     {
@@ -132,11 +131,11 @@ internal sealed class DocumentWriter
         _json.WriteEndObject();
     }
 
-    // The link is only marked, never resolved: a number that tells whether something was linked.
+    // The link is only marked, never resolved: 1 when something was linked, 0 when nothing was.
     private void WriteHandle(object? value)
     {
         _json.WriteStartObject();
-        _json.WriteNumber("$handle", value is null ? 0 : ++_handles);
+        _json.WriteNumber("$handle", value is null ? 0 : 1);
         _json.WriteEndObject();
     }
 

@@ -8,6 +8,7 @@ namespace Korvath.State.Missions;
 public sealed class BuyDepositState : ObjectiveState<BuyDepositData>
 {
     private GameEvents? _events;
+    [SaveField]
     private float _current;
 
     public override double Current => _current;

@@ -7,6 +7,7 @@ namespace Korvath.State.Missions;
 /// <summary>Progress of a collect-resource mission: what was delivered or produced since it started.</summary>
 public sealed class ObtainResourceState : ObjectiveState<ObtainResourceData>
 {
+    [SaveField]
     private double _amount;
     private GameEvents? _events;
     private IResourceItem? _resource;

@@ -9,6 +9,7 @@ namespace Korvath.State.Missions;
 /// <summary>Progress of a collect-cash mission: the cash gained since it started.</summary>
 public sealed class ObtainSoftCurrencyState : ObjectiveState<ObtainSoftCurrencyData>
 {
+    [SaveField]
     private double _amount;
     private GameEvents? _events;
 

@@ -9,6 +9,7 @@ namespace Korvath.State.Missions;
 public sealed class ResearchNodeState : ObjectiveState<ResearchNodeData>
 {
     private GameEvents? _events;
+    [SaveField]
     private float _current;
 
     public override double Current => _current;

@@ -8,6 +8,7 @@ namespace Korvath.State.Missions;
 public sealed class UseBoostState : ObjectiveState<UseBoostData>
 {
     private GameEvents? _events;
+    [SaveField]
     private float _current;
 
     public override double Current => _current;
