@@ -213,4 +213,18 @@ public sealed class SoundSystemBankManagerTests
 
         Assert.Empty(rig.Manager.UsedAudioList);
     }
+
+    [Fact]
+    public void A_sound_looked_up_in_a_bank_of_the_wrong_enumeration_is_logged_and_still_played_silently()
+    {
+        var rig = new SoundSystemRig();
+        var general = rig.Banks.Banks.OfType<GeneralSound>().Single();
+        rig.Manager.ListSoundType!.Insert(0, new MisfiledBank(general, rig.Log) { AudioMixerGroup = general.AudioMixerGroup });
+
+        rig.Manager.PlayAudio(UISoundType.Back, false, true);
+
+        Assert.Equal(["Incorrect Type in GetDefaultVolume() method", "Incorrect Type in GetAudioClip() method"], rig.Errors);
+        Assert.Empty(rig.Manager.UsedAudioList);
+        Assert.Equal(rig.Banks.PoolSize, rig.Manager.UnusedAudioList.Count);
+    }
 }
