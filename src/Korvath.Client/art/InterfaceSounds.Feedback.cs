@@ -65,7 +65,7 @@ public static partial class InterfaceSounds
             b.AddTone(0.35, 0.5, Pitch.Hertz(note), 0.12f, Envelope.Swell(0.05, 0.6), Waveform.Triangle);
         }
 
-        b.AddNoise(0.3, 0, 0.12f, Envelope.Pluck(0.3, 0.05), NoiseFilter.Fixed(FilterMode.HighPass, 6000), new NoiseSource(14));
+        b.AddNoise(0.3, 0, 0.06f, Envelope.Pluck(0.3, 0.05), NoiseFilter.Fixed(FilterMode.BandPass, 7000, 0.8), new NoiseSource(14));
         b.ApplyReverb(ReverbSettings.Hall);
         return b.Finish(Peak);
     }
@@ -98,7 +98,7 @@ public static partial class InterfaceSounds
         ReadOnlySpan<double> pitches = [1800, 1650, 1950, 1720];
         for (var k = 0; k < keys.Length; k++)
         {
-            b.AddNoise(keys[k], 0, 0.5f, Envelope.Pluck(0.006, 0.0005), NoiseFilter.Fixed(FilterMode.HighPass, 3000), noise);
+            b.AddNoise(keys[k], 0, 0.35f, Envelope.Pluck(0.006, 0.0005), NoiseFilter.Fixed(FilterMode.BandPass, 3500, 1), noise);
             b.AddTone(keys[k], 0, pitches[k], 0.3f, Envelope.Pluck(0.01, 0.0005));
             b.AddTone(keys[k], 0, 300, 0.15f, Envelope.Pluck(0.015, 0.001));
         }

@@ -52,7 +52,7 @@ public static partial class InterfaceSounds
     {
         b.AddTone(0, 0, 1500, 0.8f, Envelope.Pluck(0.012, 0.001), endFrequency: 900, glide: 0.02);
         b.AddTone(0, 0, 220, 0.3f, Envelope.Pluck(0.02, 0.001));
-        b.AddNoise(0, 0, 0.3f, Envelope.Pluck(0.004, 0.0005), NoiseFilter.Fixed(FilterMode.HighPass, 4000), new NoiseSource(11));
+        b.AddNoise(0, 0, 0.2f, Envelope.Pluck(0.004, 0.0005), NoiseFilter.Fixed(FilterMode.BandPass, 3500, 0.8), new NoiseSource(11));
         b.ApplyReverb(ReverbSettings.Small);
         return b.Finish(Peak);
     }
@@ -100,7 +100,7 @@ public static partial class InterfaceSounds
                 b.AddTone(starts[c], 0, partials[p] * shift, 0.3f / (p + 1), Envelope.Pluck(decays[p], 0.001));
             }
 
-            b.AddNoise(starts[c], 0, 0.25f, Envelope.Pluck(0.005, 0.0005), NoiseFilter.Fixed(FilterMode.HighPass, 5000), noise);
+            b.AddNoise(starts[c], 0, 0.15f, Envelope.Pluck(0.005, 0.0005), NoiseFilter.Fixed(FilterMode.BandPass, 6000, 0.8), noise);
         }
 
         b.ApplyReverb(ReverbSettings.Small);
