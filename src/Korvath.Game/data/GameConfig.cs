@@ -236,6 +236,9 @@ public sealed partial class GameConfig
     /// <summary>Kept for the designers' asset; nothing reads it.</summary>
     public bool Binary { get; set; }
 
+    /// <summary>Seconds of play between two automatic saves; zero turns them off.</summary>
+    public float AutosaveInterval { get; set; } = 60f;
+
     /// <summary>The save file's name under the data folder.</summary>
     public string DataPath => "Data/" + _dataPath;
 

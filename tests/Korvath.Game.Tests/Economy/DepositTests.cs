@@ -170,12 +170,13 @@ public sealed class DepositTests
         (HeadlessGame game, DepositState deposit) = Start(OneDeposit(1f, (TestConfigs.Ore("Ore_A", 1f), 1f)), 99.99d);
         using (game)
         {
+            int routines = game.Services.Resolve<Brindle.Scheduling.IScheduler>()!.Count;
             game.Events.Deposit.OnTapped(deposit);
 
             Assert.False(deposit.Active);
             Assert.Equal(99.99d, game.State.Wallet.SoftCurrency);
             Assert.Empty(game.Analytics.Events);
-            Assert.Equal(0, game.Services.Resolve<Brindle.Scheduling.IScheduler>()!.Count);
+            Assert.Equal(routines, game.Services.Resolve<Brindle.Scheduling.IScheduler>()!.Count);
         }
     }
 

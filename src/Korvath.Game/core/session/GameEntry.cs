@@ -1,7 +1,9 @@
+using System.Collections;
 using System.Globalization;
 using Brindle.Services;
 using Korvath.Data;
 using Korvath.Events;
+using Korvath.Persistence;
 using Korvath.Platform;
 using Korvath.State;
 
@@ -42,6 +44,16 @@ public sealed class GameEntry
     {
         _gameSession = new GameSession(_config);
         return _gameSession;
+    }
+
+    /// <summary>
+    /// Between creating the session and loading the game: a cloud save fetches the player's document first;
+    /// other save systems have nothing to fetch.
+    /// </summary>
+    public IEnumerator PreloadSavedGame()
+    {
+        GameSession session = _gameSession ?? throw new InvalidOperationException("Create the session before preloading.");
+        return session.SaveSystem is CloudSave cloud ? cloud.IE_PreloadData() : Enumerable.Empty<object>().GetEnumerator();
     }
 
     /// <summary>Loads or creates the state, shows its fog tier and applies the value multipliers to the catalogue.</summary>

@@ -107,7 +107,12 @@ public sealed partial class GameSession : IDisposable
         services.Register<OfflineSystem>();
         services.Register<BoostSystem>();
         services.Register<MissionSystem>();
+        Autosave = new AutosaveSystem(_gameState, _scheduler, SaveState, Config.AutosaveInterval);
+        Autosave.Start();
     }
+
+    /// <summary>The periodic save of the running game; set by <see cref="Play"/>.</summary>
+    public AutosaveSystem? Autosave { get; private set; }
 
     /// <summary>One simulation step: every routine advances by the time since the previous frame.</summary>
     public void Update()
@@ -142,6 +147,7 @@ public sealed partial class GameSession : IDisposable
 
     public void Dispose()
     {
+        Autosave?.Stop();
         _events.Research.Explored -= Explored;
         _events.Research.PlanetaryTravel -= Research_PlanetaryTravel;
         _events.Store.ShipBought -= ChangeShip;
@@ -159,7 +165,9 @@ public sealed partial class GameSession : IDisposable
 
     private void RegisterSaveSystem(GameConfig config)
     {
-        _saveSystem = ServiceLocator.Instance.Resolve<ISaveSystem>() ?? new InMemorySaveSystem();
+        ServiceLocator services = ServiceLocator.Instance;
+        _saveSystem = services.Resolve<ISaveSystem>()
+            ?? (services.HasService<CloudDatabaseController>() ? new CloudSave(config.DataPath) : new InMemorySaveSystem());
     }
 
     /// <summary>A loaded state gets its multipliers, positions, store, video pacing, astronauts and inventory made consistent.</summary>

@@ -1,0 +1,76 @@
+using Korvath.Core;
+using Korvath.Persistence;
+using Korvath.State;
+
+namespace Korvath.Game.Tests.Persistence;
+
+[Collection("ServiceLocator")]
+public sealed class LateGameSaveSystemTests : IDisposable
+{
+    private readonly LateGame _game = new();
+    private readonly TempFolder _folder = new();
+
+    public void Dispose()
+    {
+        _game.Dispose();
+        _folder.Dispose();
+    }
+
+    public static TheoryData<string> Systems => ["cloud", "binary", "json"];
+
+    [Theory]
+    [MemberData(nameof(Systems))]
+    public void The_late_game_survives_each_save_system_whole(string system)
+    {
+        string expected = SaveDocument.Write(_game.State);
+
+        GameState? back = system switch
+        {
+            "cloud" => ThroughCloud(),
+            "binary" => Through(new BinarySave("Data/GameState", _folder.Path, new Korvath.Platform.RecordingLog())),
+            _ => Through(new JsonSave("Data/GameState.json", _folder.Path)),
+        };
+
+        Assert.NotNull(back);
+        back.Store.ReInitStore(_game.Config);
+        Assert.Equal(expected, SaveDocument.Write(back));
+        Assert.Same(back.Deposits[5], back.SelectedDeposit);
+    }
+
+    [Fact]
+    public void A_stored_state_of_version_4_is_discarded_for_a_new_game_of_version_5()
+    {
+        _game.State.Version = 4;
+        var save = new JsonSave("GameState.json", _folder.Path);
+        save.Save(_game.State);
+        var stored = save.Load<GameState>();
+        Assert.Equal(4, stored!.Version);
+        _game.Dispose();
+
+        using var game = HeadlessGame.Start(Economy.TestConfigs.TwoDeposits(), new HeadlessOptions { SavedState = stored });
+
+        Assert.Equal(GameState.DataVersion, game.State.Version);
+        Assert.NotSame(stored, game.State);
+        Assert.Equal(1, game.State.Rank);
+        Assert.Equal(150, game.State.Wallet.SoftCurrency);
+    }
+
+    private GameState? Through(ISaveSystem save)
+    {
+        save.Save(_game.State);
+        return save.Load<GameState>();
+    }
+
+    private GameState? ThroughCloud()
+    {
+        var rig = new CloudTestRig();
+        var writer = new CloudSave(rig.Controller, "late-player", rig.Log);
+        rig.Run(writer.IE_PreloadData());
+        writer.Save(_game.State);
+        rig.DrainUntil(() => rig.Database.Writes == 1);
+
+        var reader = new CloudSave(rig.Controller, "late-player", rig.Log);
+        rig.Run(reader.IE_PreloadData());
+        return reader.Load<GameState>();
+    }
+}
