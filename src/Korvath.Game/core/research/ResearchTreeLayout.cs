@@ -62,8 +62,15 @@ public sealed class ResearchTreeLayout
     /// </summary>
     public static ResearchTreeLayout Build(IReadOnlyList<ResearchData> table, ResearchState research, float spacing, float nodeWidth)
     {
-        ArgumentNullException.ThrowIfNull(table);
         ArgumentNullException.ThrowIfNull(research);
+        return Build(table, research.Contains, spacing, nodeWidth);
+    }
+
+    /// <summary>The layout with the bought nodes given by <paramref name="isBought"/>.</summary>
+    public static ResearchTreeLayout Build(IReadOnlyList<ResearchData> table, Func<ResearchData, bool> isBought, float spacing, float nodeWidth)
+    {
+        ArgumentNullException.ThrowIfNull(table);
+        ArgumentNullException.ThrowIfNull(isBought);
 
         var children = new Dictionary<ResearchData, List<ResearchData>>(ReferenceEqualityComparer.Instance);
         var roots = new List<ResearchData>();
@@ -156,12 +163,12 @@ public sealed class ResearchTreeLayout
         void Place(ResearchData node, Vector2 at)
         {
             positions.Add(node, at);
-            nodes.Add(new ResearchTreeNode(node, at, research.Contains(node), IsPurchasable(node, research)));
+            nodes.Add(new ResearchTreeNode(node, at, isBought(node), IsPurchasable(node, isBought)));
         }
     }
 
     /// <summary>A node shows as purchasable when it has no prerequisite or any of them is bought.</summary>
-    public static bool IsPurchasable(ResearchData node, ResearchState research)
+    public static bool IsPurchasable(ResearchData node, Func<ResearchData, bool> isBought)
     {
         ResearchData[]? parents = node.Prerequisite;
         if (parents is null || parents.Length == 0)
@@ -171,7 +178,7 @@ public sealed class ResearchTreeLayout
 
         foreach (ResearchData parent in parents)
         {
-            if (parent is not null && research.Contains(parent))
+            if (parent is not null && isBought(parent))
             {
                 return true;
             }
