@@ -57,6 +57,11 @@ public sealed partial class GameConfig
     /// </summary>
     public static GameConfig Load(string directory)
     {
+        if (!Directory.Exists(directory))
+        {
+            throw new ConfigException([new ConfigProblem(directory, "$", "the configuration folder does not exist")]);
+        }
+
         using var folder = new ConfigFolder(directory);
         var ships = folder.DeclareCatalogue<ShipData>(ShipsFile);
         var planets = folder.DeclareCatalogue<PlanetData>(PlanetsFile);
@@ -99,7 +104,10 @@ public sealed partial class GameConfig
             astronaut.UpdateAstronautData();
         }
 
-        GameConfigRules.Check(config, folder.Catalogues, folder.Problems);
+        if (!folder.HasUnreadableFile)
+        {
+            GameConfigRules.Check(config, folder.Catalogues, folder.Problems);
+        }
         folder.Problems.ThrowIfAny();
         return config;
     }

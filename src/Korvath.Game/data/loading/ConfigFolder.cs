@@ -30,6 +30,9 @@ public sealed class ConfigFolder : IDisposable
 
     public RecordReader Reader { get; }
 
+    /// <summary>True when a file was missing or not JSON: the records are then too incomplete to judge by the game's rules.</summary>
+    public bool HasUnreadableFile { get; private set; }
+
     /// <summary>Reads a catalogue file: a JSON array of records, each with its "id". The records are filled by <see cref="FillRecords"/>.</summary>
     public List<T> DeclareCatalogue<T>(string fileName)
         where T : class
@@ -37,15 +40,17 @@ public sealed class ConfigFolder : IDisposable
         Catalogues.Declare(typeof(T));
         var records = new List<T>();
         var root = Open(fileName);
-        if (root is null)
-        {
-            return records;
-        }
-
         var spot = JsonSpot.Root(fileName);
-        if (root.Value.ValueKind != JsonValueKind.Array)
+        if (root is { ValueKind: not JsonValueKind.Array })
         {
             Problems.Add(fileName, spot.Path, "expected an array of records");
+            root = null;
+            HasUnreadableFile = true;
+        }
+
+        if (root is null)
+        {
+            Catalogues.MarkUnreadable(typeof(T));
             return records;
         }
 
@@ -93,6 +98,7 @@ public sealed class ConfigFolder : IDisposable
         if (root.Value.ValueKind != JsonValueKind.Object)
         {
             Problems.Add(fileName, spot.Path, "expected an object");
+            HasUnreadableFile = true;
             return;
         }
 
@@ -147,6 +153,7 @@ public sealed class ConfigFolder : IDisposable
         var path = Path.Combine(_directory, fileName);
         if (!File.Exists(path))
         {
+            HasUnreadableFile = true;
             Problems.Add(fileName, "$", $"file is missing from {_directory}");
             return null;
         }
@@ -159,17 +166,20 @@ public sealed class ConfigFolder : IDisposable
         }
         catch (JsonException error)
         {
+            HasUnreadableFile = true;
             var where = error.LineNumber is { } line ? $" at line {line + 1}, column {(error.BytePositionInLine ?? 0) + 1}" : string.Empty;
             Problems.Add(fileName, "$", $"not valid JSON{where}: {FirstSentence(error.Message)}");
             return null;
         }
         catch (IOException error)
         {
+            HasUnreadableFile = true;
             Problems.Add(fileName, "$", $"cannot be read: {error.Message}");
             return null;
         }
         catch (UnauthorizedAccessException error)
         {
+            HasUnreadableFile = true;
             Problems.Add(fileName, "$", $"cannot be read: {error.Message}");
             return null;
         }
@@ -177,7 +187,15 @@ public sealed class ConfigFolder : IDisposable
 
     private static string FirstSentence(string message)
     {
-        var cut = message.IndexOf(" Path:", StringComparison.Ordinal);
-        return cut > 0 ? message[..cut] : message;
+        foreach (var marker in new[] { " LineNumber:", " Path:" })
+        {
+            var cut = message.IndexOf(marker, StringComparison.Ordinal);
+            if (cut > 0)
+            {
+                message = message[..cut];
+            }
+        }
+
+        return message;
     }
 }

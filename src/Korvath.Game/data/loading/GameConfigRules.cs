@@ -10,12 +10,14 @@ public sealed partial class GameConfigRules
     private readonly GameConfig _config;
     private readonly RecordCatalogues _places;
     private readonly ConfigProblems _problems;
+    private readonly ConfigProblem[] _readingProblems;
 
     private GameConfigRules(GameConfig config, RecordCatalogues places, ConfigProblems problems)
     {
         _config = config;
         _places = places;
         _problems = problems;
+        _readingProblems = [.. problems.All];
     }
 
     public static void Check(GameConfig config, RecordCatalogues places, ConfigProblems problems)
@@ -38,7 +40,22 @@ public sealed partial class GameConfigRules
     /// <summary>Where a catalogue record stands in its file; the file's root when it has no place.</summary>
     private JsonSpot Place(object record, string file) => _places.SpotOf(record) ?? JsonSpot.Root(file);
 
-    private void Fault(JsonSpot spot, string reason) => _problems.Add(spot.File, spot.Path, reason);
+    /// <summary>
+    /// Reports a fault, unless a reading problem at or around the same place, or inside the same record, already
+    /// explains it. A fault about a whole file is reported whatever its records' problems.
+    /// </summary>
+    private void Fault(JsonSpot spot, string reason)
+    {
+        var explained = _readingProblems.Any(problem => problem.File == spot.File
+            && (Within(spot.Path, problem.Path) || (spot.Path != "$" && Within(problem.Path, spot.Path))));
+        if (!explained)
+        {
+            _problems.Add(spot.File, spot.Path, reason);
+        }
+    }
+
+    private static bool Within(string path, string outer) =>
+        path == outer || path.StartsWith(outer + ".", StringComparison.Ordinal) || path.StartsWith(outer + "[", StringComparison.Ordinal);
 
     private void CheckTables()
     {

@@ -7,6 +7,7 @@ namespace Korvath.Data.Loading;
 public sealed class RecordCatalogues
 {
     private readonly List<Type> _elementTypes = [];
+    private readonly List<Type> _unreadable = [];
     private readonly Dictionary<string, CatalogueEntry> _byId = new(StringComparer.Ordinal);
     private readonly Dictionary<object, CatalogueEntry> _byRecord = new(ReferenceEqualityComparer.Instance);
 
@@ -17,6 +18,9 @@ public sealed class RecordCatalogues
             _elementTypes.Add(elementType);
         }
     }
+
+    /// <summary>Marks a catalogue whose file could not be read: ids that might be in it are not reported as unknown.</summary>
+    public void MarkUnreadable(Type elementType) => _unreadable.Add(elementType);
 
     /// <summary>True when values of this type are written as ids of catalogue records.</summary>
     public bool IsReference(Type declared) =>
@@ -37,12 +41,16 @@ public sealed class RecordCatalogues
         return true;
     }
 
-    /// <summary>Finds the record of an id that may stand in a field of the declared type, or says why not.</summary>
+    /// <summary>
+    /// Finds the record of an id that may stand in a field of the declared type, or says why not. An id that may be
+    /// in an unreadable file gives neither a record nor a fault: the file's own problem says enough.
+    /// </summary>
     public object? Resolve(Type declared, string id, out string? fault)
     {
         if (!_byId.TryGetValue(id, out var entry))
         {
-            fault = $"unknown id \"{id}\": no {TypeWords.Describe(declared)} has it";
+            var mayBeUnread = _unreadable.Any(element => declared.IsAssignableFrom(element) || element.IsAssignableFrom(declared));
+            fault = mayBeUnread ? null : $"unknown id \"{id}\": no {TypeWords.Describe(declared)} has it";
             return null;
         }
 

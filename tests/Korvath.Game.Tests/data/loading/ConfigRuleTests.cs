@@ -78,6 +78,30 @@ public sealed class ConfigRuleTests
         Assert.Equal(["game.json", "research.json", "ships.json"], error.Problems.Select(problem => problem.File).Distinct().Order(StringComparer.Ordinal));
     }
 
+    [Fact]
+    public void An_unreadable_file_is_one_problem_not_a_flood_of_unknown_ids()
+    {
+        using var content = new BrokenContent();
+        content.Replace("ores.json", "[ {");
+
+        var error = Assert.Throws<ConfigException>(() => GameConfig.Load(content.Directory));
+
+        var problem = Assert.Single(error.Problems);
+        Assert.Equal(("ores.json", "$"), (problem.File, problem.Path));
+    }
+
+    [Fact]
+    public void A_record_that_cannot_be_read_is_not_judged_again_by_the_rules()
+    {
+        using var content = new BrokenContent();
+        content.Edit("deposits.json", d => d[0]!["ores"]![0]!["ore"] = "Ore_Unobtainium");
+
+        var error = Assert.Throws<ConfigException>(() => GameConfig.Load(content.Directory));
+
+        Assert.Equal(["deposits.json: $[0].ores[0].ore: unknown id \"Ore_Unobtainium\": no ore has it"],
+            error.Problems.Select(problem => problem.ToString()));
+    }
+
     private static Action<JsonNode> SwapNodes(int first, int second) => research =>
     {
         var nodes = research.AsArray();
