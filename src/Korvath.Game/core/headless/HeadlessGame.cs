@@ -25,16 +25,18 @@ public sealed class HeadlessGame : IDisposable
         Clear(services);
         Clock = new ManualClock(options.Start);
         Preferences = new InMemoryPreferences();
-        Analytics = new AnalyticsRecorder();
+        Analytics = new InMemoryAnalytics(Clock);
+        Attribution = new InMemoryAttribution(Clock);
         Sounds = new SoundCueRecorder();
         SaveSystem = new InMemorySaveSystem(options.SavedState);
         services.RegisterInstance<IClock>(Clock);
         services.RegisterInstance<IPreferences>(Preferences);
-        services.RegisterInstance<IGameAnalytics>(Analytics);
+        services.RegisterInstance<IAnalytics>(Analytics);
+        services.RegisterInstance<IAttribution>(Attribution);
         services.RegisterInstance<ISoundCues>(Sounds);
         services.RegisterInstance<ISerializer>(ConfigIndex.Create(config));
         services.RegisterInstance<ISaveSystem>(SaveSystem);
-        Device = new FixedDeviceInfo { IsNetworkReachable = false };
+        Device = new FixedDeviceInfo { IsNetworkReachable = false, IsDevelopmentBuild = options.DevelopmentBuild };
         ServerTime = new FixedServerTime();
         Ads = new InMemoryAdService();
         Log = new RecordingLog();
@@ -42,6 +44,7 @@ public sealed class HeadlessGame : IDisposable
         services.RegisterInstance<IServerTime>(ServerTime);
         services.RegisterInstance<IAdService>(Ads);
         services.RegisterInstance<ILog>(Log);
+        AnalyticsController.Create(services);
         _entry = new GameEntry(config, options.DepositMarkers, options.FogLayers);
         _entry.StartUp();
 
@@ -61,7 +64,12 @@ public sealed class HeadlessGame : IDisposable
 
     public InMemoryPreferences Preferences { get; }
 
-    public AnalyticsRecorder Analytics { get; }
+    /// <summary>Every analytics event sent, with the player properties of its moment.</summary>
+    public InMemoryAnalytics Analytics { get; }
+
+    public InMemoryAttribution Attribution { get; }
+
+    public AnalyticsController AnalyticsController => Services.Resolve<AnalyticsController>()!;
 
     public SoundCueRecorder Sounds { get; }
 
@@ -136,7 +144,9 @@ public sealed class HeadlessGame : IDisposable
         services.Remove<ISaveSystem>();
         services.Remove<ISerializer>();
         services.Remove<ISoundCues>();
-        services.Remove<IGameAnalytics>();
+        AnalyticsController.Remove(services);
+        services.Remove<IAnalytics>();
+        services.Remove<IAttribution>();
         services.Remove<IPreferences>();
         services.Remove<IClock>();
         services.Remove<IDeviceInfo>();

@@ -15,4 +15,7 @@ public sealed class HeadlessOptions
     public ISceneContainer? DepositMarkers { get; init; }
 
     public ISceneContainer? FogLayers { get; init; }
+
+    /// <summary>Runs as a development build: the economy's analytics events are muted.</summary>
+    public bool DevelopmentBuild { get; init; }
 }
