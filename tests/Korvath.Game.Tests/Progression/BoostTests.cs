@@ -228,9 +228,9 @@ public sealed class BoostTests : IDisposable
         _game.Ads.Finish();
 
         Assert.Equal(4f, State.IdleTime);
-        AnalyticsEvent reward = _game.Analytics.Events.Single(e => e.Name == "ads_reward");
+        Korvath.Platform.LoggedEvent reward = _game.Analytics.Events.Single(e => e.Name == "ads_reward");
         Assert.Equal(2d, (double)reward["reward_value"], 5);
-        Assert.Contains(_game.Analytics.Events, e => e.Name == "af_ad_complete" && (string)e["ad_location "] == IdleTimeBoost.Placement);
+        Assert.Contains(_game.Attribution.Events, e => e.Name == "af_ad_complete" && (string)e["ad_location "] == IdleTimeBoost.Placement);
     }
 
     [Fact]

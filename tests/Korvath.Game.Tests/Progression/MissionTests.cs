@@ -231,7 +231,7 @@ public sealed class MissionTests : IDisposable
         _game.Services.Remove<ILocalization>();
     }
 
-    private List<AnalyticsEvent> Completions() => [.. _game.Analytics.Events.Where(e => e.Name == "mission_completed")];
+    private List<LoggedEvent> Completions() => [.. _game.Analytics.Events.Where(e => e.Name == "mission_completed")];
 
     private BoostState Boost(BoostData data) => State.Boosts!.Single(b => b.Type == data);
 

@@ -61,7 +61,7 @@ public sealed class ResearchTests : IDisposable
 
         Assert.Equal(4, Amount(_content.Iron));
         Assert.Equal(before + 1d, State.PlanetValueLarge, 6);
-        AnalyticsEvent spend = _game.Analytics.Events.Single(e => e.Name == "resource_update");
+        Korvath.Platform.LoggedEvent spend = _game.Analytics.Events.Single(e => e.Name == "resource_update");
         Assert.Equal("research", spend["source"]);
         Assert.Equal(-1L, spend["value"]);
         Assert.Equal("ore", spend["item_category"]);
