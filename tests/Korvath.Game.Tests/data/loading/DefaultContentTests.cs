@@ -1,6 +1,9 @@
 using Korvath.Data;
 using Korvath.Data.Astronauts;
+using Korvath.Data.Boosts;
 using Korvath.Data.Loading;
+using Korvath.Data.Missions.Objectives;
+using Korvath.Data.Missions.Rewards;
 using Korvath.Data.Research;
 using Korvath.Data.Store;
 using Korvath.Tutorial.TutorialTriggers;
@@ -43,4 +46,49 @@ public sealed class DefaultContentTests
         Assert.Equal("Notification_OutOfPower", config.OutOfPowerNotificationData.Id);
         Assert.Equal(0f, config.DefaultMenuOpenAnimation.Evaluate(1f));
     }
+
+    [Fact]
+    public void The_default_economy_keeps_its_promises()
+    {
+        var config = GameConfig.Load(ContentFolders.Config);
+
+        Assert.True(config.Deposits[0].Cost <= config.StartSoftCurrency / 2f, "the first deposit leaves cash for its first upgrades");
+        Assert.True(config.UpgradeCostFactors[1] > 1f, "upgrade prices grow geometrically");
+        var incomes = config.Deposits.Select(deposit => deposit.BaseMineRate * deposit.Ores.Sum(yield => yield.Yield * yield.Ore.BaseValue)).ToArray();
+        for (var i = 1; i < incomes.Length; i++)
+        {
+            Assert.True(incomes[i] > incomes[i - 1], $"deposit {i + 1} earns more than deposit {i}");
+            Assert.True(config.Deposits[i].Cost > config.Deposits[i - 1].Cost, $"deposit {i + 1} costs more than deposit {i}");
+        }
+
+        foreach (RecipeData recipe in config.Alloys.Cast<RecipeData>().Concat(config.Items))
+        {
+            var worth = recipe.Ingredients.Sum(entry => entry.BaseQuantity * ValueOf(entry.Ingredient));
+            Assert.True(recipe.BaseValue > worth, $"{recipe.Id} is worth more than its ingredients");
+        }
+
+        Assert.Equal(0f, config.Smelting[0]);
+        Assert.Equal(0f, config.Crafting[0]);
+        Assert.Equal(0f, config.Alloys[0].Cost);
+        Assert.Equal(0f, config.Items[0].Cost);
+    }
+
+    [Fact]
+    public void The_default_missions_use_every_objective_and_reward_kind_over_sixty_ranks()
+    {
+        var config = GameConfig.Load(ContentFolders.Config);
+
+        Assert.Equal(60, config.Missions.Length / 3);
+        Assert.Equal(RecordTypes.ConcreteOf(typeof(ObjectiveData)).Keys.Order(), config.Missions.Select(m => m.Objective.GetType().Name).Distinct().Order());
+        Assert.Equal(RecordTypes.ConcreteOf(typeof(IReward)).Keys.Order(), config.Missions.Select(m => m.Reward.GetType().Name).Distinct().Order());
+        Assert.Equal(RecordTypes.ConcreteOf(typeof(TutorialTrigger)).Keys.Order(), config.TutorialData.Select(t => t.Trigger.GetType().Name).Distinct().Order());
+        Assert.Equal(RecordTypes.ConcreteOf(typeof(BoostData)).Keys.Order(), config.Boosts.Select(b => b.GetType().Name).Order());
+    }
+
+    private static float ValueOf(IngredientData ingredient) => ingredient switch
+    {
+        OreData ore => ore.BaseValue,
+        RecipeData recipe => recipe.BaseValue,
+        _ => 0f,
+    };
 }
