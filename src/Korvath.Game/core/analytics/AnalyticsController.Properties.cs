@@ -1,5 +1,4 @@
 using System.Globalization;
-using Korvath.Platform;
 using Korvath.State;
 
 namespace Korvath.Core;
@@ -13,7 +12,7 @@ public sealed partial class AnalyticsController
     /// </summary>
     public void SetPlayerProperties()
     {
-        _app.SetUserProperty("player_id", Required<IDeviceInfo>(_services).DeviceId);
+        _app.SetUserProperty("player_id", _device.DeviceId);
         var state = _services.Resolve<GameState>();
         if (state is not null)
         {

@@ -25,6 +25,7 @@ public sealed partial class AnalyticsController : IGameAnalytics
     private readonly IAttribution _attribution;
     private readonly IPreferences _preferences;
     private readonly IClock _clock;
+    private readonly IDeviceInfo _device;
     private readonly ILog? _log;
     private readonly bool _isDebug;
 
@@ -35,7 +36,8 @@ public sealed partial class AnalyticsController : IGameAnalytics
         _attribution = Required<IAttribution>(services);
         _preferences = Required<IPreferences>(services);
         _clock = Required<IClock>(services);
-        _isDebug = Required<IDeviceInfo>(services).IsDevelopmentBuild;
+        _device = Required<IDeviceInfo>(services);
+        _isDebug = _device.IsDevelopmentBuild;
         _log = services.Resolve<ILog>();
     }
 
