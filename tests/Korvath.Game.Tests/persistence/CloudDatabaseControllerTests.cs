@@ -142,7 +142,7 @@ public sealed class CloudDatabaseControllerTests : IDisposable
     {
         var rig = new CloudTestRig(keepAsideFolder: _folder.Path);
         string? file = rig.Controller.KeepAside("dev1", "{broken", "bad");
-        Assert.Equal(Path.Combine(_folder.Path, "PLAYERS_dev1_20260304T050607Z.unreadable.json"), file);
+        Assert.Equal(Path.Combine(_folder.Path, "PLAYERS-dev1.json.broken-20260304-050607"), file);
         Assert.Equal("{broken", File.ReadAllText(file!));
         string? second = rig.Controller.KeepAside("dev1", "{other", "bad");
         Assert.NotEqual(file, second);

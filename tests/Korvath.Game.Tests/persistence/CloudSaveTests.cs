@@ -100,7 +100,7 @@ public sealed class CloudSaveTests : IDisposable
 
         Assert.Null(save.Load<FixtureRecord>());
 
-        string kept = Assert.Single(Directory.GetFiles(_folder.Path, "PLAYERS_dev1_*.unreadable.json"));
+        string kept = Assert.Single(Directory.GetFiles(_folder.Path, "PLAYERS-dev1.json.broken-*"));
         Assert.Equal("{\"Long\":\"not a number\"}", File.ReadAllText(kept));
         Assert.Contains(rig.Log.MessagesAt(LogLevel.Error), m => m.Contains(kept, StringComparison.Ordinal));
         Assert.True(save.CanSave);

@@ -5,7 +5,7 @@ namespace Korvath.Persistence;
 public sealed partial class CloudDatabaseController
 {
     /// <summary>
-    /// Copies a stored document that cannot be decoded next to the database, under a name with the time, so
+    /// Copies a stored document that cannot be decoded next to the database, under a name with the time (PLAYERS-id.json.broken-DATE-TIME), so
     /// that nothing the player had is lost when the game goes on. Returns the file, or null when it could not
     /// be written (then the caller must not replace the stored document).
     /// </summary>
@@ -17,14 +17,15 @@ public sealed partial class CloudDatabaseController
             _log.Error($"The stored document could not be decoded ({reason}) and there is no folder to keep it in.");
             return null;
         }
-        string stamp = _clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string file = Path.Combine(_keepAsideFolder, $"{PlayersNode}_{playerId}_{stamp}.unreadable.json");
+        string stamp = _clock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string stem = Path.Combine(_keepAsideFolder, $"{PlayersNode}-{playerId}.json.broken-{stamp}");
+        string file = stem;
         try
         {
             Directory.CreateDirectory(_keepAsideFolder);
             for (int n = 2; File.Exists(file); n++)
             {
-                file = Path.Combine(_keepAsideFolder, $"{PlayersNode}_{playerId}_{stamp}_{n}.unreadable.json");
+                file = $"{stem}-{n}";
             }
             File.WriteAllText(file, rawJson);
         }

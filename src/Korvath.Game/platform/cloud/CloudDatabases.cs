@@ -1,0 +1,28 @@
+namespace Korvath.Platform;
+
+/// <summary>
+/// Picks the cloud database of a run: the embedded file in the data folder by default, the remote realtime
+/// database when an address is given (<c>--database URL</c>). The remote token comes from the environment,
+/// never from the command line or a file in clear.
+/// </summary>
+public static class CloudDatabases
+{
+    public const string TokenVariable = "KORVATH_DATABASE_TOKEN";
+
+    public static ICloudDatabase Open(string? address, string dataFolder, string applicationVersion)
+        => Open(address, dataFolder, applicationVersion, Environment.GetEnvironmentVariable);
+
+    public static ICloudDatabase Open(string? address, string dataFolder, string applicationVersion, Func<string, string?> environment)
+    {
+        ArgumentNullException.ThrowIfNull(environment);
+        if (string.IsNullOrWhiteSpace(address))
+        {
+            return SqliteCloudDatabase.InDataFolder(dataFolder, applicationVersion);
+        }
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri))
+        {
+            throw new ArgumentException($"The database address \"{address}\" is not an absolute address.", nameof(address));
+        }
+        return new RealtimeDatabaseClient(new RealtimeDatabaseSettings(uri, environment(TokenVariable)));
+    }
+}
