@@ -1,0 +1,130 @@
+using Korvath.Core;
+using Korvath.Data;
+using Korvath.Data.Missions;
+using Korvath.Data.Missions.Objectives;
+using Korvath.Data.Missions.Rewards;
+using Korvath.State;
+
+namespace Korvath.Bench.Replay;
+
+/// <summary>
+/// A late game: 30 bought deposits with 1 to 3 ores at mixed levels, 8 working production slots,
+/// automatic selling on for half the ores and 3 missions waiting for a goal they will not reach.
+/// </summary>
+internal static class LateGame
+{
+    public const int Ores = 10;
+    public const int Deposits = 30;
+
+    public static GameConfig Config()
+    {
+        OreData[] ores = [.. Enumerable.Range(0, Ores).Select(i => new OreData { Id = $"Ore_{i}", Name = $"Ore_{i}", BaseValue = 1f + i })];
+        DepositData[] deposits = [.. Enumerable.Range(0, Deposits).Select(i => Deposit(i, ores))];
+        AlloyData[] alloys =
+        [
+            Alloy("Alloy_0", 5f, (ores[0], 2UL)),
+            Alloy("Alloy_1", 8f, (ores[1], 1UL), (ores[2], 1UL)),
+            Alloy("Alloy_2", 12f, (ores[3], 3UL)),
+            Alloy("Alloy_3", 6f, (ores[5], 2UL)),
+        ];
+        ItemData[] items =
+        [
+            Item("Item_0", 20f, (alloys[0], 1UL), (ores[4], 2UL)),
+            Item("Item_1", 30f, (alloys[1], 1UL), (alloys[2], 1UL)),
+        ];
+        return new GameConfig
+        {
+            StartSoftCurrency = 1000,
+            Ships = [new ShipData { Id = "Ship_Starter", MineRate = 1.1f, ShipSpeed = 1.2f, ShipCargo = 1.3f, SmeltTime = 0.9f, CraftTime = 0.8f }],
+            Planets = [new PlanetData { Id = "Planet_1" }],
+            Ores = ores,
+            Deposits = deposits,
+            Alloys = alloys,
+            Items = items,
+            Smelting = [10f, 20f, 30f, 40f, 50f],
+            Crafting = [10f, 20f, 30f],
+            MineRateFactors = [1f, 0.5f],
+            ShipSpeedFactors = [1f, 0.2f, 0.01f],
+            ShipCargoFactors = [10f, 5f, 0.5f],
+            UpgradeCostFactors = [2f, 1.5f],
+            Missions = [.. Enumerable.Range(0, 3).Select(i => Mission(i))],
+        };
+    }
+
+    /// <summary>A saved late-game state for <paramref name="config"/>, made by playing a new game and equipping it.</summary>
+    public static GameState SavedState(GameConfig config)
+    {
+        using HeadlessGame game = HeadlessGame.Start(config);
+        GameState state = game.State;
+        for (int i = 0; i < state.Deposits.Count; i++)
+        {
+            DepositState deposit = state.Deposits[i];
+            deposit.Active = true;
+            deposit.MineRateLevel = 1 + (i % 8);
+            deposit.ShipSpeedLevel = 1 + (i % 5);
+            deposit.ShipCargoLevel = 1 + (i % 6);
+        }
+
+        for (int i = 0; i < config.Ores.Length; i++)
+        {
+            IResourceItem stock = config.Ores[i].GetResourceItem(true)!;
+            stock.Amount = 1000d;
+            stock.Auto = i % 2 == 0;
+        }
+
+        foreach (AlloyData alloy in config.Alloys)
+        {
+            alloy.GetResourceItem(true)!.Amount = 50d;
+        }
+
+        int[] smelters = [0, 1, 2, 3, 0];
+        int[] crafters = [0, 1, 0];
+        state.Production.Smelting.AddRange(smelters.Select(a => new RecipeState(ResourceRecipeState.AlloyKey) { Recipe = config.Alloys[a] }));
+        state.Production.Crafting.AddRange(crafters.Select(a => new RecipeState(ResourceRecipeState.ItemKey) { Recipe = config.Items[a] }));
+        state.Production.UnlockedAlloyIndex = config.Alloys.Length;
+        state.Production.UnlockedItemIndex = config.Items.Length;
+        state.Smelter = true;
+        state.Crafter = true;
+        return state;
+    }
+
+    private static DepositData Deposit(int i, OreData[] ores)
+    {
+        int count = (i % 3) + 1;
+        int[] picks = [i % Ores, (i + 3) % Ores, (i + 7) % Ores];
+        return new DepositData
+        {
+            Id = $"Deposit_{i}",
+            Cost = 100f * (i + 1),
+            BaseMineRate = 0.5f + (0.5f * (i % 5)),
+            Distance = 10f + i,
+            Size = 0.5f,
+            Ores = [.. picks.Take(count).Select(p => new OreYieldData { Ore = ores[p], Yield = 1f / count })],
+        };
+    }
+
+    private static AlloyData Alloy(string id, float seconds, params (IngredientData Ingredient, ulong Quantity)[] ingredients) => new()
+    {
+        Id = id,
+        Name = id,
+        BaseTime = seconds,
+        BaseValue = 50f,
+        Ingredients = [.. ingredients.Select(i => new IngredientQuantityData { Ingredient = i.Ingredient, BaseQuantity = i.Quantity })],
+    };
+
+    private static ItemData Item(string id, float seconds, params (IngredientData Ingredient, ulong Quantity)[] ingredients) => new()
+    {
+        Id = id,
+        Name = id,
+        BaseTime = seconds,
+        BaseValue = 200f,
+        Ingredients = [.. ingredients.Select(i => new IngredientQuantityData { Ingredient = i.Ingredient, BaseQuantity = i.Quantity })],
+    };
+
+    private static MissionData Mission(int i) => new()
+    {
+        Id = $"Mission_{i}",
+        Objective = new HaveSoftCurrencyData { Amount = 1e30f },
+        Reward = new SoftCurrency { Amount = 10f },
+    };
+}

@@ -1,0 +1,256 @@
+using Korvath.Core;
+using Korvath.Data;
+using Korvath.State;
+
+namespace Korvath.Bench.Replay;
+
+/// <summary>
+/// The arithmetic of mining, shipping, autoselling and production as one tight loop over plain
+/// arrays, in the order the scheduler runs the routines: every deposit's mining, every ship, every
+/// slot. It is the lower bound the routine-based replay is measured against.
+/// </summary>
+internal sealed class LimitKernel
+{
+    private readonly int[] _oreStart;
+    private readonly int[] _oreCount;
+    private readonly int[] _oreResource;
+    private readonly float[] _rateYield;
+    private readonly long[] _mineTicks;
+    private readonly double[] _mined;
+    private readonly double[] _cargo;
+    private readonly int[] _loadOrder;
+    private readonly long[] _shipTicks;
+    private readonly bool[] _loaded;
+    private readonly float[] _position;
+    private readonly float[] _leg;
+    private readonly double[] _cargoRoom;
+    private readonly double[] _stock;
+    private readonly bool[] _auto;
+    private readonly float[] _value;
+    private readonly long[] _slotTicks;
+    private readonly bool[] _working;
+    private readonly long[] _slotTotal;
+    private readonly int[] _slotOutput;
+    private readonly int[] _ingredientStart;
+    private readonly int[] _ingredientCount;
+    private readonly int[] _ingredientResource;
+    private readonly double[] _ingredientQuantity;
+    private double _cash;
+
+    /// <summary>Copies the running game's economy into arrays; the game itself is left untouched.</summary>
+    public LimitKernel(GameState state, GameConfig config)
+    {
+        IngredientData[] resources = Resources(config);
+        List<DepositState> deposits = [.. state.Deposits.Where(d => d.Active)];
+        int ores = deposits.Sum(d => d.Type.Ores.Count);
+        _oreStart = new int[deposits.Count];
+        _oreCount = new int[deposits.Count];
+        _oreResource = new int[ores];
+        _rateYield = new float[ores];
+        _mineTicks = new long[ores];
+        _mined = new double[ores];
+        _cargo = new double[ores];
+        _loadOrder = new int[ores];
+        _shipTicks = new long[deposits.Count];
+        _loaded = new bool[deposits.Count];
+        _position = new float[deposits.Count];
+        _leg = new float[deposits.Count];
+        _cargoRoom = new double[deposits.Count];
+        int k = 0;
+        for (int d = 0; d < deposits.Count; d++)
+        {
+            DepositState deposit = deposits[d];
+            float rate = Deposit.GetMineRate(deposit);
+            _oreStart[d] = k;
+            _oreCount[d] = deposit.Type.Ores.Count;
+            int[] order = [.. Enumerable.Range(0, deposit.Mined.Length).OrderByDescending(i => deposit.Mined[i].Ore.Value)];
+            for (int i = 0; i < deposit.Type.Ores.Count; i++, k++)
+            {
+                _oreResource[k] = Array.IndexOf(resources, deposit.Type.Ores[i].Ore);
+                _rateYield[k] = rate * deposit.Type.Ores[i].Yield;
+                _mineTicks[k] = deposit.Ticks[i];
+                _mined[k] = deposit.Mined[i].Amount;
+                _cargo[k] = deposit.Transport.Ores[i].Amount;
+                _loadOrder[k] = order[i];
+            }
+
+            _shipTicks[d] = deposit.Transport.Ticks;
+            _loaded[d] = deposit.Transport.Loaded;
+            _position[d] = deposit.Transport.Position;
+            _leg[d] = deposit.Type.Distance / Deposit.GetShipSpeed(deposit);
+            _cargoRoom[d] = Deposit.GetShipCargo(deposit);
+        }
+
+        _stock = new double[resources.Length];
+        _auto = new bool[resources.Length];
+        _value = new float[resources.Length];
+        for (int r = 0; r < resources.Length; r++)
+        {
+            IResourceItem? entry = resources[r].GetResourceItem(false);
+            _stock[r] = entry?.Amount ?? 0d;
+            _auto[r] = entry?.Auto ?? false;
+            _value[r] = entry?.Value ?? 0f;
+        }
+
+        List<RecipeState> slots = [.. state.Production.Smelting.Concat(state.Production.Crafting).Where(s => s.Active)];
+        _slotTicks = [.. slots.Select(s => s.Ticks)];
+        _working = [.. slots.Select(s => s.Working)];
+        _slotTotal = [.. slots.Select(s => s.TicksTotal)];
+        _slotOutput = [.. slots.Select(s => Array.IndexOf(resources, s.Recipe))];
+        _ingredientStart = new int[slots.Count];
+        _ingredientCount = new int[slots.Count];
+        var ingredientResource = new List<int>();
+        var ingredientQuantity = new List<double>();
+        for (int s = 0; s < slots.Count; s++)
+        {
+            _ingredientStart[s] = ingredientResource.Count;
+            _ingredientCount[s] = slots[s].Recipe!.Ingredients.Length;
+            foreach (IngredientQuantityData ingredient in slots[s].Recipe!.Ingredients)
+            {
+                ingredientResource.Add(Array.IndexOf(resources, ingredient.Ingredient));
+                ingredientQuantity.Add(ingredient.Quantity);
+            }
+        }
+
+        _ingredientResource = [.. ingredientResource];
+        _ingredientQuantity = [.. ingredientQuantity];
+        _cash = state.Wallet.SoftCurrency;
+    }
+
+    /// <summary>Every resource of the catalogue: ores, then alloys, then items.</summary>
+    public static IngredientData[] Resources(GameConfig config) => [.. config.Ores, .. config.Alloys, .. config.Items];
+
+    /// <summary>The amounts the replay is compared on: cash, every stock, every deposit's waiting ore and cargo.</summary>
+    public static double[] Amounts(GameState state, GameConfig config) =>
+    [
+        state.Wallet.SoftCurrency,
+        .. Resources(config).Select(r => r.GetResourceItem(false)?.Amount ?? 0d),
+        .. state.Deposits.Where(d => d.Active).SelectMany(d => d.Mined.Select(m => m.Amount)),
+        .. state.Deposits.Where(d => d.Active).SelectMany(d => d.Transport.Ores.Select(m => m.Amount)),
+    ];
+
+    public double[] Amounts() => [_cash, .. _stock, .. _mined, .. _cargo];
+
+    /// <summary>Runs <paramref name="steps"/> steps of <paramref name="delta"/> ticks each.</summary>
+    public void Run(long steps, long delta)
+    {
+        for (long step = 0; step < steps; step++)
+        {
+            Mine(delta);
+            Ship(delta);
+            Produce(delta);
+        }
+    }
+
+    private void Mine(long delta)
+    {
+        long[] ticks = _mineTicks;
+        float[] rateYield = _rateYield;
+        double[] mined = _mined;
+        for (int k = 0; k < ticks.Length; k++)
+        {
+            long accumulated = ticks[k] + delta;
+            float seconds = accumulated / 10_000_000f;
+            if (seconds > 0f)
+            {
+                float units = MathF.Floor(seconds * rateYield[k]);
+                if (units > 0f)
+                {
+                    mined[k] += units;
+                    accumulated = 0;
+                }
+            }
+
+            ticks[k] = accumulated;
+        }
+    }
+
+    private void Ship(long delta)
+    {
+        for (int d = 0; d < _shipTicks.Length; d++)
+        {
+            long shipTicks = _shipTicks[d] + delta;
+            _shipTicks[d] = shipTicks;
+            float t = shipTicks / 10_000_000f;
+            float leg = _leg[d];
+            _position[d] = t > leg ? 2f - (t / leg) : t / leg;
+            int start = _oreStart[d];
+            int count = _oreCount[d];
+            if (t >= leg && !_loaded[d])
+            {
+                _loaded[d] = true;
+                double room = _cargoRoom[d];
+                for (int o = 0; o < count && room != 0d; o++)
+                {
+                    int k = start + _loadOrder[start + o];
+                    double take = Math.Min(room, _mined[k]);
+                    _cargo[k] += take;
+                    _mined[k] -= take;
+                    room -= take;
+                }
+            }
+
+            if (t > 2f * leg)
+            {
+                for (int k = start; k < start + count; k++)
+                {
+                    double amount = _cargo[k];
+                    Receive(_oreResource[k], amount);
+                    _cargo[k] = 0d;
+                }
+
+                _loaded[d] = false;
+                _shipTicks[d] = 0;
+            }
+        }
+    }
+
+    private void Produce(long delta)
+    {
+        for (int s = 0; s < _slotTicks.Length; s++)
+        {
+            int start = _ingredientStart[s];
+            int end = start + _ingredientCount[s];
+            if (_working[s])
+            {
+                long ticks = _slotTicks[s] + delta;
+                _slotTicks[s] = ticks;
+                if ((float)ticks / (float)_slotTotal[s] >= 1f)
+                {
+                    Receive(_slotOutput[s], 1d);
+                    _working[s] = false;
+                }
+            }
+            else
+            {
+                bool enough = true;
+                for (int i = start; i < end && enough; i++)
+                {
+                    enough = _stock[_ingredientResource[i]] >= _ingredientQuantity[i];
+                }
+
+                if (enough)
+                {
+                    for (int i = start; i < end; i++)
+                    {
+                        _stock[_ingredientResource[i]] -= _ingredientQuantity[i];
+                    }
+
+                    _slotTicks[s] = 0;
+                    _working[s] = true;
+                }
+            }
+        }
+    }
+
+    /// <summary>Stock grows by the amount; an autosold resource is sold again at once.</summary>
+    private void Receive(int resource, double amount)
+    {
+        _stock[resource] += amount;
+        if (_auto[resource])
+        {
+            _stock[resource] -= amount;
+            _cash += _value[resource] * amount;
+        }
+    }
+}

@@ -1,0 +1,70 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+using Korvath.Core;
+using Korvath.Data;
+
+namespace Korvath.Bench.Replay;
+
+/// <summary>
+/// The 24-hour offline replay of a late game (1,728,000 scheduler updates of 500,000 ticks)
+/// beside the limit kernel doing the same arithmetic over plain arrays. Both start from the same
+/// state and must end on the same amounts; the figure that counts is replay ÷ kernel.
+/// </summary>
+[MemoryDiagnoser]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 5)]
+public class ReplayBenchmark
+{
+    public const long Steps = 1_728_000;
+    public const long StepTicks = HeadlessGame.ReplayStepTicks;
+
+    private HeadlessGame? _game;
+    private GameConfig _config = null!;
+    private LimitKernel _kernel = null!;
+
+    [GlobalSetup]
+    public void CheckSameAmounts()
+    {
+        StartGame();
+        LimitKernel kernel = new(_game!.State, _config);
+        _game.Advance(Steps * StepTicks);
+        kernel.Run(Steps, StepTicks);
+        double[] replay = LimitKernel.Amounts(_game.State, _config);
+        double[] limit = kernel.Amounts();
+        _game.Dispose();
+        if (!replay.SequenceEqual(limit))
+        {
+            int first = Enumerable.Range(0, replay.Length).First(i => replay[i] != limit[i]);
+            throw new InvalidOperationException($"Replay and kernel differ at amount {first}: {replay[first]} against {limit[first]}.");
+        }
+
+        if (replay[0] <= 1000d)
+        {
+            throw new InvalidOperationException("The late game earned nothing in 24 hours; the scenario is broken.");
+        }
+    }
+
+    [IterationSetup(Target = nameof(Replay))]
+    public void StartGame()
+    {
+        _game?.Dispose();
+        _config = LateGame.Config();
+        var saved = LateGame.SavedState(_config);
+        _game = HeadlessGame.Start(_config, new HeadlessOptions { SavedState = saved });
+    }
+
+    [IterationSetup(Target = nameof(Kernel))]
+    public void StartKernel()
+    {
+        StartGame();
+        _kernel = new LimitKernel(_game!.State, _config);
+    }
+
+    [Benchmark(Baseline = true)]
+    public void Kernel() => _kernel.Run(Steps, StepTicks);
+
+    [Benchmark]
+    public void Replay() => _game!.Advance(Steps * StepTicks);
+
+    [GlobalCleanup]
+    public void Cleanup() => _game?.Dispose();
+}
