@@ -91,25 +91,37 @@ public sealed class MiningSystem : IService
     {
         GameConfig config = _services.Resolve<GameConfig>()!;
         GameState state = _state;
-        List<OreYieldData> ores = deposit.Type.Ores;
+        float[] yields = [.. deposit.Type.Ores.Select(o => o.Yield)];
+        long[] worth = new long[yields.Length];
+        float rate = float.NaN;
+        float rateMultiplier = float.NaN;
+        int rateLevel = int.MinValue;
         while (deposit.Active)
         {
+            // The rate changes only with its level, its multiplier or a working astronaut.
+            if (deposit.MineRateX != rateMultiplier || deposit.MineRateLevel != rateLevel || deposit.DeployedAstronaut != -1)
+            {
+                rateMultiplier = deposit.MineRateX;
+                rateLevel = deposit.MineRateLevel;
+                float current = Deposit.GetMineRate(deposit, config, state.Astronauts);
+                if (current != rate)
+                {
+                    rate = current;
+                    MiningThresholds.Fill(worth, yields, rate);
+                }
+            }
+
             long delta = state.DeltaTime;
-            float rate = Deposit.GetMineRate(deposit, config, state.Astronauts);
             long[] ticks = deposit.Ticks;
-            OreState[] mined = deposit.Mined;
-            for (int i = 0; i < ticks.Length; i++)
+            int count = Math.Min(ticks.Length, worth.Length);
+            for (int i = 0; i < count; i++)
             {
                 long accumulated = ticks[i] + delta;
-                float seconds = accumulated / 10_000_000f;
-                if (seconds > 0f)
+                if (accumulated >= worth[i])
                 {
-                    float units = MathF.Floor(seconds * (rate * ores[i].Yield));
-                    if (units > 0f)
-                    {
-                        mined[i].Amount += units;
-                        accumulated = 0;
-                    }
+                    // At least one whole unit: credit the units and restart the count from zero.
+                    deposit.Mined[i].Amount += MiningThresholds.Units(accumulated, rate * yields[i]);
+                    accumulated = 0;
                 }
 
                 ticks[i] = accumulated;

@@ -66,12 +66,23 @@ public sealed class TransportSystem : IService
         }
 
         int[] loadingOrder = GetPriorityIndex(deposit.Mined);
+        float leg = float.NaN;
+        float speedMultiplier = float.NaN;
+        int speedLevel = int.MinValue;
         while (deposit.Active)
         {
+            // The leg changes only with the speed level, its multiplier or a working astronaut.
+            if (deposit.ShipSpeedX != speedMultiplier || deposit.ShipSpeedLevel != speedLevel || deposit.DeployedAstronaut != -1)
+            {
+                speedMultiplier = deposit.ShipSpeedX;
+                speedLevel = deposit.ShipSpeedLevel;
+                leg = deposit.Type.Distance / Deposit.GetShipSpeed(deposit, config, state.Astronauts);
+            }
+
             TransportState ship = deposit.Transport;
-            ship.Ticks += state.DeltaTime;
-            float t = ship.Ticks / 10_000_000f;
-            float leg = deposit.Type.Distance / Deposit.GetShipSpeed(deposit, config, state.Astronauts);
+            long ticks = ship.Ticks + state.DeltaTime;
+            ship.Ticks = ticks;
+            float t = ticks / 10_000_000f;
             ship.Position = t > leg ? 2f - (t / leg) : t / leg;
             if (t >= leg && !ship.Loaded)
             {
@@ -81,21 +92,27 @@ public sealed class TransportSystem : IService
 
             if (t > 2f * leg)
             {
-                OreState[] load = ship.Ores;
-                for (int i = 0; i < load.Length; i++)
-                {
-                    double amount = load[i].Amount;
-                    entries[i].Amount += amount;
-                    events.OnDelivered(entries[i], amount, deposit);
-                    load[i].Amount = 0d;
-                }
-
-                ship.Loaded = false;
-                ship.Ticks = 0;
+                Deliver(deposit, ship, entries, events);
             }
 
             yield return null;
         }
+    }
+
+    /// <summary>The cargo enters the inventory ore by ore, each delivery announced; the next trip starts.</summary>
+    private static void Deliver(DepositState deposit, TransportState ship, IResourceItem[] entries, ResourcesEvents events)
+    {
+        OreState[] load = ship.Ores;
+        for (int i = 0; i < load.Length; i++)
+        {
+            double amount = load[i].Amount;
+            entries[i].Amount += amount;
+            events.OnDelivered(entries[i], amount, deposit);
+            load[i].Amount = 0d;
+        }
+
+        ship.Loaded = false;
+        ship.Ticks = 0;
     }
 
     private static void Load(DepositState deposit, int[] loadingOrder, ulong cargo)

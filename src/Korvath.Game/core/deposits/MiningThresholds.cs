@@ -1,0 +1,48 @@
+namespace Korvath.Core;
+
+/// <summary>
+/// The mining rule's unit count, and for each ore the fewest accumulated ticks worth at least one
+/// whole unit. The count floor(ticks / 10^7 × rate × yield), worked in single precision, never
+/// falls as the ticks grow, so below that many ticks a step only adds time and the float work can
+/// be skipped; at or above it the count is worked out exactly as the rule states.
+/// </summary>
+internal static class MiningThresholds
+{
+    /// <summary>Whole units the accumulated ticks are worth at the rate times the ore's yield.</summary>
+    public static float Units(long accumulated, float rateTimesYield) =>
+        MathF.Floor(accumulated / 10_000_000f * rateTimesYield);
+
+    /// <summary>Fills each ore's threshold for the rate; an ore that can never be worth a unit gets the largest count.</summary>
+    public static void Fill(long[] thresholds, float[] yields, float rate)
+    {
+        for (int i = 0; i < thresholds.Length; i++)
+        {
+            thresholds[i] = FirstCreditingTicks(rate * yields[i]);
+        }
+    }
+
+    public static long FirstCreditingTicks(float rateTimesYield)
+    {
+        long high = 1L << 62;
+        if (!(Units(high, rateTimesYield) > 0f))
+        {
+            return long.MaxValue;
+        }
+
+        long low = 0;
+        while (high - low > 1)
+        {
+            long middle = low + ((high - low) / 2);
+            if (Units(middle, rateTimesYield) > 0f)
+            {
+                high = middle;
+            }
+            else
+            {
+                low = middle;
+            }
+        }
+
+        return high;
+    }
+}
