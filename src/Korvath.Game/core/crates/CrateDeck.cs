@@ -90,27 +90,31 @@ public sealed partial class CrateDeck
     }
 
     /// <summary>Opens the crate with Reririv; null (nothing spent) when the wallet cannot pay.</summary>
-    public CrateOpening? OpenCrate(IGameAnalytics? analytics)
+    public CrateOpening? OpenCrate(IGameAnalytics? analytics, ISoundCues? sounds = null)
     {
         if (!Wallet.SpendHC(_state.Wallet, Crate.Cost))
         {
+            sounds?.Play(SoundCue.CannotPurchase);
             return null;
         }
 
         analytics?.LogResource("spend", "currency", "reririv", Crate.Cost, "purchase_open_crate", Crate.Rarity.ToString());
+        sounds?.Play(SoundCue.OpenCrateStart);
         _reInit = true;
         return new CrateOpening(this, _rolls.Random);
     }
 
     /// <summary>Opens the crate with a stored free opening; null when none is stored.</summary>
-    public CrateOpening? OpenFreeCrate()
+    public CrateOpening? OpenFreeCrate(ISoundCues? sounds = null)
     {
         if (_state.FreeCommonCrates <= 0)
         {
+            sounds?.Play(SoundCue.CannotPurchase);
             return null;
         }
 
         _state.FreeCommonCrates--;
+        sounds?.Play(SoundCue.OpenCrateStart);
         return new CrateOpening(this, _rolls.Random);
     }
 
