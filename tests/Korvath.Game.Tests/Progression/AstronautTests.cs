@@ -45,7 +45,7 @@ public sealed class AstronautTests : IDisposable
         ulong cargo = Deposit.GetShipCargo(State.Deposits[0]);
         Collect(Hauler);
 
-        AstronautRoster.Choose(State, State.Deposits[0], Hauler, _game.Events, _game.Analytics);
+        AstronautRoster.Choose(State, State.Deposits[0], Hauler, _game.Events, _game.AnalyticsController);
 
         Assert.Equal(rate, Deposit.GetMineRate(State.Deposits[0]));
         Assert.Equal(cargo * 2, Deposit.GetShipCargo(State.Deposits[0]));
@@ -80,7 +80,7 @@ public sealed class AstronautTests : IDisposable
         AstronautRoster.Choose(State, State.Deposits[0], Hauler, _game.Events, null);
         AstronautRoster.Choose(State, State.Deposits[2], Digger, _game.Events, null);
 
-        Assert.True(AstronautRoster.Choose(State, State.Deposits[2], Hauler, _game.Events, _game.Analytics));
+        Assert.True(AstronautRoster.Choose(State, State.Deposits[2], Hauler, _game.Events, _game.AnalyticsController));
 
         Assert.Equal(-1, State.Deposits[0].DeployedAstronaut);
         Assert.Equal(0, State.Deposits[2].DeployedAstronaut);
@@ -110,7 +110,7 @@ public sealed class AstronautTests : IDisposable
         int promoted = 0;
         for (int i = 0; i < 2; i++)
         {
-            if (AstronautRoster.Promote(Hauler, State, _config, _game.Events, _game.Analytics, _game.Sounds) == PromotionResult.Promoted)
+            if (AstronautRoster.Promote(Hauler, State, _config, _game.Events, _game.AnalyticsController, _game.Sounds) == PromotionResult.Promoted)
             {
                 promoted++;
             }

@@ -146,11 +146,11 @@ public sealed class CrateTests : IDisposable
     {
         CrateDeck deck = Deck(5);
         Assert.False(deck.CanOpen);
-        Assert.Null(deck.OpenCrate(_game.Analytics, _game.Sounds));
+        Assert.Null(deck.OpenCrate(_game.AnalyticsController, _game.Sounds));
         Assert.Equal(SoundCue.CannotPurchase, _game.Sounds.Played[^1]);
 
         State.Wallet.HardCurrency = 25;
-        CrateOpening opening = deck.OpenCrate(_game.Analytics, _game.Sounds)!;
+        CrateOpening opening = deck.OpenCrate(_game.AnalyticsController, _game.Sounds)!;
 
         Assert.Equal(5f, State.Wallet.HardCurrency);
         Assert.Equal(SoundCue.OpenCrateStart, _game.Sounds.Played[^1]);
@@ -180,9 +180,9 @@ public sealed class CrateTests : IDisposable
         CrateOpening opening = deck.OpenFreeCrate()!;
 
         Assert.Equal(0, State.FreeCommonCrates);
-        Assert.True(opening.Claim(State, _game.Events, _game.Analytics, _game.Sounds));
-        Assert.False(opening.Claim(State, _game.Events, _game.Analytics, _game.Sounds));
-        AnalyticsEvent claimed = _game.Analytics.Events.Single(e => e.Name == "crates_opened");
+        Assert.True(opening.Claim(State, _game.Events, _game.AnalyticsController, _game.Sounds));
+        Assert.False(opening.Claim(State, _game.Events, _game.AnalyticsController, _game.Sounds));
+        Korvath.Platform.LoggedEvent claimed = _game.Analytics.Events.Single(e => e.Name == "crates_opened");
         Assert.Equal(opening.Reward!.RewardName, claimed["reward_name"]);
         Assert.Equal(opening.Reward.RewardType, claimed["reward_type"]);
         Assert.Equal(20L, claimed["eteriums_spent"]);
@@ -192,7 +192,7 @@ public sealed class CrateTests : IDisposable
     [Fact]
     public void Each_card_kind_pays_what_it_shows()
     {
-        var payout = new CratePayout(State, _game.Events, _game.Analytics);
+        var payout = new CratePayout(State, _game.Events, _game.AnalyticsController);
         var rolls = new CrateRolls(new Random(7));
         int claims = 0;
         _game.Events.Crate.ClaimSciencePointsCard += () => claims++;
@@ -235,7 +235,7 @@ public sealed class CrateTests : IDisposable
         State.CrateAd.LastAdSeen = null;
         State.CrateAd.SetFirstTimeLogin(86_400);
 
-        Assert.True(deck.WatchVideo(_game.Ads, _game.Analytics));
+        Assert.True(deck.WatchVideo(_game.Ads, _game.AnalyticsController));
         Assert.True(deck.IsWaitingForVideo);
         Assert.Equal(["crate_open_Common"], _game.Ads.Shown);
         _game.Ads.Finish();
