@@ -104,7 +104,7 @@ public sealed partial class GameConfig
             astronaut.UpdateAstronautData();
         }
 
-        if (!folder.HasUnreadableFile)
+        if (!folder.IsIncomplete)
         {
             GameConfigRules.Check(config, folder.Catalogues, folder.Problems);
         }

@@ -30,8 +30,11 @@ public sealed class ConfigFolder : IDisposable
 
     public RecordReader Reader { get; }
 
-    /// <summary>True when a file was missing or not JSON: the records are then too incomplete to judge by the game's rules.</summary>
-    public bool HasUnreadableFile { get; private set; }
+    /// <summary>
+    /// True when a file was missing or not JSON, or a record could not be made: the lists then lack records and their
+    /// positions are shifted, too incomplete to judge by the game's rules.
+    /// </summary>
+    public bool IsIncomplete { get; private set; }
 
     /// <summary>Reads a catalogue file: a JSON array of records, each with its "id". The records are filled by <see cref="FillRecords"/>.</summary>
     public List<T> DeclareCatalogue<T>(string fileName)
@@ -45,7 +48,7 @@ public sealed class ConfigFolder : IDisposable
         {
             Problems.Add(fileName, spot.Path, "expected an array of records");
             root = null;
-            HasUnreadableFile = true;
+            IsIncomplete = true;
         }
 
         if (root is null)
@@ -61,6 +64,13 @@ public sealed class ConfigFolder : IDisposable
             var record = Reader.Create(typeof(T), element, recordSpot);
             if (record is null)
             {
+                IsIncomplete = true;
+                if (element.ValueKind == JsonValueKind.Object && element.TryGetProperty(RecordReader.IdKey, out var id)
+                    && id.ValueKind == JsonValueKind.String)
+                {
+                    Catalogues.MarkBroken(id.GetString()!);
+                }
+
                 continue;
             }
 
@@ -68,6 +78,10 @@ public sealed class ConfigFolder : IDisposable
             {
                 records.Add((T)record);
                 _pending.Add((record, element, recordSpot));
+            }
+            else
+            {
+                IsIncomplete = true;
             }
         }
 
@@ -98,7 +112,7 @@ public sealed class ConfigFolder : IDisposable
         if (root.Value.ValueKind != JsonValueKind.Object)
         {
             Problems.Add(fileName, spot.Path, "expected an object");
-            HasUnreadableFile = true;
+            IsIncomplete = true;
             return;
         }
 
@@ -153,7 +167,7 @@ public sealed class ConfigFolder : IDisposable
         var path = Path.Combine(_directory, fileName);
         if (!File.Exists(path))
         {
-            HasUnreadableFile = true;
+            IsIncomplete = true;
             Problems.Add(fileName, "$", $"file is missing from {_directory}");
             return null;
         }
@@ -166,20 +180,20 @@ public sealed class ConfigFolder : IDisposable
         }
         catch (JsonException error)
         {
-            HasUnreadableFile = true;
+            IsIncomplete = true;
             var where = error.LineNumber is { } line ? $" at line {line + 1}, column {(error.BytePositionInLine ?? 0) + 1}" : string.Empty;
             Problems.Add(fileName, "$", $"not valid JSON{where}: {FirstSentence(error.Message)}");
             return null;
         }
         catch (IOException error)
         {
-            HasUnreadableFile = true;
+            IsIncomplete = true;
             Problems.Add(fileName, "$", $"cannot be read: {error.Message}");
             return null;
         }
         catch (UnauthorizedAccessException error)
         {
-            HasUnreadableFile = true;
+            IsIncomplete = true;
             Problems.Add(fileName, "$", $"cannot be read: {error.Message}");
             return null;
         }

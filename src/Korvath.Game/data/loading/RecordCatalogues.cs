@@ -8,6 +8,7 @@ public sealed class RecordCatalogues
 {
     private readonly List<Type> _elementTypes = [];
     private readonly List<Type> _unreadable = [];
+    private readonly HashSet<string> _broken = new(StringComparer.Ordinal);
     private readonly Dictionary<string, CatalogueEntry> _byId = new(StringComparer.Ordinal);
     private readonly Dictionary<object, CatalogueEntry> _byRecord = new(ReferenceEqualityComparer.Instance);
 
@@ -21,6 +22,9 @@ public sealed class RecordCatalogues
 
     /// <summary>Marks a catalogue whose file could not be read: ids that might be in it are not reported as unknown.</summary>
     public void MarkUnreadable(Type elementType) => _unreadable.Add(elementType);
+
+    /// <summary>Marks the id of a record that could not be made (its own problem is reported): references to it stay quiet.</summary>
+    public void MarkBroken(string id) => _broken.Add(id);
 
     /// <summary>True when values of this type are written as ids of catalogue records.</summary>
     public bool IsReference(Type declared) =>
@@ -49,7 +53,8 @@ public sealed class RecordCatalogues
     {
         if (!_byId.TryGetValue(id, out var entry))
         {
-            var mayBeUnread = _unreadable.Any(element => declared.IsAssignableFrom(element) || element.IsAssignableFrom(declared));
+            var mayBeUnread = _broken.Contains(id)
+                || _unreadable.Any(element => declared.IsAssignableFrom(element) || element.IsAssignableFrom(declared));
             fault = mayBeUnread ? null : $"unknown id \"{id}\": no {TypeWords.Describe(declared)} has it";
             return null;
         }

@@ -102,6 +102,18 @@ public sealed class ConfigRuleTests
             error.Problems.Select(problem => problem.ToString()));
     }
 
+    [Fact]
+    public void References_to_a_record_of_an_unknown_type_are_not_reported_again()
+    {
+        using var content = new BrokenContent();
+        content.Edit("research.json", r => r[0]!["type"] = "Furnace");
+
+        var error = Assert.Throws<ConfigException>(() => GameConfig.Load(content.Directory));
+
+        var problem = Assert.Single(error.Problems);
+        Assert.Equal(("research.json", "$[0].type"), (problem.File, problem.Path));
+    }
+
     private static Action<JsonNode> SwapNodes(int first, int second) => research =>
     {
         var nodes = research.AsArray();
