@@ -65,15 +65,16 @@ public partial class MenuManager : Behaviour
     }
 
     /// <summary>
-    /// Shows a menu: an inactive one first hides the top menu of its layer (which stays in the stack) and goes on
-    /// top of the stack, dropping whatever lay above an earlier place of it there.
+    /// Shows a menu: an inactive one first hides the active top menu of its layer (which stays in the stack) and goes
+    /// on top of the stack, dropping whatever lay above an earlier place of it there.
     /// </summary>
     public void ShowMenu(Menu newMenu, bool shouldPlayAnimation)
     {
         ArgumentNullException.ThrowIfNull(newMenu);
         if (!newMenu.IsActive)
         {
-            _menuLoader.GetTopActiveMenuInLayer(newMenu.Layer)?.Hide(shouldPlayAnimation);
+            if (_menuLoader.GetTopActiveMenuInLayer(newMenu.Layer) is { IsActive: true } top)
+                top.Hide(shouldPlayAnimation);
             _menuLoader.SetTopActiveMenuInLayer(newMenu.Layer, newMenu);
         }
         newMenu.Show(shouldPlayAnimation);
