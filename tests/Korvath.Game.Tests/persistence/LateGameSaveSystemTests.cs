@@ -53,6 +53,7 @@ public sealed class LateGameSaveSystemTests : IDisposable
         Assert.NotSame(stored, game.State);
         Assert.Equal(1, game.State.Rank);
         Assert.Equal(150, game.State.Wallet.SoftCurrency);
+        Assert.Contains(game.Log.MessagesAt(Korvath.Platform.LogLevel.Warning), m => m.Contains("format version 4", StringComparison.Ordinal));
     }
 
     private GameState? Through(ISaveSystem save)

@@ -61,6 +61,12 @@ public sealed partial class GameSession : IDisposable
         GameState? loaded = _saveSystem.Load<GameState>();
         if (loaded is null || loaded.Version < GameState.DataVersion)
         {
+            if (loaded is not null)
+            {
+                ServiceLocator.Instance.Resolve<ILog>()?.Warning(
+                    $"The stored game has format version {loaded.Version}, older than {GameState.DataVersion}: a new game starts.");
+            }
+
             _gameState = InitiateGameState();
         }
         else

@@ -1,0 +1,95 @@
+using Brindle.Scheduling;
+using Brindle.Services;
+using Korvath.Core;
+using Korvath.Data;
+using Korvath.Events;
+using Korvath.Game.Tests.Economy;
+using Korvath.Persistence;
+using Korvath.Platform;
+using Korvath.State;
+
+namespace Korvath.Game.Tests.Persistence;
+
+[Collection("ServiceLocator")]
+public sealed class CloudSessionTests : IDisposable
+{
+    private static readonly CloudPath _player = CloudPath.Of("PLAYERS", "dev1");
+    private readonly CloudTestRig _rig = new();
+    private readonly GameConfig _config = TestConfigs.TwoDeposits();
+    private GameSession? _session;
+
+    public CloudSessionTests()
+    {
+        var services = ServiceLocator.Instance;
+        services.RegisterInstance<IClock>(_rig.Clock);
+        services.RegisterInstance<ILog>(_rig.Log);
+        services.RegisterInstance<IPreferences>(new InMemoryPreferences());
+        services.RegisterInstance<IDeviceInfo>(new FixedDeviceInfo { DeviceId = "dev1" });
+        services.RegisterInstance<CloudDatabaseController>(_rig.Controller);
+        services.RegisterInstance<ISerializer>(ConfigIndex.Create(_config));
+    }
+
+    public void Dispose()
+    {
+        _session?.Dispose();
+        var services = ServiceLocator.Instance;
+        services.Remove<GameState>();
+        services.Remove<IScheduler>();
+        services.Remove<Thread>();
+        services.Remove<Random>();
+        services.Remove<GameEvents>();
+        services.Remove<GameConfig>();
+        services.Remove<ISerializer>();
+        services.Remove<CloudDatabaseController>();
+        services.Remove<IDeviceInfo>();
+        services.Remove<IPreferences>();
+        services.Remove<ILog>();
+        services.Remove<IClock>();
+    }
+
+    [Fact]
+    public void With_a_database_the_session_preloads_and_saves_the_players_document_in_the_cloud()
+    {
+        var entry = new GameEntry(_config, null, null);
+        _session = entry.CreateSession();
+        var cloud = Assert.IsType<CloudSave>(_session.SaveSystem);
+
+        _rig.Run(entry.PreloadSavedGame());
+        GameState state = entry.LoadGame();
+        state.Rank = 4;
+        _session.SaveState();
+        _rig.DrainUntil(() => _rig.Database.Peek(_player) is not null);
+
+        Assert.Equal(CloudSaveStatus.Ready, cloud.Status);
+        var stored = SaveDocument.Read<GameState>(_rig.Database.Peek(_player)!);
+        Assert.Equal(4, stored.Rank);
+        Assert.Equal(GameState.DataVersion, stored.Version);
+        Assert.Same(_config.Ships[0], stored.Ship);
+    }
+
+    [Fact]
+    public void A_stored_game_is_loaded_and_an_unreachable_database_never_gets_a_new_game_written()
+    {
+        _rig.Database.ReplaceAsync(_player, "{\"Version\":5,\"Rank\":9,\"_ship\":\"SID#1\"}");
+        var entry = new GameEntry(_config, null, null);
+        _session = entry.CreateSession();
+        _rig.Run(entry.PreloadSavedGame());
+        Assert.Equal(9, entry.LoadGame().Rank);
+
+        _session.Dispose();
+        ServiceLocator.Instance.Remove<GameState>();
+        ServiceLocator.Instance.Remove<IScheduler>();
+        ServiceLocator.Instance.Remove<Thread>();
+        ServiceLocator.Instance.Remove<Random>();
+        _rig.Database.Offline = true;
+        var second = new GameEntry(_config, null, null);
+        _session = second.CreateSession();
+        _rig.Run(second.PreloadSavedGame());
+        Assert.Equal(1, second.LoadGame().Rank);
+        _rig.Database.Offline = false;
+        _session.SaveState();
+        _rig.MainThread.Drain();
+
+        Assert.Equal("{\"Version\":5,\"Rank\":9,\"_ship\":\"SID#1\"}", _rig.Database.Peek(_player));
+    }
+}
