@@ -47,12 +47,14 @@ public static class ShownNumbers
     }
 }
 
+/// <summary>Texts are read back in the invariant culture, so each property runs under it.</summary>
 [Properties(Arbitrary = [typeof(ShownNumbers)], MaxTest = 2000)]
 public class DisplayFormatProperties
 {
     [Property]
     public bool Floored_never_shows_more_than_the_value_nor_a_display_unit_less(double number)
     {
+        using var culture = new CultureScope(CultureInfo.InvariantCulture);
         var value = ExactDecimal.Of15Digits(number);
         var shown = Read(DisplayFormat.FormatNumberFloored(number), number).Value;
         return shown <= value && value.Minus(shown) < DisplayUnit(number);
@@ -61,6 +63,7 @@ public class DisplayFormatProperties
     [Property]
     public bool Ceiled_never_shows_less_than_the_value_nor_a_display_unit_more(double number)
     {
+        using var culture = new CultureScope(CultureInfo.InvariantCulture);
         var value = ExactDecimal.Of15Digits(number);
         var shown = Read(DisplayFormat.FormatNumberCeiled(number), number).Value;
         return shown >= value && shown.Minus(value) < DisplayUnit(number);
@@ -69,6 +72,7 @@ public class DisplayFormatProperties
     [Property]
     public bool Plain_form_is_the_value_rounded_to_its_shown_digits(double number)
     {
+        using var culture = new CultureScope(CultureInfo.InvariantCulture);
         var text = Read(DisplayFormat.FormatNumber(number), number);
         var value = ExactDecimal.Of15Digits(number);
         var shownUnit = ExactDecimal.PowerOfTen(text.SuffixPower == 0 ? 0 : text.SuffixPower - 2);
@@ -79,6 +83,7 @@ public class DisplayFormatProperties
     [Property]
     public bool Shown_mantissa_stays_below_a_thousand(double number)
     {
+        using var culture = new CultureScope(CultureInfo.InvariantCulture);
         return new[]
         {
             DisplayFormat.FormatNumber(number),
@@ -91,6 +96,7 @@ public class DisplayFormatProperties
     [Property]
     public bool Float_forms_stay_below_a_thousand_below_the_giant_range(float number)
     {
+        using var culture = new CultureScope(CultureInfo.InvariantCulture);
         if (number >= 9.99995e20f)
         {
             return DisplayFormat.FormatNumber(number).EndsWith('Q');
@@ -103,6 +109,7 @@ public class DisplayFormatProperties
     [Property]
     public bool Letter_Z_never_appears_and_every_suffix_reads_back(double number)
     {
+        using var culture = new CultureScope(CultureInfo.InvariantCulture);
         var texts = new[] { DisplayFormat.FormatNumber(number), DisplayFormat.FormatGiantNumber(number) };
         // Reading back throws on a suffix that is not K … Q or a run of A followed by A … Y.
         return texts.All(text => !text.Contains('Z') && Read(text, number).Mantissa.Length > 0);
@@ -111,6 +118,7 @@ public class DisplayFormatProperties
     [Property]
     public bool Fast_digit_rounding_agrees_with_the_runtimes_exact_rounding(double number)
     {
+        using var culture = new CultureScope(CultureInfo.InvariantCulture);
         if (!SignificantDigits.TryRound(number, 15, out var digits, out var exponent))
         {
             return number == 0 || number < 1e-20 || IsNearHalf(number.ToString("E16", CultureInfo.InvariantCulture));
@@ -121,6 +129,7 @@ public class DisplayFormatProperties
     [Property]
     public bool Fast_float_digit_rounding_agrees_with_the_runtimes_exact_rounding(float number)
     {
+        using var culture = new CultureScope(CultureInfo.InvariantCulture);
         if (!SignificantDigits.TryRound(number, 7, out var digits, out var exponent))
         {
             return number == 0 || number < 1e-20f || IsNearHalf(((double)number).ToString("E8", CultureInfo.InvariantCulture));
