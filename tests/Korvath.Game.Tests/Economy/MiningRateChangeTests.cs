@@ -1,0 +1,83 @@
+using Korvath.Core;
+using Korvath.Data;
+using Korvath.Data.Astronauts;
+using Korvath.State;
+
+namespace Korvath.Game.Tests.Economy;
+
+[Collection("ServiceLocator")]
+public sealed class MiningRateChangeTests
+{
+    [Theory]
+    [InlineData(0.001f)]
+    [InlineData(0.37f)]
+    [InlineData(1f)]
+    [InlineData(3.3333333f)]
+    [InlineData(25f)]
+    [InlineData(1e6f)]
+    public void The_first_crediting_tick_count_is_exactly_where_a_whole_unit_appears(float rateTimesYield)
+    {
+        long first = MiningThresholds.FirstCreditingTicks(rateTimesYield);
+
+        Assert.True(MiningThresholds.Units(first, rateTimesYield) >= 1f);
+        Assert.True(MiningThresholds.Units(first - 1, rateTimesYield) < 1f);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-2f)]
+    [InlineData(float.NaN)]
+    public void An_ore_that_can_never_be_worth_a_unit_never_credits(float rateTimesYield)
+    {
+        Assert.Equal(long.MaxValue, MiningThresholds.FirstCreditingTicks(rateTimesYield));
+    }
+
+    [Fact]
+    public void An_upgrade_while_mining_takes_effect_from_the_next_step()
+    {
+        GameConfig config = TestConfigs.Economy(0, TestConfigs.Deposit("Deposit_1", 10f, 1f, 1000f, (TestConfigs.Ore("Ore_A", 1f), 1f)));
+        using HeadlessGame game = HeadlessGame.Start(config);
+        game.State.Wallet.SoftCurrency = 100d;
+        DepositState deposit = game.State.Deposits[0];
+        game.Events.Deposit.OnTapped(deposit);
+
+        game.Step(TestConfigs.Second * 3 / 2);
+        Assert.Equal(1d, deposit.Mined[0].Amount);
+
+        Assert.True(Deposit.UpgradeMineRate(deposit));
+        game.Step(TestConfigs.Second);
+        Assert.Equal(1d + 2d, deposit.Mined[0].Amount);
+
+        deposit.MineRateX = 4f;
+        game.Step(TestConfigs.Second);
+        Assert.Equal(1d + 2d + 10d, deposit.Mined[0].Amount);
+    }
+
+    [Fact]
+    public void A_promotion_of_the_working_astronaut_changes_the_rate_at_once()
+    {
+        var miner = new CommonAstronaut { Id = "Astro_1", TraitData = [new TraitData { Trait = Trait.MiningRate, TraitStrength = 2f }] };
+        miner.UpdateAstronautData();
+        GameConfig config = TestConfigs.Economy(0, TestConfigs.Deposit("Deposit_1", 10f, 1f, 1000f, (TestConfigs.Ore("Ore_A", 1f), 1f)));
+        config.Astronauts = [miner];
+        config.AstronautUpgradeConfig =
+        [
+            new AstronautUpgradeConfig { TraitMultiplier = 1 },
+            new AstronautUpgradeConfig { TraitMultiplier = 3, RequiredCards = 0 },
+            new AstronautUpgradeConfig { TraitMultiplier = 5, RequiredCards = 0 },
+        ];
+        using HeadlessGame game = HeadlessGame.Start(config);
+        game.State.Wallet.SoftCurrency = 100d;
+        DepositState deposit = game.State.Deposits[0];
+        deposit.DeployedAstronaut = 0;
+        game.State.Astronauts[0].Deploy(0);
+        game.Events.Deposit.OnTapped(deposit);
+
+        game.Step(TestConfigs.Second);
+        Assert.Equal(2d, deposit.Mined[0].Amount);
+
+        Assert.True(game.State.Astronauts[0].IncreaseLevel());
+        game.Step(TestConfigs.Second);
+        Assert.Equal(2d + 6d, deposit.Mined[0].Amount);
+    }
+}
