@@ -230,4 +230,18 @@ public sealed class SessionRulesTests
         Assert.False(game.Entry.Frame());
         Assert.Equal(0L, game.State.DeltaTime);
     }
+
+    [Fact]
+    public void A_daylight_saving_change_of_the_local_clock_does_not_change_the_step()
+    {
+        using HeadlessGame game = HeadlessGame.Start(TestConfigs.TwoDeposits());
+        game.Clock.LocalOffset = TimeSpan.FromHours(1);
+        game.Step(TestConfigs.Frame);
+        Assert.Equal(TestConfigs.Frame, game.State.DeltaTime);
+
+        game.Clock.LocalOffset = TimeSpan.Zero;
+        game.Step(TestConfigs.Frame);
+
+        Assert.Equal(TestConfigs.Frame, game.State.DeltaTime);
+    }
 }

@@ -31,7 +31,7 @@ public sealed partial class GameSession : IDisposable
         ServiceLocator services = ServiceLocator.Instance;
         _clock = services.Resolve<IClock>()
             ?? throw new InvalidOperationException("The game session needs a clock: register an IClock before starting.");
-        _lastTime = _clock.Now;
+        _lastTime = _clock.UtcNow;
         services.RegisterInstance<GameConfig>(config);
         services.Register<GameEvents>();
         _events = services.Resolve<GameEvents>()!;
@@ -129,11 +129,13 @@ public sealed partial class GameSession : IDisposable
         }
         else
         {
-            _gameState.DeltaTime = (_clock.Now - _lastTime).Ticks;
+            // Measured on the universal clock: a daylight-saving change of the local clock would
+            // otherwise make one frame an hour long or an hour negative.
+            _gameState.DeltaTime = (_clock.UtcNow - _lastTime).Ticks;
         }
 
         _scheduler.Update();
-        _lastTime = _clock.Now;
+        _lastTime = _clock.UtcNow;
     }
 
     /// <summary>Only the fog layer of the current explorer tier is visible.</summary>
