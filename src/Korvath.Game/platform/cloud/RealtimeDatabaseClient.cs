@@ -6,14 +6,15 @@ namespace Korvath.Platform;
 
 /// <summary>
 /// The remote cloud database over the realtime-database REST protocol: <c>GET</c> and <c>PUT</c> of
-/// <c>{base}/{path}.json</c>, the token in the <c>auth</c> parameter. Writes go out in the order they were made.
+/// <c>{base}/{path}.json</c>, the token in the <c>auth</c> parameter. Operations go out one at a time in the order
+/// they were made, so a read after a write sees it.
 /// </summary>
 public sealed class RealtimeDatabaseClient : ICloudDatabase, IDisposable
 {
     private readonly RealtimeDatabaseSettings _settings;
     private readonly HttpClient _http;
     private readonly bool _ownsHttp;
-    private readonly SerialWorkQueue _writes = new();
+    private readonly SerialWorkQueue _queue = new();
 
     public RealtimeDatabaseClient(RealtimeDatabaseSettings settings)
         : this(settings, new HttpClient(), ownsHttp: true)
@@ -34,7 +35,7 @@ public sealed class RealtimeDatabaseClient : ICloudDatabase, IDisposable
     public Task<CloudResult> ReadAsync(CloudPath path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        return Task.Run(() => Send(HttpMethod.Get, path, null));
+        return _queue.Enqueue(() => Send(HttpMethod.Get, path, null));
     }
 
     public Task<CloudResult> ReplaceAsync(CloudPath path, string rawJson)
@@ -49,11 +50,11 @@ public sealed class RealtimeDatabaseClient : ICloudDatabase, IDisposable
         {
             return Task.FromResult(CloudResult.Failure($"replace of {path} refused, not valid JSON: {ex.Message}"));
         }
-        return _writes.Enqueue(() => Send(HttpMethod.Put, path, rawJson));
+        return _queue.Enqueue(() => Send(HttpMethod.Put, path, rawJson));
     }
 
-    /// <summary>Waits until every write handed in so far has finished.</summary>
-    public Task Flush() => _writes.Drain();
+    /// <summary>Waits until every operation handed in so far has finished.</summary>
+    public Task Flush() => _queue.Drain();
 
     public void Dispose()
     {
