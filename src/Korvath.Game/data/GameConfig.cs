@@ -7,6 +7,7 @@ using Korvath.Data.Notifications;
 using Korvath.Data.Research;
 using Korvath.Data.Store;
 using Korvath.Data.Tutorials;
+using Korvath.Utils;
 
 namespace Korvath.Data;
 
@@ -41,6 +42,7 @@ public sealed partial class GameConfig
     }
 
     /// <summary>Missions, three per rank in rank order.</summary>
+    [RankMissions(3)]
     public MissionData[] Missions { get; set; } = [];
 
     // Resources

@@ -1,3 +1,6 @@
+using System.Reflection;
+using Korvath.Utils;
+
 namespace Korvath.Data.Loading;
 
 /// <summary>
@@ -102,13 +105,18 @@ public sealed partial class GameConfigRules
         }
     }
 
+    /// <summary>Missions come in rank groups of the size the mission list is marked with.</summary>
+    public static int RankGroupSize =>
+        typeof(GameConfig).GetProperty(nameof(GameConfig.Missions))!.GetCustomAttribute<RankMissionsAttribute>()?.Amount ?? 3;
+
     private void CheckMissions()
     {
         var count = _config.Missions.Length;
-        if (count % 3 != 0)
+        var group = RankGroupSize;
+        if (count % group != 0)
         {
             Fault(JsonSpot.Root(GameConfig.MissionsFile),
-                $"has {count} missions, not whole rank groups of three: rank {count / 3 + 1} has only {count % 3}");
+                $"has {count} missions, not whole rank groups of {group}: rank {count / group + 1} has only {count % group}");
         }
     }
 

@@ -28,7 +28,7 @@ public sealed class ConfigRuleTests
         { "research class at a wrong position", c => c.Edit("research.json", SwapNodes(14, 15)), "research.json", "$[14].type", "a DepositMineRate node may stand only at positions 15 and 18" },
         { "research position with a wrong class", c => c.Edit("research.json", SwapNodes(14, 15)), "research.json", "$[15].type", "the modifier rebuild reads a DepositMineRate node at position 15, found CrafterQuantity" },
         { "research tree too short", c => c.Edit("research.json", r => r.AsArray().RemoveRange(29, 3)), "research.json", "$", "has 29 nodes, but the modifier rebuild reads nodes up to position 30" },
-        { "missions not in threes", c => c.Edit("missions.json", m => m.AsArray().RemoveAt(179)), "missions.json", "$", "has 179 missions, not whole rank groups of three" },
+        { "missions not in threes", c => c.Edit("missions.json", m => m.AsArray().RemoveAt(179)), "missions.json", "$", "has 179 missions, not whole rank groups of 3: rank 60 has only 2" },
         { "fewer fog layers than explorers + 1", c => c.Edit("deposits.json", MoveTier(3, 2)), "deposits.json", "$", "no deposit of tier 3" },
         { "tier never reached", c => c.Edit("deposits.json", d => d[0]!["level"] = 7), "deposits.json", "$[0].level", "tier 7 is never reached" },
         { "fewer planets than travels + 1", c => c.Edit("planets.json", p => p.AsArray().RemoveRange(1, 3)), "planets.json", "$", "has 1 planets, but 1 planetary nodes need at least 2" },
