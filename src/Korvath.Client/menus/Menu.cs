@@ -12,6 +12,9 @@ namespace Tessel.UI;
 /// </summary>
 public abstract partial class Menu : Behaviour
 {
+    private const string CustomAnimationMessage =
+        "Can't set a custom animaton with selected animation type. Change it to \"Custom\" mode first.";
+
     private readonly MultitypeSet _eventListeners = new();
     private RectTransform? _rectTransform;
     private SceneObject? _lastSelected;
@@ -86,9 +89,6 @@ public abstract partial class Menu : Behaviour
     /// <summary>The rectangle of the menu's root object.</summary>
     protected RectTransform MenuRectTransform => _rectTransform ??= SceneObject.RectTransform
         ?? throw new InvalidOperationException($"Menu {GetType().FullName} needs a user-interface object.");
-
-    private const string CustomAnimationMessage =
-        "Can't set a custom animaton with selected animation type. Change it to \"Custom\" mode first.";
 
     public void AddListener<T>(T listener) where T : class => _eventListeners.Add(listener);
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Korvath.Engine.UI;
 
 namespace Tessel.UI;
@@ -65,7 +66,7 @@ internal sealed partial class MenuLoader
             var layerObject = canvas.SceneObject.CreateChild(name, isUI: true);
             layerObject.SetAsFirstSibling();
             var rect = layerObject.RectTransform!;
-            rect.LocalScale = System.Numerics.Vector3.One;
+            rect.LocalScale = Vector3.One;
             rect.Stretch();
             _layers.Add(new Layer(name, rect));
         }

@@ -178,6 +178,7 @@ public sealed class UISettingsReader
         }
         listed[template.MenuType] = at.Path;
 
+        // The layer is set by the template, so one detached copy is built to read it.
         string layer;
         try
         {
