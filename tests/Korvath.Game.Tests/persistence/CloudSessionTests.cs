@@ -48,6 +48,23 @@ public sealed class CloudSessionTests : IDisposable
     }
 
     [Fact]
+    public void The_runs_controller_registers_itself_with_the_registered_seams()
+    {
+        ServiceLocator.Instance.Remove<CloudDatabaseController>();
+        ServiceLocator.Instance.RegisterInstance<IMainThread>(_rig.MainThread);
+        try
+        {
+            var controller = CloudDatabaseController.CreateRegistered(_rig.Database, "/tmp");
+            Assert.Same(controller, ServiceLocator.Instance.Resolve<CloudDatabaseController>());
+            Assert.True(controller.HasDatabase);
+        }
+        finally
+        {
+            ServiceLocator.Instance.Remove<IMainThread>();
+        }
+    }
+
+    [Fact]
     public void With_a_database_the_session_preloads_and_saves_the_players_document_in_the_cloud()
     {
         var entry = new GameEntry(_config, null, null);
