@@ -1,11 +1,39 @@
 using Korvath.Data.Loading;
+using Korvath.Desktop;
+using Korvath.Desktop.Gallery;
 
-// A broken configuration stops the game here with the list of its problems.
-if (ConfigStartup.LoadOrReport(args, AppContext.BaseDirectory, Console.Error) is null)
+if (args.Length > 0 && args[0] == "sounds")
+    return SoundsCommand.Run(args[1..], Console.Out, Console.Error);
+
+DesktopOptions options;
+try
 {
+    options = DesktopOptions.Parse(args);
+}
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine($"korvath: {e.Message}");
+    Console.Error.WriteLine(DesktopOptions.Usage);
+    return 2;
+}
+if (options.Help)
+{
+    Console.WriteLine(DesktopOptions.Usage);
+    return 0;
+}
+if (options.Command == "gallery" && !GalleryScene.Pages.Contains(options.Page))
+{
+    Console.Error.WriteLine($"korvath: the gallery has no page '{options.Page}'; pages: {string.Join(", ", GalleryScene.Pages)}");
     return 2;
 }
 
-// The window comes with the engine layer; until then the play command says what exists.
-Console.WriteLine("Korvath: the game's foundation is being built. No window yet; run ./test.sh to exercise it.");
-return 0;
+// A broken configuration stops the game here with the list of its problems.
+if (options.Command == "play" && ConfigStartup.LoadOrReport(args, AppContext.BaseDirectory, Console.Error) is null)
+    return 2;
+
+// Until the game scene exists the play command opens the gallery as well.
+return DesktopHost.Run(options, world =>
+{
+    GalleryScene.Register(world, options.Page);
+    world.Scenes.Load(GalleryScene.SceneName);
+});

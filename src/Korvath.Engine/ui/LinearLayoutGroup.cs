@@ -35,6 +35,19 @@ public abstract class LinearLayoutGroup : LayoutGroup
         var innerMain = (main == 0 ? size.X - Padding.Horizontal : size.Y - Padding.Vertical);
         var innerCross = (cross == 0 ? size.X - Padding.Horizontal : size.Y - Padding.Vertical);
 
+        // Cross sizes first, so that a wrapped text measures its height at the width it will get.
+        var crossSizes = new float[children.Count];
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (Controls(cross))
+                crossSizes[i] = Expands(cross) || LayoutUtility.Flexible(child, cross) > 0f ? innerCross : MathF.Min(LayoutUtility.PreferredSize(child, cross), innerCross);
+            else
+                crossSizes[i] = Current(child, cross);
+            if (main == 1)
+                LayoutUtility.Place(child, 0f, 0f, crossSizes[i], Current(child, main));
+        }
+
         var mainSizes = new float[children.Count];
         var flex = new float[children.Count];
         var totalFlex = 0f;
@@ -58,11 +71,7 @@ public abstract class LinearLayoutGroup : LayoutGroup
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            float crossSize;
-            if (Controls(cross))
-                crossSize = Expands(cross) || LayoutUtility.Flexible(child, cross) > 0f ? innerCross : MathF.Min(LayoutUtility.PreferredSize(child, cross), innerCross);
-            else
-                crossSize = Current(child, cross);
+            var crossSize = crossSizes[i];
             var crossPosition = (cross == 0 ? Padding.Left : Padding.Top) + AlignOffset(cross, innerCross, crossSize);
             if (main == 0)
                 LayoutUtility.Place(child, position, crossPosition, mainSizes[i], crossSize);

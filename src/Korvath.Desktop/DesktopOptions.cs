@@ -1,0 +1,100 @@
+using System.Globalization;
+
+namespace Korvath.Desktop;
+
+/// <summary>The command line: a command (play, gallery) and its flags.</summary>
+internal sealed record DesktopOptions
+{
+    public const string Usage = """
+        usage: korvath [command] [flags]
+
+        commands:
+          (none)            play the game in a window
+          gallery           the engine's gallery of widgets, layouts, tweens, eases, 3D and sound
+          sounds --out DIR  write every synthesized sound into DIR as WAV files
+          help              this text
+
+        flags:
+          --window WxH      window size in pixels (default 540x960)
+          --frames N        run N frames, then exit (prints a frame-time report)
+          --screenshot FILE with --frames: save the last frame as a PNG
+          --page NAME       gallery page to open (widgets, layouts, tweens, eases, 3d, sound, stress)
+          --data-dir DIR    where saves, preferences and logs go
+          --config DIR      the configuration folder (default content/config)
+          --quiet           only warnings from the graphics library
+          --help            this text
+
+        Press H in the window to save a screenshot into Screenshots/.
+        """;
+
+    public string Command { get; init; } = "play";
+
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    public int? Frames { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public string Page { get; init; } = "widgets";
+
+    public string? DataDir { get; init; }
+
+    public string? ConfigDir { get; init; }
+
+    public bool Quiet { get; init; }
+
+    public bool Help { get; init; }
+
+    /// <summary>Reads the arguments; a bad argument is an <see cref="ArgumentException"/> naming it.</summary>
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count)
+                    throw new ArgumentException($"{arg} needs a value");
+                return args[++i];
+            }
+            options = arg switch
+            {
+                "--help" or "-h" => options with { Help = true },
+                "--quiet" => options with { Quiet = true },
+                "--window" => WithWindow(options, Value()),
+                "--frames" => options with { Frames = PositiveInt(arg, Value()) },
+                "--screenshot" => options with { Screenshot = Value() },
+                "--page" => options with { Page = Value() },
+                "--data-dir" => options with { DataDir = Value() },
+                "--config" => options with { ConfigDir = Value() },
+                _ when arg.StartsWith("--config=", StringComparison.Ordinal) => options with { ConfigDir = arg["--config=".Length..] },
+                "gallery" or "play" or "help" when i == 0 => options with { Command = arg, Help = arg == "help" },
+                _ => throw new ArgumentException($"unknown argument '{arg}'"),
+            };
+        }
+        if (options.Screenshot is not null && options.Frames is null)
+            throw new ArgumentException("--screenshot needs --frames N (the frame to save)");
+        return options;
+    }
+
+    private static DesktopOptions WithWindow(DesktopOptions options, string value)
+    {
+        var parts = value.Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            || w < 100 || h < 100 || w > 8192 || h > 8192)
+            throw new ArgumentException($"--window wants WIDTHxHEIGHT between 100 and 8192 pixels, not '{value}'");
+        return options with { Width = w, Height = h };
+    }
+
+    private static int PositiveInt(string flag, string value)
+    {
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
+            throw new ArgumentException($"{flag} wants a positive whole number, not '{value}'");
+        return n;
+    }
+}

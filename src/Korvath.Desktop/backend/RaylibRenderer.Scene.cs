@@ -1,0 +1,101 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Korvath.Engine;
+using Korvath.Engine.Scenes;
+using Raylib_cs;
+using Color = Korvath.Engine.Color;
+using EngineMesh = Korvath.Engine.Scenes.Mesh;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Korvath.Desktop.Backend;
+
+internal sealed partial class RaylibRenderer
+{
+    private readonly Dictionary<EngineMesh, (RlMesh Gpu, int Version, int VertexCount)> _meshes = [];
+    private Raylib_cs.Material? _material;
+
+    public void Begin3D(in CameraView view)
+    {
+        var camera = new Camera3D(Convert.FlipZ(view.Position), Convert.FlipZ(view.Target), Convert.FlipZ(view.Up), view.FieldOfView, CameraProjection.Perspective);
+        Raylib.BeginMode3D(camera);
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    public void End3D()
+    {
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+    }
+
+    public void DrawMesh(EngineMesh mesh, in Matrix4x4 model, Color tint)
+    {
+        var gpu = Upload(mesh);
+        _material ??= Raylib.LoadMaterialDefault();
+        var material = _material.Value;
+        unsafe
+        {
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = tint.ToRaylib();
+        }
+        Raylib.DrawMesh(gpu, material, Convert.ModelMatrix(model));
+    }
+
+    private unsafe RlMesh Upload(EngineMesh mesh)
+    {
+        if (_meshes.TryGetValue(mesh, out var entry))
+        {
+            if (entry.Version == mesh.Version)
+                return entry.Gpu;
+            if (entry.VertexCount == mesh.VertexCount && mesh.IsDynamic)
+            {
+                var gpu = entry.Gpu;
+                Fill(ref gpu, mesh);
+                Raylib.UpdateMeshBuffer(gpu, 0, new ReadOnlySpan<float>(gpu.Vertices, mesh.VertexCount * 3), 0);
+                Raylib.UpdateMeshBuffer(gpu, RlMesh.VboIdIndexColors, new ReadOnlySpan<byte>(gpu.Colors, mesh.VertexCount * 4), 0);
+                _meshes[mesh] = (gpu, mesh.Version, mesh.VertexCount);
+                return gpu;
+            }
+            Raylib.UnloadMesh(entry.Gpu);
+            _meshes.Remove(mesh);
+        }
+        var created = new RlMesh
+        {
+            VertexCount = mesh.VertexCount,
+            TriangleCount = mesh.Triangles.Length / 3,
+        };
+        created.Vertices = (float*)NativeMemory.Alloc((nuint)(mesh.VertexCount * 3 * sizeof(float)));
+        created.Colors = (byte*)NativeMemory.Alloc((nuint)(mesh.VertexCount * 4));
+        created.Indices = (ushort*)NativeMemory.Alloc((nuint)(Math.Max(1, mesh.Triangles.Length) * sizeof(ushort)));
+        Fill(ref created, mesh);
+        var triangles = mesh.Triangles;
+        for (var i = 0; i < triangles.Length; i++)
+            created.Indices[i] = (ushort)triangles[i];
+        Raylib.UploadMesh(ref created, mesh.IsDynamic);
+        _meshes[mesh] = (created, mesh.Version, mesh.VertexCount);
+        return created;
+    }
+
+    private static unsafe void Fill(ref RlMesh gpu, EngineMesh mesh)
+    {
+        var vertices = mesh.Vertices;
+        var colors = mesh.Colors;
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            var v = Convert.FlipZ(vertices[i]);
+            gpu.Vertices[i * 3] = v.X;
+            gpu.Vertices[i * 3 + 1] = v.Y;
+            gpu.Vertices[i * 3 + 2] = v.Z;
+            var c = colors.Length == vertices.Length ? colors[i] : Color.White;
+            gpu.Colors[i * 4] = c.R8;
+            gpu.Colors[i * 4 + 1] = c.G8;
+            gpu.Colors[i * 4 + 2] = c.B8;
+            gpu.Colors[i * 4 + 3] = c.A8;
+        }
+    }
+
+    private void DisposeMeshes()
+    {
+        foreach (var (gpu, _, _) in _meshes.Values)
+            Raylib.UnloadMesh(gpu);
+        _meshes.Clear();
+    }
+}

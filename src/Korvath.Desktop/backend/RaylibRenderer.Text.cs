@@ -1,0 +1,47 @@
+using System.Numerics;
+using Korvath.Engine;
+using Korvath.Engine.Assets;
+using Raylib_cs;
+using Color = Korvath.Engine.Color;
+using EngineFont = Korvath.Engine.Assets.Font;
+using RlFont = Raylib_cs.Font;
+
+namespace Korvath.Desktop.Backend;
+
+internal sealed partial class RaylibRenderer
+{
+    private readonly Dictionary<(string Path, int Size), RlFont> _fonts = [];
+
+    public void DrawText(EngineFont font, bool bold, int pixelSize, string text, Vector2 position, Color color)
+    {
+        if (pixelSize <= 0 || text.Length == 0)
+            return;
+        var path = font.PathOf(bold);
+        if (path is null)
+        {
+            var fallback = Raylib.GetFontDefault();
+            Raylib.DrawTextEx(fallback, text, position, pixelSize, RaylibDefaultFontMetrics.Spacing(pixelSize), color.ToRaylib());
+            return;
+        }
+        Raylib.DrawTextEx(FontAt(path, pixelSize), text, position, pixelSize, 0f, color.ToRaylib());
+    }
+
+    /// <summary>The font loaded at exactly this pixel size, so that glyph advances are the whole pixels layout counted with.</summary>
+    internal RlFont FontAt(string path, int pixelSize)
+    {
+        if (_fonts.TryGetValue((path, pixelSize), out var loaded))
+            return loaded;
+        var codepoints = FontCharset.Codepoints.ToArray();
+        var font = Raylib.LoadFontEx(path, pixelSize, codepoints, codepoints.Length);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        _fonts[(path, pixelSize)] = font;
+        return font;
+    }
+
+    private void DisposeFonts()
+    {
+        foreach (var font in _fonts.Values)
+            Raylib.UnloadFont(font);
+        _fonts.Clear();
+    }
+}

@@ -1,0 +1,139 @@
+using System.Diagnostics;
+using System.Numerics;
+using Korvath.Engine;
+using Korvath.Engine.Scenes;
+using Raylib_cs;
+using Color = Korvath.Engine.Color;
+using Texture = Korvath.Engine.Assets.Texture;
+
+namespace Korvath.Desktop.Backend;
+
+/// <summary>Draws the engine's commands with raylib into the window; keeps GPU copies of fonts, textures and meshes.</summary>
+internal sealed partial class RaylibRenderer : IRenderer, IDisposable
+{
+    private readonly Stack<Rect> _clips = new();
+    private readonly Dictionary<Texture, (Texture2D Gpu, int Version)> _textures = [];
+    private long _frameStart;
+
+    /// <summary>Milliseconds from the start of the frame's drawing to the buffer swap, for timing reports.</summary>
+    public double LastSubmitMilliseconds { get; private set; }
+
+    /// <summary>Stopwatch timestamp when the last frame was ready to be shown (before the swap).</summary>
+    public long LastReadyTimestamp { get; private set; }
+
+    public void BeginFrame(Color clear)
+    {
+        _frameStart = Stopwatch.GetTimestamp();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(clear.ToRaylib());
+    }
+
+    /// <summary>When set, the next frame is saved to this PNG before it is shown.</summary>
+    public string? ScreenshotBeforeSwap { get; set; }
+
+    /// <summary>The file the last requested screenshot went to.</summary>
+    public string? LastScreenshot { get; set; }
+
+    public string? LastScreenshotError { get; private set; }
+
+    public void EndFrame()
+    {
+        while (_clips.Count > 0)
+            PopClip();
+        Rlgl.DrawRenderBatchActive();
+        if (ScreenshotBeforeSwap is { } path)
+        {
+            ScreenshotBeforeSwap = null;
+            try
+            {
+                RaylibBackend.SaveScreenshot(path);
+                LastScreenshot = path;
+            }
+            catch (IOException e)
+            {
+                LastScreenshotError = e.Message;
+            }
+        }
+        LastReadyTimestamp = Stopwatch.GetTimestamp();
+        LastSubmitMilliseconds = Stopwatch.GetElapsedTime(_frameStart, LastReadyTimestamp).TotalMilliseconds;
+        Raylib.EndDrawing();
+    }
+
+    public void FillRect(Rect rect, Color color) => Raylib.DrawRectangleRec(rect.ToRaylib(), color.ToRaylib());
+
+    public void FillRoundedRect(Rect rect, float radius, Color color)
+    {
+        var shortest = MathF.Min(rect.Width, rect.Height);
+        if (shortest <= 0f)
+            return;
+        var roundness = Math.Clamp(2f * radius / shortest, 0f, 1f);
+        Raylib.DrawRectangleRounded(rect.ToRaylib(), roundness, 8, color.ToRaylib());
+    }
+
+    public void FillPolygon(ReadOnlySpan<Vector2> points, Color color)
+    {
+        var c = color.ToRaylib();
+        // Points come clockwise on screen; raylib's triangles want counter-clockwise in its y-down space.
+        for (var i = 1; i + 1 < points.Length; i++)
+            Raylib.DrawTriangle(points[0], points[i + 1], points[i], c);
+    }
+
+    public void DrawTexture(Texture texture, Rect source, Rect dest, float rotation, Color tint)
+    {
+        var gpu = Upload(texture);
+        var center = new Vector2(dest.Width * 0.5f, dest.Height * 0.5f);
+        var placed = new Rect(dest.X + center.X, dest.Y + center.Y, dest.Width, dest.Height);
+        Raylib.DrawTexturePro(gpu, source.ToRaylib(), placed.ToRaylib(), center, rotation, tint.ToRaylib());
+    }
+
+    public void PushClip(Rect rect)
+    {
+        _clips.Push(rect);
+        Scissor(rect);
+    }
+
+    public void PopClip()
+    {
+        _clips.Pop();
+        if (_clips.Count == 0)
+            Raylib.EndScissorMode();
+        else
+            Scissor(_clips.Peek());
+    }
+
+    public void Dispose()
+    {
+        foreach (var (gpu, _) in _textures.Values)
+            Raylib.UnloadTexture(gpu);
+        _textures.Clear();
+        DisposeMeshes();
+        DisposeFonts();
+    }
+
+    private static void Scissor(Rect rect)
+    {
+        var x = (int)MathF.Floor(rect.X);
+        var y = (int)MathF.Floor(rect.Y);
+        Raylib.BeginScissorMode(x, y, (int)MathF.Ceiling(rect.XMax) - x, (int)MathF.Ceiling(rect.YMax) - y);
+    }
+
+    private unsafe Texture2D Upload(Texture texture)
+    {
+        if (_textures.TryGetValue(texture, out var entry))
+        {
+            if (entry.Version != texture.Version)
+            {
+                Raylib.UpdateTexture(entry.Gpu, texture.Pixels);
+                _textures[texture] = (entry.Gpu, texture.Version);
+            }
+            return entry.Gpu;
+        }
+        var image = Raylib.GenImageColor(texture.Width, texture.Height, Raylib_cs.Color.Blank);
+        texture.Pixels.CopyTo(new Span<byte>(image.Data, texture.Width * texture.Height * 4));
+        var gpu = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        _textures[texture] = (gpu, texture.Version);
+        return gpu;
+    }
+}
