@@ -6,7 +6,7 @@ namespace Korvath.Engine;
 public sealed partial class World
 {
     /// <summary>Colour the frame is cleared to when no camera draws.</summary>
-    public Color ClearColor { get; set; } = new(0.08f, 0.09f, 0.12f);
+    public Color ClearColor { get; set; } = new(0.063f, 0.082f, 0.133f);
 
     private void Render()
     {

@@ -23,7 +23,11 @@ internal sealed partial class RaylibRenderer
             Raylib.DrawTextEx(fallback, text, position, pixelSize, RaylibDefaultFontMetrics.Spacing(pixelSize), color.ToRaylib());
             return;
         }
-        Raylib.DrawTextEx(FontAt(path, pixelSize), text, position, pixelSize, 0f, color.ToRaylib());
+        var loaded = FontAt(path, pixelSize);
+        Raylib.DrawTextEx(loaded, text, position, pixelSize, 0f, color.ToRaylib());
+        // raylib puts a small white square in the corner of every font atlas; drawing shapes with it keeps text
+        // and the panels between texts in one batch instead of switching textures for every label.
+        Raylib.SetShapesTexture(loaded.Texture, new Rectangle(loaded.Texture.Width - 2, loaded.Texture.Height - 2, 1, 1));
     }
 
     /// <summary>The font loaded at exactly this pixel size, so that glyph advances are the whole pixels layout counted with.</summary>

@@ -67,7 +67,7 @@ internal sealed partial class RaylibRenderer : IRenderer, IDisposable
         if (shortest <= 0f)
             return;
         var roundness = Math.Clamp(2f * radius / shortest, 0f, 1f);
-        Raylib.DrawRectangleRounded(rect.ToRaylib(), roundness, 8, color.ToRaylib());
+        Raylib.DrawRectangleRounded(rect.ToRaylib(), roundness, 6, color.ToRaylib());
     }
 
     public void FillPolygon(ReadOnlySpan<Vector2> points, Color color)

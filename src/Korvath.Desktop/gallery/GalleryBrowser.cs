@@ -12,6 +12,9 @@ internal sealed class GalleryBrowser : Behaviour
 
     public AudioSource? TickSource { get; set; }
 
+    /// <summary>The 3D camera; it only draws while the 3D page shows, since the other pages cover the whole screen.</summary>
+    public Camera? SceneCamera { get; set; }
+
     public string? Current { get; private set; }
 
     public void Add(string name, SceneObject page, Image tab)
@@ -30,6 +33,8 @@ internal sealed class GalleryBrowser : Behaviour
             tab.Color = key == name ? Palette.TabSelected : Palette.Tab;
         }
         Current = name;
+        if (SceneCamera is not null)
+            SceneCamera.Enabled = name == "3d";
     }
 
     public void Select(string name)

@@ -32,7 +32,7 @@ public static class GalleryScene
         scene.CreateObject("EventSystem").AddComponent<EventSystem>();
 
         var camera = scene.CreateObject("Main Camera");
-        camera.AddComponent(new Camera { FieldOfView = 50f, BackgroundColor = Palette.Background });
+        var sceneCamera = camera.AddComponent(new Camera { FieldOfView = 50f, BackgroundColor = Palette.Background });
         camera.AddComponent<AudioListener>();
         camera.Transform.Position = new Vector3(0f, 6f, -9f);
         camera.Transform.LookAt(new Vector3(0f, 0.5f, 0f));
@@ -46,6 +46,7 @@ public static class GalleryScene
         var browser = root.AddComponent<GalleryBrowser>();
         var tick = root.AddComponent(new AudioSource { Clip = Synth.Tone("tick", 0.08f, 1400f, 900f, 0.3f) });
         browser.TickSource = tick;
+        browser.SceneCamera = sceneCamera;
 
         var topBar = Ui.Fill(root, "TopBar").SceneObject.AddComponent<Image>();
         topBar.Color = Palette.TopBar;
