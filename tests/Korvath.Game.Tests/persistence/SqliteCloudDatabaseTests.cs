@@ -49,6 +49,23 @@ public sealed class SqliteCloudDatabaseTests : IDisposable
     }
 
     [Fact]
+    public async Task With_a_clock_a_file_that_is_no_database_is_kept_aside_and_a_new_database_made()
+    {
+        string file = _folder.File("cloud.sqlite");
+        string junk = "not a database ".PadRight(8192, 'x');
+        await File.WriteAllTextAsync(file, junk);
+        var log = new RecordingLog();
+        using var db = new SqliteCloudDatabase(file, "3.0", new ManualClock(new DateTime(2026, 5, 6, 7, 8, 9, DateTimeKind.Utc)), log);
+
+        var versions = await db.ReadAsync(CloudPath.Of("VERSION_ALLOW"));
+
+        Assert.False(versions.Failed);
+        Assert.Equal("[\"3.0\"]", versions.Json);
+        Assert.Equal(junk, await File.ReadAllTextAsync(file + ".broken-20260506-070809"));
+        Assert.Contains("kept as", Assert.Single(log.MessagesAt(LogLevel.Error)));
+    }
+
+    [Fact]
     public async Task Writes_land_in_the_order_they_were_made()
     {
         using var db = new SqliteCloudDatabase(_folder.File("cloud.sqlite"), "1.0");

@@ -9,15 +9,15 @@ public static class CloudDatabases
 {
     public const string TokenVariable = "KORVATH_DATABASE_TOKEN";
 
-    public static ICloudDatabase Open(string? address, string dataFolder, string applicationVersion)
-        => Open(address, dataFolder, applicationVersion, Environment.GetEnvironmentVariable);
+    public static ICloudDatabase Open(string? address, string dataFolder, string applicationVersion, IClock clock, ILog? log = null)
+        => Open(address, dataFolder, applicationVersion, clock, log, Environment.GetEnvironmentVariable);
 
-    public static ICloudDatabase Open(string? address, string dataFolder, string applicationVersion, Func<string, string?> environment)
+    public static ICloudDatabase Open(string? address, string dataFolder, string applicationVersion, IClock clock, ILog? log, Func<string, string?> environment)
     {
         ArgumentNullException.ThrowIfNull(environment);
         if (string.IsNullOrWhiteSpace(address))
         {
-            return SqliteCloudDatabase.InDataFolder(dataFolder, applicationVersion);
+            return SqliteCloudDatabase.InDataFolder(dataFolder, applicationVersion, clock, log);
         }
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri))
         {

@@ -13,26 +13,37 @@ public sealed partial class SqliteCloudDatabase : ICloudDatabase, IDisposable
 {
     public const string DefaultFileName = "korvath-cloud.sqlite";
 
+    private const int Corrupt = 11;
+    private const int NotADatabase = 26;
+
     private readonly string _filePath;
     private readonly string _applicationVersion;
+    private readonly IClock? _clock;
+    private readonly ILog? _log;
     private readonly SerialWorkQueue _queue = new();
     private SqliteConnection? _connection;
     private bool _disposed;
 
     /// <param name="filePath">The database file; its folder is created when missing.</param>
     /// <param name="applicationVersion">Written to <c>VERSION_ALLOW</c> when the file is created.</param>
-    public SqliteCloudDatabase(string filePath, string applicationVersion)
+    /// <param name="clock">
+    /// When given, a file that turns out not to be a database (or a broken one) is renamed to
+    /// <c>name.broken-TIME</c> and a new database is made; without it, every operation on such a file fails.
+    /// </param>
+    public SqliteCloudDatabase(string filePath, string applicationVersion, IClock? clock = null, ILog? log = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         ArgumentException.ThrowIfNullOrEmpty(applicationVersion);
         _filePath = Path.GetFullPath(filePath);
         _applicationVersion = applicationVersion;
+        _clock = clock;
+        _log = log;
     }
 
     public string FilePath => _filePath;
 
-    public static SqliteCloudDatabase InDataFolder(string dataFolder, string applicationVersion) =>
-        new(Path.Combine(dataFolder, DefaultFileName), applicationVersion);
+    public static SqliteCloudDatabase InDataFolder(string dataFolder, string applicationVersion, IClock clock, ILog? log = null) =>
+        new(Path.Combine(dataFolder, DefaultFileName), applicationVersion, clock ?? throw new ArgumentNullException(nameof(clock)), log);
 
     public Task<CloudResult> ReadAsync(CloudPath path)
     {
@@ -85,13 +96,34 @@ public sealed partial class SqliteCloudDatabase : ICloudDatabase, IDisposable
         }
         try
         {
-            return work(_connection ??= Open());
+            return work(_connection ??= OpenOrReplaceBroken());
         }
         catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException or JsonException)
         {
             _connection?.Dispose();
             _connection = null;
             return CloudResult.Failure($"{what} of {path} failed: {ex.Message}");
+        }
+    }
+
+    private SqliteConnection OpenOrReplaceBroken()
+    {
+        try
+        {
+            return Open();
+        }
+        catch (SqliteException ex) when (_clock is not null && ex.SqliteErrorCode is NotADatabase or Corrupt && File.Exists(_filePath))
+        {
+            string kept = AtomicFile.KeepAside(_filePath, _clock);
+            foreach (string side in new[] { "-wal", "-shm" })
+            {
+                if (File.Exists(_filePath + side))
+                {
+                    File.Move(_filePath + side, kept + side);
+                }
+            }
+            _log?.Error($"The cloud database file could not be read ({ex.Message}); it is kept as {kept} and a new one is made.");
+            return Open();
         }
     }
 
