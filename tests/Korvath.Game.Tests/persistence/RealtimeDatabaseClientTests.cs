@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Sockets;
 using Korvath.Platform;
 
 namespace Korvath.Game.Tests.Persistence;
@@ -72,8 +73,10 @@ public sealed class RealtimeDatabaseClientTests : IDisposable
     [Fact]
     public async Task No_server_listening_is_a_failure_without_the_token_in_the_message()
     {
-        var address = _server.BaseAddress;
-        _server.Dispose();
+        // A bound socket that never listens: connections are refused, and no other test can take the port meanwhile.
+        using var closedPort = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        closedPort.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        var address = new Uri($"http://127.0.0.1:{((IPEndPoint)closedPort.LocalEndPoint!).Port}/");
         using var client = new RealtimeDatabaseClient(new RealtimeDatabaseSettings(address, Token, TimeSpan.FromSeconds(2)));
         var read = await client.ReadAsync(CloudPath.Of("PLAYERS", "p"));
         Assert.True(read.Failed);
