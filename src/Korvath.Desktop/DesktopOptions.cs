@@ -12,6 +12,7 @@ internal sealed record DesktopOptions
           (none)            play the game in a window
           gallery           the engine's gallery of widgets, layouts, tweens, eases, 3D and sound
           sounds --out DIR  write every synthesized sound into DIR as WAV files
+          sim [--hours H]   play the configuration headless with a greedy strategy and print its milestones
           help              this text
 
         flags:

@@ -222,6 +222,25 @@ public sealed class ResearchTests : IDisposable
         Assert.False(_content.Travel.CanExecute(State));
     }
 
+    [Fact]
+    public void A_production_slot_keeps_working_on_the_new_planets_inventory_after_the_travel()
+    {
+        Stock(_content.Iron, 100);
+        Stock(_content.Copper, 1);
+        State.Research.Unlock(_content.Root);
+        State.Research.Unlock(_content.SmelterNode);
+        _game.Events.Production.OnUpdated(State.Production.Smelting[0], _content.Bar);
+        _game.Run(3, TestConfigs.Frame);
+        State.Rank = 20;
+
+        Assert.True(State.Research.Unlock(_content.Travel));
+        Stock(_content.Iron, 10);
+        _game.Run(40, 5 * TestConfigs.Second);
+
+        Assert.True(_content.Bar.GetResourceItem(false)!.Amount >= 2);
+        Assert.True(Amount(_content.Iron) < 10);
+    }
+
     private void Stock(OreData ore, double amount) => ore.GetResourceItem(true)!.Amount = amount;
 
     private double Amount(OreData ore, bool orZero = false) => ore.GetResourceItem(false)?.Amount ?? (orZero ? 0 : double.NaN);

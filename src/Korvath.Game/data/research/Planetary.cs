@@ -90,11 +90,30 @@ public sealed class Planetary : ResearchData
         state.Resources.Ores.Clear();
         state.Resources.Alloys.Clear();
         state.Resources.Items.Clear();
+        RelinkSlots(state.Production.Smelting);
+        RelinkSlots(state.Production.Crafting);
         // Both forms go to zero, or the older one would come back on the next read.
         state.PlanetValue = 0f;
         state.PlanetValueLarge = 0d;
         state.Smelter = false;
         state.Crafter = false;
+    }
+
+    // The slots survive the travel; their routines would otherwise keep the emptied inventory's entries
+    // and wait for ingredients forever.
+    private static void RelinkSlots(List<RecipeState> slots)
+    {
+        foreach (RecipeState slot in slots)
+        {
+            RecipeData? recipe = slot.Active ? slot.Recipe : null;
+            if (recipe is null)
+            {
+                continue;
+            }
+
+            slot.Item = recipe.GetResourceItem(true);
+            slot.Ingredients = [.. recipe.Ingredients.Select(entry => entry.Ingredient.GetResourceItem(true)!)];
+        }
     }
 
     private void GrantArrival(GameState state, GameConfig config, PlanetData planet, IGameAnalytics? analytics)

@@ -1,0 +1,154 @@
+using Korvath.Data;
+using Korvath.State;
+
+namespace Korvath.Core;
+
+internal sealed partial class GreedyStrategy
+{
+    private const int BatchesKept = 10;
+
+    // Puts every slot on the recipe that is most needed and can run; a running slot keeps its
+    // recipe unless that is no longer needed and another one is.
+    private void AssignProduction()
+    {
+        AssignSlots(State.Production.Smelting, _config.Alloys, State.Production.UnlockedAlloyIndex);
+        AssignSlots(State.Production.Crafting, _config.Items, State.Production.UnlockedItemIndex);
+    }
+
+    private void AssignSlots<T>(List<RecipeState> slots, T[] recipes, int unlocked)
+        where T : RecipeData
+    {
+        var taken = new HashSet<RecipeData>(ReferenceEqualityComparer.Instance);
+        foreach (RecipeState slot in slots)
+        {
+            RecipeData? best = BestRecipe(recipes, unlocked, taken);
+            RecipeData? current = slot.Active ? slot.Recipe : null;
+            if (best is null || ReferenceEquals(best, current))
+            {
+                if (current is not null)
+                {
+                    taken.Add(current);
+                }
+
+                continue;
+            }
+
+            bool currentNeeded = current is not null && Missing(current) > 0d;
+            if (current is not null && !currentNeeded && Starves(current) && Missing(best) <= 0d)
+            {
+                // Nothing needs what it makes, and it eats what the research needs: the slot stops.
+                slot.Active = false;
+                continue;
+            }
+
+            if (current is null || (!slot.Working && !currentNeeded && Missing(best) > 0d) || (!slot.Working && !CanRun(current)))
+            {
+                Events.Production.OnUpdated(slot, best);
+                taken.Add(best);
+            }
+            else
+            {
+                taken.Add(current);
+            }
+        }
+    }
+
+    // The recipe whose output the research needs most (by missing value), else the most valuable that can run.
+    private RecipeData? BestRecipe<T>(T[] recipes, int unlocked, HashSet<RecipeData> taken)
+        where T : RecipeData
+    {
+        RecipeData? best = null;
+        double bestScore = double.NegativeInfinity;
+        for (int i = 0; i < unlocked && i < recipes.Length; i++)
+        {
+            RecipeData recipe = recipes[i];
+            double missing = Missing(recipe);
+            if (!CanRun(recipe) || (missing <= 0d && Starves(recipe)))
+            {
+                continue;
+            }
+
+            double score = (missing > 0d ? 1e12 + (missing * recipe.BaseValue) : recipe.Value) - (taken.Contains(recipe) ? 1e18 : 0d);
+            if (score > bestScore)
+            {
+                bestScore = score;
+                best = recipe;
+            }
+        }
+
+        return best;
+    }
+
+    // The recipe consumes something the research or the missions still need.
+    private bool Starves(RecipeData recipe)
+    {
+        foreach (IngredientQuantityData entry in recipe.Ingredients)
+        {
+            if (Missing(entry.Ingredient) > 0d)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // Every ingredient is held for a batch, or comes from a bought deposit or a recipe that can run.
+    private bool CanRun(RecipeData recipe)
+    {
+        foreach (IngredientQuantityData entry in recipe.Ingredients)
+        {
+            double held = entry.Ingredient.GetResourceItem(false)?.Amount ?? 0d;
+            if (held < entry.Quantity && !IsMined(entry.Ingredient))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private bool IsMined(IngredientData ingredient)
+    {
+        foreach (DepositState deposit in State.Deposits)
+        {
+            if (!deposit.Active)
+            {
+                continue;
+            }
+
+            foreach (OreYieldData yield in deposit.Type.Ores)
+            {
+                if (ReferenceEquals(yield.Ore, ingredient))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    // Ingredients of the recipes on the slots are kept for some batches instead of sold.
+    private double ProductionBuffer(IngredientData ingredient)
+    {
+        double keep = 0d;
+        foreach (RecipeState slot in State.Production.Smelting.Concat(State.Production.Crafting))
+        {
+            if (!slot.Active || slot.Recipe is null)
+            {
+                continue;
+            }
+
+            foreach (IngredientQuantityData entry in slot.Recipe.Ingredients)
+            {
+                if (ReferenceEquals(entry.Ingredient, ingredient))
+                {
+                    keep += entry.Quantity * (double)BatchesKept;
+                }
+            }
+        }
+
+        return keep;
+    }
+}

@@ -1,0 +1,114 @@
+using Korvath.Data;
+using Korvath.Data.Missions.Objectives;
+using Korvath.State;
+
+namespace Korvath.Core;
+
+internal sealed partial class GreedyStrategy
+{
+    private const int PurchasesPerDecision = 30;
+
+    // Buys the cheapest useful thing while the cash lasts, keeping what an own-cash mission asks for.
+    private void Buy()
+    {
+        double keep = 0d;
+        foreach (ObjectiveData objective in ActiveObjectives())
+        {
+            if (objective is HaveSoftCurrencyData have)
+            {
+                keep = Math.Max(keep, have.Amount);
+            }
+        }
+
+        for (int i = 0; i < PurchasesPerDecision; i++)
+        {
+            (double price, Action buy)? cheapest = null;
+            foreach ((double price, Action buy) option in Options())
+            {
+                if (option.price >= 0d && (cheapest is null || option.price < cheapest.Value.price))
+                {
+                    cheapest = option;
+                }
+            }
+
+            if (cheapest is null || State.Wallet.SoftCurrency - cheapest.Value.price < keep || !Wallet.CanSpend(State.Wallet, cheapest.Value.price))
+            {
+                return;
+            }
+
+            cheapest.Value.buy();
+        }
+    }
+
+    private IEnumerable<(double Price, Action Buy)> Options()
+    {
+        int speedGoal = 0;
+        foreach (ObjectiveData objective in ActiveObjectives())
+        {
+            if (objective is UpgradeShipSpeedData upgrade)
+            {
+                speedGoal = Math.Max(speedGoal, upgrade.Level);
+            }
+        }
+
+        bool speedGoalMet = false;
+        foreach (DepositState deposit in State.Deposits)
+        {
+            speedGoalMet |= deposit.Active && deposit.ShipSpeedLevel >= speedGoal;
+        }
+
+        foreach (DepositState deposit in State.Deposits)
+        {
+            if (!deposit.Active)
+            {
+                yield return (deposit.Type.Cost, () => Events.Deposit.OnTapped(deposit));
+                continue;
+            }
+
+            double waiting = 0d;
+            foreach (OreState mined in deposit.Mined)
+            {
+                waiting += mined.Amount;
+            }
+
+            double cargo = Deposit.GetShipCargo(deposit);
+            float rate = Deposit.GetMineRate(deposit);
+            float trip = 2f * deposit.Type.Distance / Math.Max(Deposit.GetShipSpeed(deposit), 1e-6f);
+            if (waiting < 2d * cargo)
+            {
+                yield return (Deposit.GetMineRateCost(deposit), () => Deposit.UpgradeMineRate(deposit));
+            }
+
+            if (waiting > cargo)
+            {
+                yield return (Deposit.GetShipCargoCost(deposit), () => Deposit.UpgradeShipCargo(deposit));
+            }
+
+            if (trip * rate > cargo || (!speedGoalMet && speedGoal > 0))
+            {
+                yield return (Deposit.GetShipSpeedCost(deposit), () => Deposit.UpgradeShipSpeed(deposit));
+            }
+        }
+
+        ProductionState production = State.Production;
+        if (State.Smelter)
+        {
+            if (production.Smelting.Count < production.UnlockedAlloyIndex)
+            {
+                yield return (Production.GetSmelterPrice(production), () => Production.PurchaseSmelter(production));
+            }
+
+            yield return (Production.GetAlloyPrice(production), () => Production.PurchaseAlloyRecipe(production));
+        }
+
+        if (State.Crafter)
+        {
+            if (production.Crafting.Count < production.UnlockedItemIndex)
+            {
+                yield return (Production.GetCrafterPrice(production), () => Production.PurchaseCrafter(production));
+            }
+
+            yield return (Production.GetItemPrice(production), () => Production.PurchaseItemRecipe(production));
+        }
+    }
+}

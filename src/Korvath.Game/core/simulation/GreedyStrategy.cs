@@ -1,0 +1,235 @@
+using Korvath.Data;
+using Korvath.Data.Boosts;
+using Korvath.Data.Missions.Objectives;
+using Korvath.Data.Research;
+using Korvath.Events;
+using Korvath.State;
+
+namespace Korvath.Core;
+
+/// <summary>
+/// A simple player for the balance simulation: ranks up when it can, researches whatever it can
+/// afford, keeps the production slots on recipes the research needs, sells what nothing needs,
+/// follows the missions, uses stored boosts and buys the cheapest useful thing with its cash.
+/// </summary>
+internal sealed partial class GreedyStrategy
+{
+    private readonly HeadlessGame _game;
+    private readonly GameConfig _config;
+    private readonly Dictionary<IngredientData, double> _reserve = new(ReferenceEqualityComparer.Instance);
+
+    public GreedyStrategy(HeadlessGame game)
+    {
+        _game = game;
+        _config = game.Services.Resolve<GameConfig>()!;
+    }
+
+    private GameState State => _game.State;
+
+    private GameEvents Events => _game.Events;
+
+    /// <summary>One decision: everything the player does when they look at the game.</summary>
+    public void Act()
+    {
+        if (State.AdvanceTime)
+        {
+            return;
+        }
+
+        if (State.RankUp)
+        {
+            _game.Services.Resolve<MissionSystem>()?.RankUp(false);
+        }
+
+        Research();
+        PlanReserve();
+        AssignProduction();
+        Sell();
+        UseBoosts();
+        Buy();
+    }
+
+    private IEnumerable<ObjectiveData> ActiveObjectives()
+    {
+        MissionSystem? missions = _game.Services.Resolve<MissionSystem>();
+        if (State.Missions is null || missions is null || missions.IsBlocked)
+        {
+            yield break;
+        }
+
+        foreach (MissionState mission in State.Missions)
+        {
+            if (mission?.Mission is not null && mission.Active)
+            {
+                yield return mission.Mission.Objective;
+            }
+        }
+    }
+
+    private void Research()
+    {
+        bool bought = true;
+        for (int round = 0; bought && round < 4; round++)
+        {
+            bought = false;
+            foreach (ResearchData node in _config.Research)
+            {
+                if (!State.Research.Contains(node) && node.CanExecute(State) && State.Research.Unlock(node))
+                {
+                    bought = true;
+                }
+            }
+        }
+    }
+
+    // The nodes the player could buy next: a prerequisite bought (or none), not bought yet.
+    private IEnumerable<ResearchData> ReachableResearch()
+    {
+        foreach (ResearchData node in _config.Research)
+        {
+            if (!State.Research.Contains(node) && ResearchTreeLayout.IsPurchasable(node, State.Research.Contains))
+            {
+                yield return node;
+            }
+        }
+    }
+
+    // Keeps what the reachable research and the missions need; everything else may be sold.
+    private void PlanReserve()
+    {
+        _reserve.Clear();
+        foreach (ResearchData node in ReachableResearch())
+        {
+            foreach (IngredientQuantityData entry in node.Cost)
+            {
+                Keep(entry.Ingredient, entry.Quantity);
+            }
+        }
+
+        foreach (ObjectiveData objective in ActiveObjectives())
+        {
+            switch (objective)
+            {
+                case HaveResourceData have:
+                    Keep(have.Resource, have.Amount);
+                    break;
+                case ObtainResourceData obtain when obtain.Resource is RecipeData:
+                    Keep(obtain.Resource, (obtain.Resource.GetResourceItem(false)?.Amount ?? 0d) + obtain.Amount);
+                    break;
+            }
+        }
+
+        // What a needed recipe consumes is needed too: items first, then the alloys they and the rest use.
+        ExpandNeeds(_config.Items);
+        ExpandNeeds(_config.Alloys);
+    }
+
+    private void ExpandNeeds(RecipeData[] recipes)
+    {
+        foreach (RecipeData recipe in recipes)
+        {
+            double missing = Missing(recipe);
+            if (missing <= 0d)
+            {
+                continue;
+            }
+
+            foreach (IngredientQuantityData entry in recipe.Ingredients)
+            {
+                _reserve[entry.Ingredient] = _reserve.GetValueOrDefault(entry.Ingredient) + (missing * entry.Quantity);
+            }
+        }
+    }
+
+    private void Keep(IngredientData ingredient, double amount)
+    {
+        _reserve[ingredient] = Math.Max(_reserve.GetValueOrDefault(ingredient), amount);
+    }
+
+    private double Missing(IngredientData ingredient)
+    {
+        double held = ingredient.GetResourceItem(false)?.Amount ?? 0d;
+        return _reserve.GetValueOrDefault(ingredient) - held;
+    }
+
+    private void Sell()
+    {
+        foreach (IResourceItem item in Inventory())
+        {
+            double keep = _reserve.GetValueOrDefault(IngredientOf(item)) + ProductionBuffer(IngredientOf(item));
+            double excess = item.Amount - keep;
+            if (excess >= 1d && item.Amount > 0d)
+            {
+                ResourceSelling.SellPart(item, (float)(excess / item.Amount));
+            }
+        }
+    }
+
+    private List<IResourceItem> Inventory()
+    {
+        var items = new List<IResourceItem>();
+        items.AddRange(State.Resources.Ores);
+        items.AddRange(State.Resources.Alloys);
+        items.AddRange(State.Resources.Items);
+        return items;
+    }
+
+    private static IngredientData IngredientOf(IResourceItem item) => item switch
+    {
+        ResourceOreState ore => ore.Ore,
+        ResourceRecipeState recipe => recipe.Recipe,
+        _ => throw new InvalidOperationException("Unknown inventory entry " + item.GetType().Name),
+    };
+
+    private void UseBoosts()
+    {
+        var wanted = new HashSet<BoostData>(ReferenceEqualityComparer.Instance);
+        foreach (ObjectiveData objective in ActiveObjectives())
+        {
+            if (objective is UseBoostData use)
+            {
+                wanted.Add(use.Boost);
+            }
+        }
+
+        foreach (BoostState boost in State.Boosts ?? [])
+        {
+            bool mission = wanted.Contains(boost.Type);
+            bool stored = boost.Amount > 0 && boost.Type is not IdleTimeBoost;
+            bool affordable = mission && boost.Type.Cost <= State.Wallet.HardCurrency;
+            if (boost.Active || !(stored || affordable))
+            {
+                continue;
+            }
+
+            if (boost.Type is DepositBoost)
+            {
+                State.SelectedDeposit = BestDeposit();
+                if (State.SelectedDeposit is null)
+                {
+                    continue;
+                }
+            }
+
+            Events.UI.OnBoostTriggered(boost);
+            if (boost.Type is TimeBoost jump)
+            {
+                jump.Running.GetAwaiter().GetResult();
+            }
+        }
+    }
+
+    private DepositState? BestDeposit()
+    {
+        DepositState? best = null;
+        foreach (DepositState deposit in State.Deposits)
+        {
+            if (deposit.Active && (best is null || Deposit.GetMineRate(deposit) > Deposit.GetMineRate(best)))
+            {
+                best = deposit;
+            }
+        }
+
+        return best;
+    }
+}

@@ -1,0 +1,37 @@
+using Korvath.Core;
+using Korvath.Data;
+using Korvath.Game.Tests.Data.Loading;
+
+namespace Korvath.Game.Tests.Progression;
+
+/// <summary>The default content's opening holds the pacing the designers wrote down, as the greedy player plays it.</summary>
+[Collection("ServiceLocator")]
+public sealed class BalanceSimulationTests
+{
+    [Fact]
+    public void The_first_deposit_comes_at_once_and_the_smelter_within_five_to_eight_minutes()
+    {
+        GameConfig config = GameConfig.Load(ContentFolders.Config);
+        using var simulation = new BalanceSimulation(config);
+        var hours = new List<TimeSpan>();
+
+        simulation.Run(TimeSpan.FromMinutes(30), hours.Add);
+
+        Assert.Equal(TimeSpan.FromMinutes(30), simulation.Elapsed);
+        Assert.Empty(hours);
+        SimulationMilestone first = simulation.Milestones[0];
+        Assert.Equal("first deposit", first.Name);
+        Assert.True(first.At < TimeSpan.FromMinutes(1), first.ToString());
+        SimulationMilestone smelter = simulation.Milestones.Single(m => m.Name == "smelter (planet 1)");
+        Assert.InRange(smelter.At, TimeSpan.FromMinutes(5), TimeSpan.FromMinutes(8));
+        Assert.Contains(simulation.Milestones, m => m.Name == "rank 5");
+    }
+
+    [Fact]
+    public void A_milestone_reads_as_its_time_and_name()
+    {
+        var milestone = new SimulationMilestone("rank 20", new TimeSpan(1, 2, 3, 4));
+
+        Assert.Equal("  26h03m04s  rank 20", milestone.ToString());
+    }
+}
