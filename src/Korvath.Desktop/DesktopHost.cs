@@ -29,6 +29,7 @@ internal static class DesktopHost
             var last = options.Frames is { } limit && frame >= limit;
             if (last && options.Screenshot is { } file)
                 renderer.ScreenshotBeforeSwap = file;
+            world.SetFocus(Raylib.IsWindowFocused());
             var start = Stopwatch.GetTimestamp();
             // Cap a long frame (a window drag, a breakpoint) so that nothing jumps.
             world.Step(MathF.Min(Raylib.GetFrameTime(), 0.1f));
@@ -49,6 +50,7 @@ internal static class DesktopHost
             if (last)
                 break;
         }
+        world.Quit();
         if (options.Frames is not null)
             Console.WriteLine(timings.Report(skip: Math.Min(10, timings.Count / 5)));
         return 0;

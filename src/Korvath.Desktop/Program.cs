@@ -30,13 +30,23 @@ if (options.Command == "gallery" && !GalleryScene.Pages.Contains(options.Page))
     return 2;
 }
 
+if (options.Command == "gallery")
+{
+    return DesktopHost.Run(options, world =>
+    {
+        GalleryScene.Register(world, options.Page);
+        world.Scenes.Load(GalleryScene.SceneName);
+    });
+}
+
 // A broken configuration stops the game here with the list of its problems.
-if (options.Command == "play" && ConfigStartup.LoadOrReport(args, AppContext.BaseDirectory, Console.Error) is null)
+var config = ConfigStartup.LoadOrReport(args, AppContext.BaseDirectory, Console.Error);
+if (config is null)
     return 2;
 
-// Until the game scene exists the play command opens the gallery as well.
+using var services = DesktopServices.Register(config, options.DataDir);
 return DesktopHost.Run(options, world =>
 {
-    GalleryScene.Register(world, options.Page);
-    world.Scenes.Load(GalleryScene.SceneName);
+    GameScene.Register(world, config, options.Page);
+    GameScene.Load(world);
 });

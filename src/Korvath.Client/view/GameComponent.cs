@@ -1,0 +1,86 @@
+using System.Collections;
+using Brindle.Services;
+using Korvath.Core;
+using Korvath.Data;
+using Korvath.Engine.Routines;
+using Korvath.Engine.Scenes;
+using Korvath.Platform;
+using Korvath.State;
+
+namespace Korvath.View;
+
+/// <summary>
+/// The game scene's entry component: registers itself, runs the start-up (session, saved game preload, state,
+/// simulation systems) as an engine routine, then steps the session every frame and passes focus, pause and quit on.
+/// </summary>
+public sealed class GameComponent : Behaviour
+{
+    private GameEntry? _entry;
+
+    /// <summary>The configuration the session starts from; set before the scene loads.</summary>
+    public GameConfig? Config { get; set; }
+
+    /// <summary>Parent of the planet model.</summary>
+    public SceneObject? PlanetContainer { get; set; }
+
+    /// <summary>Parent of the deposit views.</summary>
+    public SceneObject? BaseContainer { get; set; }
+
+    /// <summary>Its i-th child marks where deposit i stands; without it deposits get computed positions.</summary>
+    public SceneObject? DepositsContainer { get; set; }
+
+    /// <summary>Its i-th child is the fog overlay of explorer tier i.</summary>
+    public SceneObject? FogOfWarContainer { get; set; }
+
+    public bool IsDataLoaded => _entry?.IsDataLoaded ?? false;
+
+    public GameSession? Session => _entry?.Session;
+
+    public GameState? State => _entry?.State;
+
+    /// <summary>Runs the start-up routine again (the game itself never does).</summary>
+    public void Initialize() => StartRoutine(StartUp());
+
+    protected override void Awake()
+    {
+        World.TargetFrameRate = 60;
+        ServiceLocator.Instance.RegisterInstance<GameComponent>(this);
+    }
+
+    protected override void OnEnable()
+    {
+        World.FocusChanged += OnFocus;
+        World.Quitting += OnQuit;
+    }
+
+    protected override void OnDisable()
+    {
+        World.FocusChanged -= OnFocus;
+        World.Quitting -= OnQuit;
+    }
+
+    protected override void Start() => StartRoutine(StartUp());
+
+    protected override void Update()
+    {
+        (ServiceLocator.Instance.Resolve<IMainThread>() as MainThreadQueue)?.Drain();
+        _entry?.Frame();
+    }
+
+    private IEnumerator StartUp()
+    {
+        var config = Config ?? throw new InvalidOperationException("GameComponent needs its configuration before the scene loads");
+        _entry = new GameEntry(config, Container(DepositsContainer), Container(FogOfWarContainer));
+        _entry.CreateSession();
+        yield return _entry.PreloadSavedGame();
+        yield return new WaitForEndOfFrame();
+        _entry.LoadGame();
+        _entry.Play();
+    }
+
+    private void OnFocus(bool focus) => _entry?.OnApplicationFocus(focus);
+
+    private void OnQuit() => _entry?.OnApplicationQuit();
+
+    private static SceneContainer? Container(SceneObject? o) => o is null ? null : new SceneContainer(o);
+}

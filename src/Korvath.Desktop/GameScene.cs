@@ -1,0 +1,65 @@
+using Korvath.Data;
+using Korvath.Desktop.Gallery;
+using Korvath.Engine;
+using Korvath.Engine.Scenes;
+using Korvath.Engine.UI;
+using Korvath.UI;
+using Korvath.View;
+
+namespace Korvath.Desktop;
+
+/// <summary>
+/// The game scene as it stands: the entry component runs the session, and until the screens exist the window
+/// shows the gallery with the wallet, the rank and the mining deposits of the running game in its top bar.
+/// </summary>
+internal static class GameScene
+{
+    public const string SceneName = "game";
+
+    public static void Register(World world, GameConfig config, string galleryPage)
+    {
+        GalleryScene.Register(world, galleryPage);
+        world.Scenes.Register(SceneName, scene =>
+        {
+            var entry = scene.CreateObject("Game");
+            var game = entry.AddComponent(new GameComponent { Config = config });
+            game.PlanetContainer = entry.CreateChild("Planet");
+            game.BaseContainer = entry.CreateChild("Base");
+        });
+    }
+
+    /// <summary>Loads the game scene with the gallery beside it, and the game's status in the gallery's top bar.</summary>
+    public static void Load(World world)
+    {
+        world.Scenes.Load(GalleryScene.SceneName);
+        world.Scenes.Load(SceneName, additive: true);
+        var topBar = world.Scenes.Find("TopBar") ?? throw new InvalidOperationException("the gallery has no top bar");
+        var game = world.Scenes.FindObjectOfType<GameComponent>() ?? throw new InvalidOperationException("the game scene has no GameComponent");
+        topBar.Find("Frame")?.SetActive(false);
+        var status = topBar.CreateChild("GameStatus", isUI: true).RectTransform!;
+        Engine.UI.LayoutUtility.Place(status, 560, 0, 500, GalleryScene.TopBarHeight);
+        var text = status.SceneObject.AddComponent<Text>();
+        text.FontSize = 32f;
+        text.Alignment = TextAnchor.MiddleRight;
+        text.RaycastTarget = false;
+        status.SceneObject.AddComponent(new StatusLine(game, text));
+    }
+
+    /// <summary>Cash, Reririv, science points, rank and active deposits of the running session.</summary>
+    private sealed class StatusLine(GameComponent game, Text text) : Behaviour
+    {
+        protected override void Update()
+        {
+            if (!game.IsDataLoaded || game.State is not { } state)
+            {
+                text.Content = "<color=#9AA6C2>starting the game…</color>";
+                return;
+            }
+            var active = state.Deposits.Count(d => d.Active);
+            text.Content =
+                $"<color=#F2C94C>{DisplayFormat.DisplayCurrency(state.Wallet.SoftCurrency)}</color> cash  " +
+                $"<color=#9B5DE5>{DisplayFormat.DisplayCurrency(state.Wallet.HardCurrency)}</color> Reririv\n" +
+                $"rank {state.Rank}  {active}/{state.Deposits.Count} deposits mining";
+        }
+    }
+}

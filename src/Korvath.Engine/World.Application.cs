@@ -1,0 +1,26 @@
+namespace Korvath.Engine;
+
+public sealed partial class World
+{
+    private bool _focused = true;
+
+    /// <summary>The window gained (true) or lost (false) focus.</summary>
+    public event Action<bool>? FocusChanged;
+
+    /// <summary>The application is about to close.</summary>
+    public event Action? Quitting;
+
+    public bool IsFocused => _focused;
+
+    /// <summary>Tells the world whether the window has focus; listeners hear only changes.</summary>
+    public void SetFocus(bool focused)
+    {
+        if (_focused == focused)
+            return;
+        _focused = focused;
+        FocusChanged?.Invoke(focused);
+    }
+
+    /// <summary>Tells listeners the application closes; called once by the backend's loop.</summary>
+    public void Quit() => Quitting?.Invoke();
+}

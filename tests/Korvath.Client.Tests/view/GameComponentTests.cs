@@ -1,0 +1,106 @@
+using Brindle.Scheduling;
+using Brindle.Services;
+using Korvath.Core;
+using Korvath.Data;
+using Korvath.Engine.Headless;
+using Korvath.Events;
+using Korvath.Persistence;
+using Korvath.Platform;
+using Korvath.State;
+using Korvath.View;
+
+namespace Korvath.Client.Tests.View;
+
+[Collection("ServiceLocator")]
+public sealed class GameComponentTests : IDisposable
+{
+    private static readonly Lazy<GameConfig> _config = new(() => GameConfig.Load(ConfigFolder()));
+    private readonly HeadlessRunner _runner = new(540, 960);
+    private readonly ManualClock _clock = new(new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc));
+    private readonly InMemorySaveSystem _saves = new();
+
+    public GameComponentTests()
+    {
+        var services = ServiceLocator.Instance;
+        services.RegisterInstance<IClock>(_clock);
+        services.RegisterInstance<IPreferences>(new InMemoryPreferences());
+        services.RegisterInstance<ISaveSystem>(_saves);
+        services.RegisterInstance<ISerializer>(ConfigIndex.Create(_config.Value));
+    }
+
+    [Fact]
+    public void The_entry_component_registers_itself_starts_the_session_and_steps_it_every_frame()
+    {
+        var game = _runner.World.CreateObject("Game").AddComponent(new GameComponent { Config = _config.Value });
+        Assert.Same(game, ServiceLocator.Instance.Resolve<GameComponent>());
+        Assert.Equal(60, _runner.World.TargetFrameRate);
+
+        _runner.Step();
+        Assert.True(game.IsDataLoaded);
+        Assert.NotNull(game.State);
+        Assert.Equal(_config.Value.StartSoftCurrency, game.State!.Wallet.SoftCurrency);
+        Assert.Same(game.State, ServiceLocator.Instance.Resolve<GameState>());
+
+        _clock.Advance(TimeSpan.FromMilliseconds(500));
+        _runner.Step();
+        Assert.Equal(TimeSpan.FromMilliseconds(500).Ticks, game.State.DeltaTime);
+    }
+
+    [Fact]
+    public void Quitting_and_losing_focus_save_the_game()
+    {
+        var game = _runner.World.CreateObject("Game").AddComponent(new GameComponent { Config = _config.Value });
+        _runner.Run(2);
+        var before = _saves.SaveCount;
+
+        _runner.World.SetFocus(false);
+        _runner.World.Quit();
+
+        Assert.Equal(before + 2, _saves.SaveCount);
+        Assert.True(game.IsDataLoaded);
+    }
+
+    [Fact]
+    public void Without_a_configuration_the_start_up_fails_loudly_and_nothing_steps()
+    {
+        var game = _runner.World.CreateObject("Game").AddComponent<GameComponent>();
+
+        _runner.Run(2);
+
+        Assert.False(game.IsDataLoaded);
+        Assert.Contains(_runner.Log.Errors, e => e.Contains("needs its configuration"));
+    }
+
+    public void Dispose()
+    {
+        var services = ServiceLocator.Instance;
+        services.Remove<MissionSystem>();
+        services.Remove<BoostSystem>();
+        services.Remove<OfflineSystem>();
+        services.Remove<ProductionSystem>();
+        services.Remove<AutosellSystem>();
+        services.Remove<TransportSystem>();
+        services.Remove<MiningSystem>();
+        services.Remove<GameState>();
+        services.Remove<IScheduler>();
+        services.Remove<Thread>();
+        services.Remove<Random>();
+        services.Remove<GameEvents>();
+        services.Remove<GameConfig>();
+        services.Remove<GameComponent>();
+        services.Remove<ISaveSystem>();
+        services.Remove<ISerializer>();
+        services.Remove<IPreferences>();
+        services.Remove<IClock>();
+    }
+
+    private static string ConfigFolder()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "Korvath.slnx")))
+                return Path.Combine(folder.FullName, "content", "config");
+        }
+        throw new DirectoryNotFoundException("the repository's content folder was not found above the test folder");
+    }
+}
