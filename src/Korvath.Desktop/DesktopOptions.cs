@@ -11,6 +11,7 @@ internal sealed record DesktopOptions
         commands:
           (none)            play the game in a window
           gallery           the engine's gallery of widgets, layouts, tweens, eases, 3D and sound
+          sim [--hours H]   the balance simulation, headless
           sounds --out DIR  write every synthesized sound into DIR as WAV files
           sim [--hours H]   play the configuration headless with a greedy strategy and print its milestones
           help              this text
@@ -22,6 +23,7 @@ internal sealed record DesktopOptions
           --page NAME       gallery page to open (widgets, layouts, tweens, eases, 3d, sound, stress)
           --data-dir DIR    where saves, preferences and logs go
           --config DIR      the configuration folder (default content/config)
+          --database URL    save to a remote realtime database instead of the embedded one
           --quiet           only warnings from the graphics library
           --help            this text
 
@@ -43,6 +45,9 @@ internal sealed record DesktopOptions
     public string? DataDir { get; init; }
 
     public string? ConfigDir { get; init; }
+
+    /// <summary>Address of a remote realtime database; the embedded one when null.</summary>
+    public string? Database { get; init; }
 
     public bool Quiet { get; init; }
 
@@ -70,6 +75,7 @@ internal sealed record DesktopOptions
                 "--screenshot" => options with { Screenshot = Value() },
                 "--page" => options with { Page = Value() },
                 "--data-dir" => options with { DataDir = Value() },
+                "--database" => options with { Database = Value() },
                 "--config" => options with { ConfigDir = Value() },
                 _ when arg.StartsWith("--config=", StringComparison.Ordinal) => options with { ConfigDir = arg["--config=".Length..] },
                 "gallery" or "play" or "help" when i == 0 => options with { Command = arg, Help = arg == "help" },

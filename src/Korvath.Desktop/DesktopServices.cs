@@ -19,7 +19,7 @@ internal sealed class DesktopServices : IDisposable
 
     public ILog Log => _log;
 
-    public static DesktopServices Register(GameConfig config, string? dataDir)
+    public static DesktopServices Register(GameConfig config, string? dataDir, string? databaseAddress)
     {
         var services = ServiceLocator.Instance;
         var clock = new SystemClock();
@@ -39,7 +39,7 @@ internal sealed class DesktopServices : IDisposable
         services.RegisterInstance<IAnalytics>(new JournalAnalytics(journal, clock, folder));
         services.RegisterInstance<IAttribution>(new JournalAttribution(journal, clock, device));
         AnalyticsController.Create(services);
-        CloudDatabaseController.CreateRegistered(CloudDatabases.Open(null, folder.Path, device.ApplicationVersion), folder.Path);
+        CloudDatabaseController.CreateRegistered(CloudDatabases.Open(databaseAddress, folder.Path, device.ApplicationVersion, clock, log), folder.Path);
         return new DesktopServices(log);
     }
 

@@ -44,7 +44,17 @@ var config = ConfigStartup.LoadOrReport(args, AppContext.BaseDirectory, Console.
 if (config is null)
     return 2;
 
-using var services = DesktopServices.Register(config, options.DataDir);
+DesktopServices services;
+try
+{
+    services = DesktopServices.Register(config, options.DataDir, options.Database);
+}
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine($"korvath: {e.Message}");
+    return 2;
+}
+using var _ = services;
 return DesktopHost.Run(options, world =>
 {
     GameScene.Register(world, config, options.Page);
