@@ -1,3 +1,4 @@
+using Brindle.Services;
 using Korvath.Core;
 using Korvath.Data.Settings;
 using Korvath.Engine.Audio;
@@ -35,6 +36,9 @@ public sealed partial class SoundSystemBankManager : Behaviour, ISoundCues
 
     /// <summary>Where errors of lookup and routing go.</summary>
     public ILog? Log { get; set; }
+
+    /// <summary>The registry the manager enters itself in when it starts.</summary>
+    public ServiceLocator Services { get; set; } = ServiceLocator.Instance;
 
     /// <summary>The name a pooled object carries while it plays <paramref name="enumType"/>.</summary>
     public static string AudioObjectName(Enum enumType) => enumType + AudioSuffix;
@@ -86,8 +90,8 @@ public sealed partial class SoundSystemBankManager : Behaviour, ISoundCues
         }
 
         ListSoundType.RemoveAll(bank => bank is null);
-        World.Services?.RegisterInstance(typeof(SoundSystemBankManager), this, null);
-        World.Services?.RegisterInstance(typeof(ISoundCues), this, null);
+        Services.RegisterInstance(this);
+        Services.RegisterInstance<ISoundCues>(this);
     }
 
     protected override void OnDestroy()
@@ -95,6 +99,16 @@ public sealed partial class SoundSystemBankManager : Behaviour, ISoundCues
         if (IsAttached && SceneObject.World is { } world)
         {
             world.Scenes.SceneUnloaded -= OnSceneUnloaded;
+        }
+
+        if (ReferenceEquals(Services.Resolve<SoundSystemBankManager>(), this))
+        {
+            Services.Remove<SoundSystemBankManager>();
+        }
+
+        if (ReferenceEquals(Services.Resolve<ISoundCues>(), this))
+        {
+            Services.Remove<ISoundCues>();
         }
     }
 

@@ -1,3 +1,4 @@
+using Brindle.Services;
 using Korvath.Data.Settings;
 using Korvath.Engine.Scenes;
 using Korvath.Platform;
@@ -10,8 +11,11 @@ public static class SoundSystemSetup
     public const string ObjectName = "SoundSystem";
     public const string PoolObjectName = "UnusedAudioPool";
 
-    /// <summary>Creates the sound system in <paramref name="scene"/>; it moves itself across scene changes when it starts.</summary>
-    public static SoundSystemBankManager Create(Scene scene, SoundBanks banks, ISoundSettings settings, ILog log)
+    /// <summary>
+    /// Creates the sound system in <paramref name="scene"/>; when it starts it moves itself across scene changes and
+    /// registers in <paramref name="services"/> (the process-wide registry when not given).
+    /// </summary>
+    public static SoundSystemBankManager Create(Scene scene, SoundBanks banks, ISoundSettings settings, ILog log, ServiceLocator? services = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(banks);
@@ -30,6 +34,7 @@ public static class SoundSystemSetup
             ListSoundType = [.. banks.Banks],
             Settings = settings,
             Log = log,
+            Services = services ?? ServiceLocator.Instance,
         });
         root.AddComponent(new VolumeMixer { MasterMixer = banks.MasterMixer, SoundEffects = banks.SoundEffectsMixer, Log = log });
         scene.Add(root);

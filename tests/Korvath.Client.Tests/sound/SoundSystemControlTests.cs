@@ -103,12 +103,17 @@ public sealed class SoundSystemControlTests
     }
 
     [Fact]
-    public void The_manager_registers_itself_as_the_sound_system_and_as_the_game_sound_cues()
+    public void The_manager_registers_itself_as_the_sound_system_and_the_game_sound_cues_until_it_is_destroyed()
     {
         var rig = new SoundSystemRig();
 
-        Assert.Same(rig.Manager, rig.Services.Registered[typeof(SoundSystemBankManager)]);
-        Assert.Same(rig.Manager, rig.Services.Registered[typeof(ISoundCues)]);
+        Assert.Same(rig.Manager, rig.Services.Resolve<SoundSystemBankManager>());
+        Assert.Same(rig.Manager, rig.Services.Resolve<ISoundCues>());
+
+        rig.Manager.SceneObject.Destroy();
+
+        Assert.False(rig.Services.HasService<SoundSystemBankManager>());
+        Assert.False(rig.Services.HasService<ISoundCues>());
     }
 
     [Fact]
@@ -154,6 +159,7 @@ public sealed class SoundSystemControlTests
         pool.CreateChild("B");
         var manager = root.AddComponent(new SoundSystemBankManager
         {
+            Services = new Brindle.Services.ServiceLocator(),
             UnusedAudioGO = pool,
             ListSoundType = [null],
             Log = new Korvath.Platform.RecordingLog(),
@@ -172,7 +178,7 @@ public sealed class SoundSystemControlTests
     {
         var runner = new Korvath.Engine.Headless.HeadlessRunner();
         var root = new SceneObject("Sound");
-        root.AddComponent(new SoundSystemBankManager());
+        root.AddComponent(new SoundSystemBankManager { Services = new Brindle.Services.ServiceLocator() });
 
         var error = Assert.Throws<InvalidOperationException>(() => runner.World.Scenes.ActiveScene.Add(root));
         Assert.Contains("log", error.Message);

@@ -1,3 +1,4 @@
+using Brindle.Services;
 using Korvath.Art;
 using Korvath.Engine.Audio;
 using Korvath.Engine.Headless;
@@ -17,13 +18,12 @@ internal sealed class SoundSystemRig
 
     public SoundSystemRig(int? poolSize = null, Func<SoundBankDocument, SoundBankDocument>? change = null)
     {
-        Runner.World.Services = Services;
         Runner.World.Scenes.Register("Game", _ => { });
         Runner.World.Scenes.Register("Other", _ => { });
         var game = Runner.World.Scenes.Load("Game");
         var document = _shipped with { PoolSize = poolSize ?? _shipped.PoolSize };
         Banks = SoundBanks.Build(change is null ? document : change(document), _library, Log);
-        Manager = SoundSystemSetup.Create(game, Banks, Settings, Log);
+        Manager = SoundSystemSetup.Create(game, Banks, Settings, Log, Services);
         Runner.Step(Frame);
     }
 
@@ -33,7 +33,7 @@ internal sealed class SoundSystemRig
 
     public SoundSwitches Settings { get; } = new();
 
-    public RecordingServiceRegistry Services { get; } = new();
+    public ServiceLocator Services { get; } = new();
 
     public SoundBanks Banks { get; }
 
