@@ -2,13 +2,15 @@ using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using System.Text.Json.Nodes;
 using Korvath.Platform;
 
 namespace Korvath.Game.Tests.Persistence;
 
 /// <summary>
 /// A tiny realtime-database server on 127.0.0.1 for the remote client's tests: GET and PUT of
-/// <c>/{path}.json</c> over an in-memory tree, an optional required token and an optional answer delay.
+/// <c>/{path}.json</c> over an in-memory tree, an optional required token and an optional answer delay. Like the real
+/// service it refuses documents whose keys hold '.', '$', '#', '[', ']' or '/'.
 /// </summary>
 public sealed class FakeRealtimeServer : IDisposable
 {
@@ -121,6 +123,12 @@ public sealed class FakeRealtimeServer : IDisposable
             {
                 using var reader = new StreamReader(request.InputStream, Encoding.UTF8);
                 string body = await reader.ReadToEndAsync();
+                if (HasRefusedKey(JsonNode.Parse(body)))
+                {
+                    response.StatusCode = 400;
+                    await Write(response, "{\"error\":\"Invalid data; couldn't parse key.\"}");
+                    return;
+                }
                 var written = await Tree.ReplaceAsync(path, body);
                 response.StatusCode = written.Failed ? 400 : request.QueryString["print"] == "silent" ? 204 : 200;
                 if (!written.Failed && response.StatusCode == 200)
@@ -147,6 +155,15 @@ public sealed class FakeRealtimeServer : IDisposable
             }
         }
     }
+
+    // The real service refuses keys with these characters.
+    private static bool HasRefusedKey(JsonNode? node) => node switch
+    {
+        JsonObject obj => obj.Any(p => p.Key.Length == 0 || p.Key.Any(c => c is '.' or '$' or '#' or '[' or ']' or '/' or < ' ' or '\u007f')
+            || HasRefusedKey(p.Value)),
+        JsonArray array => array.Any(HasRefusedKey),
+        _ => false,
+    };
 
     private static async Task Write(HttpListenerResponse response, string text)
     {

@@ -28,6 +28,23 @@ public sealed class RealtimeDatabaseClientTests : IDisposable
     }
 
     [Fact]
+    public async Task Keys_the_service_refuses_travel_escaped_and_read_back_as_they_were()
+    {
+        using var client = Client(Token);
+        var path = CloudPath.Of("PLAYERS", "device-1");
+        const string document = "{\"Deposits\":[{\"$id\":1,\"Angle\":30}],\"SelectedDeposit\":{\"$ref\":1},"
+            + "\"Objective\":{\"$type\":\"UseBoostState\",\"_current\":0.5},\"a.b#[c]/d\":\"$x.y\",\"%24id\":\"100%\",\"plain\":1e-7}";
+
+        Assert.False((await client.ReplaceAsync(path, document)).Failed);
+        string stored = _server.Tree.Peek(path)!;
+        var read = await client.ReadAsync(path);
+
+        Assert.Contains("{\"%24id\":1,", stored);
+        Assert.Contains("\"a%2Eb%23%5Bc%5D%2Fd\":\"$x.y\"", stored);
+        Assert.Equal(document, read.Json);
+    }
+
+    [Fact]
     public async Task A_path_without_value_reads_as_no_value_not_as_a_failure()
     {
         using var client = Client(Token);

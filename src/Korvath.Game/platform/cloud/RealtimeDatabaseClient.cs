@@ -6,8 +6,8 @@ namespace Korvath.Platform;
 
 /// <summary>
 /// The remote cloud database over the realtime-database REST protocol: <c>GET</c> and <c>PUT</c> of
-/// <c>{base}/{path}.json</c>, the token in the <c>auth</c> parameter. Operations go out one at a time in the order
-/// they were made, so a read after a write sees it.
+/// <c>{base}/{path}.json</c>, the token in the <c>auth</c> parameter, keys escaped where the server would refuse them.
+/// Operations go out one at a time in the order they were made, so a read after a write sees it.
 /// </summary>
 public sealed class RealtimeDatabaseClient : ICloudDatabase, IDisposable
 {
@@ -42,15 +42,16 @@ public sealed class RealtimeDatabaseClient : ICloudDatabase, IDisposable
     {
         ArgumentNullException.ThrowIfNull(path);
         ArgumentNullException.ThrowIfNull(rawJson);
+        string wire;
         try
         {
-            using var check = JsonDocument.Parse(rawJson);
+            wire = RealtimeKeys.ToWire(rawJson);
         }
         catch (JsonException ex)
         {
             return Task.FromResult(CloudResult.Failure($"replace of {path} refused, not valid JSON: {ex.Message}"));
         }
-        return _queue.Enqueue(() => Send(HttpMethod.Put, path, rawJson));
+        return _queue.Enqueue(() => Send(HttpMethod.Put, path, wire));
     }
 
     /// <summary>Waits until every operation handed in so far has finished.</summary>
@@ -102,7 +103,7 @@ public sealed class RealtimeDatabaseClient : ICloudDatabase, IDisposable
             }
             string text = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
             using var parsed = JsonDocument.Parse(text);
-            return CloudResult.Value(parsed.RootElement.ValueKind == JsonValueKind.Null ? null : text);
+            return CloudResult.Value(parsed.RootElement.ValueKind == JsonValueKind.Null ? null : RealtimeKeys.FromWire(text));
         }
         catch (TaskCanceledException)
         {
