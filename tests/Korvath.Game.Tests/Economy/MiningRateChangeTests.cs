@@ -80,4 +80,37 @@ public sealed class MiningRateChangeTests
         game.Step(TestConfigs.Second);
         Assert.Equal(2d + 6d, deposit.Mined[0].Amount);
     }
+
+    [Fact]
+    public void Withdrawing_the_working_astronaut_gives_back_the_normal_rate_and_leg_from_the_next_step()
+    {
+        var worker = new CommonAstronaut
+        {
+            Id = "Astro_1",
+            TraitData = [new TraitData { Trait = Trait.MiningRate, TraitStrength = 2f }, new TraitData { Trait = Trait.ShipSpeed, TraitStrength = 2f }],
+        };
+        worker.UpdateAstronautData();
+        GameConfig config = TestConfigs.Economy(0, TestConfigs.Deposit("Deposit_1", 10f, 1f, 10f, (TestConfigs.Ore("Ore_A", 1f), 1f)));
+        config.Astronauts = [worker];
+        config.AstronautUpgradeConfig = [new AstronautUpgradeConfig { TraitMultiplier = 1 }];
+        using HeadlessGame game = HeadlessGame.Start(config);
+        game.State.Wallet.SoftCurrency = 100d;
+        DepositState deposit = game.State.Deposits[0];
+        deposit.DeployedAstronaut = 0;
+        game.State.Astronauts[0].Deploy(0);
+        game.Events.Deposit.OnTapped(deposit);
+
+        // Rate 2 per second and speed 2: a leg of 5 s.
+        game.Step(TestConfigs.Second);
+        Assert.Equal(2d, deposit.Mined[0].Amount);
+        Assert.Equal(0.2f, deposit.Transport.Position);
+
+        game.State.Astronauts[0].Withdraw();
+        game.Step(TestConfigs.Second);
+
+        // Rate 1 per second and speed 1: 2 s into a leg of 10 s.
+        Assert.Equal(-1, deposit.DeployedAstronaut);
+        Assert.Equal(2d + 1d, deposit.Mined[0].Amount);
+        Assert.Equal(0.2f, deposit.Transport.Position);
+    }
 }

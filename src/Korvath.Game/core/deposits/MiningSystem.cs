@@ -96,13 +96,16 @@ public sealed class MiningSystem : IService
         float rate = float.NaN;
         float rateMultiplier = float.NaN;
         int rateLevel = int.MinValue;
+        int rateAstronaut = -1;
         while (deposit.Active)
         {
-            // The rate changes only with its level, its multiplier or a working astronaut.
-            if (deposit.MineRateX != rateMultiplier || deposit.MineRateLevel != rateLevel || deposit.DeployedAstronaut != -1)
+            // The rate changes only with its level, its multiplier or a working astronaut, and once
+            // more on the step after that astronaut left.
+            if (deposit.MineRateX != rateMultiplier || deposit.MineRateLevel != rateLevel || deposit.DeployedAstronaut != -1 || rateAstronaut != -1)
             {
                 rateMultiplier = deposit.MineRateX;
                 rateLevel = deposit.MineRateLevel;
+                rateAstronaut = deposit.DeployedAstronaut;
                 float current = Deposit.GetMineRate(deposit, config, state.Astronauts);
                 if (current != rate)
                 {

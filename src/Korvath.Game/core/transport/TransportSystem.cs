@@ -69,13 +69,16 @@ public sealed class TransportSystem : IService
         float leg = float.NaN;
         float speedMultiplier = float.NaN;
         int speedLevel = int.MinValue;
+        int speedAstronaut = -1;
         while (deposit.Active)
         {
-            // The leg changes only with the speed level, its multiplier or a working astronaut.
-            if (deposit.ShipSpeedX != speedMultiplier || deposit.ShipSpeedLevel != speedLevel || deposit.DeployedAstronaut != -1)
+            // The leg changes only with the speed level, its multiplier or a working astronaut, and
+            // once more on the step after that astronaut left.
+            if (deposit.ShipSpeedX != speedMultiplier || deposit.ShipSpeedLevel != speedLevel || deposit.DeployedAstronaut != -1 || speedAstronaut != -1)
             {
                 speedMultiplier = deposit.ShipSpeedX;
                 speedLevel = deposit.ShipSpeedLevel;
+                speedAstronaut = deposit.DeployedAstronaut;
                 leg = deposit.Type.Distance / Deposit.GetShipSpeed(deposit, config, state.Astronauts);
             }
 
