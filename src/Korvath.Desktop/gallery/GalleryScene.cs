@@ -29,6 +29,7 @@ public static class GalleryScene
 
     private static void Build(Scene scene, string startPage)
     {
+        scene.World.ClearColor = Palette.Background;
         scene.CreateObject("EventSystem").AddComponent<EventSystem>();
 
         var camera = scene.CreateObject("Main Camera");
@@ -63,9 +64,9 @@ public static class GalleryScene
         for (var i = 0; i < Pages.Count; i++)
         {
             var name = Pages[i];
+            // Pages have no backdrop of their own: the 3D camera only draws on the 3D page, and the frame is
+            // cleared to the page colour, so the screen is not filled twice.
             var page = Ui.Fill(content, name).SceneObject;
-            if (name != "3d")
-                page.AddComponent<Image>().Color = Palette.Background;
             BuildPage(name, page);
             var tab = Ui.Button(root, "Tab " + name, name, 8f + i * (tabWidth + 8f), TopBarHeight + 12f, tabWidth, 100f, Palette.Tab, () => browser.Select(name));
             tab.SceneObject.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = 32f;
