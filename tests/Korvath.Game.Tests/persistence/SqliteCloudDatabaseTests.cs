@@ -22,6 +22,15 @@ public sealed class SqliteCloudDatabaseTests : IDisposable
     }
 
     [Fact]
+    public async Task A_file_left_empty_by_an_interrupted_first_start_is_made_a_new_store_that_allows_the_version()
+    {
+        string file = _folder.File("cloud.sqlite");
+        await File.WriteAllBytesAsync(file, []);
+        using var db = new SqliteCloudDatabase(file, "1.4.2");
+        Assert.Equal("[\"1.4.2\"]", (await db.ReadAsync(CloudPath.Of("VERSION_ALLOW"))).Json);
+    }
+
+    [Fact]
     public async Task Values_survive_closing_and_reopening_the_file()
     {
         string file = _folder.File("cloud.sqlite");

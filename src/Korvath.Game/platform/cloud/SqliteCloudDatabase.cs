@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Microsoft.Data.Sqlite;
@@ -25,7 +26,7 @@ public sealed partial class SqliteCloudDatabase : ICloudDatabase, IDisposable
     private bool _disposed;
 
     /// <param name="filePath">The database file; its folder is created when missing.</param>
-    /// <param name="applicationVersion">Written to <c>VERSION_ALLOW</c> when the file is created.</param>
+    /// <param name="applicationVersion">Written to <c>VERSION_ALLOW</c> when the file is created (or holds no store yet).</param>
     /// <param name="clock">
     /// When given, a file that turns out not to be a database (or a broken one) is renamed to
     /// <c>name.broken-TIME</c> and a new database is made; without it, every operation on such a file fails.
@@ -134,7 +135,6 @@ public sealed partial class SqliteCloudDatabase : ICloudDatabase, IDisposable
         {
             Directory.CreateDirectory(folder);
         }
-        bool created = !File.Exists(_filePath);
         var builder = new SqliteConnectionStringBuilder
         {
             DataSource = _filePath,
@@ -147,12 +147,7 @@ public sealed partial class SqliteCloudDatabase : ICloudDatabase, IDisposable
             connection.Open();
             Execute(connection, "PRAGMA journal_mode=WAL;");
             Execute(connection, "PRAGMA synchronous=NORMAL;");
-            Execute(connection, "CREATE TABLE IF NOT EXISTS nodes (path TEXT PRIMARY KEY NOT NULL, json TEXT NOT NULL);");
-            if (created)
-            {
-                var versions = new JsonArray(JsonValue.Create(_applicationVersion));
-                ReplaceNode(connection, CloudPath.Of("VERSION_ALLOW"), versions);
-            }
+            CreateStore(connection);
             return connection;
         }
         catch
@@ -160,6 +155,30 @@ public sealed partial class SqliteCloudDatabase : ICloudDatabase, IDisposable
             connection.Dispose();
             throw;
         }
+    }
+
+    // A file without the table is new, also when an earlier start made the file and stopped before filling it: the
+    // table and the allowed version are made in one transaction, so no start can leave a store that refuses the game.
+    private void CreateStore(SqliteConnection connection)
+    {
+        using var transaction = connection.BeginTransaction();
+        using (var probe = connection.CreateCommand())
+        {
+            probe.Transaction = transaction;
+            probe.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'nodes';";
+            if (Convert.ToInt64(probe.ExecuteScalar(), CultureInfo.InvariantCulture) > 0)
+            {
+                return;
+            }
+        }
+        using (var create = connection.CreateCommand())
+        {
+            create.Transaction = transaction;
+            create.CommandText = "CREATE TABLE nodes (path TEXT PRIMARY KEY NOT NULL, json TEXT NOT NULL);";
+            create.ExecuteNonQuery();
+        }
+        InsertRow(connection, transaction, "VERSION_ALLOW", JsonTree.ToJson(new JsonArray(JsonValue.Create(_applicationVersion))));
+        transaction.Commit();
     }
 
     private static void Execute(SqliteConnection connection, string sql)
