@@ -5,6 +5,7 @@ using Korvath.Events;
 using Korvath.Persistence;
 using Korvath.Platform;
 using Korvath.State;
+using Korvath.Store;
 
 namespace Korvath.Core;
 
@@ -44,6 +45,8 @@ public sealed class HeadlessGame : IDisposable
         services.RegisterInstance<IServerTime>(ServerTime);
         services.RegisterInstance<IAdService>(Ads);
         services.RegisterInstance<ILog>(Log);
+        Purchases = new LocalPurchaseService(config, confirmation => confirmation.Accept(), Log);
+        services.RegisterInstance<IPurchaseService>(Purchases);
         AnalyticsController.Create(services);
         _entry = new GameEntry(config, options.DepositMarkers, options.FogLayers);
         _entry.StartUp();
@@ -84,6 +87,9 @@ public sealed class HeadlessGame : IDisposable
     public InMemoryAdService Ads { get; }
 
     public RecordingLog Log { get; }
+
+    /// <summary>The local store; it accepts every purchase unless a test attaches another confirm handler.</summary>
+    public LocalPurchaseService Purchases { get; }
 
     public OfflineSystem Offline => Services.Resolve<OfflineSystem>()!;
 
@@ -129,6 +135,7 @@ public sealed class HeadlessGame : IDisposable
     private static void Clear(ServiceLocator services)
     {
         services.Remove<MissionSystem>();
+        services.Remove<StoreSystem>();
         services.Remove<BoostSystem>();
         services.Remove<OfflineSystem>();
         services.Remove<ProductionSystem>();
@@ -152,6 +159,7 @@ public sealed class HeadlessGame : IDisposable
         services.Remove<IDeviceInfo>();
         services.Remove<IServerTime>();
         services.Remove<IAdService>();
+        services.Remove<IPurchaseService>();
         services.Remove<ILog>();
     }
 }

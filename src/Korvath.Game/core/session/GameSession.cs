@@ -6,6 +6,7 @@ using Korvath.Events;
 using Korvath.Persistence;
 using Korvath.Platform;
 using Korvath.State;
+using Korvath.Store;
 
 namespace Korvath.Core;
 
@@ -112,6 +113,7 @@ public sealed partial class GameSession : IDisposable
         services.Register<ProductionSystem>();
         services.Register<OfflineSystem>();
         services.Register<BoostSystem>();
+        services.Register<StoreSystem>();
         services.Register<MissionSystem>();
         Autosave = new AutosaveSystem(_gameState, _scheduler, SaveState, Config.AutosaveInterval);
         Autosave.Start();

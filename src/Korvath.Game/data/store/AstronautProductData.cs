@@ -1,3 +1,5 @@
+using Korvath.State;
+
 namespace Korvath.Data.Store;
 
 /// <summary>Astronaut cards bought with Reririv.</summary>
@@ -7,4 +9,17 @@ public sealed class AstronautProductData : SingleProductData
     public int Amount { get; set; }
 
     public int Cost { get; set; }
+
+    /// <summary>Cards of the astronaut on offer; the offer stays on, so the state is not marked.</summary>
+    public override void BuyProduct(ProductState state)
+    {
+        int number = (state as AstronautProductState)?.AstronautNumber ?? -1;
+        List<AstronautState> astronauts = StoreServices.State.Astronauts;
+        if (number < 0 || number >= astronauts.Count)
+        {
+            throw new InvalidOperationException($"Astronaut product \"{Id}\" has no astronaut on offer (number {number}).");
+        }
+
+        astronauts[number].GainCards(Amount, "shop_" + TranslatedName);
+    }
 }

@@ -1,3 +1,6 @@
+using Korvath.Core;
+using Korvath.State;
+
 namespace Korvath.Data.Store;
 
 /// <summary>A pack of cash or Reririv.</summary>
@@ -12,5 +15,27 @@ public sealed class CurrencyProductData : SingleProductData
     {
         get => _currencyAmount;
         set => _currencyAmount = value;
+    }
+
+    /// <summary>Cash or Reririv; inside a package the package's state is left as it is.</summary>
+    public override void BuyProduct(ProductState state)
+    {
+        if (state is not PackageState)
+        {
+            StoreServices.Mark(state);
+        }
+
+        WalletState wallet = StoreServices.State.Wallet;
+        switch (CurrencyType)
+        {
+            case CurrencyType.Money:
+                Wallet.Gain(wallet, _currencyAmount);
+                break;
+            case CurrencyType.Relics:
+                Wallet.GainHC(wallet, _currencyAmount);
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(CurrencyType), CurrencyType, $"Currency product \"{Id}\" has no currency to grant.");
+        }
     }
 }

@@ -1,3 +1,6 @@
+using Korvath.Core;
+using Korvath.State;
+
 namespace Korvath.Data.Store;
 
 /// <summary>Science points bought with Reririv.</summary>
@@ -7,4 +10,13 @@ public sealed class SciencePointsProductData : SingleProductData
 
     /// <summary>Reririv price.</summary>
     public int Cost { get; set; }
+
+    public override void BuyProduct(ProductState state)
+    {
+        StoreServices.Mark(state);
+        Wallet.GainSciencePoints(StoreServices.State.Wallet, Amount);
+        StoreServices.Analytics?.LogResource("earn", "currency", "science_point", Amount, "shop_menu", TranslatedName);
+        state.LastTimeSpecialOfferActive = StoreServices.Now;
+        StoreServices.Events?.Store.OnSciencePointsPurchased();
+    }
 }

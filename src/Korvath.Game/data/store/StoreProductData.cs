@@ -1,4 +1,5 @@
 using Korvath.Data.Loading;
+using Korvath.State;
 
 namespace Korvath.Data.Store;
 
@@ -23,4 +24,13 @@ public abstract class StoreProductData : DataAsset
     /// <summary>Price text of <see cref="SpecialOfferID"/> in the local store.</summary>
     [ConfigOptional]
     public string SpecialOfferPrice { get; set; } = string.Empty;
+
+    /// <summary>The name in the player's language.</summary>
+    public string TranslatedName => StoreServices.Translate(Name);
+
+    /// <summary>The grant of one purchase, recorded on <paramref name="state"/> (a package's own state for its contents).</summary>
+    public virtual void BuyProduct(ProductState state)
+    {
+        StoreServices.Mark(state);
+    }
 }

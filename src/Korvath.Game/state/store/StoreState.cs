@@ -120,5 +120,14 @@ public sealed class StoreState
                 states.Add(create(products[i], offerConfig));
             }
         }
+
+        // Products removed from the configuration cannot be rebound by position: their states go.
+        if (states.Count > products.Length)
+        {
+            int surplus = states.Count - products.Length;
+            states.RemoveRange(products.Length, surplus);
+            ServiceLocator.Instance.Resolve<ILog>()?.Warning(
+                $"{surplus} saved {typeof(TState).Name} record(s) have no configured product any more and were dropped.");
+        }
     }
 }

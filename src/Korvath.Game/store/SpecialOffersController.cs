@@ -1,0 +1,131 @@
+using Brindle.Services;
+using Korvath.Data;
+using Korvath.Data.Store;
+using Korvath.Events;
+using Korvath.Platform;
+using Korvath.State;
+
+namespace Korvath.Store;
+
+/// <summary>
+/// The timed special offers: one offer of a kind at a time, each followed by a cool-down, rotating to the
+/// product that waited longest. Times are compared on the device's local clock.
+/// </summary>
+public sealed partial class SpecialOffersController
+{
+    private readonly StoreState _storeState;
+    private readonly SpecialOfferConfig _packageConfig;
+    private readonly SpecialOfferConfig _currencyConfig;
+    private readonly SpecialOfferConfig _freeRelicsConfig;
+    private readonly SpecialOfferConfig _sciencePointsConfig;
+    private readonly SpecialOfferConfig _astronautConfig;
+    private readonly IClock _clock;
+    private readonly GameEvents? _events;
+
+    public SpecialOffersController(StoreState storeState, ServiceLocator serviceLocator)
+    {
+        ArgumentNullException.ThrowIfNull(storeState);
+        ArgumentNullException.ThrowIfNull(serviceLocator);
+        GameConfig config = serviceLocator.Resolve<GameConfig>()
+            ?? throw new InvalidOperationException("The special offers need the configuration: no GameConfig is registered.");
+        _clock = serviceLocator.Resolve<IClock>()
+            ?? throw new InvalidOperationException("The special offers need a clock: no IClock is registered.");
+        _events = serviceLocator.Resolve<GameEvents>();
+        _storeState = storeState;
+        _packageConfig = config.PackageConfig;
+        _currencyConfig = config.CurrencyConfig;
+        _freeRelicsConfig = config.FreeRelicsConfig;
+        _sciencePointsConfig = config.SciencePointsConfig;
+        _astronautConfig = config.AstronautConfig;
+    }
+
+    public StoreState StoreState => _storeState;
+
+    public SpecialOfferConfig PackageConfig => _packageConfig;
+
+    public SpecialOfferConfig CurrencyConfig => _currencyConfig;
+
+    public SpecialOfferConfig FreeRelicsConfig => _freeRelicsConfig;
+
+    public SpecialOfferConfig SciencePointsConfig => _sciencePointsConfig;
+
+    public SpecialOfferConfig AstronautConfig => _astronautConfig;
+
+    private DateTime Now => _clock.Now;
+
+    /// <summary>More seconds than the kind's first-trigger time have passed since the first start.</summary>
+    public bool IsFirstTriggerOver(SpecialOfferConfig config)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        return SecondsSince(_storeState.GetFirstLoginTime()) > config.FirstTriggerTime;
+    }
+
+    /// <summary>An offer runs: it was activated and has not run out (an available time of -1 never runs out).</summary>
+    public bool OfferActive(ProductState? productState)
+    {
+        if (productState?.SpecialOfferConfig is not SpecialOfferConfig config)
+        {
+            return false;
+        }
+
+        DateTime activation = productState.TimeOfActivation;
+        if (activation == DateTime.MinValue)
+        {
+            return false;
+        }
+
+        return config.AvailableTime == -1 || SecondsSince(activation) <= config.AvailableTime;
+    }
+
+    /// <summary>The product's cool-down has passed.</summary>
+    public bool CheckIntervalBetweenOffers(ProductState productState)
+    {
+        ArgumentNullException.ThrowIfNull(productState);
+        int interval = productState.SpecialOfferConfig?.IntervalBetweenOffers ?? 0;
+        return SecondsSince(productState.LastTimeSpecialOfferActive) >= interval;
+    }
+
+    /// <summary>The state may start an offer and has waited longer than the candidate so far (a tie keeps the candidate).</summary>
+    public bool OfferShouldBeActivated(ProductState productState, ProductState? productToActivate)
+    {
+        ArgumentNullException.ThrowIfNull(productState);
+        return CheckIntervalBetweenOffers(productState)
+            && (productToActivate is null || productToActivate.LastTimeSpecialOfferActive > productState.LastTimeSpecialOfferActive);
+    }
+
+    /// <summary>Starts the state's offer now; its cool-down is counted from the end of the offer.</summary>
+    public void ActivateOffer(ProductState? productState)
+    {
+        if (productState is null || !CheckIntervalBetweenOffers(productState))
+        {
+            return;
+        }
+
+        DateTime now = Now;
+        int available = productState.SpecialOfferConfig?.AvailableTime ?? 0;
+        productState.TimeOfActivation = now;
+        productState.LastTimeSpecialOfferActive = now.AddSeconds(available);
+        productState.HasPopupShown = false;
+    }
+
+    /// <summary>Time left of the state's running offer; zero when none runs, the maximum span for one that does not expire.</summary>
+    public TimeSpan TimeLeft(ProductState productState)
+    {
+        ArgumentNullException.ThrowIfNull(productState);
+        if (!OfferActive(productState))
+        {
+            return TimeSpan.Zero;
+        }
+
+        int available = productState.SpecialOfferConfig!.AvailableTime;
+        if (available == -1)
+        {
+            return TimeSpan.MaxValue;
+        }
+
+        TimeSpan left = productState.TimeOfActivation.AddSeconds(available) - Now;
+        return left > TimeSpan.Zero ? left : TimeSpan.Zero;
+    }
+
+    private double SecondsSince(DateTime time) => time == DateTime.MinValue ? double.MaxValue : (Now - time).TotalSeconds;
+}

@@ -1,0 +1,135 @@
+using Korvath.Data.Store;
+using Korvath.State;
+
+namespace Korvath.Store;
+
+public sealed partial class StoreSystem
+{
+    private List<PackageState>? _starterPackages;
+    private List<PackageState>? _epicPackages;
+    private List<PackageState>? _legendaryPackages;
+    private readonly List<PackageState> _packagesAvailableFromEachType = [];
+    private readonly List<PackageState> _packagesAvailable = [];
+
+    /// <summary>
+    /// The packages the store offers now: the next legendary one, and while no legendary package was bought, the
+    /// next epic one, and while no epic one was bought either, the next starter one; in the order starter, epic,
+    /// legendary. Nothing once the last legendary package was bought.
+    /// </summary>
+    public List<PackageState> GetPackages()
+    {
+        _specialOffersController.UpdatePackageSpecialOfferStates();
+        if (_starterPackages is null)
+        {
+            SortPackages();
+        }
+
+        _packagesAvailableFromEachType.Clear();
+        _packagesAvailable.Clear();
+        List<PackageState>[] fromBest = [_legendaryPackages!, _epicPackages!, _starterPackages!];
+        foreach (List<PackageState> packages in fromBest)
+        {
+            int position = NextUnboughtPosition(packages);
+            if (position < 0)
+            {
+                break;
+            }
+
+            if (position < packages.Count)
+            {
+                _packagesAvailableFromEachType.Add(packages[position]);
+            }
+
+            if (position != 0)
+            {
+                break;
+            }
+        }
+
+        for (int i = _packagesAvailableFromEachType.Count - 1; i >= 0; i--)
+        {
+            _packagesAvailable.Add(_packagesAvailableFromEachType[i]);
+        }
+
+        foreach (PackageState state in _state.PackageProductState)
+        {
+            state.IsPackageShownInStore = false;
+        }
+
+        foreach (PackageState state in _packagesAvailable)
+        {
+            state.IsPackageShownInStore = true;
+        }
+
+        return _packagesAvailable;
+    }
+
+    /// <summary>The number after the first '_' of a package's asset name, counted from 1; -1 without one.</summary>
+    public static int PackageNumber(string assetName)
+    {
+        ArgumentNullException.ThrowIfNull(assetName);
+        int underscore = assetName.IndexOf('_', StringComparison.Ordinal);
+        if (underscore < 0)
+        {
+            return -1;
+        }
+
+        int end = underscore + 1;
+        while (end < assetName.Length && char.IsAsciiDigit(assetName[end]))
+        {
+            end++;
+        }
+
+        return end > underscore + 1 && int.TryParse(assetName.AsSpan(underscore + 1, end - underscore - 1), out int number) ? number : -1;
+    }
+
+    /// <summary>The lowest position from which on nothing is bought; -1 when the last package is bought.</summary>
+    private static int NextUnboughtPosition(List<PackageState> packages)
+    {
+        int position = packages.Count;
+        while (position > 0 && !packages[position - 1].IsSpecialOfferPurchased)
+        {
+            position--;
+        }
+
+        return packages.Count > 0 && position == packages.Count ? -1 : position;
+    }
+
+    private void SortPackages()
+    {
+        _starterPackages = [];
+        _epicPackages = [];
+        _legendaryPackages = [];
+        List<PackageState> states = _state.PackageProductState;
+        for (int i = states.Count - 1; i >= 0; i--)
+        {
+            PackageState state = states[i];
+            if (state.ProductData is not PackageProductData product)
+            {
+                continue;
+            }
+
+            List<PackageState>? list = product.ShipType switch
+            {
+                PackageShipType.Starter => _starterPackages,
+                PackageShipType.Epic => _epicPackages,
+                PackageShipType.Legendary => _legendaryPackages,
+                _ => null,
+            };
+            if (list is null)
+            {
+                continue;
+            }
+
+            int n = PackageNumber(product.Id) - 1;
+            if (n >= 0 && n < list.Count)
+            {
+                list.Insert(n, state);
+            }
+            else
+            {
+                list.Add(state);
+            }
+        }
+    }
+}
