@@ -58,6 +58,12 @@ public sealed class ResearchState : ISaveCallbacks
 
     public void OnBeforeSave()
     {
+        // Without a serializer the set could not have been filled from the ids: keep the ids as they were read.
+        if (!Keys.HasSerializer)
+        {
+            return;
+        }
+
         _researched.Clear();
         foreach (ResearchData research in _researchedData)
         {

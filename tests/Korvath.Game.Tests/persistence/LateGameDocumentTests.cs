@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Brindle.Services;
 using Korvath.Persistence;
 using Korvath.State;
 using Korvath.State.Missions;
@@ -101,6 +102,22 @@ public sealed class LateGameDocumentTests : IDisposable
         Assert.Same(config.PackagesProduct[3], back.Store.PackageProductState[3].ProductData);
         Assert.Same(config.TutorialData[7], back.Tutorials![7].Data);
         Assert.Equal(0, back.Tutorials[7].CurrentTutorialStep);
+    }
+
+    [Fact]
+    public void Without_a_serializer_a_document_read_and_written_again_keeps_its_ids()
+    {
+        string first = SaveDocument.Write(_game.State);
+        ServiceLocator.Instance.Remove<ISerializer>();
+
+        string again = SaveDocument.Write(SaveDocument.Read<GameState>(first));
+
+        using var before = JsonDocument.Parse(first);
+        using var after = JsonDocument.Parse(again);
+        foreach (string key in new[] { "Research", "_ship", "Deposits", "Missions", "Tutorials" })
+        {
+            Assert.Equal(before.RootElement.GetProperty(key).GetRawText(), after.RootElement.GetProperty(key).GetRawText());
+        }
     }
 
     [Fact]
