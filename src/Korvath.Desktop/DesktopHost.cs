@@ -22,6 +22,7 @@ internal static class DesktopHost
         setup(world);
         var timings = new FrameTimings();
         var frame = 0;
+        var frameRate = 60;
         var renderer = backend.RaylibRenderer;
         while (!Raylib.WindowShouldClose())
         {
@@ -30,6 +31,12 @@ internal static class DesktopHost
             if (last && options.Screenshot is { } file)
                 renderer.ScreenshotBeforeSwap = file;
             world.SetFocus(Raylib.IsWindowFocused());
+            world.SetPaused(Raylib.IsWindowMinimized());
+            if (world.TargetFrameRate != frameRate)
+            {
+                frameRate = world.TargetFrameRate;
+                Raylib.SetTargetFPS(frameRate);
+            }
             var start = Stopwatch.GetTimestamp();
             // Cap a long frame (a window drag, a breakpoint) so that nothing jumps.
             world.Step(MathF.Min(Raylib.GetFrameTime(), 0.1f));

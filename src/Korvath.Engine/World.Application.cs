@@ -3,14 +3,29 @@ namespace Korvath.Engine;
 public sealed partial class World
 {
     private bool _focused = true;
+    private bool _paused;
 
     /// <summary>The window gained (true) or lost (false) focus.</summary>
     public event Action<bool>? FocusChanged;
+
+    /// <summary>The application was paused (true: minimised, sent to the background) or resumed (false).</summary>
+    public event Action<bool>? PauseChanged;
 
     /// <summary>The application is about to close.</summary>
     public event Action? Quitting;
 
     public bool IsFocused => _focused;
+
+    public bool IsPaused => _paused;
+
+    /// <summary>Tells the world whether the application is paused; listeners hear only changes.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (_paused == paused)
+            return;
+        _paused = paused;
+        PauseChanged?.Invoke(paused);
+    }
 
     /// <summary>Tells the world whether the window has focus; listeners hear only changes.</summary>
     public void SetFocus(bool focused)

@@ -50,12 +50,14 @@ public sealed class GameComponent : Behaviour
     protected override void OnEnable()
     {
         World.FocusChanged += OnFocus;
+        World.PauseChanged += OnPause;
         World.Quitting += OnQuit;
     }
 
     protected override void OnDisable()
     {
         World.FocusChanged -= OnFocus;
+        World.PauseChanged -= OnPause;
         World.Quitting -= OnQuit;
     }
 
@@ -79,6 +81,8 @@ public sealed class GameComponent : Behaviour
     }
 
     private void OnFocus(bool focus) => _entry?.OnApplicationFocus(focus);
+
+    private void OnPause(bool paused) => _entry?.OnApplicationPause(paused);
 
     private void OnQuit() => _entry?.OnApplicationQuit();
 

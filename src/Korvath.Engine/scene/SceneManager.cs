@@ -54,7 +54,7 @@ public sealed class SceneManager
         if (!additive)
         {
             foreach (var scene in _loaded.ToArray())
-                UnloadScene(scene);
+                UnloadScene(scene, keepAnActiveScene: false);
         }
         var created = new Scene(_world, name);
         _loaded.Add(created);
@@ -69,7 +69,7 @@ public sealed class SceneManager
     public void Unload(string name)
     {
         var scene = _loaded.Find(s => s.Name == name) ?? throw new KeyNotFoundException($"No loaded scene named '{name}'");
-        UnloadScene(scene);
+        UnloadScene(scene, keepAnActiveScene: true);
     }
 
     public Scene? GetLoaded(string name) => _loaded.Find(s => s.Name == name);
@@ -131,11 +131,11 @@ public sealed class SceneManager
         yield return Persistent;
     }
 
-    private void UnloadScene(Scene scene)
+    private void UnloadScene(Scene scene, bool keepAnActiveScene)
     {
         scene.Unload();
         _loaded.Remove(scene);
-        if (ActiveScene == scene)
+        if (ActiveScene == scene && keepAnActiveScene)
         {
             ActiveScene = _loaded.Count > 0 ? _loaded[^1] : new Scene(_world, "Untitled");
             if (!ActiveScene.IsLoaded)

@@ -47,16 +47,18 @@ public sealed class GameComponentTests : IDisposable
     }
 
     [Fact]
-    public void Quitting_and_losing_focus_save_the_game()
+    public void Losing_focus_pausing_and_quitting_each_save_the_game_once()
     {
         var game = _runner.World.CreateObject("Game").AddComponent(new GameComponent { Config = _config.Value });
         _runner.Run(2);
         var before = _saves.SaveCount;
 
         _runner.World.SetFocus(false);
+        _runner.World.SetFocus(false);
+        _runner.World.SetPaused(true);
         _runner.World.Quit();
 
-        Assert.Equal(before + 2, _saves.SaveCount);
+        Assert.Equal(before + 3, _saves.SaveCount);
         Assert.True(game.IsDataLoaded);
     }
 
