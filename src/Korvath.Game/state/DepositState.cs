@@ -61,10 +61,7 @@ public sealed class DepositState : ISaveCallbacks
 
     public DepositState(DepositData type, int angle, GameState state, Vector3? marker)
     {
-        ShipData ship = state.Ship;
-        MineRateX = state.DepositMineRate * ship.MineRate;
-        ShipSpeedX = state.DepositShipSpeed * ship.ShipSpeed;
-        ShipCargoX = state.DepositShipCargo * ship.ShipCargo;
+        ReInitialize(state);
         _type = type;
         Angle = angle;
         Initialize();
@@ -89,9 +86,6 @@ public sealed class DepositState : ISaveCallbacks
         get => _type!;
         set => _type = value;
     }
-
-    /// <summary>Saved id of the deposit's configuration.</summary>
-    public string? DepositId => _deposit;
 
     /// <summary>Clears the per-ore arrays and gives the deposit a new, empty ship.</summary>
     public void Initialize()

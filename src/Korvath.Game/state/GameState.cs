@@ -148,13 +148,6 @@ public sealed partial class GameState : ISaveCallbacks
         set => _shipData = value;
     }
 
-    /// <summary>Saved id of <see cref="Ship"/>.</summary>
-    public string? ShipId
-    {
-        get => _ship;
-        set => _ship = value;
-    }
-
     /// <summary>The older single-precision form of the planet value.</summary>
     public float PlanetValue
     {

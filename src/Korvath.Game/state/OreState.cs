@@ -36,9 +36,6 @@ public class OreState : ISaveCallbacks
         set => _oreData = value;
     }
 
-    /// <summary>Saved id of the ore.</summary>
-    public string? OreId => _ore;
-
     public double TotalValue => Amount * Ore.Value;
 
     public virtual void OnBeforeSave()

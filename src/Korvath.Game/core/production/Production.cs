@@ -29,24 +29,16 @@ public static class Production
         PurchaseSlot(state.Crafting, GetCrafterPrice(state), ResourceRecipeState.ItemKey, "purchase_crafter_slot");
     }
 
-    public static bool PurchaseAlloyRecipe(ProductionState state) => PurchaseAlloy(state, "purchase_alloy_receipt");
+    public static bool PurchaseAlloyRecipe(ProductionState state) =>
+        PurchaseRecipe(GetAlloyPrice(state), ref state.UnlockedAlloyIndex, "purchase_alloy_receipt");
 
     /// <summary>The first alloy recipe, as the smelter research unlocks it; refused once any alloy is unlocked.</summary>
     public static bool PurchaseFirstAlloyRecipe(ProductionState state) =>
-        state.UnlockedAlloyIndex == 0 && PurchaseAlloy(state, "purchase_alloy_receipt_production");
+        state.UnlockedAlloyIndex == 0
+        && PurchaseRecipe(GetAlloyPrice(state), ref state.UnlockedAlloyIndex, "purchase_alloy_receipt_production");
 
-    public static bool PurchaseItemRecipe(ProductionState state)
-    {
-        float price = GetItemPrice(state);
-        if (!Wallet.Spend(Game.Wallet, price))
-        {
-            return false;
-        }
-
-        state.UnlockedItemIndex++;
-        LogSpend(price, "purchase_item_receipt_production", state.UnlockedItemIndex);
-        return true;
-    }
+    public static bool PurchaseItemRecipe(ProductionState state) =>
+        PurchaseRecipe(GetItemPrice(state), ref state.UnlockedItemIndex, "purchase_item_receipt_production");
 
     /// <summary>One smelter level, paid in Reririv: the smelting speed grows by the level's speed-up.</summary>
     public static bool UpgradeSmelter(GameState state)
@@ -105,16 +97,16 @@ public static class Production
         LogSpend(price, source, slots.Count);
     }
 
-    private static bool PurchaseAlloy(ProductionState state, string source)
+    /// <summary>Pays the next recipe's price and unlocks it; refused when the wallet refuses.</summary>
+    private static bool PurchaseRecipe(float price, ref int unlocked, string source)
     {
-        float price = GetAlloyPrice(state);
         if (!Wallet.Spend(Game.Wallet, price))
         {
             return false;
         }
 
-        state.UnlockedAlloyIndex++;
-        LogSpend(price, source, state.UnlockedAlloyIndex);
+        unlocked++;
+        LogSpend(price, source, unlocked);
         return true;
     }
 

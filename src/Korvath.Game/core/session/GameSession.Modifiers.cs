@@ -28,27 +28,27 @@ public sealed partial class GameSession
 
         foreach (CrafterTimeNode node in Bought<CrafterTimeNode>(state, config, _crafterTimeNodes))
         {
-            state.CrafterTime *= node.Value;
+            node.UpdateTime(state);
         }
 
         foreach (SmelterTimeNode node in Bought<SmelterTimeNode>(state, config, _smelterTimeNodes))
         {
-            state.SmelterTime *= node.Value;
+            node.UpdateTime(state);
         }
 
         foreach (DepositMineRate node in Bought<DepositMineRate>(state, config, _mineRateNodes))
         {
-            state.DepositMineRate *= node.Value;
+            node.UpdateRate(state);
         }
 
         foreach (DepositShipCargo node in Bought<DepositShipCargo>(state, config, _shipCargoNodes))
         {
-            state.DepositShipCargo *= node.Value;
+            node.UpdateRate(state);
         }
 
         foreach (DepositShipSpeed node in Bought<DepositShipSpeed>(state, config, _shipSpeedNodes))
         {
-            state.DepositShipSpeed *= node.Value;
+            node.UpdateRate(state);
         }
 
         state.SmelterTime = 1f / (LevelSpeedUp(config.SmelterUpgradeConfig, state.SmelterLevel) + (1f / state.SmelterTime));

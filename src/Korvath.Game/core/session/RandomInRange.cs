@@ -5,8 +5,6 @@ public sealed class RandomInRange
 {
     private readonly List<int> _values = [];
 
-    public int Count => _values.Count;
-
     /// <summary>Adds every whole number from <paramref name="from"/> to <paramref name="to"/>, both included.</summary>
     public void AddRange(int from, int to)
     {
@@ -21,8 +19,6 @@ public sealed class RandomInRange
     {
         _values.RemoveAll(value => value >= from && value <= to);
     }
-
-    public bool Contains(int value) => _values.Contains(value);
 
     /// <summary>A uniformly chosen candidate, or 0 when none remains.</summary>
     public int Pick(Random random) => _values.Count == 0 ? 0 : _values[random.Next(_values.Count)];
