@@ -12,6 +12,12 @@ public interface IAdService
     /// <summary>Raised with the placement when a video failed to show or was closed before its end.</summary>
     event Action<string> RewardedVideoFailed;
 
+    /// <summary>Raised with the placement when a video starts playing.</summary>
+    event Action<string> RewardedVideoStarted;
+
+    /// <summary>Raised with the placement when the player clicks the playing video.</summary>
+    event Action<string> RewardedVideoClicked;
+
     /// <summary>Raised when a video becomes ready or stops being ready.</summary>
     event Action<bool> AvailabilityChanged;
 

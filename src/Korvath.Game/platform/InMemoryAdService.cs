@@ -13,6 +13,10 @@ public sealed class InMemoryAdService : IAdService
 
     public event Action<string>? RewardedVideoFailed;
 
+    public event Action<string>? RewardedVideoStarted;
+
+    public event Action<string>? RewardedVideoClicked;
+
     public event Action<bool>? AvailabilityChanged;
 
     public bool IsRewardedVideoReady
@@ -47,6 +51,7 @@ public sealed class InMemoryAdService : IAdService
 
         _shown.Add(placement);
         Playing = placement;
+        RewardedVideoStarted?.Invoke(placement);
         if (FinishAtOnce)
         {
             Finish();
@@ -63,6 +68,18 @@ public sealed class InMemoryAdService : IAdService
 
         Playing = null;
         RewardedVideoFinished?.Invoke(placement);
+        return true;
+    }
+
+    /// <summary>The player clicks the playing video; false when none plays.</summary>
+    public bool Click()
+    {
+        if (Playing is not string placement)
+        {
+            return false;
+        }
+
+        RewardedVideoClicked?.Invoke(placement);
         return true;
     }
 

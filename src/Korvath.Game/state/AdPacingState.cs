@@ -6,7 +6,7 @@ namespace Korvath.State;
 /// <summary>Pacing of rewarded videos: when the last one was seen and how many were shown that day.</summary>
 public abstract class AdPacingState
 {
-    /// <summary>Time of the last video, in the current culture's general date and time format.</summary>
+    /// <summary>Time of the last video, in the culture-independent round-trip form.</summary>
     [SaveField("lastAdSeen")]
     public string? LastAdSeen;
 
@@ -16,10 +16,10 @@ public abstract class AdPacingState
     /// <summary>The last video's time, or the zero time when none is recorded or the text does not parse.</summary>
     public DateTime GetLastAdSeen() => StateTime.Parse(LastAdSeen);
 
-    /// <summary>The count of today; reset to 0 on a later day of the month.</summary>
+    /// <summary>The count of today; reset to 0 on a later calendar day.</summary>
     public int GetNoOfAdsShown()
     {
-        if (GetLastAdSeen().Day < Now().Day)
+        if (IsEarlierDay(GetLastAdSeen(), Now()))
         {
             NoOfAdsShownInADay = 0;
             return 0;
@@ -40,7 +40,7 @@ public abstract class AdPacingState
     public void SetLastAdSeen()
     {
         DateTime now = Now();
-        if (GetLastAdSeen().Day < now.Day)
+        if (IsEarlierDay(GetLastAdSeen(), now))
         {
             NoOfAdsShownInADay = 0;
         }
@@ -51,6 +51,10 @@ public abstract class AdPacingState
 
         LastAdSeen = StateTime.Format(now);
     }
+
+    // Whole calendar dates: comparing only the day of the month would keep yesterday's count on the 1st
+    // after a video on the 31st.
+    private static bool IsEarlierDay(DateTime last, DateTime now) => last.Date < now.Date;
 
     private static DateTime Now() => ServiceLocator.Instance.Resolve<IClock>()!.Now;
 }

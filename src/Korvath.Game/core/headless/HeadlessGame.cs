@@ -1,5 +1,6 @@
 using Brindle.Scheduling;
 using Brindle.Services;
+using Korvath.Advertisements;
 using Korvath.Data;
 using Korvath.Events;
 using Korvath.Persistence;
@@ -50,6 +51,7 @@ public sealed class HeadlessGame : IDisposable
         AnalyticsController.Create(services);
         _entry = new GameEntry(config, options.DepositMarkers, options.FogLayers);
         _entry.StartUp();
+        AdsManager.Create(services);
 
         // The start credits the time since the saved play period; the game is ready once that replay ran.
         Offline.FocusHandling.GetAwaiter().GetResult();
@@ -90,6 +92,8 @@ public sealed class HeadlessGame : IDisposable
 
     /// <summary>The local store; it accepts every purchase unless a test attaches another confirm handler.</summary>
     public LocalPurchaseService Purchases { get; }
+
+    public AdsManager AdsManager => Services.Resolve<AdsManager>()!;
 
     public OfflineSystem Offline => Services.Resolve<OfflineSystem>()!;
 
@@ -134,6 +138,7 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>Removes everything a game registers, systems first so they unsubscribe while the hub exists.</summary>
     private static void Clear(ServiceLocator services)
     {
+        services.Remove<AdsManager>();
         services.Remove<MissionSystem>();
         services.Remove<StoreSystem>();
         services.Remove<BoostSystem>();
