@@ -153,6 +153,7 @@ public sealed class BoostSystem : IService, IDisposable
         IClock clock = _services.Resolve<IClock>()!;
         boost.Reset = true;
         DateTime last = clock.UtcNow;
+        bool jumping = false;
         while (true)
         {
             if (!boost.Active)
@@ -163,9 +164,21 @@ public sealed class BoostSystem : IService, IDisposable
                 yield break;
             }
 
-            DateTime now = clock.UtcNow;
-            boost.Ticks += _state.AdvanceBoost ? (now - last).Ticks : _state.DeltaTime;
-            last = now;
+            // During a time jump the timer counts real time, read from the clock; otherwise the
+            // step's simulated time, and the clock is read only when a jump begins.
+            if (_state.AdvanceBoost)
+            {
+                DateTime now = clock.UtcNow;
+                boost.Ticks += jumping ? (now - last).Ticks : 0;
+                last = now;
+                jumping = true;
+            }
+            else
+            {
+                boost.Ticks += _state.DeltaTime;
+                jumping = false;
+            }
+
             yield return null;
         }
     }

@@ -33,6 +33,12 @@ public sealed class ResearchTreeLayout
     /// <summary>Size of the content area.</summary>
     public static readonly Vector2 ContentSize = new(2200f, 1700f);
 
+    /// <summary>Distance between grid steps of the research view.</summary>
+    public const float NodeSpacing = 150f;
+
+    /// <summary>Width of a node of the research view.</summary>
+    public const float NodeWidth = 110f;
+
     /// <summary>Thickness of an edge.</summary>
     public const float EdgeThickness = 20f;
 
@@ -60,7 +66,7 @@ public sealed class ResearchTreeLayout
     /// the content centre; every other node is a child of each of its prerequisites, in table order,
     /// placed at its first reached parent plus its grid offset times <paramref name="spacing"/>.
     /// </summary>
-    public static ResearchTreeLayout Build(IReadOnlyList<ResearchData> table, ResearchState research, float spacing, float nodeWidth)
+    public static ResearchTreeLayout Build(IReadOnlyList<ResearchData> table, ResearchState research, float spacing = NodeSpacing, float nodeWidth = NodeWidth)
     {
         ArgumentNullException.ThrowIfNull(research);
         return Build(table, research.Contains, spacing, nodeWidth);
