@@ -1,5 +1,6 @@
 using Korvath.Core;
 using Korvath.Data;
+using Korvath.Data.Boosts;
 using Korvath.Data.Missions;
 using Korvath.Data.Missions.Objectives;
 using Korvath.Data.Missions.Rewards;
@@ -9,12 +10,16 @@ namespace Korvath.Bench.Replay;
 
 /// <summary>
 /// A late game: 30 bought deposits with 1 to 3 ores at mixed levels, 8 working production slots,
-/// automatic selling on for half the ores and 3 missions waiting for a goal they will not reach.
+/// automatic selling on for half the ores, 3 missions waiting for a goal they will not reach and a
+/// mining and a production boost running through the whole replay.
 /// </summary>
 internal static class LateGame
 {
     public const int Ores = 10;
     public const int Deposits = 30;
+
+    /// <summary>The boosts last longer than the 24 hours replayed.</summary>
+    public const float BoostSeconds = 200_000f;
 
     public static GameConfig Config()
     {
@@ -48,6 +53,11 @@ internal static class LateGame
             ShipCargoFactors = [10f, 5f, 0.5f],
             UpgradeCostFactors = [2f, 1.5f],
             Missions = [.. Enumerable.Range(0, 3).Select(i => Mission(i))],
+            Boosts =
+            [
+                new MiningBoost { Id = "Boost_Mining", Name = "Mining", Cost = 10f, Time = BoostSeconds, Boost = 1.2f },
+                new ProductionBoost { Id = "Boost_Production", Name = "Production", Cost = 10f, Time = BoostSeconds, Boost = 0.8f },
+            ],
         };
     }
 
@@ -85,6 +95,11 @@ internal static class LateGame
         state.Production.UnlockedItemIndex = config.Items.Length;
         state.Smelter = true;
         state.Crafter = true;
+        foreach (BoostState boost in state.Boosts!)
+        {
+            boost.Reset = true;
+        }
+
         return state;
     }
 

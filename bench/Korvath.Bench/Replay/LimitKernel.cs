@@ -35,6 +35,10 @@ internal sealed class LimitKernel
     private readonly int[] _ingredientCount;
     private readonly int[] _ingredientResource;
     private readonly double[] _ingredientQuantity;
+    private readonly long[] _boostTicks;
+    private readonly float[] _boostLimit;
+    private readonly double[] _missionGoal;
+    private readonly bool[] _missionDone;
     private double _cash;
 
     /// <summary>Copies the running game's economy into arrays; the game itself is left untouched.</summary>
@@ -115,21 +119,33 @@ internal sealed class LimitKernel
         _ingredientResource = [.. ingredientResource];
         _ingredientQuantity = [.. ingredientQuantity];
         _cash = state.Wallet.SoftCurrency;
+
+        List<BoostState> boosts = [.. (state.Boosts ?? []).Where(b => b.Active)];
+        _boostTicks = [.. boosts.Select(b => b.Ticks)];
+        _boostLimit = [.. boosts.Select(b => b.Type.Time * 10_000_000f)];
+        List<MissionState> missions = [.. (state.Missions ?? []).Where(m => m.Active)];
+        _missionGoal = [.. missions.Select(m => m.Objective!.Total)];
+        _missionDone = new bool[missions.Count];
     }
 
     /// <summary>Every resource of the catalogue: ores, then alloys, then items.</summary>
     public static IngredientData[] Resources(GameConfig config) => [.. config.Ores, .. config.Alloys, .. config.Items];
 
-    /// <summary>The amounts the replay is compared on: cash, every stock, every deposit's waiting ore and cargo.</summary>
+    /// <summary>
+    /// The amounts the replay is compared on: cash, every stock, every deposit's waiting ore and cargo,
+    /// the running time of every active boost and how many missions are complete.
+    /// </summary>
     public static double[] Amounts(GameState state, GameConfig config) =>
     [
         state.Wallet.SoftCurrency,
         .. Resources(config).Select(r => r.GetResourceItem(false)?.Amount ?? 0d),
         .. state.Deposits.Where(d => d.Active).SelectMany(d => d.Mined.Select(m => m.Amount)),
         .. state.Deposits.Where(d => d.Active).SelectMany(d => d.Transport.Ores.Select(m => m.Amount)),
+        .. (state.Boosts ?? []).Where(b => b.Reset).Select(b => (double)b.Ticks),
+        (state.Missions ?? []).Count(m => m.Completed),
     ];
 
-    public double[] Amounts() => [_cash, .. _stock, .. _mined, .. _cargo];
+    public double[] Amounts() => [_cash, .. _stock, .. _mined, .. _cargo, .. _boostTicks.Select(t => (double)t), _missionDone.Count(d => d)];
 
     /// <summary>Runs <paramref name="steps"/> steps of <paramref name="delta"/> ticks each.</summary>
     public void Run(long steps, long delta)
@@ -139,6 +155,32 @@ internal sealed class LimitKernel
             Mine(delta);
             Ship(delta);
             Produce(delta);
+            CountBoosts(delta);
+            CheckMissions();
+        }
+    }
+
+    // A running boost's timer, as its expiry routine counts it.
+    private void CountBoosts(long delta)
+    {
+        for (int b = 0; b < _boostTicks.Length; b++)
+        {
+            if (_boostLimit[b] > (float)_boostTicks[b])
+            {
+                _boostTicks[b] += delta;
+            }
+        }
+    }
+
+    // An own-cash mission, as its evaluation routine checks it.
+    private void CheckMissions()
+    {
+        for (int m = 0; m < _missionGoal.Length; m++)
+        {
+            if (!_missionDone[m] && _cash >= _missionGoal[m])
+            {
+                _missionDone[m] = true;
+            }
         }
     }
 
