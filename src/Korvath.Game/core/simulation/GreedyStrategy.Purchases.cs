@@ -20,6 +20,18 @@ internal sealed partial class GreedyStrategy
             }
         }
 
+        // A recipe the research needs but that is still locked is saved for before anything else.
+        ProductionState production = State.Production;
+        if (State.Smelter && NeedsLocked(_config.Alloys, production.UnlockedAlloyIndex))
+        {
+            keep = Math.Max(keep, SaveFor(Production.GetAlloyPrice(production), () => Production.PurchaseAlloyRecipe(production)));
+        }
+
+        if (State.Crafter && NeedsLocked(_config.Items, production.UnlockedItemIndex))
+        {
+            keep = Math.Max(keep, SaveFor(Production.GetItemPrice(production), () => Production.PurchaseItemRecipe(production)));
+        }
+
         for (int i = 0; i < PurchasesPerDecision; i++)
         {
             (double price, Action buy)? cheapest = null;
@@ -38,6 +50,36 @@ internal sealed partial class GreedyStrategy
 
             cheapest.Value.buy();
         }
+    }
+
+    private bool NeedsLocked(RecipeData[] recipes, int unlocked)
+    {
+        for (int i = Math.Max(0, unlocked); i < recipes.Length; i++)
+        {
+            if (Missing(recipes[i]) > 0d)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // Buys the unlock when the cash suffices; otherwise the cash to keep for it.
+    private double SaveFor(float price, Action buy)
+    {
+        if (price < 0f)
+        {
+            return 0d;
+        }
+
+        if (Wallet.CanSpend(State.Wallet, price))
+        {
+            buy();
+            return 0d;
+        }
+
+        return price;
     }
 
     private IEnumerable<(double Price, Action Buy)> Options()
