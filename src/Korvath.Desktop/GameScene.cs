@@ -1,10 +1,15 @@
+using Brindle.Services;
+using Korvath.Art;
 using Korvath.Data;
+using Korvath.Data.Loading;
 using Korvath.Desktop.Gallery;
 using Korvath.Engine;
 using Korvath.Engine.Scenes;
 using Korvath.Engine.UI;
 using Korvath.UI;
+using Korvath.Platform;
 using Korvath.View;
+using SoundSystem;
 
 namespace Korvath.Desktop;
 
@@ -21,11 +26,31 @@ internal static class GameScene
         GalleryScene.Register(world, galleryPage);
         world.Scenes.Register(SceneName, scene =>
         {
+            AddSoundSystem(scene);
             var entry = scene.CreateObject("Game");
             var game = entry.AddComponent(new GameComponent { Config = config });
             game.PlanetContainer = entry.CreateChild("Planet");
             game.BaseContainer = entry.CreateChild("Base");
         });
+    }
+
+    /// <summary>The sound banks of content/sound beside the executable; without them the game runs without sounds.</summary>
+    private static void AddSoundSystem(Scene scene)
+    {
+        var services = ServiceLocator.Instance;
+        var log = services.Resolve<ILog>() ?? throw new InvalidOperationException("the game scene needs the desktop log registered");
+        var preferences = services.Resolve<IPreferences>() ?? throw new InvalidOperationException("the game scene needs the preferences registered");
+        SoundBanks banks;
+        try
+        {
+            banks = SoundBanks.Load(Path.Combine(AppContext.BaseDirectory, "content"), new SoundClipLibrary(), log);
+        }
+        catch (Exception e) when (e is ConfigException or IOException or UnauthorizedAccessException)
+        {
+            log.Error($"The sound banks could not be read, the game runs without sounds: {e.Message}");
+            return;
+        }
+        SoundSystemSetup.Create(scene, banks, new StoredSoundSettings(preferences), log);
     }
 
     /// <summary>Loads the game scene with the gallery beside it, and the game's status in the gallery's top bar.</summary>

@@ -6,6 +6,7 @@ using Korvath.Engine.Routines;
 using Korvath.Engine.Scenes;
 using Korvath.Platform;
 using Korvath.State;
+using SoundSystem;
 
 namespace Korvath.View;
 
@@ -61,7 +62,11 @@ public sealed class GameComponent : Behaviour
         World.Quitting -= OnQuit;
     }
 
-    protected override void Start() => StartRoutine(StartUp());
+    protected override void Start()
+    {
+        StartRoutine(StartUp());
+        ServiceLocator.Instance.Resolve<SoundSystemBankManager>()?.PlayAudio(GeneralSoundType.BackgroundMusic, loop: true, stopOnSceneChange: true);
+    }
 
     protected override void Update()
     {

@@ -1,5 +1,7 @@
 using Brindle.Scheduling;
 using Brindle.Services;
+using Korvath.Art;
+using Korvath.Client.Tests.Sound;
 using Korvath.Core;
 using Korvath.Data;
 using Korvath.Engine.Headless;
@@ -8,6 +10,7 @@ using Korvath.Persistence;
 using Korvath.Platform;
 using Korvath.State;
 using Korvath.View;
+using SoundSystem;
 
 namespace Korvath.Client.Tests.View;
 
@@ -63,6 +66,21 @@ public sealed class GameComponentTests : IDisposable
     }
 
     [Fact]
+    public void The_background_music_starts_looping_with_the_game_when_a_sound_system_is_there()
+    {
+        var banks = SoundBanks.Load(Path.Combine(ConfigFolder(), ".."), new SoundClipLibrary(), new Korvath.Platform.RecordingLog());
+        var manager = SoundSystemSetup.Create(_runner.World.Scenes.ActiveScene, banks, new SoundSwitches(), new Korvath.Platform.RecordingLog());
+        _runner.World.CreateObject("Game").AddComponent(new GameComponent { Config = _config.Value });
+
+        _runner.Step();
+
+        var music = Assert.Single(manager.UsedAudioList, r => r.AudioGO.Name == SoundSystemBankManager.AudioObjectName(GeneralSoundType.BackgroundMusic));
+        var source = music.AudioGO.GetComponent<Korvath.Engine.Audio.AudioSource>()!;
+        Assert.True(source.IsPlaying);
+        Assert.True(source.Loop);
+    }
+
+    [Fact]
     public void Without_a_configuration_the_start_up_fails_loudly_and_nothing_steps()
     {
         var game = _runner.World.CreateObject("Game").AddComponent<GameComponent>();
@@ -90,6 +108,8 @@ public sealed class GameComponentTests : IDisposable
         services.Remove<GameEvents>();
         services.Remove<GameConfig>();
         services.Remove<GameComponent>();
+        services.Remove<SoundSystemBankManager>();
+        services.Remove<ISoundCues>();
         services.Remove<ISaveSystem>();
         services.Remove<ISerializer>();
         services.Remove<IPreferences>();
