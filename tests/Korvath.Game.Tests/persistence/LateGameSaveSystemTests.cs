@@ -56,6 +56,29 @@ public sealed class LateGameSaveSystemTests : IDisposable
         Assert.Contains(game.Log.MessagesAt(Korvath.Platform.LogLevel.Warning), m => m.Contains("format version 4", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_stored_ship_id_beyond_the_ship_list_resumes_the_game_with_the_first_ship()
+    {
+        var config = Economy.TestConfigs.TwoDeposits();
+        var save = new JsonSave("GameState.json", _folder.Path);
+        using (var first = HeadlessGame.Start(config))
+        {
+            first.State.Wallet.SoftCurrency = 4321d;
+            save.Save(first.State);
+        }
+        File.WriteAllText(save.DataPath, File.ReadAllText(save.DataPath).Replace("\"_ship\":\"SID#1\"", "\"_ship\":\"SID#99\"", StringComparison.Ordinal));
+        Brindle.Services.ServiceLocator.Instance.RegisterInstance<ISerializer>(ConfigIndex.Create(config));
+        var stored = save.Load<GameState>();
+        Assert.Null(stored!.Ship);
+
+        using var game = HeadlessGame.Start(config, new HeadlessOptions { SavedState = stored });
+
+        Assert.Same(stored, game.State);
+        Assert.Same(config.Ships[0], game.State.Ship);
+        Assert.Equal(4321d, game.State.Wallet.SoftCurrency);
+        Assert.Contains(game.Log.MessagesAt(Korvath.Platform.LogLevel.Warning), m => m.Contains("SID#99", StringComparison.Ordinal));
+    }
+
     private GameState? Through(ISaveSystem save)
     {
         save.Save(_game.State);

@@ -184,6 +184,13 @@ public sealed partial class GameSession : IDisposable
     private void CompleteLoadedState(GameState state)
     {
         GameConfig config = Config;
+        if (state.Ship is null)
+        {
+            // The saved ship id names no ship of this configuration: the first ship takes its place instead of a crash at every start.
+            ServiceLocator.Instance.Resolve<ILog>()?.Warning($"The stored ship \"{state.ShipId}\" is not in the configuration; the first ship is used.");
+            state.Ship = config.Ships[0];
+        }
+
         ResetModifiers(state, config);
         bool correctDeployedAstronautFound = PlaceLoadedDeposits(state);
         state.Store.ReInitStore(config);
