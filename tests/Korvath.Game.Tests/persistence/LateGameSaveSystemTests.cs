@@ -76,7 +76,7 @@ public sealed class LateGameSaveSystemTests : IDisposable
         Assert.Same(stored, game.State);
         Assert.Same(config.Ships[0], game.State.Ship);
         Assert.Equal(4321d, game.State.Wallet.SoftCurrency);
-        Assert.Contains(game.Log.MessagesAt(Korvath.Platform.LogLevel.Warning), m => m.Contains("SID#99", StringComparison.Ordinal));
+        Assert.Contains(game.Log.MessagesAt(Korvath.Platform.LogLevel.Warning), m => m.Contains("stored ship is not in the configuration", StringComparison.Ordinal));
     }
 
     private GameState? Through(ISaveSystem save)

@@ -187,7 +187,7 @@ public sealed partial class GameSession : IDisposable
         if (state.Ship is null)
         {
             // The saved ship id names no ship of this configuration: the first ship takes its place instead of a crash at every start.
-            ServiceLocator.Instance.Resolve<ILog>()?.Warning($"The stored ship \"{state.ShipId}\" is not in the configuration; the first ship is used.");
+            ServiceLocator.Instance.Resolve<ILog>()?.Warning("The stored ship is not in the configuration; the first ship is used.");
             state.Ship = config.Ships[0];
         }
 
