@@ -56,61 +56,57 @@ public sealed class MiningRateChangeTests
     [Fact]
     public void A_promotion_of_the_working_astronaut_changes_the_rate_at_once()
     {
-        var miner = new CommonAstronaut { Id = "Astro_1", TraitData = [new TraitData { Trait = Trait.MiningRate, TraitStrength = 2f }] };
-        miner.UpdateAstronautData();
-        GameConfig config = TestConfigs.Economy(0, TestConfigs.Deposit("Deposit_1", 10f, 1f, 1000f, (TestConfigs.Ore("Ore_A", 1f), 1f)));
-        config.Astronauts = [miner];
-        config.AstronautUpgradeConfig =
-        [
-            new AstronautUpgradeConfig { TraitMultiplier = 1 },
-            new AstronautUpgradeConfig { TraitMultiplier = 3, RequiredCards = 0 },
-            new AstronautUpgradeConfig { TraitMultiplier = 5, RequiredCards = 0 },
-        ];
-        using HeadlessGame game = HeadlessGame.Start(config);
-        game.State.Wallet.SoftCurrency = 100d;
-        DepositState deposit = game.State.Deposits[0];
-        deposit.DeployedAstronaut = 0;
-        game.State.Astronauts[0].Deploy(0);
-        game.Events.Deposit.OnTapped(deposit);
+        (HeadlessGame game, DepositState deposit) = BoughtWithAstronaut(1000f, [1, 3, 5], new TraitData { Trait = Trait.MiningRate, TraitStrength = 2f });
+        using (game)
+        {
+            game.Step(TestConfigs.Second);
+            Assert.Equal(2d, deposit.Mined[0].Amount);
 
-        game.Step(TestConfigs.Second);
-        Assert.Equal(2d, deposit.Mined[0].Amount);
-
-        Assert.True(game.State.Astronauts[0].IncreaseLevel());
-        game.Step(TestConfigs.Second);
-        Assert.Equal(2d + 6d, deposit.Mined[0].Amount);
+            Assert.True(game.State.Astronauts[0].IncreaseLevel());
+            game.Step(TestConfigs.Second);
+            Assert.Equal(2d + 6d, deposit.Mined[0].Amount);
+        }
     }
 
     [Fact]
     public void Withdrawing_the_working_astronaut_gives_back_the_normal_rate_and_leg_from_the_next_step()
     {
-        var worker = new CommonAstronaut
+        (HeadlessGame game, DepositState deposit) = BoughtWithAstronaut(
+            10f, [1], new TraitData { Trait = Trait.MiningRate, TraitStrength = 2f }, new TraitData { Trait = Trait.ShipSpeed, TraitStrength = 2f });
+        using (game)
         {
-            Id = "Astro_1",
-            TraitData = [new TraitData { Trait = Trait.MiningRate, TraitStrength = 2f }, new TraitData { Trait = Trait.ShipSpeed, TraitStrength = 2f }],
-        };
+            // Rate 2 per second and speed 2: a leg of 5 s.
+            game.Step(TestConfigs.Second);
+            Assert.Equal(2d, deposit.Mined[0].Amount);
+            Assert.Equal(0.2f, deposit.Transport.Position);
+
+            game.State.Astronauts[0].Withdraw();
+            game.Step(TestConfigs.Second);
+
+            // Rate 1 per second and speed 1: 2 s into a leg of 10 s.
+            Assert.Equal(-1, deposit.DeployedAstronaut);
+            Assert.Equal(2d + 1d, deposit.Mined[0].Amount);
+            Assert.Equal(0.2f, deposit.Transport.Position);
+        }
+    }
+
+    /// <summary>
+    /// A bought deposit (base rate 1, ship speed 1) with an astronaut of the given traits working on it;
+    /// promotions are free and multiply the traits by <paramref name="levelMultipliers"/>.
+    /// </summary>
+    private static (HeadlessGame Game, DepositState Deposit) BoughtWithAstronaut(float distance, int[] levelMultipliers, params TraitData[] traits)
+    {
+        var worker = new CommonAstronaut { Id = "Astro_1", TraitData = traits };
         worker.UpdateAstronautData();
-        GameConfig config = TestConfigs.Economy(0, TestConfigs.Deposit("Deposit_1", 10f, 1f, 10f, (TestConfigs.Ore("Ore_A", 1f), 1f)));
+        GameConfig config = TestConfigs.Economy(0, TestConfigs.Deposit("Deposit_1", 10f, 1f, distance, (TestConfigs.Ore("Ore_A", 1f), 1f)));
         config.Astronauts = [worker];
-        config.AstronautUpgradeConfig = [new AstronautUpgradeConfig { TraitMultiplier = 1 }];
-        using HeadlessGame game = HeadlessGame.Start(config);
+        config.AstronautUpgradeConfig = [.. levelMultipliers.Select(m => new AstronautUpgradeConfig { TraitMultiplier = m, RequiredCards = 0 })];
+        HeadlessGame game = HeadlessGame.Start(config);
         game.State.Wallet.SoftCurrency = 100d;
         DepositState deposit = game.State.Deposits[0];
         deposit.DeployedAstronaut = 0;
         game.State.Astronauts[0].Deploy(0);
         game.Events.Deposit.OnTapped(deposit);
-
-        // Rate 2 per second and speed 2: a leg of 5 s.
-        game.Step(TestConfigs.Second);
-        Assert.Equal(2d, deposit.Mined[0].Amount);
-        Assert.Equal(0.2f, deposit.Transport.Position);
-
-        game.State.Astronauts[0].Withdraw();
-        game.Step(TestConfigs.Second);
-
-        // Rate 1 per second and speed 1: 2 s into a leg of 10 s.
-        Assert.Equal(-1, deposit.DeployedAstronaut);
-        Assert.Equal(2d + 1d, deposit.Mined[0].Amount);
-        Assert.Equal(0.2f, deposit.Transport.Position);
+        return (game, deposit);
     }
 }
