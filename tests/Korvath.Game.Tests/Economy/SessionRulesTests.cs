@@ -208,6 +208,20 @@ public sealed class SessionRulesTests
     }
 
     [Fact]
+    public void A_clock_set_back_gives_a_step_of_no_time_and_is_not_taken_for_the_override()
+    {
+        using HeadlessGame game = HeadlessGame.Start(TestConfigs.TwoDeposits());
+        game.Step(TestConfigs.Second);
+
+        game.Clock.Set(game.Clock.UtcNow.AddHours(-1));
+        game.Step(TestConfigs.Frame);
+        Assert.Equal(0L, game.State.DeltaTime);
+
+        game.Step(TestConfigs.Frame);
+        Assert.Equal(TestConfigs.Frame, game.State.DeltaTime);
+    }
+
+    [Fact]
     public void A_fast_forward_leaves_the_step_it_found_for_the_next_frame()
     {
         using HeadlessGame game = HeadlessGame.Start(TestConfigs.TwoDeposits());

@@ -132,8 +132,10 @@ public sealed partial class GameSession : IDisposable
         else
         {
             // Measured on the universal clock: a daylight-saving change of the local clock would
-            // otherwise make one frame an hour long or an hour negative.
-            _gameState.DeltaTime = (_clock.UtcNow - _lastTime).Ticks;
+            // otherwise make one frame an hour long or an hour negative. A clock set back gives a
+            // step of no time: a negative measure would run time backwards and then be taken for
+            // the one-step override, crediting the setback as played time.
+            _gameState.DeltaTime = Math.Max(0L, (_clock.UtcNow - _lastTime).Ticks);
         }
 
         _scheduler.Update();
