@@ -92,7 +92,7 @@ public sealed class Image : Graphic
         {
             case null:
                 if (rotation != 0f)
-                    DrawRotatedQuad(context, rect, rotation, color);
+                    DrawRotatedQuad(context, color);
                 else
                     renderer.FillRect(target, color);
                 break;
@@ -157,7 +157,7 @@ public sealed class Image : Graphic
         context.Renderer.FillPolygon(points, color);
     }
 
-    private void DrawRotatedQuad(UIDrawContext context, Rect rect, float rotation, Color color)
+    private void DrawRotatedQuad(UIDrawContext context, Color color)
     {
         Span<Vector2> corners = stackalloc Vector2[4];
         RectTransform.GetWorldCorners(corners);
