@@ -84,6 +84,25 @@ public sealed class ResourceTests
         Assert.Equal(sold * 2d, game.State.Wallet.SoftCurrency);
     }
 
+    [Theory]
+    [InlineData(1.5f)]
+    [InlineData(-0.1f)]
+    [InlineData(float.NaN)]
+    public void A_slider_part_outside_zero_to_one_is_refused_and_sells_nothing(float fraction)
+    {
+        GameConfig config = ThreeOres();
+        using HeadlessGame game = HeadlessGame.Start(config);
+        IResourceItem item = config.Ores[1].GetResourceItem(true)!;
+        item.Amount = 10d;
+        double cash = game.State.Wallet.SoftCurrency;
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => ResourceSelling.SellPart(item, fraction));
+
+        Assert.Equal(10d, item.Amount);
+        Assert.Equal(cash, game.State.Wallet.SoftCurrency);
+        Assert.Empty(game.Sounds.Played);
+    }
+
     [Fact]
     public void Selling_all_announces_the_full_stock_and_a_slider_sale_the_reduced_one()
     {

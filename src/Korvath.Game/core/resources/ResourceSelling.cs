@@ -28,6 +28,12 @@ public static class ResourceSelling
     /// <summary>Sells the fraction <paramref name="fraction"/> of the stock, in whole units below the limit.</summary>
     public static void SellPart(IResourceItem item, float fraction)
     {
+        // Outside 0 to 1 the sale would pay for units the player does not hold, or leave a stock of not-a-number.
+        if (!(fraction >= 0f && fraction <= 1f))
+        {
+            throw new ArgumentOutOfRangeException(nameof(fraction), fraction, "The part of a stock to sell is a fraction from 0 to 1.");
+        }
+
         ServiceLocator services = ServiceLocator.Instance;
         GameState state = services.Resolve<GameState>()!;
         double stock = item.Amount;
