@@ -38,8 +38,6 @@ public sealed class CloudSave : ISaveSystem
         _log = log;
     }
 
-    public string UserId => _userId;
-
     public CloudSaveStatus Status { get; private set; } = CloudSaveStatus.NotRead;
 
     public bool CanSave => Status == CloudSaveStatus.Ready;

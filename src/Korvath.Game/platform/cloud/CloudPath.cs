@@ -48,8 +48,6 @@ public sealed class CloudPath : IEquatable<CloudPath>
 
     public static bool IsValidSegment(string? segment) => CheckSegment(segment) is null;
 
-    public CloudPath Child(string segment) => Of([.. _segments, segment]);
-
     /// <summary>True when this path is <paramref name="other"/> itself or lies below it.</summary>
     public bool IsAtOrBelow(CloudPath other)
     {
