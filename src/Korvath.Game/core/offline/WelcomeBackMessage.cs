@@ -66,6 +66,25 @@ public sealed record WelcomeBackMessage(string TimeText, string WindowText, floa
         return string.Format(culture, translate(WindowHoursMinutesTerm), WholeHours(window), window.Minutes);
     }
 
+    /// <summary>
+    /// What opens when the welcome-back popup closes: nothing during a tutorial, else the week-away
+    /// reward when marked, else the store's special offer when marked.
+    /// </summary>
+    public static WelcomeBackFollowUp AfterClosing(bool tutorialRunning, bool sevenDaysMarked, bool offerMarked)
+    {
+        if (tutorialRunning)
+        {
+            return WelcomeBackFollowUp.None;
+        }
+
+        if (sevenDaysMarked)
+        {
+            return WelcomeBackFollowUp.SevenDaysReward;
+        }
+
+        return offerMarked ? WelcomeBackFollowUp.SpecialOffer : WelcomeBackFollowUp.None;
+    }
+
     // Hours counted over whole days too, so that an absence of a day or more never reads as "0H".
     private static int WholeHours(TimeSpan span) => (int)Math.Floor(span.TotalHours);
 }

@@ -14,6 +14,13 @@ public sealed class TimeBoost : BoostData
     /// <summary>The jump in progress (or the last one); a tool or a test waits on it.</summary>
     public Task Running { get; private set; } = Task.CompletedTask;
 
+    /// <summary>The waiting popup's text <paramref name="shown"/> after it opened: "", ".", "..", "..." a second each, then again.</summary>
+    public static string WaitingText(TimeSpan shown)
+    {
+        int dots = (int)(Math.Max(0d, shown.TotalSeconds) % 4d);
+        return new string('.', dots);
+    }
+
     public override void Execute(GameState state)
     {
         Running = Jump(state);
