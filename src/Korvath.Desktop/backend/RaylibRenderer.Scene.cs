@@ -11,7 +11,7 @@ namespace Korvath.Desktop.Backend;
 
 internal sealed partial class RaylibRenderer
 {
-    private readonly Dictionary<EngineMesh, (RlMesh Gpu, int Version, int VertexCount)> _meshes = [];
+    private readonly GpuCache<EngineMesh, (RlMesh Gpu, int Version, int VertexCount)> _meshes = new(static m => Raylib.UnloadMesh(m.Gpu));
     private Raylib_cs.Material? _material;
 
     public void Begin3D(in CameraView view)
@@ -41,7 +41,7 @@ internal sealed partial class RaylibRenderer
 
     private unsafe RlMesh Upload(EngineMesh mesh)
     {
-        if (_meshes.TryGetValue(mesh, out var entry))
+        if (_meshes.TryGet(mesh, _frame, out var entry))
         {
             if (entry.Version == mesh.Version)
                 return entry.Gpu;
@@ -51,10 +51,9 @@ internal sealed partial class RaylibRenderer
                 Fill(ref gpu, mesh);
                 Raylib.UpdateMeshBuffer(gpu, 0, new ReadOnlySpan<float>(gpu.Vertices, mesh.VertexCount * 3), 0);
                 Raylib.UpdateMeshBuffer(gpu, RlMesh.VboIdIndexColors, new ReadOnlySpan<byte>(gpu.Colors, mesh.VertexCount * 4), 0);
-                _meshes[mesh] = (gpu, mesh.Version, mesh.VertexCount);
+                _meshes.Set(mesh, (gpu, mesh.Version, mesh.VertexCount), _frame);
                 return gpu;
             }
-            Raylib.UnloadMesh(entry.Gpu);
             _meshes.Remove(mesh);
         }
         var created = new RlMesh
@@ -70,7 +69,7 @@ internal sealed partial class RaylibRenderer
         for (var i = 0; i < triangles.Length; i++)
             created.Indices[i] = (ushort)triangles[i];
         Raylib.UploadMesh(ref created, mesh.IsDynamic);
-        _meshes[mesh] = (created, mesh.Version, mesh.VertexCount);
+        _meshes.Set(mesh, (created, mesh.Version, mesh.VertexCount), _frame);
         return created;
     }
 
@@ -90,12 +89,5 @@ internal sealed partial class RaylibRenderer
             gpu.Colors[i * 4 + 2] = c.B8;
             gpu.Colors[i * 4 + 3] = c.A8;
         }
-    }
-
-    private void DisposeMeshes()
-    {
-        foreach (var (gpu, _, _) in _meshes.Values)
-            Raylib.UnloadMesh(gpu);
-        _meshes.Clear();
     }
 }

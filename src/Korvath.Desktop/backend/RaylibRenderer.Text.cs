@@ -10,7 +10,7 @@ namespace Korvath.Desktop.Backend;
 
 internal sealed partial class RaylibRenderer
 {
-    private readonly Dictionary<(string Path, int Size), RlFont> _fonts = [];
+    private readonly GpuCache<(string Path, int Size), RlFont> _fonts = new(Raylib.UnloadFont);
 
     public void DrawText(EngineFont font, bool bold, int pixelSize, string text, Vector2 position, Color color)
     {
@@ -33,19 +33,12 @@ internal sealed partial class RaylibRenderer
     /// <summary>The font loaded at exactly this pixel size, so that glyph advances are the whole pixels layout counted with.</summary>
     internal RlFont FontAt(string path, int pixelSize)
     {
-        if (_fonts.TryGetValue((path, pixelSize), out var loaded))
+        if (_fonts.TryGet((path, pixelSize), _frame, out var loaded))
             return loaded;
         var codepoints = FontCharset.Codepoints.ToArray();
         var font = Raylib.LoadFontEx(path, pixelSize, codepoints, codepoints.Length);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        _fonts[(path, pixelSize)] = font;
+        _fonts.Set((path, pixelSize), font, _frame);
         return font;
-    }
-
-    private void DisposeFonts()
-    {
-        foreach (var font in _fonts.Values)
-            Raylib.UnloadFont(font);
-        _fonts.Clear();
     }
 }

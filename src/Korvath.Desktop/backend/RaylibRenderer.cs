@@ -12,8 +12,12 @@ namespace Korvath.Desktop.Backend;
 internal sealed partial class RaylibRenderer : IRenderer, IDisposable
 {
     private readonly Stack<Rect> _clips = new();
-    private readonly Dictionary<Texture, (Texture2D Gpu, int Version)> _textures = [];
+    /// <summary>Fonts, textures and meshes not drawn for this many frames (ten seconds) are released.</summary>
+    private const long IdleFrames = 600;
+
+    private readonly GpuCache<Texture, (Texture2D Gpu, int Version)> _textures = new(static t => Raylib.UnloadTexture(t.Gpu));
     private long _frameStart;
+    private long _frame;
 
     /// <summary>Milliseconds from the start of the frame's drawing to the buffer swap, for timing reports.</summary>
     public double LastSubmitMilliseconds { get; private set; }
@@ -24,7 +28,9 @@ internal sealed partial class RaylibRenderer : IRenderer, IDisposable
     public void BeginFrame(Color clear)
     {
         _frameStart = Stopwatch.GetTimestamp();
+        _frame++;
         Raylib.BeginDrawing();
+        UseDefaultShapesTexture();
         Raylib.ClearBackground(clear.ToRaylib());
     }
 
@@ -57,6 +63,9 @@ internal sealed partial class RaylibRenderer : IRenderer, IDisposable
         LastReadyTimestamp = Stopwatch.GetTimestamp();
         LastSubmitMilliseconds = Stopwatch.GetElapsedTime(_frameStart, LastReadyTimestamp).TotalMilliseconds;
         Raylib.EndDrawing();
+        _textures.Evict(_frame, IdleFrames);
+        _meshes.Evict(_frame, IdleFrames);
+        _fonts.Evict(_frame, IdleFrames);
     }
 
     public void FillRect(Rect rect, Color color) => Raylib.DrawRectangleRec(rect.ToRaylib(), color.ToRaylib());
@@ -103,12 +112,15 @@ internal sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
-        foreach (var (gpu, _) in _textures.Values)
-            Raylib.UnloadTexture(gpu);
         _textures.Clear();
-        DisposeMeshes();
-        DisposeFonts();
+        _meshes.Clear();
+        _fonts.Clear();
     }
+
+    /// <summary>Shapes draw with raylib's own white texture until a text lends its atlas (see DrawText).</summary>
+    private static void UseDefaultShapesTexture() => Raylib.SetShapesTexture(
+        new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        new Rectangle(0, 0, 1, 1));
 
     private static void Scissor(Rect rect)
     {
@@ -119,12 +131,12 @@ internal sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     private unsafe Texture2D Upload(Texture texture)
     {
-        if (_textures.TryGetValue(texture, out var entry))
+        if (_textures.TryGet(texture, _frame, out var entry))
         {
             if (entry.Version != texture.Version)
             {
                 Raylib.UpdateTexture(entry.Gpu, texture.Pixels);
-                _textures[texture] = (entry.Gpu, texture.Version);
+                _textures.Set(texture, (entry.Gpu, texture.Version), _frame);
             }
             return entry.Gpu;
         }
@@ -133,7 +145,7 @@ internal sealed partial class RaylibRenderer : IRenderer, IDisposable
         var gpu = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
-        _textures[texture] = (gpu, texture.Version);
+        _textures.Set(texture, (gpu, texture.Version), _frame);
         return gpu;
     }
 }

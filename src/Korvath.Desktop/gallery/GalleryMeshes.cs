@@ -29,8 +29,8 @@ internal static class GalleryMeshes
         marker.AddComponent(new WorldSprite { Sprite = Sprite.Ellipse("marker"), Color = Palette.Yellow, Size = new Vector2(0.5f, 0.5f) });
         marker.Transform.Position = new Vector3(-1.5f, 2.6f, 0f);
         var label = scene.CreateObject("Label");
-        label.AddComponent(new WorldText { Text = "world text", Size = 0.45f, Color = Palette.Ink, Bold = true });
-        label.Transform.Position = new Vector3(1.8f, 2.3f, 0.5f);
+        label.AddComponent(new WorldText { Text = "world text", Size = 0.35f, Color = Palette.Ink, Bold = true });
+        label.Transform.Position = new Vector3(1.2f, 2.3f, 0.5f);
     }
 
     /// <summary>A flat grid of (columns + 1) × (rows + 1) vertices in the ground plane, centred on the origin.</summary>

@@ -53,7 +53,8 @@ internal static class SoundPage
         slider.Value = -6f;
         slider.OnValueChanged.AddListener(v => mixer.SetFloat("MusicVolume", v));
 
-        var orbit = page.CreateChild("Orbiting source");
+        // A 3D object, so that its distance to the camera's listener is measured in world units.
+        var orbit = page.Scene!.CreateObject("Orbiting source");
         var spatial = orbit.AddComponent(new AudioSource
         {
             Clip = Synth.Tone("ping", 0.15f, 660f, 640f),
