@@ -13,6 +13,13 @@ public sealed class RecipeState : ISaveCallbacks
     [NonSerialized]
     public IResourceItem[] Ingredients = [];
 
+    /// <summary>
+    /// What the batch in progress took of each ingredient, given back in full when it is cancelled even if
+    /// research changed the quantities meanwhile; not saved, so a loaded batch gives back the current quantities.
+    /// </summary>
+    [NonSerialized]
+    public ulong[]? Taken;
+
     /// <summary>Work done on the current batch, in ticks of 100 ns.</summary>
     public long Ticks;
 

@@ -157,6 +157,22 @@ public sealed class ProductionTests
     }
 
     [Fact]
+    public void A_cancelled_batch_gives_back_what_it_took_even_after_research_changed_the_quantities()
+    {
+        using var smelting = new Smelting();
+        smelting.Assign(smelting.Bronze);
+        smelting.Tick(5);
+        Assert.Equal(97d, smelting.Stock.Amount);
+
+        smelting.State.SmelterQuantity = 0.5f;
+        smelting.Config.ApplyAlloyMultipliers(smelting.State);
+        smelting.Slot.Active = false;
+        smelting.Tick();
+
+        Assert.Equal(100d, smelting.Stock.Amount);
+    }
+
+    [Fact]
     public void A_new_recipe_for_a_working_slot_returns_the_old_batch_first_and_starts_on_the_fourth_tick()
     {
         using var smelting = new Smelting();

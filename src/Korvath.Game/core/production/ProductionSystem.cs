@@ -135,18 +135,24 @@ public sealed class ProductionSystem : IService
     private static void TakeIngredients(RecipeState slot)
     {
         IngredientQuantityData[] ingredients = slot.Recipe!.Ingredients;
+        ulong[] taken = slot.Taken is { } kept && kept.Length == ingredients.Length ? kept : new ulong[ingredients.Length];
         for (int i = 0; i < ingredients.Length; i++)
         {
-            slot.Ingredients[i].Amount -= ingredients[i].Quantity;
+            ulong quantity = ingredients[i].Quantity;
+            slot.Ingredients[i].Amount -= quantity;
+            taken[i] = quantity;
         }
+
+        slot.Taken = taken;
     }
 
     private static void ReturnIngredients(RecipeState slot)
     {
         IngredientQuantityData[] ingredients = slot.Recipe!.Ingredients;
+        ulong[]? taken = slot.Taken is { } kept && kept.Length == ingredients.Length ? kept : null;
         for (int i = 0; i < ingredients.Length; i++)
         {
-            slot.Ingredients[i].Amount += ingredients[i].Quantity;
+            slot.Ingredients[i].Amount += taken?[i] ?? ingredients[i].Quantity;
         }
     }
 
