@@ -248,6 +248,14 @@ public sealed class MissionTests : IDisposable
 
     private sealed class Terms(Dictionary<string, string> texts) : ILocalization
     {
+        public event Action? LanguageChanged;
+
+        public IReadOnlyList<string> Languages => ["Test"];
+
+        public string CurrentLanguage => "Test";
+
         public string Translate(string term) => texts.GetValueOrDefault(term, term);
+
+        public void SetCurrentLanguage(string language) => LanguageChanged?.Invoke();
     }
 }

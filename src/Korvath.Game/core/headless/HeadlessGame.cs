@@ -3,6 +3,7 @@ using Brindle.Services;
 using Korvath.Advertisements;
 using Korvath.Data;
 using Korvath.Events;
+using Korvath.Notifications;
 using Korvath.Persistence;
 using Korvath.Platform;
 using Korvath.State;
@@ -46,6 +47,8 @@ public sealed class HeadlessGame : IDisposable
         services.RegisterInstance<IServerTime>(ServerTime);
         services.RegisterInstance<IAdService>(Ads);
         services.RegisterInstance<ILog>(Log);
+        Notifications = new InMemoryNotificationService();
+        services.RegisterInstance<INotificationService>(Notifications);
         Purchases = new LocalPurchaseService(config, confirmation => confirmation.Accept(), Log);
         services.RegisterInstance<IPurchaseService>(Purchases);
         AnalyticsController.Create(services);
@@ -93,6 +96,8 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>The local store; it accepts every purchase unless a test attaches another confirm handler.</summary>
     public LocalPurchaseService Purchases { get; }
 
+    public InMemoryNotificationService Notifications { get; }
+
     public AdsManager AdsManager => Services.Resolve<AdsManager>()!;
 
     public OfflineSystem Offline => Services.Resolve<OfflineSystem>()!;
@@ -139,6 +144,7 @@ public sealed class HeadlessGame : IDisposable
     private static void Clear(ServiceLocator services)
     {
         services.Remove<AdsManager>();
+        services.Remove<NotificationsSystem>();
         services.Remove<MissionSystem>();
         services.Remove<StoreSystem>();
         services.Remove<BoostSystem>();
@@ -165,6 +171,7 @@ public sealed class HeadlessGame : IDisposable
         services.Remove<IServerTime>();
         services.Remove<IAdService>();
         services.Remove<IPurchaseService>();
+        services.Remove<INotificationService>();
         services.Remove<ILog>();
     }
 }

@@ -3,6 +3,7 @@ using Brindle.Services;
 using Korvath.Data;
 using Korvath.Data.Research;
 using Korvath.Events;
+using Korvath.Notifications;
 using Korvath.Persistence;
 using Korvath.Platform;
 using Korvath.State;
@@ -115,6 +116,7 @@ public sealed partial class GameSession : IDisposable
         services.Register<BoostSystem>();
         services.Register<StoreSystem>();
         services.Register<MissionSystem>();
+        services.Register<NotificationsSystem>();
         Autosave = new AutosaveSystem(_gameState, _scheduler, SaveState, Config.AutosaveInterval);
         Autosave.Start();
     }

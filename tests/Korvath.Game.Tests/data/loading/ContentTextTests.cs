@@ -24,7 +24,7 @@ public sealed class ContentTextTests
     private static string StoredDescription(BoostData boost) =>
         (string)RecordMembers.Of(boost.GetType())["description"].Field.GetValue(boost)!;
 
-    private static IEnumerable<string> TermsOf(GameConfig config)
+    internal static IEnumerable<string> TermsOf(GameConfig config)
     {
         IEnumerable<IngredientData> resources = [.. config.Ores, .. config.Alloys, .. config.Items];
         IEnumerable<StoreProductData> products =
