@@ -157,6 +157,24 @@ public sealed class TermOfServiceTests : IDisposable
     }
 
     [Fact]
+    public void An_older_local_save_never_replaces_a_game_the_database_already_holds()
+    {
+        string file = Path.Combine(_folder.Path, "GameState");
+        File.WriteAllBytes(file, NrbfStringContainer.ToBytes("{\"Version\":5,\"Rank\":2}"));
+        _rig.Database.ReplaceAsync(CloudPath.Of("PLAYERS", Device), "{\"Version\":5,\"Rank\":40}");
+        AllowVersions("[\"2.1.0\"]");
+        var gate = Gate();
+
+        gate.Start();
+        _rig.DrainUntil(() => gate.Step == GateStep.WaitingForTerms);
+
+        Assert.Equal("{\"Version\":5,\"Rank\":40}", _rig.Database.Peek(CloudPath.Of("PLAYERS", Device)));
+        Assert.True(File.Exists(file));
+        Assert.False(File.Exists(file + "_bak"));
+        Assert.Single(_rig.Log.MessagesAt(LogLevel.Warning), m => m.Contains("already holds a game", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_local_save_the_database_refuses_stays_for_the_next_start()
     {
         string file = Path.Combine(_folder.Path, "Data", "GameState");

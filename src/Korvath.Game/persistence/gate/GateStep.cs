@@ -11,7 +11,7 @@ public enum GateStep
     /// <summary>The running version is not allowed (or the list could not be read): the gate goes no further.</summary>
     VersionRefused,
 
-    /// <summary>Waiting for the database to store an older local save.</summary>
+    /// <summary>Waiting for the database to tell whether it holds a game, then to store an older local save.</summary>
     MovingLocalSave,
 
     /// <summary>The terms are shown and wait for the player's acceptance.</summary>

@@ -20,8 +20,9 @@ public sealed partial class TermOfService
         return null;
     }
 
-    // The local file is renamed only once the database holds its document: a failed write leaves it in place
-    // for the next start, so the player's progress is never left only in a file nothing reads.
+    // The local file moves only into a database that holds no game for this device yet, and is renamed only once
+    // the database holds its document: a failed read or write leaves it in place for the next start, so the
+    // player's progress is never left only in a file nothing reads, nor written over a newer game.
     private void MoveLocalSave()
     {
         string? file = FindLocalSave();
@@ -43,6 +44,23 @@ public sealed partial class TermOfService
             return;
         }
         Step = GateStep.MovingLocalSave;
+        _database.LoadPlayer(_device.DeviceId, (status, _) =>
+        {
+            if (status == CloudLoadStatus.Missing)
+            {
+                StoreMoved(file, document);
+                return;
+            }
+            // A game already stored (or one that could not be read) is never replaced by the older file, which stays.
+            _log.Warning(status == CloudLoadStatus.Found
+                ? $"The database already holds a game for this device; the older local save {file} is not moved and stays where it is."
+                : $"The database could not be read; the older local save {file} is kept for the next start.");
+            CheckTerms();
+        });
+    }
+
+    private void StoreMoved(string file, string document)
+    {
         _database.SaveData(_device.DeviceId, document, saved =>
         {
             if (saved)
