@@ -7,6 +7,8 @@ public sealed partial class World
 {
     internal List<Canvas> CanvasList { get; } = [];
 
+    internal List<Canvas> SortedCanvasBuffer { get; } = [];
+
     internal List<Camera> CameraList { get; } = [];
 
     internal List<MeshRenderer> MeshRendererList { get; } = [];

@@ -12,14 +12,20 @@ internal static class CanvasRenderer
             DrawNode(canvas.SceneObject, 1f, context);
     }
 
+    /// <summary>Root canvases by sorting order, equal orders in the order they were enabled; the list is reused.</summary>
     internal static List<Canvas> SortedRootCanvases(World world)
     {
-        var list = world.CanvasList.FindAll(static c => c.IsActiveAndEnabled && c.IsRootCanvas);
-        // List.Sort is not stable; keep enabling order among equal sorting orders.
-        var order = new Dictionary<Canvas, int>();
-        for (var i = 0; i < list.Count; i++)
-            order[list[i]] = i;
-        list.Sort((a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : order[a].CompareTo(order[b]));
+        var list = world.SortedCanvasBuffer;
+        list.Clear();
+        foreach (var canvas in world.CanvasList)
+        {
+            if (!canvas.IsActiveAndEnabled || !canvas.IsRootCanvas)
+                continue;
+            var i = list.Count;
+            while (i > 0 && list[i - 1].SortingOrder > canvas.SortingOrder)
+                i--;
+            list.Insert(i, canvas);
+        }
         return list;
     }
 

@@ -17,7 +17,7 @@ public sealed class GridLayoutGroup : LayoutGroup
     {
         get
         {
-            var count = LayoutUtility.LayoutChildren(SceneObject).Count;
+            var count = Children().Count;
             var columns = Math.Max(1, Columns(count, Own.Size.X));
             return Padding.Horizontal + columns * CellSize.X + (columns - 1) * Spacing.X;
         }
@@ -27,7 +27,7 @@ public sealed class GridLayoutGroup : LayoutGroup
     {
         get
         {
-            var count = LayoutUtility.LayoutChildren(SceneObject).Count;
+            var count = Children().Count;
             var rows = Rows(count, Columns(count, Own.Size.X));
             return Padding.Vertical + rows * CellSize.Y + Math.Max(0, rows - 1) * Spacing.Y;
         }
@@ -35,7 +35,7 @@ public sealed class GridLayoutGroup : LayoutGroup
 
     public override void ApplyLayout()
     {
-        var children = LayoutUtility.LayoutChildren(SceneObject);
+        var children = Children();
         if (children.Count == 0)
             return;
         var size = Own.Size;

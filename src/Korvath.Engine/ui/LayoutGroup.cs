@@ -5,6 +5,8 @@ namespace Korvath.Engine.UI;
 /// <summary>Places the object's active children; padding and the alignment of the children as a block.</summary>
 public abstract class LayoutGroup : Behaviour, ILayoutController, ILayoutElement
 {
+    private readonly List<RectTransform> _children = [];
+
     public RectOffset Padding { get; set; }
 
     public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
@@ -14,6 +16,13 @@ public abstract class LayoutGroup : Behaviour, ILayoutController, ILayoutElement
     public abstract float PreferredHeight { get; }
 
     public abstract void ApplyLayout();
+
+    /// <summary>The children taking part in layout now; the list is reused between calls.</summary>
+    protected List<RectTransform> Children()
+    {
+        LayoutUtility.LayoutChildren(SceneObject, _children);
+        return _children;
+    }
 
     protected RectTransform Own => SceneObject.RectTransform
         ?? throw new InvalidOperationException($"{GetType().Name} on '{SceneObject.Path}' needs a user-interface object");

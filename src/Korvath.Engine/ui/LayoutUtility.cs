@@ -37,6 +37,14 @@ public static class LayoutUtility
     public static List<RectTransform> LayoutChildren(SceneObject parent)
     {
         var list = new List<RectTransform>();
+        LayoutChildren(parent, list);
+        return list;
+    }
+
+    /// <summary>Fills <paramref name="list"/> with the active children that take part in layout.</summary>
+    public static void LayoutChildren(SceneObject parent, List<RectTransform> list)
+    {
+        list.Clear();
         foreach (var child in parent.Children)
         {
             if (!child.ActiveSelf || child.RectTransform is not { } rt)
@@ -45,7 +53,6 @@ public static class LayoutUtility
                 continue;
             list.Add(rt);
         }
-        return list;
     }
 
     /// <summary>Places a child by its top-left corner, measured from the parent's top-left corner (y down), at a size.</summary>

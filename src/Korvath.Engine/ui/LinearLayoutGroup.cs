@@ -6,6 +6,10 @@ namespace Korvath.Engine.UI;
 /// </summary>
 public abstract class LinearLayoutGroup : LayoutGroup
 {
+    private float[] _crossSizes = [];
+    private float[] _mainSizes = [];
+    private float[] _flex = [];
+
     public float Spacing { get; set; }
 
     public bool ChildControlWidth { get; set; }
@@ -26,7 +30,7 @@ public abstract class LinearLayoutGroup : LayoutGroup
     public override void ApplyLayout()
     {
         var own = Own;
-        var children = LayoutUtility.LayoutChildren(SceneObject);
+        var children = Children();
         if (children.Count == 0)
             return;
         var size = own.Size;
@@ -36,7 +40,7 @@ public abstract class LinearLayoutGroup : LayoutGroup
         var innerCross = (cross == 0 ? size.X - Padding.Horizontal : size.Y - Padding.Vertical);
 
         // Cross sizes first, so that a wrapped text measures its height at the width it will get.
-        var crossSizes = new float[children.Count];
+        var crossSizes = Sized(ref _crossSizes, children.Count);
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
@@ -48,8 +52,8 @@ public abstract class LinearLayoutGroup : LayoutGroup
                 LayoutUtility.Place(child, 0f, 0f, crossSizes[i], Current(child, main));
         }
 
-        var mainSizes = new float[children.Count];
-        var flex = new float[children.Count];
+        var mainSizes = Sized(ref _mainSizes, children.Count);
+        var flex = Sized(ref _flex, children.Count);
         var totalFlex = 0f;
         var used = Spacing * (children.Count - 1);
         for (var i = 0; i < children.Count; i++)
@@ -83,7 +87,7 @@ public abstract class LinearLayoutGroup : LayoutGroup
 
     private float Preferred(int axis)
     {
-        var children = LayoutUtility.LayoutChildren(SceneObject);
+        var children = Children();
         var padding = axis == 0 ? Padding.Horizontal : Padding.Vertical;
         if (children.Count == 0)
             return padding;
@@ -96,6 +100,13 @@ public abstract class LinearLayoutGroup : LayoutGroup
         if (axis == MainAxis)
             total += Spacing * (children.Count - 1);
         return total + padding;
+    }
+
+    private static float[] Sized(ref float[] buffer, int count)
+    {
+        if (buffer.Length < count)
+            buffer = new float[count];
+        return buffer;
     }
 
     private bool Controls(int axis) => axis == 0 ? ChildControlWidth : ChildControlHeight;
