@@ -29,6 +29,18 @@ public sealed class Routine : IRoutine
 
     public void Update() => ComputeFrame();
 
+    /// <summary>One step of a routine that is the step object <paramref name="step"/> itself.</summary>
+    internal void Advance(RoutineStep step)
+    {
+        // A step that finishes returns the stack, unless it stopped this very routine.
+        if (!step.MoveNext() && _coroutines is { } stack)
+        {
+            _currentRoutine = null;
+            _coroutines = null;
+            _stackProvider.ReturnStack(stack);
+        }
+    }
+
     /// <summary>Drops the routine and every nested routine it waits in; the stack goes back to the provider.</summary>
     public void Stop()
     {
@@ -64,7 +76,8 @@ public sealed class Routine : IRoutine
 
             if (advanced)
             {
-                if (current.Current is IEnumerator nested)
+                // Most steps yield nothing; only a yielded enumerator is waited in.
+                if (current.Current is { } yielded && yielded is IEnumerator nested)
                 {
                     _coroutines.Push(current);
                     _currentRoutine = nested;

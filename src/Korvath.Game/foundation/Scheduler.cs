@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.InteropServices;
 
 namespace Brindle.Scheduling;
 
@@ -11,8 +12,8 @@ public sealed class Scheduler : IScheduler, IStackProvider<IEnumerator>
 {
     private const int StackCapacity = 10;
 
-    private readonly List<IRoutine?> _routines;
-    private readonly List<IRoutine?> _delayedRoutines;
+    private readonly List<ScheduledRoutine> _routines;
+    private readonly List<ScheduledRoutine> _delayedRoutines;
     private readonly List<Stack<IEnumerator>> _unusedStacks;
 
     public Scheduler(int stackPoolAmount)
@@ -60,7 +61,7 @@ public sealed class Scheduler : IScheduler, IStackProvider<IEnumerator>
         lock (this)
         {
             var handle = new Routine(this, routine, immediately);
-            _delayedRoutines.Add(handle);
+            _delayedRoutines.Add(new ScheduledRoutine(handle, routine as RoutineStep));
             return handle;
         }
     }
@@ -70,25 +71,39 @@ public sealed class Scheduler : IScheduler, IStackProvider<IEnumerator>
         lock (this)
         {
             StepCount++;
-            for (var i = _delayedRoutines.Count - 1; i >= 0; i--)
+            List<ScheduledRoutine> routines = _routines;
+            List<ScheduledRoutine> delayed = _delayedRoutines;
+            for (var i = delayed.Count - 1; i >= 0; i--)
             {
-                _routines.Add(_delayedRoutines[i]);
-                _delayedRoutines.RemoveAt(i);
+                routines.Add(delayed[i]);
             }
 
-            for (var i = _routines.Count - 1; i >= 0; i--)
+            delayed.Clear();
+
+            // Steps only append to the delayed list, and removing an entry shifts only the ones
+            // already stepped, so the span over the active list stays valid for the whole pass.
+            Span<ScheduledRoutine> active = CollectionsMarshal.AsSpan(routines);
+            for (var i = active.Length - 1; i >= 0; i--)
             {
-                var routine = _routines[i];
-                if (routine is null || routine.IsDone)
+                var (routine, step) = active[i];
+                if (routine.IsDone)
                 {
-                    _routines.RemoveAt(i);
+                    routines.RemoveAt(i);
                     continue;
                 }
 
-                routine.Update();
+                if (step is null)
+                {
+                    routine.Update();
+                }
+                else
+                {
+                    routine.Advance(step);
+                }
+
                 if (routine.IsDone)
                 {
-                    _routines.RemoveAt(i);
+                    routines.RemoveAt(i);
                 }
             }
         }

@@ -1,3 +1,4 @@
+using System.Collections;
 using Korvath.Core;
 using Korvath.Data;
 using Korvath.Data.Astronauts;
@@ -229,5 +230,30 @@ public sealed class DepositTests
         Assert.Equal([0d], loaded.Mined.Select(m => m.Amount));
         Assert.Equal([0d], loaded.Transport.Ores.Select(m => m.Amount));
         Assert.Single(loaded.Ticks);
+    }
+
+    [Theory]
+    [InlineData("mining")]
+    [InlineData("shipping")]
+    public void A_deposit_routine_that_ended_stays_ended_when_the_deposit_is_bought_again(string routine)
+    {
+        (HeadlessGame game, DepositState deposit) = Start(OneDeposit(100f, (TestConfigs.Ore("Ore_A", 1f), 1f)), 100d);
+        using (game)
+        {
+            game.Events.Deposit.OnTapped(deposit);
+            IEnumerator steps = routine == "mining"
+                ? game.Services.Resolve<MiningSystem>()!.Mining(deposit)
+                : game.Services.Resolve<TransportSystem>()!.Transporting(deposit);
+            game.State.DeltaTime = HeadlessGame.ReplayStepTicks;
+            Assert.True(steps.MoveNext());
+            (long Mining, long Ship) before = (deposit.Ticks[0], deposit.Transport.Ticks);
+
+            deposit.Active = false;
+            Assert.False(steps.MoveNext());
+            deposit.Active = true;
+
+            Assert.False(steps.MoveNext());
+            Assert.Equal(before, (deposit.Ticks[0], deposit.Transport.Ticks));
+        }
     }
 }

@@ -83,54 +83,6 @@ public sealed class MiningSystem : IService
         return true;
     }
 
-    /// <summary>
-    /// Accumulates time per ore until it is worth at least one whole unit, credits the whole
-    /// units and restarts from zero: the fraction of a unit is discarded.
-    /// </summary>
-    public IEnumerator Mining(DepositState deposit)
-    {
-        GameConfig config = _services.Resolve<GameConfig>()!;
-        GameState state = _state;
-        float[] yields = [.. deposit.Type.Ores.Select(o => o.Yield)];
-        long[] worth = new long[yields.Length];
-        float rate = float.NaN;
-        float rateMultiplier = float.NaN;
-        int rateLevel = int.MinValue;
-        int rateAstronaut = -1;
-        while (deposit.Active)
-        {
-            // The rate changes only with its level, its multiplier or a working astronaut, and once
-            // more on the step after that astronaut left.
-            if (deposit.MineRateX != rateMultiplier || deposit.MineRateLevel != rateLevel || deposit.DeployedAstronaut != -1 || rateAstronaut != -1)
-            {
-                rateMultiplier = deposit.MineRateX;
-                rateLevel = deposit.MineRateLevel;
-                rateAstronaut = deposit.DeployedAstronaut;
-                float current = Deposit.GetMineRate(deposit, config, state.Astronauts);
-                if (current != rate)
-                {
-                    rate = current;
-                    MiningThresholds.Fill(worth, yields, rate);
-                }
-            }
-
-            long delta = state.DeltaTime;
-            long[] ticks = deposit.Ticks;
-            int count = Math.Min(ticks.Length, worth.Length);
-            for (int i = 0; i < count; i++)
-            {
-                long accumulated = ticks[i] + delta;
-                if (accumulated >= worth[i])
-                {
-                    // At least one whole unit: credit the units and restart the count from zero.
-                    deposit.Mined[i].Amount += MiningThresholds.Units(accumulated, rate * yields[i]);
-                    accumulated = 0;
-                }
-
-                ticks[i] = accumulated;
-            }
-
-            yield return null;
-        }
-    }
+    /// <summary>The mining routine of <paramref name="deposit"/>; it ends when the deposit is no longer bought.</summary>
+    public IEnumerator Mining(DepositState deposit) => new MiningRoutine(deposit, _state, _services.Resolve<GameConfig>()!);
 }

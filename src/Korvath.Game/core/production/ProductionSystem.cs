@@ -85,54 +85,16 @@ public sealed class ProductionSystem : IService
         return true;
     }
 
-    public IEnumerator Production(RecipeState slot)
-    {
-        GameEvents events = _services.Resolve<GameEvents>()!;
-        Random random = _services.Resolve<Random>() ?? Random.Shared;
-        Thread? mainThread = _services.Resolve<Thread>();
-        GameState state = _state;
-        while (true)
-        {
-            if (!slot.Active)
-            {
-                if (slot.Working)
-                {
-                    ReturnIngredients(slot);
-                    slot.Working = false;
-                }
+    /// <summary>The routine of an active slot; it ends, giving a running batch's ingredients back, when the slot loses its recipe.</summary>
+    public IEnumerator Production(RecipeState slot) => new ProductionRoutine(
+        this,
+        slot,
+        _state,
+        _services.Resolve<GameEvents>()!,
+        _services.Resolve<Random>() ?? Random.Shared,
+        _services.Resolve<Thread>());
 
-                events.Production.OnCanceled(slot);
-                yield break;
-            }
-
-            if (slot.Working)
-            {
-                slot.Ticks += state.DeltaTime;
-                if (slot.Progress >= 1f)
-                {
-                    double amount = random.NextDouble() < slot.Recipe!.DoubleX ? 2d : 1d;
-                    IResourceItem item = slot.Item!;
-                    item.Amount += amount;
-                    events.Resources.OnProduced(item, amount);
-                    slot.Working = false;
-                    if (ReferenceEquals(Thread.CurrentThread, mainThread))
-                    {
-                        events.UI.OnProductionRecipeFinished();
-                    }
-                }
-            }
-            else if (HasResources(slot))
-            {
-                TakeIngredients(slot);
-                slot.Ticks = 0;
-                slot.Working = true;
-            }
-
-            yield return null;
-        }
-    }
-
-    private static void TakeIngredients(RecipeState slot)
+    internal static void TakeIngredients(RecipeState slot)
     {
         IngredientQuantityData[] ingredients = slot.Recipe!.Ingredients;
         ulong[] taken = slot.Taken is { } kept && kept.Length == ingredients.Length ? kept : new ulong[ingredients.Length];
@@ -146,7 +108,7 @@ public sealed class ProductionSystem : IService
         slot.Taken = taken;
     }
 
-    private static void ReturnIngredients(RecipeState slot)
+    internal static void ReturnIngredients(RecipeState slot)
     {
         IngredientQuantityData[] ingredients = slot.Recipe!.Ingredients;
         ulong[]? taken = slot.Taken is { } kept && kept.Length == ingredients.Length ? kept : null;

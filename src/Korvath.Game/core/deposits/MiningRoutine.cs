@@ -1,0 +1,83 @@
+using Brindle.Scheduling;
+using Korvath.Data;
+using Korvath.State;
+
+namespace Korvath.Core;
+
+/// <summary>
+/// A bought deposit's mining, one step per scheduler update while the deposit stays bought: time
+/// accumulates per ore until it is worth at least one whole unit, the whole units are credited and
+/// the count restarts from zero, so the fraction of a unit is discarded.
+/// </summary>
+internal sealed class MiningRoutine : RoutineStep
+{
+    private readonly DepositState _deposit;
+    private readonly GameState _state;
+    private readonly GameConfig _config;
+    private readonly float[] _yields;
+    private readonly long[] _worth;
+    private float _rate = float.NaN;
+    private float _rateMultiplier = float.NaN;
+    private int _rateLevel = int.MinValue;
+    private int _rateAstronaut = -1;
+    private bool _finished;
+
+    public MiningRoutine(DepositState deposit, GameState state, GameConfig config)
+    {
+        _deposit = deposit;
+        _state = state;
+        _config = config;
+        List<OreYieldData> ores = deposit.Type.Ores;
+        _yields = new float[ores.Count];
+        for (int i = 0; i < _yields.Length; i++)
+        {
+            _yields[i] = ores[i].Yield;
+        }
+
+        _worth = new long[_yields.Length];
+    }
+
+    public override bool MoveNext()
+    {
+        DepositState deposit = _deposit;
+        if (_finished || !deposit.Active)
+        {
+            _finished = true;
+            return false;
+        }
+
+        // The rate changes only with its level, its multiplier or a working astronaut, and once
+        // more on the step after that astronaut left.
+        if (deposit.MineRateX != _rateMultiplier || deposit.MineRateLevel != _rateLevel || deposit.DeployedAstronaut != -1 || _rateAstronaut != -1)
+        {
+            _rateMultiplier = deposit.MineRateX;
+            _rateLevel = deposit.MineRateLevel;
+            _rateAstronaut = deposit.DeployedAstronaut;
+            float current = Deposit.GetMineRate(deposit, _config, _state.Astronauts);
+            if (current != _rate)
+            {
+                _rate = current;
+                MiningThresholds.Fill(_worth, _yields, current);
+            }
+        }
+
+        long delta = _state.DeltaTime;
+        long[] ticks = deposit.Ticks;
+        long[] worth = _worth;
+        int count = Math.Min(ticks.Length, worth.Length);
+        for (int i = 0; i < count; i++)
+        {
+            long accumulated = ticks[i] + delta;
+            if (accumulated >= worth[i])
+            {
+                // At least one whole unit: credit the units and restart the count from zero.
+                deposit.Mined[i].Amount += MiningThresholds.Units(accumulated, _rate * _yields[i]);
+                accumulated = 0;
+            }
+
+            ticks[i] = accumulated;
+        }
+
+        return true;
+    }
+}

@@ -1,0 +1,115 @@
+using Brindle.Scheduling;
+using Korvath.Data;
+using Korvath.Events;
+using Korvath.State;
+
+namespace Korvath.Core;
+
+/// <summary>
+/// A bought deposit's ship, one step per scheduler update while the deposit stays bought: out to
+/// the deposit, load the most valuable ore first, back, and deliver the cargo ore by ore.
+/// </summary>
+internal sealed class TransportRoutine : RoutineStep
+{
+    private readonly DepositState _deposit;
+    private readonly GameState _state;
+    private readonly GameConfig _config;
+    private readonly ResourcesEvents _events;
+    private readonly IResourceItem[] _entries;
+    private readonly int[] _loadingOrder;
+    private float _leg = float.NaN;
+    private float _speedMultiplier = float.NaN;
+    private int _speedLevel = int.MinValue;
+    private int _speedAstronaut = -1;
+    private bool _finished;
+
+    public TransportRoutine(DepositState deposit, GameState state, GameConfig config, ResourcesEvents events, int[] loadingOrder)
+    {
+        _deposit = deposit;
+        _state = state;
+        _config = config;
+        _events = events;
+        OreState[] cargo = deposit.Transport.Ores;
+        _entries = new IResourceItem[cargo.Length];
+        for (int i = 0; i < cargo.Length; i++)
+        {
+            _entries[i] = cargo[i].Ore.GetResourceItem(true)!;
+        }
+
+        _loadingOrder = loadingOrder;
+    }
+
+    public override bool MoveNext()
+    {
+        DepositState deposit = _deposit;
+        if (_finished || !deposit.Active)
+        {
+            _finished = true;
+            return false;
+        }
+
+        // The leg changes only with the speed level, its multiplier or a working astronaut, and
+        // once more on the step after that astronaut left.
+        if (deposit.ShipSpeedX != _speedMultiplier || deposit.ShipSpeedLevel != _speedLevel || deposit.DeployedAstronaut != -1 || _speedAstronaut != -1)
+        {
+            _speedMultiplier = deposit.ShipSpeedX;
+            _speedLevel = deposit.ShipSpeedLevel;
+            _speedAstronaut = deposit.DeployedAstronaut;
+            _leg = deposit.Type.Distance / Deposit.GetShipSpeed(deposit, _config, _state.Astronauts);
+        }
+
+        float leg = _leg;
+        TransportState ship = deposit.Transport;
+        long ticks = ship.Ticks + _state.DeltaTime;
+        ship.Ticks = ticks;
+        float t = ticks / 10_000_000f;
+        ship.Position = t > leg ? 2f - (t / leg) : t / leg;
+        if (t >= leg && !ship.Loaded)
+        {
+            ship.Loaded = true;
+            Load(deposit, Deposit.GetShipCargo(deposit, _config, _state.Astronauts));
+        }
+
+        if (t > 2f * leg)
+        {
+            Deliver(ship);
+        }
+
+        return true;
+    }
+
+    /// <summary>The cargo enters the inventory ore by ore, each delivery announced; the next trip starts.</summary>
+    private void Deliver(TransportState ship)
+    {
+        OreState[] load = ship.Ores;
+        for (int i = 0; i < load.Length; i++)
+        {
+            double amount = load[i].Amount;
+            _entries[i].Amount += amount;
+            _events.OnDelivered(_entries[i], amount, _deposit);
+            load[i].Amount = 0d;
+        }
+
+        ship.Loaded = false;
+        ship.Ticks = 0;
+    }
+
+    private void Load(DepositState deposit, ulong cargo)
+    {
+        double room = cargo;
+        OreState[] mined = deposit.Mined;
+        OreState[] load = deposit.Transport.Ores;
+        foreach (int i in _loadingOrder)
+        {
+            if (room == 0d)
+            {
+                return;
+            }
+
+            double take = Math.Min(room, mined[i].Amount);
+            load[i].Amount += take;
+            mined[i].Amount -= take;
+            room -= take;
+        }
+    }
+}
