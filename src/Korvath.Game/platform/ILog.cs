@@ -11,4 +11,10 @@ public interface ILog
 
     /// <summary>The most recent lines, oldest first.</summary>
     IReadOnlyList<string> RecentLines();
+
+    /// <summary>How many lines were written since the log was made.</summary>
+    long LineCount { get; }
+
+    /// <summary>The recent lines from line number <paramref name="lineCount"/> on (as far as they are still kept).</summary>
+    IReadOnlyList<string> LinesSince(long lineCount);
 }

@@ -25,6 +25,10 @@ public abstract class Log : ILog
 
     public IReadOnlyList<string> RecentLines() => _ring.Snapshot();
 
+    public long LineCount => _ring.Total;
+
+    public IReadOnlyList<string> LinesSince(long lineCount) => _ring.Since(lineCount);
+
     /// <summary>Called once per message with the line as it went into the ring.</summary>
     protected virtual void OnLine(LogLevel level, string message, string line)
     {

@@ -1,0 +1,107 @@
+using Korvath.Platform;
+
+namespace Korvath.Commands;
+
+/// <summary>
+/// Runs console lines: the command name followed by its arguments, separated by blanks. Game commands run on the
+/// main thread between frames; the answer is the log lines written while the command ran. The console's own
+/// commands are "help" (every command with its help text) and "clear" (empties the output).
+/// </summary>
+public sealed class DeveloperConsole
+{
+    public const string HelpCommand = "help";
+    public const string ClearCommand = "clear";
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
+
+    private readonly ConsoleCommands _commands;
+    private readonly IMainThread _mainThread;
+    private readonly ILog _log;
+    private long _clearedAt;
+
+    public DeveloperConsole(ConsoleCommands commands, IMainThread mainThread, ILog log)
+    {
+        ArgumentNullException.ThrowIfNull(commands);
+        ArgumentNullException.ThrowIfNull(mainThread);
+        ArgumentNullException.ThrowIfNull(log);
+        _commands = commands;
+        _mainThread = mainThread;
+        _log = log;
+    }
+
+    /// <summary>How long a request waits for the main thread before giving up (the command may still run later).</summary>
+    public TimeSpan Timeout { get; init; } = DefaultTimeout;
+
+    public ConsoleCommands Commands => _commands;
+
+    /// <summary>The console's output: the log lines written since it was last cleared.</summary>
+    public IReadOnlyList<string> Output() => _log.LinesSince(Interlocked.Read(ref _clearedAt));
+
+    /// <summary>The words of a line: split on blanks, empty words dropped.</summary>
+    public static string[] Words(string line)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        return line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+    }
+
+    public async Task<CommandResult> RunAsync(string line, CancellationToken cancellation = default)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        string[] words = Words(line);
+        if (words.Length == 0)
+        {
+            return new CommandResult(false, [], "Type a command; \"help\" lists them.");
+        }
+
+        string name = words[0];
+        string[] args = words[1..];
+        if (name == HelpCommand)
+        {
+            return new CommandResult(true, [.. _commands.All.OrderBy(c => c.Name, StringComparer.Ordinal).Select(c => c.Name + " : " + c.HelpText)]);
+        }
+
+        if (name == ClearCommand)
+        {
+            Interlocked.Exchange(ref _clearedAt, _log.LineCount);
+            return new CommandResult(true, []);
+        }
+
+        if (_commands.Find(name) is not ConsoleCommand command)
+        {
+            return new CommandResult(false, [], $"Unknown command \"{name}\"; \"help\" lists the commands.");
+        }
+
+        long start = _log.LineCount;
+        string? failure = command.RunOnMainThread && !_mainThread.IsMainThread
+            ? await RunOnMainThreadAsync(command, args, cancellation).ConfigureAwait(false)
+            : Run(command, args);
+        return new CommandResult(failure is null, _log.LinesSince(start), failure);
+    }
+
+    private async Task<string?> RunOnMainThreadAsync(ConsoleCommand command, string[] args, CancellationToken cancellation)
+    {
+        var done = new TaskCompletionSource<string?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        _mainThread.Post(() => done.TrySetResult(Run(command, args)));
+        try
+        {
+            return await done.Task.WaitAsync(Timeout, cancellation).ConfigureAwait(false);
+        }
+        catch (TimeoutException)
+        {
+            return $"The game did not run \"{command.Name}\" within {Timeout.TotalSeconds:0} s; it runs when the frame loop next drains its queue.";
+        }
+    }
+
+    private string? Run(ConsoleCommand command, string[] args)
+    {
+        try
+        {
+            command.Run(args);
+            return null;
+        }
+        catch (Exception error)
+        {
+            _log.Error($"The command \"{command.Name}\" failed: {error.Message}");
+            return error.Message;
+        }
+    }
+}

@@ -1,0 +1,111 @@
+using System.Globalization;
+using System.Text;
+using Brindle.Services;
+using Korvath.Core;
+using Korvath.Data.Research;
+using Korvath.Platform;
+using Korvath.State;
+
+namespace Korvath.Commands;
+
+/// <summary>Console commands for research, the wallet, missions and the log.</summary>
+public static class ProgressCommands
+{
+    [ConsoleCommand("show.research", "Show all researches", true)]
+    public static void ShowResearch(string[] args)
+    {
+        var text = new StringBuilder();
+        foreach (ResearchData research in ResourceCommands.Config.Research)
+        {
+            text.Append(DisplayedName(research)).Append('\n');
+        }
+
+        Log?.Info(text.ToString());
+    }
+
+    /// <summary>Runs the node's effect directly: no cost is paid and the node is not recorded as bought.</summary>
+    [ConsoleCommand("unlock.research", "Unlock the research  arg1: Research name", true)]
+    public static void UnlockResearch(string[] args)
+    {
+        if (!CommandArgs.HasCount(args, 1))
+        {
+            return;
+        }
+
+        ResearchData? research = ResourceCommands.Config.Research.FirstOrDefault(r => DisplayedName(r) == args[0]);
+        if (research is null)
+        {
+            Log?.Error("Research " + args[0] + " not found");
+            return;
+        }
+
+        research.Execute(ResourceCommands.State);
+    }
+
+    [ConsoleCommand("add.money", "Add x amount to money arg1: Amount", true)]
+    public static void AddMoney(string[] args)
+    {
+        if (!CommandArgs.HasCount(args, 1))
+        {
+            return;
+        }
+
+        if (!double.TryParse(args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double amount) || !double.IsFinite(amount) || amount < 0d)
+        {
+            Log?.Error($"Amount '{args[0]}' is not a number of zero or more");
+            return;
+        }
+
+        Wallet.Gain(ResourceCommands.State.Wallet, amount);
+    }
+
+    [ConsoleCommand("add.relics", "Add x amount to relics arg1: Amount", true)]
+    public static void AddRelics(string[] args)
+    {
+        if (!CommandArgs.HasCount(args, 1) || CommandArgs.Amount(args[0]) is not decimal amount)
+        {
+            return;
+        }
+
+        Wallet.GainHC(ResourceCommands.State.Wallet, (float)amount);
+    }
+
+    [ConsoleCommand("unlock.missions", "Complete all missions", true)]
+    public static void UnlockMissions(string[] args)
+    {
+        foreach (MissionState? mission in ResourceCommands.State.Missions ?? [])
+        {
+            if (mission is not null)
+            {
+                mission.Completed = true;
+            }
+        }
+    }
+
+    [ConsoleCommand("rankup", "Complete all missions and rank up", true)]
+    public static void RankUp(string[] args)
+    {
+        UnlockMissions(args);
+        MissionSystem missions = ServiceLocator.Instance.Resolve<MissionSystem>()
+            ?? throw new InvalidOperationException("No game is running: rank up needs the mission system.");
+        missions.RankUp(debugMode: true);
+    }
+
+    [ConsoleCommand("test.log", "logs a log", true)]
+    public static void TestLog(string[] args) => Log?.Info("Testing log");
+
+    [ConsoleCommand("test.warn", "logs a warn", true)]
+    public static void TestWarn(string[] args) => Log?.Warning("Testing warning log");
+
+    [ConsoleCommand("test.error", "logs an error", true)]
+    public static void TestError(string[] args) => Log?.Error("Testing error log");
+
+    /// <summary>The name the research screen shows: the node's term in the current language.</summary>
+    public static string DisplayedName(ResearchData research)
+    {
+        ArgumentNullException.ThrowIfNull(research);
+        return ServiceLocator.Instance.Resolve<ILocalization>()?.Translate(research.Name) ?? research.Name;
+    }
+
+    private static ILog? Log => CommandArgs.Log;
+}
