@@ -8,7 +8,8 @@ public sealed partial class SoundSystemBankManager
 {
     /// <summary>
     /// The everyday call: plays <paramref name="enumType"/> on a pooled object at the given volume, else the bank's
-    /// default volume for it. Only one tutorial typing sound plays at a time.
+    /// default volume for it. Only one tutorial typing sound plays at a time. The sound is flat: interface sounds and
+    /// the music have no place in the world, so they sound the same wherever the listener is.
     /// </summary>
     public void PlayAudio(Enum enumType, bool loop, bool stopOnSceneChange, float? volume = null)
     {
@@ -35,11 +36,15 @@ public sealed partial class SoundSystemBankManager
             IsLoop = loop,
             Volume = volume ?? FindBank(enumType)?.GetDefaultVolume(enumType) ?? AudioSourceBuilder.DefaultVolume,
             StopOnSceneChange = stopOnSceneChange,
+            SpatialBlend = FlatSpatialBlend,
         };
         PlayAudio(enumType, stopOnSceneChange, builder.BuildSoundEffect(record, enumType));
     }
 
-    /// <summary>Plays <paramref name="enumType"/> on <paramref name="targetAudioSource"/>, or on a pooled object when none is given.</summary>
+    /// <summary>
+    /// Plays <paramref name="enumType"/> on <paramref name="targetAudioSource"/>, or, flat, on a pooled object when
+    /// none is given.
+    /// </summary>
     public void PlayAudio(Enum enumType, bool stopOnSceneChange, AudioSource? targetAudioSource)
     {
         ArgumentNullException.ThrowIfNull(enumType);
@@ -56,6 +61,7 @@ public sealed partial class SoundSystemBankManager
             record.AudioGO.SetParent(null);
             record.StopOnSceneChange = stopOnSceneChange;
             source = record.AudioGO.GetOrAddComponent<AudioSource>();
+            source.SpatialBlend = FlatSpatialBlend;
         }
 
         var bank = FindBank(enumType);
@@ -80,7 +86,7 @@ public sealed partial class SoundSystemBankManager
         }
     }
 
-    /// <summary>A one-off sound with every setting given.</summary>
+    /// <summary>A one-off sound with every setting given; unless told otherwise it fades with its distance to the listener.</summary>
     public void PlaySoundIsolated(
         Enum enumType,
         float? pitch = null,

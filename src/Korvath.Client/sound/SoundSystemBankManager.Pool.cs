@@ -11,6 +11,9 @@ public sealed partial class SoundSystemBankManager
     public const string UnusedAudioName = "UnusedAudio";
     public const float ResetMaxDistance = 500f;
 
+    /// <summary>The spatial blend of a sound that is not in the world: no fade with distance.</summary>
+    public const float FlatSpatialBlend = 0f;
+
     /// <summary>Puts an audio source back to the values every pooled source starts with.</summary>
     public static void ResetSource(AudioSource source)
     {

@@ -127,7 +127,7 @@ public sealed class SoundSystemBankManagerTests
         Assert.Equal("MenuWhoosh", source.Clip!.Name);
         Assert.Equal(0.6f, source.Volume);
         Assert.Equal("UI", source.OutputAudioMixerGroup!.Name);
-        Assert.Equal((200f, 1f, 1f, AudioRolloffMode.Linear, false), (source.MaxDistance, source.SpatialBlend, source.Pitch, source.RolloffMode, source.Loop));
+        Assert.Equal((200f, 0f, 1f, AudioRolloffMode.Linear, false), (source.MaxDistance, source.SpatialBlend, source.Pitch, source.RolloffMode, source.Loop));
         Assert.True(record.StopOnSceneChange);
         Assert.Null(record.AudioGO.Parent);
         Assert.NotNull(record.CoroutineForStop);

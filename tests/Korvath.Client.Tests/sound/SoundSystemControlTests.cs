@@ -30,6 +30,26 @@ public sealed class SoundSystemControlTests
     }
 
     [Fact]
+    public void Buttons_and_music_sound_the_same_far_from_the_listener_while_an_isolated_sound_fades()
+    {
+        var rig = new SoundSystemRig();
+        var ears = rig.Runner.World.CreateObject("Ears");
+        ears.AddComponent<AudioListener>();
+        ears.Transform.Position = new Vector3(0, 0, 150);
+        var audio = rig.Runner.World.Audio;
+
+        rig.Manager.PlayAudio(UISoundType.Back, false, true);
+        rig.Manager.PlayAudio(GeneralSoundType.BackgroundMusic, true, true);
+        rig.Manager.PlayAudio(UISoundType.CrateTick, true, null);
+        rig.Manager.PlaySoundIsolated(UISoundType.OpenCrateStart);
+
+        Assert.Equal(0.6f, audio.ComputeGain(SoundSystemRig.Source(rig.Used("BackAudio"))), 5);
+        Assert.Equal(0.6f, audio.ComputeGain(SoundSystemRig.Source(rig.Used("BackgroundMusicAudio"))), 5);
+        Assert.Equal(1f, audio.ComputeGain(SoundSystemRig.Source(rig.Used("CrateTickAudio"))), 5);
+        Assert.Equal(1f - 149f / 199f, audio.ComputeGain(SoundSystemRig.Source(rig.Used("OpenCrateStartAudio"))), 5);
+    }
+
+    [Fact]
     public void Stopping_the_sounds_of_an_object_frees_its_children_and_leaves_the_others_playing()
     {
         var rig = new SoundSystemRig();
