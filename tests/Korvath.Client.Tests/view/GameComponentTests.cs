@@ -81,6 +81,17 @@ public sealed class GameComponentTests : IDisposable
     }
 
     [Fact]
+    public void Losing_focus_while_the_saved_game_is_still_being_fetched_saves_nothing()
+    {
+        _runner.World.CreateObject("Game").AddComponent(new GameComponent { Config = _config.Value });
+        _runner.World.CreateObject("Focus").AddComponent(new LosesFocusOnce());
+
+        _runner.Step();
+
+        Assert.Equal(0, _saves.SaveCount);
+    }
+
+    [Fact]
     public void Without_a_configuration_the_start_up_fails_loudly_and_nothing_steps()
     {
         var game = _runner.World.CreateObject("Game").AddComponent<GameComponent>();
@@ -114,6 +125,18 @@ public sealed class GameComponentTests : IDisposable
         services.Remove<ISerializer>();
         services.Remove<IPreferences>();
         services.Remove<IClock>();
+    }
+
+    /// <summary>Takes the focus away in its first update, after the game's start-up began and before it loaded the game.</summary>
+    private sealed class LosesFocusOnce : Korvath.Engine.Scenes.Behaviour
+    {
+        protected override void Update()
+        {
+            if (!World.IsFocused)
+                return;
+            World.SetFocus(false);
+            World.SetPaused(true);
+        }
     }
 
     private static string ConfigFolder()

@@ -123,7 +123,7 @@ public sealed class GameEntry
         int total = preferences.GetInt(TotalOnlineTimeKey, 0);
         preferences.SetInt(TotalOnlineTimeKey, unchecked(total + (int)(now - openTime)));
         preferences.Save();
-        _gameSession.SaveState();
+        SaveLoadedGame();
     }
 
     public void OnApplicationPause(bool pauseStatus)
@@ -131,7 +131,7 @@ public sealed class GameEntry
         ServiceLocator.Instance.Resolve<GameEvents>()?.Application.OnPause(pauseStatus);
         if (pauseStatus)
         {
-            _gameSession?.SaveState();
+            SaveLoadedGame();
         }
     }
 
@@ -142,8 +142,17 @@ public sealed class GameEntry
             return;
         }
 
-        _gameSession.SaveState();
+        SaveLoadedGame();
         ServiceLocator.Instance.Resolve<GameEvents>()?.Application.OnQuit();
+    }
+
+    /// <summary>Saves the game once it is loaded; while the saved game is still being fetched there is nothing to save.</summary>
+    private void SaveLoadedGame()
+    {
+        if (_gameState is not null)
+        {
+            _gameSession?.SaveState();
+        }
     }
 
     private static IPreferences Preferences => ServiceLocator.Instance.Resolve<IPreferences>()
