@@ -54,7 +54,7 @@ public static partial class DisplayFormat
     {
         Span<char> digits = stackalloc char[ShownDigits.Capacity];
         var value = ShownDigits.Of(Checked(number), digits);
-        value.FloorAt(DisplayUnitExponent(value));
+        FloorToDisplayUnit(ref value, number);
         return value.ToDouble();
     }
 
@@ -63,7 +63,7 @@ public static partial class DisplayFormat
     {
         Span<char> digits = stackalloc char[ShownDigits.Capacity];
         var value = ShownDigits.Of(Checked(number), digits);
-        value.CeilAt(DisplayUnitExponent(value));
+        CeilToDisplayUnit(ref value, number);
         return value.ToDouble();
     }
 
@@ -121,20 +121,48 @@ public static partial class DisplayFormat
     {
         Span<char> digits = stackalloc char[ShownDigits.Capacity];
         var value = ShownDigits.Of(Checked(number), digits);
-        var unit = DisplayUnitExponent(value);
         if (up)
         {
-            value.CeilAt(unit);
+            CeilToDisplayUnit(ref value, number);
         }
         else
         {
-            value.FloorAt(unit);
+            FloorToDisplayUnit(ref value, number);
         }
         return Compose(prefix, ref value, _doubleForm);
     }
 
+    /// <summary>
+    /// Floors the number's digits to its display unit. Read at 15 digits, a number just below a multiple of its
+    /// unit (999.9999999999999) reads as that multiple; its floor is then one unit lower, the unit of the numbers
+    /// just below the multiple, so what is shown never exceeds the number itself.
+    /// </summary>
+    private static void FloorToDisplayUnit(ref ShownDigits value, double number)
+    {
+        if (value.FloorAt(DisplayUnitExponent(value.IntegerExponent)) || !(value.ToDouble() > number))
+        {
+            return;
+        }
+        var integerExponentBelow = value.IsPowerOfTen ? value.IntegerExponent - 1 : value.IntegerExponent;
+        value.StepBy(DisplayUnitExponent(integerExponentBelow), up: false);
+    }
+
+    /// <summary>
+    /// Ceils the number's digits to its display unit. A number just above a multiple of its unit reads at 15
+    /// digits as that multiple; its ceiling is then one unit higher, so what is shown is never below the number.
+    /// </summary>
+    private static void CeilToDisplayUnit(ref ShownDigits value, double number)
+    {
+        var unit = DisplayUnitExponent(value.IntegerExponent);
+        if (value.CeilAt(unit) || !(value.ToDouble() < number))
+        {
+            return;
+        }
+        value.StepBy(unit, up: true);
+    }
+
     /// <summary>Power of ten of the display unit: 0 below 1000, 1 for thousands, 4 for millions, …</summary>
-    private static int DisplayUnitExponent(in ShownDigits value) => Math.Max(0, value.IntegerExponent / 3 * 3 - 2);
+    private static int DisplayUnitExponent(int integerExponent) => Math.Max(0, integerExponent / 3 * 3 - 2);
 
     private static double Checked(double number)
     {

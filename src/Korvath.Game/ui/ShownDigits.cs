@@ -34,6 +34,9 @@ internal ref struct ShownDigits
     /// <summary>The number of integer digits is at least this; 0 for zero and fractions.</summary>
     public readonly int IntegerExponent => IsZero || Exponent < 0 ? 0 : Exponent;
 
+    /// <summary>The digits are a 1 followed by zeros only.</summary>
+    public readonly bool IsPowerOfTen => _length == 1 && _digits[0] == '1';
+
     public static ShownDigits Of(double value, Span<char> buffer)
     {
         if (value == 0)
@@ -82,27 +85,74 @@ internal ref struct ShownDigits
         Cut(keep, unitExponent, roundUp);
     }
 
-    /// <summary>Rounds down to a multiple of 10^unitExponent.</summary>
-    public void FloorAt(int unitExponent)
+    /// <summary>Rounds down to a multiple of 10^unitExponent; false when the digits already were one.</summary>
+    public bool FloorAt(int unitExponent)
     {
         var keep = Exponent - unitExponent + 1;
         if (IsZero || keep >= _length)
         {
-            return;
+            return false;
         }
         Cut(keep, unitExponent, false);
+        return true;
     }
 
-    /// <summary>Rounds up to a multiple of 10^unitExponent.</summary>
-    public void CeilAt(int unitExponent)
+    /// <summary>Rounds up to a multiple of 10^unitExponent; false when the digits already were one.</summary>
+    public bool CeilAt(int unitExponent)
     {
         var keep = Exponent - unitExponent + 1;
         if (IsZero || keep >= _length)
         {
-            return;
+            return false;
         }
         // Trailing zeros are trimmed, so whatever is cut holds a non-zero digit.
         Cut(keep, unitExponent, true);
+        return true;
+    }
+
+    /// <summary>
+    /// Adds or takes away 10^unitExponent. The digits must be a multiple of it, and to take away, not below it.
+    /// </summary>
+    public void StepBy(int unitExponent, bool up)
+    {
+        if (IsZero)
+        {
+            if (up)
+            {
+                _digits[0] = '1';
+                _length = 1;
+                Exponent = unitExponent;
+            }
+            return;
+        }
+        var keep = Exponent - unitExponent + 1;
+        for (var i = _length; i < keep; i++)
+        {
+            _digits[i] = '0';
+        }
+        _length = keep;
+        if (up)
+        {
+            Cut(keep, unitExponent, true);
+            return;
+        }
+        var last = keep - 1;
+        while (_digits[last] == '0')
+        {
+            _digits[last--] = '9';
+        }
+        _digits[last]--;
+        if (_digits[0] == '0')
+        {
+            // 10…0 − 1: one integer digit fewer.
+            _digits[1.._length].CopyTo(_digits);
+            _length--;
+            Exponent--;
+        }
+        while (_length > 0 && _digits[_length - 1] == '0')
+        {
+            _length--;
+        }
     }
 
     /// <summary>The digit worth 10^power (0 where there is none).</summary>

@@ -51,23 +51,29 @@ public static class ShownNumbers
 [Properties(Arbitrary = [typeof(ShownNumbers)], MaxTest = 2000)]
 public class DisplayFormatProperties
 {
+    // The bounds hold against the number itself, not its 15-digit reading: 999.9999999999999 owned is no 1.00K.
+    // What is shown is compared as the double it reads back to, the precision the wallet compares prices in.
     [Property]
     public bool Floored_never_shows_more_than_the_value_nor_a_display_unit_less(double number)
     {
         using var culture = new CultureScope(CultureInfo.InvariantCulture);
-        var value = ExactDecimal.Of15Digits(number);
+        var value = ExactDecimal.Of(number);
         var shown = Read(DisplayFormat.FormatNumberFloored(number), number).Value;
-        return shown <= value && value.Minus(shown) < DisplayUnit(number);
+        return shown.ToDouble() <= number && value.Minus(shown) < DisplayUnit(value);
     }
 
     [Property]
     public bool Ceiled_never_shows_less_than_the_value_nor_a_display_unit_more(double number)
     {
         using var culture = new CultureScope(CultureInfo.InvariantCulture);
-        var value = ExactDecimal.Of15Digits(number);
+        var value = ExactDecimal.Of(number);
         var shown = Read(DisplayFormat.FormatNumberCeiled(number), number).Value;
-        return shown >= value && shown.Minus(value) < DisplayUnit(number);
+        return shown.ToDouble() >= number && shown.Minus(value) < DisplayUnit(value);
     }
+
+    [Property]
+    public bool Floor_and_ceiling_of_the_display_unit_bracket_the_number(double number) =>
+        DisplayFormat.GiantNumberFloored(number) <= number && DisplayFormat.GiantNumberCeiled(number) >= number;
 
     [Property]
     public bool Plain_form_is_the_value_rounded_to_its_shown_digits(double number)
@@ -154,11 +160,9 @@ public class DisplayFormatProperties
     private static ShownText Read(string text, double number) => ShownText.Parse(text, number);
 
     /// <summary>The second shown decimal of the number's own suffix; 1 below a thousand.</summary>
-    private static ExactDecimal DisplayUnit(double number)
+    private static ExactDecimal DisplayUnit(ExactDecimal value)
     {
-        var value = ExactDecimal.Of15Digits(number);
-        var digits = value.Units.IsZero ? 0 : value.Units.ToString(CultureInfo.InvariantCulture).Length + value.Power;
-        var group = Math.Max(0, (digits - 1) / 3);
+        var group = Math.Max(0, (value.IntegerDigits - 1) / 3);
         return ExactDecimal.PowerOfTen(Math.Max(0, 3 * group - 2));
     }
 }

@@ -86,6 +86,11 @@ public class DisplayFormatTests
         ["FormatNumberFloored", 9.99992e20, "999.99Q"],
         ["FormatNumberFloored", 1.239e21, "1.23A"],
         ["FormatNumberFloored", 2.5999e25, "25.99B"],
+        // Just below a multiple of the display unit, though it reads as that multiple at 15 digits.
+        ["FormatNumberFloored", 999.9999999999999, "999"],
+        ["FormatNumberFloored", 999999.9999999999, "999.99K"],
+        ["FormatNumberFloored", 1229.9999999999998, "1.22K"],
+        ["DisplayCurrency(double)", 9999.999999999998, "9.99K"],
 
         ["FormatNumberCeiled", 0.0, "0"],
         ["FormatNumberCeiled", 0.2, "1"],
@@ -94,6 +99,10 @@ public class DisplayFormatTests
         ["FormatNumberCeiled", 999991.0, "1.00M"],
         ["FormatNumberCeiled", 9.99991e20, "1.00A"],
         ["FormatNumberCeiled", 1.231e24, "1.24B"],
+        // Just above a multiple of the display unit, though it reads as that multiple at 15 digits.
+        ["FormatNumberCeiled", 1000.0000000000001, "1.01K"],
+        ["FormatNumberCeiled", 999.0000000000001, "1.00K"],
+        ["FormatNumberCeiled", 1.0000000000000001e21, "1.01A"],
 
         ["FormatNumberAstronautStrength", 0f, ""],
         ["FormatNumberAstronautStrength", 0.5f, ".5"],
@@ -153,6 +162,8 @@ public class DisplayFormatTests
     [InlineData(999991.0, 999990.0, 1000000.0)]
     [InlineData(9.99995e23, 9.9999e23, 1e24)]
     [InlineData(1e96, 1e96, 1e96)]
+    [InlineData(999.9999999999999, 999.0, 1000.0)]
+    [InlineData(1000.0000000000001, 1000.0, 1010.0)]
     public void Floors_and_ceils_to_the_display_unit(double number, double floored, double ceiled)
     {
         Assert.Equal(floored, DisplayFormat.GiantNumberFloored(number));

@@ -16,7 +16,36 @@ public readonly record struct ExactDecimal(BigInteger Units, int Power) : ICompa
         return new ExactDecimal(units, exponent - 14);
     }
 
+    /// <summary>The exact value of a finite, non-negative double: its binary mantissa and exponent in decimal.</summary>
+    public static ExactDecimal Of(double value)
+    {
+        var bits = BitConverter.DoubleToInt64Bits(value);
+        var biased = (int)((bits >> 52) & 0x7FF);
+        var mantissa = new BigInteger(bits & 0xFFFFFFFFFFFFFL);
+        if (biased != 0)
+        {
+            mantissa += BigInteger.One << 52;
+        }
+        var binaryExponent = Math.Max(biased, 1) - 1075;
+        return binaryExponent >= 0
+            ? new ExactDecimal(mantissa << binaryExponent, 0)
+            : new ExactDecimal(mantissa * BigInteger.Pow(5, -binaryExponent), binaryExponent);
+    }
+
     public static ExactDecimal PowerOfTen(int power) => new(BigInteger.One, power);
+
+    /// <summary>The count of digits before the decimal point; 0 below 1.</summary>
+    public int IntegerDigits
+    {
+        get
+        {
+            var whole = Power >= 0 ? Units * BigInteger.Pow(10, Power) : Units / BigInteger.Pow(10, -Power);
+            return whole.IsZero ? 0 : whole.ToString(CultureInfo.InvariantCulture).Length;
+        }
+    }
+
+    /// <summary>The double nearest to this value.</summary>
+    public double ToDouble() => double.Parse($"{Units}E{Power}", NumberStyles.Float, CultureInfo.InvariantCulture);
 
     public ExactDecimal Minus(ExactDecimal other)
     {
