@@ -26,9 +26,6 @@ public abstract partial class Menu
         Manager.EventSystem?.SetSelectedObject(target);
     }
 
-    /// <summary>The widget remembered from the last loss of focus, if any.</summary>
-    internal SceneObject? LastSelected => _lastSelected;
-
     private void RememberSelection()
     {
         var selected = Manager.EventSystem?.SelectedObject;
