@@ -16,6 +16,15 @@ internal ref struct ShownDigits
     private const int DoubleDigits = 15;
     private const int FloatDigits = 7;
 
+    // 10^22 is the highest power of ten a double holds exactly.
+    private const int ExactPowersOfTen = 22;
+
+    private static readonly double[] _powersOfTen =
+    [
+        1e0, 1e1, 1e2, 1e3, 1e4, 1e5, 1e6, 1e7, 1e8, 1e9, 1e10, 1e11, 1e12, 1e13, 1e14, 1e15, 1e16, 1e17, 1e18, 1e19,
+        1e20, 1e21, 1e22,
+    ];
+
     private readonly Span<char> _digits;
     private int _length;
 
@@ -168,6 +177,18 @@ internal ref struct ShownDigits
         if (IsZero)
         {
             return 0;
+        }
+        var scale = Exponent - _length + 1;
+        if (_length <= DoubleDigits && scale >= -ExactPowersOfTen && scale <= ExactPowersOfTen)
+        {
+            // Whole digits and the power of ten are both exact doubles, so one multiplication or division
+            // rounds once, to the nearest double.
+            long units = 0;
+            for (var i = 0; i < _length; i++)
+            {
+                units = units * 10 + (_digits[i] - '0');
+            }
+            return scale >= 0 ? units * _powersOfTen[scale] : units / _powersOfTen[-scale];
         }
         Span<char> text = stackalloc char[Capacity];
         _digits[.._length].CopyTo(text);
