@@ -4,6 +4,7 @@ using Korvath.Core;
 using Korvath.Data;
 using Korvath.Game.Tests.Economy;
 using Korvath.Persistence;
+using Korvath.Platform;
 using Korvath.State;
 
 namespace Korvath.Game.Tests.Progression;
@@ -35,6 +36,7 @@ public sealed class OfflineTests : IDisposable
     {
         _game.Services.Remove<IWelcomeBackScreen>();
         _game.Services.Remove<ITutorialStatus>();
+        _game.Services.Remove<IMainThread>();
         _game.Dispose();
     }
 
@@ -193,6 +195,38 @@ public sealed class OfflineTests : IDisposable
         Assert.Equal(200_003u, Scheduler.StepCount);
     }
 
+    [Fact]
+    public void A_server_answer_on_another_thread_is_credited_on_the_main_thread_between_frames()
+    {
+        var main = new MainThreadQueue(new RecordingCrashReporter());
+        _game.Services.RegisterInstance<IMainThread>(main);
+        _game.Entry.OnApplicationFocus(false);
+        Assert.True(_game.Offline.FocusHandling.IsCompletedSuccessfully);
+        DateTime server = new(2030, 6, 1, 12, 0, 0, DateTimeKind.Utc);
+        _game.Services.Remove<IServerTime>();
+        _game.Services.RegisterInstance<IServerTime>(new AnsweringLater(server.ToString("O")));
+        _game.Device.IsNetworkReachable = true;
+        State.ServerStartTime = server.Ticks - (10 * Minute);
+        State.ServerPlayTime = 0;
+
+        _game.Entry.OnApplicationFocus(true);
+        Task handling = _game.Offline.FocusHandling;
+        SpinWait.SpinUntil(() => main.PendingCount > 0, TimeSpan.FromSeconds(10));
+
+        Assert.False(State.AdvanceTime);
+        Assert.Equal(0u, Scheduler.StepCount);
+        DateTime until = DateTime.UtcNow.AddSeconds(30);
+        while (!handling.IsCompleted && DateTime.UtcNow < until)
+        {
+            main.Drain();
+            Thread.Sleep(1);
+        }
+
+        Assert.True(handling.IsCompletedSuccessfully);
+        Assert.Equal(12_000u, Scheduler.StepCount);
+        Assert.Equal(server.Ticks, State.ServerStartTime);
+    }
+
     private async Task AwayFor(long ticks)
     {
         _game.Entry.OnApplicationFocus(false);
@@ -235,6 +269,15 @@ public sealed class OfflineTests : IDisposable
             Shown = message;
             SevenDays = sevenDaysReward;
         }
+    }
+
+    private sealed class AnsweringLater(string reply) : IServerTime
+    {
+        public Task<string?> GetAsync() => Task.Run<string?>(async () =>
+        {
+            await Task.Delay(20);
+            return reply;
+        });
     }
 
     private sealed class Tutorial : ITutorialStatus

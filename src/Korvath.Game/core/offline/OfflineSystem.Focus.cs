@@ -67,6 +67,7 @@ public sealed partial class OfflineSystem
             return;
         }
 
+        await MainThread();
         long start;
         long playTime;
         if (now != 0)
@@ -91,10 +92,26 @@ public sealed partial class OfflineSystem
             }
 
             await replay;
+            await MainThread();
         }
 
         _state.DeviceStartTime = DeviceTicks;
         _state.ServerStartTime = now;
+    }
+
+    // The handlers go on on the main thread after each wait, so the replay starts between two frames
+    // and the screens are called from the thread they belong to.
+    private Task MainThread()
+    {
+        IMainThread? main = _services.Resolve<IMainThread>();
+        if (main is null || main.IsMainThread)
+        {
+            return Task.CompletedTask;
+        }
+
+        var resumed = new TaskCompletionSource();
+        main.Post(resumed.SetResult);
+        return resumed.Task;
     }
 
     private void PrepareWelcomeBack(OfflineGap gap)

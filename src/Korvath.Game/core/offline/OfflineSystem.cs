@@ -104,6 +104,7 @@ public sealed partial class OfflineSystem : IService, IDisposable
             }
         }
 
+        await MainThread();
         long device = DeviceTicks;
         if (now == 0)
         {

@@ -1,4 +1,5 @@
 using Brindle.Services;
+using Korvath.Data.Loading;
 using Korvath.State.Missions;
 
 namespace Korvath.Data.Missions.Objectives;
@@ -9,6 +10,8 @@ public sealed class BuyDepositData : ObjectiveData
     public const string AnyTerm = "Buy any resource planet";
     public const string OneTerm = "Buy resource planet {PlanetID}";
 
+    /// <summary>The deposit to buy; left out, any deposit will do.</summary>
+    [ConfigOptional]
     public DepositData? Deposit { get; set; }
 
     public override Type StateType => typeof(BuyDepositState);
