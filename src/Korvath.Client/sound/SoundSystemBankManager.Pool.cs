@@ -57,9 +57,7 @@ public sealed partial class SoundSystemBankManager
             var created = parent.CreateChild(UnusedAudioName);
             created.SetActive(false);
             ResetSource(created.AddComponent<AudioSource>());
-            var fresh = new TemporaryAudioSource(created);
-            TotalUnusedAudioList.Add(fresh);
-            UnusedAudioList.Add(fresh);
+            UnusedAudioList.Add(new TemporaryAudioSource(created));
         }
 
         var record = UnusedAudioList[0];

@@ -26,6 +26,7 @@ public sealed partial class SoundSystemBankManager : Behaviour, ISoundCues
 
     public List<SoundType?>? ListSoundType { get; set; }
 
+    /// <summary>The pooled objects the manager started with; those made later when all were busy join only the free list.</summary>
     public List<TemporaryAudioSource> TotalUnusedAudioList { get; } = [];
 
     public List<TemporaryAudioSource> UnusedAudioList { get; } = [];

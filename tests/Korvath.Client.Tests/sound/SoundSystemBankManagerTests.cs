@@ -52,7 +52,8 @@ public sealed class SoundSystemBankManagerTests
         rig.Manager.PlayAudio(UISoundType.CrateTick, false, true);
 
         Assert.Equal(["BackAudio", "GeneralButtonAudio", "CrateTickAudio"], rig.Playing);
-        Assert.Equal(3, rig.Manager.TotalUnusedAudioList.Count);
+        Assert.Equal(2, rig.Manager.TotalUnusedAudioList.Count);
+        Assert.DoesNotContain(rig.Used("CrateTickAudio"), rig.Manager.TotalUnusedAudioList);
 
         rig.Wait(0.5f);
         Assert.Empty(rig.Manager.UsedAudioList);
@@ -63,7 +64,7 @@ public sealed class SoundSystemBankManagerTests
         rig.Manager.PlayAudio(UISoundType.Back, false, true);
         rig.Manager.PlayAudio(UISoundType.GeneralButton, false, true);
         rig.Manager.PlayAudio(UISoundType.CrateTick, false, true);
-        Assert.Equal(3, rig.Manager.TotalUnusedAudioList.Count);
+        Assert.Equal(2, rig.Manager.TotalUnusedAudioList.Count);
         Assert.Equal(3, pool.ChildCount + rig.Manager.UsedAudioList.Count(r => r.AudioGO.Parent != pool));
     }
 
