@@ -36,14 +36,7 @@ public sealed partial class SoundSystemBankManager
         }
 
         audio.Stop();
-        if (FindUsed(audio.SceneObject) is { } record)
-        {
-            Release(record);
-            UnusedAudioList.Add(record);
-            UsedAudioList.Remove(record);
-        }
-
-        ResetSource(audio);
+        FinishWith(audio);
     }
 
     /// <summary>A free pooled object, made when all are busy; it moves to the used list and is switched on.</summary>
@@ -86,16 +79,27 @@ public sealed partial class SoundSystemBankManager
     private TemporaryAudioSource? FindUsed(SceneObject audioObject) =>
         UsedAudioList.Find(record => ReferenceEquals(record.AudioGO, audioObject));
 
-    /// <summary>Ends a sound that cannot play: a pooled object goes straight back.</summary>
+    /// <summary>Ends the sound of a source that has stopped or cannot play: its pooled object goes back, the source is reset.</summary>
     private void FinishWith(AudioSource source)
     {
         if (FindUsed(source.SceneObject) is { } record)
         {
-            Release(record);
-            UnusedAudioList.Add(record);
-            UsedAudioList.Remove(record);
+            ReturnToPool(record);
         }
 
         ResetSource(source);
+    }
+
+    /// <summary>Moves a used record back to the free list and parks its object; a typing sound that ends lets the next one play.</summary>
+    private void ReturnToPool(TemporaryAudioSource record)
+    {
+        if (!record.AudioGO.IsDestroyed && record.AudioGO.Name == AudioObjectName(UISoundType.TutorialTextTyping))
+        {
+            IsTypingSoundPlaying = false;
+        }
+
+        UnusedAudioList.Add(record);
+        Release(record);
+        UsedAudioList.Remove(record);
     }
 }

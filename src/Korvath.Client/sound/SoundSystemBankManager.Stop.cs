@@ -6,35 +6,15 @@ namespace SoundSystem;
 public sealed partial class SoundSystemBankManager
 {
     /// <summary>Stops every playing sound, or with <paramref name="isOnlyStopOnSceneChange"/> only those marked to stop with their scene.</summary>
-    public void StopAudios(bool isOnlyStopOnSceneChange)
-    {
-        var stopped = UsedAudioList.Where(record => !isOnlyStopOnSceneChange || record.StopOnSceneChange).ToList();
-        foreach (var record in stopped)
-        {
-            Stop(record);
-            UnusedAudioList.Add(record);
-            Release(record);
-            ResetPooledSource(record);
-        }
-
-        UsedAudioList.RemoveAll(stopped.Contains);
-    }
+    public void StopAudios(bool isOnlyStopOnSceneChange) =>
+        StopAndReturn(UsedAudioList.Where(record => !isOnlyStopOnSceneChange || record.StopOnSceneChange));
 
     /// <summary>Stops every playing sound of <paramref name="enumType"/>; afterwards a typing sound may play again.</summary>
     public void StopLoopingAudio(Enum enumType)
     {
         ArgumentNullException.ThrowIfNull(enumType);
         var name = AudioObjectName(enumType);
-        var stopped = UsedAudioList.Where(record => !record.AudioGO.IsDestroyed && record.AudioGO.Name == name).ToList();
-        foreach (var record in stopped)
-        {
-            Stop(record);
-            UnusedAudioList.Add(record);
-            Release(record);
-            ResetPooledSource(record);
-        }
-
-        UsedAudioList.RemoveAll(stopped.Contains);
+        StopAndReturn(UsedAudioList.Where(record => !record.AudioGO.IsDestroyed && record.AudioGO.Name == name));
         IsTypingSoundPlaying = false;
     }
 
@@ -42,47 +22,26 @@ public sealed partial class SoundSystemBankManager
     public void StopAllAudiosOfAnGameObject(SceneObject targetFather)
     {
         ArgumentNullException.ThrowIfNull(targetFather);
-        var stopped = targetFather.Children
-            .Select(FindUsed)
-            .OfType<TemporaryAudioSource>()
-            .ToList();
-        foreach (var record in stopped)
-        {
-            Stop(record);
-            UnusedAudioList.Add(record);
-            ResetPooledSource(record);
-        }
-
-        foreach (var record in stopped)
-        {
-            Release(record);
-        }
-
-        UsedAudioList.RemoveAll(stopped.Contains);
+        StopAndReturn(targetFather.Children.Select(FindUsed).OfType<TemporaryAudioSource>());
     }
 
-    private void Stop(TemporaryAudioSource record)
+    /// <summary>Stops each of <paramref name="records"/> with its pending stop routine and gives its object back to the pool.</summary>
+    private void StopAndReturn(IEnumerable<TemporaryAudioSource> records)
     {
-        if (!record.AudioGO.IsDestroyed && record.AudioGO.Name == AudioObjectName(UISoundType.TutorialTextTyping))
+        foreach (var record in records.ToList())
         {
-            // The typing sound ends here too, not only through StopLoopingAudio, so it can start again later.
-            IsTypingSoundPlaying = false;
-        }
+            if (!record.AudioGO.IsDestroyed)
+            {
+                record.AudioGO.GetComponent<AudioSource>()?.Stop();
+            }
 
-        if (!record.AudioGO.IsDestroyed)
-        {
-            record.AudioGO.GetComponent<AudioSource>()?.Stop();
-        }
-
-        StopRoutine(record.CoroutineForStop);
-        record.CoroutineForStop = null;
-    }
-
-    private static void ResetPooledSource(TemporaryAudioSource record)
-    {
-        if (!record.AudioGO.IsDestroyed && record.AudioGO.GetComponent<AudioSource>() is { } source)
-        {
-            ResetSource(source);
+            StopRoutine(record.CoroutineForStop);
+            record.CoroutineForStop = null;
+            ReturnToPool(record);
+            if (!record.AudioGO.IsDestroyed && record.AudioGO.GetComponent<AudioSource>() is { } source)
+            {
+                ResetSource(source);
+            }
         }
     }
 }

@@ -41,6 +41,19 @@ public sealed class SoundSystemBankManagerTests
     }
 
     [Fact]
+    public void A_typing_sound_played_once_without_loop_lets_the_next_one_play_when_it_ends()
+    {
+        var rig = new SoundSystemRig();
+        rig.Manager.PlayAudio(UISoundType.TutorialTextTyping, false, true);
+
+        rig.Wait(1);
+        Assert.False(rig.Manager.IsTypingSoundPlaying);
+        rig.Manager.PlayAudio(UISoundType.TutorialTextTyping, true, true);
+
+        Assert.Equal(["TutorialTextTypingAudio"], rig.Playing);
+    }
+
+    [Fact]
     public void With_every_pooled_object_busy_a_new_one_is_made_and_the_pool_keeps_it()
     {
         var rig = new SoundSystemRig(poolSize: 2);
