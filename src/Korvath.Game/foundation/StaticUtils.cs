@@ -8,8 +8,9 @@ namespace Korvath.Utils;
 public static class StaticUtils
 {
     /// <summary>
-    /// Fills the placeholders of <paramref name="key"/>; when that fails the error goes to the crash reporter
-    /// registered in the service locator and the key comes back unchanged.
+    /// Fills the placeholders of <paramref name="key"/>; when that fails (a broken placeholder, or an argument that
+    /// cannot be turned into text) the error goes to the crash reporter registered in the service locator and the
+    /// key comes back unchanged.
     /// </summary>
     public static string SafeFormat(string key, params object?[] objs)
         => SafeFormat(ServiceLocator.Instance.Resolve<ICrashReporter>(), key, objs);
@@ -22,7 +23,7 @@ public static class StaticUtils
         {
             return string.Format(CultureInfo.InvariantCulture, key, objs ?? []);
         }
-        catch (FormatException error)
+        catch (Exception error) when (error is not OutOfMemoryException)
         {
             if (crashReporter is null)
             {

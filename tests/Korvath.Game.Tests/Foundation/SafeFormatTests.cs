@@ -33,6 +33,15 @@ public sealed class SafeFormatTests
     }
 
     [Fact]
+    public void An_argument_that_fails_to_become_text_is_reported_and_the_key_comes_back()
+    {
+        const string key = "Research {0}";
+        Assert.Equal(key, StaticUtils.SafeFormat(_reporter, key, new UnprintableArgument()));
+        var report = Assert.Single(_reporter.Reports);
+        Assert.IsType<InvalidOperationException>(report.Error);
+    }
+
+    [Fact]
     public void The_short_form_reports_to_the_registered_crash_reporter()
     {
         var services = ServiceLocator.Instance;
@@ -51,4 +60,9 @@ public sealed class SafeFormatTests
     [Fact]
     public void Without_a_crash_reporter_the_text_still_comes_back()
         => Assert.Equal("Broken {0", StaticUtils.SafeFormat(null, "Broken {0", 1));
+
+    private sealed class UnprintableArgument
+    {
+        public override string ToString() => throw new InvalidOperationException("no name yet");
+    }
 }
