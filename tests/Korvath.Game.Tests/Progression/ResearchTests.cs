@@ -241,11 +241,49 @@ public sealed class ResearchTests : IDisposable
         Assert.True(Amount(_content.Iron) < 10);
     }
 
+    [Fact]
+    public void Planetary_travel_asks_the_screens_to_rebuild_close_and_refresh_in_order()
+    {
+        var screens = new Screens();
+        _game.Services.RegisterInstance<IProductionMenu>(screens);
+        _game.Services.RegisterInstance<IMenuNavigation>(screens);
+        _game.Services.RegisterInstance<IQuestDisplay>(screens);
+        _game.Events.Research.PlanetaryTravel += () => screens.Calls.Add("travel");
+        Stock(_content.Iron, 1);
+        Stock(_content.Copper, 1);
+        State.Research.Unlock(_content.Root);
+        State.Rank = 20;
+
+        try
+        {
+            State.Research.Unlock(_content.Travel);
+        }
+        finally
+        {
+            _game.Services.Remove<IProductionMenu>();
+            _game.Services.Remove<IMenuNavigation>();
+            _game.Services.Remove<IQuestDisplay>();
+        }
+
+        Assert.Equal(["rebuild", "travel", "back", "quests"], screens.Calls);
+    }
+
     private void Stock(OreData ore, double amount) => ore.GetResourceItem(true)!.Amount = amount;
 
     private double Amount(OreData ore, bool orZero = false) => ore.GetResourceItem(false)?.Amount ?? (orZero ? 0 : double.NaN);
 
     private void StartCashOf(int amount) => _config.StartSoftCurrency = amount;
+
+    private sealed class Screens : IProductionMenu, IMenuNavigation, IQuestDisplay
+    {
+        public List<string> Calls { get; } = [];
+
+        public void RebuildSlots() => Calls.Add("rebuild");
+
+        public void GoBack() => Calls.Add("back");
+
+        public void Refresh() => Calls.Add("quests");
+    }
 
     private sealed class FogLayers(int count) : ISceneContainer
     {
