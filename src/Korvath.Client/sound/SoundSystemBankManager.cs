@@ -16,6 +16,9 @@ public sealed partial class SoundSystemBankManager : Behaviour, ISoundCues
 {
     private const string AudioSuffix = "Audio";
 
+    // The settings whose music switch the manager follows, kept so it lets go of the same record it took.
+    private SettingsData? _musicSwitch;
+
     /// <summary>Set while the tutorial typing sound plays; only one plays at a time.</summary>
     public bool IsTypingSoundPlaying { get; private set; }
 
@@ -91,6 +94,12 @@ public sealed partial class SoundSystemBankManager : Behaviour, ISoundCues
         }
 
         ListSoundType.RemoveAll(bank => bank is null);
+        if (Settings is SettingsData settings)
+        {
+            _musicSwitch = settings;
+            settings.BackgroundMusicSwitched += OnBackgroundMusicSwitched;
+        }
+
         Services.RegisterInstance(this);
         Services.RegisterInstance<ISoundCues>(this);
     }
@@ -100,6 +109,12 @@ public sealed partial class SoundSystemBankManager : Behaviour, ISoundCues
         if (IsAttached && SceneObject.World is { } world)
         {
             world.Scenes.SceneUnloaded -= OnSceneUnloaded;
+        }
+
+        if (_musicSwitch is not null)
+        {
+            _musicSwitch.BackgroundMusicSwitched -= OnBackgroundMusicSwitched;
+            _musicSwitch = null;
         }
 
         if (ReferenceEquals(Services.Resolve<SoundSystemBankManager>(), this))
@@ -114,6 +129,19 @@ public sealed partial class SoundSystemBankManager : Behaviour, ISoundCues
     }
 
     private void OnSceneUnloaded(Scene scene) => StopAudios(true);
+
+    /// <summary>The player switched the atmosphere: the music starts again, looping, or stops.</summary>
+    private void OnBackgroundMusicSwitched(bool on)
+    {
+        if (on)
+        {
+            PlayAudio(GeneralSoundType.BackgroundMusic, loop: true, stopOnSceneChange: true);
+        }
+        else
+        {
+            StopLoopingAudio(GeneralSoundType.BackgroundMusic);
+        }
+    }
 
     /// <summary>The first bank that serves the enumeration of <paramref name="enumType"/>.</summary>
     private SoundType? FindBank(Enum enumType)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvath.Core;
+using Korvath.Data.Settings;
 using Korvath.Engine.Audio;
 using Korvath.Engine.Scenes;
 using Korvath.Platform;
@@ -134,6 +135,26 @@ public sealed class SoundSystemControlTests
 
         Assert.False(rig.Services.HasService<SoundSystemBankManager>());
         Assert.False(rig.Services.HasService<ISoundCues>());
+    }
+
+    [Fact]
+    public void The_music_switch_of_the_settings_stops_the_music_and_starts_it_again_looping_until_the_manager_is_gone()
+    {
+        var settings = new SettingsData(new InMemoryPreferences());
+        var rig = new SoundSystemRig(settings: settings);
+        rig.Manager.PlayAudio(GeneralSoundType.BackgroundMusic, true, true);
+
+        settings.ToggleBackgroundMusic();
+        Assert.Empty(rig.Manager.UsedAudioList);
+
+        settings.ToggleBackgroundMusic();
+        Assert.Equal(["BackgroundMusicAudio"], rig.Playing);
+        Assert.True(SoundSystemRig.Source(rig.Used("BackgroundMusicAudio")).Loop);
+
+        rig.Manager.SceneObject.Destroy();
+        settings.ToggleBackgroundMusic();
+        settings.ToggleBackgroundMusic();
+        Assert.Empty(rig.Errors);
     }
 
     [Fact]

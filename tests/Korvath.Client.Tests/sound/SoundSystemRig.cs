@@ -1,5 +1,6 @@
 using Brindle.Services;
 using Korvath.Art;
+using Korvath.Data.Settings;
 using Korvath.Engine.Audio;
 using Korvath.Engine.Headless;
 using Korvath.Platform;
@@ -16,14 +17,15 @@ internal sealed class SoundSystemRig
     private static readonly SoundClipLibrary _library = new();
     private static readonly SoundBankDocument _shipped = SoundBankReader.Load(ContentFolder.Path("sound", SoundBankReader.FileName), _library.Contains);
 
-    public SoundSystemRig(int? poolSize = null, Func<SoundBankDocument, SoundBankDocument>? change = null)
+    /// <param name="settings">The sound switches the manager reads; <see cref="Settings"/> when not given.</param>
+    public SoundSystemRig(int? poolSize = null, Func<SoundBankDocument, SoundBankDocument>? change = null, ISoundSettings? settings = null)
     {
         Runner.World.Scenes.Register("Game", _ => { });
         Runner.World.Scenes.Register("Other", _ => { });
         var game = Runner.World.Scenes.Load("Game");
         var document = _shipped with { PoolSize = poolSize ?? _shipped.PoolSize };
         Banks = SoundBanks.Build(change is null ? document : change(document), _library, Log);
-        Manager = SoundSystemSetup.Create(game, Banks, Settings, Log, Services);
+        Manager = SoundSystemSetup.Create(game, Banks, settings ?? Settings, Log, Services);
         Runner.Step(Frame);
     }
 
