@@ -20,6 +20,22 @@ internal static class DesktopHost
         using var backend = RaylibBackend.Open(options.Width, options.Height, "Korvath", log, options.Quiet);
         var world = new World(backend, log);
         setup(world);
+        DeveloperConsoleHost? console;
+        try
+        {
+            console = DeveloperConsoleHost.Start(options, world);
+        }
+        catch (ArgumentException error)
+        {
+            log.Error("The developer console did not start: " + error.Message);
+            return 2;
+        }
+        catch (IOException error)
+        {
+            // A taken port costs the console only, never the game.
+            log.Warning("The developer console did not start: " + error.Message);
+            console = null;
+        }
         var timings = new FrameTimings();
         var frame = 0;
         var frameRate = 60;
@@ -30,6 +46,7 @@ internal static class DesktopHost
             var last = options.Frames is { } limit && frame >= limit;
             if (last && options.Screenshot is { } file)
                 renderer.ScreenshotBeforeSwap = file;
+            console?.Drain();
             world.SetFocus(Raylib.IsWindowFocused());
             world.SetPaused(Raylib.IsWindowMinimized());
             if (world.TargetFrameRate != frameRate)
@@ -58,6 +75,7 @@ internal static class DesktopHost
                 break;
         }
         world.Quit();
+        console?.Dispose();
         if (options.Frames is not null)
             Console.WriteLine(timings.Report(skip: Math.Min(10, timings.Count / 5)));
         return 0;

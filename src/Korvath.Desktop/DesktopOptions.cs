@@ -25,6 +25,8 @@ internal sealed record DesktopOptions
           --config DIR      the configuration folder (default content/config)
           --database URL    save to a remote realtime database instead of the embedded one
           --quiet           only warnings from the graphics library
+          --console         start the developer console (always on in a development build) on 127.0.0.1:55055
+          --console-bind IP let the console listen on another address; needs KORVATH_CONSOLE_TOKEN
           --help            this text
 
         Press H in the window to save a screenshot into Screenshots/.
@@ -51,6 +53,12 @@ internal sealed record DesktopOptions
 
     public bool Quiet { get; init; }
 
+    /// <summary>Start the developer console even in a release build.</summary>
+    public bool Console { get; init; }
+
+    /// <summary>The address the developer console listens on instead of 127.0.0.1.</summary>
+    public string? ConsoleBind { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>Reads the arguments; a bad argument is an <see cref="ArgumentException"/> naming it.</summary>
@@ -70,6 +78,8 @@ internal sealed record DesktopOptions
             {
                 "--help" or "-h" => options with { Help = true },
                 "--quiet" => options with { Quiet = true },
+                "--console" => options with { Console = true },
+                "--console-bind" => options with { Console = true, ConsoleBind = Value() },
                 "--window" => WithWindow(options, Value()),
                 "--frames" => options with { Frames = PositiveInt(arg, Value()) },
                 "--screenshot" => options with { Screenshot = Value() },
