@@ -47,6 +47,7 @@ internal static class DesktopHost
             if (last && options.Screenshot is { } file)
                 renderer.ScreenshotBeforeSwap = file;
             console?.Drain();
+            DesktopServices.Update();
             world.SetFocus(Raylib.IsWindowFocused());
             world.SetPaused(Raylib.IsWindowMinimized());
             if (world.TargetFrameRate != frameRate)

@@ -9,7 +9,8 @@ namespace Korvath.Desktop;
 
 /// <summary>
 /// The platform seams of a desktop run, registered before the game scene loads: system clock, log file,
-/// preferences file, device id, main-thread queue, analytics journal, and the embedded database the game saves to.
+/// preferences file, device id, main-thread queue, analytics journal, the embedded database the game saves to, the
+/// house ads, the local store, the notifications file and the term tables.
 /// </summary>
 internal sealed class DesktopServices : IDisposable
 {
@@ -39,9 +40,37 @@ internal sealed class DesktopServices : IDisposable
         services.RegisterInstance<IAnalytics>(new JournalAnalytics(journal, clock, folder));
         services.RegisterInstance<IAttribution>(new JournalAttribution(journal, clock, device));
         AnalyticsController.Create(services);
+        services.RegisterInstance<IAdService>(new HouseAdPlayer(clock));
+        services.RegisterInstance<IPurchaseService>(new LocalPurchaseService(config, log: log));
+        var notifications = new FileNotificationService(folder, clock, new DbusNotificationDelivery(log), log);
+        // Shown before the game's start cancels what is left pending.
+        notifications.DeliverDue();
+        services.RegisterInstance<INotificationService>(notifications);
+        RegisterTermTables(services, log);
         CloudDatabaseController.CreateRegistered(CloudDatabases.Open(databaseAddress, folder.Path, device.ApplicationVersion, clock, log), folder.Path);
         return new DesktopServices(log);
     }
 
     public void Dispose() => _log.Dispose();
+
+    /// <summary>Per frame: the house ad counts down, and due notifications are shown while the window runs unattended.</summary>
+    public static void Update()
+    {
+        var services = ServiceLocator.Instance;
+        (services.Resolve<IAdService>() as HouseAdPlayer)?.Update();
+        (services.Resolve<INotificationService>() as FileNotificationService)?.DeliverDue();
+    }
+
+    private static void RegisterTermTables(ServiceLocator services, ILog log)
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "content", "locale");
+        try
+        {
+            services.RegisterInstance<ILocalization>(TermTables.Load(folder, services.Resolve<IPreferences>()));
+        }
+        catch (InvalidDataException error)
+        {
+            log.Warning("The texts are shown untranslated: " + error.Message);
+        }
+    }
 }

@@ -10,25 +10,28 @@ using RD;
 namespace Korvath.Desktop;
 
 /// <summary>
-/// Starts the developer console beside the window: only in a development build or with --console. It listens on
+/// Starts the developer console beside the game's window: only in a development build or with --console. It listens on
 /// 127.0.0.1:55055 unless --console-bind names another address, which needs a token in KORVATH_CONSOLE_TOKEN.
 /// Commands run on the window's thread, from the queue the frame loop drains.
 /// </summary>
 internal sealed class DeveloperConsoleHost : IDisposable
 {
     private readonly RemoteDebugConsole _server;
-    private readonly MainThreadQueue _mainThread;
+    private readonly MainThreadQueue? _ownQueue;
 
-    private DeveloperConsoleHost(RemoteDebugConsole server, MainThreadQueue mainThread)
+    private DeveloperConsoleHost(RemoteDebugConsole server, MainThreadQueue? ownQueue)
     {
         _server = server;
-        _mainThread = mainThread;
+        _ownQueue = ownQueue;
     }
 
     public Uri? Address => _server.Address;
 
-    /// <summary>Runs the commands that arrived since the last frame; called once per frame on the window's thread.</summary>
-    public void Drain() => _mainThread.Drain();
+    /// <summary>
+    /// Runs the commands that arrived since the last frame when the console has a queue of its own; the game's
+    /// registered queue is drained by the game component.
+    /// </summary>
+    public void Drain() => _ownQueue?.Drain();
 
     public void Dispose() => _server.DisposeAsync().AsTask().GetAwaiter().GetResult();
 
@@ -63,7 +66,7 @@ internal sealed class DeveloperConsoleHost : IDisposable
         var entry = Assembly.GetEntryAssembly() ?? typeof(DeveloperConsoleHost).Assembly;
         var developmentBuild = string.Equals(
             entry.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration, "Debug", StringComparison.OrdinalIgnoreCase);
-        if (Decide(options, developmentBuild, Environment.GetEnvironmentVariable) is not { } settings)
+        if (options.Command != "play" || Decide(options, developmentBuild, Environment.GetEnvironmentVariable) is not { } settings)
             return null;
         var services = ServiceLocator.Instance;
         var log = services.Resolve<ILog>();
@@ -74,10 +77,11 @@ internal sealed class DeveloperConsoleHost : IDisposable
             services.RegisterInstance<ILog>(log);
         }
         services.RegisterInstance<World>(world);
-        var mainThread = new MainThreadQueue(new LogCrashReporter(log));
+        var ownQueue = services.Resolve<IMainThread>() is null ? new MainThreadQueue(new LogCrashReporter(log)) : null;
+        var mainThread = services.Resolve<IMainThread>() ?? ownQueue!;
         var commands = ConsoleCommands.Discover(typeof(ConsoleCommands).Assembly, typeof(ObjectCommands).Assembly);
         var server = new RemoteDebugConsole(new DeveloperConsole(commands, mainThread, log), settings, log);
         server.StartAsync().GetAwaiter().GetResult();
-        return new DeveloperConsoleHost(server, mainThread);
+        return new DeveloperConsoleHost(server, ownQueue);
     }
 }

@@ -1,0 +1,41 @@
+using System.Net;
+using Korvath.DevConsole;
+
+namespace Korvath.Desktop.Tests;
+
+public class DeveloperConsoleHostTests
+{
+    private static readonly Func<string, string?> _noToken = _ => null;
+
+    [Fact]
+    public void A_release_build_starts_the_console_only_with_the_flag()
+    {
+        Assert.Null(DeveloperConsoleHost.Decide(DesktopOptions.Parse([]), developmentBuild: false, _noToken));
+
+        ConsoleServerOptions flagged = DeveloperConsoleHost.Decide(DesktopOptions.Parse(["--console"]), developmentBuild: false, _noToken)!;
+        ConsoleServerOptions development = DeveloperConsoleHost.Decide(DesktopOptions.Parse([]), developmentBuild: true, _noToken)!;
+
+        Assert.Equal((IPAddress.Loopback, 55055, false), (flagged.Address, flagged.Port, flagged.RequiresToken));
+        Assert.Equal(IPAddress.Loopback, development.Address);
+    }
+
+    [Fact]
+    public void Another_address_needs_the_token_from_the_environment()
+    {
+        DesktopOptions options = DesktopOptions.Parse(["--console-bind", "0.0.0.0"]);
+
+        var error = Assert.Throws<ArgumentException>(() => DeveloperConsoleHost.Decide(options, false, _noToken));
+        Assert.Contains(ConsoleServerOptions.TokenVariable, error.Message);
+
+        ConsoleServerOptions settings = DeveloperConsoleHost.Decide(options, false, name => name == ConsoleServerOptions.TokenVariable ? "secret" : null)!;
+        Assert.Equal((IPAddress.Any, true), (settings.Address, settings.RequiresToken));
+    }
+
+    [Fact]
+    public void A_bind_address_that_is_not_an_address_is_refused_by_name()
+    {
+        var error = Assert.Throws<ArgumentException>(() => DeveloperConsoleHost.Decide(DesktopOptions.Parse(["--console-bind", "anywhere"]), false, _noToken));
+
+        Assert.Contains("--console-bind", error.Message);
+    }
+}
