@@ -128,7 +128,12 @@ public sealed partial class SoundSystemBankManager : Behaviour, ISoundCues
         }
     }
 
-    private void OnSceneUnloaded(Scene scene) => StopAudios(true);
+    private void OnSceneUnloaded(Scene scene)
+    {
+        StopAudios(true);
+        // A sound that followed an object of that scene went with it; its record leaves the used list too.
+        StopAndReturn(UsedAudioList.Where(record => record.AudioGO.IsDestroyed));
+    }
 
     /// <summary>The player switched the atmosphere: the music starts again, looping, or stops.</summary>
     private void OnBackgroundMusicSwitched(bool on)

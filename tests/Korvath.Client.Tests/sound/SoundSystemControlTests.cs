@@ -67,6 +67,21 @@ public sealed class SoundSystemControlTests
     }
 
     [Fact]
+    public void A_kept_sound_that_followed_an_object_of_the_unloaded_scene_leaves_the_used_list_and_the_pool_makes_another()
+    {
+        var rig = new SoundSystemRig(poolSize: 1);
+        var ship = rig.Runner.World.CreateObject("Ship");
+        rig.Manager.PlaySoundIsolated(UISoundType.DropOffOreToMothership, father: ship, isLoop: true);
+
+        rig.Runner.World.Scenes.Load("Other");
+        Assert.Empty(rig.Manager.UsedAudioList);
+
+        rig.Manager.PlayAudio(UISoundType.Back, false, true);
+        Assert.Equal(["BackAudio"], rig.Playing);
+        Assert.Single(rig.Manager.UsedAudioList);
+    }
+
+    [Fact]
     public void Stopping_a_looping_sound_stops_every_copy_of_that_value_only()
     {
         var rig = new SoundSystemRig();
