@@ -2,6 +2,7 @@ using Korvath.Core;
 using Korvath.Data;
 using Korvath.State;
 using Korvath.Store;
+using Korvath.Game.Tests.UI;
 
 namespace Korvath.Game.Tests.Store;
 
@@ -186,6 +187,25 @@ public sealed class SpecialOfferTests : IDisposable
         Assert.True(Offers.CheckIntervalBetweenOffers(pack));
     }
 
+    [Fact]
+    public void Offer_and_video_times_read_back_the_same_whatever_the_culture_they_were_written_in()
+    {
+        Later(101);
+        CurrencyState pack = Packs[0];
+        using (new CultureScope(DateCulture("dd/MM/yyyy HH:mm:ss")))
+        {
+            Offers.UpdateCurrencySpecialOfferStates();
+            _game.State.RewardedAd.SetLastAdSeen();
+        }
+
+        using (new CultureScope(DateCulture("MM/dd/yyyy hh:mm:ss tt")))
+        {
+            Assert.Equal(_game.Clock.Now, pack.TimeOfActivation);
+            Assert.Equal(_game.Clock.Now, _game.State.RewardedAd.GetLastAdSeen());
+            Assert.True(Offers.OfferActive(pack));
+        }
+    }
+
     [Theory]
     [InlineData("$4.99", "$1.99", 60)]
     [InlineData("$9.99", "$4.99", 50)]
@@ -215,6 +235,15 @@ public sealed class SpecialOfferTests : IDisposable
         Assert.Equal(2, Store.RefreshSpecialOffers());
         Later(50);
         Assert.Equal(3, Store.RefreshSpecialOffers());
+    }
+
+    private static System.Globalization.CultureInfo DateCulture(string pattern)
+    {
+        var culture = (System.Globalization.CultureInfo)System.Globalization.CultureInfo.InvariantCulture.Clone();
+        string[] parts = pattern.Split(' ', 2);
+        culture.DateTimeFormat.ShortDatePattern = parts[0];
+        culture.DateTimeFormat.LongTimePattern = parts[1];
+        return culture;
     }
 
     private void Later(int seconds) => _game.Clock.Advance(TimeSpan.FromSeconds(seconds));
