@@ -25,6 +25,18 @@ internal static class ClipMeasure
         return Math.Sqrt(sum / samples.Length);
     }
 
+    /// <summary>The average sample: how far the wave sits off zero.</summary>
+    public static double Mean(ReadOnlySpan<float> samples)
+    {
+        var sum = 0.0;
+        foreach (var sample in samples)
+        {
+            sum += sample;
+        }
+
+        return sum / samples.Length;
+    }
+
     /// <summary>Mean absolute step between neighbouring samples.</summary>
     public static double MeanStep(ReadOnlySpan<float> samples)
     {

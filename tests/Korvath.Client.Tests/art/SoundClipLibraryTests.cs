@@ -23,6 +23,16 @@ public sealed class SoundClipLibraryTests
     }
 
     [Theory]
+    [MemberData(nameof(ClipNames))]
+    public void Every_clip_is_centred_on_zero(string name)
+    {
+        var samples = _library.Get(name).Samples;
+
+        // An offset would thump when the clip starts and stops, and waste headroom while it plays.
+        Assert.True(Math.Abs(ClipMeasure.Mean(samples)) < 0.01 * ClipMeasure.Peak(samples), $"{name} sits off zero");
+    }
+
+    [Theory]
     [MemberData(nameof(OneShotNames))]
     public void A_one_shot_fills_its_length_and_has_died_away_at_the_end(string name)
     {
