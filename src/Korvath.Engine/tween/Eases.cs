@@ -52,8 +52,7 @@ public static class Eases
             }
             case Ease.InElastic: return Elastic(p, inward: true);
             case Ease.OutElastic: return Elastic(p, inward: false);
-            case Ease.InOutElastic:
-                return p < 0.5f ? 0.5f * Elastic(2f * p, inward: true) : 0.5f + 0.5f * Elastic(2f * p - 1f, inward: false);
+            case Ease.InOutElastic: return InOutElastic(p);
             case Ease.InBounce: return 1f - OutBounce(1f - p);
             case Ease.OutBounce: return OutBounce(p);
             case Ease.InOutBounce: return p < 0.5f ? 0.5f * (1f - OutBounce(1f - 2f * p)) : 0.5f * OutBounce(2f * p - 1f) + 0.5f;
@@ -73,6 +72,18 @@ public static class Eases
             return -(MathF.Pow(2f, 10f * q) * MathF.Sin((q - shift) * (2f * MathF.PI) / period));
         }
         return MathF.Pow(2f, -10f * p) * MathF.Sin((p - shift) * (2f * MathF.PI) / period) + 1f;
+    }
+
+    /// <summary>Both halves swing with one and a half times the period of the one-sided curves.</summary>
+    private static float InOutElastic(float p)
+    {
+        if (p <= 0f) return 0f;
+        if (p >= 1f) return 1f;
+        const float period = 0.3f * 1.5f;
+        const float shift = period / 4f;
+        var q = 2f * p - 1f;
+        var wave = MathF.Sin((q - shift) * (2f * MathF.PI) / period);
+        return q < 0f ? -0.5f * MathF.Pow(2f, 10f * q) * wave : 0.5f * MathF.Pow(2f, -10f * q) * wave + 1f;
     }
 
     private static float OutBounce(float p)
