@@ -52,12 +52,47 @@ public class TweenTests
         { Ease.OutBounce, 1f, 1f },
         { Ease.InExpo, 0f, 0f },
         { Ease.OutElastic, 1f, 1f },
+        { Ease.InOutSine, 0.2f, 0.095492f },
+        { Ease.InOutSine, 0.7f, 0.793893f },
+        { Ease.InOutQuad, 0.2f, 0.080000f },
+        { Ease.InOutQuad, 0.7f, 0.820000f },
+        { Ease.InOutCubic, 0.7f, 0.892000f },
+        { Ease.InOutQuart, 0.2f, 0.012800f },
+        { Ease.InOutQuart, 0.7f, 0.935200f },
+        { Ease.InOutQuint, 0.2f, 0.005120f },
+        { Ease.InOutQuint, 0.7f, 0.961120f },
+        { Ease.OutQuart, 0.2f, 0.590400f },
+        { Ease.OutQuint, 0.2f, 0.672320f },
+        { Ease.InExpo, 0.7f, 0.125000f },
+        { Ease.OutExpo, 0.2f, 0.750000f },
+        { Ease.InOutExpo, 0.2f, 0.007812f },
+        { Ease.InOutExpo, 0.7f, 0.968750f },
+        { Ease.InCirc, 0.7f, 0.285857f },
+        { Ease.OutCirc, 0.2f, 0.600000f },
+        { Ease.InOutCirc, 0.2f, 0.041742f },
+        { Ease.InOutCirc, 0.7f, 0.900000f },
+        { Ease.InOutBack, 0.2f, -0.092556f },
+        { Ease.InOutBack, 0.7f, 1.078833f },
+        { Ease.InElastic, 0.2f, -0.001953f },
+        { Ease.InElastic, 0.7f, 0.125000f },
+        { Ease.OutElastic, 0.2f, 1.125000f },
+        { Ease.OutElastic, 0.7f, 1.003906f },
+        { Ease.InOutElastic, 0.3f, 0.023939f },
+        { Ease.InOutElastic, 0.45f, 0.043412f },
+        { Ease.InOutElastic, 0.6f, 1.117462f },
+        { Ease.InOutElastic, 0.7f, 0.976061f },
+        { Ease.InBounce, 0.2f, 0.060000f },
+        { Ease.InBounce, 0.7f, 0.319375f },
+        { Ease.OutBounce, 0.2f, 0.302500f },
+        { Ease.OutBounce, 0.7f, 0.930625f },
+        { Ease.InOutBounce, 0.2f, 0.113750f },
+        { Ease.InOutBounce, 0.7f, 0.955000f },
     };
 
     [Theory]
     [MemberData(nameof(EaseValues))]
     public void Eases_give_the_standard_values(Ease ease, float p, float expected) =>
-        Assert.Equal(expected, Eases.Evaluate(ease, p), 5);
+        Assert.Equal(expected, Eases.Evaluate(ease, p), 1e-5f);
 
     [Fact]
     public void Every_ease_starts_at_zero_and_ends_at_one()
@@ -190,6 +225,26 @@ public class TweenTests
         _runner.Step(0.5f);
         second.Kill(complete: true);
         Assert.Equal(20f, _value);
+    }
+
+    [Theory]
+    [InlineData(0.02f, 0.5f, false)]
+    [InlineData(0.01f, 0.25f, true)]
+    [InlineData(0.03f, 0.02f, false)]
+    public void Completing_a_delayed_tween_puts_it_at_its_end_value_and_completes_it_once(float delay, float duration, bool byKill)
+    {
+        _value = 0f;
+        var completions = 0;
+        var tween = Tweens.To(() => _value, v => _value = v, 10f, duration).SetDelay(delay).OnComplete(() => completions++);
+
+        if (byKill)
+            tween.Kill(complete: true);
+        else
+            tween.Complete();
+
+        Assert.Equal(10f, _value);
+        Assert.True(tween.IsComplete);
+        Assert.Equal(1, completions);
     }
 
     [Fact]

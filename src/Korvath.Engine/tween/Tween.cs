@@ -145,8 +145,9 @@ public abstract class Tween
 
         int loop;
         float local;
-        var full = Loops < 0 ? float.PositiveInfinity : Duration * Loops;
-        var reachedEnd = t >= full;
+        // Compared with the full duration itself, so jumping to FullDuration always ends the tween even when the
+        // delay subtracted back out of it rounds a little short.
+        var reachedEnd = elapsed >= FullDuration;
         if (reachedEnd)
         {
             loop = Math.Max(0, Loops - 1);
@@ -160,6 +161,8 @@ public abstract class Tween
         else
         {
             loop = (int)(t / Duration);
+            if (Loops > 0 && loop >= Loops)
+                loop = Loops - 1;
             local = t - loop * Duration;
         }
 
