@@ -54,7 +54,6 @@ public sealed class HeadlessGame : IDisposable
         AnalyticsController.Create(services);
         _entry = new GameEntry(config, options.DepositMarkers, options.FogLayers);
         _entry.StartUp();
-        AdsManager.Create(services);
 
         // The start credits the time since the saved play period; the game is ready once that replay ran.
         Offline.FocusHandling.GetAwaiter().GetResult();

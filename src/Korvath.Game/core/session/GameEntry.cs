@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Brindle.Services;
+using Korvath.Advertisements;
 using Korvath.Data;
 using Korvath.Events;
 using Korvath.Persistence;
@@ -39,10 +40,16 @@ public sealed class GameEntry
     /// <summary>True once start-up has finished; the per-frame step runs only then.</summary>
     public bool IsDataLoaded => _isDataLoaded;
 
-    /// <summary>First start-up step: the session, with its registry entries and save system.</summary>
+    /// <summary>First start-up step: the session, with its registry entries and save system, and the ads manager.</summary>
     public GameSession CreateSession()
     {
         _gameSession = new GameSession(_config);
+        ServiceLocator services = ServiceLocator.Instance;
+        if (services.HasService<IAdService>() && !services.HasService<AdsManager>())
+        {
+            AdsManager.Create(services);
+        }
+
         return _gameSession;
     }
 

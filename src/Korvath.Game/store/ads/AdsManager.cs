@@ -62,7 +62,7 @@ public sealed class AdsManager : IDisposable
         ArgumentException.ThrowIfNullOrEmpty(placement);
         if (AdsRemoved)
         {
-            _gameEvents.RewardedAd.OnAdFinished();
+            Events.RewardedAd.OnAdFinished();
             return;
         }
 
@@ -84,6 +84,9 @@ public sealed class AdsManager : IDisposable
         _ads.AvailabilityChanged -= AvailabilityChanged;
     }
 
+    // The hub of the running session; a later session may have registered a new one.
+    private GameEvents Events => _services.Resolve<GameEvents>() ?? _gameEvents;
+
     private bool AdsRemoved => _services.Resolve<GameState>()?.RemoveAds ?? false;
 
     private ILog? Log => _services.Resolve<ILog>();
@@ -99,7 +102,7 @@ public sealed class AdsManager : IDisposable
     private void Rewarded(string placement)
     {
         Log?.Info("Rewarded video rewarded: " + placement);
-        _gameEvents.RewardedAd.OnAdFinished();
+        Events.RewardedAd.OnAdFinished();
     }
 
     private void ShowFailed(string placement) => Log?.Warning("Rewarded video failed to show or was closed early: " + placement);
@@ -109,7 +112,7 @@ public sealed class AdsManager : IDisposable
         Log?.Info("Rewarded video availability: " + available);
         if (available)
         {
-            _gameEvents.RewardedAd.OnAdReady();
+            Events.RewardedAd.OnAdReady();
         }
     }
 }
