@@ -59,6 +59,20 @@ public sealed class SpecialOfferTests : IDisposable
     }
 
     [Fact]
+    public void The_pack_whose_cool_down_started_earliest_goes_first_and_a_tie_keeps_list_order()
+    {
+        Later(5000);
+        DateTime now = _game.Clock.Now;
+        Packs[0].LastTimeSpecialOfferActive = now.AddSeconds(-1500);
+        Packs[1].LastTimeSpecialOfferActive = now.AddSeconds(-4000);
+        Packs[2].LastTimeSpecialOfferActive = now.AddSeconds(-4000);
+
+        Offers.UpdateCurrencySpecialOfferStates();
+
+        Assert.Equal([false, true, false, false], Packs.Select(Offers.OfferActive));
+    }
+
+    [Fact]
     public void When_every_pack_with_an_offer_was_bought_the_rotation_starts_over()
     {
         foreach (CurrencyState pack in Packs.Take(3))
