@@ -1,4 +1,3 @@
-using System.Collections;
 using Brindle.Scheduling;
 using Brindle.Services;
 using Korvath.Data;
@@ -134,7 +133,7 @@ public sealed class BoostSystem : IService, IDisposable
 
     private void StartExpiry(BoostState boost)
     {
-        _services.Resolve<IScheduler>()!.Schedule(Expiry(boost));
+        _services.Resolve<IScheduler>()!.Schedule(new BoostExpiry(boost, _state, _services.Resolve<IClock>()!));
     }
 
     // An overdrive running when the game was saved lost its factor in the load's rebuild (the
@@ -145,41 +144,6 @@ public sealed class BoostSystem : IService, IDisposable
         {
             deposit.ReInitialize(_state);
             overdrive.UpdateRate(_state);
-        }
-    }
-
-    private IEnumerator Expiry(BoostState boost)
-    {
-        IClock clock = _services.Resolve<IClock>()!;
-        boost.Reset = true;
-        DateTime last = clock.UtcNow;
-        bool jumping = false;
-        while (true)
-        {
-            if (!boost.Active)
-            {
-                boost.Reset = false;
-                boost.Ticks = 0;
-                boost.Type.Reset(_state);
-                yield break;
-            }
-
-            // During a time jump the timer counts real time, read from the clock; otherwise the
-            // step's simulated time, and the clock is read only when a jump begins.
-            if (_state.AdvanceBoost)
-            {
-                DateTime now = clock.UtcNow;
-                boost.Ticks += jumping ? (now - last).Ticks : 0;
-                last = now;
-                jumping = true;
-            }
-            else
-            {
-                boost.Ticks += _state.DeltaTime;
-                jumping = false;
-            }
-
-            yield return null;
         }
     }
 }

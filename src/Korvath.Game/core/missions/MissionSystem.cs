@@ -1,4 +1,3 @@
-using System.Collections;
 using Brindle.Scheduling;
 using Brindle.Services;
 using Korvath.Data;
@@ -177,7 +176,7 @@ public sealed class MissionSystem : IService, IDisposable
             MissionState? mission = missions[i];
             if (mission is not null && mission.Mission is not null)
             {
-                _evaluations[i] = _scheduler.Schedule(Evaluate(mission));
+                _evaluations[i] = _scheduler.Schedule(new MissionEvaluation(mission, Completed));
             }
         }
     }
@@ -191,13 +190,8 @@ public sealed class MissionSystem : IService, IDisposable
         }
     }
 
-    private IEnumerator Evaluate(MissionState mission)
+    private void Completed(MissionState mission)
     {
-        while (mission.Active)
-        {
-            yield return null;
-        }
-
         mission.Completed = true;
         _events.Tutorial.OnMissionComplete(mission.Mission);
         _events.PlayerProgress.OnMissionComplete(mission.Mission);
