@@ -40,7 +40,7 @@ public sealed partial class OfflineSystem : IService, IDisposable
         get
         {
             long total = Interlocked.Read(ref _stepsTotal);
-            return total == 0 ? 1d : Math.Min(1d, (double)Interlocked.Read(ref _stepsDone) / total);
+            return total == 0 ? 1d : Math.Min(1d, (double)Volatile.Read(ref _stepsDone) / total);
         }
     }
 
@@ -142,10 +142,13 @@ public sealed partial class OfflineSystem : IService, IDisposable
             try
             {
                 _state.DeltaTime = StepTicks;
+                long done = Interlocked.Read(ref _stepsDone);
                 for (long i = 0; i < steps; i++)
                 {
                     _scheduler.Update();
-                    Interlocked.Increment(ref _stepsDone);
+
+                    // One replay steps at a time (the gate), so a plain volatile store publishes the progress.
+                    Volatile.Write(ref _stepsDone, ++done);
                 }
             }
             finally
