@@ -11,6 +11,7 @@ public sealed class Routine : IRoutine
     private Stack<IEnumerator>? _coroutines;
     private IEnumerator? _currentRoutine;
     private readonly IStackProvider<IEnumerator> _stackProvider;
+    private readonly RoutineStep? _step;
 
     public Routine(IStackProvider<IEnumerator> stackProvider, IEnumerator routine, bool runImmediately)
     {
@@ -19,6 +20,14 @@ public sealed class Routine : IRoutine
         _stackProvider = stackProvider;
         _coroutines = stackProvider.GetStack();
         _currentRoutine = routine;
+
+        // A step object run by no other routine is owned by this one, so the scheduler can step it directly.
+        if (routine is RoutineStep { Owner: null } step)
+        {
+            _step = step;
+            step.Owner = this;
+        }
+
         if (runImmediately)
         {
             ComputeFrame();
@@ -27,17 +36,18 @@ public sealed class Routine : IRoutine
 
     public bool IsDone => _currentRoutine is null;
 
+    /// <summary>The step object this routine owns, or null when it runs an enumerator.</summary>
+    internal RoutineStep? Step => _step;
+
     public void Update() => ComputeFrame();
 
-    /// <summary>One step of a routine that is the step object <paramref name="step"/> itself.</summary>
+    /// <summary>One step of the step object this routine owns.</summary>
     internal void Advance(RoutineStep step)
     {
-        // A step that finishes returns the stack, unless it stopped this very routine.
+        // The step may have stopped this very routine.
         if (!step.MoveNext() && _coroutines is { } stack)
         {
-            _currentRoutine = null;
-            _coroutines = null;
-            _stackProvider.ReturnStack(stack);
+            End(stack);
         }
     }
 
@@ -55,10 +65,20 @@ public sealed class Routine : IRoutine
 
             var stack = _coroutines;
             stack.Clear();
-            _coroutines = null;
-            _currentRoutine = null;
-            _stackProvider.ReturnStack(stack);
+            End(stack);
         }
+    }
+
+    private void End(Stack<IEnumerator> stack)
+    {
+        _currentRoutine = null;
+        _coroutines = null;
+        if (_step is not null && ReferenceEquals(_step.Owner, this))
+        {
+            _step.Owner = null;
+        }
+
+        _stackProvider.ReturnStack(stack);
     }
 
     private void ComputeFrame()
@@ -89,10 +109,7 @@ public sealed class Routine : IRoutine
 
             if (_coroutines.Count == 0)
             {
-                var stack = _coroutines;
-                _currentRoutine = null;
-                _coroutines = null;
-                _stackProvider.ReturnStack(stack);
+                End(_coroutines);
                 return;
             }
 

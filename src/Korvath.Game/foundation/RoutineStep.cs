@@ -9,6 +9,12 @@ namespace Brindle.Scheduling;
 /// </summary>
 public abstract class RoutineStep : IEnumerator
 {
+    /// <summary>
+    /// The routine running this object until it ends or is stopped; the scheduler checks it here, beside
+    /// the step's own fields, rather than on the handle.
+    /// </summary>
+    internal Routine? Owner;
+
     public object? Current => null;
 
     /// <summary>Runs one step; false once the routine has finished, and from then on.</summary>

@@ -61,7 +61,7 @@ public sealed class Scheduler : IScheduler, IStackProvider<IEnumerator>
         lock (this)
         {
             var handle = new Routine(this, routine, immediately);
-            _delayedRoutines.Add(new ScheduledRoutine(handle, routine as RoutineStep));
+            _delayedRoutines.Add(new ScheduledRoutine(handle, handle.Step));
             return handle;
         }
     }
@@ -86,22 +86,32 @@ public sealed class Scheduler : IScheduler, IStackProvider<IEnumerator>
             for (var i = active.Length - 1; i >= 0; i--)
             {
                 var (routine, step) = active[i];
-                if (routine.IsDone)
+                if (step is null)
+                {
+                    if (routine.IsDone)
+                    {
+                        routines.RemoveAt(i);
+                        continue;
+                    }
+
+                    routine.Update();
+                    if (routine.IsDone)
+                    {
+                        routines.RemoveAt(i);
+                    }
+
+                    continue;
+                }
+
+                // A step object's routine is running exactly while it still owns the object.
+                if (!ReferenceEquals(step.Owner, routine))
                 {
                     routines.RemoveAt(i);
                     continue;
                 }
 
-                if (step is null)
-                {
-                    routine.Update();
-                }
-                else
-                {
-                    routine.Advance(step);
-                }
-
-                if (routine.IsDone)
+                routine.Advance(step);
+                if (!ReferenceEquals(step.Owner, routine))
                 {
                     routines.RemoveAt(i);
                 }

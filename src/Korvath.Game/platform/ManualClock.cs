@@ -4,26 +4,19 @@ namespace Korvath.Platform;
 public sealed class ManualClock : IClock
 {
     private readonly object _sync = new();
-    private DateTime _utcNow;
+
+    // Ticks of the UTC time: read without the lock (routines read the clock every step), changed under it.
+    private long _utcTicks;
 
     public ManualClock(DateTime utcStart, TimeSpan localOffset = default)
     {
-        _utcNow = AsUtc(utcStart, nameof(utcStart));
+        _utcTicks = AsUtc(utcStart, nameof(utcStart)).Ticks;
         LocalOffset = localOffset;
     }
 
     public TimeSpan LocalOffset { get; set; }
 
-    public DateTime UtcNow
-    {
-        get
-        {
-            lock (_sync)
-            {
-                return _utcNow;
-            }
-        }
-    }
+    public DateTime UtcNow => new(Volatile.Read(ref _utcTicks), DateTimeKind.Utc);
 
     public DateTime Now => DateTime.SpecifyKind(UtcNow + LocalOffset, DateTimeKind.Local);
 
@@ -32,7 +25,7 @@ public sealed class ManualClock : IClock
     {
         lock (_sync)
         {
-            _utcNow += span;
+            Volatile.Write(ref _utcTicks, (UtcNow + span).Ticks);
         }
     }
 
@@ -41,7 +34,7 @@ public sealed class ManualClock : IClock
     {
         lock (_sync)
         {
-            _utcNow = AsUtc(utcNow, nameof(utcNow));
+            Volatile.Write(ref _utcTicks, AsUtc(utcNow, nameof(utcNow)).Ticks);
         }
     }
 

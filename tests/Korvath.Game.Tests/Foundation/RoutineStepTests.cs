@@ -130,4 +130,41 @@ public sealed class RoutineStepTests
         Assert.Null(step.Current);
         Assert.Throws<NotSupportedException>(step.Reset);
     }
+
+    [Fact]
+    public void A_step_object_scheduled_twice_runs_in_both_routines_and_stopping_one_leaves_the_other()
+    {
+        var step = new LoggingStep("a", 10, _log);
+        var first = _scheduler.Schedule(step, false);
+        var second = _scheduler.Schedule(step, false);
+
+        _scheduler.Update();
+        Assert.Equal(2, step.Calls);
+
+        first.Stop();
+        _scheduler.Update();
+
+        Assert.True(first.IsDone);
+        Assert.False(second.IsDone);
+        Assert.Equal(3, step.Calls);
+        Assert.Equal(1, _scheduler.Count);
+    }
+
+    [Fact]
+    public void A_stopped_step_object_can_be_scheduled_again_and_resumes_where_it_was()
+    {
+        var step = new LoggingStep("a", 3, _log);
+        var first = _scheduler.Schedule(step);
+        first.Stop();
+        _scheduler.Update();
+
+        var again = _scheduler.Schedule(step, false);
+        _scheduler.Update();
+        _scheduler.Update();
+        _scheduler.Update();
+
+        Assert.Equal(["a1", "a2", "a3"], _log);
+        Assert.True(again.IsDone);
+        Assert.Equal(0, _scheduler.Count);
+    }
 }
