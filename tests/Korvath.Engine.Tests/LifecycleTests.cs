@@ -1,3 +1,4 @@
+using System.Numerics;
 using Korvath.Engine.Headless;
 using Korvath.Engine.Scenes;
 
@@ -155,6 +156,39 @@ public class LifecycleTests
         Assert.NotSame(first.Find("lid"), second.Find("lid"));
         Assert.Equal(2, shelf.ChildCount);
         Assert.Equal(["crate:Awake", "crate:OnEnable", "crate:Awake", "crate:OnEnable"], _journal);
+    }
+
+    [Fact]
+    public void A_template_placed_at_a_world_point_is_there_when_its_components_wake_and_an_inactive_root_stays_inactive()
+    {
+        var shelf = World.CreateObject("shelf");
+        shelf.Transform.LocalPosition = new Vector3(100, 0, 0);
+        var template = new Template("crate", () =>
+        {
+            var root = new SceneObject("crate");
+            root.AddComponent<PositionAtAwake>();
+            return root;
+        });
+
+        var crate = template.Instantiate(shelf, new Vector3(3, 4, 5), Quaternion.Identity);
+
+        Assert.Equal(new Vector3(3, 4, 5), crate.GetComponent<PositionAtAwake>()!.Seen);
+        Assert.Equal(new Vector3(-97, 4, 5), crate.Transform.LocalPosition);
+
+        var hidden = new Template("hidden", () =>
+        {
+            var root = new SceneObject("hidden");
+            root.SetActive(false);
+            return root;
+        }).Instantiate(shelf, Vector3.Zero, Quaternion.Identity);
+        Assert.False(hidden.ActiveSelf);
+    }
+
+    private sealed class PositionAtAwake : Component
+    {
+        public Vector3 Seen { get; private set; }
+
+        protected override void Awake() => Seen = Transform.Position;
     }
 
     [Fact]

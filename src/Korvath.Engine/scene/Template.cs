@@ -41,13 +41,19 @@ public sealed class Template
         return root;
     }
 
-    /// <summary>Builds the tree under <paramref name="parent"/> at a world position and rotation.</summary>
+    /// <summary>
+    /// Builds the tree under <paramref name="parent"/> at a world position and rotation; its components are created
+    /// and enabled once it stands there.
+    /// </summary>
     public SceneObject Instantiate(SceneObject parent, Vector3 worldPosition, Quaternion worldRotation)
     {
         var root = Build();
+        var active = root.ActiveSelf;
+        root.SetActive(false);
         root.SetParent(parent, worldPositionStays: false);
         root.Transform.Position = worldPosition;
         root.Transform.Rotation = worldRotation;
+        root.SetActive(active);
         return root;
     }
 
