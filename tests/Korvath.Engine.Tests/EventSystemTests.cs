@@ -79,6 +79,25 @@ public class EventSystemTests
     }
 
     [Fact]
+    public void The_wheel_pinch_fingers_press_nothing_so_a_button_beside_the_pointer_is_not_clicked()
+    {
+        var image = _ui.Box("button", 550, 450, 100, 100);
+        var button = image.SceneObject.AddComponent<Button>();
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        _ui.Runner.Backend.MouseMove(new Vector2(500, 500));
+        _ui.Runner.Step();
+
+        _ui.Runner.Backend.Wheel(1);
+        _ui.Runner.Step();
+        Assert.Contains(_ui.World.Input.Touches, t => t.IsWheelPinch && t.Position.X > 550f);
+        _ui.Runner.Run(5);
+
+        Assert.Equal(0, clicks);
+        Assert.Null(_ui.Events.SelectedObject);
+    }
+
+    [Fact]
     public void Pressing_tints_the_button_and_lifting_outside_it_is_no_click()
     {
         var image = _ui.Box("button", 100, 100, 300, 120);

@@ -138,7 +138,7 @@ public sealed class InputState
     {
         var offset = new Vector2(_pinchHalfSpan, 0f);
         var delta = new Vector2(spread, 0f);
-        _touches.Add(new Touch(1, _pinchCenter - offset, -delta, phase));
-        _touches.Add(new Touch(2, _pinchCenter + offset, delta, phase));
+        _touches.Add(new Touch(1, _pinchCenter - offset, -delta, phase, IsWheelPinch: true));
+        _touches.Add(new Touch(2, _pinchCenter + offset, delta, phase, IsWheelPinch: true));
     }
 }

@@ -58,6 +58,8 @@ public sealed partial class EventSystem : Behaviour
         var delta = World.Time.UnscaledDeltaTime;
         foreach (var touch in input.Touches)
         {
+            if (touch.IsWheelPinch)
+                continue;
             switch (touch.Phase)
             {
                 case TouchPhase.Began:
