@@ -50,6 +50,19 @@ public sealed class BoostTests : IDisposable
     }
 
     [Fact]
+    public void The_cash_boost_describes_the_cash_it_would_give_now()
+    {
+        using var culture = new Korvath.Game.Tests.UI.CultureScope(System.Globalization.CultureInfo.InvariantCulture);
+        _content.Cash.Description = "Receive {0} cash at once";
+        State.PlanetValueLarge = 12_345.6;
+
+        Assert.Equal("Receive 1.23K cash at once", _content.Cash.Description);
+
+        _content.Cash.Description = "Receive {Cash} cash";
+        Assert.Equal("Receive {Cash} cash", _content.Cash.Description);
+    }
+
+    [Fact]
     public void Stored_uses_pay_first_and_then_reririv_or_nothing()
     {
         BoostState cash = Boost(_content.Cash);
