@@ -55,36 +55,28 @@ public sealed class BehaviourRegistry
         }
     }
 
-    internal void RunUpdates()
-    {
-        var count = _updaters.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var behaviour = _updaters[i];
-            if (behaviour is null || !behaviour.IsActiveAndEnabled)
-                continue;
-            if (!behaviour.IsStarted)
-                Call(behaviour, static b => b.RunStart(), "Start");
-            if (behaviour.IsActiveAndEnabled)
-                Call(behaviour, static b => b.RunUpdate(), "Update");
-        }
-        Compact(_updaters, ref _removedUpdaters);
-    }
+    internal void RunUpdates() => RunEach(_updaters, ref _removedUpdaters, static b => b.RunUpdate(), "Update");
 
-    internal void RunLateUpdates()
+    internal void RunLateUpdates() => RunEach(_lateUpdaters, ref _removedLateUpdaters, static b => b.RunLateUpdate(), "LateUpdate");
+
+    /// <summary>
+    /// Steps the behaviours of the list as it stood when the pass began; those enabled during it wait for the next
+    /// pass, those disabled during it are skipped. A behaviour not yet started starts first.
+    /// </summary>
+    private void RunEach(List<Behaviour?> list, ref int removed, Action<Behaviour> step, string what)
     {
-        var count = _lateUpdaters.Count;
+        var count = list.Count;
         for (var i = 0; i < count; i++)
         {
-            var behaviour = _lateUpdaters[i];
+            var behaviour = list[i];
             if (behaviour is null || !behaviour.IsActiveAndEnabled)
                 continue;
             if (!behaviour.IsStarted)
                 Call(behaviour, static b => b.RunStart(), "Start");
             if (behaviour.IsActiveAndEnabled)
-                Call(behaviour, static b => b.RunLateUpdate(), "LateUpdate");
+                Call(behaviour, step, what);
         }
-        Compact(_lateUpdaters, ref _removedLateUpdaters);
+        Compact(list, ref removed);
     }
 
     private void Call(Behaviour behaviour, Action<Behaviour> step, string what)
