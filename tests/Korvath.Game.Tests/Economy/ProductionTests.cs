@@ -125,6 +125,26 @@ public sealed class ProductionTests
         Assert.Equal(99d, smelting.Stock.Amount);
     }
 
+    [Theory]
+    [InlineData(0.5f, 2d, true)]
+    [InlineData(2f, 5d, false)]
+    public void A_waiting_slot_checks_the_stock_against_the_quantity_research_sets_meanwhile(float multiplier, double ore, bool starts)
+    {
+        // Bronze takes three ore; the slot has been waiting on the old quantity when the research lands.
+        using var smelting = new Smelting(ore: 2d);
+        smelting.Assign(smelting.Bronze);
+        smelting.Tick(5);
+        Assert.False(smelting.Slot.Working);
+
+        smelting.State.SmelterQuantity = multiplier;
+        smelting.Config.ApplyAlloyMultipliers(smelting.State);
+        smelting.Stock.Amount = ore;
+        smelting.Tick();
+
+        Assert.Equal(starts, smelting.Slot.Working);
+        Assert.Equal(starts ? 1d : ore, smelting.Stock.Amount);
+    }
+
     [Fact]
     public void A_slot_without_enough_ingredients_waits()
     {

@@ -1,4 +1,5 @@
 using Brindle.Scheduling;
+using Korvath.Data;
 using Korvath.Events;
 using Korvath.State;
 
@@ -11,22 +12,26 @@ namespace Korvath.Core;
 /// </summary>
 internal sealed class ProductionRoutine : RoutineStep
 {
-    private readonly ProductionSystem _system;
     private readonly RecipeState _slot;
     private readonly GameState _state;
     private readonly GameEvents _events;
     private readonly Random _random;
     private readonly Thread? _mainThread;
+    private IngredientQuantityData[] _needsOf = [];
+    private IngredientNeed[] _needs = [];
     private bool _finished;
 
-    public ProductionRoutine(ProductionSystem system, RecipeState slot, GameState state, GameEvents events, Random random, Thread? mainThread)
+    public ProductionRoutine(RecipeState slot, GameState state, GameEvents events, Random random, Thread? mainThread)
     {
-        _system = system;
         _slot = slot;
         _state = state;
         _events = events;
         _random = random;
         _mainThread = mainThread;
+        if (slot.Recipe is { } recipe)
+        {
+            Track(recipe.Ingredients);
+        }
     }
 
     public override bool MoveNext()
@@ -66,7 +71,7 @@ internal sealed class ProductionRoutine : RoutineStep
                 }
             }
         }
-        else if (_system.HasResources(slot))
+        else if (HasResources(slot))
         {
             ProductionSystem.TakeIngredients(slot);
             slot.Ticks = 0;
@@ -74,5 +79,34 @@ internal sealed class ProductionRoutine : RoutineStep
         }
 
         return true;
+    }
+
+    /// <summary>As <see cref="ProductionSystem.HasResources"/>, with each quantity kept until its inputs change.</summary>
+    private bool HasResources(RecipeState slot)
+    {
+        IngredientQuantityData[] ingredients = slot.Recipe!.Ingredients;
+        if (!ReferenceEquals(ingredients, _needsOf))
+        {
+            Track(ingredients);
+        }
+
+        IngredientNeed[] needs = _needs;
+        IResourceItem[] stock = slot.Ingredients;
+        for (int i = 0; i < ingredients.Length; i++)
+        {
+            if (stock[i].Amount < needs[i].For(ingredients[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private void Track(IngredientQuantityData[] ingredients)
+    {
+        _needsOf = ingredients;
+        _needs = new IngredientNeed[ingredients.Length];
+        Array.Fill(_needs, IngredientNeed.Unknown);
     }
 }

@@ -87,7 +87,6 @@ public sealed class ProductionSystem : IService
 
     /// <summary>The routine of an active slot; it ends, giving a running batch's ingredients back, when the slot loses its recipe.</summary>
     public IEnumerator Production(RecipeState slot) => new ProductionRoutine(
-        this,
         slot,
         _state,
         _services.Resolve<GameEvents>()!,
