@@ -18,15 +18,50 @@ public sealed class SettingsTests
     }
 
     [Fact]
-    public void A_new_record_has_every_switch_on_but_without_stored_preferences_loading_reads_them_off_and_LOW()
+    public void Without_stored_preferences_loading_keeps_every_switch_on_and_applies_LOW()
     {
         Assert.True(_settings.MusicOn && _settings.SFXOn && _settings.UISoundOn && _settings.AtmosphereSoundOn);
 
         _settings.LoadSettings();
 
-        Assert.False(_settings.MusicOn || _settings.SFXOn || _settings.UISoundOn || _settings.AtmosphereSoundOn);
+        Assert.True(_settings.MusicOn && _settings.SFXOn && _settings.UISoundOn && _settings.AtmosphereSoundOn);
         Assert.Equal(GFX.LOW, _settings.GraphicsQuality);
         Assert.Equal([GFX.LOW], _applied);
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void Each_switch_loads_on_when_never_stored_or_stored_1_and_off_otherwise(int? stored, bool on)
+    {
+        string[] keys = [SettingsData.MusicOnKey, SettingsData.SfxOnKey, SettingsData.UISoundOnKey, SettingsData.AtmosphereSoundOnKey];
+        foreach (var key in keys)
+        {
+            var preferences = new InMemoryPreferences();
+            if (stored is { } value)
+            {
+                preferences.SetInt(key, value);
+            }
+            // The other switches are stored the other way round, so a mixed-up key shows.
+            foreach (var other in keys.Where(k => k != key))
+            {
+                preferences.SetInt(other, on ? 0 : 1);
+            }
+
+            var settings = new SettingsData(preferences);
+            settings.LoadSettings();
+
+            var read = new Dictionary<string, bool>
+            {
+                [SettingsData.MusicOnKey] = settings.MusicOn,
+                [SettingsData.SfxOnKey] = settings.SFXOn,
+                [SettingsData.UISoundOnKey] = settings.UISoundOn,
+                [SettingsData.AtmosphereSoundOnKey] = settings.AtmosphereSoundOn,
+            };
+            Assert.All(keys, k => Assert.Equal(k == key ? on : !on, read[k]));
+        }
     }
 
     [Fact]

@@ -74,13 +74,16 @@ public sealed class SettingsData : ISoundSettings
         }
     }
 
-    /// <summary>At start: each switch is on exactly when its stored value is 1; the stored quality is applied.</summary>
+    /// <summary>
+    /// At start: each stored switch is on exactly when its value is 1; a switch never stored stays on, so a first
+    /// start has sound. The stored quality (LOW when none) is applied.
+    /// </summary>
     public void LoadSettings()
     {
-        _musicOn = _preferences.GetInt(MusicOnKey, 0) == 1;
-        _sfxOn = _preferences.GetInt(SfxOnKey, 0) == 1;
-        _uiSoundOn = _preferences.GetInt(UISoundOnKey, 0) == 1;
-        _atmosphereSoundOn = _preferences.GetInt(AtmosphereSoundOnKey, 0) == 1;
+        _musicOn = _preferences.GetInt(MusicOnKey, 1) == 1;
+        _sfxOn = _preferences.GetInt(SfxOnKey, 1) == 1;
+        _uiSoundOn = _preferences.GetInt(UISoundOnKey, 1) == 1;
+        _atmosphereSoundOn = _preferences.GetInt(AtmosphereSoundOnKey, 1) == 1;
         int quality = _preferences.GetInt(GraphicsQualityKey, (int)GFX.LOW);
         _graphicsQuality = Enum.IsDefined((GFX)quality) ? (GFX)quality : GFX.LOW;
         SetGraphicsSettings(_graphicsQuality);
