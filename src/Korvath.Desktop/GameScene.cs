@@ -1,7 +1,9 @@
 using Brindle.Services;
 using Korvath.Art;
+using Korvath.Core;
 using Korvath.Data;
 using Korvath.Data.Loading;
+using Korvath.Data.Settings;
 using Korvath.Desktop.Gallery;
 using Korvath.Engine;
 using Korvath.Engine.Scenes;
@@ -26,20 +28,24 @@ internal static class GameScene
         GalleryScene.Register(world, galleryPage);
         world.Scenes.Register(SceneName, scene =>
         {
-            AddSoundSystem(scene);
+            var services = ServiceLocator.Instance;
+            var preferences = services.Resolve<IPreferences>() ?? throw new InvalidOperationException("the game scene needs the preferences registered");
+            var settings = new SettingsData(preferences, services.Resolve<IGameAnalytics>());
+            AddSoundSystem(scene, settings);
             var entry = scene.CreateObject("Game");
-            var game = entry.AddComponent(new GameComponent { Config = config });
+            var game = entry.AddComponent(new GameComponent { Config = config, Settings = settings });
             game.PlanetContainer = entry.CreateChild("Planet");
             game.BaseContainer = entry.CreateChild("Base");
         });
     }
 
-    /// <summary>The sound banks of content/sound beside the executable; without them the game runs without sounds.</summary>
-    private static void AddSoundSystem(Scene scene)
+    /// <summary>
+    /// The sound system with the sound banks of content/sound beside the executable, muted by the player's settings;
+    /// without the banks the game runs without sounds.
+    /// </summary>
+    private static void AddSoundSystem(Scene scene, SettingsData settings)
     {
-        var services = ServiceLocator.Instance;
-        var log = services.Resolve<ILog>() ?? throw new InvalidOperationException("the game scene needs the desktop log registered");
-        var preferences = services.Resolve<IPreferences>() ?? throw new InvalidOperationException("the game scene needs the preferences registered");
+        var log = ServiceLocator.Instance.Resolve<ILog>() ?? throw new InvalidOperationException("the game scene needs the desktop log registered");
         SoundBanks banks;
         try
         {
@@ -50,7 +56,7 @@ internal static class GameScene
             log.Error($"The sound banks could not be read, the game runs without sounds: {e.Message}");
             return;
         }
-        SoundSystemSetup.Create(scene, banks, new StoredSoundSettings(preferences), log);
+        SoundSystemSetup.Create(scene, banks, settings, log);
     }
 
     /// <summary>Loads the game scene with the gallery beside it, and the game's status in the gallery's top bar.</summary>

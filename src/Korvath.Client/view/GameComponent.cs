@@ -2,6 +2,7 @@ using System.Collections;
 using Brindle.Services;
 using Korvath.Core;
 using Korvath.Data;
+using Korvath.Data.Settings;
 using Korvath.Engine.Routines;
 using Korvath.Engine.Scenes;
 using Korvath.Platform;
@@ -12,7 +13,8 @@ namespace Korvath.View;
 
 /// <summary>
 /// The game scene's entry component: registers itself, runs the start-up (session, saved game preload, state,
-/// simulation systems) as an engine routine, then steps the session every frame and passes focus, pause and quit on.
+/// player settings, simulation systems) as an engine routine, then steps the session every frame and passes focus,
+/// pause and quit on.
 /// </summary>
 public sealed class GameComponent : Behaviour
 {
@@ -20,6 +22,9 @@ public sealed class GameComponent : Behaviour
 
     /// <summary>The configuration the session starts from; set before the scene loads.</summary>
     public GameConfig? Config { get; set; }
+
+    /// <summary>The player's settings, read from the stored preferences during start-up; the sound system mutes by them.</summary>
+    public SettingsData? Settings { get; set; }
 
     /// <summary>Parent of the planet model.</summary>
     public SceneObject? PlanetContainer { get; set; }
@@ -82,7 +87,23 @@ public sealed class GameComponent : Behaviour
         yield return _entry.PreloadSavedGame();
         yield return new WaitForEndOfFrame();
         _entry.LoadGame();
+        LoadSettings();
         _entry.Play();
+    }
+
+    private void LoadSettings()
+    {
+        if (Settings is not { } settings)
+        {
+            return;
+        }
+
+        settings.LoadSettings();
+        // The music started before the switches were read: a player who turned the atmosphere off hears none.
+        if (!settings.AtmosphereSoundOn)
+        {
+            ServiceLocator.Instance.Resolve<SoundSystemBankManager>()?.StopLoopingAudio(GeneralSoundType.BackgroundMusic);
+        }
     }
 
     private void OnFocus(bool focus) => _entry?.OnApplicationFocus(focus);

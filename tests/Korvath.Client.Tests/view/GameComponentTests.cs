@@ -4,6 +4,7 @@ using Korvath.Art;
 using Korvath.Client.Tests.Sound;
 using Korvath.Core;
 using Korvath.Data;
+using Korvath.Data.Settings;
 using Korvath.Engine.Headless;
 using Korvath.Events;
 using Korvath.Persistence;
@@ -18,6 +19,8 @@ namespace Korvath.Client.Tests.View;
 public sealed class GameComponentTests : IDisposable
 {
     private static readonly Lazy<GameConfig> _config = new(() => GameConfig.Load(ConfigFolder()));
+    // Synthesized once for the whole class; the clips are only read.
+    private static readonly SoundClipLibrary _clips = new();
     private readonly HeadlessRunner _runner = new(540, 960);
     private readonly ManualClock _clock = new(new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc));
     private readonly InMemorySaveSystem _saves = new();
@@ -68,7 +71,7 @@ public sealed class GameComponentTests : IDisposable
     [Fact]
     public void The_background_music_starts_looping_with_the_game_when_a_sound_system_is_there()
     {
-        var banks = SoundBanks.Load(Path.Combine(ConfigFolder(), ".."), new SoundClipLibrary(), new Korvath.Platform.RecordingLog());
+        var banks = SoundBanks.Load(Path.Combine(ConfigFolder(), ".."), _clips, new Korvath.Platform.RecordingLog());
         var manager = SoundSystemSetup.Create(_runner.World.Scenes.ActiveScene, banks, new SoundSwitches(), new Korvath.Platform.RecordingLog());
         _runner.World.CreateObject("Game").AddComponent(new GameComponent { Config = _config.Value });
 
@@ -78,6 +81,31 @@ public sealed class GameComponentTests : IDisposable
         var source = music.AudioGO.GetComponent<Korvath.Engine.Audio.AudioSource>()!;
         Assert.True(source.IsPlaying);
         Assert.True(source.Loop);
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void The_start_up_reads_the_player_settings_and_the_music_follows_the_atmosphere_switch(int? stored, bool playing)
+    {
+        var preferences = new InMemoryPreferences();
+        if (stored is { } value)
+            preferences.SetInt(SettingsData.AtmosphereSoundOnKey, value);
+        var settings = new SettingsData(preferences);
+        var applied = new List<GFX>();
+        settings.GraphicsQualityApplied += applied.Add;
+        var banks = SoundBanks.Load(Path.Combine(ConfigFolder(), ".."), _clips, new Korvath.Platform.RecordingLog());
+        var manager = SoundSystemSetup.Create(_runner.World.Scenes.ActiveScene, banks, settings, new Korvath.Platform.RecordingLog());
+        var game = _runner.World.CreateObject("Game").AddComponent(new GameComponent { Config = _config.Value, Settings = settings });
+
+        _runner.Step();
+
+        Assert.True(game.IsDataLoaded);
+        Assert.Equal([GFX.LOW], applied);
+        Assert.Equal(playing, settings.AtmosphereSoundOn);
+        var music = SoundSystemBankManager.AudioObjectName(GeneralSoundType.BackgroundMusic);
+        Assert.Equal(playing ? 1 : 0, manager.UsedAudioList.Count(r => r.AudioGO.Name == music));
     }
 
     [Fact]
