@@ -1,7 +1,9 @@
 using System.Diagnostics;
+using Brindle.Services;
 using Korvath.Desktop.Backend;
 using Korvath.Engine;
 using Korvath.Engine.Input;
+using Korvath.View;
 using Raylib_cs;
 
 namespace Korvath.Desktop;
@@ -19,6 +21,7 @@ internal static class DesktopHost
         var log = new ConsoleEngineLog();
         using var backend = RaylibBackend.Open(options.Width, options.Height, "Korvath", log, options.Quiet);
         var world = new World(backend, log);
+        SceneServiceRegistry.Attach(world, ServiceLocator.Instance);
         setup(world);
         DeveloperConsoleHost? console;
         try
