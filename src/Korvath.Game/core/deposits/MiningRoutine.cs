@@ -15,7 +15,7 @@ internal sealed class MiningRoutine : RoutineStep
     private readonly GameState _state;
     private readonly GameConfig _config;
     private readonly float[] _yields;
-    private readonly long[] _worth;
+    private readonly OreCredit[] _ores;
     private float _rate = float.NaN;
     private float _rateMultiplier = float.NaN;
     private int _rateLevel = int.MinValue;
@@ -34,7 +34,7 @@ internal sealed class MiningRoutine : RoutineStep
             _yields[i] = ores[i].Yield;
         }
 
-        _worth = new long[_yields.Length];
+        _ores = new OreCredit[_yields.Length];
     }
 
     public override bool MoveNext()
@@ -57,21 +57,25 @@ internal sealed class MiningRoutine : RoutineStep
             if (current != _rate)
             {
                 _rate = current;
-                MiningThresholds.Fill(_worth, _yields, current);
+                for (int i = 0; i < _ores.Length; i++)
+                {
+                    float rateTimesYield = current * _yields[i];
+                    _ores[i] = new OreCredit { Threshold = MiningThresholds.FirstCreditingTicks(rateTimesYield), RateTimesYield = rateTimesYield };
+                }
             }
         }
 
         long delta = _state.DeltaTime;
         long[] ticks = deposit.Ticks;
-        long[] worth = _worth;
-        int count = Math.Min(ticks.Length, worth.Length);
+        OreCredit[] ores = _ores;
+        int count = Math.Min(ticks.Length, ores.Length);
         for (int i = 0; i < count; i++)
         {
             long accumulated = ticks[i] + delta;
-            if (accumulated >= worth[i])
+            if (accumulated >= ores[i].Threshold)
             {
                 // At least one whole unit: credit the units and restart the count from zero.
-                deposit.Mined[i].Amount += MiningThresholds.Units(accumulated, _rate * _yields[i]);
+                deposit.Mined[i].Amount += MiningThresholds.Units(accumulated, ores[i].RateTimesYield);
                 accumulated = 0;
             }
 

@@ -12,15 +12,7 @@ internal static class MiningThresholds
     public static float Units(long accumulated, float rateTimesYield) =>
         MathF.Floor(accumulated / 10_000_000f * rateTimesYield);
 
-    /// <summary>Fills each ore's threshold for the rate; an ore that can never be worth a unit gets the largest count.</summary>
-    public static void Fill(long[] thresholds, float[] yields, float rate)
-    {
-        for (int i = 0; i < thresholds.Length; i++)
-        {
-            thresholds[i] = FirstCreditingTicks(rate * yields[i]);
-        }
-    }
-
+    /// <summary>The fewest accumulated ticks worth a whole unit; the largest count for an ore that can never be worth one.</summary>
     public static long FirstCreditingTicks(float rateTimesYield)
     {
         long high = 1L << 62;
