@@ -14,9 +14,18 @@ namespace Korvath.Desktop;
 /// </summary>
 internal sealed class DesktopServices : IDisposable
 {
-    private readonly DesktopLog _log;
+    private static readonly TimeSpan _closeWait = TimeSpan.FromSeconds(5);
 
-    private DesktopServices(DesktopLog log) => _log = log;
+    private readonly DesktopLog _log;
+    private readonly AnalyticsJournal _journal;
+    private readonly ICloudDatabase _database;
+
+    private DesktopServices(DesktopLog log, AnalyticsJournal journal, ICloudDatabase database)
+    {
+        _log = log;
+        _journal = journal;
+        _database = database;
+    }
 
     public ILog Log => _log;
 
@@ -47,11 +56,21 @@ internal sealed class DesktopServices : IDisposable
         notifications.DeliverDue();
         services.RegisterInstance<INotificationService>(notifications);
         RegisterTermTables(services, log);
-        CloudDatabaseController.CreateRegistered(CloudDatabases.Open(databaseAddress, folder.Path, device.ApplicationVersion, clock, log), folder.Path);
-        return new DesktopServices(log);
+        var database = CloudDatabases.Open(databaseAddress, folder.Path, device.ApplicationVersion, clock, log);
+        CloudDatabaseController.CreateRegistered(database, folder.Path);
+        return new DesktopServices(log, journal, database);
     }
 
-    public void Dispose() => _log.Dispose();
+    /// <summary>
+    /// After the game has quit: the save made on quit is written and the database closed, the analytics events are
+    /// written and the journal closed, and the log, which both may still write to, closes last.
+    /// </summary>
+    public void Dispose()
+    {
+        CloseDatabase();
+        _journal.Dispose();
+        _log.Dispose();
+    }
 
     /// <summary>Per frame: the house ad counts down, and due notifications are shown while the window runs unattended.</summary>
     public static void Update()
@@ -59,6 +78,23 @@ internal sealed class DesktopServices : IDisposable
         var services = ServiceLocator.Instance;
         (services.Resolve<IAdService>() as HouseAdPlayer)?.Update();
         (services.Resolve<INotificationService>() as FileNotificationService)?.DeliverDue();
+    }
+
+    private void CloseDatabase()
+    {
+        var pending = _database switch
+        {
+            SqliteCloudDatabase embedded => embedded.Flush(),
+            RealtimeDatabaseClient remote => remote.Flush(),
+            _ => Task.CompletedTask,
+        };
+        if (!pending.Wait(_closeWait))
+        {
+            // Closing would wait behind the stuck write; the process ends without it.
+            _log.Warning("The database had not finished writing when the game closed; the last save may be missing.");
+            return;
+        }
+        (_database as IDisposable)?.Dispose();
     }
 
     private static void RegisterTermTables(ServiceLocator services, ILog log)

@@ -15,6 +15,8 @@ public class PlayCommandTests
         Assert.True(code == 0, $"the game exited with {code}:\n{output}");
         Assert.True(File.Exists(shot));
         Assert.True(File.Exists(Path.Combine(data, "korvath-cloud.sqlite")), output);
+        // The database was closed after the quit save: its write-ahead log went back into the file.
+        Assert.False(File.Exists(Path.Combine(data, "korvath-cloud.sqlite-wal")), output);
         Assert.True(File.Exists(Path.Combine(data, "device-id")));
         Assert.Contains("frame timing over", output);
     }
