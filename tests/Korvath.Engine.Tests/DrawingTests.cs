@@ -76,6 +76,22 @@ public class DrawingTests
         RectTransformTests.AssertRect(new Rect(0, 1920 - 75, 100, 50), command.Bounds);
     }
 
+    [Theory]
+    [InlineData(90f)]
+    [InlineData(45f)]
+    public void A_turned_picture_is_drawn_at_its_own_size_about_its_centre_for_the_renderer_to_turn(float degrees)
+    {
+        var image = _ui.Box("arrow", 100, 100, 200, 100);
+        image.Sprite = Sprite.FromTexture(new Texture("arrow", 40, 20));
+        image.RectTransform.Pivot = Vector2.Zero;
+        image.RectTransform.LocalEulerAngles = new Vector3(0, 0, degrees);
+        var center = image.RectTransform.WorldRect.Center;
+
+        var command = Assert.Single(Frame(), c => c.Kind == DrawKind.Texture);
+
+        RectTransformTests.AssertRect(new Rect(center.X - 100, 1920 - center.Y - 50, 200, 100), command.Bounds);
+    }
+
     [Fact]
     public void A_group_that_ignores_its_parents_keeps_its_own_alpha()
     {

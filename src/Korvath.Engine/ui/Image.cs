@@ -48,9 +48,11 @@ public sealed class Image : Graphic
         var rect = rt.WorldRect;
         if (rect.Width <= 0f || rect.Height <= 0f || context.IsClippedAway(rect))
             return;
+        var rotation = RotationDegrees(rt);
+        if (rotation != 0f)
+            rect = Unturned(rt, rect);
         if (PreserveAspect && Sprite is { } aspectSprite)
             rect = FitAspect(rect, aspectSprite.AspectRatio);
-        var rotation = RotationDegrees(rt);
         if (Type == ImageType.Filled)
         {
             if (_fillAmount <= 0f)
@@ -182,6 +184,18 @@ public sealed class Image : Graphic
     }
 
     private static float ScaleOf(RectTransform rt) => rt.LossyScale.Y;
+
+    /// <summary>
+    /// The rectangle of a turned image before its turn, about the same centre: the renderer turns it, so it must not
+    /// be the larger bounds of the turned corners.
+    /// </summary>
+    private static Rect Unturned(RectTransform rt, Rect bounds)
+    {
+        var scale = rt.LossyScale;
+        var size = rt.Rect.Size * new Vector2(scale.X, scale.Y);
+        var center = bounds.Center;
+        return new Rect(center.X - size.X * 0.5f, center.Y - size.Y * 0.5f, size.X, size.Y);
+    }
 
     private static float RotationDegrees(RectTransform rt)
     {
