@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvath.Engine.Scenes;
 using Korvath.Engine.UI;
+using Korvath.Events;
 using Korvath.Utils;
 
 namespace Tessel.UI;
@@ -8,9 +9,9 @@ namespace Tessel.UI;
 /// <summary>
 /// A screen, popup or overlay: a panel under one layer of the root canvas that is shown and hidden with a slide,
 /// takes and loses focus, and tells its listeners (the menu itself and components inside it) when that happens.
-/// The settings below are set by the menu's template.
+/// The settings below are set by the menu's template. The game logic (the tutorial) sees it as a menu of its class.
 /// </summary>
-public abstract partial class Menu : Behaviour
+public abstract partial class Menu : Behaviour, IMenuRef
 {
     private const string CustomAnimationMessage =
         "Can't set a custom animaton with selected animation type. Change it to \"Custom\" mode first.";
@@ -58,6 +59,9 @@ public abstract partial class Menu : Behaviour
 
     /// <summary>The menu's own object is active, whatever its parents are.</summary>
     public bool IsActive => SceneObject.ActiveSelf;
+
+    /// <summary>The class of the screen itself, which tutorial steps compare by name.</summary>
+    public Type MenuType => GetType();
 
     /// <summary>The action that moves the menu on screen; only a menu whose show type is Custom may set it.</summary>
     public MenuAnimationDelegate? ShowAction
