@@ -95,6 +95,18 @@ public class TweenTests
     }
 
     [Fact]
+    public void An_endless_loop_keeps_its_pace_after_running_for_days()
+    {
+        _value = 0f;
+        Tweens.To(() => _value, v => _value = v, 10f, 1f).SetLoops(-1);
+
+        _runner.Step(1_000_000f);
+        _runner.Step(0.1f);
+
+        Assert.Equal(1f, _value, 1e-3f);
+    }
+
+    [Fact]
     public void A_sequence_plays_appended_tweens_one_after_another_joined_ones_together_and_fires_callbacks_in_time()
     {
         var log = new List<string>();

@@ -53,8 +53,8 @@ public abstract class Tween
 
     public bool IsPlaying => IsActive && !IsPaused && !IsComplete;
 
-    /// <summary>Seconds played so far, the delay included.</summary>
-    public float Elapsed { get; private set; }
+    /// <summary>Seconds played so far, the delay included; a double, so an endless loop keeps its pace after days.</summary>
+    public double Elapsed { get; private set; }
 
     public int CompletedLoops { get; private set; }
 
@@ -114,7 +114,7 @@ public abstract class Tween
         IsComplete = false;
         CompletedLoops = 0;
         _lastLoop = 0;
-        Elapsed = 0f;
+        Elapsed = 0.0;
         if (_started)
             OnRewind();
         IsPaused = false;
@@ -130,12 +130,12 @@ public abstract class Tween
     }
 
     /// <summary>Puts the tween at a time since it began, its delay included.</summary>
-    internal void GotoElapsed(float elapsed)
+    internal void GotoElapsed(double elapsed)
     {
         Elapsed = elapsed;
         if (elapsed < Delay && !_started)
             return;
-        var t = MathF.Max(0f, elapsed - Delay);
+        var t = Math.Max(0.0, elapsed - Delay);
         if (!_started)
         {
             _started = true;
@@ -163,7 +163,7 @@ public abstract class Tween
             loop = (int)(t / Duration);
             if (Loops > 0 && loop >= Loops)
                 loop = Loops - 1;
-            local = t - loop * Duration;
+            local = (float)(t - loop * (double)Duration);
         }
 
         if (loop > _lastLoop && !reachedEnd)
