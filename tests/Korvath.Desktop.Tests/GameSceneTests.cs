@@ -1,0 +1,83 @@
+using Brindle.Scheduling;
+using Brindle.Services;
+using Korvath.Core;
+using Korvath.Data;
+using Korvath.Data.Settings;
+using Korvath.Engine.Audio;
+using Korvath.Engine.Headless;
+using Korvath.Events;
+using Korvath.Persistence;
+using Korvath.Platform;
+using Korvath.State;
+using Korvath.View;
+using SoundSystem;
+
+namespace Korvath.Desktop.Tests;
+
+/// <summary>The desktop's game scene on a headless world: what the window runs, without the window.</summary>
+[Collection("ServiceLocator")]
+public sealed class GameSceneTests : IDisposable
+{
+    private readonly HeadlessRunner _runner = new(540, 960);
+    private readonly InMemoryPreferences _preferences = new();
+
+    public GameSceneTests()
+    {
+        var services = ServiceLocator.Instance;
+        services.RegisterInstance<IClock>(new ManualClock(new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc)));
+        services.RegisterInstance<ILog>(new Korvath.Platform.RecordingLog());
+        services.RegisterInstance<IPreferences>(_preferences);
+        services.RegisterInstance<ISaveSystem>(new InMemorySaveSystem());
+        SceneServiceRegistry.Attach(_runner.World, services);
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(0, false)]
+    public void The_game_scene_plays_the_music_through_its_sound_system_unless_the_player_turned_the_atmosphere_off(int? stored, bool playing)
+    {
+        if (stored is { } value)
+            _preferences.SetInt(SettingsData.AtmosphereSoundOnKey, value);
+        var config = GameConfig.Load(Path.Combine(AppContext.BaseDirectory, "content", "config"));
+
+        GameScene.Register(_runner.World, config, "widgets");
+        GameScene.Load(_runner.World);
+        _runner.Run(2);
+
+        var manager = Assert.IsType<SoundSystemBankManager>(ServiceLocator.Instance.Resolve<ISoundCues>());
+        var game = ServiceLocator.Instance.Resolve<GameComponent>()!;
+        Assert.True(game.IsDataLoaded);
+        Assert.Same(game.Settings, manager.Settings);
+        var music = manager.UsedAudioList
+            .Where(r => r.AudioGO.Name == SoundSystemBankManager.AudioObjectName(GeneralSoundType.BackgroundMusic))
+            .Select(r => r.AudioGO.GetComponent<AudioSource>()!)
+            .ToList();
+        Assert.Equal(playing ? 1 : 0, music.Count);
+        Assert.All(music, source => Assert.True(source.IsPlaying && source.Loop && source.Clip is not null));
+    }
+
+    public void Dispose()
+    {
+        var services = ServiceLocator.Instance;
+        services.Remove<MissionSystem>();
+        services.Remove<BoostSystem>();
+        services.Remove<OfflineSystem>();
+        services.Remove<ProductionSystem>();
+        services.Remove<AutosellSystem>();
+        services.Remove<TransportSystem>();
+        services.Remove<MiningSystem>();
+        services.Remove<GameState>();
+        services.Remove<IScheduler>();
+        services.Remove<Thread>();
+        services.Remove<Random>();
+        services.Remove<GameEvents>();
+        services.Remove<GameConfig>();
+        services.Remove<GameComponent>();
+        services.Remove<SoundSystemBankManager>();
+        services.Remove<ISoundCues>();
+        services.Remove<ISaveSystem>();
+        services.Remove<IPreferences>();
+        services.Remove<ILog>();
+        services.Remove<IClock>();
+    }
+}
