@@ -4,26 +4,35 @@ using Brindle.Scheduling;
 
 namespace Korvath.Bench;
 
-/// <summary>One scheduler step over 100 running routines; the goal is no allocation per step.</summary>
+/// <summary>
+/// One scheduler step over 100 running routines: iterators, iterators waiting in nested ones, or
+/// step objects; the goal is no allocation per step.
+/// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
 public class SchedulerBenchmarks
 {
-    private const int Routines = 100;
+    private const int Count = 100;
 
+    private readonly List<CountingStep> _steps = [];
     private Scheduler _scheduler = null!;
     private long _ticks;
 
-    [Params(false, true)]
-    public bool Nested { get; set; }
+    [Params(RoutineKind.Iterators, RoutineKind.Nested, RoutineKind.Steps)]
+    public RoutineKind Routines { get; set; }
 
     [GlobalSetup]
     public void Setup()
     {
         _scheduler = new Scheduler(100);
-        for (var i = 0; i < Routines; i++)
+        for (var i = 0; i < Count; i++)
         {
-            _scheduler.Schedule(Nested ? Parent() : Forever());
+            _scheduler.Schedule(Routines switch
+            {
+                RoutineKind.Nested => Parent(),
+                RoutineKind.Steps => Step(),
+                _ => Forever(),
+            });
         }
 
         // Let every routine join the active list and settle before measuring.
@@ -37,10 +46,18 @@ public class SchedulerBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        if (_scheduler.Count != Routines || _ticks == 0)
+        long steps = _ticks + _steps.Sum(s => s.Steps);
+        if (_scheduler.Count != Count || steps == 0)
         {
-            throw new InvalidOperationException($"expected {Routines} running routines, found {_scheduler.Count}");
+            throw new InvalidOperationException($"expected {Count} running routines, found {_scheduler.Count}");
         }
+    }
+
+    private CountingStep Step()
+    {
+        var step = new CountingStep();
+        _steps.Add(step);
+        return step;
     }
 
     private IEnumerator Forever()
