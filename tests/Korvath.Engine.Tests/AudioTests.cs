@@ -58,6 +58,73 @@ public class AudioTests
     }
 
     [Fact]
+    public void A_looping_source_on_a_voice_that_loops_itself_starts_it_once_and_only_wraps_its_time()
+    {
+        _runner.Backend.Audio.VoicesCanLoop = true;
+        var source = NewSource();
+        source.Loop = true;
+        source.Play();
+        var voice = Assert.Single(_runner.Backend.Audio.Voices);
+        var updates = _runner.Backend.Audio.UpdateCount;
+
+        _runner.Run(5, 0.05f);
+
+        Assert.True(source.IsPlaying);
+        Assert.Equal(0.05f, source.Time, 3);
+        Assert.Equal(1, voice.PlayCount);
+        Assert.True(voice.Looping);
+        Assert.True(voice.IsPlaying);
+        Assert.Equal(updates + 5, _runner.Backend.Audio.UpdateCount);
+
+        source.Play();
+        Assert.Equal(2, voice.PlayCount);
+        Assert.Equal(0f, source.Time);
+        source.Stop();
+        Assert.False(voice.IsPlaying);
+    }
+
+    [Fact]
+    public void Turning_the_loop_off_lets_a_self_looping_voice_finish_its_pass_and_the_source_stop_at_the_end()
+    {
+        _runner.Backend.Audio.VoicesCanLoop = true;
+        var source = NewSource();
+        source.Loop = true;
+        source.Play();
+        var voice = _runner.Backend.Audio.Voices[0];
+        _runner.Step(0.05f);
+
+        source.Loop = false;
+        _runner.Step(0.03f);
+        Assert.False(voice.Looping);
+        Assert.True(source.IsPlaying);
+        _runner.Step(0.03f);
+
+        Assert.False(source.IsPlaying);
+        Assert.False(voice.IsPlaying);
+        Assert.Equal(1, voice.PlayCount);
+    }
+
+    [Theory]
+    [InlineData(true, 2)]
+    [InlineData(false, 5)]
+    public void Turning_the_loop_on_during_a_single_pass_restarts_the_voice_looping_at_the_end(bool voicesCanLoop, int expectedPlays)
+    {
+        _runner.Backend.Audio.VoicesCanLoop = voicesCanLoop;
+        var source = NewSource();
+        source.Play();
+        var voice = _runner.Backend.Audio.Voices[0];
+        Assert.False(voice.Looping);
+
+        source.Loop = true;
+        // Four wraps: at 0.1, 0.2, 0.3 and 0.4 seconds.
+        _runner.Run(9, 0.05f);
+
+        Assert.True(source.IsPlaying);
+        Assert.True(voice.Looping);
+        Assert.Equal(expectedPlays, voice.PlayCount);
+    }
+
+    [Fact]
     public void Double_pitch_ends_a_clip_in_half_the_time()
     {
         var source = NewSource();

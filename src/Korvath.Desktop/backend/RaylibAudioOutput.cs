@@ -7,14 +7,18 @@ namespace Korvath.Desktop.Backend;
 
 /// <summary>
 /// Sound through raylib. Each clip is loaded once from a wave built in native memory (raylib frees it), and every
-/// source plays an alias of it. Without a sound device everything runs silent after one line in the log.
+/// source plays an alias of it; a looping source streams its clip instead, refilled every frame. Without a sound
+/// device everything runs silent after one line in the log.
 /// </summary>
 internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
     private readonly Dictionary<AudioClip, Sound> _sounds = [];
+    private readonly List<RaylibLoopStream> _streams = [];
+    private readonly IEngineLog _log;
 
     public RaylibAudioOutput(IEngineLog log)
     {
+        _log = log;
         Raylib.InitAudioDevice();
         IsReady = Raylib.IsAudioDeviceReady();
         if (!IsReady)
@@ -32,11 +36,37 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             sound = Load(clip);
             _sounds[clip] = sound;
         }
-        return new RaylibVoice(clip, Raylib.LoadSoundAlias(sound));
+        return new RaylibVoice(clip, Raylib.LoadSoundAlias(sound), this);
+    }
+
+    public void Update()
+    {
+        foreach (var stream in _streams)
+            stream.Update();
+    }
+
+    /// <summary>A stream of the clip refilled every frame until it is closed; null (and a warning) when raylib cannot open one.</summary>
+    public RaylibLoopStream? OpenLoopStream(AudioClip clip)
+    {
+        var stream = RaylibLoopStream.Open(clip);
+        if (stream is null)
+            _log.Warning($"could not stream '{clip.Name}': it restarts at every pass instead of looping seamlessly");
+        else
+            _streams.Add(stream);
+        return stream;
+    }
+
+    public void CloseLoopStream(RaylibLoopStream stream)
+    {
+        _streams.Remove(stream);
+        stream.Dispose();
     }
 
     public void Dispose()
     {
+        foreach (var stream in _streams)
+            stream.Dispose();
+        _streams.Clear();
         foreach (var sound in _sounds.Values)
             Raylib.UnloadSound(sound);
         _sounds.Clear();
@@ -49,7 +79,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         var samples = clip.Samples;
         var data = (short*)NativeMemory.Alloc((nuint)(Math.Max(1, samples.Length) * sizeof(short)));
         for (var i = 0; i < samples.Length; i++)
-            data[i] = (short)(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
+            data[i] = PcmWav.ToPcm16(samples[i]);
         var wave = new Wave
         {
             // raylib counts frames here, not samples.

@@ -7,11 +7,17 @@ internal sealed class SilentVoice(AudioClip clip) : IAudioVoice
 {
     public AudioClip Clip { get; } = clip;
 
+    public bool CanLoop => false;
+
     public void Play()
     {
     }
 
     public void Stop()
+    {
+    }
+
+    public void SetLooping(bool looping)
     {
     }
 

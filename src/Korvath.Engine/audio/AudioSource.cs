@@ -5,13 +5,18 @@ namespace Korvath.Engine.Audio;
 /// <summary>
 /// Plays a clip from the position of its object: volume, pitch, loop, a blend between flat (0) and spatial (1)
 /// sound that fades with the distance to the listener, and a mixer group to route through. Playback advances with
-/// real frame time; a clip that does not loop stops at its end. Disabling the source stops it.
+/// real frame time; a clip that does not loop stops at its end. A looping clip wraps on the device itself where the
+/// voice can loop (the source then only wraps its time), else the source restarts the voice at each wrap.
+/// Disabling the source stops it.
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
     private float _volume = 1f;
     private float _spatialBlend;
     private IAudioVoice? _voice;
+
+    // The voice was started looping and wraps by itself.
+    private bool _voiceLoops;
 
     public AudioClip? Clip { get; set; }
 
@@ -75,7 +80,7 @@ public sealed class AudioSource : Behaviour
         EffectiveVolume = audio.ComputeGain(this);
         _voice.SetVolume(EffectiveVolume);
         _voice.SetPitch(Pitch);
-        _voice.Play();
+        StartVoice(_voice);
         audio.Track(this);
     }
 
@@ -85,6 +90,7 @@ public sealed class AudioSource : Behaviour
             return;
         IsPlaying = false;
         Time = 0f;
+        _voiceLoops = false;
         _voice?.Stop();
     }
 
@@ -100,6 +106,7 @@ public sealed class AudioSource : Behaviour
     {
         _voice?.Dispose();
         _voice = null;
+        _voiceLoops = false;
     }
 
     /// <summary>Advances playback; returns false once the source has stopped.</summary>
@@ -107,6 +114,11 @@ public sealed class AudioSource : Behaviour
     {
         if (!IsPlaying || Clip is null || _voice is null)
             return false;
+        if (_voiceLoops && !Loop)
+        {
+            _voice.SetLooping(false);
+            _voiceLoops = false;
+        }
         Time += realDelta * Pitch;
         var length = Clip.Length;
         if (Time >= length)
@@ -114,7 +126,8 @@ public sealed class AudioSource : Behaviour
             if (Loop && length > 0f)
             {
                 Time %= length;
-                _voice.Play();
+                if (!_voiceLoops)
+                    StartVoice(_voice);
             }
             else
             {
@@ -126,5 +139,13 @@ public sealed class AudioSource : Behaviour
         _voice.SetVolume(EffectiveVolume);
         _voice.SetPitch(Pitch);
         return true;
+    }
+
+    private void StartVoice(IAudioVoice voice)
+    {
+        var loop = Loop && Clip is { Length: > 0f };
+        voice.SetLooping(loop);
+        voice.Play();
+        _voiceLoops = loop && voice.CanLoop;
     }
 }

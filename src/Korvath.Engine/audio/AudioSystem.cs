@@ -59,5 +59,6 @@ public sealed class AudioSystem
             if (source.IsDestroyed || !source.Advance(this, delta))
                 _playing.RemoveAt(i);
         }
+        Output.Update();
     }
 }

@@ -7,4 +7,7 @@ public interface IAudioOutput
     bool IsReady { get; }
 
     IAudioVoice CreateVoice(AudioClip clip);
+
+    /// <summary>The device's work of a frame, such as refilling streamed voices; called once a frame after the sources advanced.</summary>
+    void Update();
 }
