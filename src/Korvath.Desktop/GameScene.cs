@@ -23,15 +23,20 @@ internal static class GameScene
 {
     public const string SceneName = "game";
 
-    public static void Register(World world, GameConfig config, string galleryPage)
+    /// <summary>
+    /// Registers the game scene; its sounds come from <paramref name="clips"/>, which may still be synthesizing on
+    /// another thread (each clip is waited for when the scene is built).
+    /// </summary>
+    public static void Register(World world, GameConfig config, string galleryPage, SoundClipLibrary clips)
     {
+        ArgumentNullException.ThrowIfNull(clips);
         GalleryScene.Register(world, galleryPage);
         world.Scenes.Register(SceneName, scene =>
         {
             var services = ServiceLocator.Instance;
             var preferences = services.Resolve<IPreferences>() ?? throw new InvalidOperationException("the game scene needs the preferences registered");
             var settings = new SettingsData(preferences, services.Resolve<IGameAnalytics>());
-            AddSoundSystem(scene, settings);
+            AddSoundSystem(scene, settings, clips);
             var entry = scene.CreateObject("Game");
             var game = entry.AddComponent(new GameComponent { Config = config, Settings = settings });
             game.PlanetContainer = entry.CreateChild("Planet");
@@ -43,13 +48,13 @@ internal static class GameScene
     /// The sound system with the sound banks of content/sound beside the executable, muted by the player's settings;
     /// without the banks the game runs without sounds.
     /// </summary>
-    private static void AddSoundSystem(Scene scene, SettingsData settings)
+    private static void AddSoundSystem(Scene scene, SettingsData settings, SoundClipLibrary clips)
     {
         var log = ServiceLocator.Instance.Resolve<ILog>() ?? throw new InvalidOperationException("the game scene needs the desktop log registered");
         SoundBanks banks;
         try
         {
-            banks = SoundBanks.Load(Path.Combine(AppContext.BaseDirectory, "content"), new SoundClipLibrary(), log);
+            banks = SoundBanks.Load(Path.Combine(AppContext.BaseDirectory, "content"), clips, log);
         }
         catch (Exception e) when (e is ConfigException or IOException or UnauthorizedAccessException)
         {

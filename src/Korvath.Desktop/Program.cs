@@ -1,3 +1,4 @@
+using Korvath.Art;
 using Korvath.Data.Loading;
 using Korvath.Desktop;
 using Korvath.Desktop.Gallery;
@@ -39,6 +40,10 @@ if (options.Command == "gallery")
     });
 }
 
+// The sounds are synthesized while the configuration is read and the window opens.
+var clips = new SoundClipLibrary();
+_ = Task.Run(clips.SynthesizeAll);
+
 // A broken configuration stops the game here with the list of its problems.
 var config = ConfigStartup.LoadOrReport(args, AppContext.BaseDirectory, Console.Error);
 if (config is null)
@@ -54,9 +59,9 @@ catch (ArgumentException e)
     Console.Error.WriteLine($"korvath: {e.Message}");
     return 2;
 }
-using var _ = services;
+using var running = services;
 return DesktopHost.Run(options, world =>
 {
-    GameScene.Register(world, config, options.Page);
+    GameScene.Register(world, config, options.Page, clips);
     GameScene.Load(world);
 });

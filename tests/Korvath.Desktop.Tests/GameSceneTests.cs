@@ -1,5 +1,6 @@
 using Brindle.Scheduling;
 using Brindle.Services;
+using Korvath.Art;
 using Korvath.Core;
 using Korvath.Data;
 using Korvath.Data.Settings;
@@ -40,7 +41,7 @@ public sealed class GameSceneTests : IDisposable
             _preferences.SetInt(SettingsData.AtmosphereSoundOnKey, value);
         var config = GameConfig.Load(Path.Combine(AppContext.BaseDirectory, "content", "config"));
 
-        GameScene.Register(_runner.World, config, "widgets");
+        GameScene.Register(_runner.World, config, "widgets", new SoundClipLibrary());
         GameScene.Load(_runner.World);
         _runner.Run(2);
 
