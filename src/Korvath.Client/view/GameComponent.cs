@@ -18,6 +18,7 @@ namespace Korvath.View;
 /// </summary>
 public sealed class GameComponent : Behaviour
 {
+    private readonly FrameTime _frameTime = new();
     private GameEntry? _entry;
 
     /// <summary>The configuration the session starts from; set before the scene loads.</summary>
@@ -51,6 +52,8 @@ public sealed class GameComponent : Behaviour
     {
         World.TargetFrameRate = 60;
         ServiceLocator.Instance.RegisterInstance<GameComponent>(this);
+        // Real-time waits of the game's routines read the engine's last frame from here.
+        ServiceLocator.Instance.RegisterInstance<IFrameTime>(_frameTime);
     }
 
     protected override void OnEnable()
@@ -75,6 +78,7 @@ public sealed class GameComponent : Behaviour
 
     protected override void Update()
     {
+        _frameTime.DeltaTime = World.Time.DeltaTime;
         (ServiceLocator.Instance.Resolve<IMainThread>() as MainThreadQueue)?.Drain();
         _entry?.Frame();
     }

@@ -53,6 +53,20 @@ public sealed class GameComponentTests : IDisposable
     }
 
     [Fact]
+    public void Real_time_waits_count_the_engine_frames_the_entry_component_reports()
+    {
+        _runner.World.CreateObject("Game").AddComponent(new GameComponent { Config = _config.Value });
+        _runner.Step(0.25f);
+        Assert.Equal(0.25f, ServiceLocator.Instance.Resolve<IFrameTime>()!.DeltaTime);
+
+        // Created this frame, it counts this frame's quarter second and the next frame's.
+        var wait = new WaitForTime(0.5f);
+        Assert.True(wait.MoveNext());
+        _runner.Step(0.25f);
+        Assert.False(wait.MoveNext());
+    }
+
+    [Fact]
     public void Losing_focus_pausing_and_quitting_each_save_the_game_once()
     {
         var game = _runner.World.CreateObject("Game").AddComponent(new GameComponent { Config = _config.Value });
@@ -147,6 +161,7 @@ public sealed class GameComponentTests : IDisposable
         services.Remove<GameEvents>();
         services.Remove<GameConfig>();
         services.Remove<GameComponent>();
+        services.Remove<IFrameTime>();
         services.Remove<SoundSystemBankManager>();
         services.Remove<ISoundCues>();
         services.Remove<ISaveSystem>();
