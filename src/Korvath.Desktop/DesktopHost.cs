@@ -1,8 +1,10 @@
 using System.Diagnostics;
+using System.Globalization;
 using Brindle.Services;
 using Korvath.Desktop.Backend;
 using Korvath.Engine;
 using Korvath.Engine.Input;
+using Korvath.Platform;
 using Korvath.View;
 using Raylib_cs;
 
@@ -39,6 +41,7 @@ internal static class DesktopHost
             log.Warning("The developer console did not start: " + error.Message);
             console = null;
         }
+        var clock = ServiceLocator.Instance.Resolve<IClock>() ?? new SystemClock();
         var timings = new FrameTimings();
         var frame = 0;
         var frameRate = 60;
@@ -69,10 +72,10 @@ internal static class DesktopHost
                 return 1;
             }
             if (world.Input.GetKeyDown(Key.H))
-                renderer.ScreenshotBeforeSwap = NextScreenshotPath();
+                renderer.ScreenshotBeforeSwap = NextScreenshotPath(clock.Now, File.Exists);
             if (renderer.LastScreenshot is { } saved)
             {
-                Console.WriteLine($"screenshot saved: {saved}");
+                log.Info($"screenshot saved: {saved}");
                 renderer.LastScreenshot = null;
             }
             if (last)
@@ -85,14 +88,16 @@ internal static class DesktopHost
         return 0;
     }
 
-    /// <summary>Screenshots/screenshot-0001.png, the first number not taken yet.</summary>
-    private static string NextScreenshotPath()
+    /// <summary>
+    /// Screenshots/Screenshot_dd-MM-yyyy-HH-mm-ss.png at the local time; a second one within the same second
+    /// gets a number instead of replacing the first.
+    /// </summary>
+    internal static string NextScreenshotPath(DateTime localNow, Func<string, bool> exists)
     {
-        for (var n = 1; ; n++)
-        {
-            var path = Path.Combine(ScreenshotFolder, $"screenshot-{n:0000}.png");
-            if (!File.Exists(path))
-                return path;
-        }
+        var name = "Screenshot_" + localNow.ToString("dd-MM-yyyy-HH-mm-ss", CultureInfo.InvariantCulture);
+        var path = Path.Combine(ScreenshotFolder, name + ".png");
+        for (var n = 2; exists(path); n++)
+            path = Path.Combine(ScreenshotFolder, $"{name}_{n}.png");
+        return path;
     }
 }
