@@ -137,6 +137,26 @@ public sealed class BoostTests : IDisposable
     }
 
     [Fact]
+    public void An_active_overdrive_is_refused_without_asking_for_a_deposit()
+    {
+        var popup = new DepositSelect();
+        _game.Services.RegisterInstance<IDepositSelectPopup>(popup);
+        BoostState overdrive = Boost(_content.Overdrive);
+        overdrive.Amount = 2;
+        State.SelectedDeposit = State.Deposits[1];
+        Trigger(_content.Overdrive);
+        State.SelectedDeposit = null;
+
+        Trigger(_content.Overdrive);
+
+        Assert.Null(popup.Opened);
+        Assert.True(overdrive.Active);
+        Assert.Equal(1, overdrive.Amount);
+        Assert.Equal(SoundCue.CannotPurchase, _game.Sounds.Played[^1]);
+        _game.Services.Remove<IDepositSelectPopup>();
+    }
+
+    [Fact]
     public void An_overdrive_running_across_a_save_and_load_ends_with_the_deposits_normal_factors()
     {
         Boost(_content.Overdrive).Amount = 1;

@@ -83,8 +83,8 @@ public sealed class BoostSystem : IService, IDisposable
     private void Trigger(BoostState boost, bool secondButton)
     {
         BoostData type = boost.Type;
-        bool allowed = secondButton ? type.CanExecuteSecondButton(_state, boost) : type.CanExecute(_state, boost);
-        if (boost.Active || !allowed)
+        // An active boost is refused before its condition is asked: the overdrive's condition opens a popup.
+        if (boost.Active || !(secondButton ? type.CanExecuteSecondButton(_state, boost) : type.CanExecute(_state, boost)))
         {
             Sounds?.Play(SoundCue.CannotPurchase);
             return;

@@ -45,7 +45,7 @@ public sealed partial class OfflineSystem
         IsSevenDaysRewardPending = false;
         int amount = _services.Resolve<GameConfig>()!.SevenDaysAwayReward;
         Wallet.GainHC(_state.Wallet, amount);
-        string today = Clock.Now.ToString(CultureInfo.InvariantCulture);
+        string today = Clock.Now.Date.ToString(CultureInfo.InvariantCulture);
         _services.Resolve<IGameAnalytics>()?.LogResource("earn", "currency", "reririv", amount, "seven_days_away_reward", today);
         return true;
     }
