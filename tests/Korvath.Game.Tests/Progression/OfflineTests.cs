@@ -81,7 +81,9 @@ public sealed class OfflineTests : IDisposable
         Assert.True(_game.Offline.ClaimSevenDaysReward());
         Assert.False(_game.Offline.ClaimSevenDaysReward());
         Assert.Equal(250f, State.Wallet.HardCurrency);
-        Assert.Contains(_game.Analytics.Events, e => e.Name == "resource_update" && (string)e["source"] == "seven_days_away_reward");
+        string today = _game.Clock.Now.Date.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Contains(_game.Analytics.Events, e => e.Name == "resource_update" && (string)e["source"] == "seven_days_away_reward"
+            && (string)e["source_id"] == today && today.EndsWith(" 00:00:00", StringComparison.Ordinal));
     }
 
     [Fact]
