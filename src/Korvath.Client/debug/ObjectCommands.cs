@@ -48,7 +48,7 @@ public static class ObjectCommands
         }
     }
 
-    [ConsoleCommand("ObjectManagement.CacheGO", "Caches the game object of that name arg1: GO name", true)]
+    [ConsoleCommand("ObjectManagement.CacheGO", "", true)]
     public static void CacheGO(string[] args)
     {
         if (args.Length < 1)
@@ -71,7 +71,7 @@ public static class ObjectCommands
         Log?.Info("Cached GO cleaned...");
     }
 
-    [ConsoleCommand("ObjectManagement.ListComponents", "Lists the components of the cached GO", true)]
+    [ConsoleCommand("ObjectManagement.ListComponents", "", true)]
     public static void ListComponents(string[] args)
     {
         if (DebugObjectManager.CachedGo is not SceneObject o)

@@ -18,13 +18,13 @@ public static class ResourceCommands
     [ConsoleCommand("show.items", "Show all items available", true)]
     public static void ShowItems(string[] args) => ShowNames(Config.Items);
 
-    [ConsoleCommand("add.ore", "Add the ore to inventory arg1: Ore name | arg2: Amount", true)]
+    [ConsoleCommand("add.ore", "", true)]
     public static void AddOre(string[] args) => AddNamed(args, Config.Ores, " ores added successfully", name => "Ore " + name + " not found");
 
     [ConsoleCommand("add.alloy", "Add the alloy to inventory arg1: Alloy name | arg2: Amount", true)]
     public static void AddAlloy(string[] args) => AddNamed(args, Config.Alloys, " alloys added successfully", name => "Alloy " + name + " not found");
 
-    [ConsoleCommand("add.item", "Add the item to inventory arg1: Item name | arg2: Amount", true)]
+    [ConsoleCommand("add.item", "", true)]
     public static void AddItem(string[] args) => AddNamed(args, Config.Items, " item added successfully", name => "Item " + name + " not found");
 
     [ConsoleCommand("add.all.ores", "Added x amount to all ores args1: Amount", true)]

@@ -45,6 +45,8 @@ public sealed class ObjectCommandTests : IDisposable
 
         Assert.True(all.Find("Object.PrintGOChilds")!.RunOnMainThread);
         Assert.Equal("Set cached GO active", all.Find("ObjectManagement.SetActive")!.HelpText);
+        Assert.Equal(string.Empty, all.Find("ObjectManagement.CacheGO")!.HelpText);
+        Assert.Equal(string.Empty, all.Find("ObjectManagement.ListComponents")!.HelpText);
         Assert.NotNull(all.Find("add.money"));
     }
 

@@ -32,7 +32,9 @@ public sealed class ConsoleCommandTests : IDisposable
 
     [Theory]
     [InlineData("show.ores", "Show all ores available")]
+    [InlineData("add.ore", "")]
     [InlineData("add.alloy", "Add the alloy to inventory arg1: Alloy name | arg2: Amount")]
+    [InlineData("add.item", "")]
     [InlineData("add.all.items", "Added x amount to all items args1: Amount")]
     [InlineData("unlock.research", "Unlock the research  arg1: Research name")]
     [InlineData("add.relics", "Add x amount to relics arg1: Amount")]
