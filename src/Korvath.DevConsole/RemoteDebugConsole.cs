@@ -11,6 +11,7 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 
 namespace Korvath.DevConsole;
@@ -50,7 +51,13 @@ public sealed class RemoteDebugConsole : IAsyncDisposable
             throw new InvalidOperationException("The developer console is already running.");
         }
 
-        WebApplicationBuilder builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ApplicationName = typeof(RemoteDebugConsole).Assembly.GetName().Name });
+        WebApplicationBuilder builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        {
+            ApplicationName = typeof(RemoteDebugConsole).Assembly.GetName().Name,
+
+            // Never the development error page, whatever the environment says: errors reach the client without internals.
+            EnvironmentName = Environments.Production,
+        });
         builder.Logging.ClearProviders();
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
@@ -81,6 +88,7 @@ public sealed class RemoteDebugConsole : IAsyncDisposable
 
     public ValueTask DisposeAsync() => new(StopAsync());
 
+    /// <summary>Compares digests, so neither the content nor the length of the token shows in the time taken.</summary>
     private static bool SameToken(string? given, string expected)
     {
         if (given is null)
@@ -88,11 +96,30 @@ public sealed class RemoteDebugConsole : IAsyncDisposable
             return false;
         }
 
-        return CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(given), Encoding.UTF8.GetBytes(expected));
+        return CryptographicOperations.FixedTimeEquals(SHA256.HashData(Encoding.UTF8.GetBytes(given)), SHA256.HashData(Encoding.UTF8.GetBytes(expected)));
+    }
+
+    /// <summary>A request addressed to this machine by a loopback name; a web page that rebinds its own name to 127.0.0.1 is not.</summary>
+    private static bool IsLoopbackHost(HostString host)
+    {
+        string name = host.Host;
+        if (name.Equals("localhost", StringComparison.OrdinalIgnoreCase))
+        {
+            return true;
+        }
+
+        return IPAddress.TryParse(name.Trim('[', ']'), out IPAddress? address) && IPAddress.IsLoopback(address);
     }
 
     private async Task CheckToken(HttpContext context, RequestDelegate next)
     {
+        if (!_options.RequiresToken && !IsLoopbackHost(context.Request.Host))
+        {
+            context.Response.StatusCode = StatusCodes.Status403Forbidden;
+            await context.Response.WriteAsJsonAsync(new ErrorReply("Without a console token only requests addressed to 127.0.0.1 or localhost are answered."), ConsoleJson.Default.ErrorReply).ConfigureAwait(false);
+            return;
+        }
+
         if (_options.RequiresToken)
         {
             string? given = context.Request.Headers[TokenHeader].FirstOrDefault();

@@ -99,6 +99,23 @@ public sealed class RemoteConsoleTests
         Assert.Equal(105d, rig.Game.State.Wallet.SoftCurrency);
     }
 
+    [Theory]
+    [InlineData("evil.example:55055", 403)]
+    [InlineData("127.0.0.2.nip.io", 403)]
+    [InlineData("localhost:55055", 200)]
+    [InlineData("[::1]:55055", 200)]
+    public void Without_a_token_only_requests_addressed_to_a_loopback_name_are_answered(string host, int expected)
+    {
+        using var rig = new ConsoleRig();
+        HttpRequestMessage request = ConsoleRig.Post("{\"command\": \"add.money 5\"}");
+        request.Headers.Host = host;
+
+        var (status, _) = rig.Send(request);
+
+        Assert.Equal(expected, status);
+        Assert.Equal(expected == 200 ? 105d : 100d, rig.Game.State.Wallet.SoftCurrency);
+    }
+
     [Fact]
     public async Task The_page_has_an_input_line_and_takes_the_token_from_its_address()
     {
