@@ -28,6 +28,23 @@ public sealed class BalanceSimulationTests
     }
 
     [Fact]
+    public void The_greedy_player_reaches_every_planet_at_the_written_pace()
+    {
+        // The late game hangs on a few large goals; a content edit that stalls it fails here.
+        GameConfig config = GameConfig.Load(ContentFolders.Config);
+        using var simulation = new BalanceSimulation(config);
+
+        simulation.Run(TimeSpan.FromHours(16));
+
+        TimeSpan Reached(string name) =>
+            simulation.Milestones.SingleOrDefault(m => m.Name == name)?.At
+            ?? throw new Xunit.Sdk.XunitException($"'{name}' not reached in 16 hours: {string.Join(", ", simulation.Milestones)}");
+        Assert.InRange(Reached("planet 2"), TimeSpan.FromHours(4.5), TimeSpan.FromHours(6));
+        Assert.InRange(Reached("planet 3"), TimeSpan.FromHours(7), TimeSpan.FromHours(11));
+        Assert.InRange(Reached("planet 4"), TimeSpan.FromHours(11), TimeSpan.FromHours(16));
+    }
+
+    [Fact]
     public void A_milestone_reads_as_its_time_and_name()
     {
         var milestone = new SimulationMilestone("rank 20", new TimeSpan(1, 2, 3, 4));
