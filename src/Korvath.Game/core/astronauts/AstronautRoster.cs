@@ -4,15 +4,6 @@ using Korvath.State;
 
 namespace Korvath.Core;
 
-/// <summary>What a promotion press did.</summary>
-public enum PromotionResult
-{
-    Promoted,
-    NotEnoughCards,
-    NotEnoughSciencePoints,
-    HighestLevel,
-}
-
 /// <summary>
 /// The astronaut operations the screens call: collecting with the first card, promotion with cards
 /// and science points, deployment on a deposit and withdrawal.

@@ -4,23 +4,6 @@ using Korvath.State;
 
 namespace Korvath.Core;
 
-/// <summary>One node of the research view: where it stands and how it looks.</summary>
-/// <param name="Node">The research node.</param>
-/// <param name="Position">Its centre in the content area.</param>
-/// <param name="IsBought">The node is bought (shows the researched look).</param>
-/// <param name="IsPurchasable">A prerequisite is bought, or it has none: tinted as buyable.</param>
-public readonly record struct ResearchTreeNode(ResearchData Node, Vector2 Position, bool IsBought, bool IsPurchasable);
-
-/// <summary>An edge of the research view from a parent to a child.</summary>
-/// <param name="Parent">The prerequisite.</param>
-/// <param name="Child">The node that needs it.</param>
-/// <param name="Centre">Midpoint of parent and child.</param>
-/// <param name="Length">Distance of the two minus one node width.</param>
-/// <param name="RotationDegrees">Angle of the edge pointing from the child to the parent.</param>
-/// <param name="IsOn">Any prerequisite of the child is bought: the edge lights up with its dot.</param>
-public readonly record struct ResearchTreeEdge(
-    ResearchData Parent, ResearchData Child, Vector2 Centre, float Length, float RotationDegrees, bool IsOn);
-
 /// <summary>
 /// The research view laid out from the research table: a pure function of the table, the bought set
 /// and the view's node spacing and width, for the screen to draw.
