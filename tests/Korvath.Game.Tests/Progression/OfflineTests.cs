@@ -162,6 +162,20 @@ public sealed class OfflineTests : IDisposable
         Assert.Contains("\"Working\":true", framed);
     }
 
+    [Theory]
+    [InlineData(TestConfigs.Frame)]
+    [InlineData(-TestConfigs.Frame)]
+    public async Task After_a_replay_the_next_frame_reuses_the_last_step_even_when_replays_follow_each_other(long deltaBefore)
+    {
+        State.DeltaTime = deltaBefore;
+
+        await _game.Offline.AdvanceTime(10 * OfflineSystem.StepTicks);
+        await _game.Offline.AdvanceTime(10 * OfflineSystem.StepTicks);
+
+        Assert.Equal(-TestConfigs.Frame, State.DeltaTime);
+        Assert.False(State.AdvanceTime);
+    }
+
     [Fact]
     public async Task A_routine_scheduled_during_a_replay_neither_corrupts_the_scheduler_nor_deadlocks()
     {

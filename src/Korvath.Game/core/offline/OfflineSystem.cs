@@ -125,7 +125,9 @@ public sealed partial class OfflineSystem : IService, IDisposable
         long steps = Math.Max(0L, ticks / StepTicks);
         if (Interlocked.Increment(ref _pendingReplays) == 1)
         {
-            _rememberedDelta = _state.DeltaTime;
+            // A step already marked for reuse (a replay that ended before any frame ran) is kept as
+            // the step to reuse, or the next frame would measure the wall time of both replays.
+            _rememberedDelta = Math.Abs(_state.DeltaTime);
             Interlocked.Exchange(ref _stepsDone, 0);
             Interlocked.Exchange(ref _stepsTotal, 0);
             _state.AdvanceTime = true;
