@@ -97,39 +97,19 @@ public sealed partial class StoreSystem
 
     private void SortPackages()
     {
-        _starterPackages = [];
-        _epicPackages = [];
-        _legendaryPackages = [];
-        List<PackageState> states = _state.PackageProductState;
-        for (int i = states.Count - 1; i >= 0; i--)
-        {
-            PackageState state = states[i];
-            if (state.ProductData is not PackageProductData product)
-            {
-                continue;
-            }
-
-            List<PackageState>? list = product.ShipType switch
-            {
-                PackageShipType.Starter => _starterPackages,
-                PackageShipType.Epic => _epicPackages,
-                PackageShipType.Legendary => _legendaryPackages,
-                _ => null,
-            };
-            if (list is null)
-            {
-                continue;
-            }
-
-            int n = PackageNumber(product.Id) - 1;
-            if (n >= 0 && n < list.Count)
-            {
-                list.Insert(n, state);
-            }
-            else
-            {
-                list.Add(state);
-            }
-        }
+        _starterPackages = PackagesOf(PackageShipType.Starter);
+        _epicPackages = PackagesOf(PackageShipType.Epic);
+        _legendaryPackages = PackagesOf(PackageShipType.Legendary);
     }
+
+    /// <summary>
+    /// The packages of one ship type by the number in their names (configuration order among equal numbers), those
+    /// without a number last. Inserting each at its number's position works only for some configuration orders.
+    /// </summary>
+    private List<PackageState> PackagesOf(PackageShipType shipType) =>
+    [
+        .. _state.PackageProductState
+            .Where(state => state.ProductData is PackageProductData product && product.ShipType == shipType)
+            .OrderBy(state => PackageNumber(state.ProductData!.Id) is int number && number > 0 ? number : int.MaxValue),
+    ];
 }

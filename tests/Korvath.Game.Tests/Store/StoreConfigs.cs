@@ -89,7 +89,7 @@ internal sealed class StoreConfigs
         SpecialOfferPrice = string.IsNullOrEmpty(offerId) ? string.Empty : "$1.99",
     };
 
-    private PackageProductData Package(string id, PackageShipType type, int relics) => new()
+    public PackageProductData Package(string id, PackageShipType type, int relics) => new()
     {
         Id = id,
         Name = id,

@@ -1,5 +1,6 @@
 using Korvath.Core;
 using Korvath.Data;
+using Korvath.Data.Store;
 using Korvath.Platform;
 using Korvath.State;
 using Korvath.Store;
@@ -140,6 +141,28 @@ public sealed class StorePurchaseTests : IDisposable
 
         Store.GrantProductById("package.Legendary_2");
         Assert.Empty(Offered());
+    }
+
+    [Fact]
+    public void Packages_listed_in_ascending_order_are_offered_in_the_order_of_their_numbers()
+    {
+        _config.PackagesProduct =
+        [
+            _content.Package("Legendary_1", PackageShipType.Legendary, 100),
+            _content.Package("Legendary_2", PackageShipType.Legendary, 200),
+            _content.Package("Legendary_3", PackageShipType.Legendary, 300),
+            _content.Package("Legendary", PackageShipType.Legendary, 400),
+        ];
+        Saved.InitStore(_config);
+
+        List<string> offered = [];
+        for (List<string> now = Offered(); now.Count > 0; now = Offered())
+        {
+            offered.Add(now.Single());
+            Store.GrantProductById("package." + now.Single());
+        }
+
+        Assert.Equal(["Legendary_1", "Legendary_2", "Legendary_3", "Legendary"], offered);
     }
 
     [Fact]
