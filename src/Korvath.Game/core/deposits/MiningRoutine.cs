@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Brindle.Scheduling;
 using Korvath.Data;
 using Korvath.State;
@@ -50,21 +51,37 @@ internal sealed class MiningRoutine : RoutineStep
         // more on the step after that astronaut left.
         if (deposit.MineRateX != _rateMultiplier || deposit.MineRateLevel != _rateLevel || deposit.DeployedAstronaut != -1 || _rateAstronaut != -1)
         {
-            _rateMultiplier = deposit.MineRateX;
-            _rateLevel = deposit.MineRateLevel;
-            _rateAstronaut = deposit.DeployedAstronaut;
-            float current = Deposit.GetMineRate(deposit, _config, _state.Astronauts);
-            if (current != _rate)
+            return RateThenCredit(deposit);
+        }
+
+        Credit(deposit);
+        return true;
+    }
+
+    // Kept out of the step so the usual step calls nothing and saves no registers.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private bool RateThenCredit(DepositState deposit)
+    {
+        _rateMultiplier = deposit.MineRateX;
+        _rateLevel = deposit.MineRateLevel;
+        _rateAstronaut = deposit.DeployedAstronaut;
+        float current = Deposit.GetMineRate(deposit, _config, _state.Astronauts);
+        if (current != _rate)
+        {
+            _rate = current;
+            for (int i = 0; i < _ores.Length; i++)
             {
-                _rate = current;
-                for (int i = 0; i < _ores.Length; i++)
-                {
-                    float rateTimesYield = current * _yields[i];
-                    _ores[i] = new OreCredit { Threshold = MiningThresholds.FirstCreditingTicks(rateTimesYield), RateTimesYield = rateTimesYield };
-                }
+                float rateTimesYield = current * _yields[i];
+                _ores[i] = new OreCredit { Threshold = MiningThresholds.FirstCreditingTicks(rateTimesYield), RateTimesYield = rateTimesYield };
             }
         }
 
+        Credit(deposit);
+        return true;
+    }
+
+    private void Credit(DepositState deposit)
+    {
         long delta = _state.DeltaTime;
         long[] ticks = deposit.Ticks;
         OreCredit[] ores = _ores;
@@ -81,7 +98,5 @@ internal sealed class MiningRoutine : RoutineStep
 
             ticks[i] = accumulated;
         }
-
-        return true;
     }
 }

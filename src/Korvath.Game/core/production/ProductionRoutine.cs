@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Brindle.Scheduling;
 using Korvath.Data;
 using Korvath.Events;
@@ -44,15 +45,7 @@ internal sealed class ProductionRoutine : RoutineStep
         RecipeState slot = _slot;
         if (!slot.Active)
         {
-            if (slot.Working)
-            {
-                ProductionSystem.ReturnIngredients(slot);
-                slot.Working = false;
-            }
-
-            _finished = true;
-            _events.Production.OnCanceled(slot);
-            return false;
+            return Cancel(slot);
         }
 
         if (slot.Working)
@@ -60,25 +53,52 @@ internal sealed class ProductionRoutine : RoutineStep
             slot.Ticks += _state.DeltaTime;
             if (slot.Progress >= 1f)
             {
-                double amount = _random.NextDouble() < slot.Recipe!.DoubleX ? 2d : 1d;
-                IResourceItem item = slot.Item!;
-                item.Amount += amount;
-                _events.Resources.OnProduced(item, amount);
-                slot.Working = false;
-                if (ReferenceEquals(Thread.CurrentThread, _mainThread))
-                {
-                    _events.UI.OnProductionRecipeFinished();
-                }
+                Deliver(slot);
             }
         }
         else if (HasResources(slot))
         {
-            ProductionSystem.TakeIngredients(slot);
-            slot.Ticks = 0;
-            slot.Working = true;
+            Begin(slot);
         }
 
         return true;
+    }
+
+    // The rare work of a step is kept out of it, so the usual step saves fewer registers.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private bool Cancel(RecipeState slot)
+    {
+        if (slot.Working)
+        {
+            ProductionSystem.ReturnIngredients(slot);
+            slot.Working = false;
+        }
+
+        _finished = true;
+        _events.Production.OnCanceled(slot);
+        return false;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Deliver(RecipeState slot)
+    {
+        double amount = _random.NextDouble() < slot.Recipe!.DoubleX ? 2d : 1d;
+        IResourceItem item = slot.Item!;
+        item.Amount += amount;
+        _events.Resources.OnProduced(item, amount);
+        slot.Working = false;
+        if (ReferenceEquals(Thread.CurrentThread, _mainThread))
+        {
+            _events.UI.OnProductionRecipeFinished();
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void Begin(RecipeState slot)
+    {
+        ProductionSystem.TakeIngredients(slot);
+        slot.Ticks = 0;
+        slot.Working = true;
     }
 
     /// <summary>As <see cref="ProductionSystem.HasResources"/>, with each quantity kept until its inputs change.</summary>
@@ -103,6 +123,7 @@ internal sealed class ProductionRoutine : RoutineStep
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private void Track(IngredientQuantityData[] ingredients)
     {
         _needsOf = ingredients;

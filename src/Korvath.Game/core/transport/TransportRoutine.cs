@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Brindle.Scheduling;
 using Korvath.Data;
 using Korvath.Events;
@@ -52,18 +53,43 @@ internal sealed class TransportRoutine : RoutineStep
         // once more on the step after that astronaut left.
         if (deposit.ShipSpeedX != _speedMultiplier || deposit.ShipSpeedLevel != _speedLevel || deposit.DeployedAstronaut != -1 || _speedAstronaut != -1)
         {
-            _speedMultiplier = deposit.ShipSpeedX;
-            _speedLevel = deposit.ShipSpeedLevel;
-            _speedAstronaut = deposit.DeployedAstronaut;
-            _leg = deposit.Type.Distance / Deposit.GetShipSpeed(deposit, _config, _state.Astronauts);
+            return LegThenTravel(deposit);
         }
 
+        Travel(deposit);
+        return true;
+    }
+
+    // The rare work of a step is kept out of it, so the usual step calls nothing and saves no registers.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private bool LegThenTravel(DepositState deposit)
+    {
+        _speedMultiplier = deposit.ShipSpeedX;
+        _speedLevel = deposit.ShipSpeedLevel;
+        _speedAstronaut = deposit.DeployedAstronaut;
+        _leg = deposit.Type.Distance / Deposit.GetShipSpeed(deposit, _config, _state.Astronauts);
+        Travel(deposit);
+        return true;
+    }
+
+    private void Travel(DepositState deposit)
+    {
         float leg = _leg;
         TransportState ship = deposit.Transport;
         long ticks = ship.Ticks + _state.DeltaTime;
         ship.Ticks = ticks;
         float t = ticks / 10_000_000f;
         ship.Position = t > leg ? 2f - (t / leg) : t / leg;
+        if ((t >= leg && !ship.Loaded) || t > 2f * leg)
+        {
+            Arrive(deposit, ship, t, leg);
+        }
+    }
+
+    /// <summary>At the deposit the ship loads once; back at the base it delivers.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Arrive(DepositState deposit, TransportState ship, float t, float leg)
+    {
         if (t >= leg && !ship.Loaded)
         {
             ship.Loaded = true;
@@ -74,8 +100,6 @@ internal sealed class TransportRoutine : RoutineStep
         {
             Deliver(ship);
         }
-
-        return true;
     }
 
     /// <summary>The cargo enters the inventory ore by ore, each delivery announced; the next trip starts.</summary>
