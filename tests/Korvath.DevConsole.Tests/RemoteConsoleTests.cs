@@ -64,6 +64,19 @@ public sealed class RemoteConsoleTests
     }
 
     [Fact]
+    public void A_request_larger_than_the_limit_is_refused_and_runs_nothing()
+    {
+        using var rig = new ConsoleRig();
+        string padding = new(' ', RemoteDebugConsole.MaxRequestBytes);
+
+        var (status, body) = rig.Send(ConsoleRig.Post("{\"command\": \"add.money 5\"" + padding + "}"));
+
+        Assert.Equal(400, status);
+        Assert.Contains("too large", body.GetProperty("error").GetString(), StringComparison.OrdinalIgnoreCase);
+        Assert.Equal(100d, rig.Game.State.Wallet.SoftCurrency);
+    }
+
+    [Fact]
     public void A_request_that_is_not_JSON_is_refused()
     {
         using var rig = new ConsoleRig();
