@@ -4,30 +4,18 @@ namespace Korvath.Platform;
 public sealed class InMemoryAnalytics : IAnalytics
 {
     private readonly Lock _gate = new();
-    private readonly IClock _clock;
-    private readonly Dictionary<string, string> _properties = [];
+    private readonly AnalyticsRecorder _recorder;
     private readonly List<LoggedEvent> _events = [];
-    private bool _collecting;
 
     public InMemoryAnalytics(IClock clock)
     {
-        ArgumentNullException.ThrowIfNull(clock);
-        _clock = clock;
+        _recorder = new AnalyticsRecorder(clock);
     }
 
     /// <summary>What <see cref="CheckDependencies"/> reports.</summary>
     public AnalyticsStatus Status { get; set; } = AnalyticsStatus.Available;
 
-    public bool IsCollecting
-    {
-        get
-        {
-            lock (_gate)
-            {
-                return _collecting;
-            }
-        }
-    }
+    public bool IsCollecting => _recorder.IsCollecting;
 
     public IReadOnlyList<LoggedEvent> Events
     {
@@ -40,45 +28,21 @@ public sealed class InMemoryAnalytics : IAnalytics
         }
     }
 
-    public IReadOnlyDictionary<string, string> Properties
-    {
-        get
-        {
-            lock (_gate)
-            {
-                return new Dictionary<string, string>(_properties);
-            }
-        }
-    }
+    public IReadOnlyDictionary<string, string> Properties => _recorder.Properties;
 
     public AnalyticsStatus CheckDependencies() => Status;
 
-    public void SetCollectionEnabled(bool enabled)
-    {
-        lock (_gate)
-        {
-            _collecting = enabled;
-        }
-    }
+    public void SetCollectionEnabled(bool enabled) => _recorder.SetCollectionEnabled(enabled);
 
-    public void SetUserProperty(string name, string value)
-    {
-        ArgumentNullException.ThrowIfNull(name);
-        lock (_gate)
-        {
-            _properties[name] = value ?? string.Empty;
-        }
-    }
+    public void SetUserProperty(string name, string value) => _recorder.SetUserProperty(name, value);
 
     public void LogEvent(string name, IReadOnlyList<AnalyticsParameter> parameters)
     {
-        ArgumentNullException.ThrowIfNull(name);
-        ArgumentNullException.ThrowIfNull(parameters);
         lock (_gate)
         {
-            if (_collecting)
+            if (_recorder.Record(name, parameters) is { } entry)
             {
-                _events.Add(new LoggedEvent(_clock.UtcNow, name, [.. parameters], new Dictionary<string, string>(_properties)));
+                _events.Add(entry);
             }
         }
     }

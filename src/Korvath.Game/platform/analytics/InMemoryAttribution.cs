@@ -3,8 +3,6 @@ namespace Korvath.Platform;
 /// <summary>Keeps every attribution event in memory, in order.</summary>
 public sealed class InMemoryAttribution : IAttribution
 {
-    private static readonly Dictionary<string, string> _noProperties = [];
-
     private readonly Lock _gate = new();
     private readonly IClock _clock;
     private readonly List<LoggedEvent> _events = [];
@@ -32,11 +30,10 @@ public sealed class InMemoryAttribution : IAttribution
 
     public void LogEvent(string name, IReadOnlyList<AnalyticsParameter> values)
     {
-        ArgumentNullException.ThrowIfNull(name);
-        ArgumentNullException.ThrowIfNull(values);
+        var entry = LoggedEvent.WithoutProperties(_clock.UtcNow, name, values);
         lock (_gate)
         {
-            _events.Add(new LoggedEvent(_clock.UtcNow, name, [.. values], _noProperties));
+            _events.Add(entry);
         }
     }
 

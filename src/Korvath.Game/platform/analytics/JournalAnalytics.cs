@@ -5,21 +5,17 @@ public sealed class JournalAnalytics : IAnalytics
 {
     public const string ServiceName = "analytics";
 
-    private readonly Lock _gate = new();
     private readonly AnalyticsJournal _journal;
-    private readonly IClock _clock;
+    private readonly AnalyticsRecorder _recorder;
     private readonly Func<AnalyticsStatus> _check;
-    private readonly Dictionary<string, string> _properties = [];
-    private bool _collecting;
 
     /// <param name="check">Start-up check of the place the journal writes to.</param>
     public JournalAnalytics(AnalyticsJournal journal, IClock clock, Func<AnalyticsStatus> check)
     {
         ArgumentNullException.ThrowIfNull(journal);
-        ArgumentNullException.ThrowIfNull(clock);
         ArgumentNullException.ThrowIfNull(check);
         _journal = journal;
-        _clock = clock;
+        _recorder = new AnalyticsRecorder(clock);
         _check = check;
     }
 
@@ -31,37 +27,16 @@ public sealed class JournalAnalytics : IAnalytics
 
     public AnalyticsStatus CheckDependencies() => _journal.HasFailed ? AnalyticsStatus.UnavailableStorage : _check();
 
-    public void SetCollectionEnabled(bool enabled)
-    {
-        lock (_gate)
-        {
-            _collecting = enabled;
-        }
-    }
+    public void SetCollectionEnabled(bool enabled) => _recorder.SetCollectionEnabled(enabled);
 
-    public void SetUserProperty(string name, string value)
-    {
-        ArgumentNullException.ThrowIfNull(name);
-        lock (_gate)
-        {
-            _properties[name] = value ?? string.Empty;
-        }
-    }
+    public void SetUserProperty(string name, string value) => _recorder.SetUserProperty(name, value);
 
     public void LogEvent(string name, IReadOnlyList<AnalyticsParameter> parameters)
     {
-        ArgumentNullException.ThrowIfNull(name);
-        ArgumentNullException.ThrowIfNull(parameters);
-        LoggedEvent entry;
-        lock (_gate)
+        if (_recorder.Record(name, parameters) is { } entry)
         {
-            if (!_collecting)
-            {
-                return;
-            }
-            entry = new LoggedEvent(_clock.UtcNow, name, [.. parameters], new Dictionary<string, string>(_properties));
+            _journal.Append(ServiceName, entry);
         }
-        _journal.Append(ServiceName, entry);
     }
 
     private static AnalyticsStatus CheckFolder(DataFolder folder)

@@ -8,8 +8,6 @@ public sealed class JournalAttribution : IAttribution
 {
     public const string ServiceName = "attribution";
 
-    private static readonly Dictionary<string, string> _noProperties = [];
-
     private readonly AnalyticsJournal _journal;
     private readonly IClock _clock;
 
@@ -27,8 +25,6 @@ public sealed class JournalAttribution : IAttribution
 
     public void LogEvent(string name, IReadOnlyList<AnalyticsParameter> values)
     {
-        ArgumentNullException.ThrowIfNull(name);
-        ArgumentNullException.ThrowIfNull(values);
-        _journal.Append(ServiceName, new LoggedEvent(_clock.UtcNow, name, [.. values], _noProperties));
+        _journal.Append(ServiceName, LoggedEvent.WithoutProperties(_clock.UtcNow, name, values));
     }
 }

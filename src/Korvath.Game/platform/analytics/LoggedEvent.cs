@@ -9,6 +9,16 @@ public sealed record LoggedEvent(
     IReadOnlyList<AnalyticsParameter> Parameters,
     IReadOnlyDictionary<string, string> Properties)
 {
+    private static readonly Dictionary<string, string> _noProperties = [];
+
+    /// <summary>An event of a service that keeps no user properties.</summary>
+    public static LoggedEvent WithoutProperties(DateTime time, string name, IReadOnlyList<AnalyticsParameter> parameters)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(parameters);
+        return new LoggedEvent(time, name, [.. parameters], _noProperties);
+    }
+
     /// <summary>The value of the first parameter of that name.</summary>
     public object this[string parameter]
     {
