@@ -1,4 +1,3 @@
-using Brindle.Scheduling;
 using Brindle.Services;
 using Korvath.Art;
 using Korvath.Core;
@@ -6,7 +5,6 @@ using Korvath.Data;
 using Korvath.Data.Settings;
 using Korvath.Engine.Audio;
 using Korvath.Engine.Headless;
-using Korvath.Events;
 using Korvath.Persistence;
 using Korvath.Platform;
 using Korvath.State;
@@ -60,19 +58,7 @@ public sealed class GameSceneTests : IDisposable
     public void Dispose()
     {
         var services = ServiceLocator.Instance;
-        services.Remove<MissionSystem>();
-        services.Remove<BoostSystem>();
-        services.Remove<OfflineSystem>();
-        services.Remove<ProductionSystem>();
-        services.Remove<AutosellSystem>();
-        services.Remove<TransportSystem>();
-        services.Remove<MiningSystem>();
-        services.Remove<GameState>();
-        services.Remove<IScheduler>();
-        services.Remove<Thread>();
-        services.Remove<Random>();
-        services.Remove<GameEvents>();
-        services.Remove<GameConfig>();
+        GameSession.RemoveServices(services);
         services.Remove<GameComponent>();
         services.Remove<SoundSystemBankManager>();
         services.Remove<ISoundCues>();

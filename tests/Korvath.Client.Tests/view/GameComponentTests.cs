@@ -6,7 +6,6 @@ using Korvath.Core;
 using Korvath.Data;
 using Korvath.Data.Settings;
 using Korvath.Engine.Headless;
-using Korvath.Events;
 using Korvath.Persistence;
 using Korvath.Platform;
 using Korvath.State;
@@ -147,21 +146,8 @@ public sealed class GameComponentTests : IDisposable
     public void Dispose()
     {
         var services = ServiceLocator.Instance;
-        services.Remove<MissionSystem>();
-        services.Remove<BoostSystem>();
-        services.Remove<OfflineSystem>();
-        services.Remove<ProductionSystem>();
-        services.Remove<AutosellSystem>();
-        services.Remove<TransportSystem>();
-        services.Remove<MiningSystem>();
-        services.Remove<GameState>();
-        services.Remove<IScheduler>();
-        services.Remove<Thread>();
-        services.Remove<Random>();
-        services.Remove<GameEvents>();
-        services.Remove<GameConfig>();
+        GameSession.RemoveServices(services);
         services.Remove<GameComponent>();
-        services.Remove<IFrameTime>();
         services.Remove<SoundSystemBankManager>();
         services.Remove<ISoundCues>();
         services.Remove<ISaveSystem>();

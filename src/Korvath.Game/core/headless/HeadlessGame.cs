@@ -1,13 +1,10 @@
-using Brindle.Scheduling;
 using Brindle.Services;
 using Korvath.Advertisements;
 using Korvath.Data;
 using Korvath.Events;
-using Korvath.Notifications;
 using Korvath.Persistence;
 using Korvath.Platform;
 using Korvath.State;
-using Korvath.Store;
 
 namespace Korvath.Core;
 
@@ -142,22 +139,7 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>Removes everything a game registers, systems first so they unsubscribe while the hub exists.</summary>
     private static void Clear(ServiceLocator services)
     {
-        services.Remove<AdsManager>();
-        services.Remove<NotificationsSystem>();
-        services.Remove<MissionSystem>();
-        services.Remove<StoreSystem>();
-        services.Remove<BoostSystem>();
-        services.Remove<OfflineSystem>();
-        services.Remove<ProductionSystem>();
-        services.Remove<AutosellSystem>();
-        services.Remove<TransportSystem>();
-        services.Remove<MiningSystem>();
-        services.Remove<GameState>();
-        services.Remove<IScheduler>();
-        services.Remove<Thread>();
-        services.Remove<Random>();
-        services.Remove<GameEvents>();
-        services.Remove<GameConfig>();
+        GameSession.RemoveServices(services);
         services.Remove<ISaveSystem>();
         services.Remove<ISerializer>();
         services.Remove<ISoundCues>();
