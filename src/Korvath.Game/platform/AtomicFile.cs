@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Korvath.Platform;
@@ -39,16 +40,26 @@ public static class AtomicFile
     /// </summary>
     public static string KeepAside(string path, IClock clock)
     {
+        var target = FreeAsideName(path, clock);
+        File.Move(path, target);
+        return target;
+    }
+
+    /// <summary>
+    /// The first free name <c>path.broken-yyyyMMdd-HHmmss</c> (then <c>-2</c>, <c>-3</c>...) for keeping a copy of an
+    /// unreadable file; the time is the universal one, written the same in every culture.
+    /// </summary>
+    public static string FreeAsideName(string path, IClock clock)
+    {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
         ArgumentNullException.ThrowIfNull(clock);
-        var stem = $"{path}.broken-{clock.UtcNow:yyyyMMdd-HHmmss}";
+        var stem = $"{path}.broken-{clock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
         var target = stem;
         for (var n = 2; File.Exists(target); n++)
         {
             target = $"{stem}-{n}";
         }
 
-        File.Move(path, target);
         return target;
     }
 }

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Korvath.Persistence;
 
 public sealed partial class CloudDatabaseController
@@ -17,16 +15,11 @@ public sealed partial class CloudDatabaseController
             _log.Error($"The stored document could not be decoded ({reason}) and there is no folder to keep it in.");
             return null;
         }
-        string stamp = _clock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string stem = Path.Combine(_keepAsideFolder, $"{PlayersNode}-{playerId}.json.broken-{stamp}");
-        string file = stem;
+        string file;
         try
         {
             Directory.CreateDirectory(_keepAsideFolder);
-            for (int n = 2; File.Exists(file); n++)
-            {
-                file = $"{stem}-{n}";
-            }
+            file = Platform.AtomicFile.FreeAsideName(Path.Combine(_keepAsideFolder, $"{PlayersNode}-{playerId}.json"), _clock);
             File.WriteAllText(file, rawJson);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
