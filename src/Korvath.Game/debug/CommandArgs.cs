@@ -23,8 +23,8 @@ internal static class CommandArgs
         return false;
     }
 
-    /// <summary>A decimal amount written with '.' as the separator; anything else logs why and gives null.</summary>
-    public static decimal? Amount(string text, bool allowNegative = false)
+    /// <summary>A decimal amount of zero or more written with '.' as the separator; anything else logs why and gives null.</summary>
+    public static decimal? Amount(string text)
     {
         if (!decimal.TryParse(text, NumberStyles.Number & ~NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out decimal amount))
         {
@@ -32,7 +32,7 @@ internal static class CommandArgs
             return null;
         }
 
-        if (amount < 0m && !allowNegative)
+        if (amount < 0m)
         {
             Log?.Error($"Amount '{text}' is negative");
             return null;
