@@ -11,11 +11,11 @@ namespace Korvath.Core;
 public sealed partial class GameSession
 {
     // Positions in the research table of the nodes whose factors the rebuild reads.
-    private static readonly int[] _crafterTimeNodes = [23, 25];
-    private static readonly int[] _smelterTimeNodes = [28, 30];
-    private static readonly int[] _mineRateNodes = [15, 18];
-    private static readonly int[] _shipCargoNodes = [17, 20];
-    private static readonly int[] _shipSpeedNodes = [16, 19];
+    private static readonly int[] _crafterTimeNodes = RebuildPositions.Of<CrafterTimeNode>();
+    private static readonly int[] _smelterTimeNodes = RebuildPositions.Of<SmelterTimeNode>();
+    private static readonly int[] _mineRateNodes = RebuildPositions.Of<DepositMineRate>();
+    private static readonly int[] _shipCargoNodes = RebuildPositions.Of<DepositShipCargo>();
+    private static readonly int[] _shipSpeedNodes = RebuildPositions.Of<DepositShipSpeed>();
 
     /// <summary>Rebuilds every global multiplier from research, production levels, running boosts and the ship.</summary>
     public void ResetModifiers(GameState state, GameConfig config)
