@@ -2,6 +2,7 @@ using Korvath.Core;
 using Korvath.Data;
 using Korvath.Data.Research;
 using Korvath.Game.Tests.Economy;
+using Korvath.Persistence;
 using Korvath.Platform;
 using Korvath.State;
 
@@ -166,7 +167,7 @@ public sealed class AnalyticsControllerTests
         prefs.SetFloat(Wallet.TotalSpentHardCurrencyKey, 2f);
         prefs.SetInt(Wallet.TotalSciencePointsKey, 40);
         prefs.SetInt(Wallet.TotalSpentSciencePointsKey, 15);
-        prefs.SetString(AnalyticsController.FirstTimeOpenKey, "1767600000");
+        prefs.SetString(TermOfService.FirstTimeOpenKey, "1767600000");
         game.State.Rank = 7;
         game.State.Astronauts.AddRange([new AstronautState { Collected = true }, new AstronautState(), new AstronautState { Collected = true }]);
         game.State.Wallet.SoftCurrency = 1134.5;
@@ -211,7 +212,7 @@ public sealed class AnalyticsControllerTests
         {
             game.Preferences.SetString(GameEntry.OpenTimeKey, openTime);
         }
-        game.Preferences.DeleteKey(AnalyticsController.FirstTimeOpenKey);
+        game.Preferences.DeleteKey(TermOfService.FirstTimeOpenKey);
         game.Preferences.SetInt(GameEntry.TotalOnlineTimeKey, 500);
         game.AnalyticsController.LogTutCompleted(0, "Start");
         var properties = Assert.Single(game.Analytics.Events).Properties;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Korvath.Persistence;
 using Korvath.State;
 
 namespace Korvath.Core;
@@ -43,8 +44,8 @@ public sealed partial class AnalyticsController
         {
             _app.SetUserProperty("remaining_science_point", Invariant(state.Wallet.SciencePoints));
         }
-        _app.SetUserProperty("created_time", _preferences.HasKey(FirstTimeOpenKey)
-            ? _preferences.GetString(FirstTimeOpenKey, "0")
+        _app.SetUserProperty("created_time", _preferences.HasKey(TermOfService.FirstTimeOpenKey)
+            ? _preferences.GetString(TermOfService.FirstTimeOpenKey, "0")
             : "0");
     }
 

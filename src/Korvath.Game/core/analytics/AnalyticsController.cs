@@ -15,7 +15,6 @@ public sealed partial class AnalyticsController : IGameAnalytics
 {
     public const string TotalPlanetUnlockedKey = "TOTAL_PLANETUNLOCKED";
     public const string TotalAdsWatchKey = "TOTAL_ADSWATCH";
-    public const string FirstTimeOpenKey = "FIRST_TIME_OPEN";
 
     public const string AdCompleteEvent = "af_ad_complete";
     public const string TutorialCompleteEvent = "af_tutorial_complete";
