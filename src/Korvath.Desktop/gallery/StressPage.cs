@@ -14,13 +14,7 @@ internal static class StressPage
     {
         var viewport = Ui.Fill(page, "ScrollView", 20, 20, 20, 20);
         viewport.SceneObject.AddComponent<Korvath.Engine.UI.Image>().Color = Palette.Panel;
-        viewport.SceneObject.AddComponent<RectMask>();
-        var scroll = viewport.SceneObject.AddComponent<ScrollView>();
-        var content = viewport.SceneObject.CreateChild("Content", isUI: true).RectTransform!;
-        content.AnchorMin = new Vector2(0, 1);
-        content.AnchorMax = new Vector2(1, 1);
-        content.Pivot = new Vector2(0.5f, 1);
-        content.SizeDelta = Vector2.Zero;
+        var (scroll, content) = Ui.ScrollArea(viewport.SceneObject);
         var grid = content.SceneObject.AddComponent<GridLayoutGroup>();
         grid.Padding = RectOffset.All(12);
         grid.CellSize = new Vector2(190, 64);

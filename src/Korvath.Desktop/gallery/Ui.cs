@@ -53,15 +53,23 @@ internal static class Ui
     }
 
     public static Text Label(SceneObject parent, string name, string content, float x, float y, float width, float height, float size, Color color,
-        TextAnchor alignment = TextAnchor.MiddleLeft)
+        TextAnchor alignment = TextAnchor.MiddleLeft) =>
+        LabelOn(Place(parent, name, x, y, width, height).SceneObject, content, size, color, alignment);
+
+    /// <summary>
+    /// A masked scroll view on the viewport and its content rectangle along the top edge; the caller lays out and
+    /// fills the content, then hands it to the scroll view.
+    /// </summary>
+    public static (ScrollView Scroll, RectTransform Content) ScrollArea(SceneObject viewport)
     {
-        var text = Place(parent, name, x, y, width, height).SceneObject.AddComponent<Text>();
-        text.Content = content;
-        text.FontSize = size;
-        text.Color = color;
-        text.Alignment = alignment;
-        text.RaycastTarget = false;
-        return text;
+        viewport.AddComponent<RectMask>();
+        var scroll = viewport.AddComponent<ScrollView>();
+        var content = viewport.CreateChild("Content", isUI: true).RectTransform!;
+        content.AnchorMin = new Vector2(0, 1);
+        content.AnchorMax = new Vector2(1, 1);
+        content.Pivot = new Vector2(0.5f, 1);
+        content.SizeDelta = Vector2.Zero;
+        return (scroll, content);
     }
 
     /// <summary>A rounded button with a centred label.</summary>

@@ -83,13 +83,7 @@ internal static class WidgetsPage
     private static void BuildList(SceneObject page, float x, float y, float width, float height)
     {
         var viewport = Ui.Box(page, "ScrollView", x, y, width, height, Palette.Panel, Ui.Rounded);
-        viewport.SceneObject.AddComponent<RectMask>();
-        var scroll = viewport.SceneObject.AddComponent<ScrollView>();
-        var content = viewport.SceneObject.CreateChild("Content", isUI: true).RectTransform!;
-        content.AnchorMin = new Vector2(0, 1);
-        content.AnchorMax = new Vector2(1, 1);
-        content.Pivot = new Vector2(0.5f, 1);
-        content.SizeDelta = Vector2.Zero;
+        var (scroll, content) = Ui.ScrollArea(viewport.SceneObject);
         var layout = content.SceneObject.AddComponent<VerticalLayoutGroup>();
         layout.Padding = RectOffset.All(16);
         layout.Spacing = 12;
