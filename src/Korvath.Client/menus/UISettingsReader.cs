@@ -10,12 +10,6 @@ namespace Tessel.UI;
 /// </summary>
 public sealed class UISettingsReader
 {
-    private static readonly JsonDocumentOptions _parseOptions = new()
-    {
-        CommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     private static readonly string[] _rootKeys = ["loadAllOnStart", "layerNames", "groupsNames", "groupsMenus"];
 
     private readonly MenuTemplates _templates;
@@ -26,34 +20,14 @@ public sealed class UISettingsReader
     /// <summary>Reads the settings file at <paramref name="path"/>.</summary>
     public static UISettings Load(string path, MenuTemplates templates)
     {
-        string json;
-        try
-        {
-            json = File.ReadAllText(path);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            throw new ConfigException([new ConfigProblem(Path.GetFileName(path), "$", $"cannot be read: {error.Message}")]);
-        }
-
-        return Read(json, Path.GetFileName(path), templates);
+        return Read(ConfigJson.ReadFile(path), Path.GetFileName(path), templates);
     }
 
     /// <summary>Reads settings text; <paramref name="file"/> names it in the problems reported.</summary>
     public static UISettings Read(string json, string file, MenuTemplates templates)
     {
         ArgumentNullException.ThrowIfNull(templates);
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(json, _parseOptions);
-        }
-        catch (JsonException error)
-        {
-            throw new ConfigException([new ConfigProblem(file, "$", $"is not valid JSON: {error.Message}")]);
-        }
-
-        using (document)
+        using (JsonDocument document = ConfigJson.Parse(json, file))
         {
             var reader = new UISettingsReader(templates);
             var settings = reader.ReadRoot(document.RootElement, JsonSpot.Root(file));

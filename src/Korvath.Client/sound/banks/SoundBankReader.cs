@@ -13,12 +13,6 @@ public sealed partial class SoundBankReader
 
     private const int MaxPoolSize = 256;
 
-    private static readonly JsonDocumentOptions _parseOptions = new()
-    {
-        CommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     private readonly string _file;
     private readonly Func<string, bool> _clipExists;
     private readonly ConfigProblems _problems = new();
@@ -32,34 +26,14 @@ public sealed partial class SoundBankReader
     /// <summary>Reads the bank file at <paramref name="path"/>; <paramref name="clipExists"/> tells which clip names are known.</summary>
     public static SoundBankDocument Load(string path, Func<string, bool> clipExists)
     {
-        string json;
-        try
-        {
-            json = File.ReadAllText(path);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            throw new ConfigException([new ConfigProblem(Path.GetFileName(path), "$", $"cannot be read: {error.Message}")]);
-        }
-
-        return Read(json, Path.GetFileName(path), clipExists);
+        return Read(ConfigJson.ReadFile(path), Path.GetFileName(path), clipExists);
     }
 
     /// <summary>Reads bank file text; <paramref name="file"/> names it in the problems reported.</summary>
     public static SoundBankDocument Read(string json, string file, Func<string, bool> clipExists)
     {
         var reader = new SoundBankReader(file, clipExists);
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(json, _parseOptions);
-        }
-        catch (JsonException error)
-        {
-            throw new ConfigException([new ConfigProblem(file, "$", $"is not valid JSON: {error.Message}")]);
-        }
-
-        using (document)
+        using (JsonDocument document = ConfigJson.Parse(json, file))
         {
             var result = reader.ReadRoot(document.RootElement, JsonSpot.Root(file));
             reader._problems.ThrowIfAny();
