@@ -1,8 +1,6 @@
-using Brindle.Scheduling;
 using Brindle.Services;
 using Korvath.Core;
 using Korvath.Data;
-using Korvath.Events;
 using Korvath.Game.Tests.Economy;
 using Korvath.Persistence;
 using Korvath.Platform;
@@ -33,12 +31,7 @@ public sealed class CloudSessionTests : IDisposable
     {
         _session?.Dispose();
         var services = ServiceLocator.Instance;
-        services.Remove<GameState>();
-        services.Remove<IScheduler>();
-        services.Remove<Thread>();
-        services.Remove<Random>();
-        services.Remove<GameEvents>();
-        services.Remove<GameConfig>();
+        GameSession.RemoveServices(services);
         services.Remove<ISerializer>();
         services.Remove<CloudDatabaseController>();
         services.Remove<IDeviceInfo>();
@@ -94,10 +87,7 @@ public sealed class CloudSessionTests : IDisposable
         Assert.Equal(9, entry.LoadGame().Rank);
 
         _session.Dispose();
-        ServiceLocator.Instance.Remove<GameState>();
-        ServiceLocator.Instance.Remove<IScheduler>();
-        ServiceLocator.Instance.Remove<Thread>();
-        ServiceLocator.Instance.Remove<Random>();
+        GameSession.RemoveServices(ServiceLocator.Instance);
         _rig.Database.Offline = true;
         var second = new GameEntry(_config, null, null);
         _session = second.CreateSession();
