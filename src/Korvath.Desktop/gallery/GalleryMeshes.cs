@@ -52,12 +52,7 @@ internal static class GalleryMeshes
                 triangles.AddRange([v, v + columns + 1, v + 1, v + 1, v + columns + 1, v + columns + 2]);
             }
         }
-        var mesh = new Mesh(name) { IsDynamic = true };
-        mesh.SetVertices(vertices);
-        mesh.SetColors(colors);
-        mesh.SetTriangles([.. triangles]);
-        mesh.Apply();
-        return mesh;
+        return Built(new Mesh(name) { IsDynamic = true }, vertices, colors, triangles);
     }
 
     private static Mesh Cube(string name)
@@ -82,12 +77,7 @@ internal static class GalleryMeshes
             colors.AddRange(Enumerable.Repeat(faces[f], 4));
             triangles.AddRange([b, b + 1, b + 2, b, b + 2, b + 3]);
         }
-        var mesh = new Mesh(name);
-        mesh.SetVertices([.. vertices]);
-        mesh.SetColors([.. colors]);
-        mesh.SetTriangles([.. triangles]);
-        mesh.Apply();
-        return mesh;
+        return Built(new Mesh(name), [.. vertices], [.. colors], triangles);
     }
 
     private static Mesh Pyramid(string name)
@@ -106,9 +96,14 @@ internal static class GalleryMeshes
             colors.AddRange([shade, shade, shade]);
             triangles.AddRange([b, b + 1, b + 2]);
         }
-        var mesh = new Mesh(name);
-        mesh.SetVertices([.. vertices]);
-        mesh.SetColors([.. colors]);
+        return Built(new Mesh(name), [.. vertices], [.. colors], triangles);
+    }
+
+    /// <summary>The mesh with its vertices, colours and triangles set and applied.</summary>
+    private static Mesh Built(Mesh mesh, Vector3[] vertices, Color[] colors, List<int> triangles)
+    {
+        mesh.SetVertices(vertices);
+        mesh.SetColors(colors);
         mesh.SetTriangles([.. triangles]);
         mesh.Apply();
         return mesh;
