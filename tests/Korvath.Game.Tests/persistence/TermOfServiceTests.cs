@@ -1,4 +1,5 @@
 using Brindle.Services;
+using Korvath.Core;
 using Korvath.Data;
 using Korvath.Game.Tests.Economy;
 using Korvath.Persistence;
@@ -65,7 +66,7 @@ public sealed class TermOfServiceTests : IDisposable
         Assert.True(ServiceLocator.Instance.HasService<ISerializer>());
         Assert.Equal("SID#1", ServiceLocator.Instance.Resolve<ISerializer>()!.Serialize(gate.Config.Ships[0], "SID"));
         long now = new DateTimeOffset(_rig.Clock.UtcNow).ToUnixTimeSeconds();
-        Assert.Equal(now.ToString(System.Globalization.CultureInfo.InvariantCulture), _preferences.GetString(TermOfService.OpenTimeKey));
+        Assert.Equal(now.ToString(System.Globalization.CultureInfo.InvariantCulture), _preferences.GetString(GameEntry.OpenTimeKey));
         Assert.Equal(now.ToString(System.Globalization.CultureInfo.InvariantCulture), _preferences.GetString(TermOfService.FirstTimeOpenKey));
         Assert.True(gate.IsTermShown);
         Assert.False(gate.IsLoadingShown);

@@ -14,7 +14,6 @@ namespace Korvath.Persistence;
 public sealed partial class TermOfService
 {
     public const string GameScene = "Game";
-    public const string OpenTimeKey = "OPEN_TIME";
     public const string FirstTimeOpenKey = "FIRST_TIME_OPEN";
     public const string TermsAcceptedKey = "TermsOfServiceAccepted";
     public const string FirstOpenEvent = "first_open";
@@ -141,7 +140,7 @@ public sealed partial class TermOfService
             return;
         }
         ServiceLocator.Instance.RegisterInstance<ISerializer>(ConfigIndex.Create(_config));
-        _preferences.SetString(OpenTimeKey, UnixNow());
+        _preferences.SetString(GameEntry.OpenTimeKey, UnixNow());
         MoveLocalSave();
     }
 
