@@ -177,7 +177,7 @@ public sealed partial class SqliteCloudDatabase : ICloudDatabase, IDisposable
             create.CommandText = "CREATE TABLE nodes (path TEXT PRIMARY KEY NOT NULL, json TEXT NOT NULL);";
             create.ExecuteNonQuery();
         }
-        InsertRow(connection, transaction, "VERSION_ALLOW", JsonTree.ToJson(new JsonArray(JsonValue.Create(_applicationVersion))));
+        InsertRow(connection, transaction, Korvath.Persistence.CloudDatabaseController.VersionAllowNode, JsonTree.ToJson(new JsonArray(JsonValue.Create(_applicationVersion))));
         transaction.Commit();
     }
 
