@@ -14,16 +14,32 @@ namespace Korvath.Game.Tests.Persistence;
 /// </summary>
 public sealed class FakeRealtimeServer : IDisposable
 {
-    private readonly HttpListener _listener = new();
+    private const int StartAttempts = 20;
+
+    private readonly HttpListener _listener;
     private readonly Task _loop;
     private bool _disposed;
 
     public FakeRealtimeServer(string? requiredToken = null)
     {
         RequiredToken = requiredToken;
-        Port = FreePort();
-        _listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
-        _listener.Start();
+        // A probed port can be taken by a parallel test before the listener binds it: probe again.
+        for (var attempt = 1; ; attempt++)
+        {
+            Port = FreePort();
+            var listener = new HttpListener();
+            listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
+            try
+            {
+                listener.Start();
+                _listener = listener;
+                break;
+            }
+            catch (HttpListenerException) when (attempt < StartAttempts)
+            {
+                listener.Close();
+            }
+        }
         _loop = Task.Run(Serve);
     }
 
