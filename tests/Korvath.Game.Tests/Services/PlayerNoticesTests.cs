@@ -1,5 +1,4 @@
 using Korvath.Notices;
-using Xunit;
 
 namespace Korvath.Game.Tests.Services;
 
