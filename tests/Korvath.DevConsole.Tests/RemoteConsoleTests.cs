@@ -35,13 +35,15 @@ public sealed class RemoteConsoleTests
     }
 
     [Fact]
-    public void A_wrong_argument_count_logs_the_error_and_changes_nothing()
+    public void A_wrong_argument_count_logs_the_error_answers_not_ran_and_changes_nothing()
     {
         using var rig = new ConsoleRig();
 
         var (status, body) = rig.Run("add.alloy Bronze");
 
         Assert.Equal(200, status);
+        Assert.False(body.GetProperty("ran").GetBoolean());
+        Assert.Equal("Incorrect number of args", body.GetProperty("error").GetString());
         Assert.Equal(["[ERROR] Incorrect number of args"], ConsoleRig.Lines(body));
         Assert.Contains("Incorrect number of args", rig.Game.Log.MessagesAt(LogLevel.Error));
         Assert.All(rig.Game.State.Resources.Alloys, alloy => Assert.Equal(0d, alloy.Amount));

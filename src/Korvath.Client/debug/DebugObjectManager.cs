@@ -9,7 +9,7 @@ public static class DebugObjectManager
 {
     private static SceneObject? _cachedGo;
 
-    /// <summary>The object selected by <c>ObjectManagement.CacheGO</c>, or none.</summary>
+    /// <summary>The object selected by <c>object.select</c>, or none.</summary>
     public static SceneObject? CachedGo
     {
         get => _cachedGo;

@@ -12,7 +12,7 @@ public static class ObjectCommands
     public const string OneArgument = "Invalid args. This command takes one arguments.";
     public const string TwoArguments = "Invalid args. This command takes two arguments.";
     public const string ThreeArguments = "Invalid args. This command takes three arguments.";
-    public const string CacheFirst = "No game object is cached: cache one first with ObjectManagement.CacheGO <name>.";
+    public const string CacheFirst = "No game object is cached: cache one first with object.select <name>.";
 
     [ConsoleCommand("object.list", "lists all the game objects in the scene", true)]
     public static void List(string[] args)
@@ -28,15 +28,10 @@ public static class ObjectCommands
     {
         if (args.Length < 1)
         {
-            Log?.Info("expected : object print <Object Name>");
-            return;
+            throw new CommandRefusedException("expected : object print <Object Name>");
         }
 
-        if (Found(args[0]) is not SceneObject o)
-        {
-            return;
-        }
-
+        SceneObject o = Found(args[0]);
         Log?.Info("Game Object : " + o.Name);
         foreach (Korvath.Engine.Scenes.Component component in o.Components)
         {
@@ -48,38 +43,26 @@ public static class ObjectCommands
         }
     }
 
-    [ConsoleCommand("ObjectManagement.CacheGO", "", true)]
+    [ConsoleCommand("object.select", "Cache a game object for the object.selected commands arg1: Object name", true, Aliases = ["ObjectManagement.CacheGO"])]
     public static void CacheGO(string[] args)
     {
-        if (args.Length < 1)
-        {
-            Log?.Info(OneArgument);
-            return;
-        }
-
-        if (Found(args[0]) is SceneObject o)
-        {
-            DebugObjectManager.CachedGo = o;
-            Log?.Info("Game Object " + o.Name + " cached.");
-        }
+        RequireArguments(args, 1, OneArgument);
+        SceneObject o = Found(args[0]);
+        DebugObjectManager.CachedGo = o;
+        Log?.Info("Game Object " + o.Name + " cached.");
     }
 
-    [ConsoleCommand("ObjectManagement.CleanCache", "Removes the cached reference", true)]
+    [ConsoleCommand("object.deselect", "Removes the cached reference", true, Aliases = ["ObjectManagement.CleanCache"])]
     public static void CleanCache(string[] args)
     {
         DebugObjectManager.CachedGo = null;
         Log?.Info("Cached GO cleaned...");
     }
 
-    [ConsoleCommand("ObjectManagement.ListComponents", "", true)]
+    [ConsoleCommand("object.selected.components", "Lists the components of the cached game object", true, Aliases = ["ObjectManagement.ListComponents"])]
     public static void ListComponents(string[] args)
     {
-        if (DebugObjectManager.CachedGo is not SceneObject o)
-        {
-            Log?.Info(CacheFirst);
-            return;
-        }
-
+        SceneObject o = Cached();
         try
         {
             Log?.Info(" +" + o.Name);
@@ -97,111 +80,64 @@ public static class ObjectCommands
         }
     }
 
-    [ConsoleCommand("ObjectManagement.SetActive", "Set cached GO active", true)]
+    [ConsoleCommand("object.selected.active", "Set cached GO active", true, Aliases = ["ObjectManagement.SetActive"])]
     public static void SetActive(string[] args)
     {
-        if (args.Length < 1)
-        {
-            Log?.Info(OneArgument);
-            return;
-        }
-
-        if (DebugObjectManager.CachedGo is not SceneObject o)
-        {
-            Log?.Info(CacheFirst);
-            return;
-        }
-
-        if (State(args[0]) is bool state)
-        {
-            o.SetActive(state);
-            Log?.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Cached GO {0} state set to: {1}.", o.Name, state));
-        }
+        RequireArguments(args, 1, OneArgument);
+        SceneObject o = Cached();
+        bool state = State(args[0]);
+        o.SetActive(state);
+        Log?.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Cached GO {0} state set to: {1}.", o.Name, state));
     }
 
-    [ConsoleCommand("Object.SetGoActive", "Enable or disable GO. arg0: GO name - arg1: state", true)]
+    [ConsoleCommand("object.active", "Enable or disable GO. arg0: GO name - arg1: state", true, Aliases = ["Object.SetGoActive"])]
     public static void SetGoActive(string[] args)
     {
-        if (args.Length < 2)
-        {
-            Log?.Info(TwoArguments);
-            return;
-        }
-
-        if (Found(args[0]) is SceneObject o && State(args[1]) is bool state)
-        {
-            o.SetActive(state);
-            Log?.Info("Game Object " + o.Name + " state set to: " + state + ".");
-        }
+        RequireArguments(args, 2, TwoArguments);
+        SceneObject o = Found(args[0]);
+        bool state = State(args[1]);
+        o.SetActive(state);
+        Log?.Info("Game Object " + o.Name + " state set to: " + state + ".");
     }
 
-    [ConsoleCommand("Object.PrintGOChilds", "Prints a specified GO hierarchy.", true)]
+    [ConsoleCommand("object.children", "Prints a specified GO hierarchy.", true, Aliases = ["Object.PrintGOChilds"])]
     public static void PrintChildren(string[] args)
     {
-        if (args.Length < 1)
-        {
-            Log?.Info(OneArgument);
-            return;
-        }
-
-        if (Found(args[0]) is SceneObject root)
-        {
-            var text = new StringBuilder();
-            Hierarchy(root, 0, text);
-            Log?.Info(text.ToString());
-        }
+        RequireArguments(args, 1, OneArgument);
+        var text = new StringBuilder();
+        Hierarchy(Found(args[0]), 0, text);
+        Log?.Info(text.ToString());
     }
 
-    [ConsoleCommand("Object.SetGOBehaviourActive", "Enable or disable a Behaviour of specific GO. arg0 - GO name - arg1: Behaviour type - arg2: state", true)]
+    [ConsoleCommand("object.behaviour.enabled", "Enable or disable a Behaviour of specific GO. arg0 - GO name - arg1: Behaviour type - arg2: state", true, Aliases = ["Object.SetGOBehaviourActive"])]
     public static void SetBehaviourActive(string[] args)
     {
-        if (args.Length < 3)
-        {
-            Log?.Info(ThreeArguments);
-            return;
-        }
-
-        if (Found(args[0]) is not SceneObject o)
-        {
-            return;
-        }
-
-        Behaviour? behaviour = o.Components.OfType<Behaviour>().FirstOrDefault(b => b.GetType().FullName == args[1]);
-        if (behaviour is null)
-        {
-            Log?.Info("No behaviour of type " + args[1] + " on the game object " + o.Name + ".");
-            return;
-        }
-
-        if (State(args[2]) is bool state)
-        {
-            behaviour.Enabled = state;
-        }
+        RequireArguments(args, 3, ThreeArguments);
+        SceneObject o = Found(args[0]);
+        Behaviour behaviour = o.Components.OfType<Behaviour>().FirstOrDefault(b => b.GetType().FullName == args[1])
+            ?? throw new CommandRefusedException("No behaviour of type " + args[1] + " on the game object " + o.Name + ".");
+        bool state = State(args[2]);
+        behaviour.Enabled = state;
+        Log?.Info("Behaviour " + args[1] + " of " + o.Name + " enabled: " + state + ".");
     }
 
     private static ILog? Log => ServiceLocator.Instance.Resolve<ILog>();
 
-    private static SceneObject? Found(string name)
+    private static void RequireArguments(string[] args, int count, string refusal)
     {
-        SceneObject? o = DebugObjectManager.Find(name);
-        if (o is null)
+        if (args.Length < count)
         {
-            Log?.Info("No game object named " + name + " could be found.");
+            throw new CommandRefusedException(refusal);
         }
-
-        return o;
     }
 
-    private static bool? State(string text)
-    {
-        if (bool.TryParse(text, out bool state))
-        {
-            return state;
-        }
+    private static SceneObject Found(string name) =>
+        DebugObjectManager.Find(name) ?? throw new CommandRefusedException("No game object named " + name + " could be found.");
 
-        Log?.Info("Boolean '" + text + "' state is not valid.");
-        return null;
-    }
+    private static SceneObject Cached() => DebugObjectManager.CachedGo ?? throw new CommandRefusedException(CacheFirst);
+
+    private static bool State(string text) =>
+        bool.TryParse(text, out bool state) ? state : throw new CommandRefusedException("Boolean '" + text + "' state is not valid.");
 
     private static void Hierarchy(SceneObject o, int depth, StringBuilder text)
     {

@@ -4,42 +4,39 @@ using Korvath.Platform;
 
 namespace Korvath.Commands;
 
-/// <summary>Argument checks shared by the game's commands; every refusal is a log line and changes nothing.</summary>
+/// <summary>Argument checks shared by the game's commands; a refusal changes nothing and the console reports it.</summary>
 internal static class CommandArgs
 {
     public const string IncorrectCount = "Incorrect number of args";
 
     public static ILog? Log => ServiceLocator.Instance.Resolve<ILog>();
 
-    /// <summary>True when there are exactly <paramref name="count"/> arguments; else logs the count error.</summary>
-    public static bool HasCount(string[] args, int count)
+    /// <summary>Refuses unless there are exactly <paramref name="count"/> arguments.</summary>
+    public static void RequireCount(string[] args, int count)
     {
-        if (args.Length == count)
+        if (args.Length != count)
         {
-            return true;
+            throw new CommandRefusedException(IncorrectCount);
         }
-
-        Log?.Error(IncorrectCount);
-        return false;
     }
 
-    /// <summary>A decimal amount of zero or more written with '.' as the separator; anything else logs why and gives null.</summary>
-    public static decimal? Amount(string text)
+    /// <summary>A decimal amount of zero or more written with '.' as the separator; anything else is refused with the reason.</summary>
+    public static decimal Amount(string text)
     {
         if (!decimal.TryParse(text, NumberStyles.Number & ~NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out decimal amount))
         {
-            Log?.Error($"Amount '{text}' is not a number");
-            return null;
+            throw new CommandRefusedException($"Amount '{text}' is not a number");
         }
 
         if (amount < 0m)
         {
-            Log?.Error($"Amount '{text}' is negative");
-            return null;
+            throw new CommandRefusedException($"Amount '{text}' is negative");
         }
 
         return amount;
     }
 
     public static string Text(decimal amount) => amount.ToString(CultureInfo.InvariantCulture);
+
+    public static string Text(double amount) => amount.ToString("0.##", CultureInfo.InvariantCulture);
 }

@@ -21,4 +21,7 @@ public sealed class ConsoleCommandAttribute : Attribute
     public string HelpText { get; }
 
     public bool RunOnMainThread { get; }
+
+    /// <summary>Older names the command still answers to.</summary>
+    public string[] Aliases { get; init; } = [];
 }

@@ -3,9 +3,10 @@ using Korvath.Platform;
 namespace Korvath.Commands;
 
 /// <summary>
-/// Runs console lines: the command name followed by its arguments, separated by blanks. Game commands run on the
-/// main thread between frames; the answer is the log lines written while the command ran. The console's own
-/// commands are "help" (every command with its help text) and "clear" (empties the output).
+/// Runs console lines: the command name followed by its arguments, separated by blanks (a name with blanks goes in
+/// double quotes). Game commands run on the main thread between frames; the answer is the log lines written while
+/// the command ran. A command that refuses its arguments did not run. The console's own commands are "help" (every
+/// command with its help text) and "clear" (empties the output).
 /// </summary>
 public sealed class DeveloperConsole
 {
@@ -36,17 +37,19 @@ public sealed class DeveloperConsole
     /// <summary>The console's output: the log lines written since it was last cleared.</summary>
     public IReadOnlyList<string> Output() => _log.LinesSince(Interlocked.Read(ref _clearedAt));
 
-    /// <summary>The words of a line: split on blanks, empty words dropped.</summary>
-    public static string[] Words(string line)
-    {
-        ArgumentNullException.ThrowIfNull(line);
-        return line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-    }
-
     public async Task<CommandResult> RunAsync(string line, CancellationToken cancellation = default)
     {
         ArgumentNullException.ThrowIfNull(line);
-        string[] words = Words(line);
+        string[] words;
+        try
+        {
+            words = CommandLineWords.Split(line);
+        }
+        catch (CommandRefusedException refused)
+        {
+            return new CommandResult(false, [], refused.Message);
+        }
+
         if (words.Length == 0)
         {
             return new CommandResult(false, [], "Type a command; \"help\" lists them.");
@@ -56,7 +59,7 @@ public sealed class DeveloperConsole
         string[] args = words[1..];
         if (name == HelpCommand)
         {
-            return new CommandResult(true, [.. _commands.All.OrderBy(c => c.Name, StringComparer.Ordinal).Select(c => c.Name + " : " + c.HelpText)]);
+            return new CommandResult(true, [.. _commands.All.OrderBy(c => c.Name, StringComparer.Ordinal).Select(HelpLine)]);
         }
 
         if (name == ClearCommand)
@@ -98,10 +101,18 @@ public sealed class DeveloperConsole
             command.Run(args);
             return null;
         }
+        catch (CommandRefusedException refused)
+        {
+            _log.Error(refused.Message);
+            return refused.Message;
+        }
         catch (Exception error)
         {
             _log.Error($"The command \"{command.Name}\" failed: {error.Message}");
             return error.Message;
         }
     }
+
+    private static string HelpLine(ConsoleCommand command) =>
+        command.Name + " : " + command.HelpText + (command.Aliases.Count == 0 ? string.Empty : " (also " + string.Join(", ", command.Aliases) + ")");
 }

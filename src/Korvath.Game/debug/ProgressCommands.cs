@@ -27,68 +27,64 @@ public static class ProgressCommands
     [ConsoleCommand("unlock.research", "Unlock the research  arg1: Research name", true)]
     public static void UnlockResearch(string[] args)
     {
-        if (!CommandArgs.HasCount(args, 1))
-        {
-            return;
-        }
-
-        ResearchData? research = ResourceCommands.Config.Research.FirstOrDefault(r => DisplayedName(r) == args[0]);
-        if (research is null)
-        {
-            Log?.Error("Research " + args[0] + " not found");
-            return;
-        }
-
+        CommandArgs.RequireCount(args, 1);
+        ResearchData research = ResourceCommands.Config.Research.FirstOrDefault(r => DisplayedName(r) == args[0])
+            ?? throw new CommandRefusedException("Research " + args[0] + " not found");
         research.Execute(ResourceCommands.State);
+        Log?.Info("Research " + args[0] + " unlocked: its effect ran, nothing was paid");
     }
 
     [ConsoleCommand("add.money", "Add x amount to money arg1: Amount", true)]
     public static void AddMoney(string[] args)
     {
-        if (!CommandArgs.HasCount(args, 1))
-        {
-            return;
-        }
-
+        CommandArgs.RequireCount(args, 1);
         if (!double.TryParse(args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double amount) || !double.IsFinite(amount) || amount < 0d)
         {
-            Log?.Error($"Amount '{args[0]}' is not a number of zero or more");
-            return;
+            throw new CommandRefusedException($"Amount '{args[0]}' is not a number of zero or more");
         }
 
-        Wallet.Gain(ResourceCommands.State.Wallet, amount);
+        WalletState wallet = ResourceCommands.State.Wallet;
+        double before = wallet.SoftCurrency;
+        Wallet.Gain(wallet, amount);
+        Log?.Info("Cash before: " + CommandArgs.Text(before) + ", after: " + CommandArgs.Text(wallet.SoftCurrency));
     }
 
     [ConsoleCommand("add.relics", "Add x amount to relics arg1: Amount", true)]
     public static void AddRelics(string[] args)
     {
-        if (!CommandArgs.HasCount(args, 1) || CommandArgs.Amount(args[0]) is not decimal amount)
-        {
-            return;
-        }
-
-        Wallet.GainHC(ResourceCommands.State.Wallet, (float)amount);
+        CommandArgs.RequireCount(args, 1);
+        decimal amount = CommandArgs.Amount(args[0]);
+        WalletState wallet = ResourceCommands.State.Wallet;
+        double before = wallet.HardCurrency;
+        Wallet.GainHC(wallet, (float)amount);
+        Log?.Info("Relics before: " + CommandArgs.Text(before) + ", after: " + CommandArgs.Text(wallet.HardCurrency));
     }
 
     [ConsoleCommand("unlock.missions", "Complete all missions", true)]
     public static void UnlockMissions(string[] args)
     {
+        int completed = 0;
         foreach (MissionState? mission in ResourceCommands.State.Missions ?? [])
         {
-            if (mission is not null)
+            if (mission is not null && !mission.Completed)
             {
                 mission.Completed = true;
+                completed++;
             }
         }
+
+        Log?.Info(completed + " missions completed");
     }
 
     [ConsoleCommand("rankup", "Complete all missions and rank up", true)]
     public static void RankUp(string[] args)
     {
-        UnlockMissions(args);
         MissionSystem missions = ServiceLocator.Instance.Resolve<MissionSystem>()
             ?? throw new InvalidOperationException("No game is running: rank up needs the mission system.");
+        int before = ResourceCommands.State.Rank;
+        UnlockMissions(args);
         missions.RankUp(debugMode: true);
+        Log?.Info("Rank before: " + before + ", after: " + ResourceCommands.State.Rank);
     }
 
     [ConsoleCommand("test.log", "logs a log", true)]

@@ -18,13 +18,13 @@ public static class ResourceCommands
     [ConsoleCommand("show.items", "Show all items available", true)]
     public static void ShowItems(string[] args) => ShowNames(Config.Items);
 
-    [ConsoleCommand("add.ore", "", true)]
+    [ConsoleCommand("add.ore", "Add the ore to inventory arg1: Ore name | arg2: Amount", true)]
     public static void AddOre(string[] args) => AddNamed(args, Config.Ores, " ores added successfully", name => "Ore " + name + " not found");
 
     [ConsoleCommand("add.alloy", "Add the alloy to inventory arg1: Alloy name | arg2: Amount", true)]
     public static void AddAlloy(string[] args) => AddNamed(args, Config.Alloys, " alloys added successfully", name => "Alloy " + name + " not found");
 
-    [ConsoleCommand("add.item", "", true)]
+    [ConsoleCommand("add.item", "Add the item to inventory arg1: Item name | arg2: Amount", true)]
     public static void AddItem(string[] args) => AddNamed(args, Config.Items, " item added successfully", name => "Item " + name + " not found");
 
     [ConsoleCommand("add.all.ores", "Added x amount to all ores args1: Amount", true)]
@@ -57,28 +57,17 @@ public static class ResourceCommands
 
     private static void AddNamed(string[] args, IEnumerable<IngredientData> resources, string success, Func<string, string> notFound)
     {
-        if (!CommandArgs.HasCount(args, 2) || CommandArgs.Amount(args[1]) is not decimal amount)
-        {
-            return;
-        }
-
-        IngredientData? resource = resources.FirstOrDefault(r => string.Equals(r.Name, args[0], StringComparison.Ordinal));
-        if (resource is null)
-        {
-            Log?.Error(notFound(args[0]));
-            return;
-        }
-
+        CommandArgs.RequireCount(args, 2);
+        decimal amount = CommandArgs.Amount(args[1]);
+        IngredientData resource = resources.FirstOrDefault(r => string.Equals(r.Name, args[0], StringComparison.Ordinal))
+            ?? throw new CommandRefusedException(notFound(args[0]));
         Add(resource, amount, success);
     }
 
     private static void AddAll(string[] args, IEnumerable<IngredientData> resources, string success)
     {
-        if (!CommandArgs.HasCount(args, 1) || CommandArgs.Amount(args[0]) is not decimal amount)
-        {
-            return;
-        }
-
+        CommandArgs.RequireCount(args, 1);
+        decimal amount = CommandArgs.Amount(args[0]);
         foreach (IngredientData resource in resources)
         {
             Add(resource, amount, success);

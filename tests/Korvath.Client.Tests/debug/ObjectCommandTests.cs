@@ -15,6 +15,7 @@ public sealed class ObjectCommandTests : IDisposable
     private static readonly ConsoleCommands _commands = ConsoleCommands.Discover(typeof(ObjectCommands).Assembly);
     private readonly HeadlessRunner _runner = new();
     private readonly GameLog _log = new();
+    private readonly DeveloperConsole _console;
     private readonly SceneObject _base;
     private readonly SceneObject _miner;
 
@@ -29,6 +30,7 @@ public sealed class ObjectCommandTests : IDisposable
         _runner.World.CreateObject("Ship");
         _runner.Step();
         DebugObjectManager.CachedGo = null;
+        _console = new DeveloperConsole(_commands, new MainThreadQueue(new LogCrashReporter(_log)), _log);
     }
 
     public void Dispose()
@@ -43,11 +45,24 @@ public sealed class ObjectCommandTests : IDisposable
     {
         var all = ConsoleCommands.Discover(typeof(ObjectCommands).Assembly, typeof(ConsoleCommands).Assembly);
 
-        Assert.True(all.Find("Object.PrintGOChilds")!.RunOnMainThread);
-        Assert.Equal("Set cached GO active", all.Find("ObjectManagement.SetActive")!.HelpText);
-        Assert.Equal(string.Empty, all.Find("ObjectManagement.CacheGO")!.HelpText);
-        Assert.Equal(string.Empty, all.Find("ObjectManagement.ListComponents")!.HelpText);
+        Assert.True(all.Find("object.children")!.RunOnMainThread);
+        Assert.Equal("Set cached GO active", all.Find("object.selected.active")!.HelpText);
         Assert.NotNull(all.Find("add.money"));
+        Assert.All(all.All, command => Assert.Matches("^[a-z]+(\\.[a-z]+)*$", command.Name));
+    }
+
+    [Theory]
+    [InlineData("ObjectManagement.CacheGO", "object.select")]
+    [InlineData("ObjectManagement.CleanCache", "object.deselect")]
+    [InlineData("ObjectManagement.ListComponents", "object.selected.components")]
+    [InlineData("ObjectManagement.SetActive", "object.selected.active")]
+    [InlineData("Object.SetGoActive", "object.active")]
+    [InlineData("Object.PrintGOChilds", "object.children")]
+    [InlineData("Object.SetGOBehaviourActive", "object.behaviour.enabled")]
+    public void The_old_names_stay_as_aliases_of_the_new(string oldName, string name)
+    {
+        Assert.Same(_commands.Find(name), _commands.Find(oldName));
+        Assert.Equal([oldName], _commands.Find(name)!.Aliases);
     }
 
     [Fact]
@@ -70,9 +85,10 @@ public sealed class ObjectCommandTests : IDisposable
     [Fact]
     public void A_state_that_is_not_a_boolean_is_reported_and_changes_nothing()
     {
-        Run("ObjectManagement.CacheGO", "Miner");
-        Run("ObjectManagement.SetActive", "yes");
+        Run("object.select", "Miner");
+        CommandResult result = Run("object.selected.active", "yes");
 
+        Assert.Equal((false, "Boolean 'yes' state is not valid."), (result.Ran, result.Error));
         Assert.Equal("Boolean 'yes' state is not valid.", Lines()[^1]);
         Assert.True(_miner.ActiveSelf);
     }
@@ -111,10 +127,11 @@ public sealed class ObjectCommandTests : IDisposable
     [Fact]
     public void A_behaviour_is_switched_by_its_full_type_name()
     {
-        Run("Object.SetGOBehaviourActive", "Miner", typeof(Blinker).FullName!, "false");
+        CommandResult switched = Run("Object.SetGOBehaviourActive", "Miner", typeof(Blinker).FullName!, "false");
         Assert.False(_miner.GetComponent<Blinker>()!.Enabled);
+        Assert.Equal(["[INFO] Behaviour " + typeof(Blinker).FullName + " of Miner enabled: False."], switched.Output);
 
-        Run("Object.SetGOBehaviourActive", "Miner", "Blinker", "true");
+        Assert.False(Run("Object.SetGOBehaviourActive", "Miner", "Blinker", "true").Ran);
         Assert.StartsWith("No behaviour of type Blinker", Lines()[^1], StringComparison.Ordinal);
         Assert.False(_miner.GetComponent<Blinker>()!.Enabled);
     }
@@ -127,8 +144,9 @@ public sealed class ObjectCommandTests : IDisposable
     [InlineData("object.print", "expected : object print <Object Name>")]
     public void Missing_arguments_are_reported(string command, string message)
     {
-        Run(command);
+        CommandResult result = Run(command);
 
+        Assert.Equal((false, message), (result.Ran, result.Error));
         Assert.Equal([message], Lines());
     }
 
@@ -141,7 +159,8 @@ public sealed class ObjectCommandTests : IDisposable
         Assert.Null(DebugObjectManager.CachedGo);
     }
 
-    private void Run(string name, params string[] args) => _commands.Find(name)!.Run(args);
+    private CommandResult Run(string name, params string[] args) =>
+        _console.RunAsync(string.Join(' ', args.Prepend(name).Select(word => "\"" + word + "\""))).GetAwaiter().GetResult();
 
     private string[] Lines() => [.. _log.Entries.Select(entry => entry.Message)];
 
