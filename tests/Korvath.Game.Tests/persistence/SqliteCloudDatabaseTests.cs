@@ -8,8 +8,10 @@ public sealed class SqliteCloudDatabaseTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    [Fact]
-    public async Task A_new_file_allows_the_running_version_and_an_existing_file_keeps_its_list()
+    [Theory]
+    [InlineData("2.0.0", "[\"1.4.2\",\"1.5.0\",\"2.0.0\"]")]
+    [InlineData("1.5.0", "[\"1.4.2\",\"1.5.0\"]")]
+    public async Task A_new_file_allows_the_running_version_and_a_later_version_is_added_to_the_kept_list(string next, string list)
     {
         string file = System.IO.Path.Combine(_folder.Path, "nested", "cloud.sqlite");
         using (var first = new SqliteCloudDatabase(file, "1.4.2"))
@@ -17,8 +19,43 @@ public sealed class SqliteCloudDatabaseTests : IDisposable
             Assert.Equal("[\"1.4.2\"]", (await first.ReadAsync(CloudPath.Of("VERSION_ALLOW"))).Json);
             await first.ReplaceAsync(CloudPath.Of("VERSION_ALLOW"), "[\"1.4.2\",\"1.5.0\"]");
         }
-        using var second = new SqliteCloudDatabase(file, "2.0.0");
-        Assert.Equal("[\"1.4.2\",\"1.5.0\"]", (await second.ReadAsync(CloudPath.Of("VERSION_ALLOW"))).Json);
+        using var second = new SqliteCloudDatabase(file, next);
+        Assert.Equal(list, (await second.ReadAsync(CloudPath.Of("VERSION_ALLOW"))).Json);
+    }
+
+    [Fact]
+    public async Task The_gate_lets_the_next_release_in_on_a_database_made_by_the_one_before()
+    {
+        string file = _folder.File("cloud.sqlite");
+        using (var made = new SqliteCloudDatabase(file, "1.0"))
+        {
+            await made.Flush();
+            await made.ReadAsync(CloudPath.Of("VERSION_ALLOW"));
+        }
+
+        using var opened = new SqliteCloudDatabase(file, "1.1");
+        var rig = new CloudTestRig("1.1", database: opened);
+        bool? allowed = null;
+        rig.Controller.IsVersionAllow(answer => allowed = answer);
+        await opened.Flush();
+        rig.MainThread.Drain();
+
+        Assert.True(allowed);
+    }
+
+    [Theory]
+    [InlineData("\"1.0\"", "[\"1.0\",\"1.1\"]")]
+    [InlineData("{\"a\":\"0.9\"}", "[\"1.1\"]")]
+    public async Task Allowed_versions_that_are_not_a_list_become_one_with_the_running_version(string stored, string list)
+    {
+        string file = _folder.File("cloud.sqlite");
+        using (var first = new SqliteCloudDatabase(file, "1.0"))
+        {
+            await first.ReplaceAsync(CloudPath.Of("VERSION_ALLOW"), stored);
+        }
+
+        using var second = new SqliteCloudDatabase(file, "1.1");
+        Assert.Equal(list, (await second.ReadAsync(CloudPath.Of("VERSION_ALLOW"))).Json);
     }
 
     [Fact]

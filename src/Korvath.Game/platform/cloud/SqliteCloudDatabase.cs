@@ -26,7 +26,10 @@ public sealed partial class SqliteCloudDatabase : ICloudDatabase, IDisposable
     private bool _disposed;
 
     /// <param name="filePath">The database file; its folder is created when missing.</param>
-    /// <param name="applicationVersion">Written to <c>VERSION_ALLOW</c> when the file is created (or holds no store yet).</param>
+    /// <param name="applicationVersion">
+    /// Added to the list under <c>VERSION_ALLOW</c> at open when the list lacks it: this database belongs to the player's
+    /// own machine, so no release may lock its saves behind the new-version view.
+    /// </param>
     /// <param name="clock">
     /// When given, a file that turns out not to be a database (or a broken one) is renamed to
     /// <c>name.broken-TIME</c> and a new database is made; without it, every operation on such a file fails.
@@ -148,6 +151,7 @@ public sealed partial class SqliteCloudDatabase : ICloudDatabase, IDisposable
             Execute(connection, "PRAGMA journal_mode=WAL;");
             Execute(connection, "PRAGMA synchronous=NORMAL;");
             CreateStore(connection);
+            AllowRunningVersion(connection);
             return connection;
         }
         catch
@@ -157,9 +161,8 @@ public sealed partial class SqliteCloudDatabase : ICloudDatabase, IDisposable
         }
     }
 
-    // A file without the table is new, also when an earlier start made the file and stopped before filling it: the
-    // table and the allowed version are made in one transaction, so no start can leave a store that refuses the game.
-    private void CreateStore(SqliteConnection connection)
+    // A file without the table is new, also when an earlier start made the file and stopped before filling it.
+    private static void CreateStore(SqliteConnection connection)
     {
         using var transaction = connection.BeginTransaction();
         using (var probe = connection.CreateCommand())
@@ -177,8 +180,36 @@ public sealed partial class SqliteCloudDatabase : ICloudDatabase, IDisposable
             create.CommandText = "CREATE TABLE nodes (path TEXT PRIMARY KEY NOT NULL, json TEXT NOT NULL);";
             create.ExecuteNonQuery();
         }
-        InsertRow(connection, transaction, Korvath.Persistence.CloudDatabaseController.VersionAllowNode, JsonTree.ToJson(new JsonArray(JsonValue.Create(_applicationVersion))));
         transaction.Commit();
+    }
+
+    private void AllowRunningVersion(SqliteConnection connection)
+    {
+        CloudPath node = CloudPath.Of(Korvath.Persistence.CloudDatabaseController.VersionAllowNode);
+        string? stored = ReadNode(connection, node);
+        if (stored is not null && Korvath.Persistence.CloudDatabaseController.ListsVersion(stored, _applicationVersion))
+        {
+            return;
+        }
+
+        JsonNode? old = stored is null ? null : JsonTree.Parse(stored);
+        JsonArray allowed = old switch
+        {
+            JsonArray list => list,
+            JsonValue single => new JsonArray(single),
+            _ => [],
+        };
+        if (old is JsonObject)
+        {
+            _log?.Warning($"The allowed versions were not a list ({stored}); they are replaced by the running version.");
+        }
+
+        allowed.Add(JsonValue.Create(_applicationVersion));
+        ReplaceNode(connection, node, allowed);
+        if (stored is not null)
+        {
+            _log?.Info($"Version {_applicationVersion} added to the allowed versions of the cloud database.");
+        }
     }
 
     private static void Execute(SqliteConnection connection, string sql)
