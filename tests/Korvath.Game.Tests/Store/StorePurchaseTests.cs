@@ -1,6 +1,7 @@
 using Korvath.Core;
 using Korvath.Data;
 using Korvath.Data.Store;
+using Korvath.Persistence;
 using Korvath.Platform;
 using Korvath.State;
 using Korvath.Store;
@@ -108,6 +109,25 @@ public sealed class StorePurchaseTests : IDisposable
         Assert.True(_game.State.RemoveAds);
         Assert.True(Saved.NoAdsProductState!.IsPurchased);
         Assert.Equal(["attempting", "no ads", "finished"], _events);
+    }
+
+    [Fact]
+    public void A_bought_ad_removal_stays_bought_across_a_save_and_two_reloads()
+    {
+        Store.PurchaseProduct(Store.GetNoAds()!);
+        GameState stored = SaveDocument.Read<GameState>(SaveDocument.Write(_game.State));
+        _game.Dispose();
+
+        using (HeadlessGame reloaded = HeadlessGame.Start(_config, new HeadlessOptions { SavedState = stored }))
+        {
+            stored = SaveDocument.Read<GameState>(SaveDocument.Write(reloaded.State));
+        }
+
+        using HeadlessGame again = HeadlessGame.Start(_config, new HeadlessOptions { SavedState = stored });
+        NoAdsState noAds = again.State.Store.NoAdsProductState!;
+        Assert.True(noAds.IsPurchased);
+        Assert.Same(_config.NoAdsProduct, noAds.ProductData);
+        Assert.True(again.State.RemoveAds);
     }
 
     [Fact]

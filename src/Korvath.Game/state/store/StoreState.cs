@@ -99,10 +99,9 @@ public sealed class StoreState
         Rebind(_freeRelicsStates, config.FreeRelicsProduct, config.FreeRelicsConfig, (p, c) => new FreeRelicsState(p, c));
         Rebind(_sciencePointsStates, config.SciencePointsProduct, config.SciencePointsConfig, (p, c) => new SciencePointsState(p, c));
         Rebind(_astronautProductStates, config.AstronautProduct, config.AstronautConfig, (p, c) => new AstronautProductState(p, c));
-        if (_noAdsProductState?.ProductData is null)
-        {
-            _noAdsProductState = new NoAdsState(config.NoAdsProduct);
-        }
+        // The product link is not saved: bind the saved state again so that a bought ad removal stays bought.
+        _noAdsProductState ??= new NoAdsState(config.NoAdsProduct);
+        _noAdsProductState.ProductData = config.NoAdsProduct;
     }
 
     private static void Rebind<TState, TProduct>(List<TState> states, TProduct[] products, SpecialOfferConfig offerConfig, Func<TProduct, SpecialOfferConfig, TState> create)
