@@ -211,6 +211,27 @@ public sealed class ProductionTests
         Assert.Equal((99d, true), (smelting.Stock.Amount, smelting.Slot.Working));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Of_two_choices_made_while_a_slot_switches_the_later_wins_with_one_routine(int ticksBetween)
+    {
+        using var smelting = new Smelting();
+        smelting.Assign(smelting.Bronze);
+        smelting.Tick(10);
+        int routines = ((Brindle.Scheduling.Scheduler)smelting.Game.Services.Resolve<Brindle.Scheduling.IScheduler>()!).Count;
+
+        smelting.Assign(smelting.Steel);
+        smelting.Tick(ticksBetween);
+        smelting.Assign(smelting.Bronze);
+        smelting.Tick(8);
+
+        Assert.Same(smelting.Bronze, smelting.Slot.Recipe);
+        Assert.Equal(routines, ((Brindle.Scheduling.Scheduler)smelting.Game.Services.Resolve<Brindle.Scheduling.IScheduler>()!).Count);
+        Assert.Equal(97d, smelting.Stock.Amount);
+    }
+
     [Fact]
     public void Choosing_the_running_recipe_again_changes_nothing()
     {

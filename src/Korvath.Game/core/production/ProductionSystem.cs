@@ -14,6 +14,9 @@ public sealed class ProductionSystem : IService
     private GameState _state = null!;
     private ServiceLocator _services = null!;
 
+    // Slots between the old routine's cancel and the new recipe's start, with the latest recipe chosen for them.
+    private readonly Dictionary<RecipeState, RecipeData> _switching = new(ReferenceEqualityComparer.Instance);
+
     public void Initialize(ServiceLocator services)
     {
         _services = services;
@@ -46,9 +49,18 @@ public sealed class ProductionSystem : IService
         _services.Resolve<IScheduler>()!.Schedule(Production(slot), false);
     }
 
-    /// <summary>A recipe chosen for a slot: a running slot is switched over three steps, an idle one starts at once.</summary>
+    /// <summary>
+    /// A recipe chosen for a slot: a running slot is switched over three steps, an idle one starts at once. A choice
+    /// made while the slot switches replaces the one the switch will start.
+    /// </summary>
     public void ProductionUpdated(RecipeState slot, RecipeData recipe)
     {
+        if (_switching.ContainsKey(slot))
+        {
+            _switching[slot] = recipe;
+            return;
+        }
+
         if (ReferenceEquals(slot.Recipe, recipe) && slot.Working)
         {
             return;
@@ -56,7 +68,8 @@ public sealed class ProductionSystem : IService
 
         if (slot.Active)
         {
-            _services.Resolve<IScheduler>()!.Schedule(Switch(slot, recipe), false);
+            _switching[slot] = recipe;
+            _services.Resolve<IScheduler>()!.Schedule(Switch(slot), false);
             return;
         }
 
@@ -139,13 +152,14 @@ public sealed class ProductionSystem : IService
         }
     }
 
-    /// <summary>Takes the recipe away so the running routine cancels, waits a step, then starts the new recipe.</summary>
-    private IEnumerator Switch(RecipeState slot, RecipeData recipe)
+    /// <summary>Takes the recipe away so the running routine cancels, waits a step, then starts the latest recipe chosen.</summary>
+    private IEnumerator Switch(RecipeState slot)
     {
         slot.Active = false;
         yield return null;
         yield return null;
-        slot.Recipe = recipe;
+        slot.Recipe = _switching[slot];
+        _switching.Remove(slot);
         StartProduction(slot);
     }
 }
