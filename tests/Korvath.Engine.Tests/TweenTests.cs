@@ -53,6 +53,19 @@ public class TweenTests
     }
 
     [Fact]
+    public void An_ease_function_shapes_the_progress_until_a_named_ease_replaces_it()
+    {
+        _value = 0f;
+        var tween = Tweens.To(() => _value, v => _value = v, 100f, 1f).SetEase(p => p * p);
+        _runner.Step(0.5f);
+        Assert.Equal(25f, _value, 3);
+
+        tween.SetEase(Ease.Linear);
+        _runner.Step(0.25f);
+        Assert.Equal(75f, _value, 3);
+    }
+
+    [Fact]
     public void A_delay_holds_the_start_and_the_start_value_is_read_when_the_tween_begins()
     {
         _value = 0f;

@@ -133,7 +133,7 @@ public sealed partial class SoundSystemBankManager
     }
 
     /// <summary>Plays a sound the game logic asks for; the typing sound loops, and every cue stops with its scene.</summary>
-    public void Play(SoundCue cue) => PlayAudio((UISoundType)(int)cue, cue == SoundCue.TutorialTextTyping, true);
+    public void Play(UISoundType cue) => PlayAudio(cue, cue == UISoundType.TutorialTextTyping, true);
 
     private void Route(AudioSource source, SoundType bank, Enum enumType)
     {

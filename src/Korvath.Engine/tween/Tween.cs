@@ -29,7 +29,7 @@ public abstract class Tween
 
     public Ease Ease { get; internal set; } = Ease.Linear;
 
-    public AnimationCurve? EaseCurve { get; internal set; }
+    public Func<float, float>? EaseFunction { get; internal set; }
 
     /// <summary>Number of loops; -1 loops for ever.</summary>
     public int Loops { get; internal set; } = 1;
@@ -217,5 +217,5 @@ public abstract class Tween
     /// <summary>Puts the animated values back to their start for a restart.</summary>
     protected virtual void OnRewind() => Apply(0f, 0);
 
-    private float EaseProgress(float p) => EaseCurve is { } curve ? curve.Evaluate(p) : Eases.Evaluate(Ease, p);
+    private float EaseProgress(float p) => EaseFunction is { } ease ? ease(p) : Eases.Evaluate(Ease, p);
 }

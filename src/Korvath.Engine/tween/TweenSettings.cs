@@ -6,14 +6,15 @@ public static class TweenSettings
     public static T SetEase<T>(this T tween, Ease ease) where T : Tween
     {
         tween.Ease = ease;
-        tween.EaseCurve = null;
+        tween.EaseFunction = null;
         return tween;
     }
 
-    /// <summary>Eases with a curve evaluated at progress 0..1.</summary>
-    public static T SetEase<T>(this T tween, AnimationCurve curve) where T : Tween
+    /// <summary>Eases with a function of progress 0..1, such as a designer's curve.</summary>
+    public static T SetEase<T>(this T tween, Func<float, float> ease) where T : Tween
     {
-        tween.EaseCurve = curve;
+        ArgumentNullException.ThrowIfNull(ease);
+        tween.EaseFunction = ease;
         return tween;
     }
 

@@ -2,7 +2,8 @@ namespace Korvath.Data;
 
 /// <summary>
 /// A designer's curve: keys sorted by time, evaluated as cubic Hermite segments between
-/// neighbouring keys and held flat before the first and after the last key.
+/// neighbouring keys and held flat before the first and after the last key. An infinite tangent makes its segment a
+/// step that holds the earlier key's value.
 /// </summary>
 public sealed class AnimationCurve
 {
@@ -18,6 +19,9 @@ public sealed class AnimationCurve
     }
 
     public IReadOnlyList<Keyframe> Keys => _keys;
+
+    /// <summary>Time of the last key, 0 without keys.</summary>
+    public float Duration => _keys.Length == 0 ? 0f : _keys[^1].Time;
 
     public float Evaluate(float time)
     {
@@ -49,6 +53,11 @@ public sealed class AnimationCurve
         if (span <= 0f)
         {
             return b.Value;
+        }
+
+        if (float.IsInfinity(a.OutTangent) || float.IsInfinity(b.InTangent))
+        {
+            return a.Value;
         }
 
         float t = (time - a.Time) / span;

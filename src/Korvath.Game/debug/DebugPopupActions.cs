@@ -3,6 +3,7 @@ using Brindle.Services;
 using Korvath.Core;
 using Korvath.Events;
 using Korvath.State;
+using SoundSystem;
 
 namespace Korvath.Commands;
 
@@ -98,7 +99,7 @@ public sealed class DebugPopupActions
     public void ToggleDeposits() => Debug.OnToggleDeposits();
 
     /// <summary>The close button's sound; the popup hides itself with its animation.</summary>
-    public void ClosePopup() => _services.Resolve<ISoundCues>()?.Play(SoundCue.ConfirmButtom);
+    public void ClosePopup() => _services.Resolve<ISoundCues>()?.Play(UISoundType.ConfirmButtom);
 
     private DebugEvents Debug => (_services.Resolve<GameEvents>()
         ?? throw new InvalidOperationException("No game is running: the developer popup needs the game's events.")).Debug;

@@ -2,6 +2,7 @@ using Korvath.Core;
 using Korvath.Data.Store;
 using Korvath.Platform;
 using Korvath.State;
+using SoundSystem;
 
 namespace Korvath.Store;
 
@@ -16,13 +17,13 @@ public sealed partial class StoreSystem
         ArgumentNullException.ThrowIfNull(id);
         if (TryToBuyCurrency(id) || TryToBuyAPackage(id) || TryToBuyNoAds(id))
         {
-            Play(SoundCue.StorePurchaseSuccess);
+            Play(UISoundType.StorePurchaseSuccess);
             return;
         }
 
         string message = "Product with id " + id + " doesn't found. Purchase cancelled";
         Log?.Error("#Logger# " + message);
-        Play(SoundCue.SelectRecipe);
+        Play(UISoundType.SelectRecipe);
         throw new StorePurchaseException(message);
     }
 

@@ -5,6 +5,7 @@ using Korvath.Data.Store;
 using Korvath.Events;
 using Korvath.Platform;
 using Korvath.State;
+using SoundSystem;
 
 namespace Korvath.Store;
 
@@ -117,7 +118,7 @@ public sealed partial class StoreSystem : IService
             return;
         }
 
-        Play(SoundCue.StorePurchaseSuccess);
+        Play(UISoundType.StorePurchaseSuccess);
         product.BuyProduct(productState);
     }
 
@@ -141,7 +142,7 @@ public sealed partial class StoreSystem : IService
         if (productState.ProductData is not AstronautProductData product || number < 0 || number >= _config.Astronauts.Length)
         {
             Log?.Warning($"The astronaut offer has no astronaut drawn (number {number}); nothing is bought.");
-            Play(SoundCue.CannotPurchase);
+            Play(UISoundType.CannotPurchase);
             return false;
         }
 
@@ -190,17 +191,17 @@ public sealed partial class StoreSystem : IService
 
     private ILog? Log => _services.Resolve<ILog>();
 
-    private void Play(SoundCue cue) => _services.Resolve<ISoundCues>()?.Play(cue);
+    private void Play(UISoundType cue) => _services.Resolve<ISoundCues>()?.Play(cue);
 
     private bool PayWithReririv(ProductState productState, int cost, string source, string sourceId)
     {
         if (!Wallet.SpendHC(_gameState.Wallet, cost))
         {
-            Play(SoundCue.CannotPurchase);
+            Play(UISoundType.CannotPurchase);
             return false;
         }
 
-        Play(SoundCue.StorePurchaseSuccess);
+        Play(UISoundType.StorePurchaseSuccess);
         productState.ProductData!.BuyProduct(productState);
         _services.Resolve<IGameAnalytics>()?.LogResource("spend", "currency", "reririv", cost, source, sourceId);
         return true;

@@ -130,12 +130,11 @@ public sealed class SoundSystemControlTests
         var rig = new SoundSystemRig();
         ISoundCues cues = rig.Manager;
 
-        cues.Play(SoundCue.SellResources);
-        cues.Play(SoundCue.TutorialTextTyping);
+        cues.Play(UISoundType.SellResources);
+        cues.Play(UISoundType.TutorialTextTyping);
 
         Assert.Equal(["SellResourcesAudio", "TutorialTextTypingAudio"], rig.Playing);
         Assert.True(SoundSystemRig.Source(rig.Used("TutorialTextTypingAudio")).Loop);
-        Assert.All(Enum.GetValues<SoundCue>(), cue => Assert.Equal(cue.ToString(), ((UISoundType)(int)cue).ToString()));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Korvath.Commands;
 using Korvath.Core;
 using Korvath.Data;
 using Korvath.Game.Tests.Progression;
+using SoundSystem;
 
 namespace Korvath.Game.Tests.Debug;
 
@@ -97,6 +98,6 @@ public sealed class DebugPopupTests : IDisposable
         _popup.ClosePopup();
 
         Assert.Equal((rank + 1, 1, 2), (_game.State.Rank, shown, toggles));
-        Assert.Equal(SoundCue.ConfirmButtom, _game.Sounds.Played[^1]);
+        Assert.Equal(UISoundType.ConfirmButtom, _game.Sounds.Played[^1]);
     }
 }

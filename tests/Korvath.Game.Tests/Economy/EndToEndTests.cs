@@ -1,6 +1,7 @@
 using Korvath.Core;
 using Korvath.Data;
 using Korvath.State;
+using SoundSystem;
 
 namespace Korvath.Game.Tests.Economy;
 
@@ -63,7 +64,7 @@ public sealed class EndToEndTests
         Assert.Equal(
             ["planet_unlock(planet_id=1001)", "resource_update(type=spend, item_category=currency, item_id=cash, value=-100, source=unlock_planet, source_id=Deposit_1)"],
             game.Analytics.Events.Select(e => e.ToString()));
-        Assert.Equal([SoundCue.PurchaseDeposit], game.Sounds.Played);
+        Assert.Equal([UISoundType.PurchaseDeposit], game.Sounds.Played);
         // One save when the deposit was activated, one by the autosave after the minute of play.
         Assert.Equal(2, game.SaveSystem.SaveCount);
     }

@@ -1,6 +1,7 @@
 using Korvath.Core;
 using Korvath.Data;
 using Korvath.State;
+using SoundSystem;
 
 namespace Korvath.Game.Tests.Economy;
 
@@ -126,7 +127,7 @@ public sealed class ResourceTests
                 "resource_update(type=sell, item_category=ore, item_id=Ore_A, value=7, source=resource_menu, source_id=Ore_A)",
             ],
             game.Analytics.Events.Select(e => e.ToString()));
-        Assert.Equal([SoundCue.SellResources, SoundCue.SellResources], game.Sounds.Played);
+        Assert.Equal([UISoundType.SellResources, UISoundType.SellResources], game.Sounds.Played);
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Korvath.Data.Boosts;
 using Korvath.Game.Tests.Economy;
 using Korvath.Persistence;
 using Korvath.State;
+using SoundSystem;
 
 namespace Korvath.Game.Tests.Progression;
 
@@ -76,7 +77,7 @@ public sealed class BoostTests : IDisposable
 
         Assert.Equal(2, activated);
         Assert.Equal(0, cash.Amount);
-        Assert.Equal(SoundCue.CannotPurchase, _game.Sounds.Played[^1]);
+        Assert.Equal(UISoundType.CannotPurchase, _game.Sounds.Played[^1]);
 
         State.Wallet.HardCurrency = 15;
         Trigger(_content.Cash);
@@ -101,7 +102,7 @@ public sealed class BoostTests : IDisposable
         Assert.Equal(1.2f, later.MineRateX, 5);
 
         Trigger(_content.Mining);
-        Assert.Equal(SoundCue.CannotPurchase, _game.Sounds.Played[^1]);
+        Assert.Equal(UISoundType.CannotPurchase, _game.Sounds.Played[^1]);
 
         _game.Run(59, Second);
         Assert.True(Boost(_content.Mining).Active);
@@ -124,7 +125,7 @@ public sealed class BoostTests : IDisposable
         Trigger(_content.Overdrive);
         Assert.Same(Boost(_content.Overdrive), popup.Opened);
         Assert.False(Boost(_content.Overdrive).Active);
-        Assert.Equal(SoundCue.CannotPurchase, _game.Sounds.Played[^1]);
+        Assert.Equal(UISoundType.CannotPurchase, _game.Sounds.Played[^1]);
 
         State.SelectedDeposit = State.Deposits[1];
         _game.Events.UI.OnBoostTriggered(popup.Opened!);
@@ -152,7 +153,7 @@ public sealed class BoostTests : IDisposable
         Assert.Null(popup.Opened);
         Assert.True(overdrive.Active);
         Assert.Equal(1, overdrive.Amount);
-        Assert.Equal(SoundCue.CannotPurchase, _game.Sounds.Played[^1]);
+        Assert.Equal(UISoundType.CannotPurchase, _game.Sounds.Played[^1]);
         _game.Services.Remove<IDepositSelectPopup>();
     }
 

@@ -1,8 +1,9 @@
+using AstronautRarity = Korvath.Data.Astronauts.RarityType;
 using Korvath.Core;
 using Korvath.Data;
 using Korvath.Data.Crates;
 using Korvath.State;
-using AstronautRarity = Korvath.Data.Astronauts.RarityType;
+using SoundSystem;
 
 namespace Korvath.Game.Tests.Progression;
 
@@ -147,13 +148,13 @@ public sealed class CrateTests : IDisposable
         CrateDeck deck = Deck(5);
         Assert.False(deck.CanOpen);
         Assert.Null(deck.OpenCrate(_game.AnalyticsController, _game.Sounds));
-        Assert.Equal(SoundCue.CannotPurchase, _game.Sounds.Played[^1]);
+        Assert.Equal(UISoundType.CannotPurchase, _game.Sounds.Played[^1]);
 
         State.Wallet.HardCurrency = 25;
         CrateOpening opening = deck.OpenCrate(_game.AnalyticsController, _game.Sounds)!;
 
         Assert.Equal(5f, State.Wallet.HardCurrency);
-        Assert.Equal(SoundCue.OpenCrateStart, _game.Sounds.Played[^1]);
+        Assert.Equal(UISoundType.OpenCrateStart, _game.Sounds.Played[^1]);
         Assert.Same(deck.Cards[CrateOpening.IndexToCenter], opening.Reward);
         Assert.Contains(_game.Analytics.Events, e => e.Name == "resource_update" && (string)e["source"] == "purchase_open_crate" && (long)e["value"] == 20L);
 
@@ -186,7 +187,7 @@ public sealed class CrateTests : IDisposable
         Assert.Equal(opening.Reward!.RewardName, claimed["reward_name"]);
         Assert.Equal(opening.Reward.RewardType, claimed["reward_type"]);
         Assert.Equal(20L, claimed["eteriums_spent"]);
-        Assert.Equal(SoundCue.StorePurchaseSuccess, _game.Sounds.Played[^1]);
+        Assert.Equal(UISoundType.StorePurchaseSuccess, _game.Sounds.Played[^1]);
     }
 
     [Fact]

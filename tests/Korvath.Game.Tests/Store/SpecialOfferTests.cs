@@ -1,8 +1,9 @@
 using Korvath.Core;
 using Korvath.Data;
+using Korvath.Game.Tests.UI;
 using Korvath.State;
 using Korvath.Store;
-using Korvath.Game.Tests.UI;
+using SoundSystem;
 
 namespace Korvath.Game.Tests.Store;
 
@@ -135,7 +136,7 @@ public sealed class SpecialOfferTests : IDisposable
         Store.PurchaseProduct(gift);
 
         Assert.Equal(before + shown, _game.State.Wallet.HardCurrency);
-        Assert.Equal(SoundCue.StorePurchaseSuccess, _game.Sounds.Played[^1]);
+        Assert.Equal(UISoundType.StorePurchaseSuccess, _game.Sounds.Played[^1]);
         Assert.Contains(_game.Analytics.Events, e => e.Name == "resource_update" && (string)e["source_id"] == "free_package");
 
         // Claimed: nothing more until the next gift, which draws a new amount.

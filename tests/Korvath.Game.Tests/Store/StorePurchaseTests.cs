@@ -5,6 +5,7 @@ using Korvath.Persistence;
 using Korvath.Platform;
 using Korvath.State;
 using Korvath.Store;
+using SoundSystem;
 
 namespace Korvath.Game.Tests.Store;
 
@@ -50,7 +51,7 @@ public sealed class StorePurchaseTests : IDisposable
         Assert.Equal(("pack.medium", "$4.99"), (confirmed.StoreId, confirmed.Price));
         Assert.Equal(450f, Wallet.HardCurrency);
         Assert.Equal(["attempting", "finished"], _events);
-        Assert.Equal(SoundCue.StorePurchaseSuccess, _game.Sounds.Played[^1]);
+        Assert.Equal(UISoundType.StorePurchaseSuccess, _game.Sounds.Played[^1]);
         Assert.Equal(saves + 1, _game.SaveSystem.SaveCount);
         Assert.All(Saved.CurrencyProductStates, pack => Assert.Equal(_game.Clock.Now, pack.LastTimeSpecialOfferActive));
     }
@@ -98,7 +99,7 @@ public sealed class StorePurchaseTests : IDisposable
         Assert.Equal("Product with id nothing.here doesn't found. Purchase cancelled", error.Message);
         Assert.Contains("#Logger# Product with id nothing.here doesn't found. Purchase cancelled", _game.Log.MessagesAt(LogLevel.Error));
         Assert.Contains("Currency with id nothing.here doesn't found. Purchase cancelled", _game.Log.MessagesAt(LogLevel.Info));
-        Assert.Equal(SoundCue.SelectRecipe, _game.Sounds.Played[^1]);
+        Assert.Equal(UISoundType.SelectRecipe, _game.Sounds.Played[^1]);
     }
 
     [Fact]
@@ -211,12 +212,12 @@ public sealed class StorePurchaseTests : IDisposable
 
         Store.PurchaseProduct(science);
         Assert.Equal((29f, 0), (Wallet.HardCurrency, Wallet.SciencePoints));
-        Assert.Equal(SoundCue.CannotPurchase, _game.Sounds.Played[^1]);
+        Assert.Equal(UISoundType.CannotPurchase, _game.Sounds.Played[^1]);
 
         Wallet.HardCurrency = 30f;
         Store.PurchaseProduct(science);
         Assert.Equal((0f, 20), (Wallet.HardCurrency, Wallet.SciencePoints));
-        Assert.Equal(SoundCue.StorePurchaseSuccess, _game.Sounds.Played[^1]);
+        Assert.Equal(UISoundType.StorePurchaseSuccess, _game.Sounds.Played[^1]);
         LoggedEvent spend = _game.Analytics.Events.Last(e => e.Name == "resource_update" && (string)e["type"] == "spend");
         Assert.Equal(("shop_science_point", "Science_1", 30L), ((string)spend["source"], (string)spend["source_id"], (long)spend["value"]));
     }
@@ -231,7 +232,7 @@ public sealed class StorePurchaseTests : IDisposable
 
         Assert.False(Store.BuyAstronaut(recruit));
         Assert.Equal(0, _game.State.Astronauts[2].CardsOwned);
-        Assert.Equal(SoundCue.CannotPurchase, _game.Sounds.Played[^1]);
+        Assert.Equal(UISoundType.CannotPurchase, _game.Sounds.Played[^1]);
 
         Wallet.HardCurrency = cost;
         Store.PurchaseProduct(recruit);

@@ -1,6 +1,7 @@
 using Korvath.Data;
 using Korvath.Events;
 using Korvath.State;
+using SoundSystem;
 
 namespace Korvath.Core;
 
@@ -44,20 +45,20 @@ public static class AstronautRoster
     {
         if (!HasNextLevel(astronaut, config))
         {
-            sounds?.Play(SoundCue.CannotPurchase);
+            sounds?.Play(UISoundType.CannotPurchase);
             return PromotionResult.HighestLevel;
         }
 
         if (!astronaut.CanSpendCards())
         {
-            sounds?.Play(SoundCue.CannotPurchase);
+            sounds?.Play(UISoundType.CannotPurchase);
             return PromotionResult.NotEnoughCards;
         }
 
         int price = config.AstronautUpgradeConfig[astronaut.Level].RequiredSciencePts;
         if (!Wallet.SpendSciencePoints(state.Wallet, price))
         {
-            sounds?.Play(SoundCue.CannotPurchase);
+            sounds?.Play(UISoundType.CannotPurchase);
             return PromotionResult.NotEnoughSciencePoints;
         }
 
@@ -67,7 +68,7 @@ public static class AstronautRoster
         string name = astronaut.Astronaut?.Name ?? string.Empty;
         analytics?.LogResource("spend", "currency", "science_point", -price, "promote_traveler", name + "_level_" + astronaut.Level);
         events.Astronaut.OnLevelUp();
-        sounds?.Play(SoundCue.StorePurchaseSuccess);
+        sounds?.Play(UISoundType.StorePurchaseSuccess);
         return PromotionResult.Promoted;
     }
 

@@ -5,6 +5,7 @@ using Korvath.Data.Boosts;
 using Korvath.Events;
 using Korvath.Platform;
 using Korvath.State;
+using SoundSystem;
 
 namespace Korvath.Core;
 
@@ -86,14 +87,14 @@ public sealed class BoostSystem : IService, IDisposable
         // An active boost is refused before its condition is asked: the overdrive's condition opens a popup.
         if (boost.Active || !(secondButton ? type.CanExecuteSecondButton(_state, boost) : type.CanExecute(_state, boost)))
         {
-            Sounds?.Play(SoundCue.CannotPurchase);
+            Sounds?.Play(UISoundType.CannotPurchase);
             return;
         }
 
         bool paysNothing = !secondButton && type is IdleTimeBoost;
         if (!paysNothing && boost.Amount == 0 && !Wallet.SpendHC(_state.Wallet, type.Cost))
         {
-            Sounds?.Play(SoundCue.CannotPurchase);
+            Sounds?.Play(UISoundType.CannotPurchase);
             return;
         }
 
@@ -118,7 +119,7 @@ public sealed class BoostSystem : IService, IDisposable
         }
 
         _events.Boosts.OnActivated(boost);
-        Sounds?.Play(SoundCue.ConfirmButtom);
+        Sounds?.Play(UISoundType.ConfirmButtom);
         if (type.Time > 0f)
         {
             StartExpiry(boost);

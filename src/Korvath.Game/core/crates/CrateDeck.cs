@@ -1,8 +1,9 @@
+using AstronautRarity = Korvath.Data.Astronauts.RarityType;
 using Korvath.Data;
 using Korvath.Data.Crates;
 using Korvath.Platform;
 using Korvath.State;
-using AstronautRarity = Korvath.Data.Astronauts.RarityType;
+using SoundSystem;
 
 namespace Korvath.Core;
 
@@ -94,12 +95,12 @@ public sealed partial class CrateDeck
     {
         if (!Wallet.SpendHC(_state.Wallet, Crate.Cost))
         {
-            sounds?.Play(SoundCue.CannotPurchase);
+            sounds?.Play(UISoundType.CannotPurchase);
             return null;
         }
 
         analytics?.LogResource("spend", "currency", "reririv", Crate.Cost, "purchase_open_crate", Crate.Rarity.ToString());
-        sounds?.Play(SoundCue.OpenCrateStart);
+        sounds?.Play(UISoundType.OpenCrateStart);
         _reInit = true;
         return new CrateOpening(this, _rolls.Random);
     }
@@ -109,12 +110,12 @@ public sealed partial class CrateDeck
     {
         if (_state.FreeCommonCrates <= 0)
         {
-            sounds?.Play(SoundCue.CannotPurchase);
+            sounds?.Play(UISoundType.CannotPurchase);
             return null;
         }
 
         _state.FreeCommonCrates--;
-        sounds?.Play(SoundCue.OpenCrateStart);
+        sounds?.Play(UISoundType.OpenCrateStart);
         return new CrateOpening(this, _rolls.Random);
     }
 

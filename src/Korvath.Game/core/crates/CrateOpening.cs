@@ -1,6 +1,7 @@
 using Korvath.Data.Crates;
 using Korvath.Events;
 using Korvath.State;
+using SoundSystem;
 
 namespace Korvath.Core;
 
@@ -40,7 +41,7 @@ public sealed class CrateOpening
         }
 
         _claimed = true;
-        sounds?.Play(SoundCue.StorePurchaseSuccess);
+        sounds?.Play(UISoundType.StorePurchaseSuccess);
         CrateData crate = _deck.Crate;
         card.Pay(new CratePayout(state, events, analytics), crate);
         analytics?.LogCrateOpened((int)crate.Rarity, card.RewardName, RelicsSpending, 1, card.RewardType);

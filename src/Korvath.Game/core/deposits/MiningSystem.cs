@@ -4,6 +4,7 @@ using Brindle.Services;
 using Korvath.Data;
 using Korvath.Events;
 using Korvath.State;
+using SoundSystem;
 
 namespace Korvath.Core;
 
@@ -47,7 +48,7 @@ public sealed class MiningSystem : IService
         StartMining(deposit);
         _events.Deposit.OnActivated(deposit);
         _events.Tutorial.OnUnlockDeposit(deposit.Type);
-        _services.Resolve<ISoundCues>()?.Play(SoundCue.PurchaseDeposit);
+        _services.Resolve<ISoundCues>()?.Play(UISoundType.PurchaseDeposit);
         IGameAnalytics? analytics = _services.Resolve<IGameAnalytics>();
         analytics?.LogPlanetUnlock(deposit);
         analytics?.LogResource("spend", "currency", "cash", -(long)deposit.Type.Cost, "unlock_planet", deposit.Type.Id);

@@ -1,6 +1,7 @@
 using Brindle.Services;
 using Korvath.Events;
 using Korvath.State;
+using SoundSystem;
 
 namespace Korvath.Core;
 
@@ -20,7 +21,7 @@ public static class ResourceSelling
         Wallet.Gain(state.Wallet, earned);
         IGameAnalytics? analytics = services.Resolve<IGameAnalytics>();
         analytics?.LogResource("earn", "currency", "cash", (long)earned, "sell_resource", item.Name);
-        services.Resolve<ISoundCues>()?.Play(SoundCue.SellResources);
+        services.Resolve<ISoundCues>()?.Play(UISoundType.SellResources);
         analytics?.LogResource("sell", ResourceCategory.Of(item), item.Name, (long)item.Amount, "resource_menu", item.Name);
         item.Amount = 0d;
     }
@@ -43,6 +44,6 @@ public static class ResourceSelling
         double earned = sold * item.Value;
         Wallet.Gain(state.Wallet, earned);
         services.Resolve<IGameAnalytics>()?.LogResource("earn", "currency", "cash", (long)earned, "sell_item", item.Name);
-        services.Resolve<ISoundCues>()?.Play(SoundCue.SellResources);
+        services.Resolve<ISoundCues>()?.Play(UISoundType.SellResources);
     }
 }

@@ -1,23 +1,7 @@
 namespace Korvath.Data.Astronauts;
 
 /// <summary>An astronaut of Epic rarity with 3 trait(s).</summary>
-public sealed class EpicAstronaut : AstronautData
+public sealed class EpicAstronaut() : AstronautOfRarity(TraitsSize, RarityType.Epic)
 {
     public const int TraitsSize = 3;
-
-    private TraitData[] _traitData = [.. Enumerable.Range(0, TraitsSize).Select(_ => new TraitData())];
-
-    public TraitData[] TraitData
-    {
-        get => _traitData;
-        set => _traitData = value;
-    }
-
-    public override void UpdateAstronautData()
-    {
-        StoreTraits(_traitData);
-        Rarity = RarityType.Epic;
-    }
-
-    public override TraitData[] GetTraitData() => _traitData;
 }

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Korvath.Data.Astronauts;
 using Korvath.Data.Crates;
 
@@ -13,12 +12,11 @@ public sealed partial class GameConfigRules
     {
         foreach (var astronaut in _config.Astronauts)
         {
-            var size = astronaut.GetType().GetField("TraitsSize", BindingFlags.Public | BindingFlags.Static)?.GetRawConstantValue();
             var traits = astronaut.GetTraitData();
-            if (size is int expected && traits is not null && traits.Length != expected)
+            if (astronaut is AstronautOfRarity ranked && traits is not null && traits.Length != ranked.TraitCount())
             {
                 Fault(Place(astronaut, GameConfig.AstronautsFile).Key("traitData"),
-                    $"a {astronaut.GetType().Name} has {expected} trait(s), found {traits.Length}");
+                    $"a {astronaut.GetType().Name} has {ranked.TraitCount()} trait(s), found {traits.Length}");
             }
         }
     }

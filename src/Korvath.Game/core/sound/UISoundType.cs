@@ -1,6 +1,6 @@
 namespace SoundSystem;
 
-/// <summary>The interface and feedback sounds.</summary>
+/// <summary>The interface and feedback sounds; the game logic asks for them by these values and the client plays them.</summary>
 public enum UISoundType
 {
     TimeAwayPopUp = 0,
