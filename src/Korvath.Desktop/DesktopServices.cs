@@ -4,6 +4,8 @@ using Korvath.Core;
 using Korvath.Data;
 using Korvath.Persistence;
 using Korvath.Platform;
+using Korvath.State;
+using Korvath.Store;
 
 namespace Korvath.Desktop;
 

@@ -1,4 +1,4 @@
-namespace Korvath.Persistence;
+namespace Korvath.State;
 
 /// <summary>Turns configuration records into short id strings ("SID#1") and back.</summary>
 public interface ISerializer

@@ -1,5 +1,4 @@
 using Brindle.Services;
-using Korvath.Persistence;
 
 namespace Korvath.State;
 

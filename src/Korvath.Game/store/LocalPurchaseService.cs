@@ -1,7 +1,8 @@
 using Korvath.Data;
 using Korvath.Data.Store;
+using Korvath.Platform;
 
-namespace Korvath.Platform;
+namespace Korvath.Store;
 
 /// <summary>
 /// The desktop's store: it sells every store id of the configuration at the configured price and asks the player

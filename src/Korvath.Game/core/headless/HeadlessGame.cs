@@ -5,6 +5,7 @@ using Korvath.Events;
 using Korvath.Persistence;
 using Korvath.Platform;
 using Korvath.State;
+using Korvath.Store;
 
 namespace Korvath.Core;
 

@@ -1,3 +1,5 @@
+using Korvath.Platform;
+
 namespace Korvath.Data.Notifications;
 
 /// <summary>A local notification that calls the player back.</summary>

@@ -3,6 +3,7 @@ using Brindle.Services;
 using Korvath.Core;
 using Korvath.Data;
 using Korvath.Platform;
+using Korvath.State;
 
 namespace Korvath.Persistence;
 

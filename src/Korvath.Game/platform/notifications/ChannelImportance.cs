@@ -1,4 +1,4 @@
-namespace Korvath.Data.Notifications;
+namespace Korvath.Platform;
 
 /// <summary>Importance level of a notification channel.</summary>
 public enum ChannelImportance
