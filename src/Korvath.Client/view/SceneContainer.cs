@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvath.Core;
 using Korvath.Engine.Scenes;
+using Korvath.Platform;
 
 namespace Korvath.View;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvath.Platform;
 
 namespace Korvath.Core;
 

@@ -1,7 +1,6 @@
 using Korvath.Data;
-using Korvath.Persistence;
 
-namespace Korvath.Core;
+namespace Korvath.Persistence;
 
 /// <summary>The id serializer over a configuration's catalogues, registered in the order saved ids use.</summary>
 public static class ConfigIndex

@@ -1,5 +1,6 @@
 using Korvath.Core;
 using Korvath.Data;
+using Korvath.Platform;
 
 namespace Korvath.State;
 

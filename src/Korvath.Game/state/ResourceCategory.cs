@@ -1,7 +1,6 @@
 using Korvath.Data;
-using Korvath.State;
 
-namespace Korvath.Core;
+namespace Korvath.State;
 
 /// <summary>The analytics category of a resource: "ore", "alloy", "item", or empty for anything else.</summary>
 public static class ResourceCategory

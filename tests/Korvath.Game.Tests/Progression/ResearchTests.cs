@@ -2,6 +2,7 @@ using Korvath.Core;
 using Korvath.Data;
 using Korvath.Data.Research;
 using Korvath.Game.Tests.Economy;
+using Korvath.Platform;
 using Korvath.State;
 
 namespace Korvath.Game.Tests.Progression;

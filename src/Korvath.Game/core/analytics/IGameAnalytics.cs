@@ -1,5 +1,6 @@
 using Korvath.Data;
 using Korvath.Data.Research;
+using Korvath.Platform;
 using Korvath.State;
 
 namespace Korvath.Core;

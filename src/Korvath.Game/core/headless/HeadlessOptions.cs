@@ -1,3 +1,4 @@
+using Korvath.Platform;
 using Korvath.State;
 
 namespace Korvath.Core;

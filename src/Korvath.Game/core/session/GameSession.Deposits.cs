@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brindle.Services;
 using Korvath.Data;
+using Korvath.Platform;
 using Korvath.State;
 
 namespace Korvath.Core;

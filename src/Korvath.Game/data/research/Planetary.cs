@@ -1,6 +1,7 @@
 using Brindle.Services;
 using Korvath.Core;
 using Korvath.Events;
+using Korvath.Platform;
 using Korvath.State;
 
 namespace Korvath.Data.Research;

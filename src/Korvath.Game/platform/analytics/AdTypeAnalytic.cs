@@ -1,4 +1,4 @@
-namespace Korvath.Core;
+namespace Korvath.Platform;
 
 /// <summary>The kind of advertisement an attribution event reports.</summary>
 public enum AdTypeAnalytic

@@ -1,4 +1,4 @@
-namespace Korvath.Core;
+namespace Korvath.Platform;
 
 /// <summary>The production screen, asked to rebuild its slots after the planet was reset.</summary>
 public interface IProductionMenu

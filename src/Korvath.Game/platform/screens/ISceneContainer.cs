@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Korvath.Core;
+namespace Korvath.Platform;
 
 /// <summary>
 /// A scene node whose children the game logic reads: the deposit position markers and the fog
