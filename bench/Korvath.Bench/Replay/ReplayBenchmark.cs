@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Korvath.Core;
 using Korvath.Data;
+using Korvath.Game.Tests.Economy;
 
 namespace Korvath.Bench.Replay;
 
@@ -20,6 +21,10 @@ public class ReplayBenchmark
     private HeadlessGame? _game;
     private GameConfig _config = null!;
     private LimitKernel _kernel = null!;
+
+    /// <summary>Deposits and production slots as a multiple of the late game's 30 and 8.</summary>
+    [Params(1, 2, 4)]
+    public int Routines { get; set; } = 1;
 
     [GlobalSetup]
     public void CheckSameAmounts()
@@ -47,8 +52,8 @@ public class ReplayBenchmark
     public void StartGame()
     {
         _game?.Dispose();
-        _config = LateGame.Config();
-        var saved = LateGame.SavedState(_config);
+        _config = LateEconomy.Config(Routines);
+        var saved = LateEconomy.SavedState(_config);
         _game = HeadlessGame.Start(_config, new HeadlessOptions { SavedState = saved });
     }
 

@@ -2,7 +2,7 @@ using Korvath.Core;
 using Korvath.Data;
 using Korvath.State;
 
-namespace Korvath.Bench.Replay;
+namespace Korvath.Game.Tests.Economy;
 
 /// <summary>
 /// The arithmetic of mining, shipping, autoselling and production as one tight loop over plain
