@@ -8,7 +8,10 @@ namespace Korvath.Core;
 /// <summary>
 /// A bought deposit's mining, one step per scheduler update while the deposit stays bought: time
 /// accumulates per ore until it is worth at least one whole unit, the whole units are credited and
-/// the count restarts from zero, so the fraction of a unit is discarded.
+/// the count restarts from zero, so the fraction of a unit is discarded. The deposit's ship rides
+/// along: its step follows the mining's in the same update, which saves the scheduler one routine
+/// per deposit. Mining touches only its own deposit, so the ship stepping right after it rather
+/// than after every other deposit's mining ends on the same amounts.
 /// </summary>
 internal sealed class MiningRoutine : RoutineStep
 {
@@ -21,6 +24,7 @@ internal sealed class MiningRoutine : RoutineStep
     private float _rateMultiplier = float.NaN;
     private int _rateLevel = int.MinValue;
     private int _rateAstronaut = -1;
+    private TransportRoutine? _ship;
     private bool _finished;
 
     public MiningRoutine(DepositState deposit, GameState state, GameConfig config)
@@ -38,29 +42,68 @@ internal sealed class MiningRoutine : RoutineStep
         _ores = new OreCredit[_yields.Length];
     }
 
+    /// <summary>The deposit was no longer bought at a step; the routine has ended.</summary>
+    public bool IsFinished => _finished;
+
     public override bool MoveNext()
     {
         DepositState deposit = _deposit;
         if (_finished || !deposit.Active)
         {
-            _finished = true;
-            return false;
+            return Finish();
         }
 
         // The rate changes only with its level, its multiplier or a working astronaut, and once
         // more on the step after that astronaut left.
         if (deposit.MineRateX != _rateMultiplier || deposit.MineRateLevel != _rateLevel || deposit.DeployedAstronaut != -1 || _rateAstronaut != -1)
         {
-            return RateThenCredit(deposit);
+            RateThenCredit(deposit);
+        }
+        else
+        {
+            Credit(deposit);
         }
 
-        Credit(deposit);
+        if (_ship is { } ship && !ship.MoveNext())
+        {
+            _ship = null;
+        }
+
         return true;
+    }
+
+    /// <summary>
+    /// Takes the deposit's ship along from now on; its first step runs at once, as a routine scheduled
+    /// to start immediately. False when this mining has ended or already carries a ship.
+    /// </summary>
+    public bool Carry(TransportRoutine ship)
+    {
+        if (_finished || _ship is not null)
+        {
+            return false;
+        }
+
+        if (ship.MoveNext())
+        {
+            _ship = ship;
+        }
+
+        return true;
+    }
+
+    // The ship ends in the same update, on the same condition.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private bool Finish()
+    {
+        _finished = true;
+        _ship?.MoveNext();
+        _ship = null;
+        return false;
     }
 
     // Kept out of the step so the usual step calls nothing and saves no registers.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private bool RateThenCredit(DepositState deposit)
+    private void RateThenCredit(DepositState deposit)
     {
         _rateMultiplier = deposit.MineRateX;
         _rateLevel = deposit.MineRateLevel;
@@ -77,7 +120,6 @@ internal sealed class MiningRoutine : RoutineStep
         }
 
         Credit(deposit);
-        return true;
     }
 
     private void Credit(DepositState deposit)

@@ -11,6 +11,7 @@ namespace Korvath.Core;
 /// <summary>Buys deposits and runs one mining routine per bought deposit.</summary>
 public sealed class MiningSystem : IService
 {
+    private readonly Dictionary<DepositState, MiningRoutine> _mining = new(ReferenceEqualityComparer.Instance);
     private GameEvents _events = null!;
     private GameState _state = null!;
     private ServiceLocator _services = null!;
@@ -61,7 +62,35 @@ public sealed class MiningSystem : IService
             deposit.Initialize();
         }
 
-        _services.Resolve<IScheduler>()!.Schedule(Mining(deposit), true);
+        var mining = (MiningRoutine)Mining(deposit);
+        _services.Resolve<IScheduler>()!.Schedule(mining, true);
+        lock (_mining)
+        {
+            // Deposits of an earlier planet, or sold ones, are forgotten once their mining ended.
+            foreach (DepositState ended in _mining.Where(m => m.Value.IsFinished).Select(m => m.Key).ToList())
+            {
+                _mining.Remove(ended);
+            }
+
+            _mining[deposit] = mining;
+        }
+    }
+
+    /// <summary>
+    /// Hands the deposit's ship to the deposit's running mining routine, which steps it right after
+    /// its own step; false when no mining runs to carry it, and the ship needs its own routine.
+    /// </summary>
+    internal bool CarryShip(DepositState deposit, TransportRoutine ship, IScheduler scheduler)
+    {
+        // The ship's first step runs here: under the scheduler's monitor, as a routine scheduled from
+        // this thread while a replay steps on another would.
+        lock (scheduler)
+        {
+            lock (_mining)
+            {
+                return _mining.TryGetValue(deposit, out MiningRoutine? mining) && mining.Carry(ship);
+            }
+        }
     }
 
     /// <summary>True when the deposit's ore arrays still match its configuration.</summary>
