@@ -21,8 +21,7 @@ internal sealed class MiningRoutine : RoutineStep
     private readonly float[] _yields;
     private readonly OreCredit[] _ores;
     private float _rate = float.NaN;
-    private float _rateMultiplier = float.NaN;
-    private int _rateLevel = int.MinValue;
+    private int _changes = int.MinValue;
     private int _rateAstronaut = -1;
     private TransportRoutine? _ship;
     private bool _finished;
@@ -53,20 +52,20 @@ internal sealed class MiningRoutine : RoutineStep
             return Finish();
         }
 
-        // The rate changes only with its level, its multiplier or a working astronaut, and once
-        // more on the step after that astronaut left.
-        if (deposit.MineRateX != _rateMultiplier || deposit.MineRateLevel != _rateLevel || deposit.DeployedAstronaut != -1 || _rateAstronaut != -1)
+        // The rate and the ship's leg change only with an assignment to a level, a multiplier or the
+        // astronaut, or while an astronaut works here, whose promotion changes them unannounced.
+        if (deposit.Changes != _changes || _rateAstronaut != -1)
         {
             RateThenCredit(deposit);
+            if (_ship is { } ship && !ship.MoveNext())
+            {
+                _ship = null;
+            }
         }
         else
         {
             Credit(deposit);
-        }
-
-        if (_ship is { } ship && !ship.MoveNext())
-        {
-            _ship = null;
+            _ship?.TravelUnchanged();
         }
 
         return true;
@@ -101,12 +100,12 @@ internal sealed class MiningRoutine : RoutineStep
         return false;
     }
 
-    // Kept out of the step so the usual step calls nothing and saves no registers.
+    // Kept out of the step so the usual step calls nothing and saves no registers; the ship then
+    // takes its full step, which looks at its own leg again.
     [MethodImpl(MethodImplOptions.NoInlining)]
     private void RateThenCredit(DepositState deposit)
     {
-        _rateMultiplier = deposit.MineRateX;
-        _rateLevel = deposit.MineRateLevel;
+        _changes = deposit.Changes;
         _rateAstronaut = deposit.DeployedAstronaut;
         float current = Deposit.GetMineRate(deposit, _config, _state.Astronauts);
         if (current != _rate)
