@@ -11,7 +11,9 @@ namespace Korvath.Core;
 /// the count restarts from zero, so the fraction of a unit is discarded. The deposit's ship rides
 /// along: its step follows the mining's in the same update, which saves the scheduler one routine
 /// per deposit. Mining touches only its own deposit, so the ship stepping right after it rather
-/// than after every other deposit's mining ends on the same amounts.
+/// than after every other deposit's mining ends on the same amounts. The deposits bought when the
+/// game starts are mined by one routine in a line, each deposit stepped in its turn, which saves
+/// the scheduler one routine per deposit again.
 /// </summary>
 internal sealed class MiningRoutine : RoutineStep
 {
@@ -24,6 +26,7 @@ internal sealed class MiningRoutine : RoutineStep
     private int _changes = int.MinValue;
     private int _rateAstronaut = -1;
     private TransportRoutine? _ship;
+    private MiningRoutine? _next;
     private bool _finished;
 
     public MiningRoutine(DepositState deposit, GameState state, GameConfig config)
@@ -44,7 +47,37 @@ internal sealed class MiningRoutine : RoutineStep
     /// <summary>The deposit was no longer bought at a step; the routine has ended.</summary>
     public bool IsFinished => _finished;
 
+    /// <summary>One step of this deposit, then of every deposit that follows it; false once all have ended.</summary>
     public override bool MoveNext()
+    {
+        bool running = StepDeposit();
+        if (_next is not null)
+        {
+            running |= StepFollowers();
+        }
+
+        return running;
+    }
+
+    /// <summary>
+    /// Steps <paramref name="follower"/> right after this deposit from now on, as if it had been
+    /// scheduled just after this routine with nothing between; its first step runs at once.
+    /// </summary>
+    public void Lead(MiningRoutine follower)
+    {
+        MiningRoutine last = this;
+        while (last._next is not null)
+        {
+            last = last._next;
+        }
+
+        if (follower.StepDeposit())
+        {
+            last._next = follower;
+        }
+    }
+
+    private bool StepDeposit()
     {
         DepositState deposit = _deposit;
         if (_finished || !deposit.Active)
@@ -69,6 +102,27 @@ internal sealed class MiningRoutine : RoutineStep
         }
 
         return true;
+    }
+
+    // Ended deposits drop out of the line; the others keep their order.
+    private bool StepFollowers()
+    {
+        bool running = false;
+        MiningRoutine previous = this;
+        for (MiningRoutine? follower = _next; follower is not null; follower = follower._next)
+        {
+            if (follower.StepDeposit())
+            {
+                running = true;
+                previous = follower;
+            }
+            else
+            {
+                previous._next = follower._next;
+            }
+        }
+
+        return running;
     }
 
     /// <summary>

@@ -21,13 +21,7 @@ public sealed class MiningSystem : IService
         _services = services;
         _state = services.Resolve<GameState>()!;
         _events = services.Resolve<GameEvents>()!;
-        foreach (DepositState deposit in _state.Deposits)
-        {
-            if (deposit.Active)
-            {
-                StartMining(deposit);
-            }
-        }
+        StartMining(_state.Deposits.Where(d => d.Active));
 
         _events.Deposit.Tapped += DepositTapped;
     }
@@ -55,24 +49,40 @@ public sealed class MiningSystem : IService
         analytics?.LogResource("spend", "currency", "cash", -(long)deposit.Type.Cost, "unlock_planet", deposit.Type.Id);
     }
 
-    public void StartMining(DepositState deposit)
+    public void StartMining(DepositState deposit) => StartMining([deposit]);
+
+    /// <summary>
+    /// Starts mining <paramref name="deposits"/> in their order, as one routine each scheduled one
+    /// after the other would: one routine steps them all in a line.
+    /// </summary>
+    public void StartMining(IEnumerable<DepositState> deposits)
     {
-        if (!IntegrityCheck(deposit))
-        {
-            deposit.Initialize();
-        }
+        IScheduler scheduler = _services.Resolve<IScheduler>()!;
+        MiningRoutine? leader = null;
+        IRoutine? running = null;
 
-        var mining = (MiningRoutine)Mining(deposit);
-        _services.Resolve<IScheduler>()!.Schedule(mining, true);
-        lock (_mining)
+        // Held throughout, so nothing another thread schedules lands between two deposits of the line.
+        lock (scheduler)
         {
-            // Deposits of an earlier planet, or sold ones, are forgotten once their mining ended.
-            foreach (DepositState ended in _mining.Where(m => m.Value.IsFinished).Select(m => m.Key).ToList())
+            foreach (DepositState deposit in deposits)
             {
-                _mining.Remove(ended);
-            }
+                if (!IntegrityCheck(deposit))
+                {
+                    deposit.Initialize();
+                }
 
-            _mining[deposit] = mining;
+                var mining = (MiningRoutine)Mining(deposit);
+                Remember(deposit, mining);
+                if (leader is null || running!.IsDone)
+                {
+                    leader = mining;
+                    running = scheduler.Schedule(mining, true);
+                }
+                else
+                {
+                    leader.Lead(mining);
+                }
+            }
         }
     }
 
@@ -90,6 +100,20 @@ public sealed class MiningSystem : IService
             {
                 return _mining.TryGetValue(deposit, out MiningRoutine? mining) && mining.Carry(ship);
             }
+        }
+    }
+
+    private void Remember(DepositState deposit, MiningRoutine mining)
+    {
+        lock (_mining)
+        {
+            // Deposits of an earlier planet, or sold ones, are forgotten once their mining ended.
+            foreach (DepositState ended in _mining.Where(m => m.Value.IsFinished).Select(m => m.Key).ToList())
+            {
+                _mining.Remove(ended);
+            }
+
+            _mining[deposit] = mining;
         }
     }
 
