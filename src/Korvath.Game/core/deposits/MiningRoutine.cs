@@ -26,7 +26,8 @@ internal sealed class MiningRoutine : RoutineStep
     private int _changes = int.MinValue;
     private int _rateAstronaut = -1;
     private TransportRoutine? _ship;
-    private MiningRoutine? _next;
+    private MiningRoutine[] _followers = [];
+    private int _followerCount;
     private bool _finished;
 
     public MiningRoutine(DepositState deposit, GameState state, GameConfig config)
@@ -51,7 +52,7 @@ internal sealed class MiningRoutine : RoutineStep
     public override bool MoveNext()
     {
         bool running = StepDeposit();
-        if (_next is not null)
+        if (_followerCount != 0)
         {
             running |= StepFollowers();
         }
@@ -60,21 +61,22 @@ internal sealed class MiningRoutine : RoutineStep
     }
 
     /// <summary>
-    /// Steps <paramref name="follower"/> right after this deposit from now on, as if it had been
-    /// scheduled just after this routine with nothing between; its first step runs at once.
+    /// Steps <paramref name="follower"/> right after this deposit and those already following from
+    /// now on, as if it had been scheduled just after them with nothing between; its first step runs at once.
     /// </summary>
     public void Lead(MiningRoutine follower)
     {
-        MiningRoutine last = this;
-        while (last._next is not null)
+        if (!follower.StepDeposit())
         {
-            last = last._next;
+            return;
         }
 
-        if (follower.StepDeposit())
+        if (_followerCount == _followers.Length)
         {
-            last._next = follower;
+            Array.Resize(ref _followers, Math.Max(4, _followers.Length * 2));
         }
+
+        _followers[_followerCount++] = follower;
     }
 
     private bool StepDeposit()
@@ -107,22 +109,25 @@ internal sealed class MiningRoutine : RoutineStep
     // Ended deposits drop out of the line; the others keep their order.
     private bool StepFollowers()
     {
-        bool running = false;
-        MiningRoutine previous = this;
-        for (MiningRoutine? follower = _next; follower is not null; follower = follower._next)
+        MiningRoutine[] followers = _followers;
+        int count = _followerCount;
+        int kept = 0;
+        for (int i = 0; i < count; i++)
         {
+            MiningRoutine follower = followers[i];
             if (follower.StepDeposit())
             {
-                running = true;
-                previous = follower;
-            }
-            else
-            {
-                previous._next = follower._next;
+                followers[kept++] = follower;
             }
         }
 
-        return running;
+        if (kept != count)
+        {
+            Array.Clear(followers, kept, count - kept);
+            _followerCount = kept;
+        }
+
+        return kept != 0;
     }
 
     /// <summary>
