@@ -2,13 +2,14 @@ using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Korvath.Core;
 using Korvath.Data;
+using Korvath.Game.Tests.Economy;
 
 namespace Korvath.Bench.Replay;
 
 /// <summary>
 /// The 24-hour offline replay of a late game (1,728,000 scheduler updates of 500,000 ticks)
 /// beside the limit kernel doing the same arithmetic over plain arrays. Both start from the same
-/// state and must end on the same amounts; the figure that counts is replay ÷ kernel.
+/// state and must end on the same amounts, bit for bit; the figure that counts is replay ÷ kernel.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 5)]
@@ -21,6 +22,10 @@ public class ReplayBenchmark
     private GameConfig _config = null!;
     private LimitKernel _kernel = null!;
 
+    /// <summary>Deposits and production slots as a multiple of the late game's 30 and 8.</summary>
+    [Params(1, 2, 4)]
+    public int Routines { get; set; } = 1;
+
     [GlobalSetup]
     public void CheckSameAmounts()
     {
@@ -28,16 +33,17 @@ public class ReplayBenchmark
         LimitKernel kernel = new(_game!.State, _config);
         _game.Advance(Steps * StepTicks);
         kernel.Run(Steps, StepTicks);
-        double[] replay = LimitKernel.Amounts(_game.State, _config);
-        double[] limit = kernel.Amounts();
+        long[] replay = [.. LimitKernel.Amounts(_game.State, _config).Select(BitConverter.DoubleToInt64Bits)];
+        long[] limit = [.. kernel.Amounts().Select(BitConverter.DoubleToInt64Bits)];
         _game.Dispose();
         if (!replay.SequenceEqual(limit))
         {
             int first = Enumerable.Range(0, replay.Length).First(i => replay[i] != limit[i]);
-            throw new InvalidOperationException($"Replay and kernel differ at amount {first}: {replay[first]} against {limit[first]}.");
+            throw new InvalidOperationException(
+                $"Replay and kernel differ at amount {first}: {BitConverter.Int64BitsToDouble(replay[first])} against {BitConverter.Int64BitsToDouble(limit[first])}.");
         }
 
-        if (replay[0] <= 1000d)
+        if (BitConverter.Int64BitsToDouble(replay[0]) <= _config.StartSoftCurrency)
         {
             throw new InvalidOperationException("The late game earned nothing in 24 hours; the scenario is broken.");
         }
@@ -47,8 +53,8 @@ public class ReplayBenchmark
     public void StartGame()
     {
         _game?.Dispose();
-        _config = LateGame.Config();
-        var saved = LateGame.SavedState(_config);
+        _config = LateEconomy.Config(Routines);
+        var saved = LateEconomy.SavedState(_config);
         _game = HeadlessGame.Start(_config, new HeadlessOptions { SavedState = saved });
     }
 

@@ -33,16 +33,20 @@ public sealed class DepositState : ISaveCallbacks
     /// <summary>Mined units waiting at the deposit, per ore.</summary>
     public OreState[] Mined = [];
 
-    public int MineRateLevel = 1;
-    public int ShipSpeedLevel = 1;
+    [SaveField(nameof(MineRateLevel))]
+    private int _mineRateLevel = 1;
+    [SaveField(nameof(ShipSpeedLevel))]
+    private int _shipSpeedLevel = 1;
     public int ShipCargoLevel = 1;
 
-    public float MineRateX = 1f;
-    public float ShipSpeedX = 1f;
+    [SaveField(nameof(MineRateX))]
+    private float _mineRateX = 1f;
+    [SaveField(nameof(ShipSpeedX))]
+    private float _shipSpeedX = 1f;
     public float ShipCargoX = 1f;
 
-    /// <summary>Index in the state's astronaut list of the astronaut working here, or -1.</summary>
-    public int DeployedAstronaut = -1;
+    [SaveField(nameof(DeployedAstronaut))]
+    private int _deployedAstronaut = -1;
 
     /// <summary>Handle of a running view animation; the planet view's own.</summary>
     [NonSerialized]
@@ -81,6 +85,43 @@ public sealed class DepositState : ISaveCallbacks
         }
     }
 
+    public int MineRateLevel
+    {
+        get => _mineRateLevel;
+        set => Change(ref _mineRateLevel, value);
+    }
+
+    public int ShipSpeedLevel
+    {
+        get => _shipSpeedLevel;
+        set => Change(ref _shipSpeedLevel, value);
+    }
+
+    public float MineRateX
+    {
+        get => _mineRateX;
+        set => Change(ref _mineRateX, value);
+    }
+
+    public float ShipSpeedX
+    {
+        get => _shipSpeedX;
+        set => Change(ref _shipSpeedX, value);
+    }
+
+    /// <summary>Index in the state's astronaut list of the astronaut working here, or -1.</summary>
+    public int DeployedAstronaut
+    {
+        get => _deployedAstronaut;
+        set => Change(ref _deployedAstronaut, value);
+    }
+
+    /// <summary>
+    /// Counts the assignments to the levels, multipliers and astronaut the mining rate and the ship's
+    /// leg are worked out from, so a routine sees in one comparison that it can keep its figures.
+    /// </summary>
+    public int Changes { get; private set; }
+
     public DepositData Type
     {
         get => _type!;
@@ -114,6 +155,12 @@ public sealed class DepositState : ISaveCallbacks
 
     public void OnBeforeSave()
     {
+    }
+
+    private void Change<T>(ref T field, T value)
+    {
+        field = value;
+        Changes++;
     }
 
     public void OnAfterLoad()

@@ -130,6 +130,35 @@ public sealed class TransportTests
         }
     }
 
+    [Theory]
+    [InlineData("multiplier")]
+    [InlineData("level")]
+    public void A_faster_ship_mid_trip_travels_its_new_leg_from_the_next_step(string change)
+    {
+        (HeadlessGame game, DepositState deposit) = Bought(10f, TestConfigs.Ore("Ore_A", 1f));
+        using (game)
+        {
+            game.Services.Resolve<GameConfig>()!.ShipSpeedFactors = [2f, 2f, 0f];
+            game.Step(TestConfigs.Second);
+            Assert.Equal(0.2f, deposit.Transport.Position);
+
+            // Speed 4: a leg of 2.5 s.
+            if (change == "multiplier")
+            {
+                deposit.ShipSpeedX = 2f;
+            }
+            else
+            {
+                deposit.ShipSpeedLevel++;
+            }
+
+            game.Step(TestConfigs.Second);
+            Assert.Equal(0.8f, deposit.Transport.Position);
+            game.Step(TestConfigs.Second / 2);
+            Assert.True(deposit.Transport.Loaded);
+        }
+    }
+
     [Fact]
     public void A_ship_of_speed_zero_stays_at_the_base()
     {

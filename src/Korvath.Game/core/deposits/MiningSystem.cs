@@ -11,6 +11,7 @@ namespace Korvath.Core;
 /// <summary>Buys deposits and runs one mining routine per bought deposit.</summary>
 public sealed class MiningSystem : IService
 {
+    private readonly Dictionary<DepositState, MiningRoutine> _mining = new(ReferenceEqualityComparer.Instance);
     private GameEvents _events = null!;
     private GameState _state = null!;
     private ServiceLocator _services = null!;
@@ -20,13 +21,7 @@ public sealed class MiningSystem : IService
         _services = services;
         _state = services.Resolve<GameState>()!;
         _events = services.Resolve<GameEvents>()!;
-        foreach (DepositState deposit in _state.Deposits)
-        {
-            if (deposit.Active)
-            {
-                StartMining(deposit);
-            }
-        }
+        StartMining(_state.Deposits.Where(d => d.Active));
 
         _events.Deposit.Tapped += DepositTapped;
     }
@@ -54,14 +49,72 @@ public sealed class MiningSystem : IService
         analytics?.LogResource("spend", "currency", "cash", -(long)deposit.Type.Cost, "unlock_planet", deposit.Type.Id);
     }
 
-    public void StartMining(DepositState deposit)
-    {
-        if (!IntegrityCheck(deposit))
-        {
-            deposit.Initialize();
-        }
+    public void StartMining(DepositState deposit) => StartMining([deposit]);
 
-        _services.Resolve<IScheduler>()!.Schedule(Mining(deposit), true);
+    /// <summary>
+    /// Starts mining <paramref name="deposits"/> in their order, as one routine each scheduled one
+    /// after the other would: one routine steps them all in a line.
+    /// </summary>
+    public void StartMining(IEnumerable<DepositState> deposits)
+    {
+        IScheduler scheduler = _services.Resolve<IScheduler>()!;
+        MiningRoutine? leader = null;
+        IRoutine? running = null;
+
+        // Held throughout, so nothing another thread schedules lands between two deposits of the line.
+        lock (scheduler)
+        {
+            foreach (DepositState deposit in deposits)
+            {
+                if (!IntegrityCheck(deposit))
+                {
+                    deposit.Initialize();
+                }
+
+                var mining = (MiningRoutine)Mining(deposit);
+                Remember(deposit, mining);
+                if (leader is null || running!.IsDone)
+                {
+                    leader = mining;
+                    running = scheduler.Schedule(mining, true);
+                }
+                else
+                {
+                    leader.Lead(mining);
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Hands the deposit's ship to the deposit's running mining routine, which steps it right after
+    /// its own step; false when no mining runs to carry it, and the ship needs its own routine.
+    /// </summary>
+    internal bool CarryShip(DepositState deposit, TransportRoutine ship, IScheduler scheduler)
+    {
+        // The ship's first step runs here: under the scheduler's monitor, as a routine scheduled from
+        // this thread while a replay steps on another would.
+        lock (scheduler)
+        {
+            lock (_mining)
+            {
+                return _mining.TryGetValue(deposit, out MiningRoutine? mining) && mining.Carry(ship);
+            }
+        }
+    }
+
+    private void Remember(DepositState deposit, MiningRoutine mining)
+    {
+        lock (_mining)
+        {
+            // Deposits of an earlier planet, or sold ones, are forgotten once their mining ended.
+            foreach (DepositState ended in _mining.Where(m => m.Value.IsFinished).Select(m => m.Key).ToList())
+            {
+                _mining.Remove(ended);
+            }
+
+            _mining[deposit] = mining;
+        }
     }
 
     /// <summary>True when the deposit's ore arrays still match its configuration.</summary>

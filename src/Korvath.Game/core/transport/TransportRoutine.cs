@@ -72,6 +72,12 @@ internal sealed class TransportRoutine : RoutineStep
         return true;
     }
 
+    /// <summary>
+    /// The step of a ship whose deposit is still bought and whose leg inputs are as at its last full
+    /// step; the mining routine that carries it has just checked both.
+    /// </summary>
+    internal void TravelUnchanged() => Travel(_deposit);
+
     private void Travel(DepositState deposit)
     {
         float leg = _leg;

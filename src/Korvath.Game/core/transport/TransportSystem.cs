@@ -35,9 +35,15 @@ public sealed class TransportSystem : IService
         _events.Deposit.Activated -= StartTransporting;
     }
 
+    /// <summary>Starts the deposit's ship, carried by the deposit's mining routine when one runs.</summary>
     public void StartTransporting(DepositState deposit)
     {
-        _services.Resolve<IScheduler>()!.Schedule(Transporting(deposit), true);
+        IScheduler scheduler = _services.Resolve<IScheduler>()!;
+        var ship = (TransportRoutine)Transporting(deposit);
+        if (_services.Resolve<MiningSystem>()?.CarryShip(deposit, ship, scheduler) != true)
+        {
+            scheduler.Schedule(ship, true);
+        }
     }
 
     /// <summary>Ore indices by unit price, highest first.</summary>

@@ -2,12 +2,13 @@ using Korvath.Core;
 using Korvath.Data;
 using Korvath.State;
 
-namespace Korvath.Bench.Replay;
+namespace Korvath.Game.Tests.Economy;
 
 /// <summary>
 /// The arithmetic of mining, shipping, autoselling and production as one tight loop over plain
-/// arrays, in the order the scheduler runs the routines: every deposit's mining, every ship, every
-/// slot. It is the lower bound the routine-based replay is measured against.
+/// arrays: every deposit's mining, every ship, every slot. Each rule that waits for a time compares
+/// the ticks with the fewest ticks at which it fires, worked out once, instead of redoing the float
+/// test every step. It is the lower bound the routine-based replay is measured against.
 /// </summary>
 internal sealed class LimitKernel
 {
@@ -16,6 +17,7 @@ internal sealed class LimitKernel
     private readonly int[] _oreResource;
     private readonly float[] _rateYield;
     private readonly long[] _mineTicks;
+    private readonly long[] _mineThreshold;
     private readonly double[] _mined;
     private readonly double[] _cargo;
     private readonly int[] _loadOrder;
@@ -23,6 +25,8 @@ internal sealed class LimitKernel
     private readonly bool[] _loaded;
     private readonly float[] _position;
     private readonly float[] _leg;
+    private readonly long[] _loadTicks;
+    private readonly long[] _returnTicks;
     private readonly double[] _cargoRoom;
     private readonly double[] _stock;
     private readonly bool[] _auto;
@@ -30,13 +34,14 @@ internal sealed class LimitKernel
     private readonly long[] _slotTicks;
     private readonly bool[] _working;
     private readonly long[] _slotTotal;
+    private readonly long[] _slotDoneTicks;
     private readonly int[] _slotOutput;
     private readonly int[] _ingredientStart;
     private readonly int[] _ingredientCount;
     private readonly int[] _ingredientResource;
     private readonly double[] _ingredientQuantity;
     private readonly long[] _boostTicks;
-    private readonly float[] _boostLimit;
+    private readonly long[] _boostEndTicks;
     private readonly double[] _missionGoal;
     private readonly bool[] _missionDone;
     private double _cash;
@@ -52,6 +57,7 @@ internal sealed class LimitKernel
         _oreResource = new int[ores];
         _rateYield = new float[ores];
         _mineTicks = new long[ores];
+        _mineThreshold = new long[ores];
         _mined = new double[ores];
         _cargo = new double[ores];
         _loadOrder = new int[ores];
@@ -59,6 +65,8 @@ internal sealed class LimitKernel
         _loaded = new bool[deposits.Count];
         _position = new float[deposits.Count];
         _leg = new float[deposits.Count];
+        _loadTicks = new long[deposits.Count];
+        _returnTicks = new long[deposits.Count];
         _cargoRoom = new double[deposits.Count];
         int k = 0;
         for (int d = 0; d < deposits.Count; d++)
@@ -72,6 +80,7 @@ internal sealed class LimitKernel
             {
                 _oreResource[k] = Array.IndexOf(resources, deposit.Type.Ores[i].Ore);
                 _rateYield[k] = rate * deposit.Type.Ores[i].Yield;
+                _mineThreshold[k] = MiningThresholds.FirstCreditingTicks(_rateYield[k]);
                 _mineTicks[k] = deposit.Ticks[i];
                 _mined[k] = deposit.Mined[i].Amount;
                 _cargo[k] = deposit.Transport.Ores[i].Amount;
@@ -81,7 +90,10 @@ internal sealed class LimitKernel
             _shipTicks[d] = deposit.Transport.Ticks;
             _loaded[d] = deposit.Transport.Loaded;
             _position[d] = deposit.Transport.Position;
-            _leg[d] = deposit.Type.Distance / Deposit.GetShipSpeed(deposit);
+            float leg = deposit.Type.Distance / Deposit.GetShipSpeed(deposit);
+            _leg[d] = leg;
+            _loadTicks[d] = FirstTicks(ticks => ticks / 10_000_000f >= leg);
+            _returnTicks[d] = FirstTicks(ticks => ticks / 10_000_000f > 2f * leg);
             _cargoRoom[d] = Deposit.GetShipCargo(deposit);
         }
 
@@ -100,6 +112,7 @@ internal sealed class LimitKernel
         _slotTicks = [.. slots.Select(s => s.Ticks)];
         _working = [.. slots.Select(s => s.Working)];
         _slotTotal = [.. slots.Select(s => s.TicksTotal)];
+        _slotDoneTicks = [.. _slotTotal.Select(total => FirstTicks(ticks => (float)ticks / (float)total >= 1f))];
         _slotOutput = [.. slots.Select(s => Array.IndexOf(resources, s.Recipe))];
         _ingredientStart = new int[slots.Count];
         _ingredientCount = new int[slots.Count];
@@ -122,10 +135,39 @@ internal sealed class LimitKernel
 
         List<BoostState> boosts = [.. (state.Boosts ?? []).Where(b => b.Active)];
         _boostTicks = [.. boosts.Select(b => b.Ticks)];
-        _boostLimit = [.. boosts.Select(b => b.Type.Time * 10_000_000f)];
+        _boostEndTicks = [.. boosts.Select(b => FirstTicks(ticks => !(b.Type.Time * 10_000_000f > (float)ticks)))];
         List<MissionState> missions = [.. (state.Missions ?? []).Where(m => m.Active)];
         _missionGoal = [.. missions.Select(m => m.Objective!.Total)];
         _missionDone = new bool[missions.Count];
+    }
+
+    /// <summary>
+    /// The fewest ticks from which <paramref name="fires"/> holds; it must never fall back to false as
+    /// the ticks grow. The largest count when it never holds.
+    /// </summary>
+    public static long FirstTicks(Func<long, bool> fires)
+    {
+        long high = 1L << 62;
+        if (!fires(high))
+        {
+            return long.MaxValue;
+        }
+
+        long low = -1;
+        while (high - low > 1)
+        {
+            long middle = low + ((high - low) / 2);
+            if (fires(middle))
+            {
+                high = middle;
+            }
+            else
+            {
+                low = middle;
+            }
+        }
+
+        return high;
     }
 
     /// <summary>Every resource of the catalogue: ores, then alloys, then items.</summary>
@@ -133,7 +175,8 @@ internal sealed class LimitKernel
 
     /// <summary>
     /// The amounts the replay is compared on: cash, every stock, every deposit's waiting ore and cargo,
-    /// the running time of every active boost and how many missions are complete.
+    /// its mining and trip time and its ship's position, the running time of every active boost and
+    /// how many missions are complete.
     /// </summary>
     public static double[] Amounts(GameState state, GameConfig config) =>
     [
@@ -141,11 +184,19 @@ internal sealed class LimitKernel
         .. Resources(config).Select(r => r.GetResourceItem(false)?.Amount ?? 0d),
         .. state.Deposits.Where(d => d.Active).SelectMany(d => d.Mined.Select(m => m.Amount)),
         .. state.Deposits.Where(d => d.Active).SelectMany(d => d.Transport.Ores.Select(m => m.Amount)),
+        .. state.Deposits.Where(d => d.Active).SelectMany(d => d.Ticks.Select(t => (double)t)),
+        .. state.Deposits.Where(d => d.Active).Select(d => (double)d.Transport.Ticks),
+        .. state.Deposits.Where(d => d.Active).Select(d => (double)d.Transport.Position),
         .. (state.Boosts ?? []).Where(b => b.Reset).Select(b => (double)b.Ticks),
         (state.Missions ?? []).Count(m => m.Completed),
     ];
 
-    public double[] Amounts() => [_cash, .. _stock, .. _mined, .. _cargo, .. _boostTicks.Select(t => (double)t), _missionDone.Count(d => d)];
+    public double[] Amounts() =>
+    [
+        _cash, .. _stock, .. _mined, .. _cargo,
+        .. _mineTicks.Select(t => (double)t), .. _shipTicks.Select(t => (double)t), .. _position.Select(p => (double)p),
+        .. _boostTicks.Select(t => (double)t), _missionDone.Count(d => d),
+    ];
 
     /// <summary>Runs <paramref name="steps"/> steps of <paramref name="delta"/> ticks each.</summary>
     public void Run(long steps, long delta)
@@ -163,11 +214,13 @@ internal sealed class LimitKernel
     // A running boost's timer, as its expiry routine counts it.
     private void CountBoosts(long delta)
     {
-        for (int b = 0; b < _boostTicks.Length; b++)
+        long[] ticks = _boostTicks;
+        long[] end = _boostEndTicks;
+        for (int b = 0; b < ticks.Length; b++)
         {
-            if (_boostLimit[b] > (float)_boostTicks[b])
+            if (ticks[b] < end[b])
             {
-                _boostTicks[b] += delta;
+                ticks[b] += delta;
             }
         }
     }
@@ -187,20 +240,14 @@ internal sealed class LimitKernel
     private void Mine(long delta)
     {
         long[] ticks = _mineTicks;
-        float[] rateYield = _rateYield;
-        double[] mined = _mined;
+        long[] threshold = _mineThreshold;
         for (int k = 0; k < ticks.Length; k++)
         {
             long accumulated = ticks[k] + delta;
-            float seconds = accumulated / 10_000_000f;
-            if (seconds > 0f)
+            if (accumulated >= threshold[k])
             {
-                float units = MathF.Floor(seconds * rateYield[k]);
-                if (units > 0f)
-                {
-                    mined[k] += units;
-                    accumulated = 0;
-                }
+                _mined[k] += MiningThresholds.Units(accumulated, _rateYield[k]);
+                accumulated = 0;
             }
 
             ticks[k] = accumulated;
@@ -209,41 +256,51 @@ internal sealed class LimitKernel
 
     private void Ship(long delta)
     {
-        for (int d = 0; d < _shipTicks.Length; d++)
+        long[] shipTicks = _shipTicks;
+        float[] legs = _leg;
+        float[] position = _position;
+        for (int d = 0; d < shipTicks.Length; d++)
         {
-            long shipTicks = _shipTicks[d] + delta;
-            _shipTicks[d] = shipTicks;
-            float t = shipTicks / 10_000_000f;
-            float leg = _leg[d];
-            _position[d] = t > leg ? 2f - (t / leg) : t / leg;
-            int start = _oreStart[d];
-            int count = _oreCount[d];
-            if (t >= leg && !_loaded[d])
+            long ticks = shipTicks[d] + delta;
+            shipTicks[d] = ticks;
+            float t = ticks / 10_000_000f;
+            float leg = legs[d];
+            position[d] = t > leg ? 2f - (t / leg) : t / leg;
+            if ((ticks >= _loadTicks[d] && !_loaded[d]) || ticks >= _returnTicks[d])
             {
-                _loaded[d] = true;
-                double room = _cargoRoom[d];
-                for (int o = 0; o < count && room != 0d; o++)
-                {
-                    int k = start + _loadOrder[start + o];
-                    double take = Math.Min(room, _mined[k]);
-                    _cargo[k] += take;
-                    _mined[k] -= take;
-                    room -= take;
-                }
+                Arrive(d, ticks);
+            }
+        }
+    }
+
+    private void Arrive(int d, long ticks)
+    {
+        int start = _oreStart[d];
+        int count = _oreCount[d];
+        if (ticks >= _loadTicks[d] && !_loaded[d])
+        {
+            _loaded[d] = true;
+            double room = _cargoRoom[d];
+            for (int o = 0; o < count && room != 0d; o++)
+            {
+                int k = start + _loadOrder[start + o];
+                double take = Math.Min(room, _mined[k]);
+                _cargo[k] += take;
+                _mined[k] -= take;
+                room -= take;
+            }
+        }
+
+        if (ticks >= _returnTicks[d])
+        {
+            for (int k = start; k < start + count; k++)
+            {
+                Receive(_oreResource[k], _cargo[k]);
+                _cargo[k] = 0d;
             }
 
-            if (t > 2f * leg)
-            {
-                for (int k = start; k < start + count; k++)
-                {
-                    double amount = _cargo[k];
-                    Receive(_oreResource[k], amount);
-                    _cargo[k] = 0d;
-                }
-
-                _loaded[d] = false;
-                _shipTicks[d] = 0;
-            }
+            _loaded[d] = false;
+            _shipTicks[d] = 0;
         }
     }
 
@@ -251,13 +308,11 @@ internal sealed class LimitKernel
     {
         for (int s = 0; s < _slotTicks.Length; s++)
         {
-            int start = _ingredientStart[s];
-            int end = start + _ingredientCount[s];
             if (_working[s])
             {
                 long ticks = _slotTicks[s] + delta;
                 _slotTicks[s] = ticks;
-                if ((float)ticks / (float)_slotTotal[s] >= 1f)
+                if (ticks >= _slotDoneTicks[s])
                 {
                     Receive(_slotOutput[s], 1d);
                     _working[s] = false;
@@ -265,24 +320,31 @@ internal sealed class LimitKernel
             }
             else
             {
-                bool enough = true;
-                for (int i = start; i < end && enough; i++)
-                {
-                    enough = _stock[_ingredientResource[i]] >= _ingredientQuantity[i];
-                }
-
-                if (enough)
-                {
-                    for (int i = start; i < end; i++)
-                    {
-                        _stock[_ingredientResource[i]] -= _ingredientQuantity[i];
-                    }
-
-                    _slotTicks[s] = 0;
-                    _working[s] = true;
-                }
+                Begin(s);
             }
         }
+    }
+
+    /// <summary>An idle slot starts a batch when every ingredient is in stock.</summary>
+    private void Begin(int s)
+    {
+        int start = _ingredientStart[s];
+        int end = start + _ingredientCount[s];
+        for (int i = start; i < end; i++)
+        {
+            if (_stock[_ingredientResource[i]] < _ingredientQuantity[i])
+            {
+                return;
+            }
+        }
+
+        for (int i = start; i < end; i++)
+        {
+            _stock[_ingredientResource[i]] -= _ingredientQuantity[i];
+        }
+
+        _slotTicks[s] = 0;
+        _working[s] = true;
     }
 
     /// <summary>Stock grows by the amount; an autosold resource is sold again at once.</summary>

@@ -6,25 +6,27 @@ using Korvath.Data.Missions.Objectives;
 using Korvath.Data.Missions.Rewards;
 using Korvath.State;
 
-namespace Korvath.Bench.Replay;
+namespace Korvath.Game.Tests.Economy;
 
 /// <summary>
 /// A late game: 30 bought deposits with 1 to 3 ores at mixed levels, 8 working production slots,
 /// automatic selling on for half the ores, 3 missions waiting for a goal they will not reach and a
-/// mining and a production boost running through the whole replay.
+/// mining and a production boost running through the whole replay. A scale of 2 or 4 multiplies the
+/// deposits and the slots, and with them the routines stepped every update.
 /// </summary>
-internal static class LateGame
+internal static class LateEconomy
 {
     public const int Ores = 10;
-    public const int Deposits = 30;
+    public const int DepositsPerScale = 30;
 
     /// <summary>The boosts last longer than the 24 hours replayed.</summary>
     public const float BoostSeconds = 200_000f;
 
-    public static GameConfig Config()
+    public static GameConfig Config(int scale = 1)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(scale, 1);
         OreData[] ores = [.. Enumerable.Range(0, Ores).Select(i => new OreData { Id = $"Ore_{i}", Name = $"Ore_{i}", BaseValue = 1f + i })];
-        DepositData[] deposits = [.. Enumerable.Range(0, Deposits).Select(i => Deposit(i, ores))];
+        DepositData[] deposits = [.. Enumerable.Range(0, DepositsPerScale * scale).Select(i => Deposit(i, ores))];
         AlloyData[] alloys =
         [
             Alloy("Alloy_0", 5f, (ores[0], 2UL)),
@@ -87,8 +89,9 @@ internal static class LateGame
             alloy.GetResourceItem(true)!.Amount = 50d;
         }
 
-        int[] smelters = [0, 1, 2, 3, 0];
-        int[] crafters = [0, 1, 0];
+        int scale = Math.Max(1, state.Deposits.Count / DepositsPerScale);
+        int[] smelters = [.. Enumerable.Repeat<int[]>([0, 1, 2, 3, 0], scale).SelectMany(s => s)];
+        int[] crafters = [.. Enumerable.Repeat<int[]>([0, 1, 0], scale).SelectMany(s => s)];
         state.Production.Smelting.AddRange(smelters.Select(a => new RecipeState(ResourceRecipeState.AlloyKey) { Recipe = config.Alloys[a] }));
         state.Production.Crafting.AddRange(crafters.Select(a => new RecipeState(ResourceRecipeState.ItemKey) { Recipe = config.Items[a] }));
         state.Production.UnlockedAlloyIndex = config.Alloys.Length;

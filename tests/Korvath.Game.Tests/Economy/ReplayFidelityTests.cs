@@ -1,0 +1,72 @@
+using Korvath.Core;
+using Korvath.Data;
+using Korvath.Persistence;
+
+namespace Korvath.Game.Tests.Economy;
+
+/// <summary>
+/// The fast-forward replay and the per-frame step run the same routines: a late game replayed for
+/// some time saves the very document the same game saves after that time played in 50 ms frames,
+/// and both end on the amounts the plain-array kernel works out.
+/// </summary>
+[Collection("ServiceLocator")]
+public sealed class ReplayFidelityTests
+{
+    private const long Step = HeadlessGame.ReplayStepTicks;
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(1, 7_200)]
+    [InlineData(1, 72_000)]
+    [InlineData(2, 20_000)]
+    public void A_replay_saves_the_same_document_as_the_same_time_in_frames(int scale, int steps)
+    {
+        string replayed = Document(scale, game => game.Advance(steps * Step));
+        string framed = Document(scale, game => game.Run(steps, Step));
+
+        Assert.Equal(framed, replayed);
+    }
+
+    [Fact]
+    public void Replays_one_after_another_save_the_same_document_as_one_long_replay()
+    {
+        string split = Document(1, game =>
+        {
+            game.Advance(3_000 * Step);
+            game.Advance((5_000 * Step) + (Step / 2));
+        });
+        string whole = Document(1, game => game.Advance(8_000 * Step));
+
+        Assert.Equal(whole, split);
+    }
+
+    [Theory]
+    [InlineData(1, 72_000)]
+    [InlineData(4, 10_000)]
+    public void The_replay_ends_on_the_kernels_amounts_bit_for_bit(int scale, int steps)
+    {
+        GameConfig config = LateEconomy.Config(scale);
+        using HeadlessGame game = HeadlessGame.Start(config, new HeadlessOptions { SavedState = LateEconomy.SavedState(config) });
+        var kernel = new LimitKernel(game.State, config);
+
+        game.Advance(steps * Step);
+        kernel.Run(steps, Step);
+
+        long[] replay = [.. LimitKernel.Amounts(game.State, config).Select(BitConverter.DoubleToInt64Bits)];
+        long[] limit = [.. kernel.Amounts().Select(BitConverter.DoubleToInt64Bits)];
+        Assert.Equal(limit, replay);
+        Assert.True(game.State.Wallet.SoftCurrency > config.StartSoftCurrency);
+    }
+
+    private static string Document(int scale, Action<HeadlessGame> play)
+    {
+        GameConfig config = LateEconomy.Config(scale);
+        using HeadlessGame game = HeadlessGame.Start(config, new HeadlessOptions { SavedState = LateEconomy.SavedState(config) });
+        play(game);
+
+        // The length of the last step is saved too: a frame leaves its own, a replay marks the step
+        // to reuse. Neither is progress of the game.
+        game.State.DeltaTime = 0;
+        return SaveDocument.Write(game.State);
+    }
+}
