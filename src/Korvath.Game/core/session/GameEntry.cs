@@ -25,6 +25,7 @@ public sealed class GameEntry
     private GameSession? _gameSession;
     private GameState? _gameState;
     private bool _isDataLoaded;
+    private OfflineSystem? _offline;
 
     public GameEntry(GameConfig config, ISceneContainer? depositsPositionContainer, ISceneContainer? fogOfWarContainer)
     {
@@ -81,6 +82,7 @@ public sealed class GameEntry
     {
         GameSession session = _gameSession ?? throw new InvalidOperationException("Create the session before playing.");
         session.Play();
+        _offline = ServiceLocator.Instance.Resolve<OfflineSystem>();
         _isDataLoaded = true;
     }
 
@@ -101,6 +103,7 @@ public sealed class GameEntry
         }
 
         _gameSession!.Update();
+        _offline?.RecordPlayedNow();
         return true;
     }
 
@@ -149,8 +152,10 @@ public sealed class GameEntry
             return;
         }
 
-        SaveLoadedGame();
+        // The play time is registered first, so the quit save holds the whole session and a restart does not
+        // replay it as time away.
         ServiceLocator.Instance.Resolve<GameEvents>()?.Application.OnQuit();
+        SaveLoadedGame();
     }
 
     /// <summary>Saves the game once it is loaded; while the saved game is still being fetched there is nothing to save.</summary>
