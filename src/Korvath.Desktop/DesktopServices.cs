@@ -19,9 +19,11 @@ internal sealed class DesktopServices : IDisposable
     private readonly DesktopLog _log;
     private readonly AnalyticsJournal _journal;
     private readonly ICloudDatabase _database;
+    private readonly DataFolderLock _folderLock;
 
-    private DesktopServices(DesktopLog log, AnalyticsJournal journal, ICloudDatabase database)
+    private DesktopServices(DataFolderLock folderLock, DesktopLog log, AnalyticsJournal journal, ICloudDatabase database)
     {
+        _folderLock = folderLock;
         _log = log;
         _journal = journal;
         _database = database;
@@ -29,12 +31,16 @@ internal sealed class DesktopServices : IDisposable
 
     public ILog Log => _log;
 
+    /// <summary>
+    /// Registers the seams on the data folder; throws <see cref="DataFolderInUseException"/>, before anything is
+    /// written there, when another copy of the game runs on it.
+    /// </summary>
     public static DesktopServices Register(GameConfig config, string? dataDir, string? databaseAddress)
     {
         var services = ServiceLocator.Instance;
         var clock = new SystemClock();
         var folder = DataFolder.Resolve(dataDir);
-        folder.Ensure();
+        var folderLock = DataFolderLock.Acquire(folder);
         var log = new DesktopLog(folder.Path, clock, Console.Out);
         services.RegisterInstance<IClock>(clock);
         services.RegisterInstance<ILog>(log);
@@ -58,18 +64,19 @@ internal sealed class DesktopServices : IDisposable
         RegisterTermTables(services, log);
         var database = CloudDatabases.Open(databaseAddress, folder.Path, device.ApplicationVersion, clock, log);
         CloudDatabaseController.CreateRegistered(database, folder.Path);
-        return new DesktopServices(log, journal, database);
+        return new DesktopServices(folderLock, log, journal, database);
     }
 
     /// <summary>
     /// After the game has quit: the save made on quit is written and the database closed, the analytics events are
-    /// written and the journal closed, and the log, which both may still write to, closes last.
+    /// written and the journal closed, the log, which both may still write to, closes, and the data folder is let go.
     /// </summary>
     public void Dispose()
     {
         CloseDatabase();
         _journal.Dispose();
         _log.Dispose();
+        _folderLock.Dispose();
     }
 
     /// <summary>Per frame: the house ad counts down, and due notifications are shown while the window runs unattended.</summary>
