@@ -14,6 +14,9 @@ namespace Korvath.Desktop;
 /// </summary>
 internal sealed class DesktopServices : IDisposable
 {
+    /// <summary>Set to <c>debug</c> to have the log keep the detail lines (documents read and saved, cut short).</summary>
+    public const string LogLevelVariable = "KORVATH_LOG_LEVEL";
+
     private static readonly TimeSpan _closeWait = TimeSpan.FromSeconds(5);
 
     private readonly DesktopLog _log;
@@ -42,6 +45,8 @@ internal sealed class DesktopServices : IDisposable
         var folder = DataFolder.Resolve(dataDir);
         var folderLock = DataFolderLock.Acquire(folder);
         var log = new DesktopLog(folder.Path, clock, Console.Out);
+        if (string.Equals(Environment.GetEnvironmentVariable(LogLevelVariable), "debug", StringComparison.OrdinalIgnoreCase))
+            log.MinimumLevel = LogLevel.Debug;
         services.RegisterInstance<IClock>(clock);
         services.RegisterInstance<ILog>(log);
         var crashReporter = new LogCrashReporter(log);

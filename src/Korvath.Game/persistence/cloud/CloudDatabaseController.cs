@@ -108,7 +108,7 @@ public sealed partial class CloudDatabaseController
             }
             else
             {
-                _log.Info(result.Json);
+                _log.Info(LogText.Cut(result.Json));
                 callback(ListsVersion(result.Json, _applicationVersion));
             }
         });
@@ -154,7 +154,8 @@ public sealed partial class CloudDatabaseController
             }
             return;
         }
-        _log.Info(rawJson);
+        _log.Info($"SaveData {path}: {rawJson.Length} characters");
+        _log.Debug(LogText.Cut(rawJson));
         Answer(_database.ReplaceAsync(path, rawJson), result =>
         {
             if (result.Failed)

@@ -55,7 +55,11 @@ public sealed class CloudSave : ISaveSystem
         _controller.LoadPlayer(_userId, (status, json) =>
         {
             bool found = status == CloudLoadStatus.Found;
-            _log.Info($"{(found ? "True" : "False")},{json}");
+            _log.Info($"{(found ? "True" : "False")}, stored game of {json.Length} characters");
+            if (found)
+            {
+                _log.Debug(LogText.Cut(json));
+            }
             _jsonPreloaded = found ? json : string.Empty;
             SetStatus(status switch
             {
