@@ -2,6 +2,7 @@ using System.Reflection;
 using Brindle.Services;
 using Korvath.Core;
 using Korvath.Data;
+using Korvath.Notices;
 using Korvath.Persistence;
 using Korvath.Platform;
 
@@ -49,6 +50,7 @@ internal sealed class DesktopServices : IDisposable
             log.MinimumLevel = LogLevel.Debug;
         services.RegisterInstance<IClock>(clock);
         services.RegisterInstance<ILog>(log);
+        services.RegisterInstance<PlayerNotices>(new PlayerNotices());
         var crashReporter = new LogCrashReporter(log);
         services.RegisterInstance<ICrashReporter>(crashReporter);
         services.RegisterInstance<IMainThread>(new MainThreadQueue(crashReporter));

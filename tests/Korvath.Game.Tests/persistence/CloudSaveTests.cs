@@ -138,7 +138,7 @@ public sealed class CloudSaveTests : IDisposable
         string kept = Assert.Single(Directory.GetFiles(_folder.Path, "PLAYERS-dev1.json.broken-*"));
         Assert.Equal("{\"Long\":\"not a number\"}", File.ReadAllText(kept));
         Assert.Contains(rig.Log.MessagesAt(LogLevel.Error), m => m.Contains(kept, StringComparison.Ordinal));
-        Assert.True(save.CanSave);
+        rig.DrainUntil(() => save.CanSave);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Brindle.Services;
 using Korvath.Advertisements;
 using Korvath.Data;
 using Korvath.Events;
+using Korvath.Notices;
 using Korvath.Persistence;
 using Korvath.Platform;
 using Korvath.State;
@@ -44,6 +45,8 @@ public sealed class HeadlessGame : IDisposable
         services.RegisterInstance<IServerTime>(ServerTime);
         services.RegisterInstance<IAdService>(Ads);
         services.RegisterInstance<ILog>(Log);
+        Notices = new PlayerNotices();
+        services.RegisterInstance<PlayerNotices>(Notices);
         Notifications = new InMemoryNotificationService();
         services.RegisterInstance<INotificationService>(Notifications);
         Purchases = new LocalPurchaseService(config, confirmation => confirmation.Accept(), Log);
@@ -93,6 +96,9 @@ public sealed class HeadlessGame : IDisposable
     public LocalPurchaseService Purchases { get; }
 
     public InMemoryNotificationService Notifications { get; }
+
+    /// <summary>What the HUD would show the player now.</summary>
+    public PlayerNotices Notices { get; }
 
     public AdsManager AdsManager => Services.Resolve<AdsManager>()!;
 
@@ -153,6 +159,7 @@ public sealed class HeadlessGame : IDisposable
         services.Remove<IAdService>();
         services.Remove<IPurchaseService>();
         services.Remove<INotificationService>();
+        services.Remove<PlayerNotices>();
         services.Remove<ILog>();
     }
 }

@@ -97,7 +97,17 @@ public sealed class GameEntry
     /// <summary>The per-frame step; false when the simulation did not step (not loaded, or a fast-forward runs).</summary>
     public bool Frame()
     {
-        if (!_isDataLoaded || _gameState is null || _gameState.AdvanceTime)
+        if (!_isDataLoaded || _gameState is null)
+        {
+            return false;
+        }
+
+        if (_gameSession!.SaveSystem is CloudSave cloud)
+        {
+            cloud.Tick(ServiceLocator.Instance.Resolve<IClock>()!.UtcNow);
+        }
+
+        if (_gameState.AdvanceTime)
         {
             return false;
         }
@@ -115,6 +125,7 @@ public sealed class GameEntry
         if (focus)
         {
             preferences.SetString(OpenTimeKey, now.ToString(CultureInfo.InvariantCulture));
+            (_gameSession?.SaveSystem as CloudSave)?.RetryNow();
             return;
         }
 
