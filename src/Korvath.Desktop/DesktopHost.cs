@@ -11,7 +11,7 @@ using Raylib_cs;
 namespace Korvath.Desktop;
 
 /// <summary>
-/// Runs a world in the window: one frame per displayed frame, H saves a screenshot into Screenshots/, and with
+/// Runs a world in the window until it is closed or the process is asked to end (TERM, INT, HUP): one frame per displayed frame, H saves a screenshot into Screenshots/, and with
 /// --frames N the run stops after N frames (saving --screenshot FILE from the last one) and reports frame times.
 /// </summary>
 internal static class DesktopHost
@@ -20,6 +20,7 @@ internal static class DesktopHost
 
     public static int Run(DesktopOptions options, Action<World> setup)
     {
+        using var signals = ShutdownSignals.Register();
         var log = new ConsoleEngineLog();
         using var backend = RaylibBackend.Open(options.Width, options.Height, "Korvath", log, options.Quiet);
         var world = new World(backend, log);
@@ -48,6 +49,11 @@ internal static class DesktopHost
         var renderer = backend.RaylibRenderer;
         while (!Raylib.WindowShouldClose())
         {
+            if (signals.Received is { } signal)
+            {
+                log.Info($"{signal} received: the game closes as when its window is closed.");
+                break;
+            }
             frame++;
             var last = options.Frames is { } limit && frame >= limit;
             if (last && options.Screenshot is { } file)

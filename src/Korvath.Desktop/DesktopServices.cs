@@ -2,6 +2,7 @@ using System.Reflection;
 using Brindle.Services;
 using Korvath.Core;
 using Korvath.Data;
+using Korvath.Notices;
 using Korvath.Persistence;
 using Korvath.Platform;
 using Korvath.State;
@@ -16,14 +17,19 @@ namespace Korvath.Desktop;
 /// </summary>
 internal sealed class DesktopServices : IDisposable
 {
+    /// <summary>Set to <c>debug</c> to have the log keep the detail lines (documents read and saved, cut short).</summary>
+    public const string LogLevelVariable = "KORVATH_LOG_LEVEL";
+
     private static readonly TimeSpan _closeWait = TimeSpan.FromSeconds(5);
 
     private readonly DesktopLog _log;
     private readonly AnalyticsJournal _journal;
     private readonly ICloudDatabase _database;
+    private readonly DataFolderLock _folderLock;
 
-    private DesktopServices(DesktopLog log, AnalyticsJournal journal, ICloudDatabase database)
+    private DesktopServices(DataFolderLock folderLock, DesktopLog log, AnalyticsJournal journal, ICloudDatabase database)
     {
+        _folderLock = folderLock;
         _log = log;
         _journal = journal;
         _database = database;
@@ -31,15 +37,22 @@ internal sealed class DesktopServices : IDisposable
 
     public ILog Log => _log;
 
+    /// <summary>
+    /// Registers the seams on the data folder; throws <see cref="DataFolderInUseException"/>, before anything is
+    /// written there, when another copy of the game runs on it.
+    /// </summary>
     public static DesktopServices Register(GameConfig config, string? dataDir, string? databaseAddress)
     {
         var services = ServiceLocator.Instance;
         var clock = new SystemClock();
         var folder = DataFolder.Resolve(dataDir);
-        folder.Ensure();
+        var folderLock = DataFolderLock.Acquire(folder);
         var log = new DesktopLog(folder.Path, clock, Console.Out);
+        if (string.Equals(Environment.GetEnvironmentVariable(LogLevelVariable), "debug", StringComparison.OrdinalIgnoreCase))
+            log.MinimumLevel = LogLevel.Debug;
         services.RegisterInstance<IClock>(clock);
         services.RegisterInstance<ILog>(log);
+        services.RegisterInstance<PlayerNotices>(new PlayerNotices());
         var crashReporter = new LogCrashReporter(log);
         services.RegisterInstance<ICrashReporter>(crashReporter);
         services.RegisterInstance<IMainThread>(new MainThreadQueue(crashReporter));
@@ -60,18 +73,19 @@ internal sealed class DesktopServices : IDisposable
         RegisterTermTables(services, log);
         var database = CloudDatabases.Open(databaseAddress, folder.Path, device.ApplicationVersion, clock, log);
         CloudDatabaseController.CreateRegistered(database, folder.Path);
-        return new DesktopServices(log, journal, database);
+        return new DesktopServices(folderLock, log, journal, database);
     }
 
     /// <summary>
     /// After the game has quit: the save made on quit is written and the database closed, the analytics events are
-    /// written and the journal closed, and the log, which both may still write to, closes last.
+    /// written and the journal closed, the log, which both may still write to, closes, and the data folder is let go.
     /// </summary>
     public void Dispose()
     {
         CloseDatabase();
         _journal.Dispose();
         _log.Dispose();
+        _folderLock.Dispose();
     }
 
     /// <summary>Per frame: the house ad counts down, and due notifications are shown while the window runs unattended.</summary>

@@ -2,6 +2,7 @@ using Korvath.Art;
 using Korvath.Data.Loading;
 using Korvath.Desktop;
 using Korvath.Desktop.Gallery;
+using Korvath.Platform;
 
 if (args.Length > 0 && args[0] == "sounds")
     return SoundsCommand.Run(args[1..], Console.Out, Console.Error);
@@ -58,6 +59,11 @@ catch (ArgumentException e)
 {
     Console.Error.WriteLine($"korvath: {e.Message}");
     return 2;
+}
+catch (DataFolderInUseException e)
+{
+    Console.Error.WriteLine($"korvath: {e.Message}");
+    return 1;
 }
 using var running = services;
 return DesktopHost.Run(options, world =>

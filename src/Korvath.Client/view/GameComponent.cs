@@ -18,6 +18,9 @@ namespace Korvath.View;
 /// </summary>
 public sealed class GameComponent : Behaviour
 {
+    /// <summary>Logged once the game is loaded and its simulation runs.</summary>
+    public const string RunningLine = "The game is loaded and running.";
+
     private readonly FrameTime _frameTime = new();
     private GameEntry? _entry;
 
@@ -93,6 +96,7 @@ public sealed class GameComponent : Behaviour
         _entry.LoadGame();
         LoadSettings();
         _entry.Play();
+        ServiceLocator.Instance.Resolve<ILog>()?.Info(RunningLine);
     }
 
     private void LoadSettings()

@@ -18,10 +18,14 @@ public sealed class InMemorySaveSystem : ISaveSystem
 
     public object? Stored => _stored;
 
+    /// <summary>Raised at every save with the record saved, so a test can look at it as it was at that moment.</summary>
+    public event Action<object>? Saved;
+
     public void Save(object data)
     {
         _stored = data;
         SaveCount++;
+        Saved?.Invoke(data);
     }
 
     public T? Load<T>()

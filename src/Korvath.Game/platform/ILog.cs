@@ -3,6 +3,9 @@ namespace Korvath.Platform;
 /// <summary>The game's diagnostics, with the most recent lines kept for the developer console.</summary>
 public interface ILog
 {
+    /// <summary>Detail for a developer (whole documents, cut short); written only when the log is set to it.</summary>
+    void Debug(string message);
+
     void Info(string message);
 
     void Warning(string message);

@@ -17,6 +17,11 @@ public abstract class Log : ILog
         _ring = new LogRing(recentLines);
     }
 
+    /// <summary>Lines below this level are dropped; Debug lines are off unless asked for.</summary>
+    public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+
+    public void Debug(string message) => Write(LogLevel.Debug, message);
+
     public void Info(string message) => Write(LogLevel.Info, message);
 
     public void Warning(string message) => Write(LogLevel.Warning, message);
@@ -37,8 +42,14 @@ public abstract class Log : ILog
     private void Write(LogLevel level, string message)
     {
         ArgumentNullException.ThrowIfNull(message);
+        if (level < MinimumLevel)
+        {
+            return;
+        }
+
         var tag = level switch
         {
+            LogLevel.Debug => "DEBUG",
             LogLevel.Info => "INFO",
             LogLevel.Warning => "WARN",
             _ => "ERROR",

@@ -2,6 +2,7 @@ namespace Korvath.Platform;
 
 public enum LogLevel
 {
+    Debug,
     Info,
     Warning,
     Error,

@@ -8,6 +8,7 @@ public sealed class RecordingLog : Log
     public RecordingLog(IClock? clock = null, int recentLines = DefaultRecentLines)
         : base(clock, recentLines)
     {
+        MinimumLevel = LogLevel.Debug;
     }
 
     public IReadOnlyList<LogEntry> Entries

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Microsoft.Data.Sqlite;
 
@@ -77,8 +78,22 @@ public sealed partial class SqliteCloudDatabase
         command.Transaction = transaction;
         command.CommandText = "SELECT json FROM nodes WHERE path = $path;";
         command.Parameters.AddWithValue("$path", path);
-        return command.ExecuteScalar() as string;
+        return AsJson(command.ExecuteScalar());
     }
+
+    /// <summary>
+    /// A row's value as JSON text. A row of another type (a BLOB, a number written by hand) is not taken for a
+    /// missing value: a BLOB reads as an object holding its bytes in base64, a number as its text, so the reader
+    /// finds a document it cannot use and keeps it aside instead of a new game replacing it unseen.
+    /// </summary>
+    private static string? AsJson(object? value) => value switch
+    {
+        null or DBNull => null,
+        string text => text,
+        byte[] bytes => JsonSerializer.Serialize(new Dictionary<string, string> { ["$blob"] = Convert.ToBase64String(bytes) }),
+        IFormattable number => number.ToString(null, System.Globalization.CultureInfo.InvariantCulture),
+        _ => JsonSerializer.Serialize(value.ToString()),
+    };
 
     private static List<(string Path, string Json)> SelectBelow(SqliteConnection connection, SqliteTransaction? transaction, CloudPath path)
     {
@@ -92,7 +107,10 @@ public sealed partial class SqliteCloudDatabase
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
-            rows.Add((reader.GetString(0), reader.GetString(1)));
+            if (AsJson(reader.GetValue(1)) is { } json)
+            {
+                rows.Add((reader.GetString(0), json));
+            }
         }
         return rows;
     }

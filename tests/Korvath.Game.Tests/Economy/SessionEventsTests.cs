@@ -107,7 +107,7 @@ public sealed class SessionEventsTests
     }
 
     [Fact]
-    public void Pausing_saves_resuming_does_not_and_quitting_saves_before_it_announces()
+    public void Pausing_saves_resuming_does_not_and_quitting_announces_before_it_saves()
     {
         using HeadlessGame game = HeadlessGame.Start(TestConfigs.TwoDeposits());
         var paused = new List<bool>();
@@ -120,7 +120,8 @@ public sealed class SessionEventsTests
         game.Entry.OnApplicationQuit();
 
         Assert.Equal([true, false], paused);
-        Assert.Equal(2, savesAtQuit);
+        Assert.Equal(1, savesAtQuit);
+        Assert.Equal(2, game.SaveSystem.SaveCount);
     }
 
     [Fact]

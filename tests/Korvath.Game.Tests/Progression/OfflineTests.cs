@@ -148,14 +148,14 @@ public sealed class OfflineTests : IDisposable
         {
             game.Advance(steps * OfflineSystem.StepTicks);
             game.Step(OfflineSystem.StepTicks);
-            replayed = SaveDocument.Write(game.State);
+            replayed = SaveDocument.Write(WithoutPlayTime(game.State));
         }
 
         string framed;
         using (HeadlessGame game = Busy())
         {
             game.Run(steps + 1, OfflineSystem.StepTicks);
-            framed = SaveDocument.Write(game.State);
+            framed = SaveDocument.Write(WithoutPlayTime(game.State));
         }
 
         Assert.Equal(framed, replayed);
@@ -241,6 +241,14 @@ public sealed class OfflineTests : IDisposable
         Assert.True(handling.IsCompletedSuccessfully);
         Assert.Equal(12_000u, Scheduler.StepCount);
         Assert.Equal(server.Ticks, State.ServerStartTime);
+    }
+
+    // Frames move the clock and so the play period; a replay does not. The simulation is what is compared.
+    private static GameState WithoutPlayTime(GameState state)
+    {
+        state.DevicePlayTime = 0;
+        state.ServerPlayTime = 0;
+        return state;
     }
 
     private async Task AwayFor(long ticks)

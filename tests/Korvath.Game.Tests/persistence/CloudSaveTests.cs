@@ -24,8 +24,43 @@ public sealed class CloudSaveTests : IDisposable
         rig.Database.Offline = true;
 
         Assert.Equal(42, save.Load<FixtureRecord>()!.Long);
-        Assert.Contains("True," + stored, rig.Log.MessagesAt(LogLevel.Info));
+        Assert.Contains($"True, stored game of {stored.Length} characters", rig.Log.MessagesAt(LogLevel.Info));
+        Assert.Contains(stored, rig.Log.MessagesAt(LogLevel.Debug));
         Assert.Equal(CloudSaveStatus.Ready, save.Status);
+    }
+
+    [Fact]
+    public void A_large_document_goes_into_the_log_only_at_debug_and_cut_short_at_load_and_save()
+    {
+        var rig = new CloudTestRig();
+        string big = new('x', 60_000);
+        rig.Database.ReplaceAsync(_player, SaveDocument.Write(new FixtureRecord { Text = big }));
+        var save = SaveOn(rig);
+
+        rig.Run(save.IE_PreloadData());
+        save.Save(save.Load<FixtureRecord>()!);
+        rig.Run(save.IE_PreloadData());
+
+        Assert.All(rig.Log.Entries, entry => Assert.InRange(entry.Message.Length, 0, LogText.MaxChars + 100));
+        Assert.DoesNotContain(rig.Log.MessagesAt(LogLevel.Info).Concat(rig.Log.MessagesAt(LogLevel.Warning)), m => m.Contains("xxxx", StringComparison.Ordinal));
+        Assert.Equal(3, rig.Log.MessagesAt(LogLevel.Debug).Count(m => m.EndsWith(" characters in all)", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_log_left_at_its_level_drops_debug_lines()
+    {
+        using var folder = new TempFolder();
+        using var log = new DesktopLog(folder.Path, new ManualClock(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc)), TextWriter.Null);
+
+        log.Debug("a whole document");
+        log.Info("a line");
+        log.MinimumLevel = LogLevel.Debug;
+        log.Debug("now kept");
+
+        Assert.Equal(2, log.LineCount);
+        string written = File.ReadAllText(log.FilePath);
+        Assert.DoesNotContain("a whole document", written);
+        Assert.Contains("[DEBUG] now kept", written);
     }
 
     [Fact]
@@ -40,7 +75,7 @@ public sealed class CloudSaveTests : IDisposable
         rig.DrainUntil(() => rig.Database.Peek(_player) is not null);
 
         Assert.Equal(7, SaveDocument.Read<FixtureRecord>(rig.Database.Peek(_player)!).Long);
-        Assert.Contains("False,", rig.Log.MessagesAt(LogLevel.Info));
+        Assert.Contains("False, stored game of 0 characters", rig.Log.MessagesAt(LogLevel.Info));
         Assert.Equal(["Save 0", "Save 1", "Save 2", "Save 3"], rig.Log.MessagesAt(LogLevel.Info).Where(m => m.StartsWith("Save ", StringComparison.Ordinal)));
     }
 
@@ -103,7 +138,7 @@ public sealed class CloudSaveTests : IDisposable
         string kept = Assert.Single(Directory.GetFiles(_folder.Path, "PLAYERS-dev1.json.broken-*"));
         Assert.Equal("{\"Long\":\"not a number\"}", File.ReadAllText(kept));
         Assert.Contains(rig.Log.MessagesAt(LogLevel.Error), m => m.Contains(kept, StringComparison.Ordinal));
-        Assert.True(save.CanSave);
+        rig.DrainUntil(() => save.CanSave);
     }
 
     [Fact]

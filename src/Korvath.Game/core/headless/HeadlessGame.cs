@@ -2,6 +2,7 @@ using Brindle.Services;
 using Korvath.Advertisements;
 using Korvath.Data;
 using Korvath.Events;
+using Korvath.Notices;
 using Korvath.Persistence;
 using Korvath.Platform;
 using Korvath.State;
@@ -45,6 +46,8 @@ public sealed class HeadlessGame : IDisposable
         services.RegisterInstance<IServerTime>(ServerTime);
         services.RegisterInstance<IAdService>(Ads);
         services.RegisterInstance<ILog>(Log);
+        Notices = new PlayerNotices();
+        services.RegisterInstance<PlayerNotices>(Notices);
         Notifications = new InMemoryNotificationService();
         services.RegisterInstance<INotificationService>(Notifications);
         Purchases = new LocalPurchaseService(config, confirmation => confirmation.Accept(), Log);
@@ -94,6 +97,9 @@ public sealed class HeadlessGame : IDisposable
     public LocalPurchaseService Purchases { get; }
 
     public InMemoryNotificationService Notifications { get; }
+
+    /// <summary>What the HUD would show the player now.</summary>
+    public PlayerNotices Notices { get; }
 
     public AdsManager AdsManager => Services.Resolve<AdsManager>()!;
 
@@ -154,6 +160,7 @@ public sealed class HeadlessGame : IDisposable
         services.Remove<IAdService>();
         services.Remove<IPurchaseService>();
         services.Remove<INotificationService>();
+        services.Remove<PlayerNotices>();
         services.Remove<ILog>();
     }
 }

@@ -97,6 +97,7 @@ public sealed partial class OfflineSystem
 
         _state.DeviceStartTime = DeviceTicks;
         _state.ServerStartTime = now;
+        _playPeriodOpen = true;
     }
 
     // The handlers go on on the main thread after each wait, so the replay starts between two frames

@@ -23,6 +23,7 @@ public sealed partial class OfflineSystem : IService, IDisposable
     private GameEvents _events = null!;
     private ServiceLocator _services = null!;
     private bool _offlineLock;
+    private bool _playPeriodOpen;
     private int _pendingReplays;
     private long _rememberedDelta;
     private long _stepsDone;
@@ -86,6 +87,24 @@ public sealed partial class OfflineSystem : IService, IDisposable
 
         _offlineLock = true;
         return CreditTimeAway();
+    }
+
+    /// <summary>
+    /// A frame ran: the play period reaches the device's now, by both clocks. The desktop simulates while it
+    /// is unfocused or minimised, so a later focus gain credits only the time no frame ran. Nothing is
+    /// recorded until the start of the period is known (the time away of the stored period is still to be
+    /// credited).
+    /// </summary>
+    public void RecordPlayedNow()
+    {
+        if (!_playPeriodOpen)
+        {
+            return;
+        }
+
+        long played = DeviceTicks - _state.DeviceStartTime;
+        _state.DevicePlayTime = played;
+        _state.ServerPlayTime = played;
     }
 
     /// <summary>Ends a play period: how long it lasted by each clock.</summary>
@@ -166,5 +185,7 @@ public sealed partial class OfflineSystem : IService, IDisposable
 
     private void ApplicationFocusChanged(bool focus) => FocusHandling = ApplicationFocus(focus);
 
-    private void ApplicationQuit() => FocusHandling = RegisterPlayTime();
+    // At quit no frame runs again to finish an asynchronous answer, and the quit save follows at once: the
+    // play time is taken from the device clock now.
+    private void ApplicationQuit() => RecordPlayedNow();
 }

@@ -25,6 +25,7 @@ public sealed class GameEntry
     private GameSession? _gameSession;
     private GameState? _gameState;
     private bool _isDataLoaded;
+    private OfflineSystem? _offline;
 
     public GameEntry(GameConfig config, ISceneContainer? depositsPositionContainer, ISceneContainer? fogOfWarContainer)
     {
@@ -81,6 +82,7 @@ public sealed class GameEntry
     {
         GameSession session = _gameSession ?? throw new InvalidOperationException("Create the session before playing.");
         session.Play();
+        _offline = ServiceLocator.Instance.Resolve<OfflineSystem>();
         _isDataLoaded = true;
     }
 
@@ -95,12 +97,23 @@ public sealed class GameEntry
     /// <summary>The per-frame step; false when the simulation did not step (not loaded, or a fast-forward runs).</summary>
     public bool Frame()
     {
-        if (!_isDataLoaded || _gameState is null || _gameState.AdvanceTime)
+        if (!_isDataLoaded || _gameState is null)
+        {
+            return false;
+        }
+
+        if (_gameSession!.SaveSystem is CloudSave cloud)
+        {
+            cloud.Tick(ServiceLocator.Instance.Resolve<IClock>()!.UtcNow);
+        }
+
+        if (_gameState.AdvanceTime)
         {
             return false;
         }
 
         _gameSession!.Update();
+        _offline?.RecordPlayedNow();
         return true;
     }
 
@@ -112,6 +125,7 @@ public sealed class GameEntry
         if (focus)
         {
             preferences.SetString(OpenTimeKey, now.ToString(CultureInfo.InvariantCulture));
+            (_gameSession?.SaveSystem as CloudSave)?.RetryNow();
             return;
         }
 
@@ -149,8 +163,10 @@ public sealed class GameEntry
             return;
         }
 
-        SaveLoadedGame();
+        // The play time is registered first, so the quit save holds the whole session and a restart does not
+        // replay it as time away.
         ServiceLocator.Instance.Resolve<GameEvents>()?.Application.OnQuit();
+        SaveLoadedGame();
     }
 
     /// <summary>Saves the game once it is loaded; while the saved game is still being fetched there is nothing to save.</summary>

@@ -56,23 +56,32 @@ public sealed partial class GameSession : IDisposable
 
     public GameState State => _gameState;
 
-    /// <summary>The stored game, or a new one when none is stored or it is older than the current format.</summary>
+    /// <summary>
+    /// The stored game, or a new one when none is stored or it is older than the current format. A stored game that
+    /// cannot be used is kept aside before a new one replaces it; one that can be mended is kept aside as it was,
+    /// then mended, with one logged line.
+    /// </summary>
     public GameState LoadState(ISceneContainer? depositsPositionContainer)
     {
         _despositsPositionContainer = depositsPositionContainer;
         GameState? loaded = _saveSystem.Load<GameState>();
-        if (loaded is null || loaded.Version < GameState.DataVersion)
+        var keeper = _saveSystem as IStoredGameKeeper;
+        ILog? log = ServiceLocator.Instance.Resolve<ILog>();
+        if (loaded is not null && loaded.Version < GameState.DataVersion)
         {
-            if (loaded is not null)
-            {
-                ServiceLocator.Instance.Resolve<ILog>()?.Warning(
-                    $"The stored game has format version {loaded.Version}, older than {GameState.DataVersion}: a new game starts.");
-            }
+            string reason = $"the stored game has format version {loaded.Version}, older than {GameState.DataVersion}";
+            log?.Warning(reason + ": a new game starts.");
+            keeper?.KeepAside(reason, newGame: true);
+            loaded = null;
+        }
 
+        if (loaded is null)
+        {
             _gameState = InitiateGameState();
         }
         else
         {
+            MendLoadedState(loaded, keeper, log);
             _gameState = loaded;
             CompleteLoadedState(loaded);
         }
@@ -182,6 +191,26 @@ public sealed partial class GameSession : IDisposable
         ServiceLocator services = ServiceLocator.Instance;
         _saveSystem = services.Resolve<ISaveSystem>()
             ?? (services.HasService<CloudDatabaseController>() ? new CloudSave(config.DataPath) : new InMemorySaveSystem());
+    }
+
+    // A newer format is read for the fields this version knows and saved in this version's format, so it is kept
+    // aside first like a mended one.
+    private void MendLoadedState(GameState loaded, IStoredGameKeeper? keeper, ILog? log)
+    {
+        var mends = new List<string>(keeper?.MendedAtLoad ?? []);
+        mends.AddRange(StoredGameRanges.Mend(loaded, Config));
+        if (loaded.Version > GameState.DataVersion)
+        {
+            mends.Add($"format version {loaded.Version} is newer than {GameState.DataVersion}; its unknown fields are not kept");
+            loaded.Version = GameState.DataVersion;
+        }
+        if (mends.Count == 0)
+        {
+            return;
+        }
+        string reason = string.Join("; ", mends);
+        keeper?.KeepAside(reason, newGame: false);
+        log?.Warning("The stored game was mended at load: " + reason + ".");
     }
 
     /// <summary>A loaded state gets its multipliers, positions, store, video pacing, astronauts and inventory made consistent.</summary>

@@ -12,6 +12,7 @@ public sealed partial class CloudDatabaseController
 {
     public const string PlayersNode = "PLAYERS";
     public const string VersionAllowNode = "VERSION_ALLOW";
+    public const string KeptPlayersNode = "PLAYERS_KEPT";
 
     private readonly ICloudDatabase? _database;
     private readonly IMainThread _mainThread;
@@ -108,7 +109,7 @@ public sealed partial class CloudDatabaseController
             }
             else
             {
-                _log.Info(result.Json);
+                _log.Info(LogText.Cut(result.Json));
                 callback(ListsVersion(result.Json, _applicationVersion));
             }
         });
@@ -154,16 +155,19 @@ public sealed partial class CloudDatabaseController
             }
             return;
         }
-        _log.Info(rawJson);
-        Answer(_database.ReplaceAsync(path, rawJson), result =>
-        {
-            if (result.Failed)
-            {
-                _log.Warning($"SaveData {path}: failed True, {result.Error}");
-            }
-            callback?.Invoke(!result.Failed);
-        });
+        _log.Info($"SaveData {path}: {rawJson.Length} characters");
+        _log.Debug(LogText.Cut(rawJson));
+        Answer(_database.ReplaceAsync(path, rawJson), LogFailedWrite(path), result => callback?.Invoke(!result.Failed));
     }
+
+    // Logged where the answer arrives: a write made at quit is answered after the last frame has run.
+    private Action<CloudResult> LogFailedWrite(CloudPath path) => result =>
+    {
+        if (result.Failed)
+        {
+            _log.Warning($"SaveData {path}: failed True, {result.Error}");
+        }
+    };
 
     private bool TryPlayerPath(string playerId, out CloudPath path)
     {
@@ -177,7 +181,9 @@ public sealed partial class CloudDatabaseController
         return false;
     }
 
-    private void Answer(Task<CloudResult> pending, Action<CloudResult> onMainThread)
+    private void Answer(Task<CloudResult> pending, Action<CloudResult> onMainThread) => Answer(pending, null, onMainThread);
+
+    private void Answer(Task<CloudResult> pending, Action<CloudResult>? onAnswer, Action<CloudResult> onMainThread)
     {
         pending.ContinueWith(
             done =>
@@ -185,6 +191,7 @@ public sealed partial class CloudDatabaseController
                 var result = done.IsCompletedSuccessfully
                     ? done.Result
                     : CloudResult.Failure(done.Exception?.GetBaseException().Message ?? "the operation was cancelled");
+                onAnswer?.Invoke(result);
                 _mainThread.Post(() => onMainThread(result));
             },
             CancellationToken.None,

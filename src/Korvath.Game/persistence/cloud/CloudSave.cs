@@ -1,34 +1,39 @@
 using System.Collections;
 using Brindle.Services;
+using Korvath.Notices;
 using Korvath.Platform;
 
 namespace Korvath.Persistence;
 
 /// <summary>
 /// The game's save system: the whole state as one document under the player's id in the cloud database.
-/// The document is fetched once by <see cref="IE_PreloadData"/>; <see cref="Load{T}"/> never goes to the
+/// The document is fetched by <see cref="IE_PreloadData"/>; <see cref="Load{T}"/> never goes to the
 /// network. Saving stays off until a read has succeeded, so a failed read never lets a new game replace the
-/// stored one.
+/// stored one; a failed read is tried again with growing pauses (<see cref="Tick"/>) and at once when the window
+/// regains focus (<see cref="RetryNow"/>), and the player sees a notice while the game is not saved.
 /// </summary>
-public sealed class CloudSave : ISaveSystem
+public sealed partial class CloudSave : ISaveSystem, IStoredGameKeeper
 {
     private readonly CloudDatabaseController _controller;
     private readonly ILog _log;
+    private readonly PlayerNotices? _notices;
     private readonly string _userId;
     private string _jsonPreloaded = string.Empty;
     private bool _loadedIntoGame;
+    private IReadOnlyList<string> _mendedAtLoad = [];
 
-    /// <summary>The game's constructor: the device id and the database come from the registry; the path is not used.</summary>
+    /// <summary>The game's constructor: the device id, the database and the notices come from the registry; the path is not used.</summary>
     public CloudSave(string path)
         : this(
             ServiceLocator.Instance.Resolve<CloudDatabaseController>() ?? throw new InvalidOperationException("The cloud database controller is not registered."),
             ServiceLocator.Instance.Resolve<IDeviceInfo>()?.DeviceId ?? throw new InvalidOperationException("The device info is not registered."),
-            ServiceLocator.Instance.Resolve<ILog>() ?? throw new InvalidOperationException("The log is not registered."))
+            ServiceLocator.Instance.Resolve<ILog>() ?? throw new InvalidOperationException("The log is not registered."),
+            ServiceLocator.Instance.Resolve<PlayerNotices>())
     {
         _ = path;
     }
 
-    public CloudSave(CloudDatabaseController controller, string userId, ILog log)
+    public CloudSave(CloudDatabaseController controller, string userId, ILog log, PlayerNotices? notices = null)
     {
         ArgumentNullException.ThrowIfNull(controller);
         ArgumentNullException.ThrowIfNull(userId);
@@ -36,11 +41,14 @@ public sealed class CloudSave : ISaveSystem
         _controller = controller;
         _userId = userId;
         _log = log;
+        _notices = notices;
     }
 
     public CloudSaveStatus Status { get; private set; } = CloudSaveStatus.NotRead;
 
     public bool CanSave => Status == CloudSaveStatus.Ready;
+
+    public IReadOnlyList<string> MendedAtLoad => _mendedAtLoad;
 
     /// <summary>Raised on the main thread when the status changes, so the game can tell the player.</summary>
     public event Action<CloudSaveStatus>? StatusChanged;
@@ -52,19 +60,7 @@ public sealed class CloudSave : ISaveSystem
     public IEnumerator IE_PreloadData()
     {
         bool answered = false;
-        _controller.LoadPlayer(_userId, (status, json) =>
-        {
-            bool found = status == CloudLoadStatus.Found;
-            _log.Info($"{(found ? "True" : "False")},{json}");
-            _jsonPreloaded = found ? json : string.Empty;
-            SetStatus(status switch
-            {
-                CloudLoadStatus.Failed => Status == CloudSaveStatus.Ready ? CloudSaveStatus.Ready : CloudSaveStatus.ReadFailed,
-                CloudLoadStatus.Found when _loadedIntoGame && Status != CloudSaveStatus.Ready => CloudSaveStatus.RestartNeeded,
-                _ => CloudSaveStatus.Ready,
-            });
-            answered = true;
-        });
+        StartRead(() => answered = true);
         while (!answered)
         {
             yield return null;
@@ -74,20 +70,20 @@ public sealed class CloudSave : ISaveSystem
     public T? Load<T>() where T : class
     {
         _loadedIntoGame = true;
+        _mendedAtLoad = [];
         if (string.IsNullOrEmpty(_jsonPreloaded))
         {
             return null;
         }
         try
         {
-            return SaveDocument.Read<T>(_jsonPreloaded);
+            var loaded = SaveDocument.Read<T>(_jsonPreloaded, out var mended);
+            _mendedAtLoad = mended;
+            return loaded;
         }
         catch (SaveDocumentException ex)
         {
-            if (_controller.KeepAside(_userId, _jsonPreloaded, ex.Message) is null)
-            {
-                SetStatus(CloudSaveStatus.Unreadable);
-            }
+            KeepAside(ex.Message, newGame: true);
             return null;
         }
     }
@@ -109,13 +105,26 @@ public sealed class CloudSave : ISaveSystem
         catch (SaveDocumentException ex)
         {
             _log.Error($"Save failed, nothing was written: {ex.Message}");
+            _notices?.Show(SaveNotices.SaveFailedId, SaveNotices.SaveFailedText);
             return;
         }
         _log.Info("Save 1");
-        _controller.SaveData(_userId, document);
+        _controller.SaveData(_userId, document, WriteAnswered);
         _log.Info("Save 2");
         _jsonPreloaded = document;
         _log.Info("Save 3");
+    }
+
+    private void WriteAnswered(bool saved)
+    {
+        if (saved)
+        {
+            _notices?.Clear(SaveNotices.SaveFailedId);
+        }
+        else
+        {
+            _notices?.Show(SaveNotices.SaveFailedId, SaveNotices.SaveFailedText);
+        }
     }
 
     private void SetStatus(CloudSaveStatus status)
@@ -125,6 +134,14 @@ public sealed class CloudSave : ISaveSystem
             return;
         }
         Status = status;
+        if (SaveNotices.ForStatus(status) is { } text)
+        {
+            _notices?.Show(SaveNotices.NotSavingId, text);
+        }
+        else
+        {
+            _notices?.Clear(SaveNotices.NotSavingId);
+        }
         StatusChanged?.Invoke(status);
     }
 }

@@ -9,14 +9,17 @@ public enum CloudSaveStatus
     /// <summary>The read succeeded (a document or none); saving is on.</summary>
     Ready,
 
-    /// <summary>The read failed; saving is off so the stored document is never replaced by a new game.</summary>
+    /// <summary>The read failed; saving is off so the stored document is never replaced by a new game, and the read is retried.</summary>
     ReadFailed,
 
     /// <summary>
-    /// The stored document could not be decoded and could not be kept aside either; saving is off.
+    /// The stored document cannot be used and could not be kept aside either; saving is off.
     /// </summary>
     Unreadable,
 
     /// <summary>A retried read found a document after the game had started without it; saving is off.</summary>
     RestartNeeded,
+
+    /// <summary>A stored document that cannot be used as it is waits for its copy in the database; saving is held until then.</summary>
+    KeepingAside,
 }

@@ -17,7 +17,13 @@ internal sealed class DocumentReader
     private readonly Dictionary<long, object> _ids = [];
     private readonly List<ISaveCallbacks> _loaded = [];
 
-    public static object Read(Type type, string json)
+    public static object Read(Type type, string json) => Read(type, json, mend: false, out _);
+
+    /// <summary>
+    /// Reads the record; with <paramref name="mend"/>, what the game could not run with is mended before the load
+    /// hooks run and <paramref name="mended"/> tells what.
+    /// </summary>
+    public static object Read(Type type, string json, bool mend, out IReadOnlyList<string> mended)
     {
         ArgumentNullException.ThrowIfNull(type);
         ArgumentNullException.ThrowIfNull(json);
@@ -40,6 +46,7 @@ internal sealed class DocumentReader
             var layout = RecordLayout.For(type);
             var root = layout.Create();
             reader.ReadFields(root, layout, document.RootElement);
+            mended = mend ? DocumentMender.Mend(root) : [];
             foreach (var record in reader._loaded)
             {
                 record.OnAfterLoad();

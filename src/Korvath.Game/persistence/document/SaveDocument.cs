@@ -22,11 +22,19 @@ public static class SaveDocument
     public static T Read<T>(string json) where T : class => (T)Read(typeof(T), json);
 
     /// <summary>Reads a new record of <paramref name="type"/>; a broken document raises <see cref="SaveDocumentException"/>.</summary>
-    public static object Read(Type type, string json)
+    public static object Read(Type type, string json) => Read(type, json, mend: false, out _);
+
+    /// <summary>
+    /// Reads a record and mends what the game could not run with (a missing record, empty list entries, a float
+    /// that is not a finite number); <paramref name="mended"/> describes each mend, empty when none was needed.
+    /// </summary>
+    public static T Read<T>(string json, out IReadOnlyList<string> mended) where T : class => (T)Read(typeof(T), json, mend: true, out mended);
+
+    private static object Read(Type type, string json, bool mend, out IReadOnlyList<string> mended)
     {
         try
         {
-            return DocumentReader.Read(type, json);
+            return DocumentReader.Read(type, json, mend, out mended);
         }
         catch (Exception ex) when (ex is InvalidOperationException or InvalidCastException or FormatException or ArgumentException)
         {
