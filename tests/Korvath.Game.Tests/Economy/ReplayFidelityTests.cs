@@ -65,8 +65,10 @@ public sealed class ReplayFidelityTests
         play(game);
 
         // The length of the last step is saved too: a frame leaves its own, a replay marks the step
-        // to reuse. Neither is progress of the game.
+        // to reuse. Frames count as time played, a replay as time away. None of it is progress of the game.
         game.State.DeltaTime = 0;
+        game.State.DevicePlayTime = 0;
+        game.State.ServerPlayTime = 0;
         return SaveDocument.Write(game.State);
     }
 }
