@@ -44,7 +44,7 @@ public sealed class GameSceneTests : IDisposable
         _runner.Run(2);
 
         var manager = Assert.IsType<SoundSystemBankManager>(ServiceLocator.Instance.Resolve<ISoundCues>());
-        var game = ServiceLocator.Instance.Resolve<GameComponent>()!;
+        var game = ServiceLocator.Instance.Require<GameComponent>();
         Assert.True(game.IsDataLoaded);
         Assert.Same(game.Settings, manager.Settings);
         var music = manager.UsedAudioList

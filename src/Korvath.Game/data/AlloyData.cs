@@ -8,7 +8,7 @@ public sealed class AlloyData : RecipeData
 {
     public override IResourceItem? GetResourceItem(bool create)
     {
-        var state = ServiceLocator.Instance.Resolve<GameState>()!;
+        var state = ServiceLocator.Instance.Require<GameState>();
         AlloyData[] catalogue = ServiceLocator.Instance.Resolve<GameConfig>()?.Alloys ?? [];
         return RecipeEntries.Find(state.Resources.Alloys, this, ResourceRecipeState.AlloyKey, catalogue, create);
     }

@@ -8,7 +8,7 @@ public sealed class ItemData : RecipeData
 {
     public override IResourceItem? GetResourceItem(bool create)
     {
-        var state = ServiceLocator.Instance.Resolve<GameState>()!;
+        var state = ServiceLocator.Instance.Require<GameState>();
         ItemData[] catalogue = ServiceLocator.Instance.Resolve<GameConfig>()?.Items ?? [];
         return RecipeEntries.Find(state.Resources.Items, this, ResourceRecipeState.ItemKey, catalogue, create);
     }

@@ -23,7 +23,7 @@ public sealed class OreData : IngredientData
 
     public override IResourceItem? GetResourceItem(bool create)
     {
-        var state = ServiceLocator.Instance.Resolve<GameState>()!;
+        var state = ServiceLocator.Instance.Require<GameState>();
         List<ResourceOreState> ores = state.Resources.Ores;
         for (int i = 0; i < ores.Count; i++)
         {

@@ -25,6 +25,12 @@ public sealed partial class ServiceLocator
 
     public T? Resolve<T>(object id) where T : class => (T?)Resolve(typeof(T), id);
 
+    /// <summary>The service that must exist; a missing one throws, naming its type and identifier.</summary>
+    public T Require<T>() where T : class => Require<T>(DefaultKey);
+
+    public T Require<T>(object id) where T : class =>
+        Resolve<T>(id) ?? throw new MissingServiceException(typeof(T), id);
+
     public T? GetService<T>() where T : class => (T?)GetService(typeof(T), DefaultKey);
 
     public T? GetService<T>(object id) where T : class => (T?)GetService(typeof(T), id);

@@ -13,6 +13,7 @@ public sealed partial class ServiceLocator
     private readonly Dictionary<(Type Type, object Id), Action<object>> _serviceDelegates = [];
     private readonly Dictionary<(Type Type, object Id), TaskCompletionSource<object?>> _serviceTasks = [];
     private readonly List<Type> _sceneComponentBases = [];
+    private readonly List<(Type Type, object Id)> _registrationOrder = [];
 
     public static ServiceLocator Instance => _instance ??= new ServiceLocator();
 
@@ -111,6 +112,34 @@ public sealed partial class ServiceLocator
         }
 
         inner.Remove(id);
+        _registrationOrder.Remove((type, id));
+    }
+
+    /// <summary>
+    /// Empties the registry: every registered disposable is disposed once, latest registration first, so systems
+    /// unsubscribe while the services they were given still exist; callbacks still waiting are dropped and tasks
+    /// still waiting are cancelled. The scene component bases stay.
+    /// </summary>
+    public void Clear()
+    {
+        var disposed = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        foreach (var (type, id) in Enumerable.Reverse(_registrationOrder.ToArray()))
+        {
+            if (Resolve(type, id) is IDisposable disposable && disposed.Add(disposable))
+            {
+                disposable.Dispose();
+            }
+        }
+
+        _services.Clear();
+        _registrationOrder.Clear();
+        _serviceDelegates.Clear();
+        var waiting = _serviceTasks.Values.ToArray();
+        _serviceTasks.Clear();
+        foreach (var source in waiting)
+        {
+            source.TrySetCanceled();
+        }
     }
 
     /// <summary>Disposes every registered <see cref="IService"/>; the entries stay and the registry stays usable.</summary>
@@ -170,6 +199,7 @@ public sealed partial class ServiceLocator
     private void AddService(Type type, object id, object instance)
     {
         _services[type].Add(id, instance);
+        _registrationOrder.Add((type, id));
         var key = (type, id);
         if (_serviceTasks.Remove(key, out var source))
         {

@@ -21,10 +21,10 @@ public sealed class NotificationsSystem : IService
     public void Initialize(ServiceLocator services)
     {
         _services = services;
-        GameConfig config = services.Resolve<GameConfig>()!;
+        GameConfig config = services.Require<GameConfig>();
         _outOfPowerNotificationData = config.OutOfPowerNotificationData;
         _sevenDaysAwayNotificationData = config.SevenDaysAwayNotification;
-        _gameEvents = services.Resolve<GameEvents>()!;
+        _gameEvents = services.Require<GameEvents>();
         _gameEvents.Application.Quit += Application_OnQuit;
         _gameEvents.Application.Focus += Application_OnFocus;
         Service?.CancelAll();
@@ -58,7 +58,7 @@ public sealed class NotificationsSystem : IService
             return;
         }
 
-        DateTime now = _services.Resolve<IClock>()!.UtcNow;
+        DateTime now = _services.Require<IClock>().UtcNow;
         DateTime fireTime = useFireTime
             ? now.AddMinutes(data.FireTime)
             : now.AddHours(_services.Resolve<GameState>()?.IdleTime ?? 0f);

@@ -56,5 +56,5 @@ public abstract class AdPacingState
     // after a video on the 31st.
     private static bool IsEarlierDay(DateTime last, DateTime now) => last.Date < now.Date;
 
-    private static DateTime Now() => ServiceLocator.Instance.Resolve<IClock>()!.Now;
+    private static DateTime Now() => ServiceLocator.Instance.Require<IClock>().Now;
 }

@@ -85,7 +85,7 @@ public sealed class AstronautState : ISaveCallbacks
 
     public float CargoStrength => Strength(_astronautData!.CargoSize);
 
-    private static AstronautUpgradeConfig[] UpgradeTable => ServiceLocator.Instance.Resolve<GameConfig>()!.AstronautUpgradeConfig;
+    private static AstronautUpgradeConfig[] UpgradeTable => ServiceLocator.Instance.Require<GameConfig>().AstronautUpgradeConfig;
 
     public bool IsDeployed() => _deployed;
 

@@ -51,7 +51,7 @@ public sealed class MissionState : ISaveCallbacks, IDisposable
             return false;
         }
 
-        Mission.Reward.Claim(ServiceLocator.Instance.Resolve<GameState>()!, Mission);
+        Mission.Reward.Claim(ServiceLocator.Instance.Require<GameState>(), Mission);
         Claimed = true;
         return true;
     }

@@ -32,7 +32,7 @@ public sealed class ResearchState : ISaveCallbacks
             return false;
         }
 
-        GameState state = ServiceLocator.Instance.Resolve<GameState>()!;
+        GameState state = ServiceLocator.Instance.Require<GameState>();
         if (!research.ConsumeCost(state))
         {
             return false;

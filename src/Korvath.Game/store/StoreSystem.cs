@@ -32,9 +32,9 @@ public sealed partial class StoreSystem : IService
         _services = services;
         _gameState = services.Resolve<GameState>()
             ?? throw new InvalidOperationException("The store needs the running game: no GameState is registered.");
-        _config = services.Resolve<GameConfig>()!;
-        _events = services.Resolve<GameEvents>()!;
-        _clock = services.Resolve<IClock>()!;
+        _config = services.Require<GameConfig>();
+        _events = services.Require<GameEvents>();
+        _clock = services.Require<IClock>();
         _state = _gameState.Store;
         _specialOffersController = new SpecialOffersController(_state, services);
     }

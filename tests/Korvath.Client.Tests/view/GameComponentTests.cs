@@ -56,7 +56,7 @@ public sealed class GameComponentTests : IDisposable
     {
         _runner.World.CreateObject("Game").AddComponent(new GameComponent { Config = _config.Value });
         _runner.Step(0.25f);
-        Assert.Equal(0.25f, ServiceLocator.Instance.Resolve<IFrameTime>()!.DeltaTime);
+        Assert.Equal(0.25f, ServiceLocator.Instance.Require<IFrameTime>().DeltaTime);
 
         // Created this frame, it counts this frame's quarter second and the next frame's.
         var wait = new WaitForTime(0.5f);

@@ -102,7 +102,7 @@ public sealed class AnalyticsControllerTests
     {
         using var game = Start();
         var analytics = game.AnalyticsController;
-        var config = game.Services.Resolve<GameConfig>()!;
+        var config = game.Services.Require<GameConfig>();
         analytics.LogStoreShow(new TimeSpan(0, 0, 1, 23, 450));
         analytics.LogAdsRewardedSuccess("home_popup_video_offer", "", "cash", 2500.25);
         analytics.LogResource("sell", config.Ores[0], "Ore_Copper", 7, "resource_menu", "Ore_Copper");
@@ -133,7 +133,7 @@ public sealed class AnalyticsControllerTests
         analytics.LogRateEvent("no", 1);
         analytics.LogShopOpened();
         analytics.LogPlanetUnlock(game.State.Deposits[0], 0, 1);
-        analytics.LogResearchCompleted(game.Services.Resolve<GameConfig>()!.Research[0]);
+        analytics.LogResearchCompleted(game.Services.Require<GameConfig>().Research[0]);
         analytics.LogCrateOpened(0, "CashLow", 0, 1, "Cash");
         Assert.Empty(game.Analytics.Events);
         Assert.False(game.Preferences.HasKey(AnalyticsController.TotalPlanetUnlockedKey));

@@ -171,13 +171,13 @@ public sealed class DepositTests
         (HeadlessGame game, DepositState deposit) = Start(OneDeposit(1f, (TestConfigs.Ore("Ore_A", 1f), 1f)), 99.99d);
         using (game)
         {
-            int routines = game.Services.Resolve<Brindle.Scheduling.IScheduler>()!.Count;
+            int routines = game.Services.Require<Brindle.Scheduling.IScheduler>().Count;
             game.Events.Deposit.OnTapped(deposit);
 
             Assert.False(deposit.Active);
             Assert.Equal(99.99d, game.State.Wallet.SoftCurrency);
             Assert.Empty(game.Analytics.Events);
-            Assert.Equal(routines, game.Services.Resolve<Brindle.Scheduling.IScheduler>()!.Count);
+            Assert.Equal(routines, game.Services.Require<Brindle.Scheduling.IScheduler>().Count);
         }
     }
 
@@ -242,8 +242,8 @@ public sealed class DepositTests
         {
             game.Events.Deposit.OnTapped(deposit);
             IEnumerator steps = routine == "mining"
-                ? game.Services.Resolve<MiningSystem>()!.Mining(deposit)
-                : game.Services.Resolve<TransportSystem>()!.Transporting(deposit);
+                ? game.Services.Require<MiningSystem>().Mining(deposit)
+                : game.Services.Require<TransportSystem>().Transporting(deposit);
             game.State.DeltaTime = HeadlessGame.ReplayStepTicks;
             Assert.True(steps.MoveNext());
             (long Mining, long Ship) before = (deposit.Ticks[0], deposit.Transport.Ticks);

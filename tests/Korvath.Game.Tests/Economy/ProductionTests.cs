@@ -220,7 +220,7 @@ public sealed class ProductionTests
         using var smelting = new Smelting();
         smelting.Assign(smelting.Bronze);
         smelting.Tick(10);
-        int routines = ((Brindle.Scheduling.Scheduler)smelting.Game.Services.Resolve<Brindle.Scheduling.IScheduler>()!).Count;
+        int routines = ((Brindle.Scheduling.Scheduler)smelting.Game.Services.Require<Brindle.Scheduling.IScheduler>()).Count;
 
         smelting.Assign(smelting.Steel);
         smelting.Tick(ticksBetween);
@@ -228,7 +228,7 @@ public sealed class ProductionTests
         smelting.Tick(8);
 
         Assert.Same(smelting.Bronze, smelting.Slot.Recipe);
-        Assert.Equal(routines, ((Brindle.Scheduling.Scheduler)smelting.Game.Services.Resolve<Brindle.Scheduling.IScheduler>()!).Count);
+        Assert.Equal(routines, ((Brindle.Scheduling.Scheduler)smelting.Game.Services.Require<Brindle.Scheduling.IScheduler>()).Count);
         Assert.Equal(97d, smelting.Stock.Amount);
     }
 

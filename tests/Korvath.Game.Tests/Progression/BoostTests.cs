@@ -202,7 +202,7 @@ public sealed class BoostTests : IDisposable
         Trigger(_content.Mining);
         _game.Step(Second);
         long counted = Boost(_content.Mining).Ticks;
-        IScheduler scheduler = _game.Services.Resolve<IScheduler>()!;
+        IScheduler scheduler = _game.Services.Require<IScheduler>();
         uint steps = scheduler.StepCount;
 
         Trigger(_content.Jump);

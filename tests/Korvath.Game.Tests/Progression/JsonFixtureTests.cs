@@ -90,7 +90,7 @@ public sealed class JsonFixtureTests : IDisposable
             mission.Completed = true;
         }
 
-        Assert.True(game.Services.Resolve<MissionSystem>()!.RankUp(false));
+        Assert.True(game.Services.Require<MissionSystem>().RankUp(false));
 
         Assert.Equal(2, state.Boosts![3].Amount);
     }

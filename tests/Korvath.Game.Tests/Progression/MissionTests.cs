@@ -28,7 +28,7 @@ public sealed class MissionTests : IDisposable
 
     private GameState State => _game.State;
 
-    private MissionSystem Missions => _game.Services.Resolve<MissionSystem>()!;
+    private MissionSystem Missions => _game.Services.Require<MissionSystem>();
 
     public void Dispose() => _game.Dispose();
 

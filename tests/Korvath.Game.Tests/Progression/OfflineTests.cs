@@ -30,7 +30,7 @@ public sealed class OfflineTests : IDisposable
 
     private GameState State => _game.State;
 
-    private IScheduler Scheduler => _game.Services.Resolve<IScheduler>()!;
+    private IScheduler Scheduler => _game.Services.Require<IScheduler>();
 
     public void Dispose()
     {

@@ -20,7 +20,7 @@ public sealed class SpecialOfferTests : IDisposable
         _game = HeadlessGame.Start(_config);
     }
 
-    private StoreSystem Store => _game.Services.Resolve<StoreSystem>()!;
+    private StoreSystem Store => _game.Services.Require<StoreSystem>();
 
     private SpecialOffersController Offers => Store.SpecialOffersController;
 

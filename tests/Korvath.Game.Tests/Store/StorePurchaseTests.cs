@@ -26,7 +26,7 @@ public sealed class StorePurchaseTests : IDisposable
         _game.Events.Store.RemoveAdsPurchased += () => _events.Add("no ads");
     }
 
-    private StoreSystem Store => _game.Services.Resolve<StoreSystem>()!;
+    private StoreSystem Store => _game.Services.Require<StoreSystem>();
 
     private StoreState Saved => _game.State.Store;
 

@@ -64,7 +64,7 @@ public sealed class TermOfServiceTests : IDisposable
         _rig.DrainUntil(() => gate.Step == GateStep.WaitingForTerms);
 
         Assert.True(ServiceLocator.Instance.HasService<ISerializer>());
-        Assert.Equal("SID#1", ServiceLocator.Instance.Resolve<ISerializer>()!.Serialize(gate.Config.Ships[0], "SID"));
+        Assert.Equal("SID#1", ServiceLocator.Instance.Require<ISerializer>().Serialize(gate.Config.Ships[0], "SID"));
         long now = new DateTimeOffset(_rig.Clock.UtcNow).ToUnixTimeSeconds();
         Assert.Equal(now.ToString(System.Globalization.CultureInfo.InvariantCulture), _preferences.GetString(GameEntry.OpenTimeKey));
         Assert.Equal(now.ToString(System.Globalization.CultureInfo.InvariantCulture), _preferences.GetString(TermOfService.FirstTimeOpenKey));

@@ -22,9 +22,9 @@ public sealed class BoostSystem : IService, IDisposable
     public void Initialize(ServiceLocator services)
     {
         _services = services;
-        _state = services.Resolve<GameState>()!;
-        _events = services.Resolve<GameEvents>()!;
-        GameConfig config = services.Resolve<GameConfig>()!;
+        _state = services.Require<GameState>();
+        _events = services.Require<GameEvents>();
+        GameConfig config = services.Require<GameConfig>();
 
         BoostData[] configured = config.Boosts;
         if (_state.Boosts is null || _state.Boosts.Length != configured.Length)
@@ -134,7 +134,7 @@ public sealed class BoostSystem : IService, IDisposable
 
     private void StartExpiry(BoostState boost)
     {
-        _services.Resolve<IScheduler>()!.Schedule(new BoostExpiry(boost, _state, _services.Resolve<IClock>()!));
+        _services.Require<IScheduler>().Schedule(new BoostExpiry(boost, _state, _services.Require<IClock>()));
     }
 
     // An overdrive running when the game was saved lost its factor in the load's rebuild (the

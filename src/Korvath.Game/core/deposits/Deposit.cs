@@ -85,7 +85,7 @@ public static class Deposit
         return true;
     }
 
-    private static GameConfig Config => ServiceLocator.Instance.Resolve<GameConfig>()!;
+    private static GameConfig Config => ServiceLocator.Instance.Require<GameConfig>();
 
     private static List<AstronautState>? Astronauts => ServiceLocator.Instance.Resolve<GameState>()?.Astronauts;
 
@@ -109,7 +109,7 @@ public static class Deposit
     /// <summary>Pays for an upgrade and reports it; the caller raises the level.</summary>
     private static bool Upgrade(DepositState state, double price, string source)
     {
-        GameState game = ServiceLocator.Instance.Resolve<GameState>()!;
+        GameState game = ServiceLocator.Instance.Require<GameState>();
         if (!Wallet.Spend(game.Wallet, price))
         {
             return false;

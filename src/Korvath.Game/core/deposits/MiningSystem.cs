@@ -19,8 +19,8 @@ public sealed class MiningSystem : IService
     public void Initialize(ServiceLocator services)
     {
         _services = services;
-        _state = services.Resolve<GameState>()!;
-        _events = services.Resolve<GameEvents>()!;
+        _state = services.Require<GameState>();
+        _events = services.Require<GameEvents>();
         StartMining(_state.Deposits.Where(d => d.Active));
 
         _events.Deposit.Tapped += DepositTapped;
@@ -57,7 +57,7 @@ public sealed class MiningSystem : IService
     /// </summary>
     public void StartMining(IEnumerable<DepositState> deposits)
     {
-        IScheduler scheduler = _services.Resolve<IScheduler>()!;
+        IScheduler scheduler = _services.Require<IScheduler>();
         MiningRoutine? leader = null;
         IRoutine? running = null;
 
@@ -138,5 +138,5 @@ public sealed class MiningSystem : IService
     }
 
     /// <summary>The mining routine of <paramref name="deposit"/>; it ends when the deposit is no longer bought.</summary>
-    public IEnumerator Mining(DepositState deposit) => new MiningRoutine(deposit, _state, _services.Resolve<GameConfig>()!);
+    public IEnumerator Mining(DepositState deposit) => new MiningRoutine(deposit, _state, _services.Require<GameConfig>());
 }

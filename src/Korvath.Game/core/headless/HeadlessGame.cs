@@ -64,7 +64,7 @@ public sealed class HeadlessGame : IDisposable
 
     public GameState State => _entry.State!;
 
-    public GameEvents Events => ServiceLocator.Instance.Resolve<GameEvents>()!;
+    public GameEvents Events => ServiceLocator.Instance.Require<GameEvents>();
 
     public ServiceLocator Services => ServiceLocator.Instance;
 
@@ -77,7 +77,7 @@ public sealed class HeadlessGame : IDisposable
 
     public InMemoryAttribution Attribution { get; }
 
-    public AnalyticsController AnalyticsController => Services.Resolve<AnalyticsController>()!;
+    public AnalyticsController AnalyticsController => Services.Require<AnalyticsController>();
 
     public SoundCueRecorder Sounds { get; }
 
@@ -101,9 +101,9 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>What the HUD would show the player now.</summary>
     public PlayerNotices Notices { get; }
 
-    public AdsManager AdsManager => Services.Resolve<AdsManager>()!;
+    public AdsManager AdsManager => Services.Require<AdsManager>();
 
-    public OfflineSystem Offline => Services.Resolve<OfflineSystem>()!;
+    public OfflineSystem Offline => Services.Require<OfflineSystem>();
 
     /// <summary>The entry component's logic, for focus, pause and quit.</summary>
     public GameEntry Entry => _entry;

@@ -26,10 +26,10 @@ public sealed class MissionSystem : IService, IDisposable
 
     public void Initialize(ServiceLocator services)
     {
-        _state = services.Resolve<GameState>()!;
-        _config = services.Resolve<GameConfig>()!;
-        _events = services.Resolve<GameEvents>()!;
-        _scheduler = services.Resolve<IScheduler>()!;
+        _state = services.Require<GameState>();
+        _config = services.Require<GameConfig>();
+        _events = services.Require<GameEvents>();
+        _scheduler = services.Require<IScheduler>();
         if ((_state.Missions is null || _state.Missions.Length == 0)
             && MissionRules.HasMissionsFor(_state.Rank, _config.Missions.Length))
         {

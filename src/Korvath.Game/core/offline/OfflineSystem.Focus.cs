@@ -7,7 +7,7 @@ namespace Korvath.Core;
 
 public sealed partial class OfflineSystem
 {
-    private IClock Clock => _services.Resolve<IClock>()!;
+    private IClock Clock => _services.Require<IClock>();
 
     private IDeviceInfo? Device => _services.Resolve<IDeviceInfo>();
 
@@ -43,7 +43,7 @@ public sealed partial class OfflineSystem
         }
 
         IsSevenDaysRewardPending = false;
-        int amount = _services.Resolve<GameConfig>()!.SevenDaysAwayReward;
+        int amount = _services.Require<GameConfig>().SevenDaysAwayReward;
         Wallet.GainHC(_state.Wallet, amount);
         string today = Clock.Now.Date.ToString(CultureInfo.InvariantCulture);
         _services.Resolve<IGameAnalytics>()?.LogResource("earn", "currency", "reririv", amount, "seven_days_away_reward", today);

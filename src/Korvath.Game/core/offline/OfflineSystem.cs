@@ -54,9 +54,9 @@ public sealed partial class OfflineSystem : IService, IDisposable
     public void Initialize(ServiceLocator services)
     {
         _services = services;
-        _events = services.Resolve<GameEvents>()!;
-        _state = services.Resolve<GameState>()!;
-        _scheduler = services.Resolve<IScheduler>()!;
+        _events = services.Require<GameEvents>();
+        _state = services.Require<GameState>();
+        _scheduler = services.Require<IScheduler>();
         _events.Application.Quit += ApplicationQuit;
         _events.Application.Focus += ApplicationFocusChanged;
         ApplicationFocusChanged(true);

@@ -76,9 +76,9 @@ public static class Production
     public static ProductionUpgradeConfig? UpgradeEntry(ProductionUpgradeConfig[] table, int level) =>
         table.Length == 0 ? null : table[Math.Min(level, table.Length - 1)];
 
-    private static GameConfig Config => ServiceLocator.Instance.Resolve<GameConfig>()!;
+    private static GameConfig Config => ServiceLocator.Instance.Require<GameConfig>();
 
-    private static GameState Game => ServiceLocator.Instance.Resolve<GameState>()!;
+    private static GameState Game => ServiceLocator.Instance.Require<GameState>();
 
     private static float PriceAt(float[] prices, int owned) => owned < prices.Length ? prices[owned] : -1f;
 

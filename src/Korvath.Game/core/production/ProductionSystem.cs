@@ -20,8 +20,8 @@ public sealed class ProductionSystem : IService
     public void Initialize(ServiceLocator services)
     {
         _services = services;
-        _state = services.Resolve<GameState>()!;
-        _events = services.Resolve<GameEvents>()!;
+        _state = services.Require<GameState>();
+        _events = services.Require<GameEvents>();
         StartActive(_state.Production.Smelting);
         StartActive(_state.Production.Crafting);
         _events.Production.Updated += ProductionUpdated;
@@ -46,7 +46,7 @@ public sealed class ProductionSystem : IService
             slot.Ingredients[i] = ingredients[i].Ingredient.GetResourceItem(true)!;
         }
 
-        _services.Resolve<IScheduler>()!.Schedule(Production(slot), false);
+        _services.Require<IScheduler>().Schedule(Production(slot), false);
     }
 
     /// <summary>
@@ -69,7 +69,7 @@ public sealed class ProductionSystem : IService
         if (slot.Active)
         {
             _switching[slot] = recipe;
-            _services.Resolve<IScheduler>()!.Schedule(Switch(slot), false);
+            _services.Require<IScheduler>().Schedule(Switch(slot), false);
             return;
         }
 
@@ -102,7 +102,7 @@ public sealed class ProductionSystem : IService
     public IEnumerator Production(RecipeState slot) => new ProductionRoutine(
         slot,
         _state,
-        _services.Resolve<GameEvents>()!,
+        _services.Require<GameEvents>(),
         _services.Resolve<Random>() ?? Random.Shared,
         _services.Resolve<Thread>());
 

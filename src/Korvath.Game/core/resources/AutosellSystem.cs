@@ -12,8 +12,8 @@ public sealed class AutosellSystem : IService
 
     public void Initialize(ServiceLocator services)
     {
-        _state = services.Resolve<GameState>()!;
-        _events = services.Resolve<GameEvents>()!;
+        _state = services.Require<GameState>();
+        _events = services.Require<GameEvents>();
         _events.Resources.Auto += ResourcesAuto;
         _events.Resources.Delivered += ResourceDelivered;
         _events.Resources.Produced += ResourceProduced;

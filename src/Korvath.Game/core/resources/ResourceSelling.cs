@@ -15,7 +15,7 @@ public static class ResourceSelling
     public static void SellAll(IResourceItem item)
     {
         ServiceLocator services = ServiceLocator.Instance;
-        GameState state = services.Resolve<GameState>()!;
+        GameState state = services.Require<GameState>();
         services.Resolve<GameEvents>()?.Resources.OnSell(item);
         double earned = item.Amount * item.Value;
         Wallet.Gain(state.Wallet, earned);
@@ -36,7 +36,7 @@ public static class ResourceSelling
         }
 
         ServiceLocator services = ServiceLocator.Instance;
-        GameState state = services.Resolve<GameState>()!;
+        GameState state = services.Require<GameState>();
         double stock = item.Amount;
         double sold = stock <= WholeUnitLimit ? Math.Truncate(stock * fraction) : stock * fraction;
         item.Amount = stock - sold;

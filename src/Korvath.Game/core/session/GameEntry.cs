@@ -182,5 +182,5 @@ public sealed class GameEntry
         ?? throw new InvalidOperationException("The game needs stored preferences: register an IPreferences before starting.");
 
     private static long UnixNow() =>
-        (ServiceLocator.Instance.Resolve<IClock>()!.UtcNow - DateTime.UnixEpoch).Ticks / TimeSpan.TicksPerSecond;
+        (ServiceLocator.Instance.Require<IClock>().UtcNow - DateTime.UnixEpoch).Ticks / TimeSpan.TicksPerSecond;
 }

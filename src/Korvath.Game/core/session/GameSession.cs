@@ -36,7 +36,7 @@ public sealed partial class GameSession : IDisposable
         _lastTime = _clock.UtcNow;
         services.RegisterInstance<GameConfig>(config);
         services.Register<GameEvents>();
-        _events = services.Resolve<GameEvents>()!;
+        _events = services.Require<GameEvents>();
         services.RegisterInstance<Random>(new Random(_clock.Now.Millisecond));
         services.RegisterInstance<Thread>(Thread.CurrentThread);
         RegisterSaveSystem(config);
@@ -184,7 +184,7 @@ public sealed partial class GameSession : IDisposable
     /// <summary>Crate videos are available at once on a first start: a day is counted as already passed.</summary>
     private const float CrateAdInterval = 86400f;
 
-    private static GameConfig Config => ServiceLocator.Instance.Resolve<GameConfig>()!;
+    private static GameConfig Config => ServiceLocator.Instance.Require<GameConfig>();
 
     private void RegisterSaveSystem(GameConfig config)
     {

@@ -21,7 +21,7 @@ internal sealed partial class GreedyStrategy
     public GreedyStrategy(HeadlessGame game)
     {
         _game = game;
-        _config = game.Services.Resolve<GameConfig>()!;
+        _config = game.Services.Require<GameConfig>();
     }
 
     private GameState State => _game.State;

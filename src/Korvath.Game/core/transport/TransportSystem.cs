@@ -17,8 +17,8 @@ public sealed class TransportSystem : IService
     public void Initialize(ServiceLocator services)
     {
         _services = services;
-        _state = services.Resolve<GameState>()!;
-        _events = services.Resolve<GameEvents>()!;
+        _state = services.Require<GameState>();
+        _events = services.Require<GameEvents>();
         foreach (DepositState deposit in _state.Deposits)
         {
             if (deposit.Active)
@@ -38,7 +38,7 @@ public sealed class TransportSystem : IService
     /// <summary>Starts the deposit's ship, carried by the deposit's mining routine when one runs.</summary>
     public void StartTransporting(DepositState deposit)
     {
-        IScheduler scheduler = _services.Resolve<IScheduler>()!;
+        IScheduler scheduler = _services.Require<IScheduler>();
         var ship = (TransportRoutine)Transporting(deposit);
         if (_services.Resolve<MiningSystem>()?.CarryShip(deposit, ship, scheduler) != true)
         {
@@ -61,5 +61,5 @@ public sealed class TransportSystem : IService
 
     /// <summary>The ship routine of <paramref name="deposit"/>; it ends when the deposit is no longer bought.</summary>
     public IEnumerator Transporting(DepositState deposit) =>
-        new TransportRoutine(deposit, _state, _services.Resolve<GameConfig>()!, _events.Resources, GetPriorityIndex(deposit.Mined));
+        new TransportRoutine(deposit, _state, _services.Require<GameConfig>(), _events.Resources, GetPriorityIndex(deposit.Mined));
 }

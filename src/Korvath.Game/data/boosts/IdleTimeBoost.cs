@@ -72,7 +72,7 @@ public sealed class IdleTimeBoost : BoostData
         }
 
         StopWaiting();
-        Reward(ServiceLocator.Instance.Resolve<GameState>()!);
+        Reward(ServiceLocator.Instance.Require<GameState>());
     }
 
     // A video that failed or was closed early gives nothing; the boost can be asked for again.

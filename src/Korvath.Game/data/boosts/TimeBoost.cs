@@ -38,14 +38,14 @@ public sealed class TimeBoost : BoostData
     {
         ServiceLocator services = ServiceLocator.Instance;
         IWaitingPopup? popup = services.Resolve<IWaitingPopup>();
-        IClock clock = services.Resolve<IClock>()!;
+        IClock clock = services.Require<IClock>();
         popup?.Show();
         state.AdvanceBoost = true;
         DateTime start = clock.UtcNow;
         try
         {
             long ticks = (long)(AdvanceTime * 10_000_000f);
-            await services.Resolve<OfflineSystem>()!.AdvanceTime(ticks);
+            await services.Require<OfflineSystem>().AdvanceTime(ticks);
         }
         finally
         {

@@ -26,7 +26,7 @@ public sealed class Planetary : ResearchData
     public override bool Execute(GameState state)
     {
         ServiceLocator services = ServiceLocator.Instance;
-        GameConfig config = services.Resolve<GameConfig>()!;
+        GameConfig config = services.Require<GameConfig>();
         if (!HasNextPlanet(state))
         {
             return false;
@@ -65,7 +65,7 @@ public sealed class Planetary : ResearchData
         config.ApplyOreMultipliers(state);
         GrantArrival(state, config, planet, analytics);
 
-        services.Resolve<GameEvents>()!.Research.OnPlanetaryTravel();
+        services.Require<GameEvents>().Research.OnPlanetaryTravel();
         services.Resolve<IMenuNavigation>()?.GoBack();
         services.Resolve<MissionSystem>()?.InitializeMissionsOnPlanetary();
         services.Resolve<IQuestDisplay>()?.Refresh();

@@ -17,7 +17,7 @@ public sealed class BuyDepositState : ObjectiveState<BuyDepositData>
 
     protected override void OnInitialize(BuyDepositData data)
     {
-        GameState state = ServiceLocator.Instance.Resolve<GameState>()!;
+        GameState state = ServiceLocator.Instance.Require<GameState>();
         bool allActive = true;
         foreach (DepositState deposit in state.Deposits)
         {
@@ -34,7 +34,7 @@ public sealed class BuyDepositState : ObjectiveState<BuyDepositData>
             _current = 1f;
         }
 
-        _events = ServiceLocator.Instance.Resolve<GameEvents>()!;
+        _events = ServiceLocator.Instance.Require<GameEvents>();
         _events.Deposit.Activated += DepositActivated;
     }
 

@@ -17,7 +17,7 @@ public sealed class DiscoverResourceState : ObjectiveState<DiscoverResourceData>
 
     protected override void OnInitialize(DiscoverResourceData data)
     {
-        GameState state = ServiceLocator.Instance.Resolve<GameState>()!;
+        GameState state = ServiceLocator.Instance.Require<GameState>();
         if (data.Resource.GetResourceItem(false) is not null)
         {
             foreach (DepositState deposit in state.Deposits)
@@ -30,7 +30,7 @@ public sealed class DiscoverResourceState : ObjectiveState<DiscoverResourceData>
             }
         }
 
-        _events = ServiceLocator.Instance.Resolve<GameEvents>()!;
+        _events = ServiceLocator.Instance.Require<GameEvents>();
         _events.Deposit.Activated += DepositActivated;
     }
 

@@ -19,6 +19,6 @@ public sealed class HaveSoftCurrencyState : ObjectiveState<HaveSoftCurrencyData>
 
     protected override void OnInitialize(HaveSoftCurrencyData data)
     {
-        _wallet = ServiceLocator.Instance.Resolve<GameState>()!.Wallet;
+        _wallet = ServiceLocator.Instance.Require<GameState>().Wallet;
     }
 }

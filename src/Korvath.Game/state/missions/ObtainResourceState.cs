@@ -19,7 +19,7 @@ public sealed class ObtainResourceState : ObjectiveState<ObtainResourceData>
     protected override void OnInitialize(ObtainResourceData data)
     {
         _resource = data.Resource.GetResourceItem(true);
-        _events = ServiceLocator.Instance.Resolve<GameEvents>()!;
+        _events = ServiceLocator.Instance.Require<GameEvents>();
         _events.Resources.Delivered += Delivered;
         _events.Resources.Produced += Produced;
     }

@@ -22,7 +22,7 @@ public sealed class ObtainSoftCurrencyState : ObjectiveState<ObtainSoftCurrencyD
 
     protected override void OnInitialize(ObtainSoftCurrencyData data)
     {
-        _events = ServiceLocator.Instance.Resolve<GameEvents>()!;
+        _events = ServiceLocator.Instance.Require<GameEvents>();
         _events.Wallet.GainSoftCurrency += Gained;
     }
 

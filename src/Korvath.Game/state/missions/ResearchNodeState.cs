@@ -18,12 +18,12 @@ public sealed class ResearchNodeState : ObjectiveState<ResearchNodeData>
 
     protected override void OnInitialize(ResearchNodeData data)
     {
-        if (ServiceLocator.Instance.Resolve<GameState>()!.Research.Contains(data.Research))
+        if (ServiceLocator.Instance.Require<GameState>().Research.Contains(data.Research))
         {
             _current = 1f;
         }
 
-        _events = ServiceLocator.Instance.Resolve<GameEvents>()!;
+        _events = ServiceLocator.Instance.Require<GameEvents>();
         _events.Research.Researched += Researched;
     }
 

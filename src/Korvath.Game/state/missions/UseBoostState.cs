@@ -17,7 +17,7 @@ public sealed class UseBoostState : ObjectiveState<UseBoostData>
 
     protected override void OnInitialize(UseBoostData data)
     {
-        _events = ServiceLocator.Instance.Resolve<GameEvents>()!;
+        _events = ServiceLocator.Instance.Require<GameEvents>();
         _events.Boosts.Activated += Activated;
     }
 

@@ -75,7 +75,7 @@ public sealed class StoreState
 
     public void SetFirstLoginTime()
     {
-        _firstLoginTime = ServiceLocator.Instance.Resolve<IClock>()!.Now;
+        _firstLoginTime = ServiceLocator.Instance.Require<IClock>().Now;
         _firstLogin = StateTime.Format(_firstLoginTime);
     }
 
