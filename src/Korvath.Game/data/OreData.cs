@@ -42,7 +42,7 @@ public sealed class OreData : IngredientData
         ores.Add(entry);
         OreData[] catalogue = ServiceLocator.Instance.Resolve<GameConfig>()?.Ores ?? [];
         ResourceOrder.SortByCatalogue(ores, e => e.Ore, catalogue);
-        ServiceLocator.Instance.Resolve<Korvath.Events.GameEvents>()?.Resources.OnCreated(entry);
+        ServiceLocator.Instance.Require<Korvath.Events.GameEvents>().Resources.OnCreated(entry);
         return entry;
     }
 }

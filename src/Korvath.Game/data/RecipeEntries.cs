@@ -26,7 +26,7 @@ internal static class RecipeEntries
         var entry = new ResourceRecipeState(recipe, key);
         entries.Add(entry);
         ResourceOrder.SortByCatalogue(entries, e => e.Recipe as TRecipe, catalogue);
-        ServiceLocator.Instance.Resolve<GameEvents>()?.Resources.OnCreated(entry);
+        ServiceLocator.Instance.Require<GameEvents>().Resources.OnCreated(entry);
         return entry;
     }
 }

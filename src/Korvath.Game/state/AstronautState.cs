@@ -94,7 +94,7 @@ public sealed class AstronautState : ISaveCallbacks
     {
         _cardsOwned += amount;
         ServiceLocator.Instance.Resolve<IGameAnalytics>()?.LogTraveler("acquire", 1, -1, source);
-        ServiceLocator.Instance.Resolve<GameEvents>()?.Astronaut.OnAstronautCardsChanged();
+        ServiceLocator.Instance.Require<GameEvents>().Astronaut.OnAstronautCardsChanged();
     }
 
     /// <summary>Enough cards for the next level; never at the highest level, which has no next entry.</summary>
@@ -165,7 +165,7 @@ public sealed class AstronautState : ISaveCallbacks
             return;
         }
 
-        List<DepositState>? deposits = ServiceLocator.Instance.Resolve<GameState>()?.Deposits;
+        List<DepositState>? deposits = ServiceLocator.Instance.Require<GameState>().Deposits;
         if (deposits is not null && _associatedDepositNumber >= 0 && _associatedDepositNumber < deposits.Count)
         {
             deposits[_associatedDepositNumber].DeployedAstronaut = -1;

@@ -42,7 +42,7 @@ public sealed class ResearchState : ISaveCallbacks
         {
             _researchedData.Add(research);
             ServiceLocator.Instance.Resolve<IGameAnalytics>()?.LogResearchCompleted(research);
-            ServiceLocator.Instance.Resolve<GameEvents>()?.Research.OnResearched(research);
+            ServiceLocator.Instance.Require<GameEvents>().Research.OnResearched(research);
         }
 
         return true;
@@ -52,7 +52,7 @@ public sealed class ResearchState : ISaveCallbacks
     {
         if (_researchedData.Remove(research))
         {
-            ServiceLocator.Instance.Resolve<GameEvents>()?.Research.OnLocked(research);
+            ServiceLocator.Instance.Require<GameEvents>().Research.OnLocked(research);
         }
     }
 

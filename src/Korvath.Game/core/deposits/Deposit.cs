@@ -87,7 +87,7 @@ public static class Deposit
 
     private static GameConfig Config => ServiceLocator.Instance.Require<GameConfig>();
 
-    private static List<AstronautState>? Astronauts => ServiceLocator.Instance.Resolve<GameState>()?.Astronauts;
+    private static List<AstronautState>? Astronauts => ServiceLocator.Instance.Require<GameState>().Astronauts;
 
     /// <summary>The astronaut working on the deposit, when there is one with its configuration.</summary>
     private static AstronautState? Astronaut(DepositState state, List<AstronautState>? astronauts)

@@ -93,7 +93,7 @@ public static class Production
 
         var slot = new RecipeState(type);
         slots.Add(slot);
-        ServiceLocator.Instance.Resolve<GameEvents>()?.Production.OnCreated(slot);
+        ServiceLocator.Instance.Require<GameEvents>().Production.OnCreated(slot);
         LogSpend(price, source, slots.Count);
     }
 

@@ -16,7 +16,7 @@ public static class ResourceSelling
     {
         ServiceLocator services = ServiceLocator.Instance;
         GameState state = services.Require<GameState>();
-        services.Resolve<GameEvents>()?.Resources.OnSell(item);
+        services.Require<GameEvents>().Resources.OnSell(item);
         double earned = item.Amount * item.Value;
         Wallet.Gain(state.Wallet, earned);
         IGameAnalytics? analytics = services.Resolve<IGameAnalytics>();
@@ -40,7 +40,7 @@ public static class ResourceSelling
         double stock = item.Amount;
         double sold = stock <= WholeUnitLimit ? Math.Truncate(stock * fraction) : stock * fraction;
         item.Amount = stock - sold;
-        services.Resolve<GameEvents>()?.Resources.OnSell(item);
+        services.Require<GameEvents>().Resources.OnSell(item);
         double earned = sold * item.Value;
         Wallet.Gain(state.Wallet, earned);
         services.Resolve<IGameAnalytics>()?.LogResource("earn", "currency", "cash", (long)earned, "sell_item", item.Name);

@@ -119,7 +119,7 @@ public sealed class GameEntry
 
     public void OnApplicationFocus(bool focus)
     {
-        ServiceLocator.Instance.Resolve<GameEvents>()?.Application.OnFocus(focus);
+        ServiceLocator.Instance.Require<GameEvents>().Application.OnFocus(focus);
         IPreferences preferences = Preferences;
         long now = UnixNow();
         if (focus)
@@ -149,7 +149,7 @@ public sealed class GameEntry
 
     public void OnApplicationPause(bool pauseStatus)
     {
-        ServiceLocator.Instance.Resolve<GameEvents>()?.Application.OnPause(pauseStatus);
+        ServiceLocator.Instance.Require<GameEvents>().Application.OnPause(pauseStatus);
         if (pauseStatus)
         {
             SaveLoadedGame();
@@ -165,7 +165,7 @@ public sealed class GameEntry
 
         // The play time is registered first, so the quit save holds the whole session and a restart does not
         // replay it as time away.
-        ServiceLocator.Instance.Resolve<GameEvents>()?.Application.OnQuit();
+        ServiceLocator.Instance.Require<GameEvents>().Application.OnQuit();
         SaveLoadedGame();
     }
 

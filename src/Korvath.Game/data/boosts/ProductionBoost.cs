@@ -39,6 +39,6 @@ public sealed class ProductionBoost : BoostData
         GameConfig? config = ServiceLocator.Instance.Resolve<GameConfig>();
         config?.ApplyAlloyMultipliers(state);
         config?.ApplyItemsMultipliers(state);
-        ServiceLocator.Instance.Resolve<GameEvents>()?.Production.OnBoostUpdated();
+        ServiceLocator.Instance.Require<GameEvents>().Production.OnBoostUpdated();
     }
 }

@@ -13,7 +13,7 @@ public sealed class Crafter : ResearchData
         state.Crafter = true;
         Production.PurchaseCrafter(state.Production);
         Production.PurchaseItemRecipe(state.Production);
-        ServiceLocator.Instance.Resolve<GameEvents>()?.Research.OnCrafterUnlocked();
+        ServiceLocator.Instance.Require<GameEvents>().Research.OnCrafterUnlocked();
         return true;
     }
 }

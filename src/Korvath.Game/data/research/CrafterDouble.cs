@@ -11,7 +11,7 @@ public sealed class CrafterDouble : ResearchData
     public override bool Execute(GameState state)
     {
         state.CrafterDouble += Value;
-        ServiceLocator.Instance.Resolve<GameConfig>()?.ApplyItemsMultipliers(state);
+        ServiceLocator.Instance.Require<GameConfig>().ApplyItemsMultipliers(state);
         return true;
     }
 }

@@ -11,7 +11,7 @@ public sealed class CrafterTime : ResearchData
     public override bool Execute(GameState state)
     {
         state.CrafterTime *= Value;
-        ServiceLocator.Instance.Resolve<GameConfig>()?.ApplyItemsMultipliers(state);
+        ServiceLocator.Instance.Require<GameConfig>().ApplyItemsMultipliers(state);
         return true;
     }
 

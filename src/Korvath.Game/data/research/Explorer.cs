@@ -16,7 +16,7 @@ public sealed class Explorer : ResearchData
             fog.SetChildActive(state.ExplorerTier, true);
         }
 
-        ServiceLocator.Instance.Resolve<GameEvents>()?.Research.OnExplored();
+        ServiceLocator.Instance.Require<GameEvents>().Research.OnExplored();
         return true;
     }
 }

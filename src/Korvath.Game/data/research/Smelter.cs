@@ -13,7 +13,7 @@ public sealed class Smelter : ResearchData
         state.Smelter = true;
         Production.PurchaseSmelter(state.Production);
         Production.PurchaseFirstAlloyRecipe(state.Production);
-        ServiceLocator.Instance.Resolve<GameEvents>()?.Research.OnSmelterUnlocked();
+        ServiceLocator.Instance.Require<GameEvents>().Research.OnSmelterUnlocked();
         return true;
     }
 }

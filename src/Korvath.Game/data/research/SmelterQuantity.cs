@@ -11,7 +11,7 @@ public sealed class SmelterQuantity : ResearchData
     public override bool Execute(GameState state)
     {
         state.SmelterQuantity *= Value;
-        ServiceLocator.Instance.Resolve<GameConfig>()?.ApplyAlloyMultipliers(state);
+        ServiceLocator.Instance.Require<GameConfig>().ApplyAlloyMultipliers(state);
         return true;
     }
 }

@@ -11,7 +11,7 @@ public sealed class SmelterTime : ResearchData
     public override bool Execute(GameState state)
     {
         state.SmelterTime *= Value;
-        ServiceLocator.Instance.Resolve<GameConfig>()?.ApplyAlloyMultipliers(state);
+        ServiceLocator.Instance.Require<GameConfig>().ApplyAlloyMultipliers(state);
         return true;
     }
 

@@ -11,7 +11,7 @@ public sealed class SmelterValue : ResearchData
     public override bool Execute(GameState state)
     {
         state.AlloyValue *= Value;
-        ServiceLocator.Instance.Resolve<GameConfig>()?.ApplyAlloyMultipliers(state);
+        ServiceLocator.Instance.Require<GameConfig>().ApplyAlloyMultipliers(state);
         return true;
     }
 }
