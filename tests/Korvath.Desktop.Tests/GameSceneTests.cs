@@ -57,14 +57,6 @@ public sealed class GameSceneTests : IDisposable
 
     public void Dispose()
     {
-        var services = ServiceLocator.Instance;
-        GameSession.RemoveServices(services);
-        services.Remove<GameComponent>();
-        services.Remove<SoundSystemBankManager>();
-        services.Remove<ISoundCues>();
-        services.Remove<ISaveSystem>();
-        services.Remove<IPreferences>();
-        services.Remove<ILog>();
-        services.Remove<IClock>();
+        ServiceLocator.Instance.Clear();
     }
 }

@@ -145,15 +145,7 @@ public sealed class GameComponentTests : IDisposable
 
     public void Dispose()
     {
-        var services = ServiceLocator.Instance;
-        GameSession.RemoveServices(services);
-        services.Remove<GameComponent>();
-        services.Remove<SoundSystemBankManager>();
-        services.Remove<ISoundCues>();
-        services.Remove<ISaveSystem>();
-        services.Remove<ISerializer>();
-        services.Remove<IPreferences>();
-        services.Remove<IClock>();
+        ServiceLocator.Instance.Clear();
     }
 
     /// <summary>Takes the focus away in its first update, after the game's start-up began and before it loaded the game.</summary>

@@ -34,9 +34,6 @@ public sealed class OfflineTests : IDisposable
 
     public void Dispose()
     {
-        _game.Services.Remove<IWelcomeBackScreen>();
-        _game.Services.Remove<ITutorialStatus>();
-        _game.Services.Remove<IMainThread>();
         _game.Dispose();
     }
 

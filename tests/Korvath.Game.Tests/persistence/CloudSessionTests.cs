@@ -30,14 +30,7 @@ public sealed class CloudSessionTests : IDisposable
     public void Dispose()
     {
         _session?.Dispose();
-        var services = ServiceLocator.Instance;
-        GameSession.RemoveServices(services);
-        services.Remove<ISerializer>();
-        services.Remove<CloudDatabaseController>();
-        services.Remove<IDeviceInfo>();
-        services.Remove<IPreferences>();
-        services.Remove<ILog>();
-        services.Remove<IClock>();
+        ServiceLocator.Instance.Clear();
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public sealed partial class LateGame : IDisposable
 {
     public LateGame()
     {
-        Clear();
+        ServiceLocator.Instance.Clear();
         Clock = new ManualClock(new DateTime(2026, 6, 1, 12, 30, 15, DateTimeKind.Utc).AddTicks(1234567));
         Config = BuildConfig();
         ServiceLocator.Instance.RegisterInstance<IClock>(Clock);
@@ -40,15 +40,7 @@ public sealed partial class LateGame : IDisposable
 
     public GameState State { get; }
 
-    public void Dispose() => Clear();
-
-    private static void Clear()
-    {
-        ServiceLocator.Instance.Remove<IClock>();
-        ServiceLocator.Instance.Remove<GameConfig>();
-        ServiceLocator.Instance.Remove<ISerializer>();
-        ServiceLocator.Instance.Remove<GameState>();
-    }
+    public void Dispose() => ServiceLocator.Instance.Clear();
 
     private static GameConfig BuildConfig()
     {

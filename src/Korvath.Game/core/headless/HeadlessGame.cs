@@ -24,7 +24,7 @@ public sealed class HeadlessGame : IDisposable
     private HeadlessGame(GameConfig config, HeadlessOptions options)
     {
         ServiceLocator services = ServiceLocator.Instance;
-        Clear(services);
+        services.Clear();
         Clock = new ManualClock(options.Start);
         Preferences = new InMemoryPreferences();
         Analytics = new InMemoryAnalytics(Clock);
@@ -138,29 +138,9 @@ public sealed class HeadlessGame : IDisposable
         Offline.AdvanceTime(ticks).GetAwaiter().GetResult();
     }
 
+    /// <summary>Ends the game: the registry it filled is emptied, systems disposed before what they use.</summary>
     public void Dispose()
     {
-        Clear(ServiceLocator.Instance);
-    }
-
-    /// <summary>Removes everything a game registers, systems first so they unsubscribe while the hub exists.</summary>
-    private static void Clear(ServiceLocator services)
-    {
-        GameSession.RemoveServices(services);
-        services.Remove<ISaveSystem>();
-        services.Remove<ISerializer>();
-        services.Remove<ISoundCues>();
-        AnalyticsController.Remove(services);
-        services.Remove<IAnalytics>();
-        services.Remove<IAttribution>();
-        services.Remove<IPreferences>();
-        services.Remove<IClock>();
-        services.Remove<IDeviceInfo>();
-        services.Remove<IServerTime>();
-        services.Remove<IAdService>();
-        services.Remove<IPurchaseService>();
-        services.Remove<INotificationService>();
-        services.Remove<PlayerNotices>();
-        services.Remove<ILog>();
+        ServiceLocator.Instance.Clear();
     }
 }
