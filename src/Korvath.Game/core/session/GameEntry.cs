@@ -119,7 +119,7 @@ public sealed class GameEntry
 
     public void OnApplicationFocus(bool focus)
     {
-        ServiceLocator.Instance.Require<GameEvents>().Application.OnFocus(focus);
+        ServiceLocator.Instance.Resolve<GameEvents>()?.Application.OnFocus(focus);
         IPreferences preferences = Preferences;
         long now = UnixNow();
         if (focus)
@@ -149,7 +149,7 @@ public sealed class GameEntry
 
     public void OnApplicationPause(bool pauseStatus)
     {
-        ServiceLocator.Instance.Require<GameEvents>().Application.OnPause(pauseStatus);
+        ServiceLocator.Instance.Resolve<GameEvents>()?.Application.OnPause(pauseStatus);
         if (pauseStatus)
         {
             SaveLoadedGame();
