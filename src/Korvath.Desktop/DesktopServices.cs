@@ -13,7 +13,8 @@ namespace Korvath.Desktop;
 /// <summary>
 /// The platform seams of a desktop run, registered before the game scene loads: system clock, log file,
 /// preferences file, device id, main-thread queue, analytics journal, the embedded database the game saves to, the
-/// house ads, the local store, the notifications file and the term tables.
+/// house ads, the local store, the notifications file and the term tables. Writes of the folder's small files that
+/// fail are logged, shown to the player as a notice and tried again at each save; the game runs on unsaved.
 /// </summary>
 internal sealed class DesktopServices : IDisposable
 {
@@ -25,14 +26,17 @@ internal sealed class DesktopServices : IDisposable
     private readonly DesktopLog _log;
     private readonly AnalyticsJournal _journal;
     private readonly ICloudDatabase _database;
-    private readonly DataFolderLock _folderLock;
+    private readonly DataFolderLock? _folderLock;
+    private readonly SideFileNotice _sideFileNotice;
 
-    private DesktopServices(DataFolderLock folderLock, DesktopLog log, AnalyticsJournal journal, ICloudDatabase database)
+    private DesktopServices(DataFolderLock? folderLock, DesktopLog log, AnalyticsJournal journal, ICloudDatabase database,
+        SideFileNotice sideFileNotice)
     {
         _folderLock = folderLock;
         _log = log;
         _journal = journal;
         _database = database;
+        _sideFileNotice = sideFileNotice;
     }
 
     public ILog Log => _log;
@@ -46,18 +50,24 @@ internal sealed class DesktopServices : IDisposable
         var services = ServiceLocator.Instance;
         var clock = new SystemClock();
         var folder = DataFolder.Resolve(dataDir);
-        var folderLock = DataFolderLock.Acquire(folder);
         var log = new DesktopLog(folder.Path, clock, Console.Out);
+        var folderLock = LockFolder(folder, log);
         if (string.Equals(Environment.GetEnvironmentVariable(LogLevelVariable), "debug", StringComparison.OrdinalIgnoreCase))
             log.MinimumLevel = LogLevel.Debug;
         services.RegisterInstance<IClock>(clock);
         services.RegisterInstance<ILog>(log);
-        services.RegisterInstance<PlayerNotices>(new PlayerNotices());
         var crashReporter = new LogCrashReporter(log);
         services.RegisterInstance<ICrashReporter>(crashReporter);
-        services.RegisterInstance<IMainThread>(new MainThreadQueue(crashReporter));
-        services.RegisterInstance<IPreferences>(FilePreferences.InFolder(folder, log, clock));
-        var device = new DesktopDeviceInfo(folder, log, clock, Assembly.GetEntryAssembly() ?? typeof(DesktopServices).Assembly);
+        var mainThread = new MainThreadQueue(crashReporter);
+        services.RegisterInstance<IMainThread>(mainThread);
+        var writes = new SideFileWrites(log);
+        services.RegisterInstance(writes);
+        var notices = new PlayerNotices();
+        services.RegisterInstance(notices);
+        var sideFileNotice = new SideFileNotice(writes, notices, mainThread);
+        writes.TryWrite(folder.Path, () => folder.Ensure());
+        services.RegisterInstance<IPreferences>(FilePreferences.InFolder(folder, log, clock, writes));
+        var device = new DesktopDeviceInfo(folder, log, clock, Assembly.GetEntryAssembly() ?? typeof(DesktopServices).Assembly, writes);
         services.RegisterInstance<IDeviceInfo>(device);
         services.RegisterInstance<ISerializer>(ConfigIndex.Create(config));
         var journal = new AnalyticsJournal(folder, log);
@@ -66,14 +76,14 @@ internal sealed class DesktopServices : IDisposable
         AnalyticsController.Create(services);
         services.RegisterInstance<IAdService>(new HouseAdPlayer(clock));
         services.RegisterInstance<IPurchaseService>(new LocalPurchaseService(config, log: log));
-        var notifications = new FileNotificationService(folder, clock, new DbusNotificationDelivery(log), log);
+        var notifications = new FileNotificationService(folder, clock, new DbusNotificationDelivery(log), log, writes);
         // Shown before the game's start cancels what is left pending.
         notifications.DeliverDue();
         services.RegisterInstance<INotificationService>(notifications);
         RegisterTermTables(services, log);
         var database = CloudDatabases.Open(databaseAddress, folder.Path, device.ApplicationVersion, clock, log);
         CloudDatabaseController.CreateRegistered(database, folder.Path);
-        return new DesktopServices(folderLock, log, journal, database);
+        return new DesktopServices(folderLock, log, journal, database, sideFileNotice);
     }
 
     /// <summary>
@@ -82,10 +92,11 @@ internal sealed class DesktopServices : IDisposable
     /// </summary>
     public void Dispose()
     {
+        _sideFileNotice.Dispose();
         CloseDatabase();
         _journal.Dispose();
         _log.Dispose();
-        _folderLock.Dispose();
+        _folderLock?.Dispose();
     }
 
     /// <summary>Per frame: the house ad counts down, and due notifications are shown while the window runs unattended.</summary>
@@ -94,6 +105,23 @@ internal sealed class DesktopServices : IDisposable
         var services = ServiceLocator.Instance;
         (services.Resolve<IAdService>() as HouseAdPlayer)?.Update();
         (services.Resolve<INotificationService>() as FileNotificationService)?.DeliverDue();
+    }
+
+    /// <summary>
+    /// Takes the data folder's lock. A folder that another game uses stops this one; a folder that cannot hold the
+    /// lock file (read-only, or not to be made) runs the game without it, unsaved, as its other files tell.
+    /// </summary>
+    private static DataFolderLock? LockFolder(DataFolder folder, ILog log)
+    {
+        try
+        {
+            return DataFolderLock.Acquire(folder);
+        }
+        catch (Exception error) when (error is (IOException or UnauthorizedAccessException) and not DataFolderInUseException)
+        {
+            log.Warning($"The data folder {folder.Path} cannot be locked ({error.Message}); a second game on it is not kept out.");
+            return null;
+        }
     }
 
     private void CloseDatabase()

@@ -80,7 +80,7 @@ internal sealed class DeveloperConsoleHost : IDisposable
         var ownQueue = services.Resolve<IMainThread>() is null ? new MainThreadQueue(new LogCrashReporter(log)) : null;
         var mainThread = services.Resolve<IMainThread>() ?? ownQueue!;
         var commands = ConsoleCommands.Discover(typeof(ConsoleCommands).Assembly, typeof(ObjectCommands).Assembly);
-        var server = new RemoteDebugConsole(new DeveloperConsole(commands, mainThread, log), settings, log);
+        var server = new RemoteDebugConsole(new DeveloperConsole(commands, mainThread, log), services.Resolve<IClock>() ?? new SystemClock(), settings, log);
         server.StartAsync().GetAwaiter().GetResult();
         return new DeveloperConsoleHost(server, ownQueue);
     }

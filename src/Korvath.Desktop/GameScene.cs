@@ -8,6 +8,7 @@ using Korvath.Desktop.Gallery;
 using Korvath.Engine;
 using Korvath.Engine.Scenes;
 using Korvath.Engine.UI;
+using Korvath.Notices;
 using Korvath.UI;
 using Korvath.Platform;
 using Korvath.View;
@@ -81,18 +82,25 @@ internal static class GameScene
         status.SceneObject.AddComponent(new StatusLine(game, text));
     }
 
-    /// <summary>Cash, Reririv, science points, rank and active deposits of the running session.</summary>
+    /// <summary>Cash, Reririv, science points, rank and active deposits of the running session, and the notices showing.</summary>
     private sealed class StatusLine(GameComponent game, Text text) : Behaviour
     {
         protected override void Update()
         {
+            var notices = ServiceLocator.Instance.Resolve<PlayerNotices>()?.Current ?? [];
+            // A notice takes two more lines; the status keeps to the top bar.
+            text.FontSize = notices.Count > 0 ? 22f : 32f;
+            text.Content = Status() + string.Concat(notices.Select(notice => $"\n<color=#F87171>{notice.Text}</color>"));
+        }
+
+        private string Status()
+        {
             if (!game.IsDataLoaded || game.State is not { } state)
             {
-                text.Content = "<color=#9AA6C2>starting the game…</color>";
-                return;
+                return "<color=#9AA6C2>starting the game…</color>";
             }
             var active = state.Deposits.Count(d => d.Active);
-            text.Content =
+            return
                 $"<color=#F2C94C>{DisplayFormat.DisplayCurrency(state.Wallet.SoftCurrency)}</color> cash  " +
                 $"<color=#9B5DE5>{DisplayFormat.DisplayCurrency(state.Wallet.HardCurrency)}</color> Reririv\n" +
                 $"rank {state.Rank}  {active}/{state.Deposits.Count} deposits mining";

@@ -4,12 +4,14 @@ namespace Korvath.DevConsole;
 
 /// <summary>
 /// Where the developer console listens. By default 127.0.0.1 only and no token; any other address needs a token,
-/// which every request must then carry.
+/// which every request must then carry. A token is at least <see cref="MinimumTokenLength"/> characters, so it cannot
+/// be guessed in the few tries the console allows.
 /// </summary>
 public sealed class ConsoleServerOptions
 {
     public const int DefaultPort = 55055;
     public const string TokenVariable = "KORVATH_CONSOLE_TOKEN";
+    public const int MinimumTokenLength = 16;
 
     public IPAddress Address { get; init; } = IPAddress.Loopback;
 
@@ -21,7 +23,7 @@ public sealed class ConsoleServerOptions
 
     public bool RequiresToken => !string.IsNullOrEmpty(Token);
 
-    /// <summary>Refuses an address other than loopback without a token.</summary>
+    /// <summary>Refuses an address other than loopback without a token, and a token that is too short.</summary>
     public void Validate()
     {
         ArgumentNullException.ThrowIfNull(Address);
@@ -31,6 +33,12 @@ public sealed class ConsoleServerOptions
         {
             throw new InvalidOperationException(
                 $"The developer console listens on {Address} only with a token: set {TokenVariable}, or keep it on 127.0.0.1.");
+        }
+
+        if (RequiresToken && Token!.Length < MinimumTokenLength)
+        {
+            throw new InvalidOperationException(
+                $"The console token in {TokenVariable} has {Token.Length} characters; it needs at least {MinimumTokenLength}.");
         }
     }
 }

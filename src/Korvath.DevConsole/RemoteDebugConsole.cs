@@ -20,7 +20,8 @@ namespace Korvath.DevConsole;
 /// The developer console over HTTP: a small page with an input line and the output at <c>/</c>, <c>POST /api/run</c>
 /// with <c>{"command": "add.money 5"}</c> to run a line, <c>GET /api/output</c> for the output. It listens on
 /// 127.0.0.1:55055 unless told otherwise; with a token set, every request must carry it in the
-/// <c>X-Console-Token</c> header (the page may take it as <c>?token=</c>).
+/// <c>X-Console-Token</c> header (the page may take it as <c>?token=</c>). Wrong tokens are logged, and an address that
+/// sent too many is answered 429 without a check until its wait is over (<see cref="TokenGuesses"/>).
 /// </summary>
 public sealed class RemoteDebugConsole : IAsyncDisposable
 {
@@ -30,15 +31,18 @@ public sealed class RemoteDebugConsole : IAsyncDisposable
     private readonly DeveloperConsole _console;
     private readonly ConsoleServerOptions _options;
     private readonly ILog? _log;
+    private readonly TokenGuesses _guesses;
     private WebApplication? _app;
 
-    public RemoteDebugConsole(DeveloperConsole console, ConsoleServerOptions? options = null, ILog? log = null)
+    /// <param name="clock">Times the waits of addresses that sent wrong tokens.</param>
+    public RemoteDebugConsole(DeveloperConsole console, IClock clock, ConsoleServerOptions? options = null, ILog? log = null)
     {
         ArgumentNullException.ThrowIfNull(console);
         _console = console;
         _options = options ?? new ConsoleServerOptions();
         _options.Validate();
         _log = log;
+        _guesses = new TokenGuesses(clock);
     }
 
     /// <summary>The address the console answers on, once started.</summary>
@@ -129,15 +133,36 @@ public sealed class RemoteDebugConsole : IAsyncDisposable
                 given = context.Request.Query["token"].FirstOrDefault();
             }
 
+            IPAddress client = context.Connection.RemoteIpAddress ?? IPAddress.None;
+            TimeSpan wait = _guesses.WaitFor(client);
+            if (wait > TimeSpan.Zero)
+            {
+                await RefuseWhileWaiting(context, wait).ConfigureAwait(false);
+                return;
+            }
+
             if (!SameToken(given, _options.Token!))
             {
+                var (wrong, nextWait) = _guesses.Wrong(client);
+                _log?.Warning($"Developer console refused a request from {client}: {(given is null ? "no" : "a wrong")} token ({wrong} in a row)"
+                    + (nextWait > TimeSpan.Zero ? $"; it is not heard for {nextWait.TotalSeconds:0} s." : "."));
                 context.Response.StatusCode = StatusCodes.Status401Unauthorized;
                 await context.Response.WriteAsJsonAsync(new ErrorReply("A valid console token is required (" + TokenHeader + " header)."), ConsoleJson.Default.ErrorReply).ConfigureAwait(false);
                 return;
             }
+
+            _guesses.Right(client);
         }
 
         await next(context).ConfigureAwait(false);
+    }
+
+    private static async Task RefuseWhileWaiting(HttpContext context, TimeSpan wait)
+    {
+        var seconds = (int)Math.Ceiling(wait.TotalSeconds);
+        context.Response.StatusCode = StatusCodes.Status429TooManyRequests;
+        context.Response.Headers.RetryAfter = seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        await context.Response.WriteAsJsonAsync(new ErrorReply($"Too many wrong console tokens from this address: try again in {seconds} s."), ConsoleJson.Default.ErrorReply).ConfigureAwait(false);
     }
 
     private static IResult Page()

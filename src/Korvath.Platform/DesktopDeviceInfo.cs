@@ -12,13 +12,13 @@ public sealed class DesktopDeviceInfo : IDeviceInfo
 {
     public const string FileName = "device-id";
 
-    public DesktopDeviceInfo(DataFolder folder, ILog log, IClock clock, Assembly application)
+    public DesktopDeviceInfo(DataFolder folder, ILog log, IClock clock, Assembly application, SideFileWrites? writes = null)
     {
         ArgumentNullException.ThrowIfNull(folder);
         ArgumentNullException.ThrowIfNull(log);
         ArgumentNullException.ThrowIfNull(clock);
         ArgumentNullException.ThrowIfNull(application);
-        DeviceId = LoadOrCreateId(folder, log, clock);
+        DeviceId = LoadOrCreateId(folder, log, clock, writes ?? new SideFileWrites(log));
         ApplicationVersion = VersionOf(application);
         IsDevelopmentBuild = string.Equals(
             application.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration, "Debug",
@@ -60,25 +60,39 @@ public sealed class DesktopDeviceInfo : IDeviceInfo
         return application.GetName().Version?.ToString() ?? "0.0.0";
     }
 
-    private static string LoadOrCreateId(DataFolder folder, ILog log, IClock clock)
+    /// <summary>
+    /// The stored id, else a new one written to the folder. A stored file that cannot be read or kept aside is left
+    /// as it is (the game it keys stays untouched) and the run uses a new id; a new id that cannot be written is
+    /// used all the same and written at a later save.
+    /// </summary>
+    private static string LoadOrCreateId(DataFolder folder, ILog log, IClock clock, SideFileWrites writes)
     {
-        folder.Ensure();
         var path = folder.PathOf(FileName);
+        var id = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
         if (File.Exists(path))
         {
-            var stored = File.ReadAllText(path).Trim();
-            if (IsValidId(stored))
+            try
             {
-                return stored;
-            }
+                var stored = File.ReadAllText(path).Trim();
+                if (IsValidId(stored))
+                {
+                    return stored;
+                }
 
-            var aside = AtomicFile.KeepAside(path, clock);
-            log.Warning($"Device id file {path} held no valid id; kept as {aside}, making a new id.");
+                var aside = AtomicFile.KeepAside(path, clock);
+                log.Warning($"Device id file {path} held no valid id; kept as {aside}, making a new id.");
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                log.Error($"Device id file {path} could not be read ({error.Message}); it is left as it is and this run uses the id {id}.");
+                return id;
+            }
         }
 
-        var id = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
-        AtomicFile.WriteAllText(path, id + "\n");
-        log.Info($"Made a new device id in {path}.");
+        if (writes.TryWrite(path, () => AtomicFile.WriteAllText(path, id + "\n")))
+        {
+            log.Info($"Made a new device id in {path}.");
+        }
         return id;
     }
 

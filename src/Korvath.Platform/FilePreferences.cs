@@ -5,21 +5,26 @@ namespace Korvath.Platform;
 
 /// <summary>
 /// Preferences in one JSON file, read when created and written atomically by <see cref="Preferences.Save"/>.
-/// A file that cannot be read is kept aside under a new name and logged; the game then starts with no values.
+/// A file that cannot be parsed is kept aside under a new name and logged; the game then starts with no values.
+/// A file that cannot be opened at all (or kept aside) is left as it is: the game starts with no values and never
+/// writes over it. A save that fails is logged and tried again by <see cref="SideFileWrites"/>; it never throws.
 /// </summary>
 public sealed class FilePreferences : Preferences
 {
     public const string FileName = "preferences.json";
 
     private readonly ILog _log;
+    private readonly SideFileWrites _writes;
+    private readonly bool _keepsUnreadFile;
 
-    public FilePreferences(string path, ILog log, IClock clock)
+    public FilePreferences(string path, ILog log, IClock clock, SideFileWrites? writes = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
         ArgumentNullException.ThrowIfNull(log);
         ArgumentNullException.ThrowIfNull(clock);
         FilePath = path;
         _log = log;
+        _writes = writes ?? new SideFileWrites(log);
         if (!File.Exists(path))
         {
             return;
@@ -31,30 +36,47 @@ public sealed class FilePreferences : Preferences
         }
         catch (Exception error) when (error is JsonException or FormatException)
         {
-            var aside = AtomicFile.KeepAside(path, clock);
-            log.Warning($"Preferences file {path} could not be read ({error.Message}); kept as {aside}, starting empty.");
+            _keepsUnreadFile = !TryKeepAside(path, clock, error.Message);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            _keepsUnreadFile = true;
+            log.Error($"Preferences file {path} could not be read ({error.Message}); starting empty, and the file is not written over.");
         }
     }
 
     public string FilePath { get; }
 
-    public static FilePreferences InFolder(DataFolder folder, ILog log, IClock clock)
+    public static FilePreferences InFolder(DataFolder folder, ILog log, IClock clock, SideFileWrites? writes = null)
     {
         ArgumentNullException.ThrowIfNull(folder);
-        folder.Ensure();
-        return new FilePreferences(folder.PathOf(FileName), log, clock);
+        return new FilePreferences(folder.PathOf(FileName), log, clock, writes);
     }
 
     protected override void OnSave(IReadOnlyDictionary<string, PreferenceValue> values)
     {
+        if (_keepsUnreadFile)
+        {
+            return;
+        }
+
+        var text = PreferencesFormat.Write(values);
+        _writes.TryWrite(FilePath, () => AtomicFile.WriteAllText(FilePath, text));
+    }
+
+    private bool TryKeepAside(string path, IClock clock, string reason)
+    {
         try
         {
-            AtomicFile.WriteAllText(FilePath, PreferencesFormat.Write(values));
+            var aside = AtomicFile.KeepAside(path, clock);
+            _log.Warning($"Preferences file {path} could not be read ({reason}); kept as {aside}, starting empty.");
+            return true;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Preferences could not be saved to {FilePath}: {error.Message}");
-            throw;
+            _log.Error($"Preferences file {path} could not be read ({reason}) nor kept aside ({error.Message}); "
+                + "starting empty, and the file is not written over.");
+            return false;
         }
     }
 }

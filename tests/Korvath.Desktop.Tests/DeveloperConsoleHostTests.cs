@@ -27,7 +27,7 @@ public class DeveloperConsoleHostTests
         var error = Assert.Throws<ArgumentException>(() => DeveloperConsoleHost.Decide(options, false, _noToken));
         Assert.Contains(ConsoleServerOptions.TokenVariable, error.Message);
 
-        ConsoleServerOptions settings = DeveloperConsoleHost.Decide(options, false, name => name == ConsoleServerOptions.TokenVariable ? "secret" : null)!;
+        ConsoleServerOptions settings = DeveloperConsoleHost.Decide(options, false, name => name == ConsoleServerOptions.TokenVariable ? "secret-secret-secret" : null)!;
         Assert.Equal((IPAddress.Any, true), (settings.Address, settings.RequiresToken));
     }
 

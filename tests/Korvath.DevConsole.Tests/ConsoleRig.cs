@@ -21,7 +21,7 @@ internal sealed class ConsoleRig : IDisposable
         Game = HeadlessGame.Start(SmallGame());
         _mainThread = new MainThreadQueue(new LogCrashReporter(Game.Log));
         Console = new DeveloperConsole(ConsoleCommands.Discover(typeof(DeveloperConsole).Assembly), _mainThread, Game.Log);
-        Server = new RemoteDebugConsole(Console, new ConsoleServerOptions { Port = 0, Token = token }, Game.Log);
+        Server = new RemoteDebugConsole(Console, Game.Clock, new ConsoleServerOptions { Port = 0, Token = token }, Game.Log);
         Server.StartAsync().GetAwaiter().GetResult();
         Http = new HttpClient { BaseAddress = Server.Address };
     }

@@ -103,14 +103,14 @@ public sealed class RemoteConsoleTests
     [Fact]
     public void With_a_token_set_every_request_without_it_is_refused()
     {
-        using var rig = new ConsoleRig(token: "s3cret-token");
+        using var rig = new ConsoleRig(token: "s3cret-token-4f9a");
 
         Assert.Equal(401, rig.Run("add.money 5").Status);
         Assert.Equal(401, rig.Run("add.money 5", token: "wrong").Status);
         Assert.Equal(401, rig.Send(new HttpRequestMessage(HttpMethod.Get, "api/output")).Status);
         Assert.Equal(100d, rig.Game.State.Wallet.SoftCurrency);
 
-        Assert.Equal(200, rig.Run("add.money 5", token: "s3cret-token").Status);
+        Assert.Equal(200, rig.Run("add.money 5", token: "s3cret-token-4f9a").Status);
         Assert.Equal(105d, rig.Game.State.Wallet.SoftCurrency);
     }
 
@@ -134,10 +134,10 @@ public sealed class RemoteConsoleTests
     [Fact]
     public async Task The_page_has_an_input_line_and_takes_the_token_from_its_address()
     {
-        using var rig = new ConsoleRig(token: "s3cret-token");
+        using var rig = new ConsoleRig(token: "s3cret-token-4f9a");
 
         HttpResponseMessage refused = await rig.Http.GetAsync("/");
-        HttpResponseMessage page = await rig.Http.GetAsync("/?token=s3cret-token");
+        HttpResponseMessage page = await rig.Http.GetAsync("/?token=s3cret-token-4f9a");
 
         Assert.Equal(HttpStatusCode.Unauthorized, refused.StatusCode);
         Assert.Equal(HttpStatusCode.OK, page.StatusCode);
@@ -171,6 +171,6 @@ public sealed class RemoteConsoleTests
         var open = new ConsoleServerOptions { Address = IPAddress.Any };
         var error = Assert.Throws<InvalidOperationException>(open.Validate);
         Assert.Contains(ConsoleServerOptions.TokenVariable, error.Message, StringComparison.Ordinal);
-        new ConsoleServerOptions { Address = IPAddress.Any, Token = "t" }.Validate();
+        new ConsoleServerOptions { Address = IPAddress.Any, Token = "0123456789abcdef" }.Validate();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvath.Data.Loading;
 
 namespace Korvath.Data;
 
@@ -9,6 +10,7 @@ public sealed class DepositData : DataAsset
     public string Asset { get; set; } = string.Empty;
 
     /// <summary>Cash price; also the base of the upgrade prices.</summary>
+    [ConfigRange(ConfigBound.AtLeastZero, "it is spent as cash to buy the deposit and prices its upgrades")]
     public float Cost { get; set; }
 
     /// <summary>Explorer tier at which the deposit appears.</summary>
@@ -18,9 +20,11 @@ public sealed class DepositData : DataAsset
     public List<OreYieldData> Ores { get; set; } = [];
 
     /// <summary>Units per second at mining-rate level 1 before multipliers.</summary>
+    [ConfigRange(ConfigBound.AtLeastZero, "it is the ore mined per second")]
     public float BaseMineRate { get; set; }
 
     /// <summary>Radius used for placement.</summary>
+    [ConfigRange(ConfigBound.AtLeastZero, "it sizes the deposit on the planet")]
     public float Size { get; set; }
 
     /// <summary>Distance from the base; the ship travels it each way.</summary>

@@ -63,10 +63,10 @@ public sealed partial class GameConfig
         }
 
         using var folder = new ConfigFolder(directory);
-        var ships = folder.DeclareCatalogue<ShipData>(ShipsFile);
-        var planets = folder.DeclareCatalogue<PlanetData>(PlanetsFile);
-        var deposits = folder.DeclareCatalogue<DepositData>(DepositsFile);
-        var ores = folder.DeclareCatalogue<OreData>(OresFile);
+        var ships = folder.DeclareCatalogue<ShipData>(ShipsFile, "the first ship is the ship of a new game");
+        var planets = folder.DeclareCatalogue<PlanetData>(PlanetsFile, "a game is played on the first planet");
+        var deposits = folder.DeclareCatalogue<DepositData>(DepositsFile, "ore is mined only on deposits");
+        var ores = folder.DeclareCatalogue<OreData>(OresFile, "every deposit mines ores");
         var alloys = folder.DeclareCatalogue<AlloyData>(AlloysFile);
         var items = folder.DeclareCatalogue<ItemData>(ItemsFile);
         var research = folder.DeclareCatalogue<ResearchData>(ResearchFile);

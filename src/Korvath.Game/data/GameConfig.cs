@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvath.Data.Astronauts;
 using Korvath.Data.Boosts;
 using Korvath.Data.Crates;
+using Korvath.Data.Loading;
 using Korvath.Data.Missions;
 using Korvath.Data.Notifications;
 using Korvath.Data.Research;
@@ -17,7 +18,9 @@ namespace Korvath.Data;
 /// </summary>
 public sealed partial class GameConfig
 {
+    [ConfigRange(ConfigBound.AtLeastZero, "each is spent as cash for a smelter slot")]
     private float[] _smeltingPrices = [];
+    [ConfigRange(ConfigBound.AtLeastZero, "each is spent as cash for a crafter slot")]
     private float[] _craftingPrices = [];
     private NotificationData _outOfPowerNotification = new();
     private string _dataPath = "GameState";
@@ -25,6 +28,7 @@ public sealed partial class GameConfig
     // Economy
 
     /// <summary>Cash of a new game; the cash floor after planetary travel.</summary>
+    [ConfigRange(ConfigBound.AtLeastZero, "it is the cash of a new game and the floor after planetary travel")]
     public int StartSoftCurrency { get; set; }
 
     /// <summary>Price of the next smelter slot, indexed by the number of smelter slots owned.</summary>
@@ -143,21 +147,28 @@ public sealed partial class GameConfig
 
     // Tap radii of the assets
 
+    [ConfigRange(ConfigBound.AtLeastZero, "it sizes the ships on the planet")]
     public float ShipRadius { get; set; }
 
+    [ConfigRange(ConfigBound.AtLeastZero, "it sizes the deposits on the planet")]
     public float DepositRadius { get; set; }
 
+    [ConfigRange(ConfigBound.AtLeastZero, "it sizes the base buildings on the planet")]
     public float MinerRadius { get; set; }
 
+    [ConfigRange(ConfigBound.AtLeastZero, "it sizes the base buildings on the planet")]
     public float CrafterRadius { get; set; }
 
+    [ConfigRange(ConfigBound.AtLeastZero, "it sizes the base buildings on the planet")]
     public float SmelterRadius { get; set; }
 
+    [ConfigRange(ConfigBound.AtLeastZero, "it sizes the price labels on the planet")]
     public float PriceObjectRadius { get; set; }
 
     // Visual
 
     /// <summary>Scene units per deposit distance unit, for a deposit without a position marker.</summary>
+    [ConfigRange(ConfigBound.AboveZero, "deposit distances on the planet are multiplied by it")]
     public float DistanceScale { get; set; } = 1.3f;
 
     // Notifications
@@ -173,6 +184,7 @@ public sealed partial class GameConfig
     // UI
 
     /// <summary>Seconds a resource's button is held to switch its automatic selling.</summary>
+    [ConfigRange(ConfigBound.AtLeastZero, "it is a time in seconds")]
     public float HoldTimeout { get; set; } = 1.5f;
 
     public AnimationCurve DefaultMenuOpenAnimation { get; set; } = new();
@@ -191,22 +203,29 @@ public sealed partial class GameConfig
 
     public AnimationCurve FloatingInfoHide { get; set; } = new();
 
+    [ConfigRange(ConfigBound.AtLeastZero, "it is a count of labels made ahead")]
     public int DefaultFloatingInfoElementsInstances { get; set; }
 
+    [ConfigRange(ConfigBound.AtLeastZero, "it is a time in seconds")]
     public float MaxTravelTimeToHideFloatingInfo { get; set; }
 
+    [ConfigRange(ConfigBound.AtLeastZero, "it is a spacing")]
     public float SpaceBetweenFloatingInfoElements { get; set; }
 
     // Rewarded ad settings
 
     /// <summary>A video offer pays cash when a uniform draw in [0, 1] is at most this, Reririv otherwise.</summary>
+    [ConfigRange(ConfigBound.ZeroToOne, "it is the chance that a rewarded video offers Reririv")]
     public float RelicsRewardedAdFrequency { get; set; } = 0.5f;
 
     /// <summary>Seconds that must pass between two rewarded videos.</summary>
+    [ConfigRange(ConfigBound.AtLeastZero, "it is a time in seconds")]
     public float IntervalBetweenAds { get; set; } = 120f;
 
+    [ConfigRange(ConfigBound.AtLeastZero, "it is a count of videos")]
     public int MaxAdsInADay { get; set; } = 5;
 
+    [ConfigRange(ConfigBound.AtLeastZero, "the planet value is multiplied by it for a cash reward")]
     public float CashRewardPlanetValuePercentage { get; set; } = 0.1f;
 
     // Planetary settings
@@ -215,6 +234,7 @@ public sealed partial class GameConfig
 
     // Seven days away reward
 
+    [ConfigRange(ConfigBound.AtLeastZero, "it is granted as Reririv")]
     public int SevenDaysAwayReward { get; set; } = 250;
 
     // Production upgrades
@@ -239,6 +259,7 @@ public sealed partial class GameConfig
     public bool Binary { get; set; }
 
     /// <summary>Seconds of play between two automatic saves; zero turns them off.</summary>
+    [ConfigRange(ConfigBound.AboveZero, "it is the time in seconds between saves")]
     public float AutosaveInterval { get; set; } = 60f;
 
     /// <summary>The save file's name under the data folder.</summary>

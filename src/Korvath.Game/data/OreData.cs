@@ -1,4 +1,5 @@
 using Brindle.Services;
+using Korvath.Data.Loading;
 using Korvath.State;
 
 namespace Korvath.Data;
@@ -9,6 +10,7 @@ public sealed class OreData : IngredientData
     /// <summary>Runtime value multiplier of the current planet; never saved.</summary>
     public float ValueX = 1f;
 
+    [ConfigRange(ConfigBound.AtLeastZero, "ore sells for it")]
     private float _value;
 
     /// <summary>Base price per unit (the designers' "value").</summary>

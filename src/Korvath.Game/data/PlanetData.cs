@@ -1,3 +1,5 @@
+using Korvath.Data.Loading;
+
 namespace Korvath.Data;
 
 /// <summary>A planet of the galaxy, with the value multipliers it sets on arrival.</summary>
@@ -12,11 +14,15 @@ public sealed class PlanetData : DataAsset
     public string Asset { get; set; } = string.Empty;
 
     /// <summary>Reririv granted on arrival.</summary>
+    [ConfigRange(ConfigBound.AtLeastZero, "it is granted as Reririv")]
     public int Relics { get; set; }
 
+    [ConfigRange(ConfigBound.AtLeastZero, "ore sale values are multiplied by it")]
     public float OreValue { get; set; } = 1f;
 
+    [ConfigRange(ConfigBound.AtLeastZero, "alloy sale values are multiplied by it")]
     public float AlloyValue { get; set; } = 1f;
 
+    [ConfigRange(ConfigBound.AtLeastZero, "item sale values are multiplied by it")]
     public float ItemsValue { get; set; } = 1f;
 }

@@ -1,3 +1,5 @@
+using Korvath.Data.Loading;
+
 namespace Korvath.Data;
 
 /// <summary>A resource made in production from other resources.</summary>
@@ -13,9 +15,11 @@ public abstract class RecipeData : IngredientData
     public float DoubleX;
 
     private float _time;
+    [ConfigRange(ConfigBound.AtLeastZero, "the product sells for it")]
     private float _value;
 
     /// <summary>Cash price to unlock the recipe.</summary>
+    [ConfigRange(ConfigBound.AtLeastZero, "it is spent as cash to unlock the recipe")]
     public float Cost { get; set; }
 
     /// <summary>What one unit consumes.</summary>

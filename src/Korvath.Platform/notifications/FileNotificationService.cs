@@ -23,9 +23,11 @@ public sealed class FileNotificationService : INotificationService
     private readonly IClock _clock;
     private readonly INotificationDelivery _delivery;
     private readonly ILog? _log;
+    private readonly SideFileWrites _writes;
     private readonly List<PendingNotification> _pending;
 
-    public FileNotificationService(DataFolder folder, IClock clock, INotificationDelivery delivery, ILog? log = null)
+    public FileNotificationService(DataFolder folder, IClock clock, INotificationDelivery delivery, ILog? log = null,
+        SideFileWrites? writes = null)
     {
         ArgumentNullException.ThrowIfNull(folder);
         ArgumentNullException.ThrowIfNull(clock);
@@ -34,6 +36,7 @@ public sealed class FileNotificationService : INotificationService
         _clock = clock;
         _delivery = delivery;
         _log = log;
+        _writes = writes ?? new SideFileWrites(log);
         _pending = Read();
     }
 
@@ -88,17 +91,30 @@ public sealed class FileNotificationService : INotificationService
         {
             return JsonSerializer.Deserialize<List<PendingNotification>>(File.ReadAllText(_path), _json)?.Where(n => n is not null).ToList() ?? [];
         }
-        catch (Exception error) when (error is JsonException or IOException or NotSupportedException)
+        catch (Exception error) when (error is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            string aside = AtomicFile.KeepAside(_path, _clock);
-            _log?.Warning($"The pending notifications in {_path} could not be read ({error.Message}); the file was kept as {aside}.");
+            KeepAside(error.Message);
             return [];
         }
     }
 
+    private void KeepAside(string reason)
+    {
+        try
+        {
+            string aside = AtomicFile.KeepAside(_path, _clock);
+            _log?.Warning($"The pending notifications in {_path} could not be read ({reason}); the file was kept as {aside}.");
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            _log?.Warning($"The pending notifications in {_path} could not be read ({reason}) nor kept aside ({error.Message}).");
+        }
+    }
+
+    /// <summary>Writes the list as it is now; a failed write is logged and tried again at the next save.</summary>
     private void Write()
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-        AtomicFile.WriteAllText(_path, JsonSerializer.Serialize(_pending, _json));
+        string text = JsonSerializer.Serialize(_pending, _json);
+        _writes.TryWrite(_path, () => AtomicFile.WriteAllText(_path, text));
     }
 }

@@ -107,10 +107,10 @@ public sealed class PreferencesTests : IDisposable
         var blocked = new FilePreferences(Path.Combine(_folder.Path, "missing", "deeper", FilePreferences.FileName), _log, _clock);
         File.WriteAllText(Path.Combine(_folder.Path, "missing"), "a file, not a folder");
         blocked.SetInt("b", 2);
-        Assert.ThrowsAny<IOException>(blocked.Save);
+        blocked.Save();
 
         Assert.Equal(before, File.ReadAllText(path));
-        Assert.Contains(_log.MessagesAt(LogLevel.Error), m => m.Contains("could not be saved"));
+        Assert.Contains(_log.MessagesAt(LogLevel.Error), m => m.Contains("could not be written"));
     }
 
     [Theory]

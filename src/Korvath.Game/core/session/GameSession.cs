@@ -108,9 +108,11 @@ public sealed partial class GameSession : IDisposable
         return state;
     }
 
+    /// <summary>Saves the state, and tries again the writes of the data folder's small files that failed before.</summary>
     public void SaveState()
     {
         _saveSystem.Save(_gameState);
+        ServiceLocator.Instance.Resolve<SideFileWrites>()?.RetryFailed();
     }
 
     /// <summary>Registers the simulation systems in their fixed order; later ones may resolve earlier ones.</summary>

@@ -47,6 +47,9 @@ public sealed class BalanceSimulation : IDisposable
 
     public GameState State => _game.State;
 
+    /// <summary>The headless game being played, with what its recorders kept.</summary>
+    public HeadlessGame Game => _game;
+
     /// <summary>
     /// Plays <paramref name="duration"/> of simulated time. <paramref name="progress"/> hears about
     /// every simulated hour.

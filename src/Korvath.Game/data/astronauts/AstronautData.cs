@@ -1,3 +1,5 @@
+using Korvath.Data.Loading;
+
 namespace Korvath.Data.Astronauts;
 
 /// <summary>A collectible astronaut whose traits multiply a deposit's rates.</summary>
@@ -20,6 +22,7 @@ public abstract class AstronautData : DataAsset
     public string Silhouette { get; set; } = string.Empty;
 
     /// <summary>Reririv price of one card in the store.</summary>
+    [ConfigRange(ConfigBound.AtLeastZero, "it is spent as science points")]
     public int Cost { get; set; }
 
     public RarityType Rarity { get; protected set; }

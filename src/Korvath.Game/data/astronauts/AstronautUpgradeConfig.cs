@@ -1,3 +1,5 @@
+using Korvath.Data.Loading;
+
 namespace Korvath.Data.Astronauts;
 
 /// <summary>
@@ -6,9 +8,12 @@ namespace Korvath.Data.Astronauts;
 /// </summary>
 public sealed class AstronautUpgradeConfig
 {
+    [ConfigRange(ConfigBound.AtLeastZero, "trait strengths are multiplied by it")]
     public int TraitMultiplier { get; set; }
 
+    [ConfigRange(ConfigBound.AtLeastZero, "it is a count of cards spent")]
     public int RequiredCards { get; set; }
 
+    [ConfigRange(ConfigBound.AtLeastZero, "it is spent as science points")]
     public int RequiredSciencePts { get; set; }
 }

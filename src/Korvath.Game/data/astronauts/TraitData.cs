@@ -1,3 +1,5 @@
+using Korvath.Data.Loading;
+
 namespace Korvath.Data.Astronauts;
 
 /// <summary>One trait of an astronaut and its strength.</summary>
@@ -5,5 +7,6 @@ public sealed class TraitData
 {
     public Trait Trait { get; set; }
 
+    [ConfigRange(ConfigBound.AtLeastZero, "a bonus is multiplied by it")]
     public float TraitStrength { get; set; } = 1f;
 }

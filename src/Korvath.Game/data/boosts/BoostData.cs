@@ -1,3 +1,4 @@
+using Korvath.Data.Loading;
 using Korvath.State;
 
 namespace Korvath.Data.Boosts;
@@ -11,9 +12,11 @@ public abstract class BoostData : DataAsset
     public string Name { get; set; } = string.Empty;
 
     /// <summary>Reririv paid for one use when no stored use is left.</summary>
+    [ConfigRange(ConfigBound.AtLeastZero, "it is spent as Reririv")]
     public float Cost { get; set; }
 
     /// <summary>Duration in seconds; 0 or less means the boost acts once.</summary>
+    [ConfigRange(ConfigBound.AtLeastZero, "it is a time in seconds")]
     public float Time { get; set; }
 
     /// <summary>Localization term (or format) of the description.</summary>

@@ -1,5 +1,6 @@
 using Brindle.Services;
 using Korvath.Core;
+using Korvath.Data.Loading;
 using Korvath.State;
 using Korvath.UI;
 using Korvath.Utils;
@@ -9,6 +10,7 @@ namespace Korvath.Data.Boosts;
 /// <summary>Cash at once: a share of the planet value.</summary>
 public sealed class CashBoost : BoostData
 {
+    [ConfigRange(ConfigBound.AtLeastZero, "the planet value is multiplied by it for the cash granted")]
     public float Value { get; set; } = 0.1f;
 
     /// <summary>The description term as a format of the cash the boost would give now.</summary>

@@ -1,5 +1,6 @@
 using Brindle.Services;
 using Korvath.Core;
+using Korvath.Data.Loading;
 using Korvath.State;
 
 namespace Korvath.Data.Boosts;
@@ -7,6 +8,7 @@ namespace Korvath.Data.Boosts;
 /// <summary>Overdrive of one chosen deposit: its rate, ship speed and cargo multiplied for a while.</summary>
 public sealed class DepositBoost : BoostData
 {
+    [ConfigRange(ConfigBound.AtLeastZero, "a deposit is multiplied by it")]
     public float Boost { get; set; } = 10f;
 
     /// <summary>A deposit is chosen; otherwise the deposit-select popup opens for this boost.</summary>

@@ -1,5 +1,6 @@
 using Brindle.Services;
 using Korvath.Core;
+using Korvath.Data.Loading;
 using Korvath.Platform;
 using Korvath.State;
 
@@ -14,9 +15,11 @@ public sealed class IdleTimeBoost : BoostData
     private IAdService? _ads;
 
     /// <summary>Hours the window grows by.</summary>
+    [ConfigRange(ConfigBound.AtLeastZero, "it is added to the idle window in hours")]
     public float IdleTimeIncreament { get; set; }
 
     /// <summary>The window never grows beyond this many hours.</summary>
+    [ConfigRange(ConfigBound.AtLeastZero, "it caps the idle window in hours")]
     public float MaxIdleTime { get; set; }
 
     /// <summary>A video was asked for and has neither finished nor failed yet.</summary>

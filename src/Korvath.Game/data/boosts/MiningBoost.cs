@@ -1,3 +1,4 @@
+using Korvath.Data.Loading;
 using Korvath.State;
 
 namespace Korvath.Data.Boosts;
@@ -5,6 +6,7 @@ namespace Korvath.Data.Boosts;
 /// <summary>Multiplies the mining rate of every deposit for a while.</summary>
 public sealed class MiningBoost : BoostData
 {
+    [ConfigRange(ConfigBound.AtLeastZero, "mining rates are multiplied by it")]
     public float Boost { get; set; } = 1.2f;
 
     public override void Execute(GameState state)

@@ -1,4 +1,5 @@
 using Brindle.Services;
+using Korvath.Data.Loading;
 using Korvath.Events;
 using Korvath.State;
 
@@ -8,6 +9,7 @@ namespace Korvath.Data.Boosts;
 public sealed class ProductionBoost : BoostData
 {
     /// <summary>Factor on the production times; smaller is faster.</summary>
+    [ConfigRange(ConfigBound.AtLeastZero, "production is multiplied by it")]
     public float Boost { get; set; } = 0.1f;
 
     public override void Execute(GameState state)

@@ -1,5 +1,6 @@
 using Brindle.Services;
 using Korvath.Core;
+using Korvath.Data.Loading;
 using Korvath.Platform;
 using Korvath.State;
 
@@ -9,6 +10,7 @@ namespace Korvath.Data.Boosts;
 public sealed class TimeBoost : BoostData
 {
     /// <summary>Seconds of simulated time the jump replays.</summary>
+    [ConfigRange(ConfigBound.AtLeastZero, "it is a time in seconds played at once")]
     public float AdvanceTime { get; set; } = 3600f;
 
     /// <summary>The jump in progress (or the last one); a tool or a test waits on it.</summary>

@@ -1,4 +1,5 @@
 using Korvath.Data.Boosts;
+using Korvath.Data.Loading;
 
 namespace Korvath.Data.Crates;
 
@@ -7,5 +8,6 @@ public sealed class BoostsQuantities
 {
     public BoostData Boost { get; set; } = null!;
 
+    [ConfigRange(ConfigBound.AtLeastZero, "it is a count of boosts granted")]
     public int Quantity { get; set; }
 }

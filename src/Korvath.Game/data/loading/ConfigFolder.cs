@@ -36,8 +36,12 @@ public sealed class ConfigFolder : IDisposable
     /// </summary>
     public bool IsIncomplete { get; private set; }
 
-    /// <summary>Reads a catalogue file: a JSON array of records, each with its "id". The records are filled by <see cref="FillRecords"/>.</summary>
-    public List<T> DeclareCatalogue<T>(string fileName)
+    /// <summary>
+    /// Reads a catalogue file: a JSON array of records, each with its "id". The records are filled by
+    /// <see cref="FillRecords"/>. An empty file is a problem of its own when <paramref name="neededFor"/> says why
+    /// the game needs a record of it.
+    /// </summary>
+    public List<T> DeclareCatalogue<T>(string fileName, string? neededFor = null)
         where T : class
     {
         Catalogues.Declare(typeof(T));
@@ -54,6 +58,16 @@ public sealed class ConfigFolder : IDisposable
         if (root is null)
         {
             Catalogues.MarkUnreadable(typeof(T));
+            return records;
+        }
+
+        if (root.Value.GetArrayLength() == 0)
+        {
+            Catalogues.MarkEmpty(typeof(T), fileName);
+            if (neededFor is not null)
+            {
+                Problems.Add(fileName, spot.Path, $"the catalogue is empty, but {neededFor}");
+            }
             return records;
         }
 

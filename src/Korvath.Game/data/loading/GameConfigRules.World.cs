@@ -10,11 +10,6 @@ public sealed partial class GameConfigRules
     /// </summary>
     private void CheckWorld()
     {
-        if (_config.Ships.Length == 0)
-        {
-            Fault(JsonSpot.Root(GameConfig.ShipsFile), "needs at least one ship: the first is the ship of a new game");
-        }
-
         var explorers = _config.Research.Count(node => node is Explorer);
         var deposits = JsonSpot.Root(GameConfig.DepositsFile);
         for (var tier = 0; tier <= explorers; tier++)

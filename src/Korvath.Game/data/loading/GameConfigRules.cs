@@ -71,9 +71,22 @@ public sealed partial class GameConfigRules
         MinimumLength(Game("smelterUpgradeConfig"), _config.SmelterUpgradeConfig?.Length, 2, "the smelter level upgrade");
         MinimumLength(Game("crafterUpgradeConfig"), _config.CrafterUpgradeConfig?.Length, 2, "the crafter level upgrade");
         MinimumLength(Game("astronautUpgradeConfig"), _config.AstronautUpgradeConfig?.Length, 2, "astronaut promotion");
-        if (_config.UpgradeCostFactors is { Length: > 0 } costs && costs[0] <= 0)
+        FactorsInRange("upgradeCostFactors", _config.UpgradeCostFactors, ConfigBound.AboveZero,
+            "the deposit price is divided by the first and multiplied by a power of the second per level");
+        FactorsInRange("mineRateFactors", _config.MineRateFactors, ConfigBound.AtLeastZero,
+            "the mining rate adds them up per level");
+        FactorsInRange("shipSpeedFactors", _config.ShipSpeedFactors, ConfigBound.AtLeastZero,
+            "the ship speed adds them up per level");
+        FactorsInRange("shipCargoFactors", _config.ShipCargoFactors, ConfigBound.AtLeastZero,
+            "the cargo adds them up per level");
+        if (_config.ShipSpeedFactors is { Length: > 0 } speeds && speeds[0] == 0)
         {
-            Fault(Game("upgradeCostFactors").Index(0), "must be above 0: the deposit price is divided by it");
+            Fault(Game("shipSpeedFactors").Index(0), "must be above 0: it is the ship speed at level 1, and trip times are divided by the speed");
+        }
+
+        if (_config.ShipCargoFactors is { Length: > 0 } cargo && cargo[0] == 0)
+        {
+            Fault(Game("shipCargoFactors").Index(0), "must be above 0: it is the cargo at level 1, and a ship that carries nothing never delivers");
         }
 
         foreach (var (key, curve) in new[]
@@ -93,6 +106,18 @@ public sealed partial class GameConfigRules
         if (_config.PlanetChangeRank < 1)
         {
             Fault(Game("planetChangeRank"), "must be at least 1");
+        }
+    }
+
+    private void FactorsInRange(string key, float[]? factors, ConfigBound bound, string use)
+    {
+        var range = new ConfigRangeAttribute(bound, use);
+        for (var i = 0; factors is not null && i < factors.Length; i++)
+        {
+            if (range.FaultOf(factors[i]) is { } fault)
+            {
+                Fault(Game(key).Index(i), fault);
+            }
         }
     }
 

@@ -8,6 +8,7 @@ public sealed class RecordCatalogues
 {
     private readonly List<Type> _elementTypes = [];
     private readonly List<Type> _unreadable = [];
+    private readonly List<(Type ElementType, string File)> _empty = [];
     private readonly HashSet<string> _broken = new(StringComparer.Ordinal);
     private readonly Dictionary<string, CatalogueEntry> _byId = new(StringComparer.Ordinal);
     private readonly Dictionary<object, CatalogueEntry> _byRecord = new(ReferenceEqualityComparer.Instance);
@@ -22,6 +23,9 @@ public sealed class RecordCatalogues
 
     /// <summary>Marks a catalogue whose file could not be read: ids that might be in it are not reported as unknown.</summary>
     public void MarkUnreadable(Type elementType) => _unreadable.Add(elementType);
+
+    /// <summary>Marks a catalogue whose file holds no records, so that references into it name the empty file.</summary>
+    public void MarkEmpty(Type elementType, string fileName) => _empty.Add((elementType, fileName));
 
     /// <summary>Marks the id of a record that could not be made (its own problem is reported): references to it stay quiet.</summary>
     public void MarkBroken(string id) => _broken.Add(id);
@@ -55,7 +59,10 @@ public sealed class RecordCatalogues
         {
             var mayBeUnread = _broken.Contains(id)
                 || _unreadable.Any(element => declared.IsAssignableFrom(element) || element.IsAssignableFrom(declared));
-            fault = mayBeUnread ? null : $"unknown id \"{id}\": no {TypeWords.Describe(declared)} has it";
+            var emptyFile = _empty.Where(empty => declared.IsAssignableFrom(empty.ElementType)).Select(empty => empty.File).FirstOrDefault();
+            fault = mayBeUnread ? null
+                : emptyFile is not null ? $"unknown id \"{id}\": {emptyFile} is empty"
+                : $"unknown id \"{id}\": no {TypeWords.Describe(declared)} has it";
             return null;
         }
 

@@ -35,7 +35,7 @@ public static class RecordMembers
                 }
 
                 var required = sample is not null && !IsOptional(field) && IsUnset(field, sample);
-                members[key] = new RecordMember(key, field, required);
+                members[key] = new RecordMember(key, field, required, AttributeOf<ConfigRangeAttribute>(field));
             }
         }
 
@@ -90,16 +90,20 @@ public static class RecordMembers
         return end > 1 ? name[1..end] : null;
     }
 
-    private static bool IsOptional(FieldInfo field)
+    private static bool IsOptional(FieldInfo field) => AttributeOf<ConfigOptionalAttribute>(field) is not null;
+
+    /// <summary>The attribute on the field, or on the auto-property the field backs.</summary>
+    private static T? AttributeOf<T>(FieldInfo field)
+        where T : Attribute
     {
-        if (field.IsDefined(typeof(ConfigOptionalAttribute)))
+        if (field.GetCustomAttribute<T>() is { } onField)
         {
-            return true;
+            return onField;
         }
 
         var property = IsBackingField(field);
         const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        return property is not null && field.DeclaringType!.GetProperty(property, Flags)?.IsDefined(typeof(ConfigOptionalAttribute)) == true;
+        return property is null ? null : field.DeclaringType!.GetProperty(property, Flags)?.GetCustomAttribute<T>();
     }
 
     private static bool IsUnset(FieldInfo field, object sample)

@@ -102,6 +102,10 @@ public sealed partial class RecordReader
             if (_problems.Count == before)
             {
                 member.Field.SetValue(target, value);
+                if (member.Range is { } range)
+                {
+                    CheckRange(range, value, spot.Key(key));
+                }
             }
         }
 
@@ -111,6 +115,24 @@ public sealed partial class RecordReader
             {
                 Fault(spot, $"missing key \"{member.Key}\"");
             }
+        }
+    }
+
+    /// <summary>Checks a number, or each number of a list, against the range its field is marked with.</summary>
+    private void CheckRange(ConfigRangeAttribute range, object? value, JsonSpot spot)
+    {
+        if (value is System.Collections.IList list)
+        {
+            for (var i = 0; i < list.Count; i++)
+            {
+                CheckRange(range, list[i], spot.Index(i));
+            }
+            return;
+        }
+
+        if (value is IConvertible number && value is not string && range.FaultOf(number.ToDouble(null)) is { } fault)
+        {
+            Fault(spot, fault);
         }
     }
 

@@ -1,3 +1,4 @@
+using Korvath.Data.Loading;
 using Korvath.Platform;
 
 namespace Korvath.Data.Notifications;
@@ -15,6 +16,7 @@ public sealed class NotificationData : DataAsset
     public string Description { get; set; } = string.Empty;
 
     /// <summary>Minutes from scheduling to firing.</summary>
+    [ConfigRange(ConfigBound.AtLeastZero, "it is a time in seconds")]
     public float FireTime { get; set; }
 
     public string ChannelId { get; set; } = string.Empty;

@@ -1,3 +1,4 @@
+using Korvath.Data.Loading;
 using Korvath.State;
 
 namespace Korvath.Data.Research;
@@ -5,6 +6,7 @@ namespace Korvath.Data.Research;
 /// <summary>Multiplies the global DepositShipCargo factor and that of every deposit.</summary>
 public sealed class DepositShipCargo : ResearchData
 {
+    [ConfigRange(ConfigBound.AtLeastZero, "it multiplies the bonus it names")]
     public float Value { get; set; } = 1f;
 
     public override bool Execute(GameState state)

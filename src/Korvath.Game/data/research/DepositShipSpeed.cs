@@ -1,3 +1,4 @@
+using Korvath.Data.Loading;
 using Korvath.State;
 
 namespace Korvath.Data.Research;
@@ -5,6 +6,7 @@ namespace Korvath.Data.Research;
 /// <summary>Multiplies the global DepositShipSpeed factor and that of every deposit.</summary>
 public sealed class DepositShipSpeed : ResearchData
 {
+    [ConfigRange(ConfigBound.AboveZero, "it multiplies a time or speed, which must not stop")]
     public float Value { get; set; } = 1f;
 
     public override bool Execute(GameState state)

@@ -1,5 +1,6 @@
 using Brindle.Services;
 using Korvath.Core;
+using Korvath.Data.Loading;
 using Korvath.Events;
 using Korvath.Platform;
 using Korvath.State;
@@ -13,6 +14,7 @@ namespace Korvath.Data.Research;
 public sealed class Planetary : ResearchData
 {
     /// <summary>Rank needed per planet: the n-th travel needs rank n times this.</summary>
+    [ConfigRange(ConfigBound.AtLeastZero, "it is granted as Reririv")]
     public int Amount { get; set; } = 20;
 
     public override bool CanExecute(GameState state) =>

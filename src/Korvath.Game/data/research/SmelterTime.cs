@@ -1,4 +1,5 @@
 using Brindle.Services;
+using Korvath.Data.Loading;
 using Korvath.State;
 
 namespace Korvath.Data.Research;
@@ -6,6 +7,7 @@ namespace Korvath.Data.Research;
 /// <summary>Multiplies the SmelterTime factor; smaller is faster.</summary>
 public sealed class SmelterTime : ResearchData
 {
+    [ConfigRange(ConfigBound.AboveZero, "it multiplies a time or speed, which must not stop")]
     public float Value { get; set; } = 1f;
 
     public override bool Execute(GameState state)

@@ -1,3 +1,4 @@
+using Korvath.Data.Loading;
 using Korvath.State;
 
 namespace Korvath.Data.Store;
@@ -6,8 +7,10 @@ namespace Korvath.Data.Store;
 public sealed class AstronautProductData : SingleProductData
 {
     /// <summary>Cards given.</summary>
+    [ConfigRange(ConfigBound.AtLeastZero, "it is a count of cards granted")]
     public int Amount { get; set; }
 
+    [ConfigRange(ConfigBound.AtLeastZero, "it is spent as Reririv")]
     public int Cost { get; set; }
 
     /// <summary>Cards of the astronaut on offer; the offer stays on, so the state is not marked.</summary>

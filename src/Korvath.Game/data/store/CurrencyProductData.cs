@@ -1,4 +1,5 @@
 using Korvath.Core;
+using Korvath.Data.Loading;
 using Korvath.State;
 
 namespace Korvath.Data.Store;
@@ -6,6 +7,7 @@ namespace Korvath.Data.Store;
 /// <summary>A pack of cash or Reririv.</summary>
 public sealed class CurrencyProductData : SingleProductData
 {
+    [ConfigRange(ConfigBound.AtLeastZero, "it is granted as cash or Reririv")]
     private int _currencyAmount;
 
     public CurrencyType CurrencyType { get; set; }

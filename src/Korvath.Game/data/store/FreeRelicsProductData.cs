@@ -1,4 +1,5 @@
 using Korvath.Core;
+using Korvath.Data.Loading;
 using Korvath.State;
 
 namespace Korvath.Data.Store;
@@ -6,8 +7,10 @@ namespace Korvath.Data.Store;
 /// <summary>Free Reririv, an amount drawn between the two bounds (both included).</summary>
 public sealed class FreeRelicsProductData : SingleProductData
 {
+    [ConfigRange(ConfigBound.AtLeastZero, "it is granted as Reririv")]
     public int MinAmount { get; set; }
 
+    [ConfigRange(ConfigBound.AtLeastZero, "it is granted as Reririv")]
     public int MaxAmount { get; set; }
 
     /// <summary>Grants the amount shown, draws a new one next time and starts the wait for the next gift.</summary>

@@ -1,4 +1,5 @@
 using Korvath.Core;
+using Korvath.Data.Loading;
 using Korvath.State;
 
 namespace Korvath.Data.Store;
@@ -6,9 +7,11 @@ namespace Korvath.Data.Store;
 /// <summary>Science points bought with Reririv.</summary>
 public sealed class SciencePointsProductData : SingleProductData
 {
+    [ConfigRange(ConfigBound.AtLeastZero, "it is granted as science points")]
     public int Amount { get; set; }
 
     /// <summary>Reririv price.</summary>
+    [ConfigRange(ConfigBound.AtLeastZero, "it is spent as Reririv")]
     public int Cost { get; set; }
 
     public override void BuyProduct(ProductState state)

@@ -1,3 +1,4 @@
+using Korvath.Data.Loading;
 using Korvath.State;
 
 namespace Korvath.Data.Store;
@@ -6,9 +7,11 @@ namespace Korvath.Data.Store;
 public sealed class SpecialOfferConfig
 {
     [SaveField]
+    [ConfigRange(ConfigBound.AtLeastZero, "it is a time in seconds")]
     private int _firstTriggerTime;
 
     [SaveField]
+    [ConfigRange(ConfigBound.AtLeastZero, "it is a time in seconds")]
     private int _intervalBetweenOffers;
 
     [SaveField]

@@ -5,15 +5,22 @@ namespace Korvath.UI;
 /// suffix (K, M, B, T, q, Q); from 9.99995 × 10^20 on the alphabetic suffixes A … Y, AA … AY, AAA … (never Z).
 /// A double is read at 15 significant digits, a float at 7; each suffix starts where rounding would show 1000.00 of
 /// the one below. Floored forms never show more than the value (what the player owns), ceiled forms never less
-/// (what something costs). Separators are the current culture's. Inputs must be finite and not negative.
+/// (what something costs). Separators are the current culture's. A negative number is shown with a minus sign, infinity as
+/// "∞" and not-a-number as "-"; the game should make none of them, so each kind is logged once.
 /// </summary>
 public static partial class DisplayFormat
 {
     private const string ResourceMenuCostPrefix = "<color=#1EBB76FF>$ </color>";
+    private const string RateUnit = "/S";
+    private const string PercentUnit = "%";
 
     /// <summary>Plain form with the giant range.</summary>
     public static string FormatNumber(double number)
     {
+        if (!IsShowable(number))
+        {
+            return Unshowable(number, FormatNumber);
+        }
         Span<char> digits = stackalloc char[ShownDigits.Capacity];
         var value = ShownDigits.Of(Checked(number), digits);
         return Compose(default, ref value, _doubleForm);
@@ -22,20 +29,30 @@ public static partial class DisplayFormat
     /// <summary>Plain form without the giant range: everything from 10^18 on is shown in Q.</summary>
     public static string FormatNumber(float number)
     {
+        if (!IsShowable(number))
+        {
+            return Unshowable(number, FormatNumber);
+        }
         Span<char> digits = stackalloc char[ShownDigits.Capacity];
         var value = ShownDigits.Of(Checked(number), digits);
         return Compose(default, ref value, _floatForm);
     }
 
     /// <summary>The number floored to its display unit, then the plain form: never more than the value.</summary>
-    public static string FormatNumberFloored(double number) => Rounded(default, number, up: false);
+    public static string FormatNumberFloored(double number) =>
+        IsShowable(number) ? Rounded(default, number, up: false) : Unshowable(number, FormatNumberCeiled);
 
     /// <summary>The number ceiled to its display unit, then the plain form: never less than the value.</summary>
-    public static string FormatNumberCeiled(double number) => Rounded(default, number, up: true);
+    public static string FormatNumberCeiled(double number) =>
+        IsShowable(number) ? Rounded(default, number, up: true) : Unshowable(number, FormatNumberFloored);
 
     /// <summary>Like the float plain form, but below a thousand with at most two decimals and no leading zero.</summary>
     public static string FormatNumberAstronautStrength(float number)
     {
+        if (!IsShowable(number))
+        {
+            return Unshowable(number, FormatNumberAstronautStrength);
+        }
         Span<char> digits = stackalloc char[ShownDigits.Capacity];
         var value = ShownDigits.Of(Checked(number), digits);
         return Compose(default, ref value, _strengthForm);
@@ -44,6 +61,10 @@ public static partial class DisplayFormat
     /// <summary>Giant form: always an alphabetic suffix, A at the least.</summary>
     public static string FormatGiantNumber(double number)
     {
+        if (!IsShowable(number))
+        {
+            return Unshowable(number, FormatGiantNumber);
+        }
         Span<char> digits = stackalloc char[ShownDigits.Capacity];
         var value = ShownDigits.Of(Checked(number), digits);
         return Compose(default, ref value, _giantForm);
@@ -52,6 +73,10 @@ public static partial class DisplayFormat
     /// <summary>The number floored to its display unit (the second shown decimal of its suffix; 1 below 1000).</summary>
     public static double GiantNumberFloored(double number)
     {
+        if (!IsShowable(number))
+        {
+            return UnshowableValue(number, GiantNumberCeiled);
+        }
         Span<char> digits = stackalloc char[ShownDigits.Capacity];
         var value = ShownDigits.Of(Checked(number), digits);
         FloorToDisplayUnit(ref value, number);
@@ -61,6 +86,10 @@ public static partial class DisplayFormat
     /// <summary>The number ceiled to its display unit (the second shown decimal of its suffix; 1 below 1000).</summary>
     public static double GiantNumberCeiled(double number)
     {
+        if (!IsShowable(number))
+        {
+            return UnshowableValue(number, GiantNumberFloored);
+        }
         Span<char> digits = stackalloc char[ShownDigits.Capacity];
         var value = ShownDigits.Of(Checked(number), digits);
         CeilToDisplayUnit(ref value, number);
@@ -70,17 +99,26 @@ public static partial class DisplayFormat
     /// <summary>"$" and the plain form: deposit upgrade prices.</summary>
     public static string DisplayCost(double cost)
     {
+        if (!IsShowable(cost))
+        {
+            return "$" + Unshowable(cost, FormatNumber);
+        }
         Span<char> digits = stackalloc char[ShownDigits.Capacity];
         var value = ShownDigits.Of(Checked(cost), digits);
         return Compose("$", ref value, _doubleForm);
     }
 
     /// <summary>"$" and the ceiled form: deposit prices on the planet, mission cash goals and rewards.</summary>
-    public static string DisplayCost(float cost) => Rounded("$", cost, up: true);
+    public static string DisplayCost(float cost) =>
+        IsShowable(cost) ? Rounded("$", cost, up: true) : "$" + Unshowable((double)cost, FormatNumberFloored);
 
     /// <summary>A green "$ " and the plain form: sale values on the resources screen.</summary>
     public static string DisplayCost_ResourceMenu(double cost)
     {
+        if (!IsShowable(cost))
+        {
+            return ResourceMenuCostPrefix + Unshowable(cost, FormatNumber);
+        }
         Span<char> digits = stackalloc char[ShownDigits.Capacity];
         var value = ShownDigits.Of(Checked(cost), digits);
         return Compose(ResourceMenuCostPrefix, ref value, _doubleForm);
@@ -102,19 +140,27 @@ public static partial class DisplayFormat
     /// <summary>Two decimals and "/S": 1.5 gives 1.50/S.</summary>
     public static string DisplayRate(float rate)
     {
+        if (!IsShowable(rate))
+        {
+            return Unshowable(rate, DisplayRate, RateUnit);
+        }
         Span<char> digits = stackalloc char[ShownDigits.Capacity];
         var value = ShownDigits.Of(Checked(rate), digits);
         value.RoundAt(-2);
-        return ComposeFixed(ref value, decimals: 2, "/S");
+        return ComposeFixed(ref value, decimals: 2, RateUnit);
     }
 
     /// <summary>A fraction as a whole percentage: 0.25 gives 25%; zero shows no digits, only "%".</summary>
     public static string DisplayPercent(float percent)
     {
+        if (!IsShowable(percent * 100f))
+        {
+            return Unshowable(percent * 100f, shown => DisplayPercent(shown / 100f), PercentUnit);
+        }
         Span<char> digits = stackalloc char[ShownDigits.Capacity];
         var value = ShownDigits.Of(Checked(percent * 100f), digits);
         value.RoundAt(0);
-        return ComposeFixed(ref value, decimals: 0, "%");
+        return ComposeFixed(ref value, decimals: 0, PercentUnit);
     }
 
     private static string Rounded(ReadOnlySpan<char> prefix, double number, bool up)
@@ -164,23 +210,7 @@ public static partial class DisplayFormat
     /// <summary>Power of ten of the display unit: 0 below 1000, 1 for thousands, 4 for millions, …</summary>
     private static int DisplayUnitExponent(int integerExponent) => Math.Max(0, integerExponent / 3 * 3 - 2);
 
-    private static double Checked(double number)
-    {
-        if (!double.IsFinite(number) || number < 0)
-        {
-            throw new ArgumentOutOfRangeException(nameof(number), number,
-                "Only finite numbers of zero or more can be shown.");
-        }
-        return number == 0 ? 0 : number;
-    }
+    private static double Checked(double number) => number == 0 ? 0 : number;
 
-    private static float Checked(float number)
-    {
-        if (!float.IsFinite(number) || number < 0)
-        {
-            throw new ArgumentOutOfRangeException(nameof(number), number,
-                "Only finite numbers of zero or more can be shown.");
-        }
-        return number == 0 ? 0 : number;
-    }
+    private static float Checked(float number) => number == 0 ? 0 : number;
 }

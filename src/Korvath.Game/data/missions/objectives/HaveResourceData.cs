@@ -1,3 +1,4 @@
+using Korvath.Data.Loading;
 using Korvath.State.Missions;
 using Korvath.UI;
 
@@ -8,6 +9,7 @@ public sealed class HaveResourceData : ObjectiveData
 {
     public const string Term = "Own {Amount} {Resource}";
 
+    [ConfigRange(ConfigBound.AboveZero, "the mission progress is divided by it")]
     public float Amount { get; set; }
 
     public IngredientData Resource { get; set; } = null!;

@@ -1,3 +1,4 @@
+using Korvath.Data.Loading;
 using Korvath.State.Missions;
 using Korvath.UI;
 
@@ -8,6 +9,7 @@ public sealed class HaveSoftCurrencyData : ObjectiveData
 {
     public const string Term = "Own {Amount} cash in bank account";
 
+    [ConfigRange(ConfigBound.AboveZero, "the mission progress is divided by it")]
     public float Amount { get; set; }
 
     public override Type StateType => typeof(HaveSoftCurrencyState);

@@ -1,3 +1,4 @@
+using Korvath.Data.Loading;
 using Korvath.State.Missions;
 using Korvath.UI;
 
@@ -8,6 +9,7 @@ public sealed class ObtainSoftCurrencyData : ObjectiveData
 {
     public const string Term = "Collect {Amount} cash";
 
+    [ConfigRange(ConfigBound.AboveZero, "the mission progress is divided by it")]
     public float Amount { get; set; }
 
     public override Type StateType => typeof(ObtainSoftCurrencyState);

@@ -1,3 +1,4 @@
+using Korvath.Data.Loading;
 using Korvath.State.Missions;
 
 namespace Korvath.Data.Missions.Objectives;
@@ -7,6 +8,7 @@ public sealed class UpgradeShipSpeedData : ObjectiveData
 {
     public const string Term = "Upgrade 1 ship speed to level {Level}";
 
+    [ConfigRange(ConfigBound.AtLeastZero, "it is a level")]
     public int Level { get; set; }
 
     public override Type StateType => typeof(UpgradeShipSpeedState);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Korvath.Data.Boosts;
+using Korvath.Data.Loading;
 using Korvath.State;
 
 namespace Korvath.Data.Missions.Rewards;
@@ -9,6 +10,7 @@ public sealed class Boost : IReward
 {
     private BoostData _boost = null!;
 
+    [ConfigRange(ConfigBound.AtLeastZero, "it is a count of boosts granted")]
     public int Amount { get; set; } = 1;
 
     /// <summary>The boost whose stored uses the reward adds to.</summary>

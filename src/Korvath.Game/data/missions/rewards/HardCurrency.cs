@@ -1,6 +1,7 @@
 using System.Globalization;
 using Brindle.Services;
 using Korvath.Core;
+using Korvath.Data.Loading;
 using Korvath.State;
 using Korvath.UI;
 
@@ -9,6 +10,7 @@ namespace Korvath.Data.Missions.Rewards;
 /// <summary>A Reririv reward.</summary>
 public sealed class HardCurrency : IReward
 {
+    [ConfigRange(ConfigBound.AtLeastZero, "it is granted as Reririv")]
     public float Amount { get; set; }
 
     public string Image => ServiceLocator.Instance.Resolve<GameConfig>()?.HardCurrencyImage ?? string.Empty;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Brindle.Services;
 using Korvath.Core;
+using Korvath.Data.Loading;
 using Korvath.State;
 using Korvath.UI;
 
@@ -9,6 +10,7 @@ namespace Korvath.Data.Missions.Rewards;
 /// <summary>A cash reward.</summary>
 public sealed class SoftCurrency : IReward
 {
+    [ConfigRange(ConfigBound.AtLeastZero, "it is granted as cash")]
     public float Amount { get; set; }
 
     public string Image => ServiceLocator.Instance.Resolve<GameConfig>()?.SoftCurrencyImage ?? string.Empty;
