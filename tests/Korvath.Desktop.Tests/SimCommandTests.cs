@@ -8,9 +8,9 @@ public class SimCommandTests
         var (code, output) = GalleryProcess.Run("sim", "--hours", "0.25");
 
         Assert.True(code == 0, $"the simulation exited with {code}:\n{output}");
-        Assert.Contains("0h00m00s  first deposit", output);
+        Assert.Contains("day 1, 08:00      0h00m00s  first deposit", output);
         Assert.Contains("smelter (planet 1)", output);
-        Assert.Contains("After 0h15m00s: rank", output);
+        Assert.Contains("After 0h15m00s (0h15m00s played, 1 visits, 0 empty): rank", output);
     }
 
     [Theory]

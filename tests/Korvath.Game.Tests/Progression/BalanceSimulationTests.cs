@@ -44,11 +44,16 @@ public sealed class BalanceSimulationTests
         Assert.InRange(Reached("planet 4"), TimeSpan.FromHours(11), TimeSpan.FromHours(16));
     }
 
-    [Fact]
-    public void A_milestone_reads_as_its_time_and_name()
+    [Theory]
+    [InlineData(8, 26 * 60, 26 * 60, "day 2, 10:00     26h00m00s  rank 20")]
+    [InlineData(8, 26 * 60, 95, "day 2, 10:00     26h00m00s  rank 20  (1h35m00s played)")]
+    [InlineData(23, 61, 10, "day 2, 00:01      1h01m00s  rank 20  (0h10m00s played)")]
+    public void A_milestone_reads_as_its_calendar_time_and_name_and_the_time_played_when_less(
+        int startHour, int minutes, int playedMinutes, string expected)
     {
-        var milestone = new SimulationMilestone("rank 20", new TimeSpan(1, 2, 3, 4));
+        var milestone = new SimulationMilestone(
+            "rank 20", TimeSpan.FromMinutes(minutes), TimeSpan.FromMinutes(playedMinutes), TimeSpan.FromHours(startHour));
 
-        Assert.Equal("  26h03m04s  rank 20", milestone.ToString());
+        Assert.Equal(expected, milestone.ToString());
     }
 }
