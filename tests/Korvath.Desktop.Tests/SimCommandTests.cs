@@ -10,7 +10,7 @@ public class SimCommandTests
         Assert.True(code == 0, $"the simulation exited with {code}:\n{output}");
         Assert.Contains("day 1, 08:00      0h00m00s  first deposit", output);
         Assert.Contains("smelter (planet 1)", output);
-        Assert.Contains("After 0h15m00s (0h15m00s played, 1 visits, 0 empty): rank", output);
+        Assert.Contains("After 0h15m00s (0h15m00s played, 0h15m00s simulated, 1 visits, 0 empty): rank", output);
     }
 
     [Theory]

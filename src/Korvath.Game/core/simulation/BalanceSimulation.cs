@@ -1,3 +1,4 @@
+using Brindle.Scheduling;
 using Korvath.Data;
 using Korvath.Events;
 using Korvath.State;
@@ -41,6 +42,7 @@ public sealed partial class BalanceSimulation : IDisposable
     private readonly int _lastRank;
     private readonly List<SimulationMilestone> _milestones = [];
     private readonly List<SimulationSample> _samples = [];
+    private readonly SimulatedTimeCounter _counter;
     private long _frames;
     private bool _firstDeposit;
     private bool _firstAlloy;
@@ -65,6 +67,8 @@ public sealed partial class BalanceSimulation : IDisposable
         }
 
         _strategy = new GreedyStrategy(_game);
+        _counter = new SimulatedTimeCounter(_game.State);
+        _game.Services.Resolve<IScheduler>()!.Schedule(_counter);
         _visitActions = _strategy.Actions;
         Visits = 1;
         GameEvents events = _game.Events;
@@ -91,6 +95,9 @@ public sealed partial class BalanceSimulation : IDisposable
 
     /// <summary>Time the game was open.</summary>
     public TimeSpan Played => FrameTime * _frames;
+
+    /// <summary>Game time simulated: the time played and the time the offline replays credited.</summary>
+    public TimeSpan Simulated => TimeSpan.FromTicks(_counter.Ticks);
 
     /// <summary>Time of day of the first opening.</summary>
     public TimeSpan StartOfDay => _startOfDay;
