@@ -56,6 +56,7 @@ public static class SimCommand
         output.WriteLine(
             $"After {SimulationMilestone.FormatTime(simulation.Elapsed).Trim()} ({SimulationMilestone.FormatTime(simulation.Played).Trim()} played, "
             + $"{SimulationMilestone.FormatTime(simulation.Simulated).Trim()} simulated, "
+            + $"{SimulationMilestone.FormatTime(simulation.Credited).Trim()} of it credited while away, "
             + $"{simulation.Visits} visits, {simulation.EmptyVisits.Count} empty): rank {simulation.State.Rank}, "
             + $"planet {simulation.State.GalaxyIndex + 1}, explorer tier {simulation.State.ExplorerTier}; {watch.Elapsed.TotalSeconds:F1} s of computing.");
         foreach (TimeSpan empty in simulation.EmptyVisits.Take(10))

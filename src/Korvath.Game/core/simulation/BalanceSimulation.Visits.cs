@@ -9,6 +9,7 @@ public sealed partial class BalanceSimulation
     private TimeSpan _visitStart;
     private int _visitActions;
     private bool _closed;
+    private long _creditedTicks;
 
     /// <summary>Visits begun so far, the first opening included.</summary>
     public int Visits { get; private set; }
@@ -18,6 +19,9 @@ public sealed partial class BalanceSimulation
     /// the last planet (after it the game has nothing left to give).
     /// </summary>
     public IReadOnlyList<TimeSpan> EmptyVisits => _emptyVisits;
+
+    /// <summary>Game time the offline replays credited for the absences between visits.</summary>
+    public TimeSpan Credited => TimeSpan.FromTicks(_creditedTicks);
 
     private bool IsOpen => !_closed;
 
@@ -42,8 +46,10 @@ public sealed partial class BalanceSimulation
     private void Return(TimeSpan at)
     {
         _game.Clock.Advance(at - Elapsed);
+        long before = _counter.Ticks;
         _game.Entry.OnApplicationFocus(true);
         _game.Offline.FocusHandling.GetAwaiter().GetResult();
+        _creditedTicks += _counter.Ticks - before;
         _game.Offline.ClaimSevenDaysReward();
         _closed = false;
         _visitStart = at;
