@@ -27,8 +27,7 @@ public static class SimChart
         plot.SavePng(path, Width, Height);
     }
 
-    /// <summary>The chart, for a caller to render.</summary>
-    public static Plot Build(BalanceSimulation simulation)
+    private static Plot Build(BalanceSimulation simulation)
     {
         IReadOnlyList<SimulationSample> samples = simulation.Samples;
         bool inDays = simulation.Elapsed > TimeSpan.FromHours(48);

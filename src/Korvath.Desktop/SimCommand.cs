@@ -15,9 +15,6 @@ public static class SimCommand
     public const string Usage =
         "usage: korvath sim [--hours H] [--player NAME] [--players FILE] [--plot FILE.png] [--replay-step SECONDS] [--config DIR]";
 
-    /// <summary>Hours simulated when none are given.</summary>
-    public const double DefaultHours = SimArguments.DefaultHours;
-
     /// <summary>
     /// Runs the command with the arguments after its name; returns the process exit code. The progress
     /// line is rewritten in place when <paramref name="terminal"/> says the errors go to a terminal.

@@ -23,8 +23,6 @@ public sealed partial class BalanceSimulation
     /// <summary>Game time the offline replays credited for the absences between visits.</summary>
     public TimeSpan Credited => TimeSpan.FromTicks(_creditedTicks);
 
-    private bool IsOpen => !_closed;
-
     // The end of a visit: a longer idle window if the player watches for one, then the game closes.
     private void Leave()
     {

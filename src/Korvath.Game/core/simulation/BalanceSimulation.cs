@@ -119,7 +119,7 @@ public sealed partial class BalanceSimulation : IDisposable
                 continue;
             }
 
-            if (!IsOpen)
+            if (_closed)
             {
                 TimeSpan next = _profile.NextVisit(_startOfDay + Elapsed) - _startOfDay;
                 if (next >= end)
