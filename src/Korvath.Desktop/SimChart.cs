@@ -77,6 +77,9 @@ public static class SimChart
         plot.Axes.SetLimitsY(0d, Math.Max(1d, Math.Ceiling(samples.Max(s => Math.Log10(Math.Max(1d, s.Cash))))) + 0.5d);
         plot.Axes.SetLimitsY(0d, Math.Max(1, samples.Max(s => s.Rank)) * 1.1d, plot.Axes.Right);
         plot.ShowLegend(Alignment.LowerRight);
+
+        // Room above the plot for the milestone labels, so they stay clear of the title.
+        plot.Axes.Top.MinimumSize = 70;
         return plot;
     }
 
