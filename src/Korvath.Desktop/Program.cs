@@ -8,7 +8,7 @@ if (args.Length > 0 && args[0] == "sounds")
     return SoundsCommand.Run(args[1..], Console.Out, Console.Error);
 
 if (args.Length > 0 && args[0] == "sim")
-    return SimCommand.Run(args[1..], AppContext.BaseDirectory, Console.Out, Console.Error);
+    return SimCommand.Run(args[1..], AppContext.BaseDirectory, Console.Out, Console.Error, !Console.IsErrorRedirected);
 
 DesktopOptions options;
 try

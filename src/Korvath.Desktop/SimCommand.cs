@@ -6,54 +6,44 @@ using Korvath.Data.Loading;
 
 namespace Korvath.Desktop;
 
-/// <summary>The "sim" command: plays the configuration headless with a greedy strategy and prints its milestones.</summary>
+/// <summary>
+/// The "sim" command: plays the configuration headless as one kind of player, prints its milestones on
+/// the player's calendar and, when asked, draws the chart of the run.
+/// </summary>
 public static class SimCommand
 {
-    public const string Usage = "usage: korvath sim [--hours H] [--config DIR]";
+    public const string Usage =
+        "usage: korvath sim [--hours H] [--player NAME] [--players FILE] [--plot FILE.png] [--replay-step SECONDS] [--config DIR]";
 
-    /// <summary>Hours simulated when none are given.</summary>
-    public const double DefaultHours = 24;
-
-    /// <summary>Runs the command with the arguments after its name; returns the process exit code.</summary>
-    public static int Run(IReadOnlyList<string> args, string baseDirectory, TextWriter output, TextWriter errors)
+    /// <summary>
+    /// Runs the command with the arguments after its name; returns the process exit code. The progress
+    /// line is rewritten in place when <paramref name="terminal"/> says the errors go to a terminal.
+    /// </summary>
+    public static int Run(IReadOnlyList<string> args, string baseDirectory, TextWriter output, TextWriter errors, bool terminal = false)
     {
-        double hours = DefaultHours;
-        var configArgs = new List<string>();
-        for (int i = 0; i < args.Count; i++)
+        SimArguments? arguments = SimArguments.Parse(args, out string? error);
+        if (arguments is null)
         {
-            if (args[i] == "--hours" && i + 1 < args.Count
-                && double.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out double parsed)
-                && parsed > 0 && parsed <= 100_000)
-            {
-                hours = parsed;
-                i++;
-            }
-            else if (args[i] == "--config" && i + 1 < args.Count)
-            {
-                configArgs.Add(args[i]);
-                configArgs.Add(args[++i]);
-            }
-            else
-            {
-                errors.WriteLine($"sim: unexpected argument \"{args[i]}\"");
-                errors.WriteLine(Usage);
-                return 2;
-            }
+            errors.WriteLine("sim: " + error);
+            errors.WriteLine(Usage);
+            return 2;
         }
 
-        GameConfig? config = ConfigStartup.LoadOrReport(configArgs, baseDirectory, errors);
-        if (config is null)
+        PlayerProfile? profile = FindProfile(arguments, baseDirectory, errors);
+        GameConfig? config = profile is null ? null : ConfigStartup.LoadOrReport(arguments.ConfigArgs, baseDirectory, errors);
+        if (config is null || profile is null)
         {
             return 2;
         }
 
         var watch = Stopwatch.StartNew();
-        TimeSpan duration = TimeSpan.FromHours(hours);
-        using var simulation = new BalanceSimulation(config);
-        output.WriteLine($"Simulating {hours.ToString(CultureInfo.InvariantCulture)} hours of play with the greedy strategy.");
-        simulation.Run(duration, elapsed => errors.Write(
-            $"\rsim: {elapsed.TotalHours:F0}h of {hours:F0}h, rank {simulation.State.Rank}, planet {simulation.State.GalaxyIndex + 1}   "));
-        errors.WriteLine();
+        double hours = arguments.Hours;
+        using var simulation = new BalanceSimulation(config, profile, arguments.ReplayStep);
+        output.WriteLine($"Simulating {hours.ToString(CultureInfo.InvariantCulture)} hours of the {profile.Name} player's calendar.");
+        var progress = new SimProgress(errors, terminal);
+        simulation.Run(TimeSpan.FromHours(hours), elapsed => progress.Report(
+            $"sim: {elapsed.TotalHours:F0}h of {hours:F0}h, rank {simulation.State.Rank}, planet {simulation.State.GalaxyIndex + 1}"));
+        progress.Finish();
 
         foreach (SimulationMilestone milestone in simulation.Milestones)
         {
@@ -61,8 +51,59 @@ public static class SimCommand
         }
 
         output.WriteLine(
-            $"After {SimulationMilestone.FormatTime(simulation.Elapsed).Trim()}: rank {simulation.State.Rank}, planet {simulation.State.GalaxyIndex + 1}, "
-            + $"explorer tier {simulation.State.ExplorerTier}; {watch.Elapsed.TotalSeconds:F1} s of computing.");
+            $"After {SimulationMilestone.FormatTime(simulation.Elapsed).Trim()} ({SimulationMilestone.FormatTime(simulation.Played).Trim()} played, "
+            + $"{SimulationMilestone.FormatTime(simulation.Simulated).Trim()} simulated, "
+            + $"{SimulationMilestone.FormatTime(simulation.Credited).Trim()} of it credited while away, "
+            + $"{simulation.Visits} visits, {simulation.EmptyVisits.Count} empty): rank {simulation.State.Rank}, "
+            + $"planet {simulation.State.GalaxyIndex + 1}, explorer tier {simulation.State.ExplorerTier}; {watch.Elapsed.TotalSeconds:F1} s of computing.");
+        foreach (TimeSpan empty in simulation.EmptyVisits.Take(10))
+        {
+            output.WriteLine($"  nothing to do at the visit of {SimulationCalendar.Format(simulation.StartOfDay + empty)}");
+        }
+
+        return arguments.PlotFile is null ? 0 : Plot(simulation, arguments.PlotFile, output, errors);
+    }
+
+    private static PlayerProfile? FindProfile(SimArguments arguments, string baseDirectory, TextWriter errors)
+    {
+        string file = arguments.PlayersFile is null
+            ? Path.Combine(baseDirectory, "content", PlayerProfileFile.FileName)
+            : Path.GetFullPath(arguments.PlayersFile);
+        IReadOnlyList<PlayerProfile> profiles;
+        try
+        {
+            profiles = PlayerProfileFile.Load(file);
+        }
+        catch (ConfigException problems)
+        {
+            errors.WriteLine($"sim: the players in {file} cannot be used.");
+            errors.WriteLine(problems.Message);
+            return null;
+        }
+
+        PlayerProfile? profile = PlayerProfileFile.Find(profiles, arguments.Player);
+        if (profile is null)
+        {
+            errors.WriteLine($"sim: no player \"{arguments.Player}\" in {file}; there are: {string.Join(", ", profiles.Select(p => p.Name))}");
+        }
+
+        return profile;
+    }
+
+    private static int Plot(BalanceSimulation simulation, string file, TextWriter output, TextWriter errors)
+    {
+        string path = Path.GetFullPath(file);
+        try
+        {
+            SimChart.Save(simulation, path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"sim: the chart could not be written to {path}: {error.Message}");
+            return 1;
+        }
+
+        output.WriteLine("Chart written to " + path);
         return 0;
     }
 }

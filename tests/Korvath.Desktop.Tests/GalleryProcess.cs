@@ -5,7 +5,9 @@ namespace Korvath.Desktop.Tests;
 /// <summary>Runs the built game executable (korvath.dll next to the tests) on the X display, under its own Xvfb when none is set.</summary>
 internal static class GalleryProcess
 {
-    public static (int ExitCode, string Output) Run(params string[] arguments)
+    public static (int ExitCode, string Output) Run(params string[] arguments) => Run(TimeSpan.FromSeconds(90), arguments);
+
+    public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] arguments)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "korvath.dll");
         Assert.True(File.Exists(dll), $"{dll} is missing");
@@ -32,10 +34,10 @@ internal static class GalleryProcess
         using var process = Process.Start(info)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
+        if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail("the gallery did not finish within 90 s");
+            Assert.Fail($"the gallery did not finish within {timeout.TotalSeconds} s");
         }
         return (process.ExitCode, output.Result + errors.Result);
     }

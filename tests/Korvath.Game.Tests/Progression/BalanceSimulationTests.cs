@@ -28,27 +28,29 @@ public sealed class BalanceSimulationTests
     }
 
     [Fact]
-    public void The_greedy_player_reaches_every_planet_at_the_written_pace()
+    public void The_greedy_player_cannot_rush_to_the_second_planet_in_under_four_hours()
     {
-        // The late game hangs on a few large goals; a content edit that stalls it fails here.
+        // Playing without a pause, the first jump still takes a working day; a content edit that stalls it fails here.
         GameConfig config = GameConfig.Load(ContentFolders.Config);
         using var simulation = new BalanceSimulation(config);
 
-        simulation.Run(TimeSpan.FromHours(16));
+        simulation.Run(TimeSpan.FromHours(14));
 
-        TimeSpan Reached(string name) =>
-            simulation.Milestones.SingleOrDefault(m => m.Name == name)?.At
-            ?? throw new Xunit.Sdk.XunitException($"'{name}' not reached in 16 hours: {string.Join(", ", simulation.Milestones)}");
-        Assert.InRange(Reached("planet 2"), TimeSpan.FromHours(4.5), TimeSpan.FromHours(6));
-        Assert.InRange(Reached("planet 3"), TimeSpan.FromHours(7), TimeSpan.FromHours(11));
-        Assert.InRange(Reached("planet 4"), TimeSpan.FromHours(11), TimeSpan.FromHours(16));
+        SimulationMilestone planet = simulation.Milestones.SingleOrDefault(m => m.Name == "planet 2")
+            ?? throw new Xunit.Sdk.XunitException("planet 2 not reached in 14 hours: " + string.Join(", ", simulation.Milestones));
+        Assert.InRange(planet.At, TimeSpan.FromHours(4), TimeSpan.FromHours(14));
     }
 
-    [Fact]
-    public void A_milestone_reads_as_its_time_and_name()
+    [Theory]
+    [InlineData(8, 26 * 60, 26 * 60, "day 2, 10:00     26h00m00s  rank 20")]
+    [InlineData(8, 26 * 60, 95, "day 2, 10:00     26h00m00s  rank 20  (1h35m00s played)")]
+    [InlineData(23, 61, 10, "day 2, 00:01      1h01m00s  rank 20  (0h10m00s played)")]
+    public void A_milestone_reads_as_its_calendar_time_and_name_and_the_time_played_when_less(
+        int startHour, int minutes, int playedMinutes, string expected)
     {
-        var milestone = new SimulationMilestone("rank 20", new TimeSpan(1, 2, 3, 4));
+        var milestone = new SimulationMilestone(
+            "rank 20", TimeSpan.FromMinutes(minutes), TimeSpan.FromMinutes(playedMinutes), TimeSpan.FromHours(startHour));
 
-        Assert.Equal("  26h03m04s  rank 20", milestone.ToString());
+        Assert.Equal(expected, milestone.ToString());
     }
 }

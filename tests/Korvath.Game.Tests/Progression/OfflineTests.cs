@@ -58,6 +58,18 @@ public sealed class OfflineTests : IDisposable
     }
 
     [Fact]
+    public async Task A_coarser_replay_step_replays_the_same_time_in_fewer_steps_and_a_step_of_nothing_is_refused()
+    {
+        _game.Offline.ReplayStepTicks = 500 * TimeSpan.TicksPerMillisecond;
+        Assert.Throws<ArgumentOutOfRangeException>(() => _game.Offline.ReplayStepTicks = 0);
+
+        await AwayFor(45 * Second + (400 * TimeSpan.TicksPerMillisecond));
+
+        Assert.Equal(90u, Scheduler.StepCount);
+        Assert.Equal(500 * TimeSpan.TicksPerMillisecond, _game.Offline.ReplayStepTicks);
+    }
+
+    [Fact]
     public async Task Three_hours_away_with_a_two_hour_window_replays_two_hours_and_reports_them_capped()
     {
         await AwayFor(3 * Hour);

@@ -28,6 +28,7 @@ public sealed partial class OfflineSystem : IService, IDisposable
     private long _rememberedDelta;
     private long _stepsDone;
     private long _stepsTotal;
+    private long _replayStepTicks = StepTicks;
 
     /// <summary>The last focus gain or loss being handled; a tool waits on it.</summary>
     public Task FocusHandling { get; private set; } = Task.CompletedTask;
@@ -43,6 +44,18 @@ public sealed partial class OfflineSystem : IService, IDisposable
             long total = Interlocked.Read(ref _stepsTotal);
             return total == 0 ? 1d : Math.Min(1d, (double)Volatile.Read(ref _stepsDone) / total);
         }
+    }
+
+    /// <summary>
+    /// Simulated time of one replay step: 50 ms for the game; a balance run may take coarser steps
+    /// to get through weeks of absences sooner.
+    /// </summary>
+    public long ReplayStepTicks
+    {
+        get => _replayStepTicks;
+        set => _replayStepTicks = value > 0
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, "A replay step must be longer than zero.");
     }
 
     /// <summary>The welcome-back texts of the last absence longer than a minute.</summary>
@@ -135,13 +148,14 @@ public sealed partial class OfflineSystem : IService, IDisposable
     }
 
     /// <summary>
-    /// Replays <paramref name="ticks"/> of simulated time in steps of 50 ms on a worker thread; the
+    /// Replays <paramref name="ticks"/> of simulated time in steps of <see cref="ReplayStepTicks"/> on a worker thread; the
     /// remainder below one step is dropped. The per-frame step stays suspended until every replay
     /// asked for has run; replays asked for meanwhile run one after the other.
     /// </summary>
     public Task AdvanceTime(long ticks)
     {
-        long steps = Math.Max(0L, ticks / StepTicks);
+        long step = _replayStepTicks;
+        long steps = Math.Max(0L, ticks / step);
         if (Interlocked.Increment(ref _pendingReplays) == 1)
         {
             // A step already marked for reuse (a replay that ended before any frame ran) is kept as
@@ -153,16 +167,16 @@ public sealed partial class OfflineSystem : IService, IDisposable
         }
 
         Interlocked.Add(ref _stepsTotal, steps);
-        return Task.Run(() => Replay(steps));
+        return Task.Run(() => Replay(steps, step));
     }
 
-    private void Replay(long steps)
+    private void Replay(long steps, long step)
     {
         lock (_replayGate)
         {
             try
             {
-                _state.DeltaTime = StepTicks;
+                _state.DeltaTime = step;
                 long done = Interlocked.Read(ref _stepsDone);
                 for (long i = 0; i < steps; i++)
                 {

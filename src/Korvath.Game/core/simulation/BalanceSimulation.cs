@@ -1,16 +1,18 @@
+using Brindle.Scheduling;
 using Korvath.Data;
-using Korvath.Data.Research;
 using Korvath.Events;
 using Korvath.State;
 
 namespace Korvath.Core;
 
 /// <summary>
-/// Plays a configuration headless with a simple greedy strategy and records when each milestone is
-/// reached (first deposit, smelter, crafter, every explorer tier, ranks 5, 10, 20, 40 and 60, each
-/// planet), so balance changes are measured, not guessed.
+/// Plays a configuration headless as one kind of player and records when each milestone is reached
+/// (first deposit, smelter, first alloy, crafter, every explorer tier, ranks 5, 10, 20, 40 and 60,
+/// each planet, the last rank), so balance changes are measured, not guessed. A player who comes and goes plays
+/// each visit with the greedy strategy and closes the game in between, and the offline replay
+/// credits the time away as it does for everyone.
 /// </summary>
-public sealed class BalanceSimulation : IDisposable
+public sealed partial class BalanceSimulation : IDisposable
 {
     /// <summary>Simulated time of one frame.</summary>
     public static readonly TimeSpan FrameTime = TimeSpan.FromMilliseconds(500);
@@ -18,18 +20,57 @@ public sealed class BalanceSimulation : IDisposable
     /// <summary>Simulated time between two decisions of the strategy.</summary>
     public static readonly TimeSpan DecisionTime = TimeSpan.FromSeconds(5);
 
+    /// <summary>Played time between two chart samples of a player who never leaves.</summary>
+    public static readonly TimeSpan SampleTime = TimeSpan.FromMinutes(10);
+
+    /// <summary>Midnight of the first day on the simulated player's calendar.</summary>
+    public static readonly DateTime FirstMidnight = new(2026, 1, 5, 0, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>When a player who never leaves starts.</summary>
+    public static readonly TimeSpan ContinuousStart = TimeSpan.FromHours(8);
+
+    /// <summary>The milestone of the rank after the last missions, which can rise no more.</summary>
+    public const string LastRank = "last rank";
+
     private static readonly int[] _rankMilestones = [5, 10, 20, 40, 60];
 
     private readonly HeadlessGame _game;
     private readonly GreedyStrategy _strategy;
+    private readonly PlayerProfile _profile;
+    private readonly TimeSpan _startOfDay;
+    private readonly int _planets;
+    private readonly int _lastRank;
     private readonly List<SimulationMilestone> _milestones = [];
+    private readonly List<SimulationSample> _samples = [];
+    private readonly SimulatedTimeCounter _counter;
     private long _frames;
     private bool _firstDeposit;
+    private bool _firstAlloy;
+    private int _lastProgressHour;
 
-    public BalanceSimulation(GameConfig config)
+    /// <summary>
+    /// Opens a new game of <paramref name="config"/> for <paramref name="profile"/> (the greedy player
+    /// when none). <paramref name="replayStep"/> replaces the offline replay's 50 ms step, for quick runs.
+    /// </summary>
+    public BalanceSimulation(GameConfig config, PlayerProfile? profile = null, TimeSpan? replayStep = null)
     {
-        _game = HeadlessGame.Start(config);
+        _profile = profile ?? PlayerProfile.Greedy;
+        _planets = config.Planets.Length;
+
+        // Three missions a rank: once the last group is done the rank can rise no more.
+        _lastRank = (config.Missions.Length / 3) + 1;
+        _startOfDay = _profile.IsContinuous ? ContinuousStart : _profile.NextVisit(TimeSpan.Zero);
+        _game = HeadlessGame.Start(config, new HeadlessOptions { Start = FirstMidnight + _startOfDay });
+        if (replayStep is TimeSpan step)
+        {
+            _game.Offline.ReplayStepTicks = step.Ticks;
+        }
+
         _strategy = new GreedyStrategy(_game);
+        _counter = new SimulatedTimeCounter(_game.State);
+        _game.Services.Resolve<IScheduler>()!.Schedule(_counter);
+        _visitActions = _strategy.Actions;
+        Visits = 1;
         GameEvents events = _game.Events;
         events.Deposit.Activated += DepositActivated;
         events.Research.SmelterUnlocked += SmelterUnlocked;
@@ -37,13 +78,29 @@ public sealed class BalanceSimulation : IDisposable
         events.Research.Explored += Explored;
         events.Research.PlanetaryTravel += PlanetaryTravel;
         events.PlayerProgress.RankUp += RankUp;
+        events.Resources.Produced += Produced;
+        Sample();
     }
 
     /// <summary>The milestones reached so far, in the order they were reached.</summary>
     public IReadOnlyList<SimulationMilestone> Milestones => _milestones;
 
-    /// <summary>Simulated time played so far.</summary>
-    public TimeSpan Elapsed => FrameTime * _frames;
+    /// <summary>Cash, rank and planet at the start and end of each visit, or every ten minutes of continuous play.</summary>
+    public IReadOnlyList<SimulationSample> Samples => _samples;
+
+    public PlayerProfile Profile => _profile;
+
+    /// <summary>Time since the player first opened the game.</summary>
+    public TimeSpan Elapsed => _game.Clock.UtcNow - (FirstMidnight + _startOfDay);
+
+    /// <summary>Time the game was open.</summary>
+    public TimeSpan Played => FrameTime * _frames;
+
+    /// <summary>Game time simulated: the time played and the time the offline replays credited.</summary>
+    public TimeSpan Simulated => TimeSpan.FromTicks(_counter.Ticks);
+
+    /// <summary>Time of day of the first opening.</summary>
+    public TimeSpan StartOfDay => _startOfDay;
 
     public GameState State => _game.State;
 
@@ -51,29 +108,42 @@ public sealed class BalanceSimulation : IDisposable
     public HeadlessGame Game => _game;
 
     /// <summary>
-    /// Plays <paramref name="duration"/> of simulated time. <paramref name="progress"/> hears about
-    /// every simulated hour.
+    /// Plays <paramref name="duration"/> more of the player's calendar. <paramref name="progress"/>
+    /// hears about every hour of it that passed.
     /// </summary>
     public void Run(TimeSpan duration, Action<TimeSpan>? progress = null)
     {
-        long frames = (long)(duration / FrameTime);
-        long framesPerDecision = Math.Max(1, (long)(DecisionTime / FrameTime));
-        long framesPerHour = (long)(TimeSpan.FromHours(1) / FrameTime);
-        long ticks = FrameTime.Ticks;
-        for (long i = 0; i < frames; i++)
+        TimeSpan end = Elapsed + duration;
+        while (Elapsed + FrameTime <= end)
         {
-            if (_frames % framesPerDecision == 0)
+            if (_profile.IsContinuous)
             {
-                _strategy.Act();
+                Play(end - Elapsed, progress);
+                continue;
             }
 
-            _game.Step(ticks);
-            _frames++;
-            if (_frames % framesPerHour == 0)
+            if (_closed)
             {
-                progress?.Invoke(Elapsed);
+                TimeSpan next = _profile.NextVisit(_startOfDay + Elapsed) - _startOfDay;
+                if (next >= end)
+                {
+                    _game.Clock.Advance(end - Elapsed);
+                    break;
+                }
+
+                Return(next);
+                Report(progress);
+            }
+
+            TimeSpan visitEnd = _visitStart + _profile.VisitLength;
+            Play((visitEnd < end ? visitEnd : end) - Elapsed, progress);
+            if (Elapsed >= visitEnd)
+            {
+                Leave();
             }
         }
+
+        Report(progress);
     }
 
     public void Dispose()
@@ -85,10 +155,53 @@ public sealed class BalanceSimulation : IDisposable
         events.Research.Explored -= Explored;
         events.Research.PlanetaryTravel -= PlanetaryTravel;
         events.PlayerProgress.RankUp -= RankUp;
+        events.Resources.Produced -= Produced;
         _game.Dispose();
     }
 
-    private void Reach(string name) => _milestones.Add(new SimulationMilestone(name, Elapsed));
+    // Frames of the open game, the strategy deciding every few seconds of them.
+    private void Play(TimeSpan span, Action<TimeSpan>? progress)
+    {
+        long frames = (long)(span / FrameTime);
+        long framesPerDecision = Math.Max(1, (long)(DecisionTime / FrameTime));
+        long framesPerSample = Math.Max(1, (long)(SampleTime / FrameTime));
+        long ticks = FrameTime.Ticks;
+        for (long i = 0; i < frames; i++)
+        {
+            if (_frames % framesPerDecision == 0)
+            {
+                _strategy.Act();
+            }
+
+            // Counted first: what the frame reaches was reached with it played.
+            _frames++;
+            _game.Step(ticks);
+            if (_profile.IsContinuous && _frames % framesPerSample == 0)
+            {
+                Sample();
+            }
+
+            if ((int)Elapsed.TotalHours > _lastProgressHour)
+            {
+                Report(progress);
+            }
+        }
+    }
+
+    private void Report(Action<TimeSpan>? progress)
+    {
+        int hour = (int)Elapsed.TotalHours;
+        if (hour > _lastProgressHour)
+        {
+            _lastProgressHour = hour;
+            progress?.Invoke(Elapsed);
+        }
+    }
+
+    private void Sample() =>
+        _samples.Add(new SimulationSample(Elapsed, State.Wallet.SoftCurrency, State.Rank, State.GalaxyIndex + 1));
+
+    private void Reach(string name) => _milestones.Add(new SimulationMilestone(name, Elapsed, Played, _startOfDay));
 
     private string OnPlanet => " (planet " + (State.GalaxyIndex + 1) + ")";
 
@@ -98,6 +211,15 @@ public sealed class BalanceSimulation : IDisposable
         {
             _firstDeposit = true;
             Reach("first deposit");
+        }
+    }
+
+    private void Produced(IResourceItem item, double amount)
+    {
+        if (!_firstAlloy && item is ResourceRecipeState { Recipe: AlloyData })
+        {
+            _firstAlloy = true;
+            Reach("first alloy");
         }
     }
 
@@ -114,6 +236,11 @@ public sealed class BalanceSimulation : IDisposable
         if (Array.IndexOf(_rankMilestones, rank) >= 0)
         {
             Reach("rank " + rank);
+        }
+
+        if (rank == _lastRank)
+        {
+            Reach(LastRank);
         }
     }
 }

@@ -41,7 +41,7 @@ internal sealed partial class GreedyStrategy
                 continue;
             }
 
-            if (current is null || (!slot.Working && !currentNeeded && Missing(best) > 0d) || (!slot.Working && !CanRun(current)))
+            if (current is null || (!currentNeeded && Missing(best) > 0d) || (!slot.Working && !CanRun(current)))
             {
                 Events.Production.OnUpdated(slot, best);
                 taken.Add(best);

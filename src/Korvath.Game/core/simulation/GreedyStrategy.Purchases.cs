@@ -49,6 +49,7 @@ internal sealed partial class GreedyStrategy
             }
 
             cheapest.Value.buy();
+            Actions++;
         }
     }
 
@@ -76,6 +77,7 @@ internal sealed partial class GreedyStrategy
         if (Wallet.CanSpend(State.Wallet, price))
         {
             buy();
+            Actions++;
             return 0d;
         }
 

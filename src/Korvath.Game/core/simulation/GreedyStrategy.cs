@@ -24,6 +24,9 @@ internal sealed partial class GreedyStrategy
         _config = game.Services.Require<GameConfig>();
     }
 
+    /// <summary>How many things the player bought, researched, claimed or used so far.</summary>
+    public int Actions { get; private set; }
+
     private GameState State => _game.State;
 
     private GameEvents Events => _game.Events;
@@ -39,6 +42,7 @@ internal sealed partial class GreedyStrategy
         if (State.RankUp)
         {
             _game.Services.Resolve<MissionSystem>()?.RankUp(false);
+            Actions++;
         }
 
         Research();
@@ -77,6 +81,7 @@ internal sealed partial class GreedyStrategy
                 if (!State.Research.Contains(node) && node.CanExecute(State) && State.Research.Unlock(node))
                 {
                     bought = true;
+                    Actions++;
                 }
             }
         }
@@ -212,6 +217,7 @@ internal sealed partial class GreedyStrategy
             }
 
             Events.UI.OnBoostTriggered(boost);
+            Actions++;
             if (boost.Type is TimeBoost jump)
             {
                 jump.Running.GetAwaiter().GetResult();

@@ -7,6 +7,8 @@ public static class ContentFolders
 
     public static string Locale => Path.Combine(Root, "content", "locale");
 
+    public static string Players => Path.Combine(Root, "content", "players.json");
+
     private static string Root
     {
         get
