@@ -160,6 +160,9 @@ public sealed partial class GameConfig
     /// <summary>Scene units per deposit distance unit, for a deposit without a position marker.</summary>
     public float DistanceScale { get; set; } = 1.3f;
 
+    /// <summary>Where the deposits stand, one per deposit in list order (scene units).</summary>
+    public Vector3[] DepositMarkers { get; set; } = [];
+
     // Notifications
 
     public NotificationData OutOfPowerNotificationData
