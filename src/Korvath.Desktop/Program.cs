@@ -68,6 +68,6 @@ catch (DataFolderInUseException e)
 using var running = services;
 return DesktopHost.Run(options, world =>
 {
-    GameScene.Register(world, config, options.Page, clips);
+    GameScene.Register(world, config, clips);
     GameScene.Load(world);
 });

@@ -33,7 +33,7 @@ public sealed class ArtLibrary
     private readonly Dictionary<string, Material> _materials = new()
     {
         [ActiveMaterial] = new Material(ActiveMaterial, Color.White),
-        [InactiveMaterial] = new Material(InactiveMaterial, new Color(0.55f, 0.58f, 0.7f)),
+        [InactiveMaterial] = new Material(InactiveMaterial, new Color(0.68f, 0.7f, 0.8f)),
     };
 
     public ArtLibrary(GameConfig config)
@@ -127,7 +127,7 @@ public sealed class ArtLibrary
     {
         var root = new SceneObject(BadgeName);
         root.Transform.LocalPosition = new Vector3(1.5f, 2.4f, 0f);
-        root.AddComponent(new WorldSprite { Sprite = Badge, Size = new Vector2(1.1f, 1.1f), Color = Palette.Hull });
+        root.AddComponent(new WorldSprite { Sprite = _badge, Size = new Vector2(1.1f, 1.1f), Color = Palette.Hull });
         return root;
     });
 
@@ -137,7 +137,7 @@ public sealed class ArtLibrary
         var root = new SceneObject(PriceName);
         root.Transform.LocalPosition = _config.DepositPriceOffsetFromDeposit;
         var background = root.CreateChild("Background");
-        var sprite = background.AddComponent(new WorldSprite { Sprite = Label, Size = new Vector2(3.4f, 1.3f), Color = Palette.Unavailable });
+        var sprite = background.AddComponent(new WorldSprite { Sprite = _label, Size = new Vector2(3.4f, 1.3f), Color = Palette.Unavailable });
         var text = root.CreateChild("Cost").AddComponent(new WorldText { Size = 0.85f, Color = Palette.Text, Bold = true });
         root.AddComponent(new DepositCost(sprite, text, Palette.Available, Palette.Unavailable));
         return root;
@@ -170,13 +170,20 @@ public sealed class ArtLibrary
     /// <summary>The picture of a resource: a round token in the resource's colour.</summary>
     public static Sprite ResourceImage(string name) => Sprite.Ellipse(name);
 
+    /// <summary>The colour a picture is shown in, the same for a name in every run.</summary>
+    public static Color ImageColor(string name)
+    {
+        var hash = PlanetPalette.StableHash(name);
+        return new Color(0.45f + (hash & 0xFF) / 510f, 0.45f + ((hash >> 8) & 0xFF) / 510f, 0.45f + ((hash >> 16) & 0xFF) / 510f);
+    }
+
     public static Color ToColor(ColorRgba c) => new(c.R, c.G, c.B, c.A);
 
-    private static readonly Sprite Badge = Sprite.Ellipse("astronaut_badge");
+    private static readonly Sprite _badge = Sprite.Ellipse("astronaut_badge");
 
-    private static readonly Sprite Label = Sprite.RoundedRectangle("price_label", 28f);
+    private static readonly Sprite _label = Sprite.RoundedRectangle("price_label", 28f);
 
-    private bool IsPlanet(string name) => name.StartsWith("planet_", StringComparison.Ordinal);
+    private static bool IsPlanet(string name) => name.StartsWith("planet_", StringComparison.Ordinal);
 
     private static bool IsShip(string name) => name.StartsWith("ship_", StringComparison.Ordinal);
 

@@ -17,18 +17,18 @@ public static class DepositModels
     {
         var seed = PlanetPalette.StableHash(asset);
         var random = new Random(seed);
-        var variant = seed % 4;
+        var variant = int.TryParse(asset[(asset.LastIndexOf('_') + 1)..], out var number) ? (number - 1) % 4 : seed % 4;
         var b = new ModelBuilder();
         var rocks = 3 + variant;
         var rockColor = Color.Lerp(Palette.Rock, ores.Count > 0 ? ores[0].Tint : Palette.Rock, 0.25f);
-        b.Rock(Vector3.Zero, 1.25f, 1.5f + variant * 0.1f, 7, rockColor, random);
+        b.Rock(Vector3.Zero, 1.6f, 1.7f + variant * 0.15f, 7, rockColor, random);
         for (var i = 1; i < rocks; i++)
         {
             var a = i * MathF.Tau / (rocks - 1) + variant;
-            var d = 1.05f + (float)random.NextDouble() * 0.35f;
-            var size = 0.45f + (float)random.NextDouble() * 0.35f;
+            var d = 1.45f + (float)random.NextDouble() * 0.35f;
+            var size = 0.55f + (float)random.NextDouble() * 0.4f;
             var shade = 0.8f + (float)random.NextDouble() * 0.3f;
-            b.Rock(new Vector3(MathF.Cos(a) * d, 0f, MathF.Sin(a) * d), size, size * 1.1f, 6, rockColor * shade with { A = 1f }, random);
+            b.Rock(new Vector3(MathF.Cos(a) * d, 0f, MathF.Sin(a) * d), size, size * 1.1f, 6, (rockColor * shade).WithAlpha(1f), random);
         }
         AddCrystals(b, ores, random);
         return b.Build(asset + "|" + string.Join(",", ores.Select(o => o.Tint.ToString())));
@@ -45,10 +45,10 @@ public static class DepositModels
             for (var n = 0; n < count && placed < crystals; n++, placed++)
             {
                 var a = placed * 2.39996f + (float)random.NextDouble() * 0.4f;
-                var d = 0.45f + (placed % 3) * 0.32f;
-                var bottom = new Vector3(MathF.Cos(a) * d, 0.35f + (float)random.NextDouble() * 0.5f, MathF.Sin(a) * d);
-                var height = 0.55f + (float)random.NextDouble() * 0.45f;
-                b.Prism(bottom, 0.16f, 0f, height, 4, ores[k].Tint, turn: a);
+                var d = 0.25f + (placed % 3) * 0.3f;
+                var bottom = new Vector3(MathF.Cos(a) * d, 1.25f - d * 0.6f, MathF.Sin(a) * d);
+                var height = 0.7f + (float)random.NextDouble() * 0.6f;
+                b.Prism(bottom, 0.24f, 0f, height, 4, ores[k].Tint, turn: a);
             }
         }
     }

@@ -20,6 +20,6 @@ public static class Palette
     public static readonly Color Available = Color.FromHex("#1E8F4E");
     public static readonly Color Unavailable = Color.FromHex("#5A6077");
     public static readonly Color Text = Color.FromHex("#FFFFFF");
-    public static readonly Color Rock = Color.FromHex("#6E6A66");
-    public static readonly Color Fog = Color.FromHex("#070A14F0");
+    public static readonly Color Rock = Color.FromHex("#9A928A");
+    public static readonly Color Fog = Color.FromHex("#0A1020EB");
 }

@@ -63,11 +63,11 @@ public static class PlanetModel
             if (keepClear.Any(k => Vector2.Distance(new Vector2(k.X, k.Z), new Vector2(p.X, p.Z)) < 6.5f))
                 continue;
             p.Y = relief.Height(p.X, p.Z) - 0.1f;
-            var size = 0.4f + (float)random.NextDouble() * 1.1f;
+            var size = 0.4f + (float)random.NextDouble() * 0.9f;
             if (palette.Crystals && n % 3 == 0)
-                ground.Prism(p, size * 0.35f, 0f, size * 2.2f, 4, palette.Detail, turn: (float)random.NextDouble());
+                ground.Prism(p, size * 0.35f, 0f, size * 1.2f, 4, palette.Detail, turn: (float)random.NextDouble());
             else
-                ground.Rock(p, size, size * 0.7f, 6, Color.Lerp(palette.Accent, palette.Low, (float)random.NextDouble()), random);
+                ground.Rock(p, size, size * 0.6f, 6, Color.Lerp(palette.Accent, palette.Low, (float)random.NextDouble()), random);
         }
     }
 

@@ -3,6 +3,7 @@ using Korvath.Engine;
 using Korvath.Engine.Input;
 using Korvath.Engine.Routines;
 using Korvath.Engine.Scenes;
+using Korvath.Engine.Tweening;
 using EngineCamera = Korvath.Engine.Scenes.Camera;
 
 namespace Korvath.Camera;
@@ -18,22 +19,22 @@ public sealed class MainCamera : Behaviour
     private const float DepositViewportHeight = 0.725f;
 
     public float TouchDragSpeedInputThreshold = 0.01f;
-    public bool stopUpdatingForTutorial;
-    public float notchOffset;
-    public float inertia = 4f;
-    public float minX = -70f;
-    public float maxX = 70f;
-    public float minZ = -80f;
-    public float maxZ = 70f;
-    public float zoomMax = 80f;
-    public float zoomMin = 14f;
-    public float zoomSpeed = 0.08f;
+    public bool StoppedForTutorial;
+    public float NotchOffset;
+    public float Inertia = 4f;
+    public float MinX = -70f;
+    public float MaxX = 70f;
+    public float MinZ = -80f;
+    public float MaxZ = 70f;
+    public float ZoomMax = 80f;
+    public float ZoomMin = 14f;
+    public float ZoomSpeed = 0.08f;
     private float _zoomFingersPositionDistance;
     private Vector3 _currentTouch;
     private Vector3 _acceleration;
     private Vector3 _zoomOriginalPosition;
     private Vector3 _tapStartPosition;
-    public float minMovementThreshold;
+    public float MinMovementThreshold;
     private bool _lockedMovement;
     private bool _lockedZoom;
     private EngineCamera? _camera;
@@ -47,7 +48,7 @@ public sealed class MainCamera : Behaviour
     protected override void Awake()
     {
         var screen = World.Screen;
-        minMovementThreshold = 10f * (screen.Width * screen.Height) / (1920f * 1080f);
+        MinMovementThreshold = 10f * (screen.Width * screen.Height) / (1920f * 1080f);
     }
 
     /// <summary>A pan is under way: the finger left its start and the camera moved this frame.</summary>
@@ -57,21 +58,21 @@ public sealed class MainCamera : Behaviour
         if (input.TouchCount == 0)
             return false;
         var first = input.GetTouch(0).Position;
-        return Vector2.Distance(first, new Vector2(_tapStartPosition.X, _tapStartPosition.Y)) > minMovementThreshold
+        return Vector2.Distance(first, new Vector2(_tapStartPosition.X, _tapStartPosition.Y)) > MinMovementThreshold
             && (_acceleration.X != 0f || _acceleration.Z != 0f);
     }
 
     /// <summary>Glides so the deposit rests at 72.5 % of the screen's height, above the deposit menu.</summary>
     public YieldInstruction MoveCameraOnDeposit(Vector3 depositPosition)
     {
-        var w = GetWorldPosAtViewportPoint(0.5f, DepositViewportHeight - notchOffset);
+        var w = GetWorldPosAtViewportPoint(0.5f, DepositViewportHeight - NotchOffset);
         var cam = Transform.Position;
         var target = new Vector3(depositPosition.X + cam.X - w.X, cam.Y, depositPosition.Z + cam.Z - w.Z);
         Transform.KillTweens();
         return Transform.TweenPosition(target, GlideSeconds).SetEase(Ease.OutSine).WaitForCompletion();
     }
 
-    public void StopUpdatingForTutorial(bool value) => stopUpdatingForTutorial = value;
+    public void StopUpdatingForTutorial(bool value) => StoppedForTutorial = value;
 
     public void UpdatePosition(Vector3 newPos)
     {
@@ -101,7 +102,7 @@ public sealed class MainCamera : Behaviour
 
     protected override void Update()
     {
-        if (stopUpdatingForTutorial)
+        if (StoppedForTutorial)
             return;
         var input = World.Input;
         RegisterTouch(input);
@@ -141,7 +142,7 @@ public sealed class MainCamera : Behaviour
         }
         else if (_acceleration.Length() > TouchDragSpeedInputThreshold)
         {
-            _acceleration = Vector3.Lerp(_acceleration, Vector3.Zero, Math.Clamp(World.Time.DeltaTime * inertia, 0f, 1f));
+            _acceleration = Vector3.Lerp(_acceleration, Vector3.Zero, Math.Clamp(World.Time.DeltaTime * Inertia, 0f, 1f));
         }
         else
         {
@@ -152,9 +153,9 @@ public sealed class MainCamera : Behaviour
         var position = Transform.Position;
         var dx = _acceleration.X;
         var dz = _acceleration.Z;
-        if ((c.X >= minX || dx > 0f) && (dx < 0f || c.X <= maxX))
+        if ((c.X >= MinX || dx > 0f) && (dx < 0f || c.X <= MaxX))
             position.X += dx;
-        if ((c.Z >= minZ || dz > 0f) && (dz < 0f || c.Z <= maxZ))
+        if ((c.Z >= MinZ || dz > 0f) && (dz < 0f || c.Z <= MaxZ))
             position.Z += dz;
         Transform.Position = position;
     }
@@ -176,9 +177,9 @@ public sealed class MainCamera : Behaviour
             return;
         var position = Transform.Position;
         var d = Direction(GetImpactsPointFromScreen((a.Position + b.Position) * 0.5f) - position);
-        var amount = (Vector2.Distance(a.Position, b.Position) - _zoomFingersPositionDistance) * zoomSpeed;
+        var amount = (Vector2.Distance(a.Position, b.Position) - _zoomFingersPositionDistance) * ZoomSpeed;
         var height = _zoomOriginalPosition.Y + d.Y * amount;
-        if (height < zoomMin || height > zoomMax)
+        if (height < ZoomMin || height > ZoomMax)
         {
             AnchorPinch(a, b);
             return;

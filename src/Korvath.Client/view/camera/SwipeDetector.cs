@@ -5,10 +5,10 @@ using Korvath.Engine.Scenes;
 /// <summary>Reports horizontal swipes, one per threshold of dominant sideways movement.</summary>
 public sealed class SwipeDetector : Behaviour
 {
-    public Vector2 fingerDown;
-    public Vector2 fingerUp;
-    public bool detectSwipeOnlyAfterRelease;
-    public float SWIPE_THRESHOLD = 20f;
+    public Vector2 FingerDown;
+    public Vector2 FingerUp;
+    public bool DetectSwipeOnlyAfterRelease;
+    public float SwipeThreshold = 20f;
 
     public event Action LeftSwipeDetected = static () => { };
 
@@ -18,9 +18,9 @@ public sealed class SwipeDetector : Behaviour
 
     public void OnRightSwipeDetected() => RightSwipeDetected();
 
-    public float VerticalMove() => MathF.Abs(fingerDown.Y - fingerUp.Y);
+    public float VerticalMove() => MathF.Abs(FingerDown.Y - FingerUp.Y);
 
-    public float HorizontalValMove() => MathF.Abs(fingerDown.X - fingerUp.X);
+    public float HorizontalValMove() => MathF.Abs(FingerDown.X - FingerUp.X);
 
     protected override void Update()
     {
@@ -29,15 +29,15 @@ public sealed class SwipeDetector : Behaviour
             switch (touch.Phase)
             {
                 case TouchPhase.Began:
-                    fingerUp = touch.Position;
-                    fingerDown = touch.Position;
+                    FingerUp = touch.Position;
+                    FingerDown = touch.Position;
                     break;
-                case TouchPhase.Moved when !detectSwipeOnlyAfterRelease:
-                    fingerDown = touch.Position;
+                case TouchPhase.Moved when !DetectSwipeOnlyAfterRelease:
+                    FingerDown = touch.Position;
                     Check();
                     break;
                 case TouchPhase.Ended:
-                    fingerDown = touch.Position;
+                    FingerDown = touch.Position;
                     Check();
                     break;
             }
@@ -46,19 +46,19 @@ public sealed class SwipeDetector : Behaviour
 
     private void Check()
     {
-        var dx = fingerDown.X - fingerUp.X;
-        var dy = fingerDown.Y - fingerUp.Y;
-        if (MathF.Abs(dy) > SWIPE_THRESHOLD && MathF.Abs(dy) > MathF.Abs(dx))
+        var dx = FingerDown.X - FingerUp.X;
+        var dy = FingerDown.Y - FingerUp.Y;
+        if (MathF.Abs(dy) > SwipeThreshold && MathF.Abs(dy) > MathF.Abs(dx))
         {
-            fingerUp = fingerDown;
+            FingerUp = FingerDown;
         }
-        else if (MathF.Abs(dx) > SWIPE_THRESHOLD && MathF.Abs(dx) > MathF.Abs(dy))
+        else if (MathF.Abs(dx) > SwipeThreshold && MathF.Abs(dx) > MathF.Abs(dy))
         {
             if (dx > 0f)
                 OnRightSwipeDetected();
             else
                 OnLeftSwipeDetected();
-            fingerUp = fingerDown;
+            FingerUp = FingerDown;
         }
     }
 }

@@ -22,10 +22,10 @@ public sealed class FogOfWarComponent : Behaviour
     private MeshRenderer? _meshFilter;
     private GameEvents? _events;
     private GameState? _state;
-    private (int X, int Y) _offset = (0, -2);
-    private (int X, int Y) _meshSize;
-    private float _scale = 10f;
-    private float _radius = 10f;
+    private readonly (int X, int Y) _offset = (0, -2);
+    private readonly (int X, int Y) _meshSize;
+    private readonly float _scale = 10f;
+    private readonly float _radius = 10f;
 
     public FogOfWarComponent((int X, int Y) meshSize, float scale = 10f, float radius = 10f, (int X, int Y)? offset = null)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvath.Art;
 using Korvath.Engine;
 using Korvath.Engine.Scenes;
+using Korvath.Engine.Tweening;
 using Korvath.State;
 
 namespace Korvath.View;

@@ -5,6 +5,7 @@ using Korvath.Core;
 using Korvath.Data;
 using Korvath.Engine;
 using Korvath.Engine.Scenes;
+using Korvath.Engine.Tweening;
 using Korvath.Events;
 using Korvath.Platform;
 using Korvath.Scripts.UI;
