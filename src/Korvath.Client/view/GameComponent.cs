@@ -116,7 +116,11 @@ public sealed class GameComponent : Behaviour
         var events = ServiceLocator.Instance.Resolve<GameEvents>()!;
         TapRouter = new PlanetTapRouter(config, state, PlanetMenus ?? new DirectPlanetMenus(events));
         if (TouchControl is not null)
+        {
             TouchControl.Router = TapRouter;
+            if (TouchControl.Camera is { } camera)
+                TapRouter.Resolver.GroundOf = camera.GroundUnder;
+        }
     }
 
     private IEnumerator StartUp()

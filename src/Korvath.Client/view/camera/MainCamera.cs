@@ -97,6 +97,9 @@ public sealed class MainCamera : Behaviour
         return Intersect(Transform.Position, Direction(world - Transform.Position));
     }
 
+    /// <summary>Where this camera sees a point above the ground meet the ground.</summary>
+    public Vector3 GroundUnder(Vector3 world) => Intersect(Transform.Position, Direction(world - Transform.Position));
+
     /// <summary>The ground point at the middle of the view.</summary>
     public Vector3 ViewCentre() => Intersect(Transform.Position, Transform.Forward);
 

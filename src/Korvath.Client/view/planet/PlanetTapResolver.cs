@@ -6,8 +6,10 @@ namespace Korvath.View;
 
 /// <summary>
 /// Turns a point of the planet's ground into what stands there: a deposit (its body, its price label or its
-/// miner), the mothership, the smelter, the crafter, or empty ground. Distances are measured a unit nearer the
-/// camera than the point, where the tall models meet the eye.
+/// miner), the mothership, the smelter, the crafter, or empty ground. Bodies and buildings are measured a unit
+/// nearer the camera than the point, where the tall models meet the eye. The price label and the miner stand above
+/// the ground, so they are measured where the camera sees them meet the ground (<see cref="GroundOf"/>); a tap on
+/// either picks the same deposit as a tap on its body.
 /// </summary>
 public sealed class PlanetTapResolver
 {
@@ -22,6 +24,9 @@ public sealed class PlanetTapResolver
         _config = config;
         _state = state;
     }
+
+    /// <summary>Where the camera sees a point above the ground meet the ground; without a camera, the point itself.</summary>
+    public Func<Vector3, Vector3>? GroundOf { get; set; }
 
     public PlanetTap Resolve(Vector3 planetPoint)
     {
@@ -42,12 +47,12 @@ public sealed class PlanetTapResolver
         var q = planetPoint + _tapShift;
         foreach (var deposit in _state.Deposits)
         {
+            if (IsTappingPrice(planetPoint, deposit))
+                return new PlanetTap(PlanetTapKind.Price, deposit);
+            if (IsTappingMiner(planetPoint, deposit))
+                return new PlanetTap(PlanetTapKind.Miner, deposit);
             if (Vector3.Distance(q, deposit.Position) < _config.DepositRadius)
                 return new PlanetTap(PlanetTapKind.Deposit, deposit);
-            if (IsTappingMiner(q, deposit))
-                return new PlanetTap(PlanetTapKind.Miner, deposit);
-            if (IsTappingPrice(q, deposit))
-                return new PlanetTap(PlanetTapKind.Price, deposit);
         }
         return null;
     }
@@ -55,9 +60,11 @@ public sealed class PlanetTapResolver
     public bool TapOnMachine(Vector3 planetPoint, Vector3 objectPosition, float radius) =>
         Vector3.Distance(planetPoint + _tapShift, objectPosition) < radius;
 
-    private bool IsTappingMiner(Vector3 q, DepositState deposit) =>
-        deposit.Active && Vector3.Distance(q, deposit.Position + _config.MinerOffsetFromDeposit) < _config.MinerRadius;
+    private bool IsTappingMiner(Vector3 p, DepositState deposit) =>
+        deposit.Active && Vector3.Distance(p, Ground(deposit.Position + _config.MinerOffsetFromDeposit)) < _config.MinerRadius;
 
-    private bool IsTappingPrice(Vector3 q, DepositState deposit) =>
-        !deposit.Active && Vector3.Distance(q, deposit.Position + _config.DepositPriceOffsetFromDeposit) < _config.PriceObjectRadius;
+    private bool IsTappingPrice(Vector3 p, DepositState deposit) =>
+        !deposit.Active && Vector3.Distance(p, Ground(deposit.Position + _config.DepositPriceOffsetFromDeposit)) < _config.PriceObjectRadius;
+
+    private Vector3 Ground(Vector3 point) => GroundOf?.Invoke(point) ?? point;
 }
