@@ -10,6 +10,7 @@ using Korvath.Events;
 using Korvath.Platform;
 using Korvath.State;
 using Korvath.UI;
+using SoundSystem;
 
 namespace Korvath.Scripts.UI;
 
@@ -136,7 +137,7 @@ public sealed class FloatingDeliveryInfo : IDisposable
         var first = group[0].Transform.Position;
         foreach (var element in group)
             element.SceneObject.SetActive(true);
-        ServiceLocator.Instance.Resolve<ISoundCues>()?.Play(SoundCue.DropOffOreToMothership);
+        ServiceLocator.Instance.Resolve<ISoundCues>()?.Play(UISoundType.DropOffOreToMothership);
         while (true)
         {
             time += _state!.DeltaTime;

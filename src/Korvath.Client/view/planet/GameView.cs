@@ -10,6 +10,7 @@ using Korvath.Events;
 using Korvath.Platform;
 using Korvath.Scripts.UI;
 using Korvath.State;
+using SoundSystem;
 
 namespace Korvath.View;
 
@@ -137,13 +138,13 @@ public sealed partial class GameView : IDisposable
 
     private void CreateSmelter()
     {
-        PlaySound(SoundCue.PurchaseSmelter);
+        PlaySound(UISoundType.PurchaseSmelter);
         InstatiateSmelter();
     }
 
     private void CreateCrafter()
     {
-        PlaySound(SoundCue.PurchaseCrafter);
+        PlaySound(UISoundType.PurchaseCrafter);
         InstantiateCrafter();
     }
 
@@ -197,7 +198,7 @@ public sealed partial class GameView : IDisposable
         CreateDeposits(BaseContainer);
     }
 
-    private static void PlaySound(SoundCue cue) => ServiceLocator.Instance.Resolve<ISoundCues>()?.Play(cue);
+    private static void PlaySound(UISoundType cue) => ServiceLocator.Instance.Resolve<ISoundCues>()?.Play(cue);
 
     private void Subscribe()
     {

@@ -3,6 +3,7 @@ using Brindle.Services;
 using Korvath.Core;
 using Korvath.Data;
 using Korvath.State;
+using SoundSystem;
 
 namespace Korvath.View;
 
@@ -39,7 +40,7 @@ public sealed class PlanetTapRouter
                 if (deposit.Active || Wallet.CanSpend(_state.Wallet, deposit.Type.Cost))
                     Menus.OpenDeposit(deposit);
                 else
-                    ServiceLocator.Instance.Resolve<ISoundCues>()?.Play(SoundCue.CannotPurchase);
+                    ServiceLocator.Instance.Resolve<ISoundCues>()?.Play(UISoundType.CannotPurchase);
                 break;
             case PlanetTapKind.Mothership:
                 Menus.ToggleResources();

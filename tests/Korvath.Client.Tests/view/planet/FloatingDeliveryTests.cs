@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvath.Core;
 using Korvath.State;
+using SoundSystem;
 
 namespace Korvath.Client.Tests.View.Planet;
 
@@ -33,7 +34,7 @@ public sealed class FloatingDeliveryTests : IDisposable
         Assert.True(second.Transform.Position.Y > first.Transform.Position.Y);
         var toward = Vector3.Normalize(deposit.Position - PlanetRig.Config.ShipPosition) * 3f;
         Assert.Equal(toward.X, first.Transform.Position.X, 4);
-        Assert.Contains(SoundCue.DropOffOreToMothership, _rig.Sounds.Played);
+        Assert.Contains(UISoundType.DropOffOreToMothership, _rig.Sounds.Played);
 
         _rig.Play(PlanetRig.Config.FloatingInfoUpMovement.Keys[^1].Time + 0.2f);
         Assert.Empty(labels.UsedElements);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvath.Core;
 using Korvath.State;
 using Korvath.View;
+using SoundSystem;
 
 namespace Korvath.Client.Tests.View.Planet;
 
@@ -55,13 +56,13 @@ public sealed class PlanetTapTests : IDisposable
 
         _rig.Runner.Tap(_rig.ScreenOf(dear.Position + config.DepositPriceOffsetFromDeposit));
         Assert.False(dear.Active);
-        Assert.Equal([SoundCue.CannotPurchase], _rig.Sounds.Played);
+        Assert.Equal([UISoundType.CannotPurchase], _rig.Sounds.Played);
 
         var cash = _rig.State.Wallet.SoftCurrency;
         _rig.Runner.Tap(_rig.ScreenOf(cheap.Position + config.DepositPriceOffsetFromDeposit));
         Assert.True(cheap.Active);
         Assert.Equal(cash - cheap.Type.Cost, _rig.State.Wallet.SoftCurrency);
-        Assert.Equal(SoundCue.PurchaseDeposit, _rig.Sounds.Played[^1]);
+        Assert.Equal(UISoundType.PurchaseDeposit, _rig.Sounds.Played[^1]);
         Assert.Equal(PlanetTapKind.Price, _rig.Game.TouchControl!.LastTap!.Value.Kind);
     }
 

@@ -7,6 +7,7 @@ using Korvath.Persistence;
 using Korvath.State;
 using Korvath.UI;
 using Korvath.View;
+using SoundSystem;
 
 namespace Korvath.Client.Tests.View.Planet;
 
@@ -159,7 +160,7 @@ public sealed class PlanetViewTests : IDisposable
         _rig.Events.Research.OnCrafterUnlocked();
         Assert.Equal(PlanetRig.Config.SmelterPosition, _rig.View.SmelterModel!.Transform.Position);
         Assert.Equal(PlanetRig.Config.CrafterPosition, _rig.View.CrafterModel!.Transform.Position);
-        Assert.Equal([SoundCue.PurchaseSmelter, SoundCue.PurchaseCrafter], _rig.Sounds.Played);
+        Assert.Equal([UISoundType.PurchaseSmelter, UISoundType.PurchaseCrafter], _rig.Sounds.Played);
 
         var first = _rig.View.Planet!;
         _rig.Buy(_rig.State.Deposits[0]);
