@@ -7,6 +7,9 @@ using Korvath.Platform;
 if (args.Length > 0 && args[0] == "sounds")
     return SoundsCommand.Run(args[1..], Console.Out, Console.Error);
 
+if (args.Length > 0 && args[0] == "screens")
+    return ScreensCommand.Run(args[1..], AppContext.BaseDirectory, Console.Out, Console.Error);
+
 if (args.Length > 0 && args[0] == "sim")
     return SimCommand.Run(args[1..], AppContext.BaseDirectory, Console.Out, Console.Error);
 

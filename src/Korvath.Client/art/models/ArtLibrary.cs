@@ -33,7 +33,7 @@ public sealed class ArtLibrary
     private readonly Dictionary<string, Material> _materials = new()
     {
         [ActiveMaterial] = new Material(ActiveMaterial, Color.White),
-        [InactiveMaterial] = new Material(InactiveMaterial, new Color(0.68f, 0.7f, 0.8f)),
+        [InactiveMaterial] = new Material(InactiveMaterial, new Color(0.56f, 0.59f, 0.68f)),
     };
 
     public ArtLibrary(GameConfig config)
@@ -158,11 +158,11 @@ public sealed class ArtLibrary
     {
         var root = new SceneObject(FloatingInfoName);
         var image = root.CreateChild("Image");
-        image.Transform.LocalPosition = new Vector3(-0.9f, 0f, 0f);
-        var sprite = image.AddComponent(new WorldSprite { Size = new Vector2(0.8f, 0.8f) });
+        image.Transform.LocalPosition = new Vector3(-1.1f, 0f, 0f);
+        var sprite = image.AddComponent(new WorldSprite { Size = new Vector2(1.1f, 1.1f) });
         var amount = root.CreateChild("Amount");
-        amount.Transform.LocalPosition = new Vector3(0.4f, 0f, 0f);
-        var text = amount.AddComponent(new WorldText { Size = 0.9f, Bold = true });
+        amount.Transform.LocalPosition = new Vector3(0.5f, 0f, 0f);
+        var text = amount.AddComponent(new WorldText { Size = 1.25f, Bold = true });
         root.AddComponent(new FloatingInfoElement(sprite, text));
         return root;
     });

@@ -20,7 +20,7 @@ public static class DepositModels
         var variant = int.TryParse(asset[(asset.LastIndexOf('_') + 1)..], out var number) ? (number - 1) % 4 : seed % 4;
         var b = new ModelBuilder();
         var rocks = 3 + variant;
-        var rockColor = Color.Lerp(Palette.Rock, ores.Count > 0 ? ores[0].Tint : Palette.Rock, 0.25f);
+        var rockColor = Color.Lerp(Palette.Rock, ores.Count > 0 ? ores[0].Tint : Palette.Rock, 0.35f);
         b.Rock(Vector3.Zero, 1.6f, 1.7f + variant * 0.15f, 7, rockColor, random);
         for (var i = 1; i < rocks; i++)
         {
@@ -45,10 +45,10 @@ public static class DepositModels
             for (var n = 0; n < count && placed < crystals; n++, placed++)
             {
                 var a = placed * 2.39996f + (float)random.NextDouble() * 0.4f;
-                var d = 0.25f + (placed % 3) * 0.3f;
-                var bottom = new Vector3(MathF.Cos(a) * d, 1.25f - d * 0.6f, MathF.Sin(a) * d);
-                var height = 0.7f + (float)random.NextDouble() * 0.6f;
-                b.Prism(bottom, 0.24f, 0f, height, 4, ores[k].Tint, turn: a);
+                var d = 0.35f + (placed % 3) * 0.42f;
+                var bottom = new Vector3(MathF.Cos(a) * d, 1.45f - d * 0.75f, MathF.Sin(a) * d);
+                var height = 1.1f + (float)random.NextDouble() * 0.7f;
+                b.Prism(bottom, 0.34f, 0.05f, height, 5, ores[k].Tint, turn: a);
             }
         }
     }

@@ -65,12 +65,17 @@ public static class MachineModels
     public static Mesh Miner()
     {
         var b = new ModelBuilder();
-        b.Box(new Vector3(0f, 0.15f, 0f), new Vector3(1.1f, 0.3f, 1.1f), Palette.Dark);
-        b.Prism(new Vector3(0f, 0.3f, 0f), 0.18f, 0.12f, 1.5f, 6, Palette.Marking);
-        b.Box(new Vector3(0f, 1.8f, 0f), new Vector3(0.7f, 0.3f, 0.7f), Palette.Hull);
-        b.Prism(new Vector3(0f, -0.3f, 0f), 0.2f, 0f, -0.001f, 6, Palette.HullShade);
-        b.Box(new Vector3(0.45f, 0.7f, 0f), new Vector3(0.1f, 1f, 0.1f), Palette.HullShade);
-        b.Box(new Vector3(-0.45f, 0.7f, 0f), new Vector3(0.1f, 1f, 0.1f), Palette.HullShade);
+        b.Box(new Vector3(0f, 1.45f, 0f), new Vector3(1.2f, 0.3f, 1.2f), Palette.Dark);
+        // A yellow derrick: four legs leaning in to a head with the drill motor.
+        for (var leg = 0; leg < 4; leg++)
+        {
+            var a = MathF.PI / 4f + leg * MathF.PI / 2f;
+            var foot = new Vector3(MathF.Cos(a) * 0.55f, 1.6f, MathF.Sin(a) * 0.55f);
+            b.Prism(foot, 0.09f, 0.06f, 1.6f, 4, Palette.Marking);
+        }
+        b.Prism(new Vector3(0f, 1.6f, 0f), 0.5f, 0.12f, 1.7f, 4, Palette.Marking, turn: MathF.PI / 4f);
+        b.Box(new Vector3(0f, 3.35f, 0f), new Vector3(0.55f, 0.4f, 0.55f), Palette.Smelter);
+        b.Prism(new Vector3(0f, 0.9f, 0f), 0.14f, 0.14f, 0.7f, 6, Palette.HullShade);
         return b.Build("miner");
     }
 
