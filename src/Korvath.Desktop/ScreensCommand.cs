@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Brindle.Services;
 using Korvath.Art;
 using Korvath.Core;
@@ -14,7 +15,7 @@ namespace Korvath.Desktop;
 
 /// <summary>
 /// The "screens" command: plays each gallery state of the game in a real window on a fresh game kept in memory,
-/// and writes what the window shows to DIR/&lt;state&gt;.png.
+/// writes what the window shows to DIR/&lt;state&gt;.png and reports the CPU time of the state's frames.
 /// </summary>
 internal static class ScreensCommand
 {
@@ -76,7 +77,7 @@ internal static class ScreensCommand
         foreach (var state in states)
         {
             var file = Path.Combine(directory, state.Name + ".png");
-            var error = Render(backend, log, config, clips, state, file);
+            var error = Render(backend, log, config, clips, state, file, output);
             if (error is not null)
             {
                 errors.WriteLine($"screens: {state.Name}: {error}");
@@ -89,7 +90,7 @@ internal static class ScreensCommand
     }
 
     /// <summary>One state on a game of its own; returns the fault, or null when the picture was written.</summary>
-    private static string? Render(RaylibBackend backend, IEngineLog log, GameConfig config, SoundClipLibrary clips, PlanetGalleryStates.State state, string file)
+    private static string? Render(RaylibBackend backend, IEngineLog log, GameConfig config, SoundClipLibrary clips, PlanetGalleryStates.State state, string file, TextWriter output)
     {
         var services = ServiceLocator.Instance;
         var clock = new ManualClock(new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc));
@@ -111,10 +112,12 @@ internal static class ScreensCommand
                 return "the game did not start";
             state.Reach(game);
             var frames = (int)(state.Seconds / FrameSeconds);
+            var timings = new FrameTimings();
             for (var i = 0; i < frames; i++)
-                Frame(world, clock);
+                Frame(world, clock, backend.RaylibRenderer, timings);
             backend.RaylibRenderer.ScreenshotBeforeSwap = file;
-            Frame(world, clock);
+            Frame(world, clock, backend.RaylibRenderer, timings);
+            output.WriteLine($"{state.Name}: {timings.Report(skip: Math.Min(10, timings.Count / 5))}");
             return backend.RaylibRenderer.LastScreenshotError;
         }
         finally
@@ -131,10 +134,16 @@ internal static class ScreensCommand
         }
     }
 
-    private static void Frame(World world, ManualClock clock)
+    private static void Frame(World world, ManualClock clock, RaylibRenderer? renderer = null, FrameTimings? timings = null)
     {
         clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
+        var start = Stopwatch.GetTimestamp();
         world.Step(FrameSeconds);
+        if (renderer is not null && timings is not null)
+        {
+            var total = Stopwatch.GetElapsedTime(start, renderer.LastReadyTimestamp).TotalMilliseconds;
+            timings.Add(total - renderer.LastSubmitMilliseconds, renderer.LastSubmitMilliseconds);
+        }
         Raylib.PollInputEvents();
     }
 }

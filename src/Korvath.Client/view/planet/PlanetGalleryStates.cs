@@ -27,6 +27,7 @@ public static class PlanetGalleryStates
                 ZoomOut(game);
             }, 7f),
         };
+        states.Add(new("planet-late-game", LateGame, 7f));
         for (var i = 0; i < planets; i++)
         {
             var travels = i;
@@ -51,6 +52,19 @@ public static class PlanetGalleryStates
             deposit.ShipSpeedLevel = 8;
     }
 
+    /// <summary>Every ring explored and all 24 deposits of the planet bought.</summary>
+    private static void LateGame(GameComponent game)
+    {
+        var explorer = game.Config!.Research.OfType<Explorer>().First();
+        MidGame(game);
+        explorer.Execute(game.State!);
+        explorer.Execute(game.State!);
+        BuyAll(game.State!);
+        foreach (var deposit in game.State!.Deposits)
+            deposit.ShipSpeedLevel = 10;
+        ZoomOut(game);
+    }
+
     private static void OnPlanet(GameComponent game, int travels)
     {
         var state = game.State!;
@@ -63,7 +77,7 @@ public static class PlanetGalleryStates
 
     private static void BuyAll(GameState state)
     {
-        foreach (var deposit in state.Deposits.ToList())
+        foreach (var deposit in state.Deposits.Where(d => !d.Active).ToList())
             Buy(state, deposit);
     }
 

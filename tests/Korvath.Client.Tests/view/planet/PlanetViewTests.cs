@@ -202,6 +202,43 @@ public sealed class PlanetViewTests : IDisposable
         Assert.Equal(_rig.State.Fog, saved.Fog);
     }
 
+    [Fact]
+    public void A_new_mothership_replaces_the_old_one_on_the_base_with_its_circle()
+    {
+        var old = _rig.View.Mothership!;
+        var hauler = PlanetRig.Config.Ships[1];
+
+        _rig.Events.Store.OnShipBought(hauler);
+
+        Assert.True(old.IsDestroyed);
+        Assert.Equal(hauler.Asset, _rig.View.Mothership!.Name);
+        Assert.Equal(PlanetRig.Config.ShipPosition, _rig.View.Mothership.Transform.Position);
+        var circle = _rig.View.Mothership.Find(GameView.ShipCircleChild)!.GetComponent<MeshRenderer>()!;
+        _rig.Events.Resources.OnMenuOpened();
+        Assert.True(circle.Enabled);
+        _rig.Events.Resources.OnMenuClosed();
+        Assert.False(circle.Enabled);
+    }
+
+    [Fact]
+    public void The_badge_of_a_bought_deposit_shows_while_an_astronaut_works_there()
+    {
+        var deposit = _rig.State.Deposits[0];
+        _rig.Buy(deposit);
+        var badge = _rig.View.DepositViews[deposit].Find(GameView.BadgeChild)!.GetComponent<WorldSprite>()!;
+        var astronaut = _rig.State.Astronauts.FindIndex(a => a.Astronaut is not null);
+        Assert.True(astronaut >= 0);
+
+        deposit.DeployedAstronaut = astronaut;
+        _rig.Events.Astronaut.OnChooseAstronaut();
+        Assert.True(badge.Enabled);
+        Assert.Equal(_rig.State.Astronauts[astronaut].Astronaut!.Image, badge.Sprite!.Name);
+
+        deposit.DeployedAstronaut = -1;
+        _rig.Events.Astronaut.OnRemoveAstronaut();
+        Assert.False(badge.Enabled);
+    }
+
     private MeshRenderer Circle(DepositState deposit) =>
         _rig.View.DepositViews[deposit].Find(GameView.CircleChild)!.GetComponent<MeshRenderer>()!;
 
