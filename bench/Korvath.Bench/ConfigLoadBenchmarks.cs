@@ -10,20 +10,7 @@ public class ConfigLoadBenchmarks
     private string _folder = string.Empty;
 
     [GlobalSetup]
-    public void FindContent()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            var candidate = Path.Combine(folder.FullName, "content", "config");
-            if (File.Exists(Path.Combine(candidate, GameConfig.GameFile)))
-            {
-                _folder = candidate;
-                return;
-            }
-        }
-
-        throw new DirectoryNotFoundException("content/config is not above " + AppContext.BaseDirectory);
-    }
+    public void FindContent() => _folder = ContentFolder.Find();
 
     [Benchmark]
     public GameConfig LoadDefaultContent() => GameConfig.Load(_folder);

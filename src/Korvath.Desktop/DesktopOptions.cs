@@ -10,6 +10,7 @@ internal sealed record DesktopOptions
 
         commands:
           (none)            play the game in a window
+          screens --out DIR write the screen gallery: each telling state of the game as DIR/<screen>.png
           gallery           the engine's gallery of widgets, layouts, tweens, eases, 3D and sound
           sim [--hours H]   the balance simulation, headless
           sounds --out DIR  write every synthesized sound into DIR as WAV files
@@ -99,13 +100,20 @@ internal sealed record DesktopOptions
 
     private static DesktopOptions WithWindow(DesktopOptions options, string value)
     {
-        var parts = value.Split('x', 'X');
-        if (parts.Length != 2
-            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
-            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
-            || w < 100 || h < 100 || w > 8192 || h > 8192)
+        if (!TryParseSize(value, out var w, out var h))
             throw new ArgumentException($"--window wants WIDTHxHEIGHT between 100 and 8192 pixels, not '{value}'");
         return options with { Width = w, Height = h };
+    }
+
+    /// <summary>Reads WIDTHxHEIGHT, each from 100 to 8192 pixels.</summary>
+    internal static bool TryParseSize(string value, out int width, out int height)
+    {
+        var parts = value.Split('x', 'X');
+        width = height = 0;
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 100 and <= 8192 && height is >= 100 and <= 8192;
     }
 
     private static int PositiveInt(string flag, string value)

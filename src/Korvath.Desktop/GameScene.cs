@@ -4,7 +4,6 @@ using Korvath.Core;
 using Korvath.Data;
 using Korvath.Data.Loading;
 using Korvath.Data.Settings;
-using Korvath.Desktop.Gallery;
 using Korvath.Engine;
 using Korvath.Engine.Scenes;
 using Korvath.Engine.UI;
@@ -17,8 +16,8 @@ using SoundSystem;
 namespace Korvath.Desktop;
 
 /// <summary>
-/// The game scene as it stands: the entry component runs the session, and until the screens exist the window
-/// shows the gallery with the wallet, the rank and the mining deposits of the running game in its top bar.
+/// The game scene: the entry component runs the session over the planet view, and until the game's screens exist
+/// a status line at the top shows the wallet, the rank and the mining deposits of the running game.
 /// </summary>
 internal static class GameScene
 {
@@ -28,20 +27,20 @@ internal static class GameScene
     /// Registers the game scene; its sounds come from <paramref name="clips"/>, which may still be synthesizing on
     /// another thread (each clip is waited for when the scene is built).
     /// </summary>
-    public static void Register(World world, GameConfig config, string galleryPage, SoundClipLibrary clips)
+    public static void Register(World world, GameConfig config, SoundClipLibrary clips)
     {
         ArgumentNullException.ThrowIfNull(clips);
-        GalleryScene.Register(world, galleryPage);
         world.Scenes.Register(SceneName, scene =>
         {
             var services = ServiceLocator.Instance;
             var preferences = services.Resolve<IPreferences>() ?? throw new InvalidOperationException("the game scene needs the preferences registered");
             var settings = new SettingsData(preferences, services.Resolve<IGameAnalytics>());
             AddSoundSystem(scene, settings, clips);
+            scene.CreateObject("EventSystem").AddComponent<EventSystem>();
             var entry = scene.CreateObject("Game");
             var game = entry.AddComponent(new GameComponent { Config = config, Settings = settings });
-            game.PlanetContainer = entry.CreateChild("Planet");
-            game.BaseContainer = entry.CreateChild("Base");
+            PlanetScene.Build(entry, game, config).SceneObject.AddComponent<Engine.Audio.AudioListener>();
+            AddStatusLine(scene, game);
         });
     }
 
@@ -65,19 +64,17 @@ internal static class GameScene
         SoundSystemSetup.Create(scene, banks, settings, log);
     }
 
-    /// <summary>Loads the game scene with the gallery beside it, and the game's status in the gallery's top bar.</summary>
-    public static void Load(World world)
+    public static void Load(World world) => world.Scenes.Load(SceneName);
+
+    private static void AddStatusLine(Scene scene, GameComponent game)
     {
-        world.Scenes.Load(GalleryScene.SceneName);
-        world.Scenes.Load(SceneName, additive: true);
-        var topBar = world.Scenes.Find("TopBar") ?? throw new InvalidOperationException("the gallery has no top bar");
-        var game = world.Scenes.FindObjectOfType<GameComponent>() ?? throw new InvalidOperationException("the game scene has no GameComponent");
-        topBar.Find("Frame")?.SetActive(false);
-        var status = topBar.CreateChild("GameStatus", isUI: true).RectTransform!;
-        Engine.UI.LayoutUtility.Place(status, 560, 0, 500, GalleryScene.TopBarHeight);
+        var canvas = scene.CreateObject("StatusCanvas", isUI: true);
+        canvas.AddComponent<Canvas>();
+        var status = canvas.CreateChild("GameStatus", isUI: true).RectTransform!;
+        Engine.UI.LayoutUtility.Place(status, 40, 30, 1000, 120);
         var text = status.SceneObject.AddComponent<Text>();
-        text.FontSize = 32f;
-        text.Alignment = TextAnchor.MiddleRight;
+        text.FontSize = 40f;
+        text.Alignment = TextAnchor.MiddleCenter;
         text.RaycastTarget = false;
         status.SceneObject.AddComponent(new StatusLine(game, text));
     }

@@ -7,6 +7,9 @@ using Korvath.Platform;
 if (args.Length > 0 && args[0] == "sounds")
     return SoundsCommand.Run(args[1..], Console.Out, Console.Error);
 
+if (args.Length > 0 && args[0] == "screens")
+    return ScreensCommand.Run(args[1..], AppContext.BaseDirectory, Console.Out, Console.Error);
+
 if (args.Length > 0 && args[0] == "sim")
     return SimCommand.Run(args[1..], AppContext.BaseDirectory, Console.Out, Console.Error, !Console.IsErrorRedirected);
 
@@ -68,6 +71,6 @@ catch (DataFolderInUseException e)
 using var running = services;
 return DesktopHost.Run(options, world =>
 {
-    GameScene.Register(world, config, options.Page, clips);
+    GameScene.Register(world, config, clips);
     GameScene.Load(world);
 });

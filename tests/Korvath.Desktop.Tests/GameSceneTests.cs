@@ -39,7 +39,7 @@ public sealed class GameSceneTests : IDisposable
             _preferences.SetInt(SettingsData.AtmosphereSoundOnKey, value);
         var config = GameConfig.Load(Path.Combine(AppContext.BaseDirectory, "content", "config"));
 
-        GameScene.Register(_runner.World, config, "widgets", new SoundClipLibrary());
+        GameScene.Register(_runner.World, config, new SoundClipLibrary());
         GameScene.Load(_runner.World);
         _runner.Run(2);
 

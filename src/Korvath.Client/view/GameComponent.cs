@@ -1,11 +1,13 @@
 using System.Collections;
 using Brindle.Services;
+using Korvath.Art;
 using Korvath.Core;
 using Korvath.Data;
 using Korvath.Data.Settings;
 using Korvath.Engine.Routines;
 using Korvath.Engine.Scenes;
 using Korvath.Platform;
+using Korvath.Events;
 using Korvath.State;
 using SoundSystem;
 
@@ -41,6 +43,18 @@ public sealed class GameComponent : Behaviour
 
     /// <summary>Its i-th child is the fog overlay of explorer tier i.</summary>
     public SceneObject? FogOfWarContainer { get; set; }
+
+    /// <summary>Turns taps on the planet into what they hit; the scene builder sets it.</summary>
+    public PlanetTouchControl? TouchControl { get; set; }
+
+    /// <summary>The menus planet taps open; without it a deposit tap buys the deposit directly.</summary>
+    public IPlanetMenus? PlanetMenus { get; set; }
+
+    /// <summary>The planet view, once built.</summary>
+    public GameView? View { get; private set; }
+
+    /// <summary>Where the view's taps go, once the planet is built.</summary>
+    public PlanetTapRouter? TapRouter { get; private set; }
 
     public bool IsDataLoaded => _entry?.IsDataLoaded ?? false;
 
@@ -84,6 +98,29 @@ public sealed class GameComponent : Behaviour
         _frameTime.DeltaTime = World.Time.DeltaTime;
         (ServiceLocator.Instance.Resolve<IMainThread>() as MainThreadQueue)?.Drain();
         _entry?.Frame();
+        View?.Update(World.Time.DeltaTime);
+    }
+
+    protected override void OnDestroy() => View?.Dispose();
+
+    /// <summary>Builds the planet view from the loaded state, when the scene has the planet's containers.</summary>
+    public void BuildPlanet()
+    {
+        if (State is not { } state || Config is not { } config || PlanetContainer is null || BaseContainer is null)
+            return;
+        View?.Dispose();
+        View = new GameView(state, config, new ArtLibrary(config));
+        View.CreatePlanet(PlanetContainer);
+        View.CreateDeposits(BaseContainer);
+        View.CreateShip();
+        var events = ServiceLocator.Instance.Resolve<GameEvents>()!;
+        TapRouter = new PlanetTapRouter(config, state, PlanetMenus ?? new DirectPlanetMenus(events));
+        if (TouchControl is not null)
+        {
+            TouchControl.Router = TapRouter;
+            if (TouchControl.Camera is { } camera)
+                TapRouter.Resolver.GroundOf = camera.GroundUnder;
+        }
     }
 
     private IEnumerator StartUp()
@@ -95,6 +132,7 @@ public sealed class GameComponent : Behaviour
         yield return new WaitForEndOfFrame();
         _entry.LoadGame();
         LoadSettings();
+        BuildPlanet();
         _entry.Play();
         ServiceLocator.Instance.Resolve<ILog>()?.Info(RunningLine);
     }

@@ -13,7 +13,7 @@ internal sealed class GalleryBrowser : Behaviour
     public AudioSource? TickSource { get; set; }
 
     /// <summary>The 3D camera; it only draws while the 3D page shows, since the other pages cover the whole screen.</summary>
-    public Camera? SceneCamera { get; set; }
+    public Engine.Scenes.Camera? SceneCamera { get; set; }
 
     public string? Current { get; private set; }
 

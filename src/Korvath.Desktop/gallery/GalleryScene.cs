@@ -33,7 +33,7 @@ public static class GalleryScene
         scene.CreateObject("EventSystem").AddComponent<EventSystem>();
 
         var camera = scene.CreateObject("Main Camera");
-        var sceneCamera = camera.AddComponent(new Camera { FieldOfView = 50f, BackgroundColor = Palette.Background });
+        var sceneCamera = camera.AddComponent(new Engine.Scenes.Camera { FieldOfView = 50f, BackgroundColor = Palette.Background });
         camera.AddComponent<AudioListener>();
         camera.Transform.Position = new Vector3(0f, 6f, -9f);
         camera.Transform.LookAt(new Vector3(0f, 0.5f, 0f));

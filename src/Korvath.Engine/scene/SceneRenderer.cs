@@ -9,15 +9,29 @@ internal static class SceneRenderer
     internal static void Draw(World world, Camera camera, IRenderer renderer)
     {
         renderer.Begin3D(camera.View);
+        var later = false;
         foreach (var meshRenderer in world.MeshRendererList)
         {
-            if (meshRenderer.Mesh is not { VertexCount: > 0 } mesh)
-                continue;
-            var model = meshRenderer.Transform.LocalToWorldMatrix;
-            renderer.DrawMesh(mesh, model, meshRenderer.Material?.Color ?? Color.White);
+            if (meshRenderer.SortingOrder > 0)
+                later = true;
+            else
+                DrawMesh(renderer, meshRenderer);
+        }
+        if (later)
+        {
+            var sorted = world.MeshRendererList.Where(static r => r.SortingOrder > 0).OrderBy(static r => r.SortingOrder).ToList();
+            foreach (var meshRenderer in sorted)
+                DrawMesh(renderer, meshRenderer);
         }
         renderer.End3D();
         DrawBillboards(world, camera, renderer);
+    }
+
+    private static void DrawMesh(IRenderer renderer, MeshRenderer meshRenderer)
+    {
+        if (meshRenderer.Mesh is not { VertexCount: > 0 } mesh)
+            return;
+        renderer.DrawMesh(mesh, meshRenderer.Transform.LocalToWorldMatrix, meshRenderer.Material?.Color ?? Color.White);
     }
 
     private static void DrawBillboards(World world, Camera camera, IRenderer renderer)

@@ -171,6 +171,9 @@ public sealed partial class GameConfig
     [ConfigRange(ConfigBound.AboveZero, "deposit distances on the planet are multiplied by it")]
     public float DistanceScale { get; set; } = 1.3f;
 
+    /// <summary>Where the deposits stand, one per deposit in list order (scene units).</summary>
+    public Vector3[] DepositMarkers { get; set; } = [];
+
     // Notifications
 
     public NotificationData OutOfPowerNotificationData

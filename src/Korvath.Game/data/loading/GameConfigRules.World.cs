@@ -30,6 +30,12 @@ public sealed partial class GameConfigRules
             }
         }
 
+        if (_config.DepositMarkers.Length < _config.Deposits.Length)
+        {
+            Fault(JsonSpot.Root(GameConfig.GameFile).Key("depositMarkers"),
+                $"has {_config.DepositMarkers.Length} markers for {_config.Deposits.Length} deposits: each deposit stands on the marker of its position in deposits.json");
+        }
+
         var planetary = _config.Research.Count(node => node is Planetary);
         if (_config.Planets.Length < planetary + 1)
         {

@@ -32,6 +32,7 @@ public sealed class ConfigRuleTests
         { "fewer fog layers than explorers + 1", c => c.Edit("deposits.json", MoveTier(3, 2)), "deposits.json", "$", "no deposit of tier 3" },
         { "tier never reached", c => c.Edit("deposits.json", d => d[0]!["level"] = 7), "deposits.json", "$[0].level", "tier 7 is never reached" },
         { "fewer planets than travels + 1", c => c.Edit("planets.json", p => p.AsArray().RemoveRange(1, 3)), "planets.json", "$", "has 1 planets, but 1 planetary nodes need at least 2" },
+        { "more deposits than markers", c => c.Edit("game.json", g => g["depositMarkers"]!.AsArray().RemoveRange(20, 4)), "game.json", "$.depositMarkers", "has 20 markers for 24 deposits" },
         { "angle beyond 360", c => c.Edit("deposits.json", d => d[0]!["angleRanges"] = Ranges(300, 400)), "deposits.json", "$[0].angleRanges[0]", "0 <= from <= to <= 360, found [300, 400]" },
         { "reversed angle range", c => c.Edit("deposits.json", d => d[4]!["angleRanges"] = Ranges(50, 10)), "deposits.json", "$[4].angleRanges[0]", "found [50, 10]" },
         { "yields above 1", c => c.Edit("deposits.json", d => d[1]!["ores"]![1]!["yield"] = 0.6), "deposits.json", "$[1].ores", "the yields add up to 1.2, more than 1" },
