@@ -8,6 +8,7 @@ using Korvath.Desktop.Backend;
 using Korvath.Engine;
 using Korvath.Persistence;
 using Korvath.Platform;
+using Korvath.State;
 using Korvath.View;
 using Raylib_cs;
 
