@@ -216,8 +216,13 @@ internal sealed partial class GreedyStrategy
                 }
             }
 
+            var before = (boost.Amount, State.Wallet.HardCurrency);
             Events.UI.OnBoostTriggered(boost);
-            Actions++;
+            if (boost.Active || before != (boost.Amount, State.Wallet.HardCurrency))
+            {
+                Actions++;
+            }
+
             if (boost.Type is TimeBoost jump)
             {
                 jump.Running.GetAwaiter().GetResult();
