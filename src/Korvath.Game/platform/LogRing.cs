@@ -3,19 +3,15 @@ namespace Korvath.Platform;
 /// <summary>A fixed number of the latest lines; older ones fall out. Thread-safe.</summary>
 public sealed class LogRing
 {
-    private readonly string[] _lines;
+    private readonly RecentHistory<string> _lines;
     private readonly object _sync = new();
-    private int _next;
-    private int _count;
-    private long _total;
 
     public LogRing(int capacity)
     {
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(capacity);
-        _lines = new string[capacity];
+        _lines = new RecentHistory<string>(capacity);
     }
 
-    public int Capacity => _lines.Length;
+    public int Capacity => _lines.Capacity;
 
     /// <summary>Lines added since the ring was made.</summary>
     public long Total
@@ -24,7 +20,7 @@ public sealed class LogRing
         {
             lock (_sync)
             {
-                return _total;
+                return _lines.Total;
             }
         }
     }
@@ -33,10 +29,7 @@ public sealed class LogRing
     {
         lock (_sync)
         {
-            _lines[_next] = line;
-            _next = (_next + 1) % _lines.Length;
-            _count = Math.Min(_count + 1, _lines.Length);
-            _total++;
+            _lines.Add(line);
         }
     }
 
@@ -44,14 +37,7 @@ public sealed class LogRing
     {
         lock (_sync)
         {
-            var result = new string[_count];
-            var start = (_next - _count + _lines.Length) % _lines.Length;
-            for (var i = 0; i < _count; i++)
-            {
-                result[i] = _lines[(start + i) % _lines.Length];
-            }
-
-            return result;
+            return _lines.ToArray();
         }
     }
 
@@ -60,15 +46,7 @@ public sealed class LogRing
     {
         lock (_sync)
         {
-            long wanted = Math.Clamp(_total - lineNumber, 0, _count);
-            var result = new string[wanted];
-            var start = (int)((_next - wanted + _lines.Length) % _lines.Length);
-            for (var i = 0; i < wanted; i++)
-            {
-                result[i] = _lines[(start + i) % _lines.Length];
-            }
-
-            return result;
+            return _lines.Latest((int)Math.Clamp(_lines.Total - lineNumber, 0, _lines.Count));
         }
     }
 }

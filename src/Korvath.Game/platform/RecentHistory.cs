@@ -29,12 +29,19 @@ public sealed class RecentHistory<T>
         Total++;
     }
 
+    /// <summary>How many items are kept.</summary>
+    public int Count => _count;
+
     /// <summary>A copy of the kept items, oldest first.</summary>
-    public T[] ToArray()
+    public T[] ToArray() => Latest(_count);
+
+    /// <summary>A copy of the newest <paramref name="count"/> kept items (as many as are kept at most), oldest first.</summary>
+    public T[] Latest(int count)
     {
-        var result = new T[_count];
-        var start = (_next - _count + _items.Length) % _items.Length;
-        for (var i = 0; i < _count; i++)
+        var taken = Math.Clamp(count, 0, _count);
+        var result = new T[taken];
+        var start = (_next - taken + _items.Length) % _items.Length;
+        for (var i = 0; i < taken; i++)
         {
             result[i] = _items[(start + i) % _items.Length];
         }

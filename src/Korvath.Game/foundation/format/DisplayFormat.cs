@@ -5,8 +5,8 @@ namespace Korvath.UI;
 /// suffix (K, M, B, T, q, Q); from 9.99995 × 10^20 on the alphabetic suffixes A … Y, AA … AY, AAA … (never Z).
 /// A double is read at 15 significant digits, a float at 7; each suffix starts where rounding would show 1000.00 of
 /// the one below. Floored forms never show more than the value (what the player owns), ceiled forms never less
-/// (what something costs). Separators are the current culture's. A negative number is shown with a minus sign, infinity as
-/// "∞" and not-a-number as "-"; the game should make none of them, so each kind is logged once.
+/// (what something costs). Separators are the current culture's. A negative number is shown with a minus sign,
+/// infinity as "∞" and not-a-number as "-"; the game should make none of them, so each kind is logged once.
 /// </summary>
 public static partial class DisplayFormat
 {
@@ -15,28 +15,10 @@ public static partial class DisplayFormat
     private const string PercentUnit = "%";
 
     /// <summary>Plain form with the giant range.</summary>
-    public static string FormatNumber(double number)
-    {
-        if (!IsShowable(number))
-        {
-            return Unshowable(number, FormatNumber);
-        }
-        Span<char> digits = stackalloc char[ShownDigits.Capacity];
-        var value = ShownDigits.Of(Checked(number), digits);
-        return Compose(default, ref value, _doubleForm);
-    }
+    public static string FormatNumber(double number) => Plain(default, number, _doubleForm, FormatNumber);
 
     /// <summary>Plain form without the giant range: everything from 10^18 on is shown in Q.</summary>
-    public static string FormatNumber(float number)
-    {
-        if (!IsShowable(number))
-        {
-            return Unshowable(number, FormatNumber);
-        }
-        Span<char> digits = stackalloc char[ShownDigits.Capacity];
-        var value = ShownDigits.Of(Checked(number), digits);
-        return Compose(default, ref value, _floatForm);
-    }
+    public static string FormatNumber(float number) => Plain(default, number, _floatForm, FormatNumber);
 
     /// <summary>The number floored to its display unit, then the plain form: never more than the value.</summary>
     public static string FormatNumberFloored(double number) =>
@@ -47,28 +29,11 @@ public static partial class DisplayFormat
         IsShowable(number) ? Rounded(default, number, up: true) : Unshowable(number, FormatNumberFloored);
 
     /// <summary>Like the float plain form, but below a thousand with at most two decimals and no leading zero.</summary>
-    public static string FormatNumberAstronautStrength(float number)
-    {
-        if (!IsShowable(number))
-        {
-            return Unshowable(number, FormatNumberAstronautStrength);
-        }
-        Span<char> digits = stackalloc char[ShownDigits.Capacity];
-        var value = ShownDigits.Of(Checked(number), digits);
-        return Compose(default, ref value, _strengthForm);
-    }
+    public static string FormatNumberAstronautStrength(float number) =>
+        Plain(default, number, _strengthForm, FormatNumberAstronautStrength);
 
     /// <summary>Giant form: always an alphabetic suffix, A at the least.</summary>
-    public static string FormatGiantNumber(double number)
-    {
-        if (!IsShowable(number))
-        {
-            return Unshowable(number, FormatGiantNumber);
-        }
-        Span<char> digits = stackalloc char[ShownDigits.Capacity];
-        var value = ShownDigits.Of(Checked(number), digits);
-        return Compose(default, ref value, _giantForm);
-    }
+    public static string FormatGiantNumber(double number) => Plain(default, number, _giantForm, FormatGiantNumber);
 
     /// <summary>The number floored to its display unit (the second shown decimal of its suffix; 1 below 1000).</summary>
     public static double GiantNumberFloored(double number)
@@ -97,32 +62,14 @@ public static partial class DisplayFormat
     }
 
     /// <summary>"$" and the plain form: deposit upgrade prices.</summary>
-    public static string DisplayCost(double cost)
-    {
-        if (!IsShowable(cost))
-        {
-            return "$" + Unshowable(cost, FormatNumber);
-        }
-        Span<char> digits = stackalloc char[ShownDigits.Capacity];
-        var value = ShownDigits.Of(Checked(cost), digits);
-        return Compose("$", ref value, _doubleForm);
-    }
+    public static string DisplayCost(double cost) => Plain("$", cost, _doubleForm, FormatNumber);
 
     /// <summary>"$" and the ceiled form: deposit prices on the planet, mission cash goals and rewards.</summary>
     public static string DisplayCost(float cost) =>
         IsShowable(cost) ? Rounded("$", cost, up: true) : "$" + Unshowable((double)cost, FormatNumberFloored);
 
     /// <summary>A green "$ " and the plain form: sale values on the resources screen.</summary>
-    public static string DisplayCost_ResourceMenu(double cost)
-    {
-        if (!IsShowable(cost))
-        {
-            return ResourceMenuCostPrefix + Unshowable(cost, FormatNumber);
-        }
-        Span<char> digits = stackalloc char[ShownDigits.Capacity];
-        var value = ShownDigits.Of(Checked(cost), digits);
-        return Compose(ResourceMenuCostPrefix, ref value, _doubleForm);
-    }
+    public static string DisplayCost_ResourceMenu(double cost) => Plain(ResourceMenuCostPrefix, cost, _doubleForm, FormatNumber);
 
     /// <summary>The floored form: the wallet and cash rewards.</summary>
     public static string DisplayCurrency(float currency) => FormatNumberFloored(currency);
@@ -161,6 +108,30 @@ public static partial class DisplayFormat
         var value = ShownDigits.Of(Checked(percent * 100f), digits);
         value.RoundAt(0);
         return ComposeFixed(ref value, decimals: 0, PercentUnit);
+    }
+
+    /// <summary>The prefix and the number in the form; outside the scheme its stand-in, sized by <paramref name="ofSize"/>.</summary>
+    private static string Plain(ReadOnlySpan<char> prefix, double number, in NumberForm form, Func<double, string> ofSize)
+    {
+        if (!IsShowable(number))
+        {
+            return string.Concat(prefix, Unshowable(number, ofSize));
+        }
+        Span<char> digits = stackalloc char[ShownDigits.Capacity];
+        var value = ShownDigits.Of(Checked(number), digits);
+        return Compose(prefix, ref value, form);
+    }
+
+    /// <summary>The prefix and the number in the form; outside the scheme its stand-in, sized by <paramref name="ofSize"/>.</summary>
+    private static string Plain(ReadOnlySpan<char> prefix, float number, in NumberForm form, Func<float, string> ofSize)
+    {
+        if (!IsShowable(number))
+        {
+            return string.Concat(prefix, Unshowable(number, ofSize));
+        }
+        Span<char> digits = stackalloc char[ShownDigits.Capacity];
+        var value = ShownDigits.Of(Checked(number), digits);
+        return Compose(prefix, ref value, form);
     }
 
     private static string Rounded(ReadOnlySpan<char> prefix, double number, bool up)
