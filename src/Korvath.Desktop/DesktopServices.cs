@@ -65,7 +65,7 @@ internal sealed class DesktopServices : IDisposable
         var notices = new PlayerNotices();
         services.RegisterInstance(notices);
         var sideFileNotice = new SideFileNotice(writes, notices, mainThread);
-        writes.TryWrite(folder.Path, () => folder.Ensure());
+        writes.TryWrite(folder.Path, folder.EnsureWritable);
         services.RegisterInstance<IPreferences>(FilePreferences.InFolder(folder, log, clock, writes));
         var device = new DesktopDeviceInfo(folder, log, clock, Assembly.GetEntryAssembly() ?? typeof(DesktopServices).Assembly, writes);
         services.RegisterInstance<IDeviceInfo>(device);

@@ -56,6 +56,18 @@ public sealed class DataFolder
         return Path;
     }
 
+    /// <summary>
+    /// Creates the folder when missing and makes and removes a small file in it, so a folder that exists but takes
+    /// no files (read-only, full) is found at start rather than at the first save. Throws what the file system says.
+    /// </summary>
+    public void EnsureWritable()
+    {
+        Ensure();
+        var probe = PathOf($".write-check-{Guid.NewGuid():N}");
+        File.WriteAllBytes(probe, [0]);
+        File.Delete(probe);
+    }
+
     /// <summary>The path of a file directly in the folder.</summary>
     public string PathOf(string fileName)
     {

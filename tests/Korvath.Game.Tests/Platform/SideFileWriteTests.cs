@@ -123,7 +123,7 @@ public sealed class SideFileWriteTests : IDisposable
         File.WriteAllText(_folder.File("taken"), "not a folder");
         var data = new DataFolder(Path.Combine(_folder.Path, "taken", "korvath"));
 
-        _writes.TryWrite(data.Path, () => data.Ensure());
+        _writes.TryWrite(data.Path, data.EnsureWritable);
         var preferences = FilePreferences.InFolder(data, _log, _clock, _writes);
         preferences.SetString("k", "v");
         preferences.Save();
@@ -133,6 +133,16 @@ public sealed class SideFileWriteTests : IDisposable
         Assert.Matches("^[0-9a-f]{32}$", device.DeviceId);
         Assert.Equal("v", preferences.GetString("k"));
         Assert.Equal(3, _writes.FailingPaths.Count);
+    }
+
+    [Fact]
+    public void A_writable_data_folder_is_made_and_left_without_its_check_file()
+    {
+        var data = new DataFolder(Path.Combine(_folder.Path, "made"));
+
+        Assert.True(_writes.TryWrite(data.Path, data.EnsureWritable));
+
+        Assert.Empty(Directory.GetFileSystemEntries(data.Path));
     }
 
     [Fact]
