@@ -1,0 +1,6 @@
+namespace Korvath.UI.Menus;
+
+/// <summary>A menu that a swipe down over it closes.</summary>
+public interface ISwipeable
+{
+}

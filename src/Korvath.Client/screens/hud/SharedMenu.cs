@@ -1,0 +1,170 @@
+using System.Collections;
+using Brindle.Services;
+using Korvath.Core;
+using Korvath.Data;
+using Korvath.Engine.Scenes;
+using Korvath.Engine.UI;
+using Korvath.Events;
+using Korvath.State;
+using Korvath.UI.Kit;
+using Tessel.UI;
+
+namespace Korvath.UI;
+
+/// <summary>
+/// The HUD every screen shares: the top bar with cash, Reririv and science points, the rank with its quests and
+/// the rank-up button, settings, the rewarded-video offer buttons, the special-offers badge and the developer
+/// button, and the bottom bars it slides in.
+/// </summary>
+public sealed partial class SharedMenu : Menu
+{
+    private GameEvents? _gameEvents;
+    private MenuService? _menuService;
+    private GameState? _gameState;
+    private GameConfig? _gameConfig;
+    private MissionSystem? _missions;
+    private bool _rankUpAnimation;
+    private double _lastSoftCurrency = double.MinValue;
+    private float _lastSciencePoints = float.MinValue;
+
+    public SceneObject? SpecialOffersIndicator { get; set; }
+
+    public SceneObject? IntroductionSequence { get; set; }
+
+    public SceneObject? TopBar { get; set; }
+
+    public SceneObject? QuestBar { get; set; }
+
+    public SceneObject? Settings { get; set; }
+
+    public SceneObject? BottomBarExtendedObject { get; set; }
+
+    public SceneObject? BottomBarObject { get; set; }
+
+    public RankUpAnimation? RankUpScript { get; set; }
+
+    public Text? SoftCurrency { get; set; }
+
+    public Text? HardCurrency { get; set; }
+
+    public Text? SciencePointsCurrency { get; set; }
+
+    public Text? RankLevel { get; set; }
+
+    public RankUpRewards? RankUpRewardsDisplay { get; set; }
+
+    public List<Quest> QuestsList { get; } = [];
+
+    /// <summary>Start-up done: services found, texts shown, events subscribed.</summary>
+    public bool IsInitialized { get; private set; }
+
+    public SceneObject? GetIntroductionSequenceGO() => IntroductionSequence;
+
+    protected override void Start() => StartRoutine(Initialize());
+
+    protected override void Update()
+    {
+        if (!IsInitialized)
+            return;
+        RefreshCurrencies();
+        RefreshQuestProgress();
+        var rankUp = _gameState!.RankUp;
+        if (_rankUpAnimation && !rankUp)
+        {
+            RankUpScript?.StopRankUpHighLightAnimation();
+            _rankUpAnimation = false;
+        }
+        else if (!_rankUpAnimation && rankUp)
+        {
+            RankUpScript?.ActiveRankUpHighlightAnimation();
+            _rankUpAnimation = true;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_gameEvents is { } events)
+        {
+            events.Wallet.GainHardCurrency -= OnGainHardCurrency;
+            events.RewardedAd.AdReady -= OnRewardedAdReady;
+            events.RewardedAd.AdFinished -= RewardedAdIsFinished;
+        }
+        if (ReferenceEquals(ServiceLocator.Instance.Resolve<IQuestDisplay>(), _questDisplay))
+            ServiceLocator.Instance.Remove<IQuestDisplay>();
+        base.OnDestroy();
+    }
+
+    private IEnumerator Initialize()
+    {
+        var services = ServiceLocator.Instance;
+        _gameState = services.Resolve<GameState>() ?? throw new InvalidOperationException("The HUD needs the game state.");
+        while ((_menuService = services.Resolve<MenuService>()) is null)
+            yield return null;
+        while ((_missions = services.Resolve<MissionSystem>()) is null)
+            yield return null;
+        _gameEvents = services.Resolve<GameEvents>() ?? throw new InvalidOperationException("The HUD needs the game's events.");
+        _gameConfig = services.Resolve<GameConfig>() ?? throw new InvalidOperationException("The HUD needs the configuration.");
+        _gameEvents.Wallet.GainHardCurrency += OnGainHardCurrency;
+        ShowRank();
+        UpdateQuests();
+        UpdateSettings();
+        if (DebugButton is { } debug)
+        {
+            debug.SetActive(IsDeveloperBuild(_gameConfig));
+            debug.GetComponent<Button>()?.OnClick.AddListener(() => _menuService.ShowMenu(MenuClasses.DebugPopup, true));
+        }
+        RefreshCurrencies();
+        if (!IsIntroductionRunning)
+        {
+            ShowTopAndBottomBars();
+            if (IsFirstTutorialComplete)
+                _gameState.ShowIntroduction = false;
+        }
+        _gameEvents.RewardedAd.AdReady += OnRewardedAdReady;
+        StartRoutine(CheckRewardedAdOffer());
+        if (BottomBarExtendedObject is { } extended && _menuService.FindMenu(typeof(BehindMenus).FullName!) is BehindMenus behind)
+            behind.MakeChild(extended);
+        _questDisplay = new QuestDisplay(this);
+        services.RegisterInstance<IQuestDisplay>(_questDisplay);
+        IsInitialized = true;
+        _menuService.RequireMenu(MenuClasses.Store);
+    }
+
+    /// <summary>The first tutorial's state is complete.</summary>
+    private bool IsFirstTutorialComplete => _gameState!.Tutorials is { Length: > 0 } tutorials && tutorials[0] is { IsComplete: true };
+
+    /// <summary>
+    /// The introduction runs while its tutorial is not complete and a tutorial system is there to end it (it
+    /// shows the bars when the first deposit is bought); without one, the bars show from the start.
+    /// </summary>
+    private bool IsIntroductionRunning => !IsFirstTutorialComplete && ServiceLocator.Instance.Resolve<ITutorialStatus>() is not null;
+
+    private static bool IsDeveloperBuild(GameConfig config) =>
+        config.EnableDebugMenu && (ServiceLocator.Instance.Resolve<Korvath.Platform.IDeviceInfo>()?.IsDevelopmentBuild ?? false);
+
+    private void RefreshCurrencies()
+    {
+        var wallet = _gameState!.Wallet;
+        if (wallet.SoftCurrency != _lastSoftCurrency)
+        {
+            _lastSoftCurrency = wallet.SoftCurrency;
+            if (SoftCurrency is not null)
+                SoftCurrency.Content = DisplayFormat.DisplayCurrency(wallet.SoftCurrency);
+        }
+        if (wallet.SciencePoints != _lastSciencePoints)
+        {
+            _lastSciencePoints = wallet.SciencePoints;
+            if (SciencePointsCurrency is not null)
+                SciencePointsCurrency.Content = DisplayFormat.DisplayCurrency(wallet.SciencePoints);
+        }
+        UpdateHardCurrency();
+    }
+
+    private IQuestDisplay? _questDisplay;
+
+    /// <summary>The quest slots as the game logic asks them to show the missions again.</summary>
+    private sealed class QuestDisplay(SharedMenu menu) : IQuestDisplay
+    {
+        public void Refresh() => menu.UpdateQuests();
+    }
+}
