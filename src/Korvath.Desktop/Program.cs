@@ -3,6 +3,7 @@ using Korvath.Data.Loading;
 using Korvath.Desktop;
 using Korvath.Desktop.Gallery;
 using Korvath.Platform;
+using Korvath.Startup;
 
 if (args.Length > 0 && args[0] == "sounds")
     return SoundsCommand.Run(args[1..], Console.Out, Console.Error);
@@ -52,6 +53,9 @@ _ = Task.Run(clips.SynthesizeAll);
 var config = ConfigStartup.LoadOrReport(args, AppContext.BaseDirectory, Console.Error);
 if (config is null)
     return 2;
+var screens = ScreenStartup.LoadOrReport(AppContext.BaseDirectory, Console.Error);
+if (screens is null)
+    return 2;
 
 DesktopServices services;
 try
@@ -71,6 +75,6 @@ catch (DataFolderInUseException e)
 using var running = services;
 return DesktopHost.Run(options, world =>
 {
-    GameScene.Register(world, config, clips);
+    GameScene.Register(world, config, screens, clips, Path.Combine(AppContext.BaseDirectory, "content"));
     GameScene.Load(world);
 });

@@ -8,12 +8,15 @@ using Korvath.Engine.Headless;
 using Korvath.Persistence;
 using Korvath.Platform;
 using Korvath.State;
+using Korvath.Startup;
+using Korvath.UI;
+using Korvath.Client.Tests.Sound;
 using Korvath.View;
 using SoundSystem;
 
-namespace Korvath.Desktop.Tests;
+namespace Korvath.Client.Tests.Startup;
 
-/// <summary>The desktop's game scene on a headless world: what the window runs, without the window.</summary>
+/// <summary>The game scene on a headless world: what the window runs, without the window.</summary>
 [Collection("ServiceLocator")]
 public sealed class GameSceneTests : IDisposable
 {
@@ -37,9 +40,9 @@ public sealed class GameSceneTests : IDisposable
     {
         if (stored is { } value)
             _preferences.SetInt(SettingsData.AtmosphereSoundOnKey, value);
-        var config = GameConfig.Load(Path.Combine(AppContext.BaseDirectory, "content", "config"));
+        var config = GameConfig.Load(ContentFolder.Path("config"));
 
-        GameScene.Register(_runner.World, config, new SoundClipLibrary());
+        GameScene.Register(_runner.World, config, ScreenContent.Load(ContentFolder.Path("ui")), new SoundClipLibrary(), ContentFolder.Path());
         GameScene.Load(_runner.World);
         _runner.Run(2);
 

@@ -1,0 +1,17 @@
+using Korvath.UI.Kit;
+using Tessel.UI;
+
+namespace Korvath.UI;
+
+/// <summary>The menu templates the settings file can list, by class; each later screen adds its own here.</summary>
+public static class GameMenus
+{
+    public static MenuTemplates Templates(UiKit kit)
+    {
+        ArgumentNullException.ThrowIfNull(kit);
+        return new MenuTemplates()
+            .Add(SharedMenuTemplate.Create(kit))
+            .Add(FrameMenuTemplates.Tint(kit))
+            .Add(FrameMenuTemplates.Behind());
+    }
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Korvath.Art.Icons;
+using Korvath.Core;
+using Korvath.Engine;
+using Korvath.Engine.Scenes;
+using Korvath.Engine.UI;
+using Korvath.UI.Kit;
+using Tessel.UI;
+
+namespace Korvath.UI;
+
+/// <summary>Builds the HUD: top bar, quest bar, settings and offer buttons, the bottom bars and the layer icons fly in.</summary>
+public static partial class SharedMenuTemplate
+{
+    public const string LayerName = "Hud";
+    public const int QuestSlots = 3;
+
+    public static MenuTemplate Create(UiKit kit, IReadOnlyList<BottomBarEntry>? bar = null, BottomBarEntry? extended = null)
+    {
+        ArgumentNullException.ThrowIfNull(kit);
+        return MenuTemplate.Create<SharedMenu>(menu =>
+        {
+            menu.Layer = LayerName;
+            menu.IsGoBackEnabled = false;
+            var root = menu.SceneObject;
+            var (safeArea, column) = HudLayout.Frame(root);
+            Bands(kit, root, safeArea);
+            BuildTopBar(kit, menu, column.SceneObject);
+            BuildQuestBar(kit, menu, column.SceneObject);
+            BuildSettings(kit, menu, column.SceneObject);
+            var bottomBar = BottomBarTemplate.Build(kit, column.SceneObject, bar ?? BottomBarEntry.Main);
+            var extendedBar = BottomBarTemplate.BuildExtended(kit, column.SceneObject, extended ?? BottomBarEntry.Crates);
+            bottomBar.BottomBarExtended = extendedBar.SceneObject;
+            menu.BottomBarObject = bottomBar.SceneObject;
+            menu.BottomBarExtendedObject = extendedBar.SceneObject;
+            if (bottomBar.SceneObject.FindInChildren("StoreBtn") is { } store)
+                menu.SpecialOffersBadge = kit.Badge(store, "SpecialOffers");
+            menu.SpecialOffersIndicator = menu.SpecialOffersBadge?.SceneObject;
+            BuildFlyLayer(kit, menu, root);
+            // The bars slide in when the introduction is over.
+            menu.TopBar!.SetActive(false);
+            menu.QuestBar!.SetActive(false);
+            bottomBar.SceneObject.SetActive(false);
+        });
+    }
+
+    /// <summary>The bands above and below the safe area, in the bars' colour.</summary>
+    private static void Bands(UiKit kit, SceneObject root, SafeArea safeArea)
+    {
+        foreach (var position in new[] { SafeAreaBackgroundPosition.Up, SafeAreaBackgroundPosition.Down })
+        {
+            var band = kit.Panel(root, "SafeArea" + position, kit.Colors.Panel, rounded: false);
+            band.RaycastTarget = false;
+            band.RectTransform.Fill();
+            var background = band.SceneObject.AddComponent(new SafeAreaBackground { Position = position });
+            band.SceneObject.SetSiblingIndex(0);
+            safeArea.SafeAreaBackgrounds.Add(background);
+            if (position == SafeAreaBackgroundPosition.Up)
+                band.RectTransform.AnchorMin = new Vector2(0f, 1f);
+            else
+                band.RectTransform.AnchorMax = new Vector2(1f, 0f);
+        }
+    }
+
+    private static void BuildTopBar(UiKit kit, SharedMenu menu, SceneObject column)
+    {
+        var spacing = kit.Theme.Spacing;
+        var bar = kit.Panel(column, "TopBar", kit.Colors.Panel, rounded: false);
+        bar.RectTransform.TopBand(spacing.TopBarHeight);
+        menu.TopBar = bar.SceneObject;
+        menu.SoftCurrency = Currency(kit, bar.SceneObject, "Cash", IconRecipes.Cash, kit.Colors.Cash, 0f, 0.35f, menu.OpenStoreFromSoftCurrency).Text;
+        var (hard, hardIcon) = Currency(kit, bar.SceneObject, "Reririv", IconRecipes.Reririv, kit.Colors.Reririv, 0.35f, 0.62f, menu.OpenStoreFromHardCurrency);
+        menu.HardCurrency = hard;
+        menu.RelicsDestination = hardIcon.RectTransform;
+        menu.SciencePointsCurrency = Currency(kit, bar.SceneObject, "Science", IconRecipes.Science, kit.Colors.Science, 0.62f, 0.87f,
+            menu.OpenStoreFromSciencePointsCurrency).Text;
+    }
+
+    /// <summary>A currency pill: its icon and amount; a touch opens the store.</summary>
+    private static (Text Text, Image Icon) Currency(UiKit kit, SceneObject bar, string name, string icon, Color accent, float from, float to, Action open)
+    {
+        var spacing = kit.Theme.Spacing;
+        var pill = kit.Panel(bar, name, kit.Colors.Background);
+        pill.RectTransform.Column(from, to, spacing.Small);
+        pill.RectTransform.OffsetMin += new Vector2(0f, spacing.Medium - spacing.Small);
+        pill.RectTransform.OffsetMax -= new Vector2(0f, spacing.Medium - spacing.Small);
+        kit.MakeButton(pill, SoundCue.GeneralButton).OnClick.AddListener(open);
+        var image = kit.Icon(pill.SceneObject, "Icon", icon);
+        var size = spacing.IconSize * 0.8f;
+        image.RectTransform.Box(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(spacing.Small, 0f), new Vector2(size, size));
+        var text = kit.Label(pill.SceneObject, "Amount", "0", new TextStyle(TextRole.Amount, accent, Bold: true));
+        text.RectTransform.Fill(left: size + spacing.Small * 2f, right: spacing.Small);
+        text.Wrap = false;
+        return (text, image);
+    }
+
+    private static void BuildSettings(UiKit kit, SharedMenu menu, SceneObject column)
+    {
+        var spacing = kit.Theme.Spacing;
+        var settings = UiKit.Node(column, "Settings");
+        settings.Fill();
+        menu.Settings = settings.SceneObject;
+        var size = spacing.TopBarHeight - spacing.Medium * 2f;
+        var button = kit.Panel(settings.SceneObject, SharedMenu.SettingsButtonName, Color.White, rounded: false);
+        button.Sprite = kit.Icons.Get(IconRecipes.Settings);
+        button.PreserveAspect = true;
+        button.RectTransform.Box(Vector2.One, Vector2.One, new Vector2(-spacing.Medium, -spacing.Medium), new Vector2(size, size));
+        kit.MakeButton(button, SoundCue.GeneralButton);
+        menu.SettingsImage = button;
+        var offerTop = spacing.TopBarHeight + QuestBarHeight(kit.Theme) + spacing.Large;
+        Offer(kit, settings.SceneObject, SharedMenu.RewardedAdCurrencyName, IconRecipes.Cash, offerTop);
+        Offer(kit, settings.SceneObject, SharedMenu.RewardedAdRelicsName, IconRecipes.Reririv, offerTop);
+        var debug = kit.Button(column, "DebugBtn", "DEV", kit.Colors.Negative, SoundCue.GeneralButton);
+        debug.SceneObject.RectTransform!.Box(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(spacing.Medium, -offerTop), new Vector2(130f, 80f));
+        debug.SceneObject.SetActive(false);
+        menu.DebugButton = debug.SceneObject;
+    }
+
+    /// <summary>A rewarded-video offer: a round button with the video mark and what it pays.</summary>
+    private static void Offer(UiKit kit, SceneObject settings, string name, string pays, float top)
+    {
+        var size = kit.Theme.Spacing.IconSize * 1.7f;
+        var disc = kit.Panel(settings, name, kit.Colors.PanelRaised, rounded: false);
+        disc.Sprite = UiKit.Round;
+        disc.RectTransform.Box(Vector2.One, Vector2.One, new Vector2(-kit.Theme.Spacing.Medium, -top), new Vector2(size, size));
+        kit.MakeButton(disc, SoundCue.GeneralButton);
+        var video = kit.Icon(disc.SceneObject, "Video", IconRecipes.Video);
+        video.RectTransform.Fill(size * 0.18f, size * 0.14f, size * 0.18f, size * 0.3f);
+        var reward = kit.Icon(disc.SceneObject, "Pays", pays);
+        reward.RectTransform.Box(new Vector2(1f, 0f), new Vector2(1f, 0f), Vector2.Zero, new Vector2(size * 0.45f, size * 0.45f));
+        disc.SceneObject.SetActive(false);
+    }
+
+    private static void BuildFlyLayer(UiKit kit, SharedMenu menu, SceneObject root)
+    {
+        var layer = UiKit.Node(root, "FlyLayer");
+        layer.Fill();
+        menu.FlyLayer = layer.SceneObject;
+        var size = kit.Theme.Spacing.IconSize;
+        menu.SpawnHCTemplate = new Template("FlyingReririv", () =>
+        {
+            var o = SceneObject.CreateUI("FlyingReririv");
+            var image = o.AddComponent<Image>();
+            image.Sprite = kit.Icons.Get(IconRecipes.Reririv);
+            image.RaycastTarget = false;
+            o.RectTransform!.SizeDelta = new Vector2(size, size);
+            o.SetActive(false);
+            return o;
+        });
+    }
+}
