@@ -4,6 +4,7 @@ using Korvath.Core;
 using Korvath.Engine.Scenes;
 using Korvath.Engine.Tweening;
 using Korvath.Engine.UI;
+using SoundSystem;
 
 namespace Korvath.UI.Kit;
 
@@ -22,7 +23,7 @@ public sealed class KitButton : Behaviour, IPointerDownHandler, IPointerClickHan
     public Button? Button { get; set; }
 
     /// <summary>The interface sound a click plays; null for none.</summary>
-    public SoundCue? ClickSound { get; set; }
+    public UISoundType? ClickSound { get; set; }
 
     public void OnPointerDown(PointerEventData eventData)
     {

@@ -3,6 +3,7 @@ using Korvath.Core;
 using Korvath.Engine;
 using Korvath.Engine.Scenes;
 using Korvath.Engine.UI;
+using SoundSystem;
 
 namespace Korvath.UI.Kit;
 
@@ -51,7 +52,7 @@ public sealed class Tabs : Behaviour
     {
         if (index == Selected)
             return;
-        ServiceLocator.Instance.Resolve<ISoundCues>()?.Play(SoundCue.SwitchCategory);
+        ServiceLocator.Instance.Resolve<ISoundCues>()?.Play(UISoundType.SwitchCategory);
         Select(index);
     }
 }

@@ -5,6 +5,7 @@ using Korvath.Engine;
 using Korvath.Engine.Assets;
 using Korvath.Engine.Scenes;
 using Korvath.Engine.UI;
+using SoundSystem;
 
 namespace Korvath.UI.Kit;
 
@@ -96,7 +97,7 @@ public sealed class UiKit
     /// A button: a rounded background in <paramref name="color"/> with a centred label, pressed and disabled looks,
     /// a scale punch on press and <paramref name="sound"/> on click.
     /// </summary>
-    public Button Button(SceneObject parent, string name, string label, Color color, SoundCue? sound, Action? onClick = null)
+    public Button Button(SceneObject parent, string name, string label, Color color, UISoundType? sound, Action? onClick = null)
     {
         var background = Panel(parent, name, color);
         var button = MakeButton(background, sound);
@@ -108,7 +109,7 @@ public sealed class UiKit
     }
 
     /// <summary>Turns an image into a kit button: it is the target graphic of the press and disabled tints.</summary>
-    public Button MakeButton(Image background, SoundCue? sound)
+    public Button MakeButton(Image background, UISoundType? sound)
     {
         ArgumentNullException.ThrowIfNull(background);
         var o = background.SceneObject;

@@ -1,5 +1,6 @@
 using Brindle.Services;
 using Korvath.Art;
+using Korvath.Client.Tests.Sound;
 using Korvath.Core;
 using Korvath.Data;
 using Korvath.Data.Settings;
@@ -7,10 +8,9 @@ using Korvath.Engine.Audio;
 using Korvath.Engine.Headless;
 using Korvath.Persistence;
 using Korvath.Platform;
-using Korvath.State;
 using Korvath.Startup;
+using Korvath.State;
 using Korvath.UI;
-using Korvath.Client.Tests.Sound;
 using Korvath.View;
 using SoundSystem;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvath.Core;
 using Korvath.UI.Kit;
+using SoundSystem;
 
 namespace Korvath.Client.Tests.UI;
 
@@ -13,7 +14,7 @@ public sealed class KitWidgetTests : IDisposable
     public void A_button_punches_on_press_plays_its_click_sound_and_calls_its_listener()
     {
         var clicks = 0;
-        var button = _rig.Kit.Button(_rig.Root, "Ok", "OK", _rig.Kit.Colors.Accent, SoundCue.ConfirmButtom, () => clicks++);
+        var button = _rig.Kit.Button(_rig.Root, "Ok", "OK", _rig.Kit.Colors.Accent, UISoundType.ConfirmButtom, () => clicks++);
         button.SceneObject.RectTransform!.Box(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 120));
         _rig.Runner.Step();
 
@@ -24,7 +25,7 @@ public sealed class KitWidgetTests : IDisposable
         _rig.Runner.Run(20);
 
         Assert.Equal(1, clicks);
-        Assert.Equal([SoundCue.ConfirmButtom], _rig.Sounds.Played);
+        Assert.Equal([UISoundType.ConfirmButtom], _rig.Sounds.Played);
         Assert.Equal(1f, button.SceneObject.Transform.LocalScale.X, 3);
     }
 
@@ -32,7 +33,7 @@ public sealed class KitWidgetTests : IDisposable
     public void A_disabled_button_shows_the_disabled_look_and_neither_sounds_nor_clicks()
     {
         var clicks = 0;
-        var button = _rig.Kit.Button(_rig.Root, "Ok", "OK", _rig.Kit.Colors.Accent, SoundCue.ConfirmButtom, () => clicks++);
+        var button = _rig.Kit.Button(_rig.Root, "Ok", "OK", _rig.Kit.Colors.Accent, UISoundType.ConfirmButtom, () => clicks++);
         button.SceneObject.RectTransform!.Box(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 120));
         button.Interactable = false;
         _rig.Runner.Step();
@@ -74,7 +75,7 @@ public sealed class KitWidgetTests : IDisposable
 
         Assert.Equal(1, tabs.Selected);
         Assert.Equal([1], changes);
-        Assert.Equal([SoundCue.SwitchCategory], _rig.Sounds.Played);
+        Assert.Equal([UISoundType.SwitchCategory], _rig.Sounds.Played);
     }
 
     [Theory]

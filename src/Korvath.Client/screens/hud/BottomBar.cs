@@ -5,6 +5,7 @@ using Korvath.Engine.Routines;
 using Korvath.Engine.Scenes;
 using Korvath.Events;
 using Korvath.State;
+using SoundSystem;
 
 namespace Korvath.UI;
 
@@ -93,7 +94,7 @@ public sealed class BottomBar : Behaviour
                     return;
                 }
             }
-            ServiceLocator.Instance.Resolve<ISoundCues>()?.Play(SoundCue.GeneralButton);
+            ServiceLocator.Instance.Resolve<ISoundCues>()?.Play(UISoundType.GeneralButton);
             _buttonSelected = button;
             Animate(button, forward: true);
         }

@@ -1,5 +1,5 @@
+using Korvath.Data;
 using Korvath.Engine;
-using Korvath.Engine.Tweening;
 
 namespace Korvath.UI;
 
@@ -25,7 +25,7 @@ public sealed class BottomBarCurves
 
     /// <summary>The last key time of the longest curve; curves without keys count 0.</summary>
     public float MaxTime => new[] { ElementSizeAnimation, MenuIconHeightPositionTransition, BackgroundAlpha, TextAlpha, MenuIconColorTransition }
-        .Max(c => c.Length == 0 ? 0f : c.Keys[^1].Time);
+        .Max(c => c.Keys.Count == 0 ? 0f : c.Keys[^1].Time);
 
     /// <summary>Puts the button in its look at time <paramref name="t"/>.</summary>
     public void Apply(BottomBarButton button, float t)

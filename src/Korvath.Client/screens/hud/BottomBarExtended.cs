@@ -3,6 +3,7 @@ using Brindle.Services;
 using Korvath.Core;
 using Korvath.Engine.Scenes;
 using Korvath.Events;
+using SoundSystem;
 
 namespace Korvath.UI;
 
@@ -69,7 +70,7 @@ public sealed class BottomBarExtended : Behaviour
             Selected = null;
             return;
         }
-        ServiceLocator.Instance.Resolve<ISoundCues>()?.Play(SoundCue.GeneralButton);
+        ServiceLocator.Instance.Resolve<ISoundCues>()?.Play(UISoundType.GeneralButton);
         Selected = CratesButton;
     }
 }

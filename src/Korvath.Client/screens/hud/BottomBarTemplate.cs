@@ -1,7 +1,7 @@
 using System.Numerics;
+using Korvath.Data;
 using Korvath.Engine;
 using Korvath.Engine.Scenes;
-using Korvath.Engine.Tweening;
 using Korvath.Engine.UI;
 using Korvath.UI.Kit;
 
@@ -23,13 +23,17 @@ public static class BottomBarTemplate
         {
             ColorUnselected = theme.Colors.MutedText,
             ColorSelected = theme.Colors.Text,
-            ElementSizeAnimation = AnimationCurve.EaseInOut(0f, ButtonWidth, GrowSeconds, SelectedWidth),
-            MenuIconHeightPositionTransition = AnimationCurve.EaseInOut(0f, 0f, GrowSeconds, IconRise),
-            BackgroundAlpha = AnimationCurve.EaseInOut(0f, 0f, GrowSeconds, 1f),
-            TextAlpha = AnimationCurve.EaseInOut(0f, 0f, GrowSeconds, 1f),
-            MenuIconColorTransition = AnimationCurve.Linear(0f, 0f, GrowSeconds, 1f),
+            ElementSizeAnimation = Smooth(ButtonWidth, SelectedWidth),
+            MenuIconHeightPositionTransition = Smooth(0f, IconRise),
+            BackgroundAlpha = Smooth(0f, 1f),
+            TextAlpha = Smooth(0f, 1f),
+            MenuIconColorTransition = new AnimationCurve([new Keyframe(0f, 0f, 1f / GrowSeconds, 1f / GrowSeconds), new Keyframe(GrowSeconds, 1f, 1f / GrowSeconds, 1f / GrowSeconds)]),
         };
     }
+
+    /// <summary>From <paramref name="from"/> to <paramref name="to"/> over the grow time, easing in and out.</summary>
+    private static AnimationCurve Smooth(float from, float to) =>
+        new([new Keyframe(0f, from, 0f, 0f), new Keyframe(GrowSeconds, to, 0f, 0f)]);
 
     /// <summary>The bar across the bottom of <paramref name="parent"/> with one button per entry.</summary>
     public static BottomBar Build(UiKit kit, SceneObject parent, IReadOnlyList<BottomBarEntry> entries)

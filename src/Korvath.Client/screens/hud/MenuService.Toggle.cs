@@ -2,6 +2,7 @@ using System.Collections;
 using Korvath.Core;
 using Korvath.Engine.Routines;
 using Korvath.UI.Menus;
+using SoundSystem;
 using Tessel.UI;
 
 namespace Korvath.UI;
@@ -66,7 +67,7 @@ public sealed partial class MenuService
             }
             HideMenu(current, true);
             _gameEvents?.UI.OnMenuActiveStatusChange(current.GetType());
-            PlaySound(SoundCue.Back);
+            PlaySound(UISoundType.Back);
             CurrentMenu = null;
             return;
         }
@@ -146,7 +147,7 @@ public sealed partial class MenuService
             _gameEvents?.Resources.OnMenuClosed();
         HideMenu(menu, true);
         _gameEvents?.UI.OnMenuActiveStatusChange(menu.GetType());
-        PlaySound(SoundCue.Back);
+        PlaySound(UISoundType.Back);
     }
 
     private void Open()

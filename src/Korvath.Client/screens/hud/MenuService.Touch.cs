@@ -6,6 +6,7 @@ using Korvath.Engine.Input;
 using Korvath.Engine.UI;
 using Korvath.State;
 using Korvath.UI.Menus;
+using SoundSystem;
 using Tessel.UI;
 
 namespace Korvath.UI;
@@ -159,7 +160,7 @@ public sealed partial class MenuService
             }
             else
             {
-                PlaySound(SoundCue.CannotPurchase);
+                PlaySound(UISoundType.CannotPurchase);
             }
         }
         else if (TapOnMachine(p, config.ShipPosition, config.ShipRadius))

@@ -7,6 +7,7 @@ using Korvath.Engine.Scenes;
 using Korvath.Events;
 using Korvath.State;
 using Korvath.View;
+using SoundSystem;
 using Tessel.UI;
 
 namespace Korvath.UI;
@@ -140,7 +141,7 @@ public sealed partial class MenuService : MenuManager, IMenuNavigation
         IsReady = true;
     }
 
-    private void PlaySound(SoundCue cue) => ServiceLocator.Instance.Resolve<ISoundCues>()?.Play(cue);
+    private void PlaySound(UISoundType cue) => ServiceLocator.Instance.Resolve<ISoundCues>()?.Play(cue);
 
     private bool IsMenu(Menu menu, string className) => menu.GetType().FullName == className;
 

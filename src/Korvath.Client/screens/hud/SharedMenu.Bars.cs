@@ -9,6 +9,7 @@ using Korvath.Engine.Scenes;
 using Korvath.Engine.Tweening;
 using Korvath.Engine.UI;
 using Korvath.UI.Kit;
+using SoundSystem;
 
 namespace Korvath.UI;
 
@@ -25,7 +26,7 @@ public sealed partial class SharedMenu
     /// <summary>Shows the rank number with the rank-up sound; at rank 2 the extended bar comes in.</summary>
     public void UpdateRankLevel()
     {
-        ServiceLocator.Instance.Resolve<ISoundCues>()?.Play(SoundCue.GeneralButton);
+        ServiceLocator.Instance.Resolve<ISoundCues>()?.Play(UISoundType.GeneralButton);
         ShowRank();
         if (_gameState!.Rank == 2)
             ShowBottomBarExtended();

@@ -1,12 +1,12 @@
 using System.Collections;
 using Brindle.Services;
+using Korvath.Advertisements;
 using Korvath.Core;
 using Korvath.Engine;
 using Korvath.Engine.Routines;
 using Korvath.Engine.Scenes;
 using Korvath.Engine.UI;
 using Korvath.Platform;
-using Korvath.Advertisements;
 
 namespace Korvath.UI;
 

@@ -4,6 +4,7 @@ using Korvath.Core;
 using Korvath.Engine.Scenes;
 using Korvath.Engine.UI;
 using Korvath.UI.Kit;
+using SoundSystem;
 
 namespace Korvath.UI;
 
@@ -48,7 +49,7 @@ public static partial class SharedMenuTemplate
         var rewards = kit.Label(row.SceneObject, "Rewards", string.Empty, kit.Muted);
         rewards.RectTransform.Fill(left: size + 180f, right: 340f);
         menu.RankUpRewardsDisplay = rewards.SceneObject.AddComponent(new RankUpRewards { Summary = rewards });
-        var rankUp = kit.Button(row.SceneObject, "RankUpBtn", "Rank up!", kit.Colors.Positive, SoundCue.ConfirmButtom, menu.OnRankUp);
+        var rankUp = kit.Button(row.SceneObject, "RankUpBtn", "Rank up!", kit.Colors.Positive, UISoundType.ConfirmButtom, menu.OnRankUp);
         rankUp.SceneObject.RectTransform!.Box(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-spacing.Small, 0f), new Vector2(300f, size - spacing.Small * 2f));
         rankUp.SceneObject.Find("Label")!.GetComponent<Text>()!.Color = IconColors.Ink;
         menu.RankUpScript = row.SceneObject.AddComponent(new RankUpAnimation { Target = rankUp.SceneObject });

@@ -5,6 +5,7 @@ using Korvath.Engine;
 using Korvath.Engine.Scenes;
 using Korvath.Engine.UI;
 using Korvath.UI.Kit;
+using SoundSystem;
 using Tessel.UI;
 
 namespace Korvath.UI;
@@ -84,7 +85,7 @@ public static partial class SharedMenuTemplate
         pill.RectTransform.Column(from, to, spacing.Small);
         pill.RectTransform.OffsetMin += new Vector2(0f, spacing.Medium - spacing.Small);
         pill.RectTransform.OffsetMax -= new Vector2(0f, spacing.Medium - spacing.Small);
-        kit.MakeButton(pill, SoundCue.GeneralButton).OnClick.AddListener(open);
+        kit.MakeButton(pill, UISoundType.GeneralButton).OnClick.AddListener(open);
         var image = kit.Icon(pill.SceneObject, "Icon", icon);
         var size = spacing.IconSize * 0.8f;
         image.RectTransform.Box(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(spacing.Small, 0f), new Vector2(size, size));
@@ -105,12 +106,12 @@ public static partial class SharedMenuTemplate
         button.Sprite = kit.Icons.Get(IconRecipes.Settings);
         button.PreserveAspect = true;
         button.RectTransform.Box(Vector2.One, Vector2.One, new Vector2(-spacing.Medium, -spacing.Medium), new Vector2(size, size));
-        kit.MakeButton(button, SoundCue.GeneralButton);
+        kit.MakeButton(button, UISoundType.GeneralButton);
         menu.SettingsImage = button;
         var offerTop = spacing.TopBarHeight + QuestBarHeight(kit.Theme) + spacing.Large;
         Offer(kit, settings.SceneObject, SharedMenu.RewardedAdCurrencyName, IconRecipes.Cash, offerTop);
         Offer(kit, settings.SceneObject, SharedMenu.RewardedAdRelicsName, IconRecipes.Reririv, offerTop);
-        var debug = kit.Button(column, "DebugBtn", "DEV", kit.Colors.Negative, SoundCue.GeneralButton);
+        var debug = kit.Button(column, "DebugBtn", "DEV", kit.Colors.Negative, UISoundType.GeneralButton);
         debug.SceneObject.RectTransform!.Box(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(spacing.Medium, -offerTop), new Vector2(130f, 80f));
         debug.SceneObject.SetActive(false);
         menu.DebugButton = debug.SceneObject;
@@ -123,7 +124,7 @@ public static partial class SharedMenuTemplate
         var disc = kit.Panel(settings, name, kit.Colors.PanelRaised, rounded: false);
         disc.Sprite = UiKit.Round;
         disc.RectTransform.Box(Vector2.One, Vector2.One, new Vector2(-kit.Theme.Spacing.Medium, -top), new Vector2(size, size));
-        kit.MakeButton(disc, SoundCue.GeneralButton);
+        kit.MakeButton(disc, UISoundType.GeneralButton);
         var video = kit.Icon(disc.SceneObject, "Video", IconRecipes.Video);
         video.RectTransform.Fill(size * 0.18f, size * 0.14f, size * 0.18f, size * 0.3f);
         var reward = kit.Icon(disc.SceneObject, "Pays", pays);
