@@ -25,6 +25,14 @@ public sealed class ScreenContent
 
     public UISettings Settings { get; }
 
+    /// <summary>Screens made from a kit and settings given by the caller, such as a test with menus of its own.</summary>
+    public static ScreenContent Create(UiKit kit, UISettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(kit);
+        ArgumentNullException.ThrowIfNull(settings);
+        return new ScreenContent(kit, settings);
+    }
+
     /// <summary>Reads <paramref name="uiDirectory"/> (content/ui): the theme, then the settings with the game's menus.</summary>
     public static ScreenContent Load(string uiDirectory)
     {

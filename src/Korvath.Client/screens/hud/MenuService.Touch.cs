@@ -140,7 +140,14 @@ public sealed partial class MenuService
         return toLocal(ray.Origin + ray.Direction * distance);
     }
 
-    public void TapAccepted(Vector2 touchPosition) => TapAcceptedAt(PlanetPointTapped(touchPosition));
+    /// <summary>A tap on the planet; without a planet camera there is nothing to hit, so it is a tap on empty ground.</summary>
+    public void TapAccepted(Vector2 touchPosition)
+    {
+        if (Camera is null)
+            HandleGoBack();
+        else
+            TapAcceptedAt(PlanetPointTapped(touchPosition));
+    }
 
     /// <summary>What a tap does at planet point <paramref name="p"/>.</summary>
     public void TapAcceptedAt(Vector3 p)

@@ -1,0 +1,170 @@
+using System.Numerics;
+using Brindle.Services;
+using Korvath.Art.Icons;
+using Korvath.Client.Tests.Sound;
+using Korvath.Core;
+using Korvath.Data;
+using Korvath.Engine;
+using Korvath.Engine.Headless;
+using Korvath.Engine.Scenes;
+using Korvath.Engine.UI;
+using Korvath.Events;
+using Korvath.Persistence;
+using Korvath.Platform;
+using Korvath.Startup;
+using Korvath.State;
+using Korvath.UI;
+using Korvath.UI.Kit;
+using Korvath.View;
+using SoundSystem;
+using Tessel.UI;
+
+namespace Korvath.Client.Tests.Hud;
+
+/// <summary>
+/// The game scene's screens on a headless window: a running game with the real HUD, whose bottom bar toggles test
+/// main menus (resources, research, boosts and store; production and astronauts are not built).
+/// </summary>
+internal sealed class HudRig : IDisposable
+{
+    public static readonly Lazy<GameConfig> SharedConfig = new(() => GameConfig.Load(ContentFolder.Path("config")));
+    private static readonly Lazy<Theme> _theme = new(() => Theme.Load(ContentFolder.Path("ui")));
+
+    public static readonly BottomBarEntry[] TestBar =
+    [
+        BottomBarEntry.Main[0] with { MenuClass = typeof(TestResourcesMenu).FullName! },
+        BottomBarEntry.Main[1],
+        BottomBarEntry.Main[2] with { MenuClass = typeof(TestResearchMenu).FullName! },
+        BottomBarEntry.Main[3],
+        BottomBarEntry.Main[4] with { MenuClass = typeof(TestBoostsMenu).FullName! },
+        BottomBarEntry.Main[5] with { MenuClass = typeof(TestStoreMenu).FullName! },
+    ];
+
+    public HudRig(int width = 1080, int height = 1920, Action<ServiceLocator>? services = null, Rect? safeArea = null)
+    {
+        Runner = new HeadlessRunner(width, height);
+        if (safeArea is { } safe)
+            Runner.Backend.SetSafeArea(safe);
+        var locator = ServiceLocator.Instance;
+        locator.RegisterInstance<IClock>(Clock);
+        locator.RegisterInstance<ILog>(Log);
+        locator.RegisterInstance<IPreferences>(new InMemoryPreferences());
+        locator.RegisterInstance<ISaveSystem>(new InMemorySaveSystem());
+        locator.RegisterInstance<ISerializer>(ConfigIndex.Create(Config));
+        locator.RegisterInstance<IDeviceInfo>(Device);
+        locator.RegisterInstance<IAnalytics>(Analytics);
+        locator.RegisterInstance<IAttribution>(new InMemoryAttribution(Clock));
+        AnalyticsController.Create(locator);
+        locator.RegisterInstance<ISoundCues>(Sounds);
+        services?.Invoke(locator);
+        SceneServiceRegistry.Attach(Runner.World, locator);
+        var kit = new UiKit(_theme.Value, new IconLibrary());
+        var scene = Runner.World.Scenes.ActiveScene;
+        var entry = scene.CreateObject("Game");
+        Game = entry.AddComponent(new GameComponent { Config = Config });
+        Game.PlanetContainer = entry.CreateChild("Planet");
+        Menus = GameScene.AddScreens(scene, ScreenContent.Create(kit, Settings(kit)));
+        for (var i = 0; i < 10 && !Menus.IsReady; i++)
+            Runner.Step();
+        Assert.True(Menus.IsReady, "the menu service did not start: " + string.Join("; ", Runner.Log.Errors));
+        Runner.Run(40);
+    }
+
+    public HeadlessRunner Runner { get; }
+
+    public GameConfig Config => SharedConfig.Value;
+
+    public ManualClock Clock { get; } = new(new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc));
+
+    public Korvath.Platform.RecordingLog Log { get; } = new();
+
+    public FixedDeviceInfo Device { get; } = new();
+
+    public InMemoryAnalytics Analytics => _analytics ??= new InMemoryAnalytics(Clock);
+
+    public SoundCueRecorder Sounds { get; } = new();
+
+    public GameComponent Game { get; }
+
+    public MenuService Menus { get; }
+
+    public GameState State => Game.State!;
+
+    public GameEvents Events => ServiceLocator.Instance.Resolve<GameEvents>()!;
+
+    public SharedMenu Hud => Menus.GetMenu<SharedMenu>();
+
+    private InMemoryAnalytics? _analytics;
+
+    /// <summary>The object of that name under the HUD (or any loaded menu).</summary>
+    public SceneObject Find(string name)
+    {
+        foreach (var root in Runner.World.Scenes.LoadedScenes.Append(Runner.World.Scenes.Persistent).SelectMany(scene => scene.RootObjects))
+        {
+            if (root.FindInChildren(name) is { } found)
+                return found;
+        }
+        throw new InvalidOperationException($"no object named {name}");
+    }
+
+    /// <summary>Touches the centre of the object, as a finger: down one frame, up the next.</summary>
+    public void Touch(string name) => Runner.Tap(Centre(Find(name)));
+
+    public static Vector2 Centre(SceneObject o)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        o.RectTransform!.GetWorldCorners(corners);
+        return (corners[0] + corners[2]) / 2f;
+    }
+
+    /// <summary>The object's rectangle on the screen, in pixels (y up).</summary>
+    public static Rect ScreenRect(SceneObject o) => o.RectTransform!.WorldRect;
+
+    public void Run(float seconds) => Runner.Run((int)MathF.Ceiling(seconds * 60f));
+
+    public IReadOnlyList<string> ButtonClicks => [.. Analytics.Events.Where(e => e.Name == "button_click").Select(e => e.Parameters.First(p => p.Name == "name").ValueText)];
+
+    public void Dispose()
+    {
+        var services = ServiceLocator.Instance;
+        GameSession.RemoveServices(services);
+        foreach (var type in new[]
+        {
+            typeof(MenuService), typeof(IMenuNavigation), typeof(IQuestDisplay), typeof(GameComponent), typeof(ISoundCues), typeof(AnalyticsController),
+            typeof(IGameAnalytics), typeof(IAttribution), typeof(IAnalytics), typeof(IDeviceInfo), typeof(ISerializer), typeof(ISaveSystem),
+            typeof(IPreferences), typeof(ILog), typeof(IClock),
+        })
+            services.Remove(type, ServiceLocator.DefaultKey);
+    }
+
+    private static UISettings Settings(UiKit kit)
+    {
+        var templates = new MenuTemplates()
+            .Add(SharedMenuTemplate.Create(kit, TestBar))
+            .Add(FrameMenuTemplates.Tint(kit))
+            .Add(FrameMenuTemplates.Behind())
+            .Add(Body<TestResourcesMenu>(kit, withSlider: true))
+            .Add(Body<TestResearchMenu>(kit))
+            .Add(Body<TestBoostsMenu>(kit))
+            .Add(Body<TestStoreMenu>(kit));
+        var json = File.ReadAllText(ContentFolder.Path("ui", ScreenContent.SettingsFileName))
+            .Replace("\"GameMenus\": []", "\"GameMenus\": [\"" + string.Join("\", \"",
+                typeof(TestResourcesMenu).FullName, typeof(TestResearchMenu).FullName, typeof(TestBoostsMenu).FullName, typeof(TestStoreMenu).FullName) + "\"]",
+                StringComparison.Ordinal);
+        return UISettingsReader.Read(json, ScreenContent.SettingsFileName, templates);
+    }
+
+    /// <summary>A main menu's body: a card over the middle of the screen, with a slider in it when asked.</summary>
+    private static MenuTemplate Body<T>(UiKit kit, bool withSlider = false) where T : Menu, new() => MenuTemplate.Create<T>(menu =>
+    {
+        menu.SceneObject.RectTransform!.Fill();
+        var card = kit.Card(menu.SceneObject, "Body");
+        card.RectTransform.Fill(40f, 800f, 40f, 260f);
+        if (!withSlider)
+            return;
+        var slider = UiKit.Node(card.SceneObject, "Slider");
+        slider.TopBand(120f, top: 40f, left: 40f, right: 40f);
+        slider.SceneObject.AddComponent<Image>();
+        slider.SceneObject.AddComponent<Slider>();
+    });
+}
