@@ -16,6 +16,9 @@ public static partial class SharedMenuTemplate
     public const string LayerName = "Hud";
     public const int QuestSlots = 3;
 
+    /// <summary>The currency pills share the top bar up to here; the settings button has the rest.</summary>
+    public const float PillEnd = 0.88f;
+
     public static MenuTemplate Create(UiKit kit, IReadOnlyList<BottomBarEntry>? bar = null, BottomBarEntry? extended = null)
     {
         ArgumentNullException.ThrowIfNull(kit);
@@ -69,11 +72,11 @@ public static partial class SharedMenuTemplate
         var bar = kit.Panel(column, "TopBar", kit.Colors.Panel, rounded: false);
         bar.RectTransform.TopBand(spacing.TopBarHeight);
         menu.TopBar = bar.SceneObject;
-        menu.SoftCurrency = Currency(kit, bar.SceneObject, "Cash", IconRecipes.Cash, kit.Colors.Cash, 0f, 0.35f, menu.OpenStoreFromSoftCurrency).Text;
-        var (hard, hardIcon) = Currency(kit, bar.SceneObject, "Reririv", IconRecipes.Reririv, kit.Colors.Reririv, 0.35f, 0.62f, menu.OpenStoreFromHardCurrency);
+        menu.SoftCurrency = Currency(kit, bar.SceneObject, "Cash", IconRecipes.Cash, kit.Colors.Cash, 0f, PillEnd / 3f, menu.OpenStoreFromSoftCurrency).Text;
+        var (hard, hardIcon) = Currency(kit, bar.SceneObject, "Reririv", IconRecipes.Reririv, kit.Colors.Reririv, PillEnd / 3f, PillEnd * 2f / 3f, menu.OpenStoreFromHardCurrency);
         menu.HardCurrency = hard;
         menu.RelicsDestination = hardIcon.RectTransform;
-        menu.SciencePointsCurrency = Currency(kit, bar.SceneObject, "Science", IconRecipes.Science, kit.Colors.Science, 0.62f, 0.87f,
+        menu.SciencePointsCurrency = Currency(kit, bar.SceneObject, "Science", IconRecipes.Science, kit.Colors.Science, PillEnd * 2f / 3f, PillEnd,
             menu.OpenStoreFromSciencePointsCurrency).Text;
     }
 
@@ -87,7 +90,7 @@ public static partial class SharedMenuTemplate
         pill.RectTransform.OffsetMax -= new Vector2(0f, spacing.Medium - spacing.Small);
         kit.MakeButton(pill, UISoundType.GeneralButton).OnClick.AddListener(open);
         var image = kit.Icon(pill.SceneObject, "Icon", icon);
-        var size = spacing.IconSize * 0.8f;
+        var size = spacing.IconSize * 0.7f;
         image.RectTransform.Box(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(spacing.Small, 0f), new Vector2(size, size));
         var text = kit.Label(pill.SceneObject, "Amount", "0", new TextStyle(TextRole.Amount, accent, Bold: true));
         text.RectTransform.Fill(left: size + spacing.Small * 2f, right: spacing.Small);
