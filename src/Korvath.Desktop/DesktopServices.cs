@@ -141,7 +141,7 @@ internal sealed class DesktopServices : IDisposable
         (_database as IDisposable)?.Dispose();
     }
 
-    private static void RegisterTermTables(ServiceLocator services, ILog log)
+    internal static void RegisterTermTables(ServiceLocator services, ILog log)
     {
         var folder = Path.Combine(AppContext.BaseDirectory, "content", "locale");
         try

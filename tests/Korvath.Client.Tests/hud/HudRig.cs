@@ -40,61 +40,38 @@ internal sealed class HudRig : IDisposable
         BottomBarEntry.Main[5] with { MenuClass = typeof(TestStoreMenu).FullName! },
     ];
 
-    public HudRig(int width = 1080, int height = 1920, Action<ServiceLocator>? services = null, Rect? safeArea = null)
+    public HudRig(int width = 1080, int height = 1920, Rect? safeArea = null)
     {
         Runner = new HeadlessRunner(width, height);
         if (safeArea is { } safe)
             Runner.Backend.SetSafeArea(safe);
-        var locator = ServiceLocator.Instance;
-        locator.RegisterInstance<IClock>(Clock);
-        locator.RegisterInstance<ILog>(Log);
-        locator.RegisterInstance<IPreferences>(new InMemoryPreferences());
-        locator.RegisterInstance<ISaveSystem>(new InMemorySaveSystem());
-        locator.RegisterInstance<ISerializer>(ConfigIndex.Create(Config));
-        locator.RegisterInstance<IDeviceInfo>(Device);
-        locator.RegisterInstance<IAnalytics>(Analytics);
-        locator.RegisterInstance<IAttribution>(new InMemoryAttribution(Clock));
-        AnalyticsController.Create(locator);
-        locator.RegisterInstance<ISoundCues>(Sounds);
-        services?.Invoke(locator);
-        SceneServiceRegistry.Attach(Runner.World, locator);
         var kit = new UiKit(_theme.Value, new IconLibrary());
-        var scene = Runner.World.Scenes.ActiveScene;
-        var entry = scene.CreateObject("Game");
-        Game = entry.AddComponent(new GameComponent { Config = Config });
-        Game.PlanetContainer = entry.CreateChild("Planet");
-        Menus = GameScene.AddScreens(scene, ScreenContent.Create(kit, Settings(kit)));
-        for (var i = 0; i < 10 && !Menus.IsReady; i++)
-            Runner.Step();
+        Game = GalleryGame.Start(Runner.World, SharedConfig.Value, ScreenContent.Create(kit, Settings(kit)));
         Assert.True(Menus.IsReady, "the menu service did not start: " + string.Join("; ", Runner.Log.Errors));
         Runner.Run(40);
     }
 
     public HeadlessRunner Runner { get; }
 
-    public GameConfig Config => SharedConfig.Value;
+    public GalleryGame Game { get; }
 
-    public ManualClock Clock { get; } = new(new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc));
+    public GameConfig Config => Game.Config;
 
-    public Korvath.Platform.RecordingLog Log { get; } = new();
+    public ManualClock Clock => Game.Clock;
 
-    public FixedDeviceInfo Device { get; } = new();
+    public FixedDeviceInfo Device => Game.Device;
 
-    public InMemoryAnalytics Analytics => _analytics ??= new InMemoryAnalytics(Clock);
+    public InMemoryAnalytics Analytics => Game.Analytics;
 
-    public SoundCueRecorder Sounds { get; } = new();
+    public SoundCueRecorder Sounds => Game.Sounds;
 
-    public GameComponent Game { get; }
+    public MenuService Menus => Game.Menus;
 
-    public MenuService Menus { get; }
+    public GameState State => Game.State;
 
-    public GameState State => Game.State!;
+    public GameEvents Events => Game.Events;
 
-    public GameEvents Events => ServiceLocator.Instance.Resolve<GameEvents>()!;
-
-    public SharedMenu Hud => Menus.GetMenu<SharedMenu>();
-
-    private InMemoryAnalytics? _analytics;
+    public SharedMenu Hud => Game.Hud;
 
     /// <summary>The object of that name under the HUD (or any loaded menu).</summary>
     public SceneObject Find(string name)
@@ -124,18 +101,7 @@ internal sealed class HudRig : IDisposable
 
     public IReadOnlyList<string> ButtonClicks => [.. Analytics.Events.Where(e => e.Name == "button_click").Select(e => e.Parameters.First(p => p.Name == "name").ValueText)];
 
-    public void Dispose()
-    {
-        var services = ServiceLocator.Instance;
-        GameSession.RemoveServices(services);
-        foreach (var type in new[]
-        {
-            typeof(MenuService), typeof(IMenuNavigation), typeof(IQuestDisplay), typeof(GameComponent), typeof(ISoundCues), typeof(AnalyticsController),
-            typeof(IGameAnalytics), typeof(IAttribution), typeof(IAnalytics), typeof(IDeviceInfo), typeof(ISerializer), typeof(ISaveSystem),
-            typeof(IPreferences), typeof(ILog), typeof(IClock),
-        })
-            services.Remove(type, ServiceLocator.DefaultKey);
-    }
+    public void Dispose() => Game.Dispose();
 
     private static UISettings Settings(UiKit kit)
     {

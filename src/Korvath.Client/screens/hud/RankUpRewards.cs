@@ -15,7 +15,8 @@ public sealed class RankUpRewards : Behaviour
         ArgumentNullException.ThrowIfNull(missions);
         var present = missions.Where(m => m?.Mission is not null).Select(m => m!).ToList();
         var done = present.Count(m => m.Completed);
-        if (Summary is not null)
-            Summary.Content = string.Create(CultureInfo.InvariantCulture, $"{done}/{present.Count} quests done");
+        var text = string.Create(CultureInfo.InvariantCulture, $"{done}/{present.Count} quests done");
+        if (Summary is not null && Summary.Content != text)
+            Summary.Content = text;
     }
 }

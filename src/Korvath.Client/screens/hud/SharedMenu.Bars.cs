@@ -155,6 +155,8 @@ public sealed partial class SharedMenu
             if (QuestsList[i].SceneObject.ActiveSelf && missions[i]?.Mission is not null)
                 QuestsList[i].Refresh(missions[i]);
         }
+        if (RankUpRewardsDisplay is { } rewards && rewards.SceneObject.ActiveSelf)
+            rewards.UpdateRewards(missions);
     }
 
     /// <summary>Activates a bar and slides it from <paramref name="offset"/> to where it is laid out.</summary>

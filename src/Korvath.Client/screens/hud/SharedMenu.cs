@@ -124,6 +124,8 @@ public sealed partial class SharedMenu : Menu
         StartRoutine(CheckRewardedAdOffer());
         if (BottomBarExtendedObject is { } extended && _menuService.FindMenu(typeof(BehindMenus).FullName!) is BehindMenus behind)
             behind.MakeChild(extended);
+        // The saved count shows until the store refreshes its offers.
+        UpdateSpecialOfferIndicator(_gameState.SpecialOffersCount);
         _questDisplay = new QuestDisplay(this);
         services.RegisterInstance<IQuestDisplay>(_questDisplay);
         IsInitialized = true;

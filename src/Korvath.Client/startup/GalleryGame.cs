@@ -1,0 +1,123 @@
+using Brindle.Services;
+using Korvath.Core;
+using Korvath.Data;
+using Korvath.Engine;
+using Korvath.Engine.Scenes;
+using Korvath.Events;
+using Korvath.Persistence;
+using Korvath.Platform;
+using Korvath.State;
+using Korvath.UI;
+using Korvath.View;
+using SoundSystem;
+
+namespace Korvath.Startup;
+
+/// <summary>
+/// A game with its screens on a world, on in-memory seams and a manual clock stepped with the frames: what the
+/// screen gallery photographs and the screen tests drive. Each starts as a new game; its states are then made through the game's own operations.
+/// </summary>
+public sealed class GalleryGame : IDisposable
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    private GalleryGame(World world, GameConfig config)
+    {
+        World = world;
+        Config = config;
+    }
+
+    public World World { get; }
+
+    public GameConfig Config { get; }
+
+    public ManualClock Clock { get; } = new(new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc));
+
+    public RecordingLog Log { get; private set; } = null!;
+
+    public FixedDeviceInfo Device { get; } = new();
+
+    public InMemoryAnalytics Analytics { get; private set; } = null!;
+
+    public SoundCueRecorder Sounds { get; } = new();
+
+    public GameComponent Game { get; private set; } = null!;
+
+    public MenuService Menus { get; private set; } = null!;
+
+    public GameState State => Game.State ?? throw new InvalidOperationException("The game has not loaded yet.");
+
+    public GameEvents Events => ServiceLocator.Instance.Resolve<GameEvents>() ?? throw new InvalidOperationException("No game is running.");
+
+    public SharedMenu Hud => Menus.GetMenu<SharedMenu>();
+
+    /// <summary>
+    /// Registers the seams, builds the game and its screens into the world's active scene and steps until the HUD
+    /// is up; <paramref name="seams"/> registers further seams of the platform (the term tables of the languages).
+    /// </summary>
+    public static GalleryGame Start(World world, GameConfig config, ScreenContent screens, Action<ServiceLocator>? seams = null)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(config);
+        ArgumentNullException.ThrowIfNull(screens);
+        var game = new GalleryGame(world, config);
+        game.Register(seams);
+        var scene = world.Scenes.ActiveScene;
+        var entry = scene.CreateObject("Game");
+        game.Game = entry.AddComponent(new GameComponent { Config = config });
+        game.Game.PlanetContainer = entry.CreateChild("Planet");
+        game.Game.BaseContainer = entry.CreateChild("Base");
+        game.Menus = GameScene.AddScreens(scene, screens);
+        for (var i = 0; i < 30 && !(game.Menus.IsReady && game.Hud.IsInitialized); i++)
+            game.Step();
+        if (!game.Menus.IsReady)
+            throw new InvalidOperationException("The menu service did not start.");
+        return game;
+    }
+
+    /// <summary>One frame of <see cref="FrameSeconds"/>, the game's clock moving with it.</summary>
+    public void Step()
+    {
+        Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
+        World.Step(FrameSeconds);
+    }
+
+    public void Run(float seconds)
+    {
+        for (var i = 0; i < (int)MathF.Ceiling(seconds / FrameSeconds); i++)
+            Step();
+    }
+
+    /// <summary>Removes what the game and its seams registered, so the next game starts clean.</summary>
+    public void Dispose()
+    {
+        var services = ServiceLocator.Instance;
+        GameSession.RemoveServices(services);
+        foreach (var type in new[]
+        {
+            typeof(MenuService), typeof(IMenuNavigation), typeof(IQuestDisplay), typeof(GameComponent), typeof(ISoundCues),
+            typeof(AnalyticsController), typeof(IGameAnalytics), typeof(IAttribution), typeof(IAnalytics), typeof(IDeviceInfo),
+            typeof(ISerializer), typeof(ISaveSystem), typeof(IPreferences), typeof(ILocalization), typeof(ILog), typeof(IClock),
+        })
+            services.Remove(type, ServiceLocator.DefaultKey);
+    }
+
+    private void Register(Action<ServiceLocator>? seams)
+    {
+        var services = ServiceLocator.Instance;
+        Log = new RecordingLog(Clock);
+        Analytics = new InMemoryAnalytics(Clock);
+        services.RegisterInstance<IClock>(Clock);
+        services.RegisterInstance<ILog>(Log);
+        services.RegisterInstance<IPreferences>(new InMemoryPreferences());
+        services.RegisterInstance<ISaveSystem>(new InMemorySaveSystem());
+        services.RegisterInstance<ISerializer>(ConfigIndex.Create(Config));
+        services.RegisterInstance<IDeviceInfo>(Device);
+        services.RegisterInstance<IAnalytics>(Analytics);
+        services.RegisterInstance<IAttribution>(new InMemoryAttribution(Clock));
+        AnalyticsController.Create(services);
+        services.RegisterInstance<ISoundCues>(Sounds);
+        seams?.Invoke(services);
+        SceneServiceRegistry.Attach(World, services);
+    }
+}
