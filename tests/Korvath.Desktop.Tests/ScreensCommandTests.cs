@@ -49,4 +49,30 @@ public class ScreensCommandTests
         Assert.Equal(2, code);
         Assert.Contains("planet-mid-game", output);
     }
+
+    [Fact]
+    public void The_hud_screens_are_written_to_png_files_and_listed()
+    {
+        var folder = Path.Combine(_folder, "hud");
+
+        var (code, output) = GalleryProcess.Run("screens", "--out", folder, "--only", "hud");
+
+        Assert.True(code == 0, $"the screens command exited with {code}:\n{output}");
+        var files = Directory.GetFiles(folder, "*.png").Select(f => Path.GetFileName(f)).Order().ToArray();
+        Assert.Equal(["hud-huge-amounts.png", "hud-mid-game.png", "hud-new-game.png", "hud-offer-and-badge.png", "hud-rank-up-ready.png"], files);
+        Assert.All(files, f => Assert.Contains(f, output));
+        Assert.All(files, f => Assert.True(new FileInfo(Path.Combine(folder, f)).Length > 10_000, $"{f} is nearly empty"));
+    }
+
+    [Theory]
+    [InlineData("screens", "--only", "hud")]
+    [InlineData("screens", "--out", "/tmp/x", "--window", "5x5")]
+    public void Bad_arguments_are_refused_with_a_message_and_no_window(params string[] arguments)
+    {
+        var (code, output) = GalleryProcess.Run(arguments);
+
+        Assert.Equal(2, code);
+        Assert.Contains("screens:", output);
+        Assert.DoesNotContain(".png", output);
+    }
 }
