@@ -75,6 +75,6 @@ catch (DataFolderInUseException e)
 using var running = services;
 return DesktopHost.Run(options, world =>
 {
-    GameScene.Register(world, config, screens, clips, Path.Combine(AppContext.BaseDirectory, "content"));
+    GameScene.Register(world, config, screens, clips, Path.Combine(AppContext.BaseDirectory, "content"), new PlanetViewBuilder());
     GameScene.Load(world);
 });

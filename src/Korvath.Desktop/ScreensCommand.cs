@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Korvath.Art;
 using Korvath.Data;
 using Korvath.Data.Loading;
 using Korvath.Desktop.Backend;
@@ -69,8 +68,6 @@ internal static class ScreensCommand
             return 1;
         }
 
-        var clips = new SoundClipLibrary();
-        _ = Task.Run(clips.SynthesizeAll);
         var log = new ConsoleEngineLog();
         using var backend = RaylibBackend.Open(width, height, "Korvath screens", log, quiet: true);
         foreach (var shot in shots)
@@ -93,13 +90,21 @@ internal static class ScreensCommand
     {
         var world = new World(backend, log);
         var renderer = backend.RaylibRenderer;
-        var timings = new FrameTimings();
+        GalleryGame game;
         try
         {
-            using var game = GalleryGame.Start(world, config, shot.WithScreens ? screens : null, new PlanetViewBuilder(),
+            game = GalleryGame.Start(world, config, shot.WithScreens ? screens : null, new PlanetViewBuilder(),
                 services => DesktopServices.RegisterTermTables(services, services.Resolve<Platform.ILog>()!));
-            game.FrameEnded += () => Raylib.PollInputEvents();
+        }
+        catch (InvalidOperationException error)
+        {
+            return error.Message;
+        }
+        try
+        {
+            game.FrameEnded += Raylib.PollInputEvents;
             shot.Prepare(game);
+            var timings = new FrameTimings();
             var frames = (int)MathF.Ceiling(shot.Seconds / GalleryGame.FrameSeconds);
             for (var i = 0; i <= frames; i++)
             {
@@ -113,14 +118,11 @@ internal static class ScreensCommand
             output.WriteLine($"{shot.Name}: {timings.Report(skip: Math.Min(10, timings.Count / 5))}");
             return renderer.LastScreenshotError;
         }
-        catch (InvalidOperationException error)
-        {
-            return error.Message;
-        }
         finally
         {
             renderer.LastScreenshot = null;
             world.Quit();
+            game.Dispose();
         }
     }
 }

@@ -43,7 +43,10 @@ public sealed class GalleryGame : IDisposable
 
     public GameComponent Game { get; private set; } = null!;
 
-    public MenuService Menus { get; private set; } = null!;
+    private MenuService? _menus;
+
+    /// <summary>The menu service; a game started without screens has none.</summary>
+    public MenuService Menus => _menus ?? throw new InvalidOperationException("This game runs without screens.");
 
     public GameState State => Game.State ?? throw new InvalidOperationException("The game has not loaded yet.");
 
@@ -55,31 +58,36 @@ public sealed class GalleryGame : IDisposable
     /// Registers the seams, builds the game and its screens into the world's active scene and steps until the HUD
     /// is up; <paramref name="seams"/> registers further seams of the platform (the term tables of the languages).
     /// </summary>
-    public static GalleryGame Start(World world, GameConfig config, ScreenContent screens, Action<ServiceLocator>? seams = null)
+    public static GalleryGame Start(World world, GameConfig config, ScreenContent? screens, IPlanetViewBuilder? planetView = null,
+        Action<ServiceLocator>? seams = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(config);
-        ArgumentNullException.ThrowIfNull(screens);
         var game = new GalleryGame(world, config);
         game.Register(seams);
         var scene = world.Scenes.ActiveScene;
-        var entry = scene.CreateObject("Game");
-        game.Game = entry.AddComponent(new GameComponent { Config = config });
-        game.Game.PlanetContainer = entry.CreateChild("Planet");
-        game.Game.BaseContainer = entry.CreateChild("Base");
-        game.Menus = GameScene.AddScreens(scene, screens);
-        for (var i = 0; i < 30 && !(game.Menus.IsReady && game.Hud.IsInitialized); i++)
+        game.Game = scene.CreateObject("Game").AddComponent(new GameComponent { Config = config });
+        game._menus = screens is null ? null : GameScene.AddScreens(scene, screens);
+        GameScene.AddPlanet(scene, game.Game, game._menus, planetView);
+        for (var i = 0; i < 30 && !game.IsUp; i++)
             game.Step();
-        if (!game.Menus.IsReady)
-            throw new InvalidOperationException("The menu service did not start.");
+        if (!game.IsUp)
+            throw new InvalidOperationException(screens is null ? "The game did not start." : "The menu service did not start.");
         return game;
     }
+
+    /// <summary>Raised after each frame the game steps.</summary>
+    public event Action? FrameEnded;
+
+    /// <summary>The game has loaded and, with screens, the HUD is up.</summary>
+    private bool IsUp => _menus is null ? Game.IsDataLoaded : _menus.IsReady && Hud.IsInitialized;
 
     /// <summary>One frame of <see cref="FrameSeconds"/>, the game's clock moving with it.</summary>
     public void Step()
     {
         Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
         World.Step(FrameSeconds);
+        FrameEnded?.Invoke();
     }
 
     public void Run(float seconds)

@@ -4,9 +4,11 @@ namespace Korvath.Startup;
 /// <param name="Screen">The screen's name, the first part of the file name.</param>
 /// <param name="State">The state's name, the second part.</param>
 /// <param name="Prepare">Brings the new game into the state through the game's operations.</param>
-public sealed record GalleryShot(string Screen, string State, Action<GalleryGame> Prepare)
+/// <param name="Seconds">How long the game plays (animations, slides, ships) before the picture.</param>
+/// <param name="WithScreens">The menus and the HUD are in the picture; without, the planet view alone.</param>
+public sealed record GalleryShot(string Screen, string State, Action<GalleryGame> Prepare, float Seconds = GalleryShot.SettleSeconds, bool WithScreens = true)
 {
-    /// <summary>How long the screen settles (animations, slides, flying icons) before the picture.</summary>
+    /// <summary>How long a screen settles by default (slides, flying icons) before the picture.</summary>
     public const float SettleSeconds = 4f;
 
     public string Name => $"{Screen}-{State}";

@@ -26,7 +26,7 @@ public static class GameScene
 
     /// <summary>Registers the game scene; its sounds come from <paramref name="clips"/>, which may still be synthesizing.</summary>
     public static void Register(World world, GameConfig config, ScreenContent screens, SoundClipLibrary clips, string contentDirectory,
-        IPlanetViewBuilder? planetView = null)
+        IPlanetViewBuilder? planetView)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(screens);
@@ -40,10 +40,8 @@ public static class GameScene
             world.ClearColor = screens.Theme.Colors.Background;
             var entry = scene.CreateObject("Game");
             var game = entry.AddComponent(new GameComponent { Config = config, Settings = settings });
-            game.PlanetContainer = entry.CreateChild("Planet");
-            game.BaseContainer = entry.CreateChild("Base");
             var menus = AddScreens(scene, screens);
-            planetView?.Build(scene, game, menus);
+            AddPlanet(scene, game, menus, planetView);
         });
     }
 
@@ -51,6 +49,19 @@ public static class GameScene
     {
         ArgumentNullException.ThrowIfNull(world);
         world.Scenes.Load(SceneName);
+    }
+
+    /// <summary>The planet view, or without one the bare containers the game reads.</summary>
+    public static void AddPlanet(Scene scene, GameComponent game, MenuService? menus, IPlanetViewBuilder? planetView)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        if (planetView is not null)
+        {
+            planetView.Build(scene, game, menus);
+            return;
+        }
+        game.PlanetContainer = game.SceneObject.CreateChild("Planet");
+        game.BaseContainer = game.SceneObject.CreateChild("Base");
     }
 
     /// <summary>The canvas, the event system and the menu service over the prepared menu settings.</summary>

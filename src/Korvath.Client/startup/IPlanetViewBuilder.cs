@@ -10,5 +10,6 @@ namespace Korvath.Startup;
 /// </summary>
 public interface IPlanetViewBuilder
 {
-    void Build(Scene scene, GameComponent game, MenuService menus);
+    /// <summary>Builds it; <paramref name="menus"/> is null for a scene without screens.</summary>
+    void Build(Scene scene, GameComponent game, MenuService? menus);
 }

@@ -1,12 +1,14 @@
 using Korvath.Core;
 using Korvath.Commands;
+using Korvath.Data;
+using Korvath.View;
 
 namespace Korvath.Startup;
 
 /// <summary>Every screen of the game in its telling states; each later screen adds its shots here.</summary>
 public static class ScreenGallery
 {
-    public static readonly IReadOnlyList<GalleryShot> Shots =
+    public static readonly IReadOnlyList<GalleryShot> HudShots =
     [
         new("hud", "new-game", _ => { }),
         new("hud", "mid-game", MidGame),
@@ -15,9 +17,18 @@ public static class ScreenGallery
         new("hud", "huge-amounts", HugeAmounts),
     ];
 
+    /// <summary>Every shot: the HUD's over the planet, then the planet view's alone (one per planet of the configuration among them).</summary>
+    public static IReadOnlyList<GalleryShot> Shots(GameConfig config)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        var planet = PlanetGalleryStates.All(config.Planets.Length)
+            .Select(s => new GalleryShot("planet", s.Name["planet-".Length..], g => s.Reach(g.Game), s.Seconds, WithScreens: false));
+        return [.. HudShots, .. planet];
+    }
+
     /// <summary>The shots whose name or screen is <paramref name="only"/>, or all of them.</summary>
-    public static IReadOnlyList<GalleryShot> Select(string? only) =>
-        only is null ? Shots : [.. Shots.Where(s => s.Name == only || s.Screen == only)];
+    public static IReadOnlyList<GalleryShot> Select(IReadOnlyList<GalleryShot> shots, string? only) =>
+        only is null ? shots : [.. shots.Where(s => s.Name == only || s.Screen == only)];
 
     /// <summary>A few thousand cash, the first deposit bought (its quest done) and a second rank's worth of Reririv.</summary>
     private static void MidGame(GalleryGame game)

@@ -42,7 +42,7 @@ public sealed class GameSceneTests : IDisposable
             _preferences.SetInt(SettingsData.AtmosphereSoundOnKey, value);
         var config = GameConfig.Load(ContentFolder.Path("config"));
 
-        GameScene.Register(_runner.World, config, ScreenContent.Load(ContentFolder.Path("ui")), new SoundClipLibrary(), ContentFolder.Path());
+        GameScene.Register(_runner.World, config, ScreenContent.Load(ContentFolder.Path("ui")), new SoundClipLibrary(), ContentFolder.Path(), new PlanetViewBuilder());
         GameScene.Load(_runner.World);
         _runner.Run(2);
 

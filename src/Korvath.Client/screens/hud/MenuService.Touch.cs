@@ -26,6 +26,12 @@ public sealed partial class MenuService
     private bool _cameraMoved;
     private bool _expectingSwipeDown;
 
+    /// <summary>
+    /// The planet view tells taps on the planet apart itself (over its ground) and hands them to this service as its
+    /// planet menus; this service then only closes menus by swipes.
+    /// </summary>
+    public bool PlanetViewRoutesTaps { get; set; }
+
     /// <summary>The deposit the last tap hit.</summary>
     public DepositState? CurrentDeposit => _currentDeposit;
 
@@ -76,7 +82,7 @@ public sealed partial class MenuService
                 _expectingSwipeDown = false;
             }
         }
-        else if (_timeTapRelease < TapLimit && !_cameraMoved)
+        else if (_timeTapRelease < TapLimit && !_cameraMoved && !PlanetViewRoutesTaps)
         {
             TapAccepted(position);
         }
@@ -157,14 +163,7 @@ public sealed partial class MenuService
         {
             var deposit = _currentDeposit!;
             if (deposit.Active || Korvath.Core.Wallet.CanSpend(State.Wallet, deposit.Type.Cost))
-            {
-                var popup = FindMenu(MenuClasses.DepositSelectPopup) as IDepositSelectScreen;
-                if (popup?.DepositTapped(deposit) ?? true)
-                {
-                    if (RequireMenu(MenuClasses.Deposit) is IDepositMenu depositMenu)
-                        depositMenu.DepositTapped(deposit);
-                }
-            }
+                HandDepositToMenus(deposit);
             else
             {
                 PlaySound(UISoundType.CannotPurchase);
@@ -186,6 +185,21 @@ public sealed partial class MenuService
         {
             HandleGoBack();
         }
+    }
+
+    /// <summary>
+    /// The deposit goes to the deposit-select popup, and unless the popup takes it, to the deposit menu. Until the
+    /// deposit menu is built, a tap buys an unbought deposit at once, as that menu's purchase would.
+    /// </summary>
+    private void HandDepositToMenus(DepositState deposit)
+    {
+        var popup = FindMenu(MenuClasses.DepositSelectPopup) as IDepositSelectScreen;
+        if (!(popup?.DepositTapped(deposit) ?? true))
+            return;
+        if (RequireMenu(MenuClasses.Deposit) is IDepositMenu depositMenu)
+            depositMenu.DepositTapped(deposit);
+        else if (!deposit.Active)
+            Events.Deposit.OnTapped(deposit);
     }
 
     /// <summary>The first deposit whose body, miner (active) or price (inactive) lies under the point.</summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Brindle.Services;
+using Korvath.Platform;
 using Korvath.Core;
 using Korvath.Data;
 using Korvath.Engine.Scenes;
@@ -17,7 +18,7 @@ namespace Korvath.UI;
 /// planet to the menus (a deposit, the ship, a machine) or to closing the current main menu (empty ground, a swipe
 /// down over it), and keeps the current main menu, which <see cref="ToggleMenu{T}"/> opens and closes.
 /// </summary>
-public sealed partial class MenuService : MenuManager, IMenuNavigation
+public sealed partial class MenuService : MenuManager, IMenuNavigation, IPlanetMenus
 {
     /// <summary>The groups loaded at start, in this order.</summary>
     public static readonly string[] GroupNames = ["AlwaysFront", "GameMenus", "Popups", "TutorialLayer", "TintLayer", "BehindMenus"];
@@ -90,6 +91,20 @@ public sealed partial class MenuService : MenuManager, IMenuNavigation
     }
 
     void IMenuNavigation.GoBack() => HandleGoBack();
+
+    void IPlanetMenus.GoBack() => HandleGoBack();
+
+    /// <summary>A tap on a deposit the planet view accepted (bought, or affordable).</summary>
+    public void OpenDeposit(DepositState deposit)
+    {
+        ArgumentNullException.ThrowIfNull(deposit);
+        _currentDeposit = deposit;
+        HandDepositToMenus(deposit);
+    }
+
+    public void ToggleResources() => ToggleMenu(MenuClasses.Resources);
+
+    public void ToggleProduction(int tab) => OpenProduction(true, tab);
 
     protected override void Start() => StartRoutine(StartUp());
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Brindle.Services;
+using Korvath.Platform;
 using Korvath.Core;
 using Korvath.Data;
 using Korvath.Engine.Scenes;
