@@ -4,6 +4,7 @@ using Korvath.Data;
 using Korvath.Engine;
 using Korvath.Engine.Scenes;
 using Korvath.Events;
+using Korvath.Notices;
 using Korvath.Persistence;
 using Korvath.Platform;
 using Korvath.State;
@@ -40,6 +41,9 @@ public sealed class GalleryGame : IDisposable
     public InMemoryAnalytics Analytics { get; private set; } = null!;
 
     public SoundCueRecorder Sounds { get; } = new();
+
+    /// <summary>The notices the HUD shows, as the saving systems raise them.</summary>
+    public PlayerNotices Notices { get; } = new();
 
     public GameComponent Game { get; private set; } = null!;
 
@@ -103,7 +107,7 @@ public sealed class GalleryGame : IDisposable
         GameSession.RemoveServices(services);
         foreach (var type in new[]
         {
-            typeof(MenuService), typeof(IMenuNavigation), typeof(IQuestDisplay), typeof(GameComponent), typeof(ISoundCues),
+            typeof(MenuService), typeof(IMenuNavigation), typeof(IQuestDisplay), typeof(GameComponent), typeof(ISoundCues), typeof(PlayerNotices),
             typeof(AnalyticsController), typeof(IGameAnalytics), typeof(IAttribution), typeof(IAnalytics), typeof(IDeviceInfo),
             typeof(ISerializer), typeof(ISaveSystem), typeof(IPreferences), typeof(ILocalization), typeof(ILog), typeof(IClock),
         })
@@ -125,6 +129,7 @@ public sealed class GalleryGame : IDisposable
         services.RegisterInstance<IAttribution>(new InMemoryAttribution(Clock));
         AnalyticsController.Create(services);
         services.RegisterInstance<ISoundCues>(Sounds);
+        services.RegisterInstance(Notices);
         seams?.Invoke(services);
         SceneServiceRegistry.Attach(World, services);
     }

@@ -1,6 +1,7 @@
 using Korvath.Core;
 using Korvath.Commands;
 using Korvath.Data;
+using Korvath.Persistence;
 using Korvath.View;
 
 namespace Korvath.Startup;
@@ -15,6 +16,7 @@ public static class ScreenGallery
         new("hud", "rank-up-ready", RankUpReady),
         new("hud", "offer-and-badge", OfferAndBadge),
         new("hud", "huge-amounts", HugeAmounts),
+        new("hud", "save-failed", g => g.Notices.Show(SaveNotices.SaveFailedId, SaveNotices.SaveFailedText)),
     ];
 
     /// <summary>Every shot: the HUD's over the planet, then the planet view's alone (one per planet of the configuration among them).</summary>

@@ -99,5 +99,19 @@ public sealed class HudTests : IDisposable
         Assert.False(_rig.Find(hidden).ActiveSelf);
     }
 
+    [Fact]
+    public void A_notice_the_player_must_see_shows_under_the_quests_while_it_lasts()
+    {
+        var panel = _rig.Find("NoticePanel");
+        Assert.False(panel.ActiveSelf);
+
+        _rig.Game.Notices.Show(Korvath.Persistence.SaveNotices.SaveFailedId, Korvath.Persistence.SaveNotices.SaveFailedText);
+        Assert.True(panel.ActiveSelf);
+        Assert.Equal(Korvath.Persistence.SaveNotices.SaveFailedText, panel.FindInChildren("Message")!.GetComponent<Korvath.Engine.UI.Text>()!.Content);
+
+        _rig.Game.Notices.Clear(Korvath.Persistence.SaveNotices.SaveFailedId);
+        Assert.False(panel.ActiveSelf);
+    }
+
     public void Dispose() => _rig.Dispose();
 }

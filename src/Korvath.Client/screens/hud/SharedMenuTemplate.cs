@@ -32,6 +32,7 @@ public static partial class SharedMenuTemplate
             BuildTopBar(kit, menu, column.SceneObject);
             BuildQuestBar(kit, menu, column.SceneObject);
             BuildSettings(kit, menu, column.SceneObject);
+            BuildNotices(kit, column.SceneObject);
             var bottomBar = BottomBarTemplate.Build(kit, column.SceneObject, bar ?? BottomBarEntry.Main);
             var extendedBar = BottomBarTemplate.BuildExtended(kit, column.SceneObject, extended ?? BottomBarEntry.Crates);
             bottomBar.BottomBarExtended = extendedBar.SceneObject;
@@ -111,13 +112,32 @@ public static partial class SharedMenuTemplate
         button.RectTransform.Box(Vector2.One, Vector2.One, new Vector2(-spacing.Medium, -spacing.Medium), new Vector2(size, size));
         kit.MakeButton(button, UISoundType.GeneralButton);
         menu.SettingsImage = button;
-        var offerTop = spacing.TopBarHeight + QuestBarHeight(kit.Theme) + spacing.Large;
+        var offerTop = NoticeTop(kit.Theme) + NoticeHeight + spacing.Large;
         Offer(kit, settings.SceneObject, SharedMenu.RewardedAdCurrencyName, IconRecipes.Cash, offerTop);
         Offer(kit, settings.SceneObject, SharedMenu.RewardedAdRelicsName, IconRecipes.Reririv, offerTop);
         var debug = kit.Button(column, "DebugBtn", "DEV", kit.Colors.Negative, UISoundType.GeneralButton);
         debug.SceneObject.RectTransform!.Box(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(spacing.Medium, -offerTop), new Vector2(130f, 80f));
         debug.SceneObject.SetActive(false);
         menu.DebugButton = debug.SceneObject;
+    }
+
+    public const float NoticeHeight = 96f;
+
+    private static float NoticeTop(Theme theme) => theme.Spacing.TopBarHeight + theme.Spacing.Small * 2f + QuestBarHeight(theme);
+
+    /// <summary>The strip under the quests where the notices the player must see appear.</summary>
+    private static void BuildNotices(UiKit kit, SceneObject column)
+    {
+        var spacing = kit.Theme.Spacing;
+        var holder = UiKit.Node(column, "Notices");
+        holder.Fill();
+        var panel = kit.Panel(holder.SceneObject, "NoticePanel", kit.Colors.Negative with { A = 0.9f });
+        panel.RaycastTarget = false;
+        panel.RectTransform.TopBand(NoticeHeight, top: NoticeTop(kit.Theme), left: spacing.Medium, right: spacing.Medium);
+        var text = kit.Label(panel.SceneObject, "Message", string.Empty, new TextStyle(TextRole.Caption, Korvath.Art.Icons.IconColors.Ink, Bold: true).Centred);
+        text.RectTransform.Fill(spacing.Medium, spacing.Small, spacing.Medium, spacing.Small);
+        panel.SceneObject.SetActive(false);
+        holder.SceneObject.AddComponent(new NoticeStrip { Panel = panel.SceneObject, Message = text });
     }
 
     /// <summary>A rewarded-video offer: a round button with the video mark and what it pays.</summary>
