@@ -152,5 +152,20 @@ public sealed class BottomBarTests : IDisposable
         Assert.Same(_rig.Menus.GetMenu<TestResourcesMenu>(), Current);
     }
 
+    [Fact]
+    public void From_rank_two_the_crates_button_sits_above_the_bar_and_logs_its_click()
+    {
+        Assert.False(_rig.Find("CratesBtn").ActiveInHierarchy);
+        _rig.State.Rank = 2;
+        _rig.Hud.UpdateRankLevel();
+        _rig.Run(1f);
+
+        _rig.Touch("CratesBtn");
+
+        Assert.True(_rig.Find("CratesBtn").ActiveInHierarchy);
+        Assert.Equal(["crate"], _rig.ButtonClicks);
+        Assert.Contains(_rig.Runner.Log.Lines, l => l.Contains(MenuClasses.Crates));
+    }
+
     public void Dispose() => _rig.Dispose();
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brindle.Services;
 using Korvath.Art.Icons;
 using Korvath.Client.Tests.Sound;
 using Korvath.Core;
@@ -9,14 +8,11 @@ using Korvath.Engine.Headless;
 using Korvath.Engine.Scenes;
 using Korvath.Engine.UI;
 using Korvath.Events;
-using Korvath.Persistence;
 using Korvath.Platform;
 using Korvath.Startup;
 using Korvath.State;
 using Korvath.UI;
 using Korvath.UI.Kit;
-using Korvath.View;
-using SoundSystem;
 using Tessel.UI;
 
 namespace Korvath.Client.Tests.Hud;
