@@ -121,4 +121,31 @@ public sealed class SqliteCloudDatabaseTests : IDisposable
         Assert.All(writes, w => Assert.False(w.Result.Failed));
         Assert.Equal("{\"n\":50}", (await db.ReadAsync(path)).Json);
     }
+
+    [Theory]
+    [InlineData("x'00ff10'", "{\"$blob\":\"AP8Q\"}")]
+    [InlineData("42", "42")]
+    public async Task A_row_of_another_type_reads_as_a_value_the_game_cannot_use_not_as_nothing(string value, string read)
+    {
+        string file = _folder.File("cloud.sqlite");
+        var path = CloudPath.Of("PLAYERS", "p");
+        using (var made = new SqliteCloudDatabase(file, "1.0"))
+        {
+            await made.ReplaceAsync(path, "{\"Version\":5}");
+        }
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = $"UPDATE nodes SET json = {value} WHERE path = 'PLAYERS/p';";
+            Assert.Equal(1, command.ExecuteNonQuery());
+        }
+        using var db = new SqliteCloudDatabase(file, "1.0");
+
+        var exact = await db.ReadAsync(path);
+        var above = await db.ReadAsync(CloudPath.Of("PLAYERS"));
+
+        Assert.Equal(read, exact.Json);
+        Assert.Equal($"{{\"p\":{read}}}", above.Json);
+    }
 }
