@@ -37,8 +37,9 @@ public sealed class SqliteCloudDatabaseTests : IDisposable
         var rig = new CloudTestRig("1.1", database: opened);
         bool? allowed = null;
         rig.Controller.IsVersionAllow(answer => allowed = answer);
-        await opened.Flush();
-        rig.MainThread.Drain();
+
+        // Drained on the thread that made the rig: an await here may go on on another one.
+        rig.DrainUntil(() => allowed is not null);
 
         Assert.True(allowed);
     }
