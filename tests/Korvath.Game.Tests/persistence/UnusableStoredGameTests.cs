@@ -21,33 +21,19 @@ public sealed class UnusableStoredGameTests : IDisposable
     private readonly CloudTestRig _rig;
     private readonly GameConfig _config = TestConfigs.TwoDeposits();
     private readonly PlayerNotices _notices = new();
+    private readonly CloudSessionSeams _seams;
     private GameSession? _session;
 
     public UnusableStoredGameTests()
     {
         _rig = new CloudTestRig(keepAsideFolder: _folder.Path, database: _database);
-        var services = ServiceLocator.Instance;
-        services.RegisterInstance<IClock>(_rig.Clock);
-        services.RegisterInstance<ILog>(_rig.Log);
-        services.RegisterInstance<IPreferences>(new InMemoryPreferences());
-        services.RegisterInstance<IDeviceInfo>(new FixedDeviceInfo { DeviceId = "dev1" });
-        services.RegisterInstance<CloudDatabaseController>(_rig.Controller);
-        services.RegisterInstance<ISerializer>(ConfigIndex.Create(_config));
-        services.RegisterInstance<PlayerNotices>(_notices);
+        _seams = new CloudSessionSeams(_rig, _config, _notices);
     }
 
     public void Dispose()
     {
         _session?.Dispose();
-        var services = ServiceLocator.Instance;
-        GameSession.RemoveServices(services);
-        services.Remove<PlayerNotices>();
-        services.Remove<ISerializer>();
-        services.Remove<CloudDatabaseController>();
-        services.Remove<IDeviceInfo>();
-        services.Remove<IPreferences>();
-        services.Remove<ILog>();
-        services.Remove<IClock>();
+        _seams.Dispose();
         _folder.Dispose();
     }
 
