@@ -21,7 +21,8 @@ internal sealed class DesktopServices : IDisposable
     /// <summary>Set to <c>debug</c> to have the log keep the detail lines (documents read and saved, cut short).</summary>
     public const string LogLevelVariable = "KORVATH_LOG_LEVEL";
 
-    private static readonly TimeSpan _closeWait = TimeSpan.FromSeconds(5);
+    // The longest the start waits for the database's players, and the close for the last writes.
+    private static readonly TimeSpan _databaseWait = TimeSpan.FromSeconds(5);
 
     private readonly DesktopLog _log;
     private readonly AnalyticsJournal _journal;
@@ -134,7 +135,7 @@ internal sealed class DesktopServices : IDisposable
         if (database is not SqliteCloudDatabase embedded)
             return [];
         var read = embedded.ReadAsync(CloudPath.Of(CloudDatabaseController.PlayersNode));
-        if (!read.Wait(_closeWait) || read.Result.Failed)
+        if (!read.Wait(_databaseWait) || read.Result.Failed)
         {
             log.Warning("The players of the database could not be read to repair the device id.");
             return [];
@@ -167,7 +168,7 @@ internal sealed class DesktopServices : IDisposable
             RealtimeDatabaseClient remote => remote.Flush(),
             _ => Task.CompletedTask,
         };
-        if (!pending.Wait(_closeWait))
+        if (!pending.Wait(_databaseWait))
         {
             // Closing would wait behind the stuck write; the process ends without it.
             _log.Warning("The database had not finished writing when the game closed; the last save may be missing.");
