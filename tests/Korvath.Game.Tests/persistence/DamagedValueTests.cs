@@ -65,6 +65,16 @@ public sealed class DamagedValueTests : IDisposable
         { "DeltaTime", "-9223372036854775808" },
         { "DevicePlayTime", "-9000000000000000000" },
         { "_ship", "\"SID#99\"" },
+        { "_ship", "\"XYZ#1\"" },
+        { "Deposits.0._deposit", "\"DID#x\"" },
+        { "Deposits.0.Mined.0._ore", "\"OID#2\"" },
+        { "SelectedDeposit", "{\"$ref\":77}" },
+        { "Missions", "[{\"Objective\":{\"$type\":\"Nope\"}}]" },
+        { "Astronauts", "[{}]" },
+        { "Boosts", "[{}]" },
+        { "Fog", "[true,true,true,true,true,true,true,true,true]" },
+        { "Production.Smelting", "[{}]" },
+        { "Production.UnlockedAlloyIndex", "99" },
     };
 
     [Theory]
