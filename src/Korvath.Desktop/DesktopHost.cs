@@ -18,9 +18,9 @@ internal static class DesktopHost
 {
     public const string ScreenshotFolder = "Screenshots";
 
-    public static int Run(DesktopOptions options, Action<World> setup)
+    public static int Run(DesktopOptions options, ShutdownSignals signals, Action<World> setup)
     {
-        using var signals = ShutdownSignals.Register();
+        ArgumentNullException.ThrowIfNull(signals);
         var log = new ConsoleEngineLog();
         using var backend = RaylibBackend.Open(options.Width, options.Height, "Korvath", log, options.Quiet);
         var world = new World(backend, log);

@@ -21,7 +21,8 @@ internal sealed class DesktopServices : IDisposable
     /// <summary>Set to <c>debug</c> to have the log keep the detail lines (documents read and saved, cut short).</summary>
     public const string LogLevelVariable = "KORVATH_LOG_LEVEL";
 
-    private static readonly TimeSpan _closeWait = TimeSpan.FromSeconds(5);
+    // The longest the start waits for the database's players, and the close for the last writes.
+    private static readonly TimeSpan _databaseWait = TimeSpan.FromSeconds(5);
 
     private readonly DesktopLog _log;
     private readonly AnalyticsJournal _journal;
@@ -67,7 +68,9 @@ internal sealed class DesktopServices : IDisposable
         var sideFileNotice = new SideFileNotice(writes, notices, mainThread);
         writes.TryWrite(folder.Path, folder.EnsureWritable);
         services.RegisterInstance<IPreferences>(FilePreferences.InFolder(folder, log, clock, writes));
-        var device = new DesktopDeviceInfo(folder, log, clock, Assembly.GetEntryAssembly() ?? typeof(DesktopServices).Assembly, writes);
+        var application = Assembly.GetEntryAssembly() ?? typeof(DesktopServices).Assembly;
+        var database = CloudDatabases.Open(databaseAddress, folder.Path, DesktopDeviceInfo.VersionOf(application), clock, log);
+        var device = new DesktopDeviceInfo(folder, log, clock, application, writes, () => StoredPlayers(database, log));
         services.RegisterInstance<IDeviceInfo>(device);
         services.RegisterInstance<ISerializer>(ConfigIndex.Create(config));
         var journal = new AnalyticsJournal(folder, log);
@@ -81,7 +84,6 @@ internal sealed class DesktopServices : IDisposable
         notifications.DeliverDue();
         services.RegisterInstance<INotificationService>(notifications);
         RegisterTermTables(services, log);
-        var database = CloudDatabases.Open(databaseAddress, folder.Path, device.ApplicationVersion, clock, log);
         CloudDatabaseController.CreateRegistered(database, folder.Path);
         return new DesktopServices(folderLock, log, journal, database, sideFileNotice);
     }
@@ -124,6 +126,40 @@ internal sealed class DesktopServices : IDisposable
         }
     }
 
+    /// <summary>
+    /// The players of the embedded database, which holds this data folder's games only. A remote database is shared
+    /// by many devices: none of its players is taken for this one.
+    /// </summary>
+    private static IReadOnlyList<string> StoredPlayers(ICloudDatabase database, ILog log)
+    {
+        if (database is not SqliteCloudDatabase embedded)
+            return [];
+        var read = embedded.ReadAsync(CloudPath.Of(CloudDatabaseController.PlayersNode));
+        if (!read.Wait(_databaseWait) || read.Result.Failed)
+        {
+            log.Warning("The players of the database could not be read to repair the device id.");
+            return [];
+        }
+        return PlayerIds(read.Result.Json);
+    }
+
+    private static IReadOnlyList<string> PlayerIds(string? json)
+    {
+        if (json is null)
+            return [];
+        try
+        {
+            using var document = System.Text.Json.JsonDocument.Parse(json);
+            return document.RootElement.ValueKind == System.Text.Json.JsonValueKind.Object
+                ? [.. document.RootElement.EnumerateObject().Select(player => player.Name)]
+                : [];
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return [];
+        }
+    }
+
     private void CloseDatabase()
     {
         var pending = _database switch
@@ -132,7 +168,7 @@ internal sealed class DesktopServices : IDisposable
             RealtimeDatabaseClient remote => remote.Flush(),
             _ => Task.CompletedTask,
         };
-        if (!pending.Wait(_closeWait))
+        if (!pending.Wait(_databaseWait))
         {
             // Closing would wait behind the stuck write; the process ends without it.
             _log.Warning("The database had not finished writing when the game closed; the last save may be missing.");

@@ -36,9 +36,12 @@ if (options.Command == "gallery" && !GalleryScene.Pages.Contains(options.Page))
     return 2;
 }
 
+// Held from here: a TERM, INT or HUP while the game starts ends it at its first frame, as closing the window does.
+using var signals = ShutdownSignals.Register();
+
 if (options.Command == "gallery")
 {
-    return DesktopHost.Run(options, world =>
+    return DesktopHost.Run(options, signals, world =>
     {
         GalleryScene.Register(world, options.Page);
         world.Scenes.Load(GalleryScene.SceneName);
@@ -73,7 +76,7 @@ catch (DataFolderInUseException e)
     return 1;
 }
 using var running = services;
-return DesktopHost.Run(options, world =>
+return DesktopHost.Run(options, signals, world =>
 {
     GameScene.Register(world, config, screens, clips, Path.Combine(AppContext.BaseDirectory, "content"), new PlanetViewBuilder());
     GameScene.Load(world);

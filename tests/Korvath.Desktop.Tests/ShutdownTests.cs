@@ -34,6 +34,19 @@ public sealed class ShutdownTests : IDisposable
     }
 
     [Fact]
+    public void A_signal_while_the_game_starts_ends_it_at_its_first_frame_with_status_0()
+    {
+        using var game = GameProcess.Start(_data);
+        game.WaitForLine("Made a new device id");
+
+        game.Signal("TERM");
+        var code = game.WaitForExit();
+
+        Assert.True(code == 0, $"exit status {code}:\n{game.Output}");
+        Assert.Contains("SIGTERM received", game.Output);
+    }
+
+    [Fact]
     public void A_second_game_on_the_same_folder_refuses_to_start_and_a_killed_game_leaves_no_lock_behind()
     {
         using (var first = GameProcess.Start(_data))

@@ -103,6 +103,10 @@ public sealed class RealtimeDatabaseClient : ICloudDatabase, IDisposable
             }
             string text = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
             using var parsed = JsonDocument.Parse(text);
+            if (ServiceError(parsed.RootElement) is { } error)
+            {
+                return CloudResult.Failure($"{what} answered the error \"{Scrub(error)}\"");
+            }
             return CloudResult.Value(parsed.RootElement.ValueKind == JsonValueKind.Null ? null : RealtimeKeys.FromWire(text));
         }
         catch (TaskCanceledException)
@@ -114,6 +118,18 @@ public sealed class RealtimeDatabaseClient : ICloudDatabase, IDisposable
             return CloudResult.Failure($"{what} failed: {Scrub(ex.Message)}");
         }
     }
+
+    /// <summary>
+    /// The service's own error answer, {"error": "..."}, which a proxy or an exhausted plan may send with a success
+    /// status: it is not the stored value, and taking it for one would let a new game replace the player's.
+    /// </summary>
+    private static string? ServiceError(JsonElement root) =>
+        root.ValueKind == JsonValueKind.Object
+        && root.EnumerateObject().Count() == 1
+        && root.TryGetProperty("error", out var error)
+        && error.ValueKind == JsonValueKind.String
+            ? error.GetString()
+            : null;
 
     // Messages of the network stack may echo the address; the token must never reach a log.
     private string Scrub(string message)

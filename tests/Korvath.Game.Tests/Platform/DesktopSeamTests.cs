@@ -60,6 +60,52 @@ public sealed class DesktopSeamTests : IDisposable
         Assert.Single(_log.MessagesAt(LogLevel.Warning));
     }
 
+    [Theory]
+    [InlineData("not an id", 1)]
+    [InlineData("", 1)]
+    [InlineData(null, 0)]
+    public void A_broken_or_missing_device_id_is_repaired_from_the_databases_only_player(string? broken, int keptAside)
+    {
+        const string player = "0123456789abcdef0123456789abcdef";
+        var folder = new DataFolder(_folder.Path);
+        if (broken is not null)
+        {
+            File.WriteAllText(folder.PathOf(DesktopDeviceInfo.FileName), broken);
+        }
+
+        var info = new DesktopDeviceInfo(folder, _log, _clock, typeof(DesktopDeviceInfo).Assembly, storedPlayers: () => [player]);
+
+        Assert.Equal(player, info.DeviceId);
+        Assert.Equal(player, File.ReadAllText(folder.PathOf(DesktopDeviceInfo.FileName)).Trim());
+        Assert.Equal(keptAside, Directory.GetFiles(_folder.Path, "device-id.broken-*").Length);
+    }
+
+    [Theory]
+    [InlineData("0123456789abcdef0123456789abcdef", "fedcba9876543210fedcba9876543210")]
+    [InlineData("NOT-A-DEVICE-ID")]
+    public void Without_one_player_to_tell_a_new_id_is_made_and_the_broken_file_stays_kept(params string[] players)
+    {
+        var folder = new DataFolder(_folder.Path);
+        File.WriteAllText(folder.PathOf(DesktopDeviceInfo.FileName), "broken");
+
+        var info = new DesktopDeviceInfo(folder, _log, _clock, typeof(DesktopDeviceInfo).Assembly, storedPlayers: () => players);
+
+        Assert.DoesNotContain(info.DeviceId, players);
+        Assert.Matches("^[0-9a-f]{32}$", info.DeviceId);
+        Assert.Single(Directory.GetFiles(_folder.Path, "device-id.broken-*"));
+    }
+
+    [Fact]
+    public void A_valid_device_id_never_asks_the_database()
+    {
+        var folder = new DataFolder(_folder.Path);
+        var first = new DesktopDeviceInfo(folder, _log, _clock, typeof(DesktopDeviceInfo).Assembly);
+
+        var again = new DesktopDeviceInfo(folder, _log, _clock, typeof(DesktopDeviceInfo).Assembly, storedPlayers: () => throw new InvalidOperationException("asked"));
+
+        Assert.Equal(first.DeviceId, again.DeviceId);
+    }
+
     [Fact]
     public void Version_and_build_kind_come_from_the_assembly()
     {

@@ -41,6 +41,31 @@ public sealed class PlayPeriodTests : IDisposable
         Assert.Equal("2 Min", _game.Offline.LastWelcomeBack!.TimeText);
     }
 
+    [Fact]
+    public async Task Quitting_while_the_time_away_replays_saves_after_the_replay_and_a_restart_does_not_credit_it_again()
+    {
+        _game.Entry.OnApplicationFocus(false);
+        _game.Clock.Advance(TimeSpan.FromHours(2));
+        _game.Entry.OnApplicationFocus(true);
+        uint stepsAtSave = 0;
+        long startAtSave = 0;
+        _game.SaveSystem.Saved += saved =>
+        {
+            stepsAtSave = Scheduler.StepCount;
+            startAtSave = ((GameState)saved).DeviceStartTime;
+        };
+
+        _game.Entry.OnApplicationQuit();
+        var saved = (GameState)_game.SaveSystem.Stored!;
+        await _game.Offline.FocusHandling;
+        _game.Dispose();
+        _game = HeadlessGame.Start(_config, new HeadlessOptions { Start = _game.Clock.UtcNow.AddMinutes(1), SavedState = saved });
+
+        Assert.Equal(144_000u, stepsAtSave);
+        Assert.Equal(_game.Clock.UtcNow.AddMinutes(-1).Ticks, startAtSave);
+        Assert.Equal(Minute / OfflineSystem.StepTicks, (long)Scheduler.StepCount);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -14,23 +14,18 @@ public sealed class CloudSessionTests : IDisposable
     private static readonly CloudPath _player = CloudPath.Of("PLAYERS", "dev1");
     private readonly CloudTestRig _rig = new();
     private readonly GameConfig _config = TestConfigs.TwoDeposits();
+    private readonly CloudSessionSeams _seams;
     private GameSession? _session;
 
     public CloudSessionTests()
     {
-        var services = ServiceLocator.Instance;
-        services.RegisterInstance<IClock>(_rig.Clock);
-        services.RegisterInstance<ILog>(_rig.Log);
-        services.RegisterInstance<IPreferences>(new InMemoryPreferences());
-        services.RegisterInstance<IDeviceInfo>(new FixedDeviceInfo { DeviceId = "dev1" });
-        services.RegisterInstance<CloudDatabaseController>(_rig.Controller);
-        services.RegisterInstance<ISerializer>(ConfigIndex.Create(_config));
+        _seams = new CloudSessionSeams(_rig, _config);
     }
 
     public void Dispose()
     {
         _session?.Dispose();
-        ServiceLocator.Instance.Clear();
+        _seams.Dispose();
     }
 
     [Fact]

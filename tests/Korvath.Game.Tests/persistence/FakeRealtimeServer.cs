@@ -55,6 +55,9 @@ public sealed class FakeRealtimeServer : IDisposable
 
     public HttpStatusCode? ForcedStatus { get; set; }
 
+    /// <summary>The body sent with <see cref="ForcedStatus"/>; none when null.</summary>
+    public string? ForcedBody { get; set; }
+
     public ConcurrentQueue<string> Requests { get; } = new();
 
     public void Dispose()
@@ -115,6 +118,10 @@ public sealed class FakeRealtimeServer : IDisposable
             if (ForcedStatus is { } forced)
             {
                 response.StatusCode = (int)forced;
+                if (ForcedBody is { } body)
+                {
+                    await Write(response, body);
+                }
                 return;
             }
             if (RequiredToken is not null && request.QueryString["auth"] != RequiredToken)

@@ -87,6 +87,21 @@ public sealed class RealtimeDatabaseClientTests : IDisposable
         Assert.True((await client.ReplaceAsync(CloudPath.Of("PLAYERS", "p"), "{}")).Failed);
     }
 
+    [Theory]
+    [InlineData("{\"error\":\"over quota\"}", "over quota")]
+    [InlineData("{\"error\":\"Permission denied\"}", "Permission denied")]
+    public async Task An_error_answered_with_success_is_a_failed_read_not_a_stored_value(string body, string reason)
+    {
+        _server.ForcedStatus = HttpStatusCode.OK;
+        _server.ForcedBody = body;
+        using var client = Client(Token);
+
+        var read = await client.ReadAsync(CloudPath.Of("PLAYERS", "p"));
+
+        Assert.True(read.Failed);
+        Assert.Contains(reason, read.Error);
+    }
+
     [Fact]
     public async Task No_server_listening_is_a_failure_without_the_token_in_the_message()
     {

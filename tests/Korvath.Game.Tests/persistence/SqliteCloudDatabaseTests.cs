@@ -37,8 +37,9 @@ public sealed class SqliteCloudDatabaseTests : IDisposable
         var rig = new CloudTestRig("1.1", database: opened);
         bool? allowed = null;
         rig.Controller.IsVersionAllow(answer => allowed = answer);
-        await opened.Flush();
-        rig.MainThread.Drain();
+
+        // Drained on the thread that made the rig: an await here may go on on another one.
+        rig.DrainUntil(() => allowed is not null);
 
         Assert.True(allowed);
     }
@@ -120,5 +121,32 @@ public sealed class SqliteCloudDatabaseTests : IDisposable
         await Task.WhenAll(writes);
         Assert.All(writes, w => Assert.False(w.Result.Failed));
         Assert.Equal("{\"n\":50}", (await db.ReadAsync(path)).Json);
+    }
+
+    [Theory]
+    [InlineData("x'00ff10'", "{\"$blob\":\"AP8Q\"}")]
+    [InlineData("42", "42")]
+    public async Task A_row_of_another_type_reads_as_a_value_the_game_cannot_use_not_as_nothing(string value, string read)
+    {
+        string file = _folder.File("cloud.sqlite");
+        var path = CloudPath.Of("PLAYERS", "p");
+        using (var made = new SqliteCloudDatabase(file, "1.0"))
+        {
+            await made.ReplaceAsync(path, "{\"Version\":5}");
+        }
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = $"UPDATE nodes SET json = {value} WHERE path = 'PLAYERS/p';";
+            Assert.Equal(1, command.ExecuteNonQuery());
+        }
+        using var db = new SqliteCloudDatabase(file, "1.0");
+
+        var exact = await db.ReadAsync(path);
+        var above = await db.ReadAsync(CloudPath.Of("PLAYERS"));
+
+        Assert.Equal(read, exact.Json);
+        Assert.Equal($"{{\"p\":{read}}}", above.Json);
     }
 }

@@ -117,18 +117,19 @@ public sealed class MiningSystem : IService
         }
     }
 
-    /// <summary>True when the deposit's ore arrays still match its configuration.</summary>
+    /// <summary>True when the deposit's ore arrays (mined, timers and the ship's cargo) still match its configuration.</summary>
     public bool IntegrityCheck(DepositState deposit)
     {
         List<OreYieldData> ores = deposit.Type.Ores;
-        if (deposit.Mined.Length != ores.Count)
+        OreState[] cargo = deposit.Transport.Ores;
+        if (deposit.Mined.Length != ores.Count || deposit.Ticks.Length != ores.Count || cargo.Length != ores.Count)
         {
             return false;
         }
 
         for (int i = 0; i < ores.Count; i++)
         {
-            if (!ReferenceEquals(deposit.Mined[i]?.Ore, ores[i].Ore))
+            if (!ReferenceEquals(deposit.Mined[i]?.Ore, ores[i].Ore) || !ReferenceEquals(cargo[i]?.Ore, ores[i].Ore))
             {
                 return false;
             }

@@ -85,6 +85,7 @@ public sealed partial class OfflineSystem
         OfflineGap gap = OfflineGap.Measure(now, start, playTime, _state.IdleTime);
         if (gap.HasCredit)
         {
+            _creditedUpTo = now;
             Task replay = AdvanceTime(gap.Credited);
             if (gap.ShowsWelcomeBack)
             {
@@ -95,8 +96,14 @@ public sealed partial class OfflineSystem
             await MainThread();
         }
 
+        StartPlayPeriod(now);
+    }
+
+    private void StartPlayPeriod(long serverNow)
+    {
+        _creditedUpTo = null;
         _state.DeviceStartTime = DeviceTicks;
-        _state.ServerStartTime = now;
+        _state.ServerStartTime = serverNow;
         _playPeriodOpen = true;
     }
 

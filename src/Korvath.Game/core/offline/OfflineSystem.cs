@@ -18,12 +18,15 @@ public sealed partial class OfflineSystem : IService, IDisposable
     public const long StepTicks = 500_000L;
 
     private readonly object _replayGate = new();
+    private readonly object _replaysGate = new();
     private IScheduler _scheduler = null!;
     private GameState _state = null!;
     private GameEvents _events = null!;
     private ServiceLocator _services = null!;
     private bool _offlineLock;
     private bool _playPeriodOpen;
+    private long? _creditedUpTo;
+    private Task _replays = Task.CompletedTask;
     private int _pendingReplays;
     private long _rememberedDelta;
     private long _stepsDone;
@@ -167,7 +170,32 @@ public sealed partial class OfflineSystem : IService, IDisposable
         }
 
         Interlocked.Add(ref _stepsTotal, steps);
-        return Task.Run(() => Replay(steps, step));
+        Task replay = Task.Run(() => Replay(steps, step));
+        lock (_replaysGate)
+        {
+            _replays = _replays.IsCompleted ? replay : Task.WhenAll(_replays, replay);
+        }
+        return replay;
+    }
+
+    /// <summary>
+    /// At quit, before the quit save: a replay still running is let finish, since the state is whole only between
+    /// two steps, and a time away it credited starts the play period as the focus handling would have after it, so
+    /// the next start does not credit that time again. Then the play period reaches now.
+    /// </summary>
+    public void SettleForQuit()
+    {
+        Task replays;
+        lock (_replaysGate)
+        {
+            replays = _replays;
+        }
+        replays.Wait();
+        if (_creditedUpTo is { } serverNow)
+        {
+            StartPlayPeriod(serverNow);
+        }
+        RecordPlayedNow();
     }
 
     private void Replay(long steps, long step)
@@ -201,5 +229,5 @@ public sealed partial class OfflineSystem : IService, IDisposable
 
     // At quit no frame runs again to finish an asynchronous answer, and the quit save follows at once: the
     // play time is taken from the device clock now.
-    private void ApplicationQuit() => RecordPlayedNow();
+    private void ApplicationQuit() => SettleForQuit();
 }

@@ -104,7 +104,7 @@ public sealed class GameEntry
 
         if (_gameSession!.SaveSystem is CloudSave cloud)
         {
-            cloud.Tick(ServiceLocator.Instance.Resolve<IClock>()!.UtcNow);
+            cloud.Tick();
         }
 
         if (_gameState.AdvanceTime)

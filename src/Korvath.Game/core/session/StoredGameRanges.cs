@@ -6,7 +6,8 @@ namespace Korvath.Core;
 
 /// <summary>
 /// The values of a loaded game that must lie in a range for the game to run: a rank and levels of at least 1, a
-/// planet of the configuration, no negative currency, an idle window of at least the minimum. Each value out of range
+/// planet and deposits of the configuration, no negative currency, an idle window of at least the minimum, a last
+/// step no longer than a minute. Each value out of range
 /// is set to the nearest one in range and described in one short text.
 /// </summary>
 public static class StoredGameRanges
@@ -31,6 +32,17 @@ public static class StoredGameRanges
         {
             mends.Add(string.Create(CultureInfo.InvariantCulture, $"IdleTime {state.IdleTime} was below {WelcomeBackMessage.MinimumIdleHours}"));
             state.IdleTime = WelcomeBackMessage.MinimumIdleHours;
+        }
+        int unknown = state.Deposits.RemoveAll(deposit => deposit.Type is null);
+        if (unknown > 0)
+        {
+            mends.Add(string.Create(CultureInfo.InvariantCulture, $"{unknown} deposits named none of the configuration and were dropped"));
+        }
+        if (state.DeltaTime == long.MinValue || Math.Abs(state.DeltaTime) > OfflineGap.MinuteTicks)
+        {
+            // A frame's step of more than a minute is no frame: the next one measures its own.
+            mends.Add(string.Create(CultureInfo.InvariantCulture, $"DeltaTime {state.DeltaTime} was no frame's step"));
+            state.DeltaTime = 0;
         }
         WalletState wallet = state.Wallet;
         if (wallet.SoftCurrency < 0)

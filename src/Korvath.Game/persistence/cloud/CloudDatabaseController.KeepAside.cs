@@ -16,7 +16,7 @@ public sealed partial class CloudDatabaseController
         ArgumentNullException.ThrowIfNull(rawJson);
         if (_keepAsideFolder is null || !CloudPath.IsValidSegment(playerId))
         {
-            _log.Error($"The stored document cannot be used ({reason}) and there is no folder to keep it in.");
+            _log.Error($"The stored document cannot be kept aside ({reason}): there is no folder to keep it in.");
             return null;
         }
         string file;
@@ -28,10 +28,10 @@ public sealed partial class CloudDatabaseController
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"The stored document cannot be used ({reason}) and could not be kept aside: {ex.Message}");
+            _log.Error($"The stored document could not be kept aside ({reason}): {ex.Message}");
             return null;
         }
-        _log.Error($"The stored document cannot be used ({reason}); it is kept in {file}.");
+        _log.Error($"The stored document as it was is kept in {file} ({reason}).");
         return file;
     }
 

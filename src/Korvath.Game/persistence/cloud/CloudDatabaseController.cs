@@ -39,6 +39,9 @@ public sealed partial class CloudDatabaseController
 
     public bool HasDatabase => _database is not null;
 
+    /// <summary>The clock the answers are timed by: when a copy is kept, when a failed read is tried again.</summary>
+    public IClock Clock => _clock;
+
     /// <summary>The read with its three outcomes, so that a failure is never taken for a new player.</summary>
     public void LoadPlayer(string playerId, Action<CloudLoadStatus, string> callback)
     {

@@ -12,19 +12,17 @@ public sealed partial class CloudSave
     private bool _retryAtOnce;
     private TimeSpan _retryDelay = FirstRetryDelay;
     private DateTime _nextRetry = DateTime.MinValue;
-    private DateTime _lastTick = DateTime.MinValue;
 
     /// <summary>Reads or copies are tried again until this time has passed.</summary>
     public DateTime NextRetry => _nextRetry;
 
     /// <summary>
-    /// Called every frame with the universal time: tries a failed read (or a kept copy that did not reach the
-    /// database) again once its pause has passed.
+    /// Called every frame: tries a failed read (or a kept copy that did not reach the database) again once its
+    /// pause has passed.
     /// </summary>
-    public void Tick(DateTime utcNow)
+    public void Tick()
     {
-        _lastTick = utcNow;
-        if (_inFlight || !(_retryAtOnce || utcNow >= _nextRetry))
+        if (_inFlight || !(_retryAtOnce || _controller.Clock.UtcNow >= _nextRetry))
         {
             return;
         }
@@ -45,7 +43,7 @@ public sealed partial class CloudSave
     public void RetryNow()
     {
         _retryAtOnce = true;
-        Tick(_lastTick);
+        Tick();
     }
 
     private void StartRead(Action? answered)
@@ -81,7 +79,7 @@ public sealed partial class CloudSave
             _nextRetry = DateTime.MinValue;
             return;
         }
-        _nextRetry = _lastTick + _retryDelay;
+        _nextRetry = _controller.Clock.UtcNow + _retryDelay;
         _retryDelay = _retryDelay * 2 > LongestRetryDelay ? LongestRetryDelay : _retryDelay * 2;
     }
 }

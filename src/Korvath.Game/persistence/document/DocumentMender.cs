@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Reflection;
 
 namespace Korvath.Persistence;
@@ -41,11 +42,11 @@ internal sealed class DocumentMender
         {
             case ValueKind.Single when value is float f && !float.IsFinite(f):
                 field.Set(record, FiniteDefault(record, field));
-                _mends.Add($"{where} was {f}");
+                _mends.Add(string.Create(CultureInfo.InvariantCulture, $"{where} was {f}"));
                 break;
             case ValueKind.Double when value is double d && !double.IsFinite(d):
                 field.Set(record, FiniteDefault(record, field));
-                _mends.Add($"{where} was {d}");
+                _mends.Add(string.Create(CultureInfo.InvariantCulture, $"{where} was {d}"));
                 break;
             case ValueKind.Record when value is null:
                 if (IsAlwaysSet(field.Field) && !field.ByReference && DefaultOf(record, field) is { } fresh)
@@ -100,8 +101,8 @@ internal sealed class DocumentMender
             {
                 if (array.GetValue(i) is float f && !float.IsFinite(f) || array.GetValue(i) is double d && !double.IsFinite(d))
                 {
-                    _mends.Add($"{where}[{i}] was {array.GetValue(i)}");
-                    array.SetValue(Convert.ChangeType(0, element.Type, System.Globalization.CultureInfo.InvariantCulture), i);
+                    _mends.Add(string.Create(CultureInfo.InvariantCulture, $"{where}[{i}] was {array.GetValue(i)}"));
+                    array.SetValue(Convert.ChangeType(0, element.Type, CultureInfo.InvariantCulture), i);
                 }
             }
             return array;

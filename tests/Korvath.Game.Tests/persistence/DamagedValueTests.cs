@@ -1,0 +1,138 @@
+using System.Text.Json.Nodes;
+using Korvath.Core;
+using Korvath.Data;
+using Korvath.Game.Tests.Economy;
+using Korvath.Notices;
+using Korvath.Persistence;
+using Korvath.Platform;
+using Korvath.State;
+
+namespace Korvath.Game.Tests.Persistence;
+
+/// <summary>
+/// A stored game of a running economy with one value damaged: the game starts, plays its frames and saves again,
+/// whatever the value.
+/// </summary>
+[Collection("ServiceLocator")]
+public sealed class DamagedValueTests : IDisposable
+{
+    private static readonly CloudPath _player = CloudPath.Of("PLAYERS", "dev1");
+    private readonly TempFolder _folder = new();
+    private readonly RawCloudDatabase _database = new();
+    private readonly CloudTestRig _rig;
+    private readonly GameConfig _config = TestConfigs.TwoDeposits();
+    private readonly CloudSessionSeams _seams;
+    private readonly string _running;
+
+    public DamagedValueTests()
+    {
+        _rig = new CloudTestRig(keepAsideFolder: _folder.Path, database: _database);
+
+        // Played before the seams are registered: a headless game clears the registry when it starts and ends.
+        _running = RunningGame(_rig.Clock.UtcNow);
+        _seams = new CloudSessionSeams(_rig, _config, new PlayerNotices());
+    }
+
+    public void Dispose()
+    {
+        _seams.Dispose();
+        _folder.Dispose();
+    }
+
+    public static TheoryData<string, string> Damages => new()
+    {
+        { "Deposits.0._deposit", "\"DID#99\"" },
+        { "Deposits.0.Transport", "null" },
+        { "Deposits.0.Transport.Ores", "null" },
+        { "Deposits.0.Mined", "null" },
+        { "Deposits.0.Ticks", "[]" },
+        { "Deposits.0.DeployedAstronaut", "50" },
+        { "Deposits.0.MineRateLevel", "-5" },
+        { "Deposits", "[null]" },
+        { "Resources", "null" },
+        { "Resources.Ores.0._ore", "\"OID#99\"" },
+        { "Resources.Ores.0.Amount", "\"NaN\"" },
+        { "Wallet", "null" },
+        { "Wallet.SoftCurrency", "\"Infinity\"" },
+        { "Store", "null" },
+        { "Store.noAdsProductState", "null" },
+        { "Research._researched", "[\"RID#99\",\"RID#1\",\"RID#1\"]" },
+        { "Tutorials", "[null]" },
+        { "Missions", "[{}]" },
+        { "ExplorerTier", "99" },
+        { "GalaxyIndex", "-4" },
+        { "Rank", "-3" },
+        { "DeltaTime", "-9223372036854775808" },
+        { "DevicePlayTime", "-9000000000000000000" },
+        { "_ship", "\"SID#99\"" },
+        { "_ship", "\"XYZ#1\"" },
+        { "Deposits.0._deposit", "\"DID#x\"" },
+        { "Deposits.0.Mined.0._ore", "\"OID#2\"" },
+        { "SelectedDeposit", "{\"$ref\":77}" },
+        { "Missions", "[{\"Objective\":{\"$type\":\"Nope\"}}]" },
+        { "Astronauts", "[{}]" },
+        { "Boosts", "[{}]" },
+        { "Fog", "[true,true,true,true,true,true,true,true,true]" },
+        { "Production.Smelting", "[{}]" },
+        { "Production.UnlockedAlloyIndex", "99" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void The_game_starts_plays_and_saves_again_whatever_the_damaged_value(string path, string value)
+    {
+        string stored = Damaged(_running, path, value);
+        _database.Put(_player, stored);
+
+        var entry = new GameEntry(_config, null, null);
+        GameSession session = entry.CreateSession();
+        _rig.Run(entry.PreloadSavedGame());
+        GameState state = entry.LoadGame();
+        entry.Play();
+        for (int frame = 0; frame < 120; frame++)
+        {
+            _rig.Clock.Advance(TimeSpan.FromSeconds(1));
+            _rig.MainThread.Drain();
+            entry.Frame();
+        }
+        _rig.DrainUntil(() => ((CloudSave)session.SaveSystem).CanSave);
+        session.SaveState();
+        _rig.DrainUntil(() => _database.Values[_player.Text] != stored);
+        session.Dispose();
+
+        Assert.InRange(state.Rank, 1, int.MaxValue);
+        Assert.True(double.IsFinite(state.Wallet.SoftCurrency));
+        Assert.Equal(GameState.DataVersion, SaveDocument.Read<GameState>(_database.Values[_player.Text]).Version);
+    }
+
+    // A game with a deposit mining and shipping, as the player left it.
+    private static string RunningGame(DateTime now)
+    {
+        using var game = HeadlessGame.Start(TestConfigs.TwoDeposits(), new HeadlessOptions { Start = now });
+        game.State.Wallet.SoftCurrency = 1e6;
+        game.Events.Deposit.OnTapped(game.State.Deposits[0]);
+        game.Run(100, OfflineSystem.StepTicks);
+        return SaveDocument.Write(game.State);
+    }
+
+    private static string Damaged(string document, string path, string value)
+    {
+        JsonNode root = JsonNode.Parse(document)!;
+        string[] steps = path.Split('.');
+        JsonNode parent = root;
+        foreach (string step in steps[..^1])
+        {
+            parent = int.TryParse(step, out int index) ? parent[index]! : parent[step]!;
+        }
+        JsonNode? damaged = JsonNode.Parse(value);
+        if (int.TryParse(steps[^1], out int last))
+        {
+            parent[last] = damaged;
+        }
+        else
+        {
+            parent[steps[^1]] = damaged;
+        }
+        return root.ToJsonString();
+    }
+}

@@ -1,0 +1,200 @@
+using System.Text.Json;
+using Brindle.Services;
+using Korvath.Core;
+using Korvath.Data;
+using Korvath.Game.Tests.Economy;
+using Korvath.Notices;
+using Korvath.Persistence;
+using Korvath.Platform;
+using Korvath.State;
+
+namespace Korvath.Game.Tests.Persistence;
+
+/// <summary>A stored game the game cannot use as it is: kept aside before anything replaces it, mended where it can be.</summary>
+[Collection("ServiceLocator")]
+public sealed class UnusableStoredGameTests : IDisposable
+{
+    private static readonly CloudPath _player = CloudPath.Of("PLAYERS", "dev1");
+    private static readonly CloudPath _kept = CloudPath.Of("PLAYERS_KEPT", "dev1");
+    private readonly TempFolder _folder = new();
+    private readonly RawCloudDatabase _database = new();
+    private readonly CloudTestRig _rig;
+    private readonly GameConfig _config = TestConfigs.TwoDeposits();
+    private readonly PlayerNotices _notices = new();
+    private readonly CloudSessionSeams _seams;
+    private GameSession? _session;
+
+    public UnusableStoredGameTests()
+    {
+        _rig = new CloudTestRig(keepAsideFolder: _folder.Path, database: _database);
+        _seams = new CloudSessionSeams(_rig, _config, _notices);
+    }
+
+    public void Dispose()
+    {
+        _session?.Dispose();
+        _seams.Dispose();
+        _folder.Dispose();
+    }
+
+    public static TheoryData<string> NotAGame =>
+    [
+        "{}",
+        "{\"error\":\"over quota\"}",
+        "{\"Rank\":7,\"_ship\":\"SID#1\"}",
+        "{\"Version\":4,\"Rank\":7,\"_ship\":\"SID#1\"}",
+        "{\"Version\":5,\"Rank\":\"seven\"}",
+        "{not json",
+        "[1,2,3]",
+        "\"a text\"",
+        "{\"$blob\":\"AP8=\"}",
+    ];
+
+    [Theory]
+    [MemberData(nameof(NotAGame))]
+    public void A_stored_game_that_cannot_be_used_is_kept_aside_twice_before_a_new_game_replaces_it(string stored)
+    {
+        _database.Put(_player, stored);
+
+        GameState state = Start();
+        _rig.DrainUntil(() => ((CloudSave)_session!.SaveSystem).CanSave);
+        _session!.SaveState();
+        _rig.DrainUntil(() => _database.Values[_player.Text] != stored);
+
+        Assert.Equal(1, state.Rank);
+        Assert.Equal(stored, File.ReadAllText(Assert.Single(Directory.GetFiles(_folder.Path, "PLAYERS-dev1.json.broken-*"))));
+        Assert.Equal(stored, JsonSerializer.Deserialize<string>(Assert.Single(_database.Below(_kept)).Value));
+        Assert.Equal(GameState.DataVersion, SaveDocument.Read<GameState>(_database.Values[_player.Text]).Version);
+        Assert.Contains("a new game has started", Assert.Single(_notices.Current).Text);
+    }
+
+    [Fact]
+    public void Saving_waits_until_the_database_holds_the_kept_copy_and_stays_off_while_it_cannot()
+    {
+        _database.Put(_player, "{}");
+        _database.WritesFail = true;
+
+        Start();
+        _rig.DrainUntil(() => _rig.Log.MessagesAt(LogLevel.Warning).Any(m => m.Contains("could not be copied", StringComparison.Ordinal)));
+        _session!.SaveState();
+        _rig.MainThread.Drain();
+        var cloud = (CloudSave)_session.SaveSystem;
+
+        Assert.Equal("{}", _database.Values[_player.Text]);
+        Assert.Equal(CloudSaveStatus.KeepingAside, cloud.Status);
+        Assert.True(_notices.IsShowing(SaveNotices.NotSavingId));
+
+        _database.WritesFail = false;
+        _rig.Clock.Advance(CloudSave.FirstRetryDelay);
+        cloud.Tick();
+        _rig.DrainUntil(() => cloud.CanSave);
+        Assert.Single(_database.Below(_kept));
+        Assert.False(_notices.IsShowing(SaveNotices.NotSavingId));
+    }
+
+    public static TheoryData<string, string, Func<GameState, bool>> Mendable => new()
+    {
+        { "\"Resources\":null", "GameState.Resources was missing", s => s.Resources is not null },
+        { "\"Wallet\":null", "GameState.Wallet was missing", s => s.Wallet is not null && s.Wallet.SoftCurrency == 0 },
+        { "\"Wallet\":{\"SoftCurrency\":\"NaN\",\"HardCurrency\":3}", "GameState.Wallet.SoftCurrency was NaN", s => s.Wallet.SoftCurrency == 0 && s.Wallet.HardCurrency == 3f },
+        { "\"Wallet\":{\"SoftCurrency\":\"Infinity\"}", "GameState.Wallet.SoftCurrency was Infinity", s => s.Wallet.SoftCurrency == 0 },
+        { "\"Rank\":-3", "Rank -3 was below 1", s => s.Rank == 1 },
+        { "\"GalaxyIndex\":12", "GalaxyIndex 12 names no planet", s => s.GalaxyIndex == _configPlanets - 1 },
+        { "\"Deposits\":[null]", "GameState.Deposits held 1 empty entries", s => s.Deposits.All(d => d is not null) },
+    };
+
+    private static readonly int _configPlanets = TestConfigs.TwoDeposits().Planets.Length;
+
+    [Theory]
+    [MemberData(nameof(Mendable))]
+    public void A_damaged_value_is_mended_at_load_after_the_game_as_it_was_is_kept_aside(string damage, string told, Func<GameState, bool> mended)
+    {
+        string stored = $"{{\"Version\":5,\"IdleTime\":4,\"_ship\":\"SID#1\",{damage}}}";
+        _database.Put(_player, stored);
+
+        var entry = new GameEntry(_config, null, null);
+        _session = entry.CreateSession();
+        _rig.Run(entry.PreloadSavedGame());
+        GameState state = entry.LoadGame();
+        entry.Play();
+        _rig.Clock.Advance(TimeSpan.FromSeconds(1));
+        Assert.True(entry.Frame());
+        _rig.DrainUntil(() => ((CloudSave)_session.SaveSystem).CanSave);
+
+        Assert.True(mended(state));
+        Assert.Equal(4f, state.IdleTime);
+        string line = Assert.Single(_rig.Log.MessagesAt(LogLevel.Warning), m => m.StartsWith("The stored game was mended at load: ", StringComparison.Ordinal));
+        Assert.Contains(told, line);
+        Assert.Equal(stored, File.ReadAllText(Assert.Single(Directory.GetFiles(_folder.Path, "PLAYERS-dev1.json.broken-*"))));
+        Assert.Equal(stored, JsonSerializer.Deserialize<string>(Assert.Single(_database.Below(_kept)).Value));
+        Assert.Contains("repaired", _notices.Current.Single(n => n.Id == SaveNotices.KeptAsideId).Text);
+    }
+
+    [Fact]
+    public void A_game_of_a_newer_format_is_kept_aside_before_it_is_saved_in_this_format()
+    {
+        string stored = "{\"Version\":6,\"Rank\":8,\"_ship\":\"SID#1\",\"Guild\":{\"Name\":\"Ore Kings\"}}";
+        _database.Put(_player, stored);
+
+        GameState state = Start();
+        _rig.DrainUntil(() => ((CloudSave)_session!.SaveSystem).CanSave);
+        _session!.SaveState();
+        _rig.DrainUntil(() => _database.Values[_player.Text] != stored);
+
+        Assert.Equal(8, state.Rank);
+        Assert.Equal(stored, JsonSerializer.Deserialize<string>(Assert.Single(_database.Below(_kept)).Value));
+        Assert.Equal(GameState.DataVersion, SaveDocument.Read<GameState>(_database.Values[_player.Text]).Version);
+    }
+
+    [Fact]
+    public void A_usable_stored_game_is_neither_mended_nor_kept_aside()
+    {
+        _database.Put(_player, "{\"Version\":5,\"Rank\":9,\"_ship\":\"SID#1\"}");
+
+        Assert.Equal(9, Start().Rank);
+
+        Assert.Empty(Directory.GetFiles(_folder.Path));
+        Assert.Empty(_database.Below(_kept));
+        Assert.Empty(_notices.Current);
+        Assert.True(((CloudSave)_session!.SaveSystem).CanSave);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_database_down_at_start_is_read_again_by_the_frames_or_at_focus_and_saving_resumes(bool byFocus)
+    {
+        _database.ReadsFail = true;
+        var entry = new GameEntry(_config, null, null);
+        _session = entry.CreateSession();
+        _rig.Run(entry.PreloadSavedGame());
+        entry.LoadGame();
+        entry.Play();
+        _rig.DrainUntil(() => _notices.IsShowing(SaveNotices.NotSavingId));
+
+        _database.ReadsFail = false;
+        if (byFocus)
+        {
+            entry.OnApplicationFocus(false);
+            entry.OnApplicationFocus(true);
+        }
+        else
+        {
+            _rig.Clock.Advance(CloudSave.FirstRetryDelay);
+            entry.Frame();
+        }
+        _rig.DrainUntil(() => ((CloudSave)_session.SaveSystem).CanSave);
+        _session.SaveState();
+        _rig.DrainUntil(() => _database.Values.ContainsKey(_player.Text));
+
+        Assert.False(_notices.IsShowing(SaveNotices.NotSavingId));
+    }
+
+    private GameState Start()
+    {
+        var entry = new GameEntry(_config, null, null);
+        _session = entry.CreateSession();
+        _rig.Run(entry.PreloadSavedGame());
+        return entry.LoadGame();
+    }
+}
