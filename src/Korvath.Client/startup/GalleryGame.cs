@@ -20,7 +20,8 @@ namespace Korvath.Startup;
 /// </summary>
 public sealed class GalleryGame : IDisposable
 {
-    public const float FrameSeconds = 1f / 60f;
+    /// <summary>A gallery frame: twice the length of a window frame, so a shot plays its seconds in half the frames.</summary>
+    public const float FrameSeconds = 1f / 30f;
 
     private GalleryGame(World world, GameConfig config)
     {
