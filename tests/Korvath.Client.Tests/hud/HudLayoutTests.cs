@@ -14,6 +14,7 @@ public sealed class HudLayoutTests
     private static readonly string[] _topBar = ["Cash", "Reririv", "Science", SharedMenu.SettingsButtonName];
     private static readonly string[] _quests = ["Rank", "Quest0", "Quest1", "Quest2"];
     private static readonly string[] _buttons = ["ResourcesBtn", "ProductionBtn", "ResearchBtn", "AstronautBtn", "BoostsBtn", "StoreBtn"];
+    private static readonly string[] _middle = ["QuestBar", "NoticePanel", "Offer", "CratesBtn", "BottomBar"];
 
     [Theory]
     [InlineData(360, 640)]
@@ -29,12 +30,22 @@ public sealed class HudLayoutTests
         Wallet.Gain(rig.State.Wallet, 1.5e25);
         rig.State.Wallet.HardCurrency = 999_999f;
         rig.State.Wallet.SciencePoints = 999_999f;
+        // Everything that can show at once: a notice, a video offer and the crates button of rank 2.
+        rig.Game.Notices.Show("test", "Your game could not be saved just now; it is saved again shortly.");
+        rig.State.RewardedAd.LastAdSeen = Korvath.State.StateTime.Format(rig.Clock.Now.AddHours(-1));
+        rig.Events.RewardedAd.OnAdReady();
+        rig.State.Rank = 2;
+        rig.Hud.UpdateRankLevel();
         rig.Touch("ResearchBtn");
         rig.Run(3f);
         var screen = new Rect(0f, 0f, width, height);
+        var offer = rig.Hud.IsAdRelicType ? SharedMenu.RewardedAdRelicsName : SharedMenu.RewardedAdCurrencyName;
+        var middle = _middle.Select(n => n == "Offer" ? offer : n).ToArray();
+        Assert.All(middle, n => Assert.True(rig.Find(n).ActiveInHierarchy, $"{n} does not show"));
 
-        foreach (var name in _bars.Concat(_topBar).Concat(_quests).Concat(_buttons))
+        foreach (var name in _bars.Concat(_topBar).Concat(_quests).Concat(_buttons).Concat(middle))
             AssertInside(screen, rig.Find(name), name);
+        AssertApart(rig, middle);
         AssertApart(rig, _bars);
         AssertApart(rig, _topBar);
         AssertApart(rig, _quests);
