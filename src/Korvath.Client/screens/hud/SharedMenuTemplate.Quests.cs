@@ -62,9 +62,14 @@ public static partial class SharedMenuTemplate
         var card = kit.Card(bar, "Quest" + index);
         card.RaycastTarget = false;
         var height = spacing.QuestHeight;
-        var mark = kit.Panel(card.SceneObject, "Done", kit.Colors.Positive, rounded: false);
+        // An open ring marks a mission still running; the done mark covers it.
+        var ring = kit.Panel(card.SceneObject, "Todo", kit.Colors.PanelRaised, rounded: false);
+        ring.Sprite = UiKit.Round;
+        ring.RaycastTarget = false;
+        ring.RectTransform.Box(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(spacing.Medium, 0f), new Vector2(height * 0.5f, height * 0.5f));
+        var mark = kit.Panel(ring.SceneObject, "Done", kit.Colors.Positive, rounded: false);
         mark.Sprite = UiKit.Round;
-        mark.RectTransform.Box(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(spacing.Medium, 0f), new Vector2(height * 0.5f, height * 0.5f));
+        mark.RectTransform.Fill();
         kit.Label(mark.SceneObject, "Check", "✓", new TextStyle(TextRole.Body, IconColors.Ink, Bold: true).Centred);
         var left = spacing.Medium * 2f + height * 0.5f;
         var reward = 230f;
