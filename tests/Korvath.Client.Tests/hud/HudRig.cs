@@ -108,11 +108,13 @@ internal sealed class HudRig : IDisposable
             .Add(Body<TestResourcesMenu>(kit, withSlider: true))
             .Add(Body<TestResearchMenu>(kit))
             .Add(Body<TestBoostsMenu>(kit))
-            .Add(Body<TestStoreMenu>(kit));
+            .Add(Body<TestStoreMenu>(kit))
+            .Add(Body<TestVideoPopup>(kit));
         var json = File.ReadAllText(ContentFolder.Path("ui", ScreenContent.SettingsFileName))
             .Replace("\"GameMenus\": []", "\"GameMenus\": [\"" + string.Join("\", \"",
                 typeof(TestResourcesMenu).FullName, typeof(TestResearchMenu).FullName, typeof(TestBoostsMenu).FullName, typeof(TestStoreMenu).FullName) + "\"]",
-                StringComparison.Ordinal);
+                StringComparison.Ordinal)
+            .Replace("\"Popups\": []", "\"Popups\": [\"" + typeof(TestVideoPopup).FullName + "\"]", StringComparison.Ordinal);
         return UISettingsReader.Read(json, ScreenContent.SettingsFileName, templates);
     }
 

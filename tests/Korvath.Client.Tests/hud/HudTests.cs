@@ -99,6 +99,36 @@ public sealed class HudTests : IDisposable
         Assert.False(_rig.Find(hidden).ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_watched_video_pays_the_offered_amount_when_its_popup_was_opened_and_only_then(bool opened)
+    {
+        _rig.State.RewardedAd.LastAdSeen = Korvath.State.StateTime.Format(_rig.Clock.Now.AddHours(-1));
+        _rig.Events.RewardedAd.OnAdReady();
+        _rig.Run(1.2f);
+        var offer = _rig.Hud.IsAdRelicType ? SharedMenu.RewardedAdRelicsName : SharedMenu.RewardedAdCurrencyName;
+        var popup = _rig.Menus.GetMenu<TestVideoPopup>();
+        Assert.Equal(_rig.Hud.IsAdRelicType, popup.OfferIsRelics);
+        var (cash, relics) = (_rig.State.Wallet.SoftCurrency, _rig.State.Wallet.HardCurrency);
+
+        if (opened)
+        {
+            _rig.Touch(offer);
+            Assert.True(popup.IsActive);
+            Assert.Equal(TestVideoPopup.Amount, _rig.Hud.RewardAmount);
+            Assert.Contains("reward_ads", _rig.ButtonClicks);
+        }
+        _rig.Hud.WaitForRewardedAd();
+        _rig.Events.RewardedAd.OnAdFinished();
+
+        Assert.False(_rig.Hud.IsShowingRewardedAdButton);
+        Assert.False(_rig.Find(offer).ActiveSelf);
+        var paid = opened ? TestVideoPopup.Amount : 0d;
+        Assert.Equal(cash + (_rig.Hud.IsAdRelicType ? 0d : paid), _rig.State.Wallet.SoftCurrency);
+        Assert.Equal(relics + (_rig.Hud.IsAdRelicType ? (float)paid : 0f), _rig.State.Wallet.HardCurrency);
+    }
+
     [Fact]
     public void A_notice_the_player_must_see_shows_under_the_quests_while_it_lasts()
     {

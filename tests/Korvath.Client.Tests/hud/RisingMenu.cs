@@ -30,3 +30,17 @@ public sealed class TestStoreMenu : Menu
 {
     public TestStoreMenu() => Layer = "GameMenus";
 }
+
+/// <summary>A video-ad popup that offers 25 and remembers what it was told.</summary>
+public sealed class TestVideoPopup : Menu, Korvath.UI.IVideoAdOffer
+{
+    public const double Amount = 25d;
+
+    public TestVideoPopup() => Layer = "Popups";
+
+    public bool? OfferIsRelics { get; private set; }
+
+    public void SetOfferType(bool relics) => OfferIsRelics = relics;
+
+    public double PrepareOffer(bool relics) => Amount;
+}

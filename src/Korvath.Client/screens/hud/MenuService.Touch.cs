@@ -193,12 +193,15 @@ public sealed partial class MenuService
     /// </summary>
     private void HandDepositToMenus(DepositState deposit)
     {
-        var popup = FindMenu(MenuClasses.DepositSelectPopup) as IDepositSelectScreen;
-        if (!(popup?.DepositTapped(deposit) ?? true))
+        if (!(FindMenu<IDepositSelectScreen>()?.DepositTapped(deposit) ?? true))
             return;
-        if (RequireMenu(MenuClasses.Deposit) is IDepositMenu depositMenu)
+        if (FindMenu<IDepositMenu>() is { } depositMenu)
+        {
             depositMenu.DepositTapped(deposit);
-        else if (!deposit.Active)
+            return;
+        }
+        RequireMenu(MenuClasses.Deposit);
+        if (!deposit.Active)
             Events.Deposit.OnTapped(deposit);
     }
 
@@ -237,6 +240,6 @@ public sealed partial class MenuService
         if (!built)
             return;
         ToggleMenu(MenuClasses.Production);
-        (FindMenu(MenuClasses.Production) as IProductionTabs)?.SelectTab(tab);
+        FindMenu<IProductionTabs>()?.SelectTab(tab);
     }
 }

@@ -69,6 +69,14 @@ public sealed partial class MenuService : MenuManager, IMenuNavigation, IPlanetM
         return null;
     }
 
+    /// <summary>The first loaded menu that is a <typeparamref name="T"/> (a screen reached through what it offers), or null.</summary>
+    public T? FindMenu<T>() where T : class
+    {
+        if (!IsInitialized)
+            return null;
+        return Loader.GetLoadedMenus().OfType<T>().FirstOrDefault();
+    }
+
     /// <summary>
     /// The loaded menu of that class; a screen not built yet (or not listed in the settings) is logged once and
     /// gives null, so a button of a later screen never stops the game.

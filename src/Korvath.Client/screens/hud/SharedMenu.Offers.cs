@@ -53,11 +53,13 @@ public sealed partial class SharedMenu
     public void ShowRewardedAdPopup()
     {
         _rewardedAdPopupShown = true;
-        if (_menuService?.RequireMenu(MenuClasses.VideoAdPopup) is not { } popup)
+        if (_menuService?.FindMenu<IVideoAdOffer>() is not { } offer)
+        {
+            _menuService?.RequireMenu(MenuClasses.VideoAdPopup);
             return;
-        if (popup is IVideoAdOffer offer)
-            _rewardAmount = offer.PrepareOffer(_isAdRelicType);
-        _menuService.ShowMenu(popup, true);
+        }
+        _rewardAmount = offer.PrepareOffer(_isAdRelicType);
+        _menuService.ShowMenu((Tessel.UI.Menu)offer, true);
         ServiceLocator.Instance.Resolve<IGameAnalytics>()?.LogButtonClick("reward_ads", ButtonClickLog.MainMenu, 10);
     }
 
@@ -105,7 +107,7 @@ public sealed partial class SharedMenu
         _rewardedAdPopupShown = false;
         _isAdRelicType = VideoGift.PaysRelics(World.Random.NextSingle(), _gameConfig!);
         (_isAdRelicType ? _rewardedAdRelicsBtn : _rewardedAdCurrencyBtn)?.SceneObject.SetActive(true);
-        (_menuService?.FindMenu(MenuClasses.VideoAdPopup) as IVideoAdOffer)?.SetOfferType(_isAdRelicType);
+        _menuService?.FindMenu<IVideoAdOffer>()?.SetOfferType(_isAdRelicType);
         _showingRewardedAdBtn = true;
     }
 }
