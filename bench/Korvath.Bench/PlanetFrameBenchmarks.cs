@@ -8,6 +8,7 @@ using Korvath.Engine.Headless;
 using Korvath.Persistence;
 using Korvath.State;
 using Korvath.Platform;
+using Korvath.State;
 using Korvath.View;
 
 namespace Korvath.Bench;
