@@ -242,6 +242,22 @@ public sealed class PlanetViewTests : IDisposable
         Assert.False(badge.Enabled);
     }
 
+    [Fact]
+    public void Only_the_cover_of_the_last_explored_tier_shows_and_travel_brings_back_the_first()
+    {
+        var covers = _rig.Game.FogOfWarContainer!;
+        var explorer = PlanetRig.Config.Research.OfType<Explorer>().First();
+        Assert.Equal(4, covers.ChildCount);
+        Assert.Equal([true, false, false, false], covers.Children.Select(c => c.ActiveSelf));
+
+        explorer.Execute(_rig.State);
+        explorer.Execute(_rig.State);
+        Assert.Equal([false, false, true, false], covers.Children.Select(c => c.ActiveSelf));
+
+        PlanetRig.Config.Research.OfType<Planetary>().First().Execute(_rig.State);
+        Assert.Equal([true, false, false, false], covers.Children.Select(c => c.ActiveSelf));
+    }
+
     private MeshRenderer Circle(DepositState deposit) =>
         _rig.View.DepositViews[deposit].Find(GameView.CircleChild)!.GetComponent<MeshRenderer>()!;
 
