@@ -6,8 +6,8 @@ using Korvath.Data.Loading;
 using Korvath.Data.Research;
 using Korvath.Engine.Headless;
 using Korvath.Persistence;
-using Korvath.State;
 using Korvath.Platform;
+using Korvath.State;
 using Korvath.View;
 
 namespace Korvath.Bench;

@@ -108,7 +108,7 @@ public sealed class GalleryGame : IDisposable
         GameSession.RemoveServices(services);
         foreach (var type in new[]
         {
-            typeof(MenuService), typeof(IMenuNavigation), typeof(IQuestDisplay), typeof(GameComponent), typeof(ISoundCues), typeof(PlayerNotices),
+            typeof(MenuService), typeof(IMenuNavigation), typeof(IQuestDisplay), typeof(INotchListener), typeof(GameComponent), typeof(ISoundCues), typeof(PlayerNotices),
             typeof(AnalyticsController), typeof(IGameAnalytics), typeof(IAttribution), typeof(IAnalytics), typeof(IDeviceInfo),
             typeof(ISerializer), typeof(ISaveSystem), typeof(IPreferences), typeof(ILocalization), typeof(ILog), typeof(IClock),
         })

@@ -1,3 +1,4 @@
+using Brindle.Services;
 using Korvath.Engine.Audio;
 using Korvath.Engine.Scenes;
 using Korvath.UI;
@@ -7,7 +8,7 @@ namespace Korvath.Startup;
 
 /// <summary>
 /// Builds the planet view into the game scene: the planet scene under the entry object, the listener on its camera,
-/// and, with screens, the menu service as the menus its taps open, the camera for its rays and gestures.
+/// the camera as the safe area's notch listener, and, with screens, the menu service as the menus its taps open, the camera for its rays and gestures.
 /// </summary>
 public sealed class PlanetViewBuilder : IPlanetViewBuilder
 {
@@ -17,6 +18,7 @@ public sealed class PlanetViewBuilder : IPlanetViewBuilder
         var config = game.Config ?? throw new InvalidOperationException("The planet view needs the game's configuration.");
         var camera = PlanetScene.Build(game.SceneObject, game, config);
         camera.SceneObject.AddComponent<AudioListener>();
+        ServiceLocator.Instance.RegisterInstance<INotchListener>(camera);
         if (menus is null)
             return;
         game.PlanetMenus = menus;

@@ -58,6 +58,21 @@ public sealed class GameSceneTests : IDisposable
         Assert.All(music, source => Assert.True(source.IsPlaying && source.Loop && source.Clip is not null));
     }
 
+    [Fact]
+    public void The_notch_band_of_the_safe_area_reaches_the_planet_camera_so_glides_keep_deposits_below_it()
+    {
+        _runner.Backend.SetSafeArea(new Korvath.Engine.Rect(0f, 0f, 540f, 912f));
+        var config = GameConfig.Load(ContentFolder.Path("config"));
+
+        GameScene.Register(_runner.World, config, ScreenContent.Load(ContentFolder.Path("ui")), new SoundClipLibrary(), ContentFolder.Path(), new PlanetViewBuilder());
+        GameScene.Load(_runner.World);
+        _runner.Run(40);
+
+        var camera = _runner.World.MainCamera!.GetComponent<Korvath.Camera.MainCamera>()!;
+        Assert.Same(camera, ServiceLocator.Instance.Resolve<INotchListener>());
+        Assert.Equal(0.05f, camera.NotchOffset, 3);
+    }
+
     public void Dispose()
     {
         ServiceLocator.Instance.Clear();

@@ -109,7 +109,16 @@ public sealed class ArtLibrary
 
     public Template Smelter() => new(SmelterName, () => Single(SmelterName, Cached(SmelterName, MachineModels.Smelter)));
 
-    public Template Crafter() => new(CrafterName, () => Single(CrafterName, Cached(CrafterName, MachineModels.Crafter)));
+    /// <summary>The crafter, with a cog turning on its front.</summary>
+    public Template Crafter() => new(CrafterName, () =>
+    {
+        var root = Single(CrafterName, Cached(CrafterName, MachineModels.Crafter));
+        var cog = Single("Cog", Cached("crafter_cog", MachineModels.Cog));
+        cog.SetParent(root, worldPositionStays: false);
+        cog.Transform.LocalPosition = new Vector3(-0.35f, 0.55f, -0.9f);
+        cog.AddComponent(new AutoRotation { Speed = 2f });
+        return root;
+    });
 
     public Template Platform() => new("base_platform", () => Single("BasePlatform", Cached("base_platform", MachineModels.Platform)));
 

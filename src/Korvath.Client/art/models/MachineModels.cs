@@ -100,4 +100,22 @@ public static class MachineModels
         b.Box(new Vector3(0.55f, 1.7f, -0.5f), new Vector3(0.55f, 0.12f, 0.12f), Palette.HullShade);
         return b.Build("crafter");
     }
+
+    /// <summary>A cog standing upright in the XY plane, facing the camera; it turns about its z axis.</summary>
+    public static Mesh Cog()
+    {
+        var b = new ModelBuilder();
+        const int teeth = 8;
+        var behind = new Vector3(0f, 0f, 1f);
+        for (var i = 0; i < teeth * 2; i++)
+        {
+            var a0 = i * MathF.PI / teeth;
+            var a1 = (i + 1) * MathF.PI / teeth;
+            var outer = i % 2 == 0 ? 0.55f : 0.42f;
+            var d0 = new Vector3(MathF.Cos(a0), MathF.Sin(a0), 0f);
+            var d1 = new Vector3(MathF.Cos(a1), MathF.Sin(a1), 0f);
+            b.Quad(d0 * 0.18f, d0 * outer, d1 * outer, d1 * 0.18f, Palette.Marking, behind);
+        }
+        return b.Build("crafter_cog");
+    }
 }

@@ -13,6 +13,9 @@ public static class PlanetModel
     public const float Radius = 112f;
     private const float Cell = 4f;
 
+    /// <summary>The highest the ground (and what is scattered on it) reaches: under the fog sheet.</summary>
+    public const float MaxGroundHeight = 0.55f;
+
     /// <summary>Builds the ground of <paramref name="asset"/>; <paramref name="keepClear"/> are the places deposits take.</summary>
     public static Mesh Build(string asset, IReadOnlyList<Vector3> keepClear)
     {
@@ -63,11 +66,11 @@ public static class PlanetModel
             if (keepClear.Any(k => Vector2.Distance(new Vector2(k.X, k.Z), new Vector2(p.X, p.Z)) < 6.5f))
                 continue;
             p.Y = relief.Height(p.X, p.Z) - 0.1f;
-            var size = 0.4f + (float)random.NextDouble() * 0.9f;
+            var size = 0.4f + (float)random.NextDouble() * 0.7f;
             if (palette.Crystals && n % 3 == 0)
-                ground.Prism(p, size * 0.35f, 0f, size * 1.2f, 4, palette.Detail, turn: (float)random.NextDouble());
+                ground.Prism(p, size * 0.35f, 0f, size * 0.75f, 4, palette.Detail, turn: (float)random.NextDouble());
             else
-                ground.Rock(p, size, size * 0.6f, 6, Color.Lerp(palette.Accent, palette.Low, (float)random.NextDouble()), random);
+                ground.Rock(p, size, size * 0.5f, 6, Color.Lerp(palette.Accent, palette.Low, (float)random.NextDouble()), random);
         }
     }
 
@@ -79,7 +82,8 @@ public static class PlanetModel
             var h = Noise(x / 23f, z / 23f) * 0.7f + Noise(x / 9f + 31f, z / 9f - 17f) * 0.3f;
             var fromBase = MathF.Sqrt(x * x + z * z);
             var flat = Math.Clamp((fromBase - 6f) / 10f, 0f, 1f);
-            return (h - 0.5f) * 2f * amplitude * flat - 0.15f;
+            // Hills are cut flat below the fog sheet, so nothing of the ground shows through it.
+            return MathF.Min((h - 0.5f) * 2f * amplitude * flat - 0.15f, MaxGroundHeight);
         }
 
         private float Noise(float x, float z)

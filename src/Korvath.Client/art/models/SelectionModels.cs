@@ -28,6 +28,44 @@ public static class SelectionModels
         return b.Build(name);
     }
 
+    /// <summary>
+    /// A flat dark band from <paramref name="inner"/> to <paramref name="outer"/>, clear at its inner edge and
+    /// fading in over <paramref name="fade"/> units: the cover over the rings not explored yet.
+    /// </summary>
+    public static Mesh CoverBand(string name, float inner, float outer, float fade)
+    {
+        const int segments = 72;
+        var radii = new[] { inner, inner + fade, outer };
+        var alphas = new[] { 0f, 1f, 1f };
+        var vertices = new Vector3[segments * radii.Length];
+        var colors = new Color[vertices.Length];
+        for (var r = 0; r < radii.Length; r++)
+        {
+            for (var i = 0; i < segments; i++)
+            {
+                var a = i * MathF.Tau / segments;
+                vertices[r * segments + i] = new Vector3(MathF.Cos(a) * radii[r], 0f, MathF.Sin(a) * radii[r]);
+                colors[r * segments + i] = Color.Black.WithAlpha(alphas[r]);
+            }
+        }
+        var triangles = new List<int>();
+        for (var r = 0; r < radii.Length - 1; r++)
+        {
+            for (var i = 0; i < segments; i++)
+            {
+                var j = (i + 1) % segments;
+                int a = r * segments + i, b = r * segments + j, c = (r + 1) * segments + j, d = (r + 1) * segments + i;
+                triangles.AddRange([a, b, c, a, c, d]);
+            }
+        }
+        var mesh = new Mesh(name);
+        mesh.SetVertices(vertices);
+        mesh.SetColors(colors);
+        mesh.SetTriangles([.. triangles]);
+        mesh.Apply();
+        return mesh;
+    }
+
     /// <summary>A thin glowing ring of radius 1.</summary>
     public static Mesh Burst(string name)
     {

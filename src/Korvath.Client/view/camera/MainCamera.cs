@@ -4,6 +4,7 @@ using Korvath.Engine.Input;
 using Korvath.Engine.Routines;
 using Korvath.Engine.Scenes;
 using Korvath.Engine.Tweening;
+using Korvath.View;
 using EngineCamera = Korvath.Engine.Scenes.Camera;
 
 namespace Korvath.Camera;
@@ -13,7 +14,7 @@ namespace Korvath.Camera;
 /// on after release), two fingers zoom it toward the point between them, the view centre stays inside a rectangle
 /// of the ground, and it glides to a deposit when the deposit's menu opens.
 /// </summary>
-public sealed class MainCamera : Behaviour
+public sealed class MainCamera : Behaviour, INotchListener
 {
     private const float GlideSeconds = 1f;
     private const float DepositViewportHeight = 0.725f;
@@ -72,6 +73,9 @@ public sealed class MainCamera : Behaviour
         return Transform.TweenPosition(target, GlideSeconds).SetEase(Ease.OutSine).WaitForCompletion();
     }
 
+    /// <summary>The safe area's notch band, as a fraction of the screen's height; the glide keeps deposits below it.</summary>
+    public void SetNotchOffset(float notchOffset) => NotchOffset = notchOffset;
+
     public void StopUpdatingForTutorial(bool value) => StoppedForTutorial = value;
 
     public void UpdatePosition(Vector3 newPos)
@@ -102,6 +106,13 @@ public sealed class MainCamera : Behaviour
 
     /// <summary>The ground point at the middle of the view.</summary>
     public Vector3 ViewCentre() => Intersect(Transform.Position, Transform.Forward);
+
+    protected override void OnDestroy()
+    {
+        var services = Brindle.Services.ServiceLocator.Instance;
+        if (ReferenceEquals(services.Resolve<INotchListener>(), this))
+            services.Remove<INotchListener>();
+    }
 
     protected override void Update()
     {

@@ -146,6 +146,22 @@ public sealed class CameraTests
     }
 
     [Theory]
+    [InlineData(0f, 0.725f)]
+    [InlineData(0.05f, 0.675f)]
+    public void A_glide_to_a_deposit_rests_it_at_the_upper_part_of_the_screen_below_the_notch(float notch, float height)
+    {
+        _camera.SetNotchOffset(notch);
+        var deposit = new Vector3(12f, 0f, 8f);
+
+        _camera.MoveCameraOnDeposit(deposit);
+        _runner.Run(70);
+
+        var viewport = _camera.GetComponent<EngineCamera>()!.WorldToViewportPoint(deposit);
+        Assert.Equal(0.5f, viewport.X, 2);
+        Assert.Equal(height, viewport.Y, 2);
+    }
+
+    [Theory]
     [InlineData(1080, 1920, 10f)]
     [InlineData(2160, 3840, 40f)]
     [InlineData(540, 960, 2.5f)]

@@ -176,6 +176,9 @@ public sealed class PlanetViewTests : IDisposable
         Assert.Equal(PlanetRig.Config.StartSoftCurrency, _rig.State.Wallet.SoftCurrency);
         Assert.Equal(_rig.State.Deposits.Count, _rig.View.DepositViews.Count);
         Assert.All(_rig.View.DepositViews, pair => Assert.False(pair.Value.IsDestroyed));
+        for (var i = 0; i < _rig.State.Deposits.Count; i++)
+            Assert.Equal(PlanetRig.Config.DepositMarkers[i], _rig.State.Deposits[i].Position);
+        Assert.DoesNotContain(_rig.Log.Entries, e => e.Message.Contains("Deposit Position Not Found", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -237,6 +240,22 @@ public sealed class PlanetViewTests : IDisposable
         deposit.DeployedAstronaut = -1;
         _rig.Events.Astronaut.OnRemoveAstronaut();
         Assert.False(badge.Enabled);
+    }
+
+    [Fact]
+    public void Only_the_cover_of_the_last_explored_tier_shows_and_travel_brings_back_the_first()
+    {
+        var covers = _rig.Game.FogOfWarContainer!;
+        var explorer = PlanetRig.Config.Research.OfType<Explorer>().First();
+        Assert.Equal(4, covers.ChildCount);
+        Assert.Equal([true, false, false, false], covers.Children.Select(c => c.ActiveSelf));
+
+        explorer.Execute(_rig.State);
+        explorer.Execute(_rig.State);
+        Assert.Equal([false, false, true, false], covers.Children.Select(c => c.ActiveSelf));
+
+        PlanetRig.Config.Research.OfType<Planetary>().First().Execute(_rig.State);
+        Assert.Equal([true, false, false, false], covers.Children.Select(c => c.ActiveSelf));
     }
 
     private MeshRenderer Circle(DepositState deposit) =>
