@@ -18,9 +18,6 @@ namespace Korvath.Desktop;
 /// </summary>
 internal sealed class DesktopServices : IDisposable
 {
-    /// <summary>Set to <c>debug</c> to have the log keep the detail lines (documents read and saved, cut short).</summary>
-    public const string LogLevelVariable = "KORVATH_LOG_LEVEL";
-
     // The longest the start waits for the database's players, and the close for the last writes.
     private static readonly TimeSpan _databaseWait = TimeSpan.FromSeconds(5);
 
@@ -46,15 +43,13 @@ internal sealed class DesktopServices : IDisposable
     /// Registers the seams on the data folder; throws <see cref="DataFolderInUseException"/>, before anything is
     /// written there, when another copy of the game runs on it.
     /// </summary>
-    public static DesktopServices Register(GameConfig config, string? dataDir, string? databaseAddress)
+    public static DesktopServices Register(GameConfig config, string? dataDir, string? databaseAddress, LogLevel logLevel)
     {
         var services = ServiceLocator.Instance;
         var clock = new SystemClock();
         var folder = DataFolder.Resolve(dataDir);
-        var log = new DesktopLog(folder.Path, clock, Console.Out);
+        var log = new DesktopLog(folder.Path, clock, Console.Out) { MinimumLevel = logLevel };
         var folderLock = LockFolder(folder, log);
-        if (string.Equals(Environment.GetEnvironmentVariable(LogLevelVariable), "debug", StringComparison.OrdinalIgnoreCase))
-            log.MinimumLevel = LogLevel.Debug;
         services.RegisterInstance<IClock>(clock);
         services.RegisterInstance<ILog>(log);
         var crashReporter = new LogCrashReporter(log);

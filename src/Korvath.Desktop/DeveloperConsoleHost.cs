@@ -66,14 +66,14 @@ internal sealed class DeveloperConsoleHost : IDisposable
         var entry = Assembly.GetEntryAssembly() ?? typeof(DeveloperConsoleHost).Assembly;
         var developmentBuild = string.Equals(
             entry.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration, "Debug", StringComparison.OrdinalIgnoreCase);
-        if (options.Command != "play" || Decide(options, developmentBuild, Environment.GetEnvironmentVariable) is not { } settings)
+        if (options.Command != DesktopOptions.PlayCommand || Decide(options, developmentBuild, Environment.GetEnvironmentVariable) is not { } settings)
             return null;
         var services = ServiceLocator.Instance;
         var log = services.Resolve<ILog>();
         if (log is null)
         {
             var clock = services.Resolve<IClock>() ?? new SystemClock();
-            log = new DesktopLog(DataFolder.Resolve(options.DataDir).Ensure(), clock, Console.Out);
+            log = new DesktopLog(DataFolder.Resolve(options.DataDir).Ensure(), clock, Console.Out) { MinimumLevel = options.LogLevel };
             services.RegisterInstance<ILog>(log);
         }
         services.RegisterInstance<World>(world);

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Korvath.Data;
 using Korvath.Data.Loading;
 using Korvath.Desktop.Backend;
+using Korvath.Desktop.CommandLine;
 using Korvath.Engine;
 using Korvath.Startup;
 using Raylib_cs;
@@ -15,48 +16,21 @@ namespace Korvath.Desktop;
 /// </summary>
 internal static class ScreensCommand
 {
-    public const string Usage = "usage: korvath screens --out DIR [--only NAME] [--window WxH]";
-
-    public static int Run(IReadOnlyList<string> args, string baseDirectory, TextWriter output, TextWriter errors)
+    public static int Run(ScreensOptions options, string baseDirectory, TextWriter output, TextWriter errors)
     {
-        string? directory = null;
-        string? only = null;
-        var (width, height) = (540, 960);
-        for (var i = 0; i < args.Count; i++)
-        {
-            switch (args[i])
-            {
-                case "--out" when i + 1 < args.Count:
-                    directory = args[++i];
-                    break;
-                case "--only" when i + 1 < args.Count:
-                    only = args[++i];
-                    break;
-                case "--window" when i + 1 < args.Count && DesktopOptions.TryParseSize(args[i + 1], out width, out height):
-                    i++;
-                    break;
-                default:
-                    errors.WriteLine($"screens: unexpected argument \"{args[i]}\"");
-                    errors.WriteLine(Usage);
-                    return 2;
-            }
-        }
-        if (string.IsNullOrWhiteSpace(directory))
-        {
-            errors.WriteLine("screens: --out DIR is required");
-            errors.WriteLine(Usage);
-            return 2;
-        }
-        var config = ConfigStartup.LoadOrReport([], baseDirectory, errors);
+        ArgumentNullException.ThrowIfNull(options);
+        var directory = options.OutDir;
+        var only = options.Only;
+        var config = ConfigStartup.LoadOrReport(null, baseDirectory, errors);
         var screens = config is null ? null : ScreenStartup.LoadOrReport(baseDirectory, errors);
         if (config is null || screens is null)
-            return 2;
+            return KorvathCommandLine.UsageError;
         var all = ScreenGallery.Shots(config);
         var shots = ScreenGallery.Select(all, only);
         if (shots.Count == 0)
         {
             errors.WriteLine($"screens: nothing is called \"{only}\"; screens: {string.Join(", ", all.Select(s => s.Name))}");
-            return 2;
+            return KorvathCommandLine.UsageError;
         }
         try
         {
@@ -69,7 +43,7 @@ internal static class ScreensCommand
         }
 
         var log = new ConsoleEngineLog();
-        using var backend = RaylibBackend.Open(width, height, "Korvath screens", log, quiet: true);
+        using var backend = RaylibBackend.Open(options.Width, options.Height, "Korvath screens", log, quiet: true);
         foreach (var shot in shots)
         {
             var file = Path.Combine(directory, shot.Name + ".png");

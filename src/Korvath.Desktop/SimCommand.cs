@@ -3,6 +3,7 @@ using System.Globalization;
 using Korvath.Core;
 using Korvath.Data;
 using Korvath.Data.Loading;
+using Korvath.Desktop.CommandLine;
 
 namespace Korvath.Desktop;
 
@@ -12,33 +13,23 @@ namespace Korvath.Desktop;
 /// </summary>
 public static class SimCommand
 {
-    public const string Usage =
-        "usage: korvath sim [--hours H] [--player NAME] [--players FILE] [--plot FILE.png] [--replay-step SECONDS] [--config DIR]";
-
     /// <summary>
-    /// Runs the command with the arguments after its name; returns the process exit code. The progress
-    /// line is rewritten in place when <paramref name="terminal"/> says the errors go to a terminal.
+    /// Runs the simulation the options ask for; returns the process exit code. The progress line is rewritten in
+    /// place when <paramref name="terminal"/> says the errors go to a terminal.
     /// </summary>
-    public static int Run(IReadOnlyList<string> args, string baseDirectory, TextWriter output, TextWriter errors, bool terminal = false)
+    public static int Run(SimOptions options, string baseDirectory, TextWriter output, TextWriter errors, bool terminal = false)
     {
-        SimArguments? arguments = SimArguments.Parse(args, out string? error);
-        if (arguments is null)
-        {
-            errors.WriteLine("sim: " + error);
-            errors.WriteLine(Usage);
-            return 2;
-        }
-
-        PlayerProfile? profile = FindProfile(arguments, baseDirectory, errors);
-        GameConfig? config = profile is null ? null : ConfigStartup.LoadOrReport(arguments.ConfigArgs, baseDirectory, errors);
+        ArgumentNullException.ThrowIfNull(options);
+        PlayerProfile? profile = FindProfile(options, baseDirectory, errors);
+        GameConfig? config = profile is null ? null : ConfigStartup.LoadOrReport(options.ConfigDir, baseDirectory, errors);
         if (config is null || profile is null)
         {
-            return 2;
+            return KorvathCommandLine.UsageError;
         }
 
         var watch = Stopwatch.StartNew();
-        double hours = arguments.Hours;
-        using var simulation = new BalanceSimulation(config, profile, arguments.ReplayStep);
+        double hours = options.Hours;
+        using var simulation = new BalanceSimulation(config, profile, options.ReplayStep);
         output.WriteLine($"Simulating {hours.ToString(CultureInfo.InvariantCulture)} hours of the {profile.Name} player's calendar.");
         var progress = new SimProgress(errors, terminal);
         simulation.Run(TimeSpan.FromHours(hours), elapsed => progress.Report(
@@ -61,14 +52,14 @@ public static class SimCommand
             output.WriteLine($"  nothing to do at the visit of {SimulationCalendar.Format(simulation.StartOfDay + empty)}");
         }
 
-        return arguments.PlotFile is null ? 0 : Plot(simulation, arguments.PlotFile, output, errors);
+        return options.PlotFile is null ? 0 : Plot(simulation, options.PlotFile, output, errors);
     }
 
-    private static PlayerProfile? FindProfile(SimArguments arguments, string baseDirectory, TextWriter errors)
+    private static PlayerProfile? FindProfile(SimOptions options, string baseDirectory, TextWriter errors)
     {
-        string file = arguments.PlayersFile is null
+        string file = options.PlayersFile is null
             ? Path.Combine(baseDirectory, "content", PlayerProfileFile.FileName)
-            : Path.GetFullPath(arguments.PlayersFile);
+            : Path.GetFullPath(options.PlayersFile);
         IReadOnlyList<PlayerProfile> profiles;
         try
         {
@@ -81,10 +72,10 @@ public static class SimCommand
             return null;
         }
 
-        PlayerProfile? profile = PlayerProfileFile.Find(profiles, arguments.Player);
+        PlayerProfile? profile = PlayerProfileFile.Find(profiles, options.Player);
         if (profile is null)
         {
-            errors.WriteLine($"sim: no player \"{arguments.Player}\" in {file}; there are: {string.Join(", ", profiles.Select(p => p.Name))}");
+            errors.WriteLine($"sim: no player \"{options.Player}\" in {file}; there are: {string.Join(", ", profiles.Select(p => p.Name))}");
         }
 
         return profile;

@@ -1,36 +1,16 @@
 using Korvath.Art;
+using Korvath.Desktop.CommandLine;
 
 namespace Korvath.Desktop;
 
 /// <summary>The "sounds" command: writes every clip the game synthesizes into a folder as WAV files.</summary>
 public static class SoundsCommand
 {
-    public const string Usage = "usage: korvath sounds --out DIR";
-
-    /// <summary>Runs the command with the arguments after its name; returns the process exit code.</summary>
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    /// <summary>Writes the clips into the folder the options name; returns the process exit code.</summary>
+    public static int Run(SoundsOptions options, TextWriter output, TextWriter errors)
     {
-        string? directory = null;
-        for (var i = 0; i < args.Count; i++)
-        {
-            if (args[i] == "--out" && i + 1 < args.Count)
-            {
-                directory = args[++i];
-            }
-            else
-            {
-                errors.WriteLine($"sounds: unexpected argument \"{args[i]}\"");
-                errors.WriteLine(Usage);
-                return 2;
-            }
-        }
-
-        if (string.IsNullOrWhiteSpace(directory))
-        {
-            errors.WriteLine(Usage);
-            return 2;
-        }
-
+        ArgumentNullException.ThrowIfNull(options);
+        var directory = options.OutDir;
         try
         {
             var library = new SoundClipLibrary();

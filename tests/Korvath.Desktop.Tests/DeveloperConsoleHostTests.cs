@@ -10,10 +10,10 @@ public class DeveloperConsoleHostTests
     [Fact]
     public void A_release_build_starts_the_console_only_with_the_flag()
     {
-        Assert.Null(DeveloperConsoleHost.Decide(DesktopOptions.Parse([]), developmentBuild: false, _noToken));
+        Assert.Null(DeveloperConsoleHost.Decide(new DesktopOptions(), developmentBuild: false, _noToken));
 
-        ConsoleServerOptions flagged = DeveloperConsoleHost.Decide(DesktopOptions.Parse(["--console"]), developmentBuild: false, _noToken)!;
-        ConsoleServerOptions development = DeveloperConsoleHost.Decide(DesktopOptions.Parse([]), developmentBuild: true, _noToken)!;
+        ConsoleServerOptions flagged = DeveloperConsoleHost.Decide(new DesktopOptions { Console = true }, developmentBuild: false, _noToken)!;
+        ConsoleServerOptions development = DeveloperConsoleHost.Decide(new DesktopOptions(), developmentBuild: true, _noToken)!;
 
         Assert.Equal((IPAddress.Loopback, 55055, false), (flagged.Address, flagged.Port, flagged.RequiresToken));
         Assert.Equal(IPAddress.Loopback, development.Address);
@@ -22,7 +22,7 @@ public class DeveloperConsoleHostTests
     [Fact]
     public void Another_address_needs_the_token_from_the_environment()
     {
-        DesktopOptions options = DesktopOptions.Parse(["--console-bind", "0.0.0.0"]);
+        DesktopOptions options = new DesktopOptions { Console = true, ConsoleBind = "0.0.0.0" };
 
         var error = Assert.Throws<ArgumentException>(() => DeveloperConsoleHost.Decide(options, false, _noToken));
         Assert.Contains(ConsoleServerOptions.TokenVariable, error.Message);
@@ -34,7 +34,7 @@ public class DeveloperConsoleHostTests
     [Fact]
     public void A_bind_address_that_is_not_an_address_is_refused_by_name()
     {
-        var error = Assert.Throws<ArgumentException>(() => DeveloperConsoleHost.Decide(DesktopOptions.Parse(["--console-bind", "anywhere"]), false, _noToken));
+        var error = Assert.Throws<ArgumentException>(() => DeveloperConsoleHost.Decide(new DesktopOptions { Console = true, ConsoleBind = "anywhere" }, false, _noToken));
 
         Assert.Contains("--console-bind", error.Message);
     }

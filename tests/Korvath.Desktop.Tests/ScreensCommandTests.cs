@@ -72,7 +72,7 @@ public class ScreensCommandTests
         var (code, output) = GalleryProcess.Run(arguments);
 
         Assert.Equal(2, code);
-        Assert.Contains("screens:", output);
+        Assert.Contains("korvath screens [options]", output);
         Assert.DoesNotContain(".png", output);
     }
 }

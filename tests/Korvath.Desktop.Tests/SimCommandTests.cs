@@ -22,7 +22,7 @@ public class SimCommandTests
         var (code, output) = GalleryProcess.Run("sim", flag, value);
 
         Assert.Equal(2, code);
-        Assert.Contains(SimCommand.Usage, output);
+        Assert.Contains("korvath sim [options]", output);
         Assert.DoesNotContain("Simulating", output);
     }
 

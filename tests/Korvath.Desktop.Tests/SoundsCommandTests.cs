@@ -1,5 +1,6 @@
 using Korvath.Art;
 using Korvath.Desktop;
+using Korvath.Desktop.CommandLine;
 
 namespace Korvath.Desktop.Tests;
 
@@ -12,7 +13,7 @@ public sealed class SoundsCommandTests
         var output = new StringWriter();
         try
         {
-            var code = SoundsCommand.Run(["--out", folder], output, new StringWriter());
+            var code = SoundsCommand.Run(new SoundsOptions(folder), output, new StringWriter());
 
             Assert.Equal(0, code);
             var names = Directory.GetFiles(folder).Select(Path.GetFileNameWithoutExtension).Order();
@@ -26,20 +27,6 @@ public sealed class SoundsCommandTests
         }
     }
 
-    [Theory]
-    [InlineData(new string[0], 2, "usage: korvath sounds --out DIR")]
-    [InlineData(new[] { "--out" }, 2, "unexpected argument \"--out\"")]
-    [InlineData(new[] { "--loud" }, 2, "unexpected argument \"--loud\"")]
-    public void Wrong_arguments_print_the_usage_and_write_nothing(string[] args, int expectedCode, string expectedMessage)
-    {
-        var errors = new StringWriter();
-
-        var code = SoundsCommand.Run(args, new StringWriter(), errors);
-
-        Assert.Equal(expectedCode, code);
-        Assert.Contains(expectedMessage, errors.ToString());
-    }
-
     [Fact]
     public void A_folder_that_cannot_be_made_is_reported_not_thrown()
     {
@@ -47,7 +34,7 @@ public sealed class SoundsCommandTests
         var errors = new StringWriter();
         try
         {
-            var code = SoundsCommand.Run(["--out", Path.Combine(file, "inside")], new StringWriter(), errors);
+            var code = SoundsCommand.Run(new SoundsOptions(Path.Combine(file, "inside")), new StringWriter(), errors);
 
             Assert.Equal(1, code);
             Assert.Contains("cannot write to", errors.ToString());

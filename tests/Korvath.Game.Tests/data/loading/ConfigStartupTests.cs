@@ -5,26 +5,13 @@ namespace Korvath.Game.Tests.Data.Loading;
 public sealed class ConfigStartupTests
 {
     [Theory]
-    [InlineData(new string[0], "/opt/korvath/content/config")]
-    [InlineData(new[] { "--window", "800x600" }, "/opt/korvath/content/config")]
-    [InlineData(new[] { "--config", "/srv/tuning" }, "/srv/tuning")]
-    [InlineData(new[] { "--data-dir", "/tmp/d", "--config=/srv/other" }, "/srv/other")]
-    public void The_folder_is_the_one_given_by_the_flag_or_the_content_beside_the_executable(string[] args, string expected)
+    [InlineData(null, "/opt/korvath/content/config")]
+    [InlineData("", "/opt/korvath/content/config")]
+    [InlineData("/srv/tuning", "/srv/tuning")]
+    [InlineData("/srv/other/../tuning", "/srv/tuning")]
+    public void The_folder_is_the_one_given_or_the_content_beside_the_executable(string? given, string expected)
     {
-        var folder = ConfigStartup.FolderFrom(args, "/opt/korvath", out var error);
-
-        Assert.Null(error);
-        Assert.Equal(expected, folder);
-    }
-
-    [Theory]
-    [InlineData("--config")]
-    [InlineData("--config", "--window")]
-    [InlineData("--config=")]
-    public void The_flag_without_its_folder_is_an_error(params string[] args)
-    {
-        Assert.Null(ConfigStartup.FolderFrom(args, "/opt/korvath", out var error));
-        Assert.Equal("--config needs a folder: --config DIR", error);
+        Assert.Equal(expected, ConfigStartup.FolderFor(given, "/opt/korvath"));
     }
 
     [Fact]
@@ -32,7 +19,7 @@ public sealed class ConfigStartupTests
     {
         var errors = new StringWriter();
 
-        var config = ConfigStartup.LoadOrReport(["--config", ContentFolders.Config], "/nowhere", errors);
+        var config = ConfigStartup.LoadOrReport(ContentFolders.Config, "/nowhere", errors);
 
         Assert.NotNull(config);
         Assert.Equal(string.Empty, errors.ToString());
@@ -45,7 +32,7 @@ public sealed class ConfigStartupTests
         content.Edit("ships.json", ships => ships[0]!["speed"] = 2).Remove("crates.json");
         var errors = new StringWriter();
 
-        var config = ConfigStartup.LoadOrReport(["--config", content.Directory], "/nowhere", errors);
+        var config = ConfigStartup.LoadOrReport(content.Directory, "/nowhere", errors);
 
         Assert.Null(config);
         var text = errors.ToString();
@@ -60,7 +47,7 @@ public sealed class ConfigStartupTests
     {
         var errors = new StringWriter();
 
-        Assert.Null(ConfigStartup.LoadOrReport(["--config", "/no/such/korvath/folder"], "/nowhere", errors));
+        Assert.Null(ConfigStartup.LoadOrReport("/no/such/korvath/folder", "/nowhere", errors));
 
         Assert.Contains("/no/such/korvath/folder: $: the configuration folder does not exist", errors.ToString(), StringComparison.Ordinal);
     }
