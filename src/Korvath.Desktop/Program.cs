@@ -10,8 +10,8 @@ var actions = new CommandActions(
     Play: Play,
     Gallery: Gallery,
     Sim: options => SimCommand.Run(options, AppContext.BaseDirectory, Console.Out, Console.Error, !Console.IsErrorRedirected),
-    Screens: options => ScreensCommand.Run(options, AppContext.BaseDirectory, Console.Out, Console.Error),
-    Sounds: options => SoundsCommand.Run(options, Console.Out, Console.Error));
+    Screens: options => ScreensCommand.Run(options, AppContext.BaseDirectory, Console.Out, Console.Error, !Console.IsErrorRedirected),
+    Sounds: options => SoundsCommand.Run(options, Console.Out, Console.Error, !Console.IsErrorRedirected));
 return KorvathCommandLine.Run(args, GalleryScene.Pages, actions, Console.Out, Console.Error);
 
 static int Gallery(DesktopOptions options)

@@ -3,6 +3,7 @@ using Korvath.Data;
 using Korvath.Data.Loading;
 using Korvath.Desktop.Backend;
 using Korvath.Desktop.CommandLine;
+using Korvath.Desktop.Progress;
 using Korvath.Engine;
 using Korvath.Startup;
 using Raylib_cs;
@@ -16,7 +17,8 @@ namespace Korvath.Desktop;
 /// </summary>
 internal static class ScreensCommand
 {
-    public static int Run(ScreensOptions options, string baseDirectory, TextWriter output, TextWriter errors)
+    /// <summary>Writes the screens the options ask for; the progress goes to <paramref name="errors"/>, as a bar when it is a terminal.</summary>
+    public static int Run(ScreensOptions options, string baseDirectory, TextWriter output, TextWriter errors, bool progressIsTerminal)
     {
         ArgumentNullException.ThrowIfNull(options);
         var directory = options.OutDir;
@@ -44,16 +46,25 @@ internal static class ScreensCommand
 
         var log = new ConsoleEngineLog();
         using var backend = RaylibBackend.Open(options.Width, options.Height, "Korvath screens", log, quiet: true);
-        foreach (var shot in shots)
+        var failed = CommandProgress.Run(errors, progressIsTerminal, "screens", report =>
         {
-            var file = Path.Combine(directory, shot.Name + ".png");
-            var error = Render(backend, log, config, screens, shot, file, output);
-            if (error is not null)
+            for (var i = 0; i < shots.Count; i++)
             {
-                errors.WriteLine($"screens: {shot.Name}: {error}");
-                return 1;
+                var shot = shots[i];
+                report.Report(i / (double)shots.Count, "rendering " + shot.Name);
+                var file = Path.Combine(directory, shot.Name + ".png");
+                var error = Render(backend, log, config, screens, shot, file, output);
+                if (error is not null)
+                    return $"{shot.Name}: {error}";
+                output.WriteLine(file);
             }
-            output.WriteLine(file);
+            report.Report(1, $"{shots.Count} screens written");
+            return null;
+        });
+        if (failed is not null)
+        {
+            errors.WriteLine("screens: " + failed);
+            return 1;
         }
         output.WriteLine($"{shots.Count} screens written to {Path.GetFullPath(directory)}");
         return 0;

@@ -4,6 +4,7 @@ using Korvath.Core;
 using Korvath.Data;
 using Korvath.Data.Loading;
 using Korvath.Desktop.CommandLine;
+using Korvath.Desktop.Progress;
 
 namespace Korvath.Desktop;
 
@@ -14,8 +15,8 @@ namespace Korvath.Desktop;
 public static class SimCommand
 {
     /// <summary>
-    /// Runs the simulation the options ask for; returns the process exit code. The progress line is rewritten in
-    /// place when <paramref name="terminal"/> says the errors go to a terminal.
+    /// Runs the simulation the options ask for; returns the process exit code. The progress is a bar when
+    /// <paramref name="terminal"/> says the errors go to a terminal, plain lines otherwise.
     /// </summary>
     public static int Run(SimOptions options, string baseDirectory, TextWriter output, TextWriter errors, bool terminal = false)
     {
@@ -31,10 +32,15 @@ public static class SimCommand
         double hours = options.Hours;
         using var simulation = new BalanceSimulation(config, profile, options.ReplayStep);
         output.WriteLine($"Simulating {hours.ToString(CultureInfo.InvariantCulture)} hours of the {profile.Name} player's calendar.");
-        var progress = new SimProgress(errors, terminal);
-        simulation.Run(TimeSpan.FromHours(hours), elapsed => progress.Report(
-            $"sim: {elapsed.TotalHours:F0}h of {hours:F0}h, rank {simulation.State.Rank}, planet {simulation.State.GalaxyIndex + 1}"));
-        progress.Finish();
+        TimeSpan duration = TimeSpan.FromHours(hours);
+        CommandProgress.Run(errors, terminal, "sim", report =>
+        {
+            report.Report(0, $"0h of {hours:F0}h");
+            simulation.Run(duration, elapsed => report.Report(elapsed / duration,
+                $"{elapsed.TotalHours:F0}h of {hours:F0}h, rank {simulation.State.Rank}, planet {simulation.State.GalaxyIndex + 1}"));
+            report.Report(1, $"{hours:F0}h simulated");
+            return 0;
+        });
 
         foreach (SimulationMilestone milestone in simulation.Milestones)
         {

@@ -1,5 +1,6 @@
 using Korvath.Art;
 using Korvath.Desktop.CommandLine;
+using Korvath.Desktop.Progress;
 
 namespace Korvath.Desktop;
 
@@ -7,14 +8,16 @@ namespace Korvath.Desktop;
 public static class SoundsCommand
 {
     /// <summary>Writes the clips into the folder the options name; returns the process exit code.</summary>
-    public static int Run(SoundsOptions options, TextWriter output, TextWriter errors)
+    /// <param name="progressIsTerminal">whether <paramref name="errors"/>, where the progress goes, is a terminal</param>
+    public static int Run(SoundsOptions options, TextWriter output, TextWriter errors, bool progressIsTerminal)
     {
         ArgumentNullException.ThrowIfNull(options);
         var directory = options.OutDir;
         try
         {
             var library = new SoundClipLibrary();
-            var paths = SoundExport.WriteAll(library, directory);
+            var paths = CommandProgress.Run(errors, progressIsTerminal, "sounds",
+                report => SoundExport.WriteAll(library, directory, report.Report));
             foreach (var path in paths)
             {
                 var clip = library.Get(Path.GetFileNameWithoutExtension(path));

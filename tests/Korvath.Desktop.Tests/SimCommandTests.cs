@@ -11,6 +11,10 @@ public class SimCommandTests
         Assert.Contains("day 1, 08:00      0h00m00s  first deposit", output);
         Assert.Contains("smelter (planet 1)", output);
         Assert.Contains("After 0h15m00s (0h15m00s played, 0h15m00s simulated, 0h00m00s of it credited while away, 1 visits, 0 empty): rank", output);
+        // Redirected, the progress is plain lines, not a redrawn bar.
+        Assert.Contains("sim: 0% 0h of 0h", output);
+        Assert.Contains("sim: 100% 0h simulated", output);
+        Assert.DoesNotContain("\r", output);
     }
 
     [Theory]

@@ -11,15 +11,17 @@ public sealed class SoundsCommandTests
     {
         var folder = Path.Combine(Path.GetTempPath(), "korvath-sounds-" + Guid.NewGuid().ToString("N"), "nested");
         var output = new StringWriter();
+        var progress = new StringWriter();
         try
         {
-            var code = SoundsCommand.Run(new SoundsOptions(folder), output, new StringWriter());
+            var code = SoundsCommand.Run(new SoundsOptions(folder), output, progress, progressIsTerminal: false);
 
             Assert.Equal(0, code);
             var names = Directory.GetFiles(folder).Select(Path.GetFileNameWithoutExtension).Order();
             Assert.Equal(new SoundClipLibrary().Names.Order(), names);
             Assert.Contains("21 sounds written to", output.ToString());
             Assert.Contains("AmbientLoop.wav  64.00 s  loop", output.ToString());
+            Assert.Contains("sounds: 100% wrote ", progress.ToString());
         }
         finally
         {
@@ -34,7 +36,7 @@ public sealed class SoundsCommandTests
         var errors = new StringWriter();
         try
         {
-            var code = SoundsCommand.Run(new SoundsOptions(Path.Combine(file, "inside")), new StringWriter(), errors);
+            var code = SoundsCommand.Run(new SoundsOptions(Path.Combine(file, "inside")), new StringWriter(), errors, progressIsTerminal: false);
 
             Assert.Equal(1, code);
             Assert.Contains("cannot write to", errors.ToString());

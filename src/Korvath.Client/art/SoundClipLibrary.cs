@@ -41,11 +41,19 @@ public sealed class SoundClipLibrary
         : throw new KeyNotFoundException($"No sound clip is named \"{name}\"");
 
     /// <summary>Synthesizes every clip not made yet, spread over the processor's cores, and returns them all.</summary>
-    public IReadOnlyList<SynthClip> SynthesizeAll()
+    public IReadOnlyList<SynthClip> SynthesizeAll() => SynthesizeAll(_ => { });
+
+    /// <summary>As <see cref="SynthesizeAll()"/>, telling <paramref name="made"/> each clip's name once it is made (from any thread).</summary>
+    public IReadOnlyList<SynthClip> SynthesizeAll(Action<string> made)
     {
+        ArgumentNullException.ThrowIfNull(made);
         // The music is by far the longest job; starting it first keeps the wall time near its own.
         var order = Names.OrderByDescending(name => _clips[name].IsValueCreated ? 0 : 1).ToArray();
-        Parallel.ForEach(order, name => _ = _clips[name].Value);
+        Parallel.ForEach(order, name =>
+        {
+            _ = _clips[name].Value;
+            made(name);
+        });
         return Names.Select(Get).ToArray();
     }
 }
