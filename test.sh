@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Restores, builds with warnings as errors and runs every test project.
-# Window tests need Xvfb and text needs DejaVu Sans; as root they are installed when missing.
+# Window tests need Xvfb, text needs DejaVu Sans, notifications dbus-daemon; as root they are installed when missing.
 set -euo pipefail
 cd "$(dirname "$0")"
 
@@ -11,6 +11,8 @@ export DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
 need_packages=()
 command -v xvfb-run >/dev/null 2>&1 || need_packages+=(xvfb)
 command -v sox >/dev/null 2>&1 || need_packages+=(sox)
+# Desktop notifications are tested against a private session bus.
+command -v dbus-daemon >/dev/null 2>&1 || need_packages+=(dbus-daemon)
 # Text is measured and drawn with DejaVu Sans.
 [ -f /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf ] || need_packages+=(fonts-dejavu-core)
 if [ ${#need_packages[@]} -gt 0 ]; then

@@ -26,15 +26,17 @@ internal sealed class DesktopServices : IDisposable
     private readonly ICloudDatabase _database;
     private readonly DataFolderLock? _folderLock;
     private readonly SideFileNotice _sideFileNotice;
+    private readonly DbusNotificationDelivery _notificationDelivery;
 
     private DesktopServices(DataFolderLock? folderLock, DesktopLog log, AnalyticsJournal journal, ICloudDatabase database,
-        SideFileNotice sideFileNotice)
+        SideFileNotice sideFileNotice, DbusNotificationDelivery notificationDelivery)
     {
         _folderLock = folderLock;
         _log = log;
         _journal = journal;
         _database = database;
         _sideFileNotice = sideFileNotice;
+        _notificationDelivery = notificationDelivery;
     }
 
     public ILog Log => _log;
@@ -74,13 +76,14 @@ internal sealed class DesktopServices : IDisposable
         AnalyticsController.Create(services);
         services.RegisterInstance<IAdService>(new HouseAdPlayer(clock));
         services.RegisterInstance<IPurchaseService>(new LocalPurchaseService(config, log: log));
-        var notifications = new FileNotificationService(folder, clock, new DbusNotificationDelivery(log), log, writes);
-        // Shown before the game's start cancels what is left pending.
-        notifications.DeliverDue();
+        var notificationDelivery = new DbusNotificationDelivery(log);
+        var notifications = new FileNotificationService(folder, clock, notificationDelivery, log, writes);
+        // Handed to the desktop before the game's start cancels what is left pending; the start does not wait for it.
+        _ = notifications.DeliverDue();
         services.RegisterInstance<INotificationService>(notifications);
         RegisterTermTables(services, log);
         CloudDatabaseController.CreateRegistered(database, folder.Path);
-        return new DesktopServices(folderLock, log, journal, database, sideFileNotice);
+        return new DesktopServices(folderLock, log, journal, database, sideFileNotice, notificationDelivery);
     }
 
     /// <summary>
@@ -92,16 +95,20 @@ internal sealed class DesktopServices : IDisposable
         _sideFileNotice.Dispose();
         CloseDatabase();
         _journal.Dispose();
+        _notificationDelivery.Dispose();
         _log.Dispose();
         _folderLock?.Dispose();
     }
 
-    /// <summary>Per frame: the house ad counts down, and due notifications are shown while the window runs unattended.</summary>
+    /// <summary>
+    /// Per frame: the house ad counts down, and due notifications are handed to the desktop while the window runs
+    /// unattended; the frame does not wait for the desktop's answer.
+    /// </summary>
     public static void Update()
     {
         var services = ServiceLocator.Instance;
         (services.Resolve<IAdService>() as HouseAdPlayer)?.Update();
-        (services.Resolve<INotificationService>() as FileNotificationService)?.DeliverDue();
+        _ = (services.Resolve<INotificationService>() as FileNotificationService)?.DeliverDue();
     }
 
     /// <summary>

@@ -1,154 +1,123 @@
-using System.Diagnostics;
-using System.Text;
+using Tmds.DBus.Protocol;
 
 namespace Korvath.Platform;
 
 /// <summary>
-/// Delivers notifications over D-Bus to <c>org.freedesktop.Notifications</c> on the session bus, through
-/// <c>notify-send</c> when installed, else <c>gdbus</c>. Available only while a session bus is announced in
-/// <c>DBUS_SESSION_BUS_ADDRESS</c> and one of the tools is on the path. Texts are passed as separate arguments,
-/// never through a shell.
+/// Delivers notifications to <c>org.freedesktop.Notifications</c> on the session bus, speaking D-Bus itself over one
+/// connection made on first use and made again after a failure. Available while a session bus address is announced.
 /// </summary>
-public sealed class DbusNotificationDelivery : INotificationDelivery
+public sealed class DbusNotificationDelivery : INotificationDelivery, IDisposable
 {
     public const string ApplicationName = "Korvath";
+    public const string Service = "org.freedesktop.Notifications";
+    public const string ObjectPath = "/org/freedesktop/Notifications";
 
-    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(5);
-
-    private readonly Func<string, string?> _environment;
+    private readonly string? _address;
     private readonly ILog? _log;
+    private readonly SemaphoreSlim _gate = new(1, 1);
+    private DBusConnection? _connection;
+    private bool _warned;
 
-    public DbusNotificationDelivery(ILog? log = null, Func<string, string?>? environment = null)
+    /// <param name="address">the bus to reach; the session bus announced in the environment when not given</param>
+    public DbusNotificationDelivery(ILog? log = null, string? address = null)
     {
         _log = log;
-        _environment = environment ?? Environment.GetEnvironmentVariable;
+        _address = address ?? DBusAddress.Session;
     }
 
-    public bool IsAvailable => HasSessionBus && (FindTool("notify-send") ?? FindTool("gdbus")) is not null;
+    public bool IsAvailable => !string.IsNullOrEmpty(_address);
 
-    private bool HasSessionBus => !string.IsNullOrEmpty(_environment("DBUS_SESSION_BUS_ADDRESS"));
-
-    public bool Deliver(PendingNotification notification)
+    public async Task<bool> DeliverAsync(PendingNotification notification, CancellationToken cancellation)
     {
         ArgumentNullException.ThrowIfNull(notification);
-        if (!HasSessionBus)
-        {
-            return false;
-        }
-
-        ProcessStartInfo? start = NotifySend(notification) ?? Gdbus(notification);
-        if (start is null)
+        if (!IsAvailable)
         {
             return false;
         }
 
         try
         {
-            using Process process = Process.Start(start)!;
-            if (!process.WaitForExit(_timeout))
-            {
-                process.Kill();
-                _log?.Warning("The desktop notification service did not answer in time.");
-                return false;
-            }
-
-            return process.ExitCode == 0;
+            await _gate.WaitAsync(cancellation).ConfigureAwait(false);
         }
-        catch (Exception error) when (error is System.ComponentModel.Win32Exception or InvalidOperationException)
+        catch (OperationCanceledException)
         {
-            _log?.Warning("The desktop notification could not be shown: " + error.Message);
             return false;
         }
-    }
 
-    /// <summary>A text as a GVariant string literal: single-quoted, with quotes and backslashes escaped.</summary>
-    public static string GVariantString(string text)
-    {
-        ArgumentNullException.ThrowIfNull(text);
-        var literal = new StringBuilder("'");
-        foreach (char c in text)
+        try
         {
-            if (c is '\\' or '\'')
+            DBusConnection connection = await ConnectAsync(cancellation).ConfigureAwait(false);
+            await connection.CallMethodAsync(Notify(connection, notification), static (message, _) => message.GetBodyReader().ReadUInt32(), null)
+                .WaitAsync(cancellation).ConfigureAwait(false);
+            _warned = false;
+            return true;
+        }
+        catch (Exception error) when (error is OperationCanceledException or TimeoutException or DBusExceptionBase
+            or IOException or System.Net.Sockets.SocketException or ArgumentException or NotSupportedException
+            or ObjectDisposedException)
+        {
+            Disconnect();
+            if (!_warned)
             {
-                literal.Append('\\');
+                _warned = true;
+                _log?.Warning(error is OperationCanceledException
+                    ? "The desktop notification service did not answer in time; notifications are kept for later."
+                    : $"The desktop notification could not be shown ({error.Message}); notifications are kept for later.");
             }
 
-            literal.Append(c);
+            return false;
         }
-
-        return literal.Append('\'').ToString();
+        finally
+        {
+            _gate.Release();
+        }
     }
 
-    private ProcessStartInfo? NotifySend(PendingNotification notification)
+    // The gate is left to the collector: a round still under way at the game's end may yet release it.
+    public void Dispose() => Disconnect();
+
+    private async Task<DBusConnection> ConnectAsync(CancellationToken cancellation)
     {
-        string? tool = FindTool("notify-send");
-        if (tool is null)
+        if (_connection is { } open)
         {
-            return null;
+            return open;
         }
 
-        ProcessStartInfo start = Start(tool);
-        start.ArgumentList.Add("--app-name=" + ApplicationName);
-        if (!string.IsNullOrEmpty(notification.Icon))
+        var connection = new DBusConnection(_address!);
+        try
         {
-            start.ArgumentList.Add("--icon=" + notification.Icon);
+            await connection.ConnectAsync().AsTask().WaitAsync(cancellation).ConfigureAwait(false);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
         }
 
-        start.ArgumentList.Add("--");
-        start.ArgumentList.Add(notification.Title);
-        start.ArgumentList.Add(notification.Text);
-        return start;
+        _connection = connection;
+        return connection;
     }
 
-    private ProcessStartInfo? Gdbus(PendingNotification notification)
+    private void Disconnect()
     {
-        string? tool = FindTool("gdbus");
-        if (tool is null)
-        {
-            return null;
-        }
-
-        ProcessStartInfo start = Start(tool);
-        string[] arguments =
-        [
-            "call", "--session", "--dest", "org.freedesktop.Notifications", "--object-path", "/org/freedesktop/Notifications",
-            "--method", "org.freedesktop.Notifications.Notify",
-            GVariantString(ApplicationName), "0", GVariantString(notification.Icon), GVariantString(notification.Title),
-            GVariantString(notification.Text), "[]", "{}", "-1",
-        ];
-        foreach (string argument in arguments)
-        {
-            start.ArgumentList.Add(argument);
-        }
-
-        return start;
+        _connection?.Dispose();
+        _connection = null;
     }
 
-    private static ProcessStartInfo Start(string tool) => new(tool)
+    // Notify(app_name s, replaces_id u, app_icon s, summary s, body s, actions as, hints a{sv}, expire_timeout i) -> id u
+    private static MessageBuffer Notify(DBusConnection connection, PendingNotification notification)
     {
-        UseShellExecute = false,
-        RedirectStandardOutput = true,
-        RedirectStandardError = true,
-        CreateNoWindow = true,
-    };
-
-    private string? FindTool(string name)
-    {
-        string? path = _environment("PATH");
-        if (string.IsNullOrEmpty(path))
-        {
-            return null;
-        }
-
-        foreach (string folder in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
-        {
-            string candidate = Path.Combine(folder, name);
-            if (File.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-
-        return null;
+        using MessageWriter writer = connection.GetMessageWriter();
+        writer.WriteMethodCallHeader(destination: Service, path: ObjectPath, @interface: Service, member: "Notify",
+            signature: "susssasa{sv}i", flags: MessageFlags.None);
+        writer.WriteString(ApplicationName);
+        writer.WriteUInt32(0);
+        writer.WriteString(notification.Icon);
+        writer.WriteString(notification.Title);
+        writer.WriteString(notification.Text);
+        writer.WriteArray(Array.Empty<string>());
+        writer.WriteDictionary(new Dictionary<string, VariantValue>());
+        writer.WriteInt32(-1);
+        return writer.CreateMessage();
     }
 }

@@ -5,8 +5,9 @@ namespace Korvath.Platform;
 
 /// <summary>
 /// The desktop's notifications: pending ones are kept in a file in the data folder, so they survive the game's end.
-/// <see cref="DeliverDue"/> (run while the game runs, and at start before the game cancels what is left) shows those
-/// whose time has come through the desktop's notification service when one runs; otherwise they stay in the file.
+/// <see cref="DeliverDue"/> (run every frame, and at start before the game cancels what is left) hands those whose
+/// time has come to the desktop's notification service on a worker, each with a short time-out, and returns at once:
+/// the frame loop never waits for the bus. Shown ones leave the list; the others stay in the file for a later try.
 /// A file that cannot be read is kept aside and the list starts empty.
 /// </summary>
 public sealed class FileNotificationService : INotificationService
@@ -25,9 +26,20 @@ public sealed class FileNotificationService : INotificationService
     private readonly ILog? _log;
     private readonly SideFileWrites _writes;
     private readonly List<PendingNotification> _pending;
+    private readonly object _sync = new();
+    private Task<int> _delivering = Task.FromResult(0);
+    private DateTime _nextRoundUtc = DateTime.MinValue;
+
+    /// <summary>How long one notification may take to reach the desktop's service before it is tried again later.</summary>
+    public static readonly TimeSpan DefaultDeliveryTimeout = TimeSpan.FromSeconds(2);
+
+    /// <summary>After a round that left due notifications unshown, the next waits this long, so a missing service is not asked every frame.</summary>
+    public static readonly TimeSpan RetryPause = TimeSpan.FromMinutes(1);
+
+    private readonly TimeSpan _deliveryTimeout;
 
     public FileNotificationService(DataFolder folder, IClock clock, INotificationDelivery delivery, ILog? log = null,
-        SideFileWrites? writes = null)
+        SideFileWrites? writes = null, TimeSpan? deliveryTimeout = null)
     {
         ArgumentNullException.ThrowIfNull(folder);
         ArgumentNullException.ThrowIfNull(clock);
@@ -37,47 +49,95 @@ public sealed class FileNotificationService : INotificationService
         _delivery = delivery;
         _log = log;
         _writes = writes ?? new SideFileWrites(log);
+        _deliveryTimeout = deliveryTimeout ?? DefaultDeliveryTimeout;
+        ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(_deliveryTimeout, TimeSpan.Zero, nameof(deliveryTimeout));
         _pending = Read();
     }
 
     public string FilePath => _path;
 
-    public IReadOnlyList<PendingNotification> Pending => [.. _pending];
+    public IReadOnlyList<PendingNotification> Pending
+    {
+        get
+        {
+            lock (_sync)
+            {
+                return [.. _pending];
+            }
+        }
+    }
 
     public void CancelAll()
     {
-        if (_pending.Count == 0 && !File.Exists(_path))
+        lock (_sync)
         {
-            return;
-        }
+            if (_pending.Count == 0 && !File.Exists(_path))
+            {
+                return;
+            }
 
-        _pending.Clear();
-        Write();
+            _pending.Clear();
+            Write();
+        }
     }
 
     public void Schedule(PendingNotification notification)
     {
         ArgumentNullException.ThrowIfNull(notification);
-        _pending.Add(notification);
-        Write();
-    }
-
-    /// <summary>Shows the notifications whose time has come; returns how many were shown. Undelivered ones stay.</summary>
-    public int DeliverDue()
-    {
-        DateTime now = _clock.UtcNow;
-        if (!_pending.Any(n => n.FireTimeUtc <= now) || !_delivery.IsAvailable)
+        lock (_sync)
         {
-            return 0;
-        }
-
-        int delivered = _pending.RemoveAll(n => n.FireTimeUtc <= now && _delivery.Deliver(n));
-        if (delivered > 0)
-        {
+            _pending.Add(notification);
             Write();
         }
+    }
 
-        return delivered;
+    /// <summary>
+    /// Starts showing the notifications whose time has come, unless a round is still under way or pausing after one
+    /// that failed, and returns without waiting. The task tells how many the round showed (0 when none started).
+    /// </summary>
+    public Task<int> DeliverDue()
+    {
+        lock (_sync)
+        {
+            DateTime now = _clock.UtcNow;
+            if (!_delivering.IsCompleted || now < _nextRoundUtc || !_delivery.IsAvailable || !_pending.Any(n => n.FireTimeUtc <= now))
+            {
+                return Task.FromResult(0);
+            }
+
+            PendingNotification[] due = [.. _pending.Where(n => n.FireTimeUtc <= now)];
+            _delivering = Task.Run(() => DeliverAsync(due));
+            return _delivering;
+        }
+    }
+
+    private async Task<int> DeliverAsync(IReadOnlyList<PendingNotification> due)
+    {
+        var shown = new List<PendingNotification>();
+        foreach (PendingNotification notification in due)
+        {
+            using var timeout = new CancellationTokenSource(_deliveryTimeout);
+            if (await _delivery.DeliverAsync(notification, timeout.Token).ConfigureAwait(false))
+            {
+                shown.Add(notification);
+            }
+        }
+
+        lock (_sync)
+        {
+            if (shown.Count < due.Count)
+            {
+                _nextRoundUtc = _clock.UtcNow + RetryPause;
+            }
+
+            // A notification cancelled or replaced meanwhile is no longer in the list; removing it again changes nothing.
+            if (shown.Count(n => _pending.Remove(n)) > 0)
+            {
+                Write();
+            }
+        }
+
+        return shown.Count;
     }
 
     private List<PendingNotification> Read()

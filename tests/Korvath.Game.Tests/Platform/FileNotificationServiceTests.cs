@@ -28,35 +28,91 @@ public sealed class FileNotificationServiceTests : IDisposable
     }
 
     [Fact]
-    public void Due_notifications_are_delivered_once_and_the_rest_wait()
+    public async Task Due_notifications_are_delivered_once_and_the_rest_wait()
     {
         FileNotificationService service = Service();
         service.Schedule(Note("idle", hours: 2));
         service.Schedule(Note("week", hours: 168));
-        Assert.Equal(0, service.DeliverDue());
+        Assert.Equal(0, await service.DeliverDue());
 
         _clock.Advance(TimeSpan.FromHours(2));
-        Assert.Equal(1, service.DeliverDue());
-        Assert.Equal(0, service.DeliverDue());
+        Assert.Equal(1, await service.DeliverDue());
+        Assert.Equal(0, await service.DeliverDue());
 
         Assert.Equal(["idle"], _delivery.Shown.Select(n => n.Title));
         Assert.Equal(["week"], Service().Pending.Select(n => n.Title));
     }
 
     [Fact]
-    public void Without_a_notification_service_due_notifications_are_kept()
+    public async Task Without_a_notification_service_due_notifications_are_kept()
     {
         FileNotificationService service = Service();
         service.Schedule(Note("idle", hours: 1));
         _clock.Advance(TimeSpan.FromHours(3));
 
         _delivery.Available = false;
-        Assert.Equal(0, service.DeliverDue());
+        Assert.Equal(0, await service.DeliverDue());
         _delivery.Available = true;
         _delivery.Refuse = true;
-        Assert.Equal(0, service.DeliverDue());
+        Assert.Equal(0, await service.DeliverDue());
 
         Assert.Single(Service().Pending);
+    }
+
+    [Fact]
+    public async Task After_a_round_that_failed_the_service_is_asked_again_only_after_a_pause()
+    {
+        FileNotificationService service = Service();
+        service.Schedule(Note("idle", hours: 1));
+        _clock.Advance(TimeSpan.FromHours(2));
+        _delivery.Refuse = true;
+        Assert.Equal(0, await service.DeliverDue());
+        _delivery.Refuse = false;
+
+        Assert.Equal(0, await service.DeliverDue());
+        _clock.Advance(FileNotificationService.RetryPause - TimeSpan.FromSeconds(1));
+        Assert.Equal(0, await service.DeliverDue());
+        Assert.Equal(1, _delivery.Attempts);
+
+        _clock.Advance(TimeSpan.FromSeconds(1));
+        Assert.Equal(1, await service.DeliverDue());
+        Assert.Equal(["idle"], _delivery.Shown.Select(n => n.Title));
+    }
+
+    [Fact]
+    public async Task A_service_that_hangs_never_holds_up_the_caller_and_the_notifications_stay()
+    {
+        _delivery.Hang = true;
+        FileNotificationService service = Service(TimeSpan.FromMilliseconds(50));
+        for (var i = 0; i < 10; i++)
+            service.Schedule(Note("idle " + i, hours: 1));
+        _clock.Advance(TimeSpan.FromHours(2));
+
+        Task<int> round = service.DeliverDue();
+
+        // The caller (the frame loop) is back before the first time-out; a second call does not start another round.
+        Assert.False(round.IsCompleted);
+        Assert.True(service.DeliverDue().IsCompletedSuccessfully);
+        Assert.Equal(0, await round.WaitAsync(TimeSpan.FromSeconds(10)));
+        Assert.Equal(10, _delivery.Attempts);
+        Assert.Equal(10, Service().Pending.Count);
+    }
+
+    [Fact]
+    public async Task A_notification_cancelled_while_it_is_being_shown_stays_cancelled()
+    {
+        _delivery.Hang = true;
+        FileNotificationService service = Service(TimeSpan.FromSeconds(30));
+        service.Schedule(Note("idle", hours: 1));
+        _clock.Advance(TimeSpan.FromHours(2));
+        Task<int> round = service.DeliverDue();
+
+        service.CancelAll();
+        service.Schedule(Note("week", hours: 168));
+        _delivery.Release();
+
+        Assert.Equal(1, await round.WaitAsync(TimeSpan.FromSeconds(10)));
+        Assert.Equal(["week"], Service().Pending.Select(n => n.Title));
     }
 
     [Fact]
@@ -71,25 +127,8 @@ public sealed class FileNotificationServiceTests : IDisposable
         Assert.Single(_log.MessagesAt(LogLevel.Warning));
     }
 
-    [Fact]
-    public void Without_a_session_bus_the_desktop_delivery_is_unavailable_and_shows_nothing()
-    {
-        var delivery = new DbusNotificationDelivery(environment: name => name == "PATH" ? "/usr/bin:/bin" : null);
-
-        Assert.False(delivery.IsAvailable);
-        Assert.False(delivery.Deliver(Note("idle", 1)));
-    }
-
-    [Theory]
-    [InlineData("plain", "'plain'")]
-    [InlineData("it's", "'it\\'s'")]
-    [InlineData("a\\b", "'a\\\\b'")]
-    public void Texts_reach_the_bus_as_quoted_literals(string text, string literal)
-    {
-        Assert.Equal(literal, DbusNotificationDelivery.GVariantString(text));
-    }
-
-    private FileNotificationService Service() => new(new DataFolder(_folder.Path), _clock, _delivery, _log);
+    private FileNotificationService Service(TimeSpan? deliveryTimeout = null) =>
+        new(new DataFolder(_folder.Path), _clock, _delivery, _log, deliveryTimeout: deliveryTimeout);
 
     private PendingNotification Note(string title, double hours) => new(
         title,
@@ -100,22 +139,50 @@ public sealed class FileNotificationServiceTests : IDisposable
 
     private sealed class FakeDelivery : INotificationDelivery
     {
+        private int _attempts;
+
         public List<PendingNotification> Shown { get; } = [];
 
         public bool Available { get; set; } = true;
 
         public bool Refuse { get; set; }
 
+        private readonly TaskCompletionSource _release = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        /// <summary>Answer only after <see cref="Release"/>, or false when the caller gives up first, like a bus that does not reply.</summary>
+        public bool Hang { get; set; }
+
+        public void Release() => _release.SetResult();
+
+        public int Attempts => _attempts;
+
         public bool IsAvailable => Available;
 
-        public bool Deliver(PendingNotification notification)
+        public async Task<bool> DeliverAsync(PendingNotification notification, CancellationToken cancellation)
         {
+            Interlocked.Increment(ref _attempts);
+            if (Hang)
+            {
+                try
+                {
+                    await _release.Task.WaitAsync(cancellation);
+                }
+                catch (OperationCanceledException)
+                {
+                    return false;
+                }
+            }
+
             if (Refuse)
             {
                 return false;
             }
 
-            Shown.Add(notification);
+            lock (Shown)
+            {
+                Shown.Add(notification);
+            }
+
             return true;
         }
     }

@@ -185,6 +185,6 @@ public sealed class SideFileWriteTests : IDisposable
     {
         public bool IsAvailable => false;
 
-        public bool Deliver(PendingNotification notification) => false;
+        public Task<bool> DeliverAsync(PendingNotification notification, CancellationToken cancellation) => Task.FromResult(false);
     }
 }
