@@ -50,7 +50,7 @@ internal sealed class DesktopServices : IDisposable
         var services = ServiceLocator.Instance;
         var clock = new SystemClock();
         var folder = DataFolder.Resolve(dataDir);
-        var log = new DesktopLog(folder.Path, clock, Console.Out) { MinimumLevel = logLevel };
+        var log = new DesktopLog(folder.Path, clock, Console.Out, minimumLevel: logLevel);
         var folderLock = LockFolder(folder, log);
         services.RegisterInstance<IClock>(clock);
         services.RegisterInstance<ILog>(log);

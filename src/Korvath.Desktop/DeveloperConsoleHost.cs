@@ -73,7 +73,7 @@ internal sealed class DeveloperConsoleHost : IDisposable
         if (log is null)
         {
             var clock = services.Resolve<IClock>() ?? new SystemClock();
-            log = new DesktopLog(DataFolder.Resolve(options.DataDir).Ensure(), clock, Console.Out) { MinimumLevel = options.LogLevel };
+            log = new DesktopLog(DataFolder.Resolve(options.DataDir).Ensure(), clock, Console.Out, minimumLevel: options.LogLevel);
             services.RegisterInstance<ILog>(log);
         }
         services.RegisterInstance<World>(world);

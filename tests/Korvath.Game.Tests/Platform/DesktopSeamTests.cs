@@ -146,9 +146,11 @@ public sealed class DesktopSeamTests : IDisposable
 
         Assert.Equal(["korvath.1.log", "korvath.2.log", "korvath.log"],
             Directory.GetFiles(_folder.Path).Select(Path.GetFileName).Order());
+        // A file takes lines until it holds the limit, so it ends at most one line beyond it.
+        var lineBytes = File.ReadAllLines(log.FilePath)[0].Length + 1;
         foreach (var file in Directory.GetFiles(_folder.Path))
         {
-            Assert.InRange(new FileInfo(file).Length, 1, 200);
+            Assert.InRange(new FileInfo(file).Length, 1, 200 + lineBytes - 1);
         }
 
         Assert.EndsWith("line 39 of the rolling test", File.ReadAllLines(log.FilePath)[^1]);
@@ -156,6 +158,39 @@ public sealed class DesktopSeamTests : IDisposable
             .Concat(File.ReadAllLines(log.FilePath)).ToList();
         Assert.Equal(Enumerable.Range(40 - kept.Count, kept.Count).Select(i => $"line {i:00} of the rolling test"),
             kept.Select(line => line[(line.IndexOf("] ", StringComparison.Ordinal) + 2)..]));
+    }
+
+    [Fact]
+    public void The_chosen_level_filters_console_and_file_but_the_console_ring_keeps_every_line()
+    {
+        using var console = new StringWriter();
+        using (var log = new DesktopLog(_folder.Path, _clock, console, minimumLevel: LogLevel.Warning))
+        {
+            log.Info("routine");
+            log.Warning("odd {0} {not a template}");
+            log.Error("bad");
+            Assert.Equal(["[INFO] routine", "[WARN] odd {0} {not a template}", "[ERROR] bad"], log.RecentLines().Select(l => l[24..]));
+        }
+
+        string[] shown = ["2026-01-02 03:04:05.000 [WARN] odd {0} {not a template}", "2026-01-02 03:04:05.000 [ERROR] bad"];
+        Assert.Equal(shown, File.ReadAllLines(Path.Combine(_folder.Path, DesktopLog.FileName)));
+        Assert.Equal(shown, console.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void A_full_log_left_by_the_last_run_rolls_at_the_first_new_line()
+    {
+        File.WriteAllText(Path.Combine(_folder.Path, "korvath.1.log"), "older\n");
+        File.WriteAllText(Path.Combine(_folder.Path, DesktopLog.FileName), new string('x', 300) + "\n");
+
+        using (var log = new DesktopLog(_folder.Path, _clock, TextWriter.Null, maxFileBytes: 200, keptFiles: 2))
+        {
+            log.Info("fresh");
+        }
+
+        Assert.EndsWith("[INFO] fresh", Assert.Single(File.ReadAllLines(Path.Combine(_folder.Path, DesktopLog.FileName))));
+        Assert.Equal(new string('x', 300), File.ReadAllText(Path.Combine(_folder.Path, "korvath.1.log")).TrimEnd());
+        Assert.Equal("older", File.ReadAllText(Path.Combine(_folder.Path, "korvath.2.log")).TrimEnd());
     }
 
     [Fact]
