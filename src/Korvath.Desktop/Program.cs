@@ -3,8 +3,10 @@ using Korvath.Data.Loading;
 using Korvath.Desktop;
 using Korvath.Desktop.CommandLine;
 using Korvath.Desktop.Gallery;
+using Korvath.Persistence;
 using Korvath.Platform;
 using Korvath.Startup;
+using Korvath.State;
 
 var actions = new CommandActions(
     Play: Play,
@@ -33,6 +35,9 @@ static int Play(DesktopOptions options)
     // The sounds are synthesized while the configuration is read and the window opens.
     var clips = new SoundClipLibrary();
     _ = Task.Run(clips.SynthesizeAll);
+
+    // The save document's first load, on the start path, and first save then cost no more than later ones.
+    _ = Task.Run(() => SaveDocument.WarmUp(typeof(GameState)));
 
     // A broken configuration stops the game here with the list of its problems.
     var config = ConfigStartup.LoadOrReport(options.ConfigDir, AppContext.BaseDirectory, Console.Error);

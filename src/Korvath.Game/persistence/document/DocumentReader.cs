@@ -21,9 +21,9 @@ internal sealed class DocumentReader
 
     /// <summary>
     /// Reads the record; with <paramref name="mend"/>, what the game could not run with is mended before the load
-    /// hooks run and <paramref name="mended"/> tells what.
+    /// hooks run and <paramref name="mended"/> tells what. Without <paramref name="hooks"/> no record's load hook runs.
     /// </summary>
-    public static object Read(Type type, string json, bool mend, out IReadOnlyList<string> mended)
+    public static object Read(Type type, string json, bool mend, out IReadOnlyList<string> mended, bool hooks = true)
     {
         ArgumentNullException.ThrowIfNull(type);
         ArgumentNullException.ThrowIfNull(json);
@@ -47,9 +47,12 @@ internal sealed class DocumentReader
             var root = layout.Create();
             reader.ReadFields(root, layout, document.RootElement);
             mended = mend ? DocumentMender.Mend(root) : [];
-            foreach (var record in reader._loaded)
+            if (hooks)
             {
-                record.OnAfterLoad();
+                foreach (var record in reader._loaded)
+                {
+                    record.OnAfterLoad();
+                }
             }
             return root;
         }

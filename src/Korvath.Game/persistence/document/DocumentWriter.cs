@@ -20,17 +20,20 @@ internal sealed class DocumentWriter
 
     private readonly Utf8JsonWriter _json;
     private readonly Dictionary<object, int> _ids = new(ReferenceEqualityComparer.Instance);
+    private readonly bool _hooks;
 
-    private DocumentWriter(IBufferWriter<byte> output)
+    private DocumentWriter(IBufferWriter<byte> output, bool hooks)
     {
         _json = new Utf8JsonWriter(output, _options);
+        _hooks = hooks;
     }
 
-    public static string Write(object root)
+    /// <summary>The document of <paramref name="root"/>; without <paramref name="hooks"/> no record's save hook runs.</summary>
+    public static string Write(object root, bool hooks = true)
     {
         ArgumentNullException.ThrowIfNull(root);
         var buffer = new ArrayBufferWriter<byte>(64 * 1024);
-        var writer = new DocumentWriter(buffer);
+        var writer = new DocumentWriter(buffer, hooks);
         writer.WriteRecord(root, RecordLayout.For(root.GetType()), null);
         writer._json.Flush();
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
@@ -38,7 +41,7 @@ internal sealed class DocumentWriter
 
     private void WriteRecord(object record, RecordLayout layout, int? id, string? kind = null)
     {
-        if (layout.HasCallbacks)
+        if (_hooks && layout.HasCallbacks)
         {
             ((ISaveCallbacks)record).OnBeforeSave();
         }

@@ -6,24 +6,42 @@ namespace Korvath.Persistence;
 /// <summary>Finds the concrete record type a "$type" names, among the types a by-reference field may hold.</summary>
 internal static class ReferenceKinds
 {
-    private static readonly ConcurrentDictionary<Type, Dictionary<string, Type>> _kinds = new();
+    private static readonly ConcurrentDictionary<Type, KindTable> _kinds = new();
+
+    /// <summary>Every concrete record type a field of <paramref name="declared"/> may hold, by its "$type" name.</summary>
+    public static IEnumerable<Type> All(Type declared) => Table(declared).Types.Values;
 
     public static Type Resolve(Type declared, string name)
     {
-        var kinds = _kinds.GetOrAdd(declared, Collect);
-        if (kinds.TryGetValue(name, out var type))
+        KindTable table = Table(declared);
+        if (table.Types.TryGetValue(name, out var type))
         {
             return type;
         }
+
+        // Kinds are collected from the assemblies loaded at the time; one loaded since may hold this one.
+        if (AppDomain.CurrentDomain.GetAssemblies().Length != table.Assemblies)
+        {
+            table = Collect(declared);
+            _kinds[declared] = table;
+            if (table.Types.TryGetValue(name, out type))
+            {
+                return type;
+            }
+        }
+
         throw new SaveDocumentException($"\"{name}\" is not a known kind of {declared.Name}");
     }
 
-    private static Dictionary<string, Type> Collect(Type declared)
+    private static KindTable Table(Type declared) => _kinds.GetOrAdd(declared, Collect);
+
+    private static KindTable Collect(Type declared)
     {
+        Assembly[] assemblies = AppDomain.CurrentDomain.GetAssemblies();
         var found = new Dictionary<string, Type>(StringComparer.Ordinal);
         var ambiguous = new HashSet<string>(StringComparer.Ordinal);
         string declaringAssembly = declared.Assembly.GetName().Name!;
-        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
+        foreach (var assembly in assemblies)
         {
             bool related = assembly == declared.Assembly
                 || assembly.GetReferencedAssemblies().Any(a => a.Name == declaringAssembly);
@@ -47,7 +65,7 @@ internal static class ReferenceKinds
         {
             found.Remove(name);
         }
-        return found;
+        return new KindTable(found, assemblies.Length);
     }
 
     private static IEnumerable<Type> TypesOf(Assembly assembly)

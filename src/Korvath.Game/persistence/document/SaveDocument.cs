@@ -19,6 +19,16 @@ public static class SaveDocument
         }
     }
 
+    /// <summary>
+    /// Prepares writing and reading documents of <paramref name="root"/> so the first real save and load
+    /// are as fast as later ones; meant to run on a worker thread at start-up. Returns the record types warmed.
+    /// </summary>
+    public static int WarmUp(Type root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        return DocumentWarmUp.Run(root);
+    }
+
     public static T Read<T>(string json) where T : class => (T)Read(typeof(T), json);
 
     /// <summary>Reads a new record of <paramref name="type"/>; a broken document raises <see cref="SaveDocumentException"/>.</summary>
