@@ -1,3 +1,10 @@
 using BenchmarkDotNet.Running;
+using Korvath.Bench;
+
+if (args is [FirstSaveBenchmarks.WriteDocumentArgument, var path])
+{
+    FirstSaveBenchmarks.WriteDocument(path);
+    return;
+}
 
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

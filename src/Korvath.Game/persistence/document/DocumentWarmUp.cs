@@ -1,3 +1,7 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Korvath.State;
+
 namespace Korvath.Persistence;
 
 /// <summary>
@@ -85,11 +89,26 @@ internal static class DocumentWarmUp
             RecordLayout layout = RecordLayout.For(type);
             object blank = layout.Create();
             DocumentReader.Read(type, DocumentWriter.Write(blank, hooks: false), mend: false, out _, hooks: false);
+            if (layout.HasCallbacks)
+            {
+                CompileHooks(type);
+            }
+
             return true;
         }
         catch (Exception ex) when (ex is SaveDocumentException or InvalidOperationException or InvalidCastException or FormatException or ArgumentException or System.Reflection.TargetInvocationException)
         {
             return false;
+        }
+    }
+
+    // The hooks are compiled without being run.
+    private static void CompileHooks(Type type)
+    {
+        InterfaceMapping hooks = type.GetInterfaceMap(typeof(ISaveCallbacks));
+        foreach (MethodInfo hook in hooks.TargetMethods)
+        {
+            RuntimeHelpers.PrepareMethod(hook.MethodHandle);
         }
     }
 }
