@@ -58,7 +58,7 @@ public sealed class MiningSystem : IService
     public void StartMining(IEnumerable<DepositState> deposits)
     {
         IScheduler scheduler = _services.Require<IScheduler>();
-        MiningRoutine? leader = null;
+        MiningRoutine? line = null;
         IRoutine? running = null;
 
         // Held throughout, so nothing another thread schedules lands between two deposits of the line.
@@ -71,17 +71,17 @@ public sealed class MiningSystem : IService
                     deposit.Initialize();
                 }
 
-                var mining = (MiningRoutine)Mining(deposit);
-                Remember(deposit, mining);
-                if (leader is null || running!.IsDone)
+                if (line is null || running!.IsDone)
                 {
-                    leader = mining;
-                    running = scheduler.Schedule(mining, true);
+                    line = (MiningRoutine)Mining(deposit);
+                    running = scheduler.Schedule(line, true);
                 }
                 else
                 {
-                    leader.Lead(mining);
+                    line.Add(deposit);
                 }
+
+                Remember(deposit, line);
             }
         }
     }
@@ -98,7 +98,7 @@ public sealed class MiningSystem : IService
         {
             lock (_mining)
             {
-                return _mining.TryGetValue(deposit, out MiningRoutine? mining) && mining.Carry(ship);
+                return _mining.TryGetValue(deposit, out MiningRoutine? mining) && mining.Carry(deposit, ship);
             }
         }
     }
@@ -108,7 +108,7 @@ public sealed class MiningSystem : IService
         lock (_mining)
         {
             // Deposits of an earlier planet, or sold ones, are forgotten once their mining ended.
-            foreach (DepositState ended in _mining.Where(m => m.Value.IsFinished).Select(m => m.Key).ToList())
+            foreach (DepositState ended in _mining.Where(m => !m.Value.Mines(m.Key)).Select(m => m.Key).ToList())
             {
                 _mining.Remove(ended);
             }

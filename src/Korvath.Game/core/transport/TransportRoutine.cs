@@ -56,7 +56,7 @@ internal sealed class TransportRoutine : RoutineStep
             return LegThenTravel(deposit);
         }
 
-        Travel(deposit);
+        Travel(deposit, _state.DeltaTime);
         return true;
     }
 
@@ -68,34 +68,32 @@ internal sealed class TransportRoutine : RoutineStep
         _speedLevel = deposit.ShipSpeedLevel;
         _speedAstronaut = deposit.DeployedAstronaut;
         _leg = deposit.Type.Distance / Deposit.GetShipSpeed(deposit, _config, _state.Astronauts);
-        Travel(deposit);
+        Travel(deposit, _state.DeltaTime);
         return true;
     }
 
-    /// <summary>
-    /// The step of a ship whose deposit is still bought and whose leg inputs are as at its last full
-    /// step; the mining routine that carries it has just checked both.
-    /// </summary>
-    internal void TravelUnchanged() => Travel(_deposit);
+    /// <summary>The time of one leg at the current speed, in seconds.</summary>
+    internal float Leg => _leg;
 
-    private void Travel(DepositState deposit)
+    /// <summary>
+    /// The usual step of a ship on a leg of <paramref name="leg"/> seconds: time and position move on;
+    /// true when it reaches the deposit unloaded or the base, and <see cref="Arrive"/> must follow.
+    /// </summary>
+    internal static bool Advance(TransportState ship, long delta, float leg)
     {
-        float leg = _leg;
-        TransportState ship = deposit.Transport;
-        long ticks = ship.Ticks + _state.DeltaTime;
+        long ticks = ship.Ticks + delta;
         ship.Ticks = ticks;
         float t = ticks / 10_000_000f;
         ship.Position = t > leg ? 2f - (t / leg) : t / leg;
-        if ((t >= leg && !ship.Loaded) || t > 2f * leg)
-        {
-            Arrive(deposit, ship, t, leg);
-        }
+        return (t >= leg && !ship.Loaded) || t > 2f * leg;
     }
 
     /// <summary>At the deposit the ship loads once; back at the base it delivers.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private void Arrive(DepositState deposit, TransportState ship, float t, float leg)
+    internal void Arrive(DepositState deposit, TransportState ship)
     {
+        float leg = _leg;
+        float t = ship.Ticks / 10_000_000f;
         if (t >= leg && !ship.Loaded)
         {
             ship.Loaded = true;
@@ -105,6 +103,15 @@ internal sealed class TransportRoutine : RoutineStep
         if (t > 2f * leg)
         {
             Deliver(ship);
+        }
+    }
+
+    private void Travel(DepositState deposit, long delta)
+    {
+        TransportState ship = deposit.Transport;
+        if (Advance(ship, delta, _leg))
+        {
+            Arrive(deposit, ship);
         }
     }
 
