@@ -19,17 +19,9 @@ internal sealed class MiningRoutine : RoutineStep
 {
     private readonly GameState _state;
     private readonly GameConfig _config;
-    private DepositState[] _deposits = new DepositState[1];
-    private TransportRoutine?[] _ships = new TransportRoutine?[1];
-    private int[] _changes = new int[1];
-    private int[] _astronauts = new int[1];
-    private float[] _rates = new float[1];
-    private float[] _legs = new float[1];
-    private int[] _oreStart = new int[1];
-    private int[] _oreCount = new int[1];
+    private MiningLane[] _lanes = new MiningLane[1];
+    private OreCredit[] _ores = [];
     private float[] _yields = [];
-    private long[] _thresholds = [];
-    private float[] _rateTimesYields = [];
     private int _count;
 
     public MiningRoutine(DepositState deposit, GameState state, GameConfig config)
@@ -47,25 +39,25 @@ internal sealed class MiningRoutine : RoutineStep
     {
         // One step's simulated time for the whole line.
         long delta = _state.DeltaTime;
-        DepositState[] deposits = _deposits;
-        int count = _count;
+        Span<MiningLane> lanes = _lanes.AsSpan(0, _count);
         int kept = 0;
-        for (int d = 0; d < count; d++)
+        for (int d = 0; d < lanes.Length; d++)
         {
-            if (StepDeposit(deposits[d], d, delta))
+            ref MiningLane lane = ref lanes[d];
+            if (StepDeposit(ref lane, delta))
             {
                 if (kept != d)
                 {
-                    Move(d, kept);
+                    lanes[kept] = lane;
                 }
 
                 kept++;
             }
         }
 
-        if (kept != count)
+        if (kept != lanes.Length)
         {
-            Forget(kept, count);
+            Forget(kept);
         }
 
         return kept != 0;
@@ -78,9 +70,9 @@ internal sealed class MiningRoutine : RoutineStep
     public void Add(DepositState deposit)
     {
         Append(deposit);
-        if (!StepDeposit(deposit, _count - 1, _state.DeltaTime))
+        if (!StepDeposit(ref _lanes[_count - 1], _state.DeltaTime))
         {
-            Forget(_count - 1, _count);
+            Forget(_count - 1);
         }
     }
 
@@ -91,40 +83,41 @@ internal sealed class MiningRoutine : RoutineStep
     public bool Carry(DepositState deposit, TransportRoutine ship)
     {
         int d = IndexOf(deposit);
-        if (d < 0 || _ships[d] is not null)
+        if (d < 0 || _lanes[d].Ship is not null)
         {
             return false;
         }
 
         if (ship.MoveNext())
         {
-            _ships[d] = ship;
-            _legs[d] = ship.Leg;
+            _lanes[d].Ship = ship;
+            _lanes[d].Leg = ship.Leg;
         }
 
         return true;
     }
 
-    private bool StepDeposit(DepositState deposit, int d, long delta)
+    private bool StepDeposit(ref MiningLane lane, long delta)
     {
+        DepositState deposit = lane.Deposit;
         if (!deposit.Active)
         {
-            return Finish(d);
+            return Finish(ref lane);
         }
 
         // The rate and the ship's leg change only with an assignment to a level, a multiplier or the
         // astronaut, or while an astronaut works here, whose promotion changes them unannounced.
-        if (deposit.Changes != _changes[d] || _astronauts[d] != -1)
+        if (deposit.Changes != lane.Changes || lane.Astronaut != -1)
         {
-            RateThenCredit(deposit, d, delta);
+            RateThenCredit(ref lane, delta);
             return true;
         }
 
-        Credit(deposit, d, delta);
-        if (_ships[d] is { } ship)
+        Credit(deposit, ref lane, delta);
+        if (lane.Ship is { } ship)
         {
             TransportState transport = deposit.Transport;
-            if (TransportRoutine.Advance(transport, delta, _legs[d]))
+            if (TransportRoutine.Advance(transport, delta, lane.Leg))
             {
                 ship.Arrive(deposit, transport);
             }
@@ -135,59 +128,57 @@ internal sealed class MiningRoutine : RoutineStep
 
     // The ship ends in the same update, on the same condition.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private bool Finish(int d)
+    private static bool Finish(ref MiningLane lane)
     {
-        _ships[d]?.MoveNext();
-        _ships[d] = null;
+        lane.Ship?.MoveNext();
+        lane.Ship = null;
         return false;
     }
 
     // Kept out of the step so the usual step calls nothing and saves no registers; the ship then
     // takes its full step, which looks at its own leg again.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private void RateThenCredit(DepositState deposit, int d, long delta)
+    private void RateThenCredit(ref MiningLane lane, long delta)
     {
-        _changes[d] = deposit.Changes;
-        _astronauts[d] = deposit.DeployedAstronaut;
+        DepositState deposit = lane.Deposit;
+        lane.Changes = deposit.Changes;
+        lane.Astronaut = deposit.DeployedAstronaut;
         float current = Deposit.GetMineRate(deposit, _config, _state.Astronauts);
-        if (current != _rates[d])
+        if (current != lane.Rate)
         {
-            _rates[d] = current;
-            for (int i = _oreStart[d]; i < _oreStart[d] + _oreCount[d]; i++)
+            lane.Rate = current;
+            for (int i = lane.OreStart; i < lane.OreStart + lane.OreCount; i++)
             {
                 float rateTimesYield = current * _yields[i];
-                _rateTimesYields[i] = rateTimesYield;
-                _thresholds[i] = MiningThresholds.FirstCreditingTicks(rateTimesYield);
+                _ores[i] = new OreCredit { Threshold = MiningThresholds.FirstCreditingTicks(rateTimesYield), RateTimesYield = rateTimesYield };
             }
         }
 
-        Credit(deposit, d, delta);
-        if (_ships[d] is { } ship)
+        Credit(deposit, ref lane, delta);
+        if (lane.Ship is { } ship)
         {
             if (ship.MoveNext())
             {
-                _legs[d] = ship.Leg;
+                lane.Leg = ship.Leg;
             }
             else
             {
-                _ships[d] = null;
+                lane.Ship = null;
             }
         }
     }
 
-    private void Credit(DepositState deposit, int d, long delta)
+    private void Credit(DepositState deposit, ref MiningLane lane, long delta)
     {
-        long[] ticks = deposit.Ticks;
-        int start = _oreStart[d];
-        int count = Math.Min(ticks.Length, _oreCount[d]);
-        long[] thresholds = _thresholds;
-        for (int i = 0; i < count; i++)
+        Span<long> ticks = deposit.Ticks;
+        ReadOnlySpan<OreCredit> ores = _ores.AsSpan(lane.OreStart, Math.Min(ticks.Length, lane.OreCount));
+        for (int i = 0; i < ores.Length; i++)
         {
             long accumulated = ticks[i] + delta;
-            if (accumulated >= thresholds[start + i])
+            if (accumulated >= ores[i].Threshold)
             {
                 // At least one whole unit: credit the units and restart the count from zero.
-                deposit.Mined[i].Amount += MiningThresholds.Units(accumulated, _rateTimesYields[start + i]);
+                deposit.Mined[i].Amount += MiningThresholds.Units(accumulated, ores[i].RateTimesYield);
                 accumulated = 0;
             }
 
@@ -195,62 +186,52 @@ internal sealed class MiningRoutine : RoutineStep
         }
     }
 
-    private int IndexOf(DepositState deposit) => Array.IndexOf(_deposits, deposit, 0, _count);
+    private int IndexOf(DepositState deposit)
+    {
+        for (int d = 0; d < _count; d++)
+        {
+            if (ReferenceEquals(_lanes[d].Deposit, deposit))
+            {
+                return d;
+            }
+        }
+
+        return -1;
+    }
 
     private void Append(DepositState deposit)
     {
-        if (_count == _deposits.Length)
+        if (_count == _lanes.Length)
         {
-            int size = _count * 2;
-            Array.Resize(ref _deposits, size);
-            Array.Resize(ref _ships, size);
-            Array.Resize(ref _changes, size);
-            Array.Resize(ref _astronauts, size);
-            Array.Resize(ref _rates, size);
-            Array.Resize(ref _legs, size);
-            Array.Resize(ref _oreStart, size);
-            Array.Resize(ref _oreCount, size);
+            Array.Resize(ref _lanes, _count * 2);
         }
 
         // The ores of a deposit that left the line keep their places; the line is rebuilt rarely.
         List<OreYieldData> ores = deposit.Type.Ores;
         int start = _yields.Length;
         Array.Resize(ref _yields, start + ores.Count);
-        Array.Resize(ref _thresholds, start + ores.Count);
-        Array.Resize(ref _rateTimesYields, start + ores.Count);
+        Array.Resize(ref _ores, start + ores.Count);
         for (int i = 0; i < ores.Count; i++)
         {
             _yields[start + i] = ores[i].Yield;
         }
 
-        int d = _count++;
-        _deposits[d] = deposit;
-        _ships[d] = null;
-        _changes[d] = int.MinValue;
-        _astronauts[d] = -1;
-        _rates[d] = float.NaN;
-        _legs[d] = float.NaN;
-        _oreStart[d] = start;
-        _oreCount[d] = ores.Count;
+        _lanes[_count++] = new MiningLane
+        {
+            Deposit = deposit,
+            Changes = int.MinValue,
+            Astronaut = -1,
+            Rate = float.NaN,
+            Leg = float.NaN,
+            OreStart = start,
+            OreCount = ores.Count,
+        };
     }
 
-    private void Move(int from, int to)
+    // Deposits from <paramref name="kept"/> on have left the line.
+    private void Forget(int kept)
     {
-        _deposits[to] = _deposits[from];
-        _ships[to] = _ships[from];
-        _changes[to] = _changes[from];
-        _astronauts[to] = _astronauts[from];
-        _rates[to] = _rates[from];
-        _legs[to] = _legs[from];
-        _oreStart[to] = _oreStart[from];
-        _oreCount[to] = _oreCount[from];
-    }
-
-    // Deposits from <paramref name="from"/> on have left the line.
-    private void Forget(int from, int count)
-    {
-        Array.Clear(_deposits, from, count - from);
-        Array.Clear(_ships, from, count - from);
-        _count = from;
+        Array.Clear(_lanes, kept, _count - kept);
+        _count = kept;
     }
 }
