@@ -70,51 +70,73 @@ public sealed class Scheduler : IScheduler, IStackProvider<IEnumerator>
     {
         lock (this)
         {
-            StepCount++;
-            List<ScheduledRoutine> routines = _routines;
-            List<ScheduledRoutine> delayed = _delayedRoutines;
-            for (var i = delayed.Count - 1; i >= 0; i--)
+            Step();
+        }
+    }
+
+    /// <summary>
+    /// <paramref name="count"/> updates in a row under one hold of the monitor, as a replay runs them;
+    /// a screen scheduling meanwhile waits for the whole run, so keep it short.
+    /// </summary>
+    public void Update(int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        lock (this)
+        {
+            for (var i = 0; i < count; i++)
             {
-                routines.Add(delayed[i]);
+                Step();
+            }
+        }
+    }
+
+    // One update: the routines scheduled since the last one join, then every routine takes a step.
+    private void Step()
+    {
+        StepCount++;
+        List<ScheduledRoutine> routines = _routines;
+        List<ScheduledRoutine> delayed = _delayedRoutines;
+        for (var i = delayed.Count - 1; i >= 0; i--)
+        {
+            routines.Add(delayed[i]);
+        }
+
+        delayed.Clear();
+
+        // Steps only append to the delayed list, and removing an entry shifts only the ones
+        // already stepped, so the span over the active list stays valid for the whole pass.
+        Span<ScheduledRoutine> active = CollectionsMarshal.AsSpan(routines);
+        for (var i = active.Length - 1; i >= 0; i--)
+        {
+            var (routine, step) = active[i];
+            if (step is null)
+            {
+                if (routine.IsDone)
+                {
+                    routines.RemoveAt(i);
+                    continue;
+                }
+
+                routine.Update();
+                if (routine.IsDone)
+                {
+                    routines.RemoveAt(i);
+                }
+
+                continue;
             }
 
-            delayed.Clear();
-
-            // Steps only append to the delayed list, and removing an entry shifts only the ones
-            // already stepped, so the span over the active list stays valid for the whole pass.
-            Span<ScheduledRoutine> active = CollectionsMarshal.AsSpan(routines);
-            for (var i = active.Length - 1; i >= 0; i--)
+            // A step object's routine is running exactly while it still owns the object.
+            if (!ReferenceEquals(step.Owner, routine))
             {
-                var (routine, step) = active[i];
-                if (step is null)
-                {
-                    if (routine.IsDone)
-                    {
-                        routines.RemoveAt(i);
-                        continue;
-                    }
+                routines.RemoveAt(i);
+                continue;
+            }
 
-                    routine.Update();
-                    if (routine.IsDone)
-                    {
-                        routines.RemoveAt(i);
-                    }
-
-                    continue;
-                }
-
-                // A step object's routine is running exactly while it still owns the object.
-                if (!ReferenceEquals(step.Owner, routine))
-                {
-                    routines.RemoveAt(i);
-                    continue;
-                }
-
-                routine.Advance(step);
-                if (!ReferenceEquals(step.Owner, routine))
-                {
-                    routines.RemoveAt(i);
-                }
+            routine.Advance(step);
+            if (!ReferenceEquals(step.Owner, routine))
+            {
+                routines.RemoveAt(i);
             }
         }
     }

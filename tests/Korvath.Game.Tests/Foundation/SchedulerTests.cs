@@ -39,6 +39,23 @@ public sealed class SchedulerTests
     }
 
     [Fact]
+    public void A_run_of_updates_steps_and_counts_like_as_many_single_updates()
+    {
+        _scheduler.Schedule(Steps("a", 2), false);
+        _scheduler.Schedule(Steps("b", 4), false);
+
+        _scheduler.Update(3);
+
+        Assert.Equal(["a1", "b1", "a2", "b2", "b3"], _log);
+        Assert.Equal(3u, _scheduler.StepCount);
+        Assert.Equal(1, _scheduler.Count);
+
+        _scheduler.Update(0);
+        Assert.Equal(3u, _scheduler.StepCount);
+        Assert.Throws<ArgumentOutOfRangeException>(() => _scheduler.Update(-1));
+    }
+
+    [Fact]
     public void Immediate_schedule_runs_the_first_step_inside_the_call()
     {
         _scheduler.Schedule(Steps("a", 2));

@@ -17,6 +17,10 @@ public sealed partial class OfflineSystem : IService, IDisposable
     /// <summary>Simulated time of one replay step: 50 ms.</summary>
     public const long StepTicks = 500_000L;
 
+    // Replay steps run under one hold of the scheduler's monitor: a screen scheduling meanwhile
+    // waits well under a millisecond, and the progress moves every 12.8 simulated seconds.
+    private const int ReplayRun = 256;
+
     private readonly object _replayGate = new();
     private readonly object _replaysGate = new();
     private IScheduler _scheduler = null!;
@@ -206,12 +210,26 @@ public sealed partial class OfflineSystem : IService, IDisposable
             {
                 _state.DeltaTime = step;
                 long done = Interlocked.Read(ref _stepsDone);
-                for (long i = 0; i < steps; i++)
+                for (long left = steps; left > 0;)
                 {
-                    _scheduler.Update();
+                    int run = (int)Math.Min(left, ReplayRun);
+                    if (_scheduler is Scheduler scheduler)
+                    {
+                        scheduler.Update(run);
+                    }
+                    else
+                    {
+                        for (int i = 0; i < run; i++)
+                        {
+                            _scheduler.Update();
+                        }
+                    }
+
+                    left -= run;
+                    done += run;
 
                     // One replay steps at a time (the gate), so a plain volatile store publishes the progress.
-                    Volatile.Write(ref _stepsDone, ++done);
+                    Volatile.Write(ref _stepsDone, done);
                 }
             }
             finally
