@@ -60,6 +60,7 @@ public sealed class MiningSystem : IService
         IScheduler scheduler = _services.Require<IScheduler>();
         MiningRoutine? line = null;
         IRoutine? running = null;
+        var started = new List<(DepositState Deposit, MiningRoutine Line)>();
 
         // Held throughout, so nothing another thread schedules lands between two deposits of the line.
         lock (scheduler)
@@ -81,8 +82,10 @@ public sealed class MiningSystem : IService
                     line.Add(deposit);
                 }
 
-                Remember(deposit, line);
+                started.Add((deposit, line));
             }
+
+            Remember(started);
         }
     }
 
@@ -103,7 +106,7 @@ public sealed class MiningSystem : IService
         }
     }
 
-    private void Remember(DepositState deposit, MiningRoutine mining)
+    private void Remember(List<(DepositState Deposit, MiningRoutine Line)> started)
     {
         lock (_mining)
         {
@@ -113,7 +116,10 @@ public sealed class MiningSystem : IService
                 _mining.Remove(ended);
             }
 
-            _mining[deposit] = mining;
+            foreach ((DepositState deposit, MiningRoutine line) in started)
+            {
+                _mining[deposit] = line;
+            }
         }
     }
 
