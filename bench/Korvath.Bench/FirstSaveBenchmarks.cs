@@ -47,8 +47,9 @@ public class FirstSaveBenchmarks
     [Benchmark]
     public string FirstWrite() => SaveDocument.Write(_game.State);
 
+    /// <summary>The read of the start, which mends what the game could not run with.</summary>
     [Benchmark]
-    public GameState FirstRead() => SaveDocument.Read<GameState>(_document);
+    public GameState FirstRead() => SaveDocument.Read<GameState>(_document, out _);
 
     /// <summary>Writes the late-game document to <paramref name="path"/>.</summary>
     public static void WriteDocument(string path)

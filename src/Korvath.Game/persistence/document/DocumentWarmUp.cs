@@ -7,9 +7,9 @@ namespace Korvath.Persistence;
 /// <summary>
 /// Does once, ahead of need, what makes the first save and load of a process slow: the field tables of
 /// every record type a document of the root type can hold, the kinds behind its by-reference fields,
-/// and the compiled code of the writer and reader, by writing and reading back a blank record of each
-/// type. It touches no game state and runs no record's hooks, so it may run on any thread while the
-/// game starts.
+/// and the compiled code of the writer, the reader and the mender, by writing, reading back and
+/// mending a blank record of each type. It touches no game state and runs no record's hooks, so it
+/// may run on any thread while the game starts.
 /// </summary>
 internal static class DocumentWarmUp
 {
@@ -88,7 +88,7 @@ internal static class DocumentWarmUp
         {
             RecordLayout layout = RecordLayout.For(type);
             object blank = layout.Create();
-            DocumentReader.Read(type, DocumentWriter.Write(blank, hooks: false), mend: false, out _, hooks: false);
+            DocumentReader.Read(type, DocumentWriter.Write(blank, hooks: false), mend: true, out _, hooks: false);
             if (layout.HasCallbacks)
             {
                 CompileHooks(type);
