@@ -119,6 +119,20 @@ public sealed class UnusableStoredGameTests : IDisposable
     }
 
     [Fact]
+    public void A_thousand_mends_go_into_one_line_cut_short()
+    {
+        string deposits = string.Join(",", Enumerable.Repeat("{\"MineRateX\":\"NaN\"}", 1000));
+        _stored.Database.Put(StoredGameRig.Player, $"{{\"Version\":5,\"_ship\":\"SID#1\",\"Deposits\":[{deposits}]}}");
+
+        Start();
+
+        string line = Assert.Single(_stored.Cloud.Log.MessagesAt(LogLevel.Warning), m => m.StartsWith("The stored game was mended at load: ", StringComparison.Ordinal));
+        Assert.InRange(line.Length, 2000, LogText.MaxChars + 200);
+        Assert.Contains("GameState.Deposits[0].MineRateX was NaN", line);
+        Assert.Contains(" characters in all)", line);
+    }
+
+    [Fact]
     public void A_game_of_a_newer_format_is_kept_aside_before_it_is_saved_in_this_format()
     {
         string stored = "{\"Version\":6,\"Rank\":8,\"_ship\":\"SID#1\",\"Guild\":{\"Name\":\"Ore Kings\"}}";
