@@ -35,6 +35,9 @@ public sealed record DesktopOptions
     /// <summary>The address the developer console listens on instead of 127.0.0.1.</summary>
     public string? ConsoleBind { get; init; }
 
+    /// <summary>The port the developer console listens on instead of its default; 0 takes any free one.</summary>
+    public int? ConsolePort { get; init; }
+
     /// <summary>The least level of the log lines shown on the console and written to the log file.</summary>
     public LogLevel LogLevel { get; init; } = LogLevel.Info;
 }

@@ -45,7 +45,12 @@ internal sealed class DeveloperConsoleHost : IDisposable
         var address = IPAddress.Loopback;
         if (options.ConsoleBind is { } bind && !IPAddress.TryParse(bind, out address!))
             throw new ArgumentException($"--console-bind wants an IP address, not '{bind}'");
-        var settings = new ConsoleServerOptions { Address = address, Token = environment(ConsoleServerOptions.TokenVariable) };
+        var settings = new ConsoleServerOptions
+        {
+            Address = address,
+            Port = options.ConsolePort ?? ConsoleServerOptions.DefaultPort,
+            Token = environment(ConsoleServerOptions.TokenVariable),
+        };
         try
         {
             settings.Validate();

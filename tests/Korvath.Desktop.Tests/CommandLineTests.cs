@@ -33,6 +33,16 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void A_console_port_starts_the_console_there()
+    {
+        Run("--console-port", "0");
+
+        var options = Assert.IsType<DesktopOptions>(Assert.Single(_ran).Options);
+        Assert.True(options.Console);
+        Assert.Equal(0, DeveloperConsoleHost.Decide(options, developmentBuild: false, _ => null)!.Port);
+    }
+
+    [Fact]
     public void Each_subcommand_gets_its_own_flags()
     {
         Run("gallery", "--window", "600x800", "--page", "eases");
@@ -95,6 +105,8 @@ public class CommandLineTests
     [InlineData("sounds --out a --out b", "'--out'")]
     [InlineData("sounds --out", "'--out'")]
     [InlineData("sounds --loud", "'--loud'")]
+    [InlineData("--console-port 65536", "--console-port wants a port from 0 to 65535")]
+    [InlineData("--console-port x", "--console-port wants a port")]
     public void Bad_arguments_are_named_with_the_help_of_their_command_and_run_nothing(string arguments, string reason)
     {
         var code = Run(arguments.Split(' '));
@@ -108,7 +120,7 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData(null, new[] { "--window", "--frames", "--screenshot", "--quiet", "--data-dir", "--config", "--database", "--console", "--console-bind", "--log-level", "gallery", "sim", "screens", "sounds" })]
+    [InlineData(null, new[] { "--window", "--frames", "--screenshot", "--quiet", "--data-dir", "--config", "--database", "--console", "--console-bind", "--console-port", "--log-level", "gallery", "sim", "screens", "sounds" })]
     [InlineData("gallery", new[] { "--window", "--frames", "--screenshot", "--quiet", "--page" })]
     [InlineData("sim", new[] { "--hours", "--player", "--players", "--plot", "--replay-step", "--config" })]
     [InlineData("screens", new[] { "--out", "--only", "--window" })]

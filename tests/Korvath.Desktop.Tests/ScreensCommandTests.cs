@@ -59,7 +59,7 @@ public class ScreensCommandTests
 
         Assert.True(code == 0, $"the screens command exited with {code}:\n{output}");
         var files = Directory.GetFiles(folder, "*.png").Select(f => Path.GetFileName(f)).Order().ToArray();
-        Assert.Equal(["hud-huge-amounts.png", "hud-mid-game.png", "hud-new-game.png", "hud-offer-and-badge.png", "hud-rank-up-ready.png", "hud-save-failed.png"], files);
+        Assert.Equal(["hud-huge-amounts.png", "hud-mid-game.png", "hud-new-game.png", "hud-offer-and-badge.png", "hud-rank-up-ready.png", "hud-save-failed.png", "hud-save-kept-aside.png", "hud-save-off.png"], files);
         Assert.All(files, f => Assert.Contains(f, output));
         Assert.All(files, f => Assert.True(new FileInfo(Path.Combine(folder, f)).Length > 10_000, $"{f} is nearly empty"));
     }

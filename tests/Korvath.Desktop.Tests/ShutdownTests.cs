@@ -18,7 +18,7 @@ public sealed class ShutdownTests : IDisposable
     [InlineData("TERM", true)]
     public void A_signal_ends_the_game_as_closing_the_window_does(string signal, bool console)
     {
-        using var game = GameProcess.Start(_data, console ? ["--console"] : []);
+        using var game = GameProcess.Start(_data, console ? ["--console-port", "0"] : []);
         game.WaitUntilRunning();
         if (console)
             game.WaitForLine("Developer console listening on");

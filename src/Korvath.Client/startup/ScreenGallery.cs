@@ -17,6 +17,8 @@ public static class ScreenGallery
         new("hud", "offer-and-badge", OfferAndBadge),
         new("hud", "huge-amounts", HugeAmounts),
         new("hud", "save-failed", g => g.Notices.Show(SaveNotices.SaveFailedId, SaveNotices.SaveFailedText)),
+        new("hud", "save-off", g => g.Notices.Show(SaveNotices.NotSavingId, SaveNotices.ReadFailedText)),
+        new("hud", "save-kept-aside", g => g.Notices.Show(SaveNotices.KeptAsideId, SaveNotices.KeptAside(newGame: true))),
     ];
 
     /// <summary>Every shot: the HUD's over the planet, then the planet view's alone (one per planet of the configuration among them).</summary>

@@ -1,3 +1,4 @@
+using System.Net;
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
@@ -66,6 +67,13 @@ internal static class CommandOptions
     {
         Description = "let the developer console listen on this IP address instead; needs KORVATH_CONSOLE_TOKEN",
         HelpName = "IP",
+    });
+
+    public static Option<int?> ConsolePort() => Once(new Option<int?>("--console-port")
+    {
+        Description = "the port the developer console listens on (default 55055; 0 takes any free port)",
+        HelpName = "PORT",
+        CustomParser = Port,
     });
 
     /// <summary>Where the log level comes from when the flag is not given.</summary>
@@ -203,6 +211,15 @@ internal static class CommandOptions
         "error" => Platform.LogLevel.Error,
         _ => null,
     };
+
+    private static int? Port(ArgumentResult result)
+    {
+        var value = SingleToken(result);
+        if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var port) && port <= IPEndPoint.MaxPort)
+            return port;
+        result.AddError($"--console-port wants a port from 0 to {IPEndPoint.MaxPort}, not '{value}'");
+        return null;
+    }
 
     private static int? PositiveInt(ArgumentResult result, string flag)
     {

@@ -54,14 +54,16 @@ public static class KorvathCommandLine
         var database = Add(root, CommandOptions.Database());
         var console = Add(root, CommandOptions.Console());
         var consoleBind = Add(root, CommandOptions.ConsoleBind());
+        var consolePort = Add(root, CommandOptions.ConsolePort());
         var logLevel = Add(root, CommandOptions.LogLevel());
         root.SetAction(result => actions.Play(play.Read(result) with
         {
             DataDir = result.GetValue(dataDir),
             ConfigDir = result.GetValue(config),
             Database = result.GetValue(database),
-            Console = result.GetValue(console) || result.GetValue(consoleBind) is not null,
+            Console = result.GetValue(console) || result.GetValue(consoleBind) is not null || result.GetValue(consolePort) is not null,
             ConsoleBind = result.GetValue(consoleBind),
+            ConsolePort = result.GetValue(consolePort),
             LogLevel = result.GetValue(logLevel) ?? CommandOptions.DefaultLogLevel(Environment.GetEnvironmentVariable),
         }));
 

@@ -1,8 +1,6 @@
 using System.Text.Json.Nodes;
 using Korvath.Core;
-using Korvath.Data;
 using Korvath.Game.Tests.Economy;
-using Korvath.Notices;
 using Korvath.Persistence;
 using Korvath.Platform;
 using Korvath.State;
@@ -16,28 +14,17 @@ namespace Korvath.Game.Tests.Persistence;
 [Collection("ServiceLocator")]
 public sealed class DamagedValueTests : IDisposable
 {
-    private static readonly CloudPath _player = CloudPath.Of("PLAYERS", "dev1");
-    private readonly TempFolder _folder = new();
-    private readonly RawCloudDatabase _database = new();
-    private readonly CloudTestRig _rig;
-    private readonly GameConfig _config = TestConfigs.TwoDeposits();
-    private readonly CloudSessionSeams _seams;
+    private readonly StoredGameRig _stored = new();
     private readonly string _running;
 
     public DamagedValueTests()
     {
-        _rig = new CloudTestRig(keepAsideFolder: _folder.Path, database: _database);
-
         // Played before the seams are registered: a headless game clears the registry when it starts and ends.
-        _running = RunningGame(_rig.Clock.UtcNow);
-        _seams = new CloudSessionSeams(_rig, _config, new PlayerNotices());
+        _running = RunningGame(_stored.Cloud.Clock.UtcNow);
+        _stored.RegisterSeams();
     }
 
-    public void Dispose()
-    {
-        _seams.Dispose();
-        _folder.Dispose();
-    }
+    public void Dispose() => _stored.Dispose();
 
     public static TheoryData<string, string> Damages => new()
     {
@@ -82,27 +69,27 @@ public sealed class DamagedValueTests : IDisposable
     public void The_game_starts_plays_and_saves_again_whatever_the_damaged_value(string path, string value)
     {
         string stored = Damaged(_running, path, value);
-        _database.Put(_player, stored);
+        _stored.Database.Put(StoredGameRig.Player, stored);
 
-        var entry = new GameEntry(_config, null, null);
+        var entry = new GameEntry(_stored.Config, null, null);
         GameSession session = entry.CreateSession();
-        _rig.Run(entry.PreloadSavedGame());
+        _stored.Cloud.Run(entry.PreloadSavedGame());
         GameState state = entry.LoadGame();
         entry.Play();
         for (int frame = 0; frame < 120; frame++)
         {
-            _rig.Clock.Advance(TimeSpan.FromSeconds(1));
-            _rig.MainThread.Drain();
+            _stored.Cloud.Clock.Advance(TimeSpan.FromSeconds(1));
+            _stored.Cloud.MainThread.Drain();
             entry.Frame();
         }
-        _rig.DrainUntil(() => ((CloudSave)session.SaveSystem).CanSave);
+        _stored.Cloud.DrainUntil(() => ((CloudSave)session.SaveSystem).CanSave);
         session.SaveState();
-        _rig.DrainUntil(() => _database.Values[_player.Text] != stored);
+        _stored.Cloud.DrainUntil(() => _stored.Stored != stored);
         session.Dispose();
 
         Assert.InRange(state.Rank, 1, int.MaxValue);
         Assert.True(double.IsFinite(state.Wallet.SoftCurrency));
-        Assert.Equal(GameState.DataVersion, SaveDocument.Read<GameState>(_database.Values[_player.Text]).Version);
+        Assert.Equal(GameState.DataVersion, SaveDocument.Read<GameState>(_stored.Stored!).Version);
     }
 
     // A game with a deposit mining and shipping, as the player left it.

@@ -1,9 +1,6 @@
 using System.Text.Json;
-using Brindle.Services;
 using Korvath.Core;
-using Korvath.Data;
 using Korvath.Game.Tests.Economy;
-using Korvath.Notices;
 using Korvath.Persistence;
 using Korvath.Platform;
 using Korvath.State;
@@ -14,27 +11,18 @@ namespace Korvath.Game.Tests.Persistence;
 [Collection("ServiceLocator")]
 public sealed class UnusableStoredGameTests : IDisposable
 {
-    private static readonly CloudPath _player = CloudPath.Of("PLAYERS", "dev1");
-    private static readonly CloudPath _kept = CloudPath.Of("PLAYERS_KEPT", "dev1");
-    private readonly TempFolder _folder = new();
-    private readonly RawCloudDatabase _database = new();
-    private readonly CloudTestRig _rig;
-    private readonly GameConfig _config = TestConfigs.TwoDeposits();
-    private readonly PlayerNotices _notices = new();
-    private readonly CloudSessionSeams _seams;
+    private readonly StoredGameRig _stored = new();
     private GameSession? _session;
 
     public UnusableStoredGameTests()
     {
-        _rig = new CloudTestRig(keepAsideFolder: _folder.Path, database: _database);
-        _seams = new CloudSessionSeams(_rig, _config, _notices);
+        _stored.RegisterSeams();
     }
 
     public void Dispose()
     {
         _session?.Dispose();
-        _seams.Dispose();
-        _folder.Dispose();
+        _stored.Dispose();
     }
 
     public static TheoryData<string> NotAGame =>
@@ -54,42 +42,42 @@ public sealed class UnusableStoredGameTests : IDisposable
     [MemberData(nameof(NotAGame))]
     public void A_stored_game_that_cannot_be_used_is_kept_aside_twice_before_a_new_game_replaces_it(string stored)
     {
-        _database.Put(_player, stored);
+        _stored.Database.Put(StoredGameRig.Player, stored);
 
         GameState state = Start();
-        _rig.DrainUntil(() => ((CloudSave)_session!.SaveSystem).CanSave);
+        _stored.Cloud.DrainUntil(() => ((CloudSave)_session!.SaveSystem).CanSave);
         _session!.SaveState();
-        _rig.DrainUntil(() => _database.Values[_player.Text] != stored);
+        _stored.Cloud.DrainUntil(() => _stored.Stored != stored);
 
         Assert.Equal(1, state.Rank);
-        Assert.Equal(stored, File.ReadAllText(Assert.Single(Directory.GetFiles(_folder.Path, "PLAYERS-dev1.json.broken-*"))));
-        Assert.Equal(stored, JsonSerializer.Deserialize<string>(Assert.Single(_database.Below(_kept)).Value));
-        Assert.Equal(GameState.DataVersion, SaveDocument.Read<GameState>(_database.Values[_player.Text]).Version);
-        Assert.Contains("a new game has started", Assert.Single(_notices.Current).Text);
+        Assert.Equal(stored, File.ReadAllText(Assert.Single(Directory.GetFiles(_stored.Folder.Path, "PLAYERS-dev1.json.broken-*"))));
+        Assert.Equal(stored, JsonSerializer.Deserialize<string>(Assert.Single(_stored.Database.Below(StoredGameRig.Kept)).Value));
+        Assert.Equal(GameState.DataVersion, SaveDocument.Read<GameState>(_stored.Stored!).Version);
+        Assert.Contains("a new game has started", Assert.Single(_stored.Notices.Current).Text);
     }
 
     [Fact]
     public void Saving_waits_until_the_database_holds_the_kept_copy_and_stays_off_while_it_cannot()
     {
-        _database.Put(_player, "{}");
-        _database.WritesFail = true;
+        _stored.Database.Put(StoredGameRig.Player, "{}");
+        _stored.Database.WritesFail = true;
 
         Start();
-        _rig.DrainUntil(() => _rig.Log.MessagesAt(LogLevel.Warning).Any(m => m.Contains("could not be copied", StringComparison.Ordinal)));
+        _stored.Cloud.DrainUntil(() => _stored.Cloud.Log.MessagesAt(LogLevel.Warning).Any(m => m.Contains("could not be copied", StringComparison.Ordinal)));
         _session!.SaveState();
-        _rig.MainThread.Drain();
+        _stored.Cloud.MainThread.Drain();
         var cloud = (CloudSave)_session.SaveSystem;
 
-        Assert.Equal("{}", _database.Values[_player.Text]);
+        Assert.Equal("{}", _stored.Stored);
         Assert.Equal(CloudSaveStatus.KeepingAside, cloud.Status);
-        Assert.True(_notices.IsShowing(SaveNotices.NotSavingId));
+        Assert.True(_stored.Notices.IsShowing(SaveNotices.NotSavingId));
 
-        _database.WritesFail = false;
-        _rig.Clock.Advance(CloudSave.FirstRetryDelay);
+        _stored.Database.WritesFail = false;
+        _stored.Cloud.Clock.Advance(CloudSave.FirstRetryDelay);
         cloud.Tick();
-        _rig.DrainUntil(() => cloud.CanSave);
-        Assert.Single(_database.Below(_kept));
-        Assert.False(_notices.IsShowing(SaveNotices.NotSavingId));
+        _stored.Cloud.DrainUntil(() => cloud.CanSave);
+        Assert.Single(_stored.Database.Below(StoredGameRig.Kept));
+        Assert.False(_stored.Notices.IsShowing(SaveNotices.NotSavingId));
     }
 
     public static TheoryData<string, string, Func<GameState, bool>> Mendable => new()
@@ -110,52 +98,66 @@ public sealed class UnusableStoredGameTests : IDisposable
     public void A_damaged_value_is_mended_at_load_after_the_game_as_it_was_is_kept_aside(string damage, string told, Func<GameState, bool> mended)
     {
         string stored = $"{{\"Version\":5,\"IdleTime\":4,\"_ship\":\"SID#1\",{damage}}}";
-        _database.Put(_player, stored);
+        _stored.Database.Put(StoredGameRig.Player, stored);
 
-        var entry = new GameEntry(_config, null, null);
+        var entry = new GameEntry(_stored.Config, null, null);
         _session = entry.CreateSession();
-        _rig.Run(entry.PreloadSavedGame());
+        _stored.Cloud.Run(entry.PreloadSavedGame());
         GameState state = entry.LoadGame();
         entry.Play();
-        _rig.Clock.Advance(TimeSpan.FromSeconds(1));
+        _stored.Cloud.Clock.Advance(TimeSpan.FromSeconds(1));
         Assert.True(entry.Frame());
-        _rig.DrainUntil(() => ((CloudSave)_session.SaveSystem).CanSave);
+        _stored.Cloud.DrainUntil(() => ((CloudSave)_session.SaveSystem).CanSave);
 
         Assert.True(mended(state));
         Assert.Equal(4f, state.IdleTime);
-        string line = Assert.Single(_rig.Log.MessagesAt(LogLevel.Warning), m => m.StartsWith("The stored game was mended at load: ", StringComparison.Ordinal));
+        string line = Assert.Single(_stored.Cloud.Log.MessagesAt(LogLevel.Warning), m => m.StartsWith("The stored game was mended at load: ", StringComparison.Ordinal));
         Assert.Contains(told, line);
-        Assert.Equal(stored, File.ReadAllText(Assert.Single(Directory.GetFiles(_folder.Path, "PLAYERS-dev1.json.broken-*"))));
-        Assert.Equal(stored, JsonSerializer.Deserialize<string>(Assert.Single(_database.Below(_kept)).Value));
-        Assert.Contains("repaired", _notices.Current.Single(n => n.Id == SaveNotices.KeptAsideId).Text);
+        Assert.Equal(stored, File.ReadAllText(Assert.Single(Directory.GetFiles(_stored.Folder.Path, "PLAYERS-dev1.json.broken-*"))));
+        Assert.Equal(stored, JsonSerializer.Deserialize<string>(Assert.Single(_stored.Database.Below(StoredGameRig.Kept)).Value));
+        Assert.Contains("repaired", _stored.Notices.Current.Single(n => n.Id == SaveNotices.KeptAsideId).Text);
+    }
+
+    [Fact]
+    public void A_thousand_mends_go_into_one_line_cut_short()
+    {
+        string deposits = string.Join(",", Enumerable.Repeat("{\"MineRateX\":\"NaN\"}", 1000));
+        _stored.Database.Put(StoredGameRig.Player, $"{{\"Version\":5,\"_ship\":\"SID#1\",\"Deposits\":[{deposits}]}}");
+
+        Start();
+
+        string line = Assert.Single(_stored.Cloud.Log.MessagesAt(LogLevel.Warning), m => m.StartsWith("The stored game was mended at load: ", StringComparison.Ordinal));
+        Assert.InRange(line.Length, 2000, LogText.MaxChars + 200);
+        Assert.Contains("GameState.Deposits[0].MineRateX was NaN", line);
+        Assert.Contains(" characters in all)", line);
     }
 
     [Fact]
     public void A_game_of_a_newer_format_is_kept_aside_before_it_is_saved_in_this_format()
     {
         string stored = "{\"Version\":6,\"Rank\":8,\"_ship\":\"SID#1\",\"Guild\":{\"Name\":\"Ore Kings\"}}";
-        _database.Put(_player, stored);
+        _stored.Database.Put(StoredGameRig.Player, stored);
 
         GameState state = Start();
-        _rig.DrainUntil(() => ((CloudSave)_session!.SaveSystem).CanSave);
+        _stored.Cloud.DrainUntil(() => ((CloudSave)_session!.SaveSystem).CanSave);
         _session!.SaveState();
-        _rig.DrainUntil(() => _database.Values[_player.Text] != stored);
+        _stored.Cloud.DrainUntil(() => _stored.Stored != stored);
 
         Assert.Equal(8, state.Rank);
-        Assert.Equal(stored, JsonSerializer.Deserialize<string>(Assert.Single(_database.Below(_kept)).Value));
-        Assert.Equal(GameState.DataVersion, SaveDocument.Read<GameState>(_database.Values[_player.Text]).Version);
+        Assert.Equal(stored, JsonSerializer.Deserialize<string>(Assert.Single(_stored.Database.Below(StoredGameRig.Kept)).Value));
+        Assert.Equal(GameState.DataVersion, SaveDocument.Read<GameState>(_stored.Stored!).Version);
     }
 
     [Fact]
     public void A_usable_stored_game_is_neither_mended_nor_kept_aside()
     {
-        _database.Put(_player, "{\"Version\":5,\"Rank\":9,\"_ship\":\"SID#1\"}");
+        _stored.Database.Put(StoredGameRig.Player, "{\"Version\":5,\"Rank\":9,\"_ship\":\"SID#1\"}");
 
         Assert.Equal(9, Start().Rank);
 
-        Assert.Empty(Directory.GetFiles(_folder.Path));
-        Assert.Empty(_database.Below(_kept));
-        Assert.Empty(_notices.Current);
+        Assert.Empty(Directory.GetFiles(_stored.Folder.Path));
+        Assert.Empty(_stored.Database.Below(StoredGameRig.Kept));
+        Assert.Empty(_stored.Notices.Current);
         Assert.True(((CloudSave)_session!.SaveSystem).CanSave);
     }
 
@@ -164,15 +166,15 @@ public sealed class UnusableStoredGameTests : IDisposable
     [InlineData(true)]
     public void A_database_down_at_start_is_read_again_by_the_frames_or_at_focus_and_saving_resumes(bool byFocus)
     {
-        _database.ReadsFail = true;
-        var entry = new GameEntry(_config, null, null);
+        _stored.Database.ReadsFail = true;
+        var entry = new GameEntry(_stored.Config, null, null);
         _session = entry.CreateSession();
-        _rig.Run(entry.PreloadSavedGame());
+        _stored.Cloud.Run(entry.PreloadSavedGame());
         entry.LoadGame();
         entry.Play();
-        _rig.DrainUntil(() => _notices.IsShowing(SaveNotices.NotSavingId));
+        _stored.Cloud.DrainUntil(() => _stored.Notices.IsShowing(SaveNotices.NotSavingId));
 
-        _database.ReadsFail = false;
+        _stored.Database.ReadsFail = false;
         if (byFocus)
         {
             entry.OnApplicationFocus(false);
@@ -180,21 +182,21 @@ public sealed class UnusableStoredGameTests : IDisposable
         }
         else
         {
-            _rig.Clock.Advance(CloudSave.FirstRetryDelay);
+            _stored.Cloud.Clock.Advance(CloudSave.FirstRetryDelay);
             entry.Frame();
         }
-        _rig.DrainUntil(() => ((CloudSave)_session.SaveSystem).CanSave);
+        _stored.Cloud.DrainUntil(() => ((CloudSave)_session.SaveSystem).CanSave);
         _session.SaveState();
-        _rig.DrainUntil(() => _database.Values.ContainsKey(_player.Text));
+        _stored.Cloud.DrainUntil(() => _stored.Database.Values.ContainsKey(StoredGameRig.Player.Text));
 
-        Assert.False(_notices.IsShowing(SaveNotices.NotSavingId));
+        Assert.False(_stored.Notices.IsShowing(SaveNotices.NotSavingId));
     }
 
     private GameState Start()
     {
-        var entry = new GameEntry(_config, null, null);
+        var entry = new GameEntry(_stored.Config, null, null);
         _session = entry.CreateSession();
-        _rig.Run(entry.PreloadSavedGame());
+        _stored.Cloud.Run(entry.PreloadSavedGame());
         return entry.LoadGame();
     }
 }

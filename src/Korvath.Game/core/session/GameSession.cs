@@ -210,7 +210,7 @@ public sealed partial class GameSession : IDisposable
         {
             return;
         }
-        string reason = string.Join("; ", mends);
+        string reason = LogText.Cut(string.Join("; ", mends));
         keeper?.KeepAside(reason, newGame: false);
         log?.Warning("The stored game was mended at load: " + reason + ".");
     }

@@ -17,13 +17,13 @@ public sealed partial class CloudSave
             // Kept already, or nothing is stored that could be lost.
             return true;
         }
-        if (_controller.KeepAside(_userId, _jsonPreloaded, reason) is not { } file)
+        if (_controller.KeepAside(_userId, _jsonPreloaded, reason) is null)
         {
             SetStatus(CloudSaveStatus.Unreadable);
             return false;
         }
         _keptAside = true;
-        _notices?.Show(SaveNotices.KeptAsideId, SaveNotices.KeptAside(file, newGame));
+        _notices?.Show(SaveNotices.KeptAsideId, SaveNotices.KeptAside(newGame));
         _pendingCopy = _jsonPreloaded;
         if (Status == CloudSaveStatus.Ready)
         {

@@ -28,8 +28,11 @@ public static class SaveNotices
         _ => null,
     };
 
-    /// <summary>The one-time text about a stored game that was kept aside in <paramref name="file"/>.</summary>
-    public static string KeptAside(string file, bool newGame) => newGame
-        ? $"Your stored game could not be loaded, so a new game has started. The old one is kept in {file}."
-        : $"Your stored game was repaired when it was loaded. A copy of it as it was is kept in {file}.";
+    /// <summary>
+    /// The one-time text about a stored game that was kept aside; the log names the copy, the data folder's files are
+    /// told in the README.
+    /// </summary>
+    public static string KeptAside(bool newGame) => newGame
+        ? "Your stored game could not be loaded, so a new game has started. A copy of the old one is kept in the data folder."
+        : "Your stored game was repaired when it was loaded. A copy of it as it was is kept in the data folder.";
 }

@@ -147,10 +147,12 @@ internal sealed class DocumentMender
         }
     }
 
+    // Boxed as the field's own type: a float field takes no boxed double.
     private static object FiniteDefault(object record, SavedField field) => DefaultOf(record, field) switch
     {
-        float f when float.IsFinite(f) => f,
-        double d when double.IsFinite(d) => d,
-        _ => field.Shape.Kind == ValueKind.Single ? 0f : 0d,
+        float f when float.IsFinite(f) => (object)f,
+        double d when double.IsFinite(d) => (object)d,
+        _ when field.Shape.Kind == ValueKind.Single => (object)0f,
+        _ => (object)0d,
     };
 }
