@@ -68,7 +68,14 @@ public sealed class FakeRealtimeServer : IDisposable
         }
         _disposed = true;
         _listener.Stop();
-        _listener.Close();
+        try
+        {
+            _listener.Close();
+        }
+        catch (HttpListenerException)
+        {
+            // Closing looks the port up again and fails when a parallel test has bound it meanwhile; the listener is stopped.
+        }
         try
         {
             _loop.Wait(TimeSpan.FromSeconds(5));
