@@ -206,7 +206,7 @@ public sealed class BoostTests : IDisposable
         uint steps = scheduler.StepCount;
 
         Trigger(_content.Jump);
-        await _content.Jump.Running;
+        await _game.Offline.TimeJump;
 
         Assert.False(State.AdvanceBoost);
         Assert.False(State.AdvanceTime);

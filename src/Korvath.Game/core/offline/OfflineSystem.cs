@@ -40,6 +40,9 @@ public sealed partial class OfflineSystem : IService, IDisposable
     /// <summary>The last focus gain or loss being handled; a tool waits on it.</summary>
     public Task FocusHandling { get; private set; } = Task.CompletedTask;
 
+    /// <summary>This game's time jump in progress (or its last one); a tool or a test waits on it.</summary>
+    public Task TimeJump { get; internal set; } = Task.CompletedTask;
+
     /// <summary>A replay is running or waiting to run.</summary>
     public bool IsReplaying => Volatile.Read(ref _pendingReplays) > 0;
 

@@ -223,9 +223,9 @@ internal sealed partial class GreedyStrategy
                 Actions++;
             }
 
-            if (boost.Type is TimeBoost jump)
+            if (boost.Type is TimeBoost)
             {
-                jump.Running.GetAwaiter().GetResult();
+                _game.Offline.TimeJump.GetAwaiter().GetResult();
             }
         }
     }

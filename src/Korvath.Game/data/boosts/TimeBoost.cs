@@ -13,9 +13,6 @@ public sealed class TimeBoost : BoostData
     [ConfigRange(ConfigBound.AtLeastZero, "it is a time in seconds played at once")]
     public float AdvanceTime { get; set; } = 3600f;
 
-    /// <summary>The jump in progress (or the last one); a tool or a test waits on it.</summary>
-    public Task Running { get; private set; } = Task.CompletedTask;
-
     /// <summary>The waiting popup's text <paramref name="shown"/> after it opened: "", ".", "..", "..." a second each, then again.</summary>
     public static string WaitingText(TimeSpan shown)
     {
@@ -23,9 +20,10 @@ public sealed class TimeBoost : BoostData
         return new string('.', dots);
     }
 
+    /// <summary>Starts the jump; it belongs to the running game, so one configuration can serve several games.</summary>
     public override void Execute(GameState state)
     {
-        Running = Jump(state);
+        ServiceLocator.Instance.Require<OfflineSystem>().TimeJump = Jump(state);
     }
 
     public override void ExecuteSecondButton(GameState state)
