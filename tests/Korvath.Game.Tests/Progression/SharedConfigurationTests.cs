@@ -1,3 +1,4 @@
+using System.Reflection;
 using Korvath.Core;
 using Korvath.Data;
 
@@ -33,19 +34,16 @@ public sealed class SharedConfigurationTests
     }
 
     [Fact]
-    public async Task A_time_jump_belongs_to_the_game_that_started_it()
+    public void No_configuration_record_holds_work_in_progress()
     {
-        using (var first = HeadlessGame.Start(_config))
-        {
-            var boost = first.State.Boosts!.Single(b => b.Type == _content.Jump);
-            boost.Amount = 1;
-            first.Events.UI.OnBoostTriggered(boost);
-            var jump = first.Offline.TimeJump;
-            Assert.NotSame(Task.CompletedTask, jump);
-            await jump;
-        }
-
-        using var second = HeadlessGame.Start(_config);
-        Assert.Same(Task.CompletedTask, second.Offline.TimeJump);
+        var records = typeof(GameConfig).Assembly.GetTypes()
+            .Where(type => type.Namespace is { } ns && (ns.StartsWith("Korvath.Data", StringComparison.Ordinal)
+                || ns.StartsWith("Korvath.Tutorial", StringComparison.Ordinal)));
+        const BindingFlags Members = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        var running = records
+            .SelectMany(type => type.GetFields(Members).Select(field => (type, field.Name, field.FieldType)))
+            .Where(member => typeof(Task).IsAssignableFrom(member.FieldType) || member.FieldType == typeof(CancellationTokenSource))
+            .Select(member => $"{member.type.Name}.{member.Name}");
+        Assert.Empty(running);
     }
 }
