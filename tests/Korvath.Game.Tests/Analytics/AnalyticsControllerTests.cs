@@ -228,7 +228,7 @@ public sealed class AnalyticsControllerTests
         Assert.Equal(
         [
             "af_ad_complete(player_id=headless-installation, ad_type=Interstial, ad_location =crates)",
-            "af_tutorial_complete(player_id=headless-installation, tut_name=Tutorial_Deposits, step=12)",
+            "af_complete_tut(player_id=headless-installation, tut_name=Tutorial_Deposits, step=12)",
         ], game.Attribution.Events.Select(e => e.ToString()));
         Assert.All(game.Attribution.Events.SelectMany(e => e.Parameters), p => Assert.Equal(AnalyticsParameterKind.Text, p.Kind));
         Assert.Empty(game.Analytics.Events);
@@ -287,7 +287,7 @@ public sealed class AnalyticsControllerTests
                 16),
             ("analytics", "ads_reward",
                 "source:text=\"crates\", source_id:text=\"Common\", reward_type:text=\"crate\", reward_value:double=0.5", 16),
-            ("attribution", "af_tutorial_complete",
+            ("attribution", "af_complete_tut",
                 "player_id:text=\"headless-device\", tut_name:text=\"Tutorial_Deposits\", step:text=\"2\"", 0),
         ], read.Select(r => (r.Service, r.Name, r.Parameters, r.Properties)));
         Assert.All(read, r => Assert.Equal(game.Clock.UtcNow, r.Time.ToUniversalTime()));

@@ -17,7 +17,7 @@ public sealed partial class AnalyticsController : IGameAnalytics
     public const string TotalAdsWatchKey = "TOTAL_ADSWATCH";
 
     public const string AdCompleteEvent = "af_ad_complete";
-    public const string TutorialCompleteEvent = "af_tutorial_complete";
+    public const string TutorialCompleteEvent = "af_complete_tut";
 
     private readonly ServiceLocator _services;
     private readonly IAnalytics _app;
