@@ -11,6 +11,9 @@ public sealed class TutorialState : ISaveCallbacks
 
     public bool IsComplete;
 
+    // Saved so that a game closed in the middle of a tutorial goes on where it stopped: started again from its first
+    // step, a tutorial would wait for a purchase already made.
+    [SaveField]
     private int _currentTutorialStep;
 
     [SaveField]
@@ -32,7 +35,7 @@ public sealed class TutorialState : ISaveCallbacks
         set => _data = value;
     }
 
-    /// <summary>Index of the running step; not saved.</summary>
+    /// <summary>Index of the running step.</summary>
     public int CurrentTutorialStep
     {
         get => _currentTutorialStep;

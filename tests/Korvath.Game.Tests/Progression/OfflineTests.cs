@@ -99,6 +99,7 @@ public sealed class OfflineTests : IDisposable
     public async Task During_a_tutorial_the_popup_is_prepared_and_the_window_shrinks_but_nothing_shows()
     {
         State.IdleTime = 8f;
+        _game.Services.Remove<ITutorialStatus>();
         _game.Services.RegisterInstance<ITutorialStatus>(new Tutorial());
 
         await AwayFor(90 * Minute);

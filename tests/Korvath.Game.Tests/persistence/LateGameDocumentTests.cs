@@ -50,7 +50,7 @@ public sealed class LateGameDocumentTests : IDisposable
         { "Store.currencyProductStates.0._specialOfferConfig", ["_firstTriggerTime", "_intervalBetweenOffers", "_availableTime"] },
         { "RewardedAd", ["lastAdSeen", "noOfAdsShownInADay"] },
         { "CrateAd", ["lastAdSeen", "noOfAdsShownInADay"] },
-        { "Tutorials.0", ["IsComplete", "_tutorialPrefix"] },
+        { "Tutorials.0", ["IsComplete", "_currentTutorialStep", "_tutorialPrefix"] },
     };
 
     private static string[] ProductCommon =>
@@ -101,7 +101,7 @@ public sealed class LateGameDocumentTests : IDisposable
         Assert.Same(config.Ores[5], back.Resources.Ores[5].Ore);
         Assert.Same(config.PackagesProduct[3], back.Store.PackageProductState[3].ProductData);
         Assert.Same(config.TutorialData[7], back.Tutorials![7].Data);
-        Assert.Equal(0, back.Tutorials[7].CurrentTutorialStep);
+        Assert.Equal(2, back.Tutorials[7].CurrentTutorialStep);
     }
 
     [Fact]

@@ -7,6 +7,7 @@ using Korvath.Persistence;
 using Korvath.Platform;
 using Korvath.State;
 using Korvath.Store;
+using Korvath.Tutorial;
 
 namespace Korvath.Core;
 
@@ -50,6 +51,8 @@ public sealed class HeadlessGame : IDisposable
         services.RegisterInstance<PlayerNotices>(Notices);
         Notifications = new InMemoryNotificationService();
         services.RegisterInstance<INotificationService>(Notifications);
+        Tutorial = new TutorialScreenRecorder();
+        services.RegisterInstance<ITutorialScreen>(Tutorial);
         Purchases = new LocalPurchaseService(config, confirmation => confirmation.Accept(), Log);
         services.RegisterInstance<IPurchaseService>(Purchases);
         AnalyticsController.Create(services);
@@ -97,6 +100,11 @@ public sealed class HeadlessGame : IDisposable
     public LocalPurchaseService Purchases { get; }
 
     public InMemoryNotificationService Notifications { get; }
+
+    /// <summary>The tutorial overlay as the player would see it.</summary>
+    public TutorialScreenRecorder Tutorial { get; }
+
+    public TutorialSystem Tutorials => Services.Require<TutorialSystem>();
 
     /// <summary>What the HUD would show the player now.</summary>
     public PlayerNotices Notices { get; }

@@ -22,6 +22,8 @@ public sealed partial class GameSession
         ArgumentNullException.ThrowIfNull(services);
         services.Remove<AdsManager>();
         services.Remove<NotificationsSystem>();
+        services.Remove<ITutorialStatus>();
+        services.Remove<TutorialSystem>();
         services.Remove<MissionSystem>();
         services.Remove<StoreSystem>();
         services.Remove<BoostSystem>();

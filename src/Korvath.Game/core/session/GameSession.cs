@@ -127,6 +127,8 @@ public sealed partial class GameSession : IDisposable
         services.Register<BoostSystem>();
         services.Register<StoreSystem>();
         services.Register<MissionSystem>();
+        services.Register<TutorialSystem>();
+        services.RegisterInstance<ITutorialStatus>(services.Require<TutorialSystem>());
         services.Register<NotificationsSystem>();
         Autosave = new AutosaveSystem(_gameState, _scheduler, SaveState, Config.AutosaveInterval);
         Autosave.Start();

@@ -18,6 +18,14 @@ public abstract class TutorialObjective
         RemoveListeners();
     }
 
+    /// <summary>
+    /// A tutorial resumed after a restart passes this step without running it; an objective whose completion left
+    /// something on the screen puts it back here.
+    /// </summary>
+    public virtual void Restore()
+    {
+    }
+
     public abstract void AddListeners();
 
     public abstract void RemoveListeners();

@@ -22,6 +22,10 @@ public sealed class TutorialHookTests : IDisposable
     public TutorialHookTests()
     {
         _game = HeadlessGame.Start(_config);
+
+        // The hooks alone: the system that runs the content's own tutorials stops listening.
+        _game.Services.Remove<ITutorialStatus>();
+        _game.Services.Remove<TutorialSystem>();
         _tutorial = new TutorialState(_config.TutorialData[0]);
         Events.Tutorial.TutorialTrigger += _triggered.Add;
         Events.Tutorial.StepComplete += _completed.Add;

@@ -1,4 +1,6 @@
 using Korvath.Events;
+using Korvath.State;
+using Korvath.UI.Menus;
 
 namespace Korvath.Tutorial.TutorialObjectives;
 
@@ -7,6 +9,24 @@ public sealed class OnOpenMenuTutorialObjective : StepObjective
 {
     /// <summary>Class name of the menu to open, such as "ResearchMenu"; the menus live in the client.</summary>
     public string MenuTarget { get; set; } = string.Empty;
+
+    /// <summary>The hand that points at the way into the target menu; none for menus without one.</summary>
+    public PressIndicatorType? Indicator => MenuTarget switch
+    {
+        "ResourcesMenu" => PressIndicatorType.MotherShip,
+        "ResearchMenu" => PressIndicatorType.ResearchMenu,
+        "BoostsMenu" => PressIndicatorType.BoostsMenu,
+        _ => null,
+    };
+
+    public override void Activate(TutorialState tutorialState)
+    {
+        base.Activate(tutorialState);
+        if (Indicator is { } indicator)
+        {
+            ShowPressIndicator(indicator);
+        }
+    }
 
     public override void AddListeners()
     {
@@ -28,6 +48,7 @@ public sealed class OnOpenMenuTutorialObjective : StepObjective
     {
         if (MenuTarget.Length > 0 && menu.MenuType.Name == MenuTarget)
         {
+            StopShowingPressIndicator();
             CompleteStep();
         }
     }

@@ -1,5 +1,6 @@
 using Brindle.Services;
 using Korvath.Events;
+using Korvath.UI.Menus;
 
 namespace Korvath.Tutorial.TutorialObjectives;
 
@@ -8,6 +9,9 @@ public abstract class StepObjective : TutorialObjective
 {
     protected static GameEvents? Events => ServiceLocator.Instance.Resolve<GameEvents>();
 
+    /// <summary>The tutorial overlay; none before the screens exist.</summary>
+    protected static ITutorialScreen? Screen => ServiceLocator.Instance.Resolve<ITutorialScreen>();
+
     protected void CompleteStep()
     {
         if (ActiveState is { } state)
@@ -15,4 +19,8 @@ public abstract class StepObjective : TutorialObjective
             Events?.Tutorial.OnStepComplete(state);
         }
     }
+
+    protected static void ShowPressIndicator(PressIndicatorType type) => Screen?.ShowPressIndicator(type);
+
+    protected static void StopShowingPressIndicator() => Screen?.StopShowingPressIndicator();
 }

@@ -1,8 +1,18 @@
+using Korvath.State;
+using Korvath.UI.Menus;
+
 namespace Korvath.Tutorial.TutorialObjectives;
 
-/// <summary>Completes the step when any deposit upgrade is bought.</summary>
+/// <summary>Opens the deposit screen and completes the step when any deposit upgrade is bought.</summary>
 public sealed class UpgradeDeposit : StepObjective
 {
+    public override void Activate(TutorialState tutorialState)
+    {
+        base.Activate(tutorialState);
+        Screen?.OpenDepositMenu();
+        ShowPressIndicator(PressIndicatorType.UpgradeDeposit);
+    }
+
     public override void AddListeners()
     {
         if (Events is { } events)
@@ -21,7 +31,8 @@ public sealed class UpgradeDeposit : StepObjective
 
     private void Upgraded()
     {
-        CompleteStep();
         Deactivate();
+        StopShowingPressIndicator();
+        CompleteStep();
     }
 }
