@@ -51,6 +51,7 @@ public static partial class IconRecipes
         AddCurrencies(recipes);
         AddMenus(recipes);
         AddBoosts(recipes);
+        AddTutorial(recipes);
         return recipes;
     }
 }
