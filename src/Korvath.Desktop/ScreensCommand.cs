@@ -79,7 +79,7 @@ internal static class ScreensCommand
         try
         {
             game = GalleryGame.Start(world, config, shot.WithScreens ? screens : null, new PlanetViewBuilder(),
-                services => DesktopServices.RegisterTermTables(services, services.Resolve<Platform.ILog>()!));
+                services => DesktopServices.RegisterTermTables(services, services.Resolve<Platform.ILog>()!), introduced: !shot.NewPlayer);
         }
         catch (InvalidOperationException error)
         {

@@ -62,14 +62,18 @@ public sealed class GalleryGame : IDisposable
     /// <summary>
     /// Registers the seams, builds the game and its screens into the world's active scene and steps until the HUD
     /// is up; <paramref name="seams"/> registers further seams of the platform (the term tables of the languages).
+    /// An <paramref name="introduced"/> player has finished the first tutorial, so the HUD's bars are there from
+    /// the start; otherwise the game is a first start and its tutorial opens with the introduction.
     /// </summary>
     public static GalleryGame Start(World world, GameConfig config, ScreenContent? screens, IPlanetViewBuilder? planetView = null,
-        Action<ServiceLocator>? seams = null)
+        Action<ServiceLocator>? seams = null, bool introduced = true)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(config);
         var game = new GalleryGame(world, config);
         game.Register(seams);
+        if (introduced)
+            ServiceLocator.Instance.WaitForService<GameState>(game.PastFirstTutorial);
         var scene = world.Scenes.ActiveScene;
         game.Game = scene.CreateObject("Game").AddComponent(new GameComponent { Config = config });
         game._menus = screens is null ? null : GameScene.AddScreens(scene, screens);
@@ -108,11 +112,20 @@ public sealed class GalleryGame : IDisposable
         GameSession.RemoveServices(services);
         foreach (var type in new[]
         {
-            typeof(MenuService), typeof(IMenuNavigation), typeof(IQuestDisplay), typeof(INotchListener), typeof(GameComponent), typeof(ISoundCues), typeof(PlayerNotices),
+            typeof(MenuService), typeof(IMenuNavigation), typeof(Korvath.Tutorial.ITutorialScreen), typeof(IQuestDisplay), typeof(INotchListener), typeof(GameComponent), typeof(ISoundCues), typeof(PlayerNotices),
             typeof(AnalyticsController), typeof(IGameAnalytics), typeof(IAttribution), typeof(IAnalytics), typeof(IDeviceInfo),
             typeof(ISerializer), typeof(ISaveSystem), typeof(IPreferences), typeof(ILocalization), typeof(ILog), typeof(IClock),
         })
             services.Remove(type, ServiceLocator.DefaultKey);
+    }
+
+    // Set as the new game is made, before the tutorials are checked and started.
+    private void PastFirstTutorial(GameState state)
+    {
+        state.Tutorials = [.. Config.TutorialData.Select(t => new TutorialState(t))];
+        if (state.Tutorials.Length > 0)
+            state.Tutorials[0].IsComplete = true;
+        state.ShowIntroduction = false;
     }
 
     private void Register(Action<ServiceLocator>? seams)

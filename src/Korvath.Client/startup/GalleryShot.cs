@@ -6,7 +6,9 @@ namespace Korvath.Startup;
 /// <param name="Prepare">Brings the new game into the state through the game's operations.</param>
 /// <param name="Seconds">How long the game plays (animations, slides, ships) before the picture.</param>
 /// <param name="WithScreens">The menus and the HUD are in the picture; without, the planet view alone.</param>
-public sealed record GalleryShot(string Screen, string State, Action<GalleryGame> Prepare, float Seconds = GalleryShot.SettleSeconds, bool WithScreens = true)
+/// <param name="NewPlayer">The game is a first start with its introduction; otherwise the player is past the first tutorial.</param>
+public sealed record GalleryShot(string Screen, string State, Action<GalleryGame> Prepare, float Seconds = GalleryShot.SettleSeconds, bool WithScreens = true,
+    bool NewPlayer = false)
 {
     /// <summary>How long a screen settles by default (slides, flying icons) before the picture.</summary>
     public const float SettleSeconds = 4f;

@@ -93,6 +93,16 @@ internal sealed class HudRig : IDisposable
     /// <summary>The object's rectangle on the screen, in pixels (y up).</summary>
     public static Rect ScreenRect(SceneObject o) => o.RectTransform!.WorldRect;
 
+    /// <summary>Taps the tutorial's messages away, as a player reading them would, until no tutorial waits for a tap.</summary>
+    public void TapThroughTutorials()
+    {
+        for (var i = 0; i < 20 && Find(TutorialMenuTemplate.TapAnywhereName).ActiveInHierarchy; i++)
+        {
+            Touch(TutorialMenuTemplate.TapAnywhereName);
+            Runner.Run(2);
+        }
+    }
+
     public void Run(float seconds) => Runner.Run((int)MathF.Ceiling(seconds * 60f));
 
     public IReadOnlyList<string> ButtonClicks => [.. Analytics.Events.Where(e => e.Name == "button_click").Select(e => e.Parameters.First(p => p.Name == "name").ValueText)];
@@ -105,6 +115,7 @@ internal sealed class HudRig : IDisposable
             .Add(SharedMenuTemplate.Create(kit, TestBar))
             .Add(FrameMenuTemplates.Tint(kit))
             .Add(FrameMenuTemplates.Behind())
+            .Add(TutorialMenuTemplate.Create(kit))
             .Add(Body<TestResourcesMenu>(kit, withSlider: true))
             .Add(Body<TestResearchMenu>(kit))
             .Add(Body<TestBoostsMenu>(kit))

@@ -41,6 +41,8 @@ public sealed class HudTests : IDisposable
         Wallet.Gain(_rig.State.Wallet, 1e9);
         _rig.Events.Deposit.OnTapped(_rig.State.Deposits[0]);
         _rig.Runner.Run(5);
+        // The first mission done brings its tutorial message, which holds every touch until it is tapped away.
+        _rig.TapThroughTutorials();
         Assert.True(_rig.Hud.QuestsList[0].DoneMark!.ActiveSelf);
         Assert.False(_rig.Hud.QuestsList[1].DoneMark!.ActiveSelf);
 

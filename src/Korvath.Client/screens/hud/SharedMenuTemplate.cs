@@ -42,6 +42,7 @@ public static partial class SharedMenuTemplate
                 menu.SpecialOffersBadge = kit.Badge(store, "SpecialOffers");
             menu.SpecialOffersIndicator = menu.SpecialOffersBadge?.SceneObject;
             BuildFlyLayer(kit, menu, root);
+            menu.IntroductionSequence = IntroductionSequenceTemplate.Build(kit, root);
             // The bars slide in when the introduction is over.
             menu.TopBar!.SetActive(false);
             menu.QuestBar!.SetActive(false);

@@ -1,0 +1,208 @@
+using System.Collections;
+using System.Numerics;
+using Brindle.Services;
+using Korvath.Camera;
+using Korvath.Core;
+using Korvath.Engine.Routines;
+using Korvath.Engine.Scenes;
+using Korvath.Engine.Tweening;
+using Korvath.Tutorial.TutorialObjectives;
+using Korvath.UI.Menus;
+using Korvath.View;
+
+namespace Korvath.UI;
+
+// The hands: each follows its target every frame, a planet object seen by the camera or a widget of a menu found by
+// name, and hides while its target is not on screen.
+public sealed partial class TutorialMenu
+{
+    public const string HandChild = "PressIndicator";
+    public const float HandPulseScale = 1.2f;
+    public const float HandPulseSeconds = 0.3f;
+
+    private readonly List<SceneObject> _pressIndicators = [];
+    private readonly SortedSet<int> _shownIndicators = [];
+    private readonly HashSet<string> _reportedMissingTargets = new(StringComparer.Ordinal);
+    private Routine? _indicatorRoutine;
+    private PressIndicatorType? _pendingIndicator;
+    private MainCamera? _camTransform;
+
+    /// <summary>The hands showing now, by index.</summary>
+    public IReadOnlyCollection<int> ShownIndicators => _shownIndicators;
+
+    /// <summary>Hand <paramref name="index"/>, or none beyond the list.</summary>
+    public SceneObject? GetIndicator(int index)
+    {
+        CollectIndicators();
+        return index >= 0 && index < _pressIndicators.Count ? _pressIndicators[index] : null;
+    }
+
+    public void ShowPressIndicator(PressIndicatorType type)
+    {
+        StopRoutine(_indicatorRoutine);
+        HideIndicators(0, int.MaxValue);
+        if (IsActiveAndEnabled)
+            _indicatorRoutine = StartRoutine(PressIndicatorRoutine(type));
+        else
+            _pendingIndicator = type;
+    }
+
+    public void StopShowingPressIndicator()
+    {
+        _pendingIndicator = null;
+        if (!IsActive)
+            return;
+        StopRoutine(_indicatorRoutine);
+        HideIndicators(0, int.MaxValue);
+        ReleaseCamera();
+    }
+
+    /// <summary>The deposit screen closed: its three upgrade hands go.</summary>
+    public void StopShowingDepositUpgradeHandsInAir() => StopShowingHandsInAir(1, 3);
+
+    /// <summary>The resources screen closed: its two selling hands go.</summary>
+    public void StopShowingSellOreHandsInAir() => StopShowingHandsInAir((int)PressIndicatorType.SellOreSelect, (int)PressIndicatorType.SellOreSell);
+
+    private void StopShowingHandsInAir(int from, int to)
+    {
+        if (!_shownIndicators.Any(i => i >= from && i <= to))
+            return;
+        HideIndicators(from, to);
+        StopRoutine(_indicatorRoutine);
+        ReleaseCamera();
+    }
+
+    private IEnumerator PressIndicatorRoutine(PressIndicatorType type)
+    {
+        while (IsPlayingAnimation)
+            yield return null;
+        CollectIndicators();
+        var camera = MainCam;
+        Vector3? glideTo = type switch
+        {
+            PressIndicatorType.FirstDeposit => FirstDepositPosition(),
+            PressIndicatorType.MotherShip => MothershipPosition(),
+            _ => null,
+        };
+        if (camera is not null && glideTo is { } target)
+        {
+            camera.StopUpdatingForTutorial(true);
+            yield return camera.MoveCameraOnDeposit(target);
+        }
+        ShowIndicator((int)type);
+        if (type == PressIndicatorType.UpgradeDeposit)
+        {
+            ShowIndicator(2);
+            ShowIndicator(3);
+        }
+    }
+
+    private void ShowIndicator(int index)
+    {
+        if (GetIndicator(index) is not { } indicator)
+            return;
+        _shownIndicators.Add(index);
+        if (indicator.FindInChildren(HandChild) is { } hand)
+        {
+            hand.Transform.KillTweens();
+            hand.Transform.LocalScale = Vector3.One;
+            hand.Transform.TweenScale(HandPulseScale, HandPulseSeconds).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+        }
+        PlaceIndicator(index);
+    }
+
+    private void HideIndicators(int from, int to)
+    {
+        foreach (var index in _shownIndicators.Where(i => i >= from && i <= to).ToList())
+        {
+            _shownIndicators.Remove(index);
+            if (GetIndicator(index) is { } indicator)
+            {
+                indicator.FindInChildren(HandChild)?.Transform.KillTweens();
+                indicator.SetActive(false);
+            }
+        }
+    }
+
+    private void PlaceIndicators()
+    {
+        foreach (var index in _shownIndicators)
+            PlaceIndicator(index);
+    }
+
+    // The hand's fingertip rests on the target's centre; a target not on screen hides the hand until it is.
+    private void PlaceIndicator(int index)
+    {
+        if (GetIndicator(index) is not { } indicator || PressIndicatorContainer?.RectTransform is not { } container)
+            return;
+        var point = TargetOnScreen(index);
+        indicator.SetActive(point is not null);
+        if (point is { } screen && container.ScreenToLocal(screen, out var local))
+            indicator.RectTransform!.LocalPosition = new Vector3(local, 0f);
+    }
+
+    private Vector2? TargetOnScreen(int index)
+    {
+        if (index is (int)PressIndicatorType.FirstDeposit or (int)PressIndicatorType.MotherShip)
+        {
+            var world = index == (int)PressIndicatorType.FirstDeposit ? FirstDepositPosition() : MothershipPosition();
+            if (world is null || _menuService?.Camera is not { } camera)
+                return Missing(index == 0 ? "the first deposit on the planet" : "the mothership on the planet");
+            var screen = camera.WorldToScreenPoint(world.Value);
+            return screen.Z > 0f ? new Vector2(screen.X, screen.Y) : null;
+        }
+
+        if (PressIndicatorTargets.Widget(index, SellOreEntryName()) is not { } target)
+            return null;
+        var menu = _menuService?.FindMenu(target.MenuClass);
+        if (menu is null)
+            return Missing($"the screen {target.MenuClass}");
+        var widget = menu.SceneObject.FindInChildren(target.Widget);
+        if (widget?.RectTransform is null)
+            return Missing($"{target.Widget} on {target.MenuClass}");
+        if (!widget.ActiveInHierarchy)
+            return null;
+        return widget.RectTransform.WorldRect.Center;
+    }
+
+    private Vector2? Missing(string what)
+    {
+        if (_reportedMissingTargets.Add(what))
+            World.Log.Warning($"The tutorial's hand has nothing to point at: {what} is not there.");
+        return null;
+    }
+
+    /// <summary>The inventory entry of the ore the running sell step asks for is named after the ore.</summary>
+    private static string SellOreEntryName()
+    {
+        var tutorials = ServiceLocator.Instance.Resolve<TutorialSystem>();
+        if (tutorials?.CurrentTutorialState is { IsComplete: false } state
+            && state.Data.TutorialSteps[state.CurrentTutorialStep].Objective is SellOreTutorialObjective sell)
+            return sell.OreTarget.Id;
+        return string.Empty;
+    }
+
+    private Vector3? FirstDepositPosition()
+    {
+        if (_gameState is not { Deposits.Count: > 0 } state)
+            return null;
+        var view = ServiceLocator.Instance.Resolve<GameComponent>()?.View;
+        return view is not null && view.DepositViews.TryGetValue(state.Deposits[0], out var model)
+            ? model.Transform.Position
+            : null;
+    }
+
+    private static Vector3? MothershipPosition() => ServiceLocator.Instance.Resolve<GameComponent>()?.View?.Mothership?.Transform.Position;
+
+    private MainCamera? MainCam => _camTransform ??= _menuService?.Camera?.SceneObject.GetComponent<MainCamera>();
+
+    private void ReleaseCamera() => MainCam?.StopUpdatingForTutorial(false);
+
+    private void CollectIndicators()
+    {
+        if (_pressIndicators.Count > 0 || PressIndicatorContainer is not { } container)
+            return;
+        for (var i = 0; i < container.ChildCount; i++)
+            _pressIndicators.Add(container.GetChild(i));
+    }
+}

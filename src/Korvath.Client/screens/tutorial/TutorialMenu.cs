@@ -1,0 +1,217 @@
+using Brindle.Services;
+using Korvath.Engine.Scenes;
+using Korvath.Engine.UI;
+using Korvath.Core;
+using Korvath.Engine.Tweening;
+using Korvath.Platform;
+using Korvath.State;
+using Korvath.Tutorial;
+using Korvath.UI.Menus;
+using SoundSystem;
+using Tessel.UI;
+
+namespace Korvath.UI;
+
+/// <summary>
+/// The tutorial overlay: the transmission box that types each step's message, the tap overlays that advance a
+/// step, the hands that point at the widget or planet object a step asks for, and the introduction of a new game.
+/// It is the tutorial screen the game's tutorials drive once the menu service is up.
+/// </summary>
+public sealed partial class TutorialMenu : Menu, ITutorialScreen, IOnMenuLoaded
+{
+    public const float DefaultTextSpeed = 0.015f;
+
+    private MenuService? _menuService;
+    private Korvath.Events.GameEvents? _events;
+    private GameState? _gameState;
+
+    /// <summary>The first child, the content hidden while the introduction sequence plays.</summary>
+    public SceneObject? Content { get; set; }
+
+    public Button? TapAnywhereOverlay { get; set; }
+
+    public Button? TapTransmissionOverlay { get; set; }
+
+    public Text? TransmissionText { get; set; }
+
+    public SceneObject? TransmissionTextParent { get; set; }
+
+    public RectTransform? TransmissionTextBox { get; set; }
+
+    /// <summary>Catches every touch while the introduction plays.</summary>
+    public SceneObject? BlockEverything { get; set; }
+
+    /// <summary>The hands, in <see cref="PressIndicatorType"/> order.</summary>
+    public SceneObject? PressIndicatorContainer { get; set; }
+
+    /// <summary>Seconds per typed character.</summary>
+    public float TextSpeed { get; set; } = DefaultTextSpeed;
+
+    public TapToAdvance TapMode { get; private set; } = TapToAdvance.Other;
+
+    /// <summary>The whole message being typed, already localized.</summary>
+    public string CurrentText { get; private set; } = string.Empty;
+
+    /// <summary>Registered as the tutorial screen: the menu service and the game are up.</summary>
+    public bool IsReady { get; private set; }
+
+    public void Show() => Manager.ShowMenu(this, true);
+
+    public void Hide()
+    {
+        StopTypingSound();
+        Manager.HideMenu(this, true);
+    }
+
+    public void DeactiveTransmissionBox() => TransmissionTextParent?.SetActive(false);
+
+    public void ClearTransmissionText()
+    {
+        _changingText = false;
+        _showWholeText = false;
+        CurrentText = string.Empty;
+        _currentTextIterator = 0;
+        if (TransmissionText is { } text)
+            text.Content = string.Empty;
+    }
+
+    /// <summary>Types the localized text of <paramref name="term"/>; a new game's first message follows the introduction.</summary>
+    public void ShowIntroduction(string term, TapToAdvance tapToAdvance)
+    {
+        CurrentText = Translate(term);
+        _currentTextIterator = 0;
+        TapMode = tapToAdvance;
+        DisableAllTapsToAdvance();
+        if (_gameState is { ShowIntroduction: true } state)
+        {
+            state.ShowIntroduction = false;
+            RestartTyping(IntroductionSequenceRoutine());
+            return;
+        }
+        RestartTyping(TypeText());
+    }
+
+    /// <summary>Types a text that is already localized.</summary>
+    public void ChangeText(string text, TapToAdvance tapToAdvance)
+    {
+        CurrentText = text;
+        _currentTextIterator = 0;
+        TapMode = tapToAdvance;
+        DisableAllTapsToAdvance();
+        RestartTyping(TypeText());
+    }
+
+    public void EnableTapAnywhere(bool state) => TapAnywhereOverlay?.SceneObject.SetActive(state);
+
+    public void EnableTapTransmission(bool state) => TapTransmissionOverlay?.SceneObject.SetActive(state);
+
+    public void DisableAllTapsToAdvance()
+    {
+        EnableTapAnywhere(false);
+        EnableTapTransmission(false);
+    }
+
+    /// <summary>The tap-anywhere overlay: a tap while typing shows the whole message, a tap after it advances.</summary>
+    public void TappedAnywhere()
+    {
+        if (_changingText)
+        {
+            _showWholeText = true;
+            return;
+        }
+        ServiceLocator.Instance.Resolve<Korvath.Events.GameEvents>()?.Tutorial.OnTapAnywhere();
+    }
+
+    /// <summary>The transmission overlay keeps taps on the box from reaching the planet; it advances nothing.</summary>
+    public void TappedTransmissionSpace()
+    {
+    }
+
+    public void ShowTopAndBottomBars() => _menuService?.GetMenu<SharedMenu>().ShowTopAndBottomBars();
+
+    /// <summary>Opens the deposit screen on the deposit the player bought (the first active one).</summary>
+    public void OpenDepositMenu()
+    {
+        if (_menuService is not { } menus || _gameState is not { } state)
+            return;
+        var deposit = state.Deposits.Find(d => d.Active);
+        if (deposit is not null)
+            menus.OpenDeposit(deposit);
+    }
+
+    public void ResetTextBoxTransform()
+    {
+        if (TransmissionTextBox is { } box)
+        {
+            box.KillTweens();
+            box.LocalScale = System.Numerics.Vector3.One;
+        }
+    }
+
+    /// <summary>Loaded by the menu service once the game is up: from now on the tutorials may show it.</summary>
+    public void OnMenuLoaded()
+    {
+        _menuService = Manager as MenuService;
+        _gameState = _menuService?.State ?? ServiceLocator.Instance.Resolve<GameState>();
+        TapAnywhereOverlay?.OnClick.AddListener(TappedAnywhere);
+        TapTransmissionOverlay?.OnClick.AddListener(TappedTransmissionSpace);
+        if (ServiceLocator.Instance.Resolve<Korvath.Events.GameEvents>() is { } events)
+        {
+            _events = events;
+            events.Deposit.DepositMenuClosed += DepositMenuClosed;
+            events.Deposit.DeactivateDepositCircle += StopShowingDepositUpgradeHandsInAir;
+            events.Resources.MenuClosed += StopShowingSellOreHandsInAir;
+        }
+        IsReady = true;
+        ServiceLocator.Instance.RegisterInstance<ITutorialScreen>(this);
+    }
+
+    protected override void Update()
+    {
+        if (!IsReady)
+            return;
+        UpdateTyping(World.Time.DeltaTime);
+        PlaceIndicators();
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (_pendingTyping is { } pending)
+        {
+            _pendingTyping = null;
+            _typingRoutine = StartRoutine(pending);
+        }
+        if (_pendingIndicator is { } indicator)
+        {
+            _pendingIndicator = null;
+            ShowPressIndicator(indicator);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        StopTypingSound();
+        _changingText = false;
+        base.OnDisable();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_events is { } events)
+        {
+            events.Deposit.DepositMenuClosed -= DepositMenuClosed;
+            events.Deposit.DeactivateDepositCircle -= StopShowingDepositUpgradeHandsInAir;
+            events.Resources.MenuClosed -= StopShowingSellOreHandsInAir;
+        }
+        if (ReferenceEquals(ServiceLocator.Instance.Resolve<ITutorialScreen>(), this))
+            ServiceLocator.Instance.Remove<ITutorialScreen>();
+        base.OnDestroy();
+    }
+
+    private void DepositMenuClosed(DepositState deposit) => StopShowingDepositUpgradeHandsInAir();
+
+    private static string Translate(string term) => ServiceLocator.Instance.Resolve<ILocalization>()?.Translate(term) ?? term;
+
+    private static void PlaySound(UISoundType cue) => ServiceLocator.Instance.Resolve<ISoundCues>()?.Play(cue);
+}
