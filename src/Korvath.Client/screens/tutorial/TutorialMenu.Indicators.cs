@@ -19,6 +19,8 @@ public sealed partial class TutorialMenu
     public const string HandChild = "PressIndicator";
     public const float HandPulseScale = 1.2f;
     public const float HandPulseSeconds = 0.3f;
+    public const float MothershipViewportHeight = 0.5f;
+    public const float WidgetPointHeight = 0.8f;
 
     private readonly List<SceneObject> _pressIndicators = [];
     private readonly SortedSet<int> _shownIndicators = [];
@@ -87,7 +89,8 @@ public sealed partial class TutorialMenu
         if (camera is not null && glideTo is { } target)
         {
             camera.StopUpdatingForTutorial(true);
-            yield return camera.MoveCameraOnDeposit(target);
+            // The deposit as its screen shows it; the mothership between the quests and the transmission box.
+            yield return type == PressIndicatorType.FirstDeposit ? camera.MoveCameraOnDeposit(target) : camera.MoveCameraOnto(target, MothershipViewportHeight);
         }
         ShowIndicator((int)type);
         if (type == PressIndicatorType.UpgradeDeposit)
@@ -162,7 +165,9 @@ public sealed partial class TutorialMenu
             return Missing($"{target.Widget} on {target.MenuClass}");
         if (!widget.ActiveInHierarchy)
             return null;
-        return widget.RectTransform.WorldRect.Center;
+        // The fingertip touches the widget near its top edge, so its icon and label stay readable.
+        var rect = widget.RectTransform.WorldRect;
+        return new Vector2(rect.Center.X, rect.Y + rect.Height * WidgetPointHeight);
     }
 
     private Vector2? Missing(string what)

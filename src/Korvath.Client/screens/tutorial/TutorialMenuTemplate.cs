@@ -86,11 +86,10 @@ public static class TutorialMenuTemplate
         for (var i = 0; i < PressIndicatorTargets.Count; i++)
         {
             var indicator = UiKit.Node(container.SceneObject, IndicatorName(i));
-            // The fingertip is the top centre of the hand: that is the point put on the target.
-            indicator.Box(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(HandSize, HandSize));
+            // The hand points down: its fingertip, the bottom centre, is the point put on the target.
+            indicator.Box(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(HandSize, HandSize));
             var hand = kit.Icon(indicator.SceneObject, TutorialMenu.HandChild, IconRecipes.PointingHand);
-            hand.RectTransform.Fill();
-            hand.RectTransform.Pivot = new Vector2(0.5f, 1f);
+            hand.RectTransform.Box(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(HandSize, HandSize));
             indicator.SceneObject.SetActive(false);
         }
     }

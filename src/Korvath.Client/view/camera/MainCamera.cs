@@ -64,11 +64,14 @@ public sealed class MainCamera : Behaviour, INotchListener
     }
 
     /// <summary>Glides so the deposit rests at 72.5 % of the screen's height, above the deposit menu.</summary>
-    public YieldInstruction MoveCameraOnDeposit(Vector3 depositPosition)
+    public YieldInstruction MoveCameraOnDeposit(Vector3 depositPosition) => MoveCameraOnto(depositPosition, DepositViewportHeight - NotchOffset);
+
+    /// <summary>Glides, height kept, so the ground point rests at <paramref name="viewportHeight"/> (0 bottom, 1 top) in the middle of the screen.</summary>
+    public YieldInstruction MoveCameraOnto(Vector3 point, float viewportHeight)
     {
-        var w = GetWorldPosAtViewportPoint(0.5f, DepositViewportHeight - NotchOffset);
+        var w = GetWorldPosAtViewportPoint(0.5f, viewportHeight);
         var cam = Transform.Position;
-        var target = new Vector3(depositPosition.X + cam.X - w.X, cam.Y, depositPosition.Z + cam.Z - w.Z);
+        var target = new Vector3(point.X + cam.X - w.X, cam.Y, point.Z + cam.Z - w.Z);
         Transform.KillTweens();
         return Transform.TweenPosition(target, GlideSeconds).SetEase(Ease.OutSine).WaitForCompletion();
     }
