@@ -79,7 +79,8 @@ public sealed partial class TutorialMenu
     {
         if (!_changingText)
         {
-            if (_isTypingSoundPlaying)
+            // The introduction types its own line with the same sound.
+            if (_isTypingSoundPlaying && !IsIntroductionPlaying)
                 StopTypingSound();
             return;
         }
