@@ -21,6 +21,11 @@ public static class SimCommand
     public static int Run(SimOptions options, string baseDirectory, TextWriter output, TextWriter errors, bool terminal = false)
     {
         ArgumentNullException.ThrowIfNull(options);
+        if (options.ThroughScreens)
+        {
+            return ThroughScreensCommand.Run(options, baseDirectory, output, errors);
+        }
+
         PlayerProfile? profile = FindProfile(options, baseDirectory, errors);
         GameConfig? config = profile is null ? null : ConfigStartup.LoadOrReport(options.ConfigDir, baseDirectory, errors);
         if (config is null || profile is null)

@@ -58,6 +58,11 @@ internal static class CommandOptions
         HelpName = "URL",
     });
 
+    public static Option<bool> ThroughScreens() => Once(new Option<bool>("--through-screens")
+    {
+        Description = "play only through touches on the real screens of a headless window, the first-start tutorial first",
+    });
+
     public static Option<bool> Console() => Once(new Option<bool>("--console")
     {
         Description = "start the developer console on 127.0.0.1:55055 (always on in a development build)",

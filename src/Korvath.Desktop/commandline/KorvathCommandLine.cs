@@ -84,8 +84,10 @@ public static class KorvathCommandLine
         var plot = Add(sim, CommandOptions.Plot());
         var replayStep = Add(sim, CommandOptions.ReplayStep());
         var simConfig = Add(sim, CommandOptions.Config());
+        var throughScreens = Add(sim, CommandOptions.ThroughScreens());
         sim.SetAction(result => actions.Sim(new SimOptions(result.GetValue(hours), result.GetValue(simConfig),
-            result.GetRequiredValue(player), result.GetValue(players), result.GetValue(plot), result.GetValue(replayStep))));
+            result.GetRequiredValue(player), result.GetValue(players), result.GetValue(plot), result.GetValue(replayStep),
+            result.GetValue(throughScreens))));
         root.Subcommands.Add(sim);
 
         var screens = new Command("screens", "write the screen gallery: a picture of each telling state of the game into DIR");

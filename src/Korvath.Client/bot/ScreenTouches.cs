@@ -1,0 +1,71 @@
+using System.Numerics;
+using Korvath.Engine.Headless;
+using Korvath.Engine.Scenes;
+using Korvath.Engine.UI;
+using Korvath.UI;
+
+namespace Korvath.Bot;
+
+/// <summary>
+/// Touches as a player makes them on the headless window: a widget found by name in a menu of the menu service, or
+/// a planet object where the camera shows it. A touch that cannot be made (screen not built or not open, widget
+/// missing, hidden, not interactable or covered, object off screen or under a widget) throws, naming both.
+/// </summary>
+public sealed class ScreenTouches(HeadlessRunner runner, MenuService menus)
+{
+    /// <summary>Frames stepped after each touch, for the screens to answer.</summary>
+    public const int SettleFrames = 2;
+
+    /// <summary>Touches the centre of <paramref name="widget"/> in the menu of class <paramref name="menuClass"/>.</summary>
+    public void TouchWidget(string menuClass, string widget)
+    {
+        ArgumentNullException.ThrowIfNull(menuClass);
+        ArgumentNullException.ThrowIfNull(widget);
+        var target = FindWidget(menuClass, widget);
+        var centre = target.RectTransform!.WorldRect.Center;
+        if (target.GetComponent<Selectable>() is { IsInteractable: false })
+            throw new ScreenTouchException(menuClass, widget, "it is not interactable");
+        var hit = menus.EventSystem?.RaycastFirst(centre);
+        if (hit is null || !hit.IsSelfOrDescendantOf(target))
+            throw new ScreenTouchException(menuClass, widget, $"it is covered by {hit?.Path ?? "nothing that takes touches"}");
+        Tap(centre);
+    }
+
+    /// <summary>The widget can be touched now: its screen is open and it is shown.</summary>
+    public bool CanTouch(string menuClass, string widget)
+    {
+        var menu = menus.FindMenu(menuClass);
+        return menu is { IsActive: true } && menu.SceneObject.FindInChildren(widget) is { ActiveInHierarchy: true };
+    }
+
+    /// <summary>Touches the planet where the camera shows <paramref name="world"/>; <paramref name="what"/> names it.</summary>
+    public void TouchPlanet(Vector3 world, string what)
+    {
+        var camera = menus.Camera ?? throw new ScreenTouchException("the planet", what, "the planet view has no camera");
+        var screen = camera.WorldToScreenPoint(world);
+        var size = runner.World.Screen;
+        var point = new Vector2(screen.X, screen.Y);
+        if (screen.Z <= 0f || point.X < 0f || point.Y < 0f || point.X > size.Width || point.Y > size.Height)
+            throw new ScreenTouchException("the planet", what, "it is off screen");
+        if (menus.EventSystem?.RaycastFirst(point) is { } cover)
+            throw new ScreenTouchException("the planet", what, $"it is covered by {cover.Path}");
+        Tap(point);
+    }
+
+    private SceneObject FindWidget(string menuClass, string widget)
+    {
+        var menu = menus.FindMenu(menuClass) ?? throw new ScreenTouchException(menuClass, widget, "the screen is not built");
+        if (!menu.IsActive)
+            throw new ScreenTouchException(menuClass, widget, "the screen is not open");
+        var target = menu.SceneObject.FindInChildren(widget) ?? throw new ScreenTouchException(menuClass, widget, "the screen has no such widget");
+        if (!target.ActiveInHierarchy || target.RectTransform is null)
+            throw new ScreenTouchException(menuClass, widget, "it is hidden");
+        return target;
+    }
+
+    private void Tap(Vector2 point)
+    {
+        runner.Tap(point);
+        runner.Run(SettleFrames);
+    }
+}
