@@ -32,9 +32,9 @@ public sealed class ScreenTouchException : Exception
         Reason = message;
     }
 
-    public string Screen { get; } = string.Empty;
+    public string Screen { get; }
 
-    public string Target { get; } = string.Empty;
+    public string Target { get; }
 
-    public string Reason { get; } = string.Empty;
+    public string Reason { get; }
 }
