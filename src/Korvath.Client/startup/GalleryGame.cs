@@ -63,16 +63,17 @@ public sealed class GalleryGame : IDisposable
     /// Registers the seams, builds the game and its screens into the world's active scene and steps until the HUD
     /// is up; <paramref name="seams"/> registers further seams of the platform (the term tables of the languages).
     /// An <paramref name="introduced"/> player has finished the first tutorial, so the HUD's bars are there from
-    /// the start; otherwise the game is a first start and its tutorial opens with the introduction.
+    /// the start; otherwise the game is a first start and its tutorial opens with the introduction. A
+    /// <paramref name="saved"/> game is loaded as it was stored instead.
     /// </summary>
     public static GalleryGame Start(World world, GameConfig config, ScreenContent? screens, IPlanetViewBuilder? planetView = null,
-        Action<ServiceLocator>? seams = null, bool introduced = true)
+        Action<ServiceLocator>? seams = null, bool introduced = true, GameState? saved = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(config);
         var game = new GalleryGame(world, config);
-        game.Register(seams);
-        if (introduced)
+        game.Register(seams, saved);
+        if (introduced && saved is null)
             ServiceLocator.Instance.WaitForService<GameState>(game.PastFirstTutorial);
         var scene = world.Scenes.ActiveScene;
         game.Game = scene.CreateObject("Game").AddComponent(new GameComponent { Config = config });
@@ -128,7 +129,7 @@ public sealed class GalleryGame : IDisposable
         state.ShowIntroduction = false;
     }
 
-    private void Register(Action<ServiceLocator>? seams)
+    private void Register(Action<ServiceLocator>? seams, GameState? saved)
     {
         var services = ServiceLocator.Instance;
         Log = new RecordingLog(Clock);
@@ -136,7 +137,7 @@ public sealed class GalleryGame : IDisposable
         services.RegisterInstance<IClock>(Clock);
         services.RegisterInstance<ILog>(Log);
         services.RegisterInstance<IPreferences>(new InMemoryPreferences());
-        services.RegisterInstance<ISaveSystem>(new InMemorySaveSystem());
+        services.RegisterInstance<ISaveSystem>(new InMemorySaveSystem(saved));
         services.RegisterInstance<ISerializer>(ConfigIndex.Create(Config));
         services.RegisterInstance<IDeviceInfo>(Device);
         services.RegisterInstance<IAnalytics>(Analytics);

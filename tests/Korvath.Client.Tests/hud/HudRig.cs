@@ -41,14 +41,15 @@ internal sealed class HudRig : IDisposable
     /// <param name="safeArea">A safe area smaller than the window.</param>
     /// <param name="newPlayer">A first start with its introduction; otherwise a player past the first tutorial.</param>
     /// <param name="withPlanet">The planet view with its camera; otherwise the bare containers.</param>
-    public HudRig(int width = 1080, int height = 1920, Rect? safeArea = null, bool newPlayer = false, bool withPlanet = false)
+    /// <param name="saved">A stored game to load instead of a new one.</param>
+    public HudRig(int width = 1080, int height = 1920, Rect? safeArea = null, bool newPlayer = false, bool withPlanet = false, GameState? saved = null)
     {
         Runner = new HeadlessRunner(width, height);
         if (safeArea is { } safe)
             Runner.Backend.SetSafeArea(safe);
         var kit = new UiKit(_theme.Value, new IconLibrary());
         Game = GalleryGame.Start(Runner.World, SharedConfig.Value, ScreenContent.Create(kit, Settings(kit)),
-            withPlanet ? new PlanetViewBuilder() : null, introduced: !newPlayer);
+            withPlanet ? new PlanetViewBuilder() : null, introduced: !newPlayer, saved: saved);
         Assert.True(Menus.IsReady, "the menu service did not start: " + string.Join("; ", Runner.Log.Errors));
         Runner.Run(40);
     }

@@ -132,6 +132,28 @@ public sealed class TutorialMenuTests : IDisposable
         Assert.False(cameraCore.StoppedForTutorial);
     }
 
+    [Fact]
+    public void A_game_closed_after_the_first_purchase_opens_again_on_the_upgrade_step_with_the_bars_and_no_introduction()
+    {
+        _rig.Runner.Run(IntroductionFrames);
+        _rig.TapThroughTutorials();
+        _rig.Events.Deposit.OnTapped(_rig.State.Deposits[0]);
+        var saved = Korvath.Persistence.SaveDocument.Read<Korvath.State.GameState>(Korvath.Persistence.SaveDocument.Write(_rig.State));
+        _rig.Dispose();
+
+        using var again = new HudRig(withPlanet: true, saved: saved);
+        again.Runner.Run(60);
+
+        var tutorials = ServiceLocator.Instance.Require<TutorialSystem>();
+        Assert.Equal(2, tutorials.CurrentTutorialState!.CurrentTutorialStep);
+        var menu = again.Menus.GetMenu<TutorialMenu>();
+        Assert.False(menu.IsIntroductionPlaying);
+        Assert.Equal(again.Config.TutorialData[0].TutorialSteps[2].Text, menu.TransmissionText!.Content);
+        Assert.True(again.Hud.TopBar!.ActiveSelf);
+        Assert.True(again.Hud.BottomBarObject!.ActiveSelf);
+        Assert.DoesNotContain(again.Runner.Log.Lines, l => l.Contains("failed", StringComparison.Ordinal));
+    }
+
     private static int Visible(string content)
     {
         var hidden = content.IndexOf(TutorialMenu.InvisibleOpen, StringComparison.Ordinal);

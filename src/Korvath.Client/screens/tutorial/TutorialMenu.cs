@@ -24,6 +24,7 @@ public sealed partial class TutorialMenu : Menu, ITutorialScreen, IOnMenuLoaded
     private MenuService? _menuService;
     private Korvath.Events.GameEvents? _events;
     private GameState? _gameState;
+    private bool _barsWaiting;
 
     /// <summary>The first child, the content hidden while the introduction sequence plays.</summary>
     public SceneObject? Content { get; set; }
@@ -127,7 +128,12 @@ public sealed partial class TutorialMenu : Menu, ITutorialScreen, IOnMenuLoaded
     {
     }
 
-    public void ShowTopAndBottomBars() => _menuService?.GetMenu<SharedMenu>().ShowTopAndBottomBars();
+    /// <summary>Slides the HUD's bars in, once the HUD has started (a tutorial resumed at start may ask before).</summary>
+    public void ShowTopAndBottomBars()
+    {
+        _barsWaiting = true;
+        ShowWaitingBars();
+    }
 
     /// <summary>Opens the deposit screen on the deposit the player bought (the first active one).</summary>
     public void OpenDepositMenu()
@@ -172,6 +178,7 @@ public sealed partial class TutorialMenu : Menu, ITutorialScreen, IOnMenuLoaded
             return;
         UpdateTyping(World.Time.DeltaTime);
         PlaceIndicators();
+        ShowWaitingBars();
     }
 
     protected override void OnEnable()
@@ -207,6 +214,15 @@ public sealed partial class TutorialMenu : Menu, ITutorialScreen, IOnMenuLoaded
         if (ReferenceEquals(ServiceLocator.Instance.Resolve<ITutorialScreen>(), this))
             ServiceLocator.Instance.Remove<ITutorialScreen>();
         base.OnDestroy();
+    }
+
+    private void ShowWaitingBars()
+    {
+        if (_barsWaiting && _menuService?.FindMenu(typeof(SharedMenu).FullName!) is SharedMenu { IsInitialized: true } hud)
+        {
+            _barsWaiting = false;
+            hud.ShowTopAndBottomBars();
+        }
     }
 
     private void DepositMenuClosed(DepositState deposit) => StopShowingDepositUpgradeHandsInAir();
