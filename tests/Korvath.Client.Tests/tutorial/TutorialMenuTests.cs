@@ -47,6 +47,8 @@ public sealed class TutorialMenuTests : IDisposable
         Assert.Equal(_rig.Config.TutorialData[0].TutorialSteps[0].Text, Menu.TransmissionText!.Content);
         Assert.True(_rig.Find(TutorialMenuTemplate.TapAnywhereName).ActiveInHierarchy);
         Assert.False(Menu.IsTypingSoundPlaying);
+        // The settings button has faded in with the transmission box.
+        Assert.Equal(0.3f, _rig.Hud.SettingsImage!.Alpha, 0.01f);
     }
 
     [Fact]

@@ -34,6 +34,31 @@ public sealed class TutorialWidgetHandTests : IDisposable
         Assert.Same(_rig.Find(PressIndicatorTargets.ResearchButton), _rig.Menus.EventSystem!.RaycastFirst(HudRig.Centre(_rig.Find(PressIndicatorTargets.ResearchButton))));
     }
 
+    [Theory]
+    [InlineData(PressIndicatorType.UpgradeDeposit, true)]
+    [InlineData(PressIndicatorType.SellOreSell, false)]
+    public void Closing_the_deposit_or_resources_screen_takes_its_hands_away_and_leaves_the_others(PressIndicatorType type, bool deposit)
+    {
+        _rig.Events.UI.OnProductionRecipeFinished();
+        _rig.Runner.Run(10);
+        Menu.ShowPressIndicator(type);
+        _rig.Runner.Run(2);
+        Assert.NotEmpty(Menu.ShownIndicators);
+
+        // The other screen closing changes nothing.
+        if (deposit)
+            _rig.Events.Resources.OnMenuClosed();
+        else
+            _rig.Events.Deposit.OnDepositMenuClosed(_rig.State.Deposits[0]);
+        Assert.NotEmpty(Menu.ShownIndicators);
+
+        if (deposit)
+            _rig.Events.Deposit.OnDepositMenuClosed(_rig.State.Deposits[0]);
+        else
+            _rig.Events.Resources.OnMenuClosed();
+        Assert.Empty(Menu.ShownIndicators);
+    }
+
     [Fact]
     public void A_tutorial_tapped_to_its_end_is_complete_and_its_overlay_no_longer_holds_the_touches()
     {
