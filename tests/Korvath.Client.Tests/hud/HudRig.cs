@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using System.Numerics;
 using Korvath.Art.Icons;
 using Korvath.Client.Tests.Sound;
@@ -110,11 +111,11 @@ internal sealed class HudRig : IDisposable
             .Add(Body<TestBoostsMenu>(kit))
             .Add(Body<TestStoreMenu>(kit))
             .Add(Body<TestVideoPopup>(kit));
-        var json = File.ReadAllText(ContentFolder.Path("ui", ScreenContent.SettingsFileName))
-            .Replace("\"GameMenus\": []", "\"GameMenus\": [\"" + string.Join("\", \"",
-                typeof(TestResourcesMenu).FullName, typeof(TestResearchMenu).FullName, typeof(TestBoostsMenu).FullName, typeof(TestStoreMenu).FullName) + "\"]",
-                StringComparison.Ordinal)
-            .Replace("\"Popups\": []", "\"Popups\": [\"" + typeof(TestVideoPopup).FullName + "\"]", StringComparison.Ordinal);
+        var json = Regex.Replace(File.ReadAllText(ContentFolder.Path("ui", ScreenContent.SettingsFileName)),
+            "\"GameMenus\": \\[[^\\]]*\\]", "\"GameMenus\": [\"" + string.Join("\", \"",
+                typeof(TestResourcesMenu).FullName, typeof(TestResearchMenu).FullName, typeof(TestBoostsMenu).FullName, typeof(TestStoreMenu).FullName) + "\"]");
+        json = Regex.Replace(json, "\"Popups\": \\[[^\\]]*\\]", "\"Popups\": [\"" + typeof(TestVideoPopup).FullName + "\"]");
+        json = Regex.Replace(json, "\"AlwaysFront\": \\[[^\\]]*\\]", "\"AlwaysFront\": [\"Korvath.UI.SharedMenu\"]");
         return UISettingsReader.Read(json, ScreenContent.SettingsFileName, templates);
     }
 

@@ -12,6 +12,7 @@ public static class GameMenus
         return new MenuTemplates()
             .Add(SharedMenuTemplate.Create(kit))
             .Add(FrameMenuTemplates.Tint(kit))
-            .Add(FrameMenuTemplates.Behind());
+            .Add(FrameMenuTemplates.Behind())
+            .Add(ResourcesMenuTemplate.Create(kit));
     }
 }
