@@ -8,6 +8,7 @@ using Korvath.Notices;
 using Korvath.Persistence;
 using Korvath.Platform;
 using Korvath.State;
+using Korvath.Store;
 using Korvath.UI;
 using Korvath.View;
 using SoundSystem;
@@ -42,6 +43,9 @@ public sealed class GalleryGame : IDisposable
     public InMemoryAnalytics Analytics { get; private set; } = null!;
 
     public SoundCueRecorder Sounds { get; } = new();
+
+    /// <summary>The desktop's local store, whose purchases the confirm dialog answers.</summary>
+    public LocalPurchaseService Purchases { get; private set; } = null!;
 
     /// <summary>The notices the HUD shows, as the saving systems raise them.</summary>
     public PlayerNotices Notices { get; } = new();
@@ -108,7 +112,7 @@ public sealed class GalleryGame : IDisposable
         GameSession.RemoveServices(services);
         foreach (var type in new[]
         {
-            typeof(MenuService), typeof(IMenuNavigation), typeof(IQuestDisplay), typeof(INotchListener), typeof(GameComponent), typeof(ISoundCues), typeof(PlayerNotices),
+            typeof(IPurchaseService), typeof(IAdService), typeof(MenuService), typeof(IMenuNavigation), typeof(IQuestDisplay), typeof(INotchListener), typeof(GameComponent), typeof(ISoundCues), typeof(PlayerNotices),
             typeof(AnalyticsController), typeof(IGameAnalytics), typeof(IAttribution), typeof(IAnalytics), typeof(IDeviceInfo),
             typeof(ISerializer), typeof(ISaveSystem), typeof(IPreferences), typeof(ILocalization), typeof(ILog), typeof(IClock),
         })
@@ -131,6 +135,8 @@ public sealed class GalleryGame : IDisposable
         AnalyticsController.Create(services);
         services.RegisterInstance<ISoundCues>(Sounds);
         services.RegisterInstance(Notices);
+        Purchases = new LocalPurchaseService(Config, log: Log);
+        services.RegisterInstance<IPurchaseService>(Purchases);
         seams?.Invoke(services);
         SceneServiceRegistry.Attach(World, services);
     }

@@ -13,6 +13,9 @@ public static class GameMenus
             .Add(SharedMenuTemplate.Create(kit))
             .Add(FrameMenuTemplates.Tint(kit))
             .Add(FrameMenuTemplates.Behind())
-            .Add(ResourcesMenuTemplate.Create(kit));
+            .Add(ResourcesMenuTemplate.Create(kit))
+            .Add(StoreMenuTemplate.Create(kit))
+            .Add(PopupTemplates.PurchaseDialog(kit))
+            .Add(PopupTemplates.OfferPopup(kit));
     }
 }
