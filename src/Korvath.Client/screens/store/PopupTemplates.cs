@@ -25,9 +25,9 @@ public static partial class PopupTemplates
             menu.ProductText.RectTransform.TopBand(160f, top: 150f, left: spacing.Large, right: spacing.Large);
             menu.PriceText = kit.Label(card, "Price", string.Empty, new TextStyle(TextRole.Title, kit.Colors.Cash, Bold: true).Centred);
             menu.PriceText.RectTransform.TopBand(110f, top: 320f);
-            var buy = kit.Button(card, "BuyBtn", "Buy", kit.Colors.Positive, UISoundType.ConfirmButtom, menu.Buy);
+            var buy = kit.Button(card, "ConfirmBuyBtn", "Buy", kit.Colors.Positive, UISoundType.ConfirmButtom, menu.Buy);
             buy.SceneObject.RectTransform!.Box(new Vector2(0.75f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, spacing.Large), new Vector2(360f, 120f));
-            var cancel = kit.Button(card, "CancelBtn", "Cancel", kit.Colors.PanelRaised, UISoundType.Back, menu.Cancel);
+            var cancel = kit.Button(card, "ConfirmCancelBtn", "Cancel", kit.Colors.PanelRaised, UISoundType.Back, menu.Cancel);
             cancel.SceneObject.RectTransform!.Box(new Vector2(0.25f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, spacing.Large), new Vector2(360f, 120f));
         });
     }
