@@ -65,15 +65,16 @@ public sealed class GalleryGame : IDisposable
 
     /// <summary>
     /// Registers the seams, builds the game and its screens into the world's active scene and steps until the HUD
-    /// is up; <paramref name="seams"/> registers further seams of the platform (the term tables of the languages).
+    /// is up; <paramref name="seams"/> registers further seams of the platform (the term tables of the languages);
+    /// <paramref name="saved"/> is a stored game to load instead of a new one.
     /// </summary>
     public static GalleryGame Start(World world, GameConfig config, ScreenContent? screens, IPlanetViewBuilder? planetView = null,
-        Action<ServiceLocator>? seams = null)
+        Action<ServiceLocator>? seams = null, GameState? saved = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(config);
         var game = new GalleryGame(world, config);
-        game.Register(seams);
+        game.Register(seams, saved);
         var scene = world.Scenes.ActiveScene;
         game.Game = scene.CreateObject("Game").AddComponent(new GameComponent { Config = config });
         game._menus = screens is null ? null : GameScene.AddScreens(scene, screens);
@@ -119,7 +120,7 @@ public sealed class GalleryGame : IDisposable
             services.Remove(type, ServiceLocator.DefaultKey);
     }
 
-    private void Register(Action<ServiceLocator>? seams)
+    private void Register(Action<ServiceLocator>? seams, GameState? saved)
     {
         var services = ServiceLocator.Instance;
         Log = new RecordingLog(Clock);
@@ -127,7 +128,7 @@ public sealed class GalleryGame : IDisposable
         services.RegisterInstance<IClock>(Clock);
         services.RegisterInstance<ILog>(Log);
         services.RegisterInstance<IPreferences>(new InMemoryPreferences());
-        services.RegisterInstance<ISaveSystem>(new InMemorySaveSystem());
+        services.RegisterInstance<ISaveSystem>(new InMemorySaveSystem(saved));
         services.RegisterInstance<ISerializer>(ConfigIndex.Create(Config));
         services.RegisterInstance<IDeviceInfo>(Device);
         services.RegisterInstance<IAnalytics>(Analytics);

@@ -5,6 +5,7 @@ using Korvath.Client.Tests.Sound;
 using Korvath.Data;
 using Korvath.Engine.Headless;
 using Korvath.Engine.Scenes;
+using Korvath.Engine.UI;
 using Korvath.Events;
 using Korvath.Startup;
 using Korvath.State;
@@ -18,16 +19,21 @@ namespace Korvath.Client.Tests.Screens;
 /// </summary>
 internal sealed class ScreenRig : IDisposable
 {
-    public ScreenRig(Action<ServiceLocator>? seams = null)
+    public ScreenRig(Action<ServiceLocator>? seams = null, GameState? saved = null)
     {
         Runner = new HeadlessRunner(1080, 1920);
-        Game = GalleryGame.Start(Runner.World, HudRig.SharedConfig.Value, ScreenContent.Load(ContentFolder.Path("ui")), seams: seams);
+        Screens = ScreenContent.Load(ContentFolder.Path("ui"));
+        Game = GalleryGame.Start(Runner.World, HudRig.SharedConfig.Value, Screens, seams: seams, saved: saved);
         Run(0.7f);
     }
 
     public HeadlessRunner Runner { get; }
 
     public GalleryGame Game { get; }
+
+    public ScreenContent Screens { get; }
+
+    public SharedMenu Hud => Game.Hud;
 
     public GameConfig Config => Game.Config;
 
@@ -80,6 +86,19 @@ internal sealed class ScreenRig : IDisposable
     }
 
     public void Run(float seconds) => Game.Run(seconds);
+
+    /// <summary>Scrolls the list the object is in until the object stands in the middle of it, as a finger would, and lets it settle.</summary>
+    public void ScrollTo(SceneObject o)
+    {
+        var scroll = o.GetComponentInParent<ScrollView>() ?? throw new InvalidOperationException($"{o.Name} is not in a scrolled list");
+        var view = HudRig.ScreenRect(scroll.SceneObject);
+        var target = HudRig.ScreenRect(o);
+        var shift = view.Y + view.Height / 2f - (target.Y + target.Height / 2f);
+        var content = scroll.Content!;
+        content.AnchoredPosition += new Vector2(0f, shift / (view.Height / scroll.SceneObject.RectTransform!.Rect.Height));
+        scroll.StopMovement();
+        Run(0.8f);
+    }
 
     public void Dispose() => Game.Dispose();
 }
