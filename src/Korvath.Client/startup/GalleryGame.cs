@@ -44,6 +44,9 @@ public sealed class GalleryGame : IDisposable
 
     public SoundCueRecorder Sounds { get; } = new();
 
+    /// <summary>The desktop's rewarded videos: the house ad, its countdown moving with the game's clock.</summary>
+    public HouseAdPlayer Ads { get; private set; } = null!;
+
     /// <summary>The desktop's local store, whose purchases the confirm dialog answers.</summary>
     public LocalPurchaseService Purchases { get; private set; } = null!;
 
@@ -96,6 +99,7 @@ public sealed class GalleryGame : IDisposable
     public void Step()
     {
         Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
+        Ads.Update();
         World.Step(FrameSeconds);
         FrameEnded?.Invoke();
     }
@@ -136,6 +140,8 @@ public sealed class GalleryGame : IDisposable
         AnalyticsController.Create(services);
         services.RegisterInstance<ISoundCues>(Sounds);
         services.RegisterInstance(Notices);
+        Ads = new HouseAdPlayer(Clock);
+        services.RegisterInstance<IAdService>(Ads);
         Purchases = new LocalPurchaseService(Config, log: Log);
         services.RegisterInstance<IPurchaseService>(Purchases);
         seams?.Invoke(services);

@@ -16,6 +16,8 @@ public static class GameMenus
             .Add(ResourcesMenuTemplate.Create(kit))
             .Add(StoreMenuTemplate.Create(kit))
             .Add(PopupTemplates.PurchaseDialog(kit))
-            .Add(PopupTemplates.OfferPopup(kit));
+            .Add(PopupTemplates.OfferPopup(kit))
+            .Add(PopupTemplates.VideoAdPopup(kit))
+            .Add(PopupTemplates.HouseAd(kit));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvath.Art.Icons;
 using Korvath.Engine.Scenes;
 using Korvath.Engine.UI;
 using Korvath.UI.Kit;
@@ -49,6 +50,64 @@ public static partial class PopupTemplates
             menu.Zone = zone;
             var close = kit.Button(card, "OfferCloseBtn", "No, thanks", kit.Colors.PanelRaised, UISoundType.ConfirmButtom, menu.Close);
             close.SceneObject.RectTransform!.BottomBand(100f, bottom: spacing.Large, left: 220f, right: 220f);
+        });
+    }
+
+    public static MenuTemplate VideoAdPopup(UiKit kit)
+    {
+        ArgumentNullException.ThrowIfNull(kit);
+        return MenuTemplate.Create<VideoAdPopup>(menu =>
+        {
+            var card = Card(kit, menu.SceneObject, "VideoCard", 760f);
+            var spacing = kit.Theme.Spacing;
+            var icons = UiKit.Node(card, "Icons");
+            icons.TopBand(160f, top: spacing.Large);
+            var cash = kit.Icon(icons.SceneObject, "CurrencyImage", IconRecipes.Cash);
+            cash.RectTransform.Box(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160f, 160f));
+            menu.CurrencyImage = cash.SceneObject;
+            var relics = kit.Icon(icons.SceneObject, "RelicsImage", IconRecipes.Reririv);
+            relics.RectTransform.Box(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160f, 160f));
+            menu.RelicsImage = relics.SceneObject;
+            menu.RewardText = kit.Label(card, "RewardText", string.Empty, kit.Body.Centred);
+            menu.RewardText.RectTransform.TopBand(170f, top: 220f, left: spacing.Large, right: spacing.Large);
+            menu.RewardAmountText = kit.Label(card, "RewardAmount", string.Empty, new TextStyle(TextRole.Title, kit.Colors.Cash, Bold: true).Centred);
+            menu.RewardAmountText.RectTransform.TopBand(100f, top: 400f);
+            var yes = kit.Button(card, "VideoYesBtn", "Watch", kit.Colors.Positive, sound: null, menu.ButtonYes);
+            yes.SceneObject.RectTransform!.Box(new Vector2(0.75f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, spacing.Large), new Vector2(360f, 120f));
+            menu.YesButton = yes;
+            var no = kit.Button(card, "VideoNoBtn", "No, thanks", kit.Colors.PanelRaised, sound: null, menu.ButtonNo);
+            no.SceneObject.RectTransform!.Box(new Vector2(0.25f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, spacing.Large), new Vector2(360f, 120f));
+        });
+    }
+
+    /// <summary>The house ad over the whole window: the game's own advertisement, the seconds left and a close button.</summary>
+    public static MenuTemplate HouseAd(UiKit kit)
+    {
+        ArgumentNullException.ThrowIfNull(kit);
+        return MenuTemplate.Create<HouseAdOverlay>(menu =>
+        {
+            var backdrop = kit.Panel(menu.SceneObject, "HouseAdBackdrop", kit.Colors.Background, rounded: false);
+            backdrop.RectTransform.Fill();
+            menu.SceneObject.RectTransform!.Fill();
+            kit.MakeButton(backdrop, sound: null).OnClick.AddListener(menu.ClickAd);
+            var (_, column) = HudLayout.Frame(menu.SceneObject);
+            var c = column.SceneObject;
+            var spacing = kit.Theme.Spacing;
+            var planet = kit.Icon(c, "HouseAdArt", IconRecipes.Reririv);
+            planet.RectTransform.Box(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 260f), new Vector2(420f, 420f));
+            var title = kit.Label(c, "HouseAdTitle", "KORVATH", new TextStyle(TextRole.Title, kit.Colors.Reririv, Bold: true).Centred);
+            title.RectTransform.Box(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(900f, 100f));
+            var line = kit.Label(c, "HouseAdLine", "Mine every ring. Refine every ore. Reach the next planet.", kit.Body.Centred);
+            line.RectTransform.Box(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -160f), new Vector2(860f, 140f));
+            var caption = kit.Label(c, "HouseAdCaption", "Your reward in", kit.Muted.Centred);
+            caption.RectTransform.Box(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -300f), new Vector2(600f, 60f));
+            var disc = kit.Panel(c, "CountdownDisc", kit.Colors.PanelRaised, rounded: false);
+            disc.Sprite = UiKit.Round;
+            disc.RaycastTarget = false;
+            disc.RectTransform.Box(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -420f), new Vector2(160f, 160f));
+            menu.CountdownText = kit.Label(disc.SceneObject, "Countdown", string.Empty, new TextStyle(TextRole.Title, kit.Colors.Text, Bold: true).Centred);
+            var close = kit.Button(c, "HouseAdCloseBtn", "X", kit.Colors.PanelRaised, UISoundType.Back, menu.CloseAd);
+            close.SceneObject.RectTransform!.Box(Vector2.One, Vector2.One, new Vector2(-spacing.Large, -spacing.Large - 60f), new Vector2(110f, 110f));
         });
     }
 
