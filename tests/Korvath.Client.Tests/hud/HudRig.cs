@@ -1,5 +1,5 @@
-using System.Text.RegularExpressions;
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Korvath.Art.Icons;
 using Korvath.Client.Tests.Sound;
 using Korvath.Core;
