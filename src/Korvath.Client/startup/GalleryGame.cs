@@ -8,6 +8,7 @@ using Korvath.Notices;
 using Korvath.Persistence;
 using Korvath.Platform;
 using Korvath.State;
+using Korvath.Store;
 using Korvath.UI;
 using Korvath.View;
 using SoundSystem;
@@ -42,6 +43,12 @@ public sealed class GalleryGame : IDisposable
     public InMemoryAnalytics Analytics { get; private set; } = null!;
 
     public SoundCueRecorder Sounds { get; } = new();
+
+    /// <summary>The desktop's rewarded videos: the house ad, its countdown moving with the game's clock.</summary>
+    public HouseAdPlayer Ads { get; private set; } = null!;
+
+    /// <summary>The desktop's local store, whose purchases the confirm dialog answers.</summary>
+    public LocalPurchaseService Purchases { get; private set; } = null!;
 
     /// <summary>The notices the HUD shows, as the saving systems raise them.</summary>
     public PlayerNotices Notices { get; } = new();
@@ -96,6 +103,7 @@ public sealed class GalleryGame : IDisposable
     public void Step()
     {
         Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
+        Ads.Update();
         World.Step(FrameSeconds);
         FrameEnded?.Invoke();
     }
@@ -113,7 +121,7 @@ public sealed class GalleryGame : IDisposable
         GameSession.RemoveServices(services);
         foreach (var type in new[]
         {
-            typeof(MenuService), typeof(IMenuNavigation), typeof(Korvath.Tutorial.ITutorialScreen), typeof(IQuestDisplay), typeof(INotchListener), typeof(GameComponent), typeof(ISoundCues), typeof(PlayerNotices),
+            typeof(IPurchaseService), typeof(IAdService), typeof(MenuService), typeof(IMenuNavigation), typeof(Korvath.Tutorial.ITutorialScreen), typeof(IQuestDisplay), typeof(INotchListener), typeof(GameComponent), typeof(ISoundCues), typeof(PlayerNotices),
             typeof(AnalyticsController), typeof(IGameAnalytics), typeof(IAttribution), typeof(IAnalytics), typeof(IDeviceInfo),
             typeof(ISerializer), typeof(ISaveSystem), typeof(IPreferences), typeof(ILocalization), typeof(ILog), typeof(IClock),
         })
@@ -145,6 +153,10 @@ public sealed class GalleryGame : IDisposable
         AnalyticsController.Create(services);
         services.RegisterInstance<ISoundCues>(Sounds);
         services.RegisterInstance(Notices);
+        Ads = new HouseAdPlayer(Clock);
+        services.RegisterInstance<IAdService>(Ads);
+        Purchases = new LocalPurchaseService(Config, log: Log);
+        services.RegisterInstance<IPurchaseService>(Purchases);
         seams?.Invoke(services);
         SceneServiceRegistry.Attach(World, services);
     }

@@ -25,6 +25,11 @@ public sealed class UiKit
         Pill = Sprite.RoundedRectangle("kit-pill", theme.Spacing.Corner * 3f);
     }
 
+    /// <summary>The track height a slider is made for, and how far its handle stands out of the track.</summary>
+    public const float SliderHeight = 44f;
+
+    public const float SliderHandleOverhang = 28f;
+
     public static readonly Sprite Round = Sprite.Ellipse("kit-round");
 
     public Theme Theme { get; }
@@ -134,6 +139,53 @@ public sealed class UiKit
         var progress = track.SceneObject.AddComponent(new ProgressBar { Fill = bar });
         progress.Value = 0f;
         return progress;
+    }
+
+    /// <summary>
+    /// A horizontal slider from 0 to 1: a track that takes presses and drags, a fill in <paramref name="fill"/> up to
+    /// the value and a round handle at it; it starts full.
+    /// </summary>
+    public Slider Slider(SceneObject parent, string name, Color fill)
+    {
+        var track = Panel(parent, name, Colors.Background, rounded: false);
+        track.Sprite = Pill;
+        var slider = track.SceneObject.AddComponent<Slider>();
+        slider.TargetGraphic = track;
+        var bar = Panel(track.SceneObject, "Fill", fill, rounded: false);
+        bar.Sprite = Pill;
+        bar.RaycastTarget = false;
+        bar.RectTransform.Fill();
+        var area = Node(track.SceneObject, "HandleArea");
+        area.Fill();
+        var handle = Panel(area.SceneObject, "Handle", Colors.Text, rounded: false);
+        handle.Sprite = Round;
+        handle.RaycastTarget = false;
+        // The handle spans the track's height plus the overhang, and is as wide as that for a track of SliderHeight.
+        handle.RectTransform.Box(new Vector2(1f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(SliderHeight + SliderHandleOverhang, SliderHandleOverhang));
+        slider.FillRect = bar.RectTransform;
+        slider.HandleRect = handle.RectTransform;
+        slider.Value = 1f;
+        return slider;
+    }
+
+    /// <summary>
+    /// A vertically scrolling area: a clipping viewport that takes drags anywhere on it, with its content anchored
+    /// to the top edge at the viewport's width; the caller sets the content's height to what it holds.
+    /// </summary>
+    public static ScrollView ScrollArea(SceneObject parent, string name)
+    {
+        var viewport = Node(parent, name);
+        var catcher = viewport.SceneObject.AddComponent<Image>();
+        catcher.Color = Color.White.WithAlpha(0f);
+        viewport.SceneObject.AddComponent<RectMask>();
+        var content = Node(viewport.SceneObject, "Content");
+        content.TopBand(0f);
+        var scroll = viewport.SceneObject.AddComponent<ScrollView>();
+        scroll.Viewport = viewport;
+        scroll.Content = content;
+        scroll.Horizontal = false;
+        scroll.MovementType = MovementType.Elastic;
+        return scroll;
     }
 
     /// <summary>A row of tabs with the given labels, spread evenly across the row; the first is selected.</summary>

@@ -33,8 +33,9 @@ public sealed class ScreenContentTests : IDisposable
         var file = Path.Combine(_folder, ScreenContent.SettingsFileName);
         var json = File.ReadAllText(file);
         Assert.Contains(original, json);
-        // The popups group lists no menus, so leaving its entry out changes nothing but lets its name go too.
-        File.WriteAllText(file, json.Replace(original, replacement, StringComparison.Ordinal).Replace("\"Popups\": [],", "", StringComparison.Ordinal));
+        // The popups group's entry goes too, so that the missing group name is the one problem of its kind.
+        File.WriteAllText(file, System.Text.RegularExpressions.Regex.Replace(json.Replace(original, replacement, StringComparison.Ordinal),
+            "\"Popups\": \\[[^\\]]*\\],", ""));
 
         var error = Assert.Throws<ConfigException>(() => ScreenContent.Load(_folder));
 

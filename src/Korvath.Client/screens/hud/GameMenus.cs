@@ -13,6 +13,12 @@ public static class GameMenus
             .Add(SharedMenuTemplate.Create(kit))
             .Add(FrameMenuTemplates.Tint(kit))
             .Add(FrameMenuTemplates.Behind())
-            .Add(TutorialMenuTemplate.Create(kit));
+            .Add(TutorialMenuTemplate.Create(kit))
+            .Add(ResourcesMenuTemplate.Create(kit))
+            .Add(StoreMenuTemplate.Create(kit))
+            .Add(PopupTemplates.PurchaseDialog(kit))
+            .Add(PopupTemplates.OfferPopup(kit))
+            .Add(PopupTemplates.VideoAdPopup(kit))
+            .Add(PopupTemplates.HouseAd(kit));
     }
 }
