@@ -174,6 +174,8 @@ public sealed class StoreMenuTests : IDisposable
     [Fact]
     public void A_package_offer_that_starts_during_a_tutorial_opens_no_popup_yet_counts_as_offered()
     {
+        ITutorialStatus? tutorials = ServiceLocator.Instance.Resolve<ITutorialStatus>();
+        ServiceLocator.Instance.Remove<ITutorialStatus>();
         ServiceLocator.Instance.RegisterInstance<ITutorialStatus>(new RunningTutorial());
         try
         {
@@ -188,6 +190,10 @@ public sealed class StoreMenuTests : IDisposable
         finally
         {
             ServiceLocator.Instance.Remove<ITutorialStatus>();
+            if (tutorials is not null)
+            {
+                ServiceLocator.Instance.RegisterInstance(tutorials);
+            }
         }
     }
 
