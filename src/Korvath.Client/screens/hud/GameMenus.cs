@@ -13,6 +13,8 @@ public static class GameMenus
             .Add(SharedMenuTemplate.Create(kit))
             .Add(FrameMenuTemplates.Tint(kit))
             .Add(FrameMenuTemplates.Behind())
-            .Add(TutorialMenuTemplate.Create(kit));
+            .Add(TutorialMenuTemplate.Create(kit))
+            .Add(DepositMenuTemplate.Create(kit))
+            .Add(DepositSelectPopupTemplate.Create(kit));
     }
 }
