@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Korvath.Art.Icons;
 using Korvath.Client.Tests.Sound;
 using Korvath.Core;
@@ -128,11 +129,11 @@ internal sealed class HudRig : IDisposable
             .Add(Body<TestBoostsMenu>(kit))
             .Add(Body<TestStoreMenu>(kit))
             .Add(Body<TestVideoPopup>(kit));
-        var json = File.ReadAllText(ContentFolder.Path("ui", ScreenContent.SettingsFileName))
-            .Replace("\"GameMenus\": []", "\"GameMenus\": [\"" + string.Join("\", \"",
-                typeof(TestResourcesMenu).FullName, typeof(TestResearchMenu).FullName, typeof(TestBoostsMenu).FullName, typeof(TestStoreMenu).FullName) + "\"]",
-                StringComparison.Ordinal)
-            .Replace("\"Popups\": []", "\"Popups\": [\"" + typeof(TestVideoPopup).FullName + "\"]", StringComparison.Ordinal);
+        // The test's menus take the place of whatever the game lists in those two groups.
+        var json = File.ReadAllText(ContentFolder.Path("ui", ScreenContent.SettingsFileName));
+        json = Regex.Replace(json, "\"GameMenus\": \\[[^\\]]*\\]", "\"GameMenus\": [\"" + string.Join("\", \"",
+            typeof(TestResourcesMenu).FullName, typeof(TestResearchMenu).FullName, typeof(TestBoostsMenu).FullName, typeof(TestStoreMenu).FullName) + "\"]");
+        json = Regex.Replace(json, "\"Popups\": \\[[^\\]]*\\]", "\"Popups\": [\"" + typeof(TestVideoPopup).FullName + "\"]");
         return UISettingsReader.Read(json, ScreenContent.SettingsFileName, templates);
     }
 

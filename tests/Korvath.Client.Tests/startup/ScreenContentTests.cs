@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Korvath.Client.Tests.Sound;
 using Korvath.Data.Loading;
 using Korvath.Startup;
@@ -33,8 +34,8 @@ public sealed class ScreenContentTests : IDisposable
         var file = Path.Combine(_folder, ScreenContent.SettingsFileName);
         var json = File.ReadAllText(file);
         Assert.Contains(original, json);
-        // The popups group lists no menus, so leaving its entry out changes nothing but lets its name go too.
-        File.WriteAllText(file, json.Replace(original, replacement, StringComparison.Ordinal).Replace("\"Popups\": [],", "", StringComparison.Ordinal));
+        // The popups group's entry goes too, so that its name can go without the entry naming an unknown group.
+        File.WriteAllText(file, Regex.Replace(json.Replace(original, replacement, StringComparison.Ordinal), "\"Popups\": \\[[^\\]]*\\],", ""));
 
         var error = Assert.Throws<ConfigException>(() => ScreenContent.Load(_folder));
 
