@@ -17,11 +17,11 @@ namespace Korvath.UI;
 /// </summary>
 public static class DepositMenuTemplate
 {
-    public const float CardHeight = 1240f;
-    public const float HeaderHeight = 120f;
-    public const float OreRowHeight = 96f;
-    public const float UpgradeRowHeight = 150f;
-    public const float AstronautHeight = 190f;
+    public const float CardHeight = 1030f;
+    public const float HeaderHeight = 110f;
+    public const float OreRowHeight = 80f;
+    public const float UpgradeRowHeight = 130f;
+    public const float AstronautHeight = 150f;
     public static readonly string[] UpgradeNames = ["MineRate", "ShipSpeed", "Cargo"];
     public static readonly string[] UpgradeTitles = ["MINING RATE", "SHIP SPEED", "CARGO"];
 

@@ -7,7 +7,7 @@ using Tessel.UI;
 
 namespace Korvath.UI;
 
-/// <summary>Builds the deposit-select popup: a strip under the HUD's top bars asking for a deposit, with a close button.</summary>
+/// <summary>Builds the deposit-select popup: a strip over the bottom bar asking for a deposit, with a close button.</summary>
 public static class DepositSelectPopupTemplate
 {
     public const string Prompt = "TAP A DEPOSIT TO BOOST IT";
@@ -21,7 +21,7 @@ public static class DepositSelectPopupTemplate
             var (_, column) = HudLayout.Frame(menu.SceneObject);
             var spacing = kit.Theme.Spacing;
             var card = kit.Card(column.SceneObject, "DepositSelectCard", raised: true);
-            card.RectTransform.TopBand(Height, top: spacing.TopBarHeight + spacing.QuestHeight + spacing.Large, left: spacing.Medium, right: spacing.Medium);
+            card.RectTransform.BottomBand(Height, bottom: spacing.BottomBarHeight + spacing.Medium, left: spacing.Medium, right: spacing.Medium);
             var prompt = kit.Label(card.SceneObject, "Prompt", Prompt, kit.Body with { Bold = true });
             prompt.RectTransform.Fill(left: spacing.Large, right: Height);
             var size = Height - spacing.Medium * 2f;
