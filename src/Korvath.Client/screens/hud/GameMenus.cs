@@ -15,6 +15,10 @@ public static class GameMenus
             .Add(FrameMenuTemplates.Behind())
             .Add(TutorialMenuTemplate.Create(kit))
             .Add(DepositMenuTemplate.Create(kit))
-            .Add(DepositSelectPopupTemplate.Create(kit));
+            .Add(DepositSelectPopupTemplate.Create(kit))
+            .Add(ProductionMenuTemplate.Create(kit))
+            .Add(ProductionPopupTemplates.Smelting(kit))
+            .Add(ProductionPopupTemplates.Crafting(kit))
+            .Add(ProductionPopupTemplates.Upgrade(kit));
     }
 }

@@ -7,7 +7,7 @@ namespace Korvath.UI;
 public static class MenuClasses
 {
     public const string Resources = "Korvath.UI.ResourcesMenu";
-    public const string Production = "Korvath.UI.ProductionMenu";
+    public const string Production = "Korvath.UI.Menus.ProductionMenu";
     public const string Research = "Korvath.UI.ResearchMenu";
     public const string Astronaut = "Korvath.UI.AstronautMenu";
     public const string Boosts = "Korvath.UI.BoostsMenu";

@@ -47,6 +47,11 @@ public sealed class ProductionRecipeStateView : Behaviour
 
     public string CraftSprite { get; set; } = IconRecipes.MenuProduction;
 
+    /// <summary>The progress bar's fill in a smelter slot and in a crafter slot.</summary>
+    public Color SmeltAccent { get; set; } = Color.White;
+
+    public Color CraftAccent { get; set; } = Color.White;
+
     public Color ColorActive { get; set; } = Color.White;
 
     public Color ColorInactive { get; set; } = Color.Gray;
@@ -68,6 +73,8 @@ public sealed class ProductionRecipeStateView : Behaviour
         _recipeState = recipeState;
         _smeltSlot = smeltSlot;
         _slotIndex = index;
+        if (ProgressBar?.Fill is { } fill)
+            fill.Color = smeltSlot ? SmeltAccent : CraftAccent;
         ClearSlot();
         if (recipeState.Active && recipeState.Recipe is { } recipe)
             FillSlot(recipe);
