@@ -51,9 +51,9 @@ public sealed class DepositMenuTests : IDisposable
     }
 
     [Theory]
-    [InlineData("MineRateUpgrade", 0)]
-    [InlineData("ShipSpeedUpgrade", 1)]
-    [InlineData("CargoUpgrade", 2)]
+    [InlineData(PressIndicatorTargets.MineRateUpgradeButton, 0)]
+    [InlineData(PressIndicatorTargets.ShipSpeedUpgradeButton, 1)]
+    [InlineData(PressIndicatorTargets.ShipCargoUpgradeButton, 2)]
     public void Each_buy_button_pays_its_price_raises_its_level_and_relabels_the_row(string row, int stat)
     {
         var deposit = Buy(0);
@@ -65,7 +65,7 @@ public sealed class DepositMenuTests : IDisposable
         var upgrades = 0;
         _rig.Events.Tutorial.UpgradeDeposit += () => upgrades++;
 
-        _rig.Touch("Buy", _rig.Find(row, Menu.SceneObject));
+        _rig.Touch(row, Menu.SceneObject);
 
         Assert.Equal(2, Level());
         Assert.Equal(5d, _rig.State.Wallet.SoftCurrency, 6);
@@ -76,7 +76,7 @@ public sealed class DepositMenuTests : IDisposable
         Assert.Equal(DisplayFormat.DisplayCost(Cost()), upgrade.Price!.Content);
         Assert.Equal(DepositUpgrade.Unaffordable, upgrade.Price.Color);
 
-        _rig.Touch("Buy", _rig.Find(row, Menu.SceneObject));
+        _rig.Touch(row, Menu.SceneObject);
 
         Assert.Equal(2, Level());
         Assert.Equal(UISoundType.CannotPurchase, _rig.Sounds.Played[^1]);

@@ -13,13 +13,16 @@ using Korvath.Core;
 
 namespace Korvath.Client.Tests.Screens;
 
-/// <summary>A running new game with the game's own menus, as content/ui lists them, on a headless portrait window.</summary>
+/// <summary>A running game past its tutorials, with the game's own menus, as content/ui lists them, on a headless portrait window.</summary>
 internal sealed class ScreensRig : IDisposable
 {
     public ScreensRig()
     {
         Runner = new HeadlessRunner(1080, 1920);
         Game = GalleryGame.Start(Runner.World, HudRig.SharedConfig.Value, ScreenContent.Load(ContentFolder.Path("ui")));
+        // A player past every tutorial: no guide covers the screens or waits for its own touches.
+        foreach (var tutorial in State.Tutorials ?? [])
+            tutorial.IsComplete = true;
         Game.Run(1f);
     }
 

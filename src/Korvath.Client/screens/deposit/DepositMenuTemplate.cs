@@ -24,6 +24,7 @@ public static class DepositMenuTemplate
     public const float AstronautHeight = 150f;
     public static readonly string[] UpgradeNames = ["MineRate", "ShipSpeed", "Cargo"];
     public static readonly string[] UpgradeTitles = ["MINING RATE", "SHIP SPEED", "CARGO"];
+    public static readonly string[] BuyButtonNames = [PressIndicatorTargets.MineRateUpgradeButton, PressIndicatorTargets.ShipSpeedUpgradeButton, PressIndicatorTargets.ShipCargoUpgradeButton];
 
     public static MenuTemplate Create(UiKit kit)
     {
@@ -133,7 +134,7 @@ public static class DepositMenuTemplate
         indicator.RaycastTarget = false;
         indicator.RectTransform.Box(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-300f, 0f), new Vector2(120f, 70f));
         var strength = kit.Label(indicator.SceneObject, "AstronautStrength", string.Empty, new TextStyle(TextRole.Caption, kit.Colors.Science, Bold: true).Centred);
-        var button = kit.Button(row.SceneObject, "Buy", string.Empty, kit.Colors.Positive with { A = 0.35f }, sound: null, buy);
+        var button = kit.Button(row.SceneObject, BuyButtonNames[index], string.Empty, kit.Colors.Positive with { A = 0.35f }, sound: null, buy);
         button.SceneObject.RectTransform!.Box(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-spacing.Small, 0f), new Vector2(260f, UpgradeRowHeight - spacing.Small * 2f));
         var arrow = kit.Icon(button.SceneObject, "ButtonImage", IconRecipes.UpgradeArrow);
         arrow.RectTransform.Box(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(spacing.Small, 0f), new Vector2(56f, 56f));
