@@ -203,6 +203,17 @@ public sealed class UiKit
         return tabs;
     }
 
+    /// <summary>A vertically scrolling grid of <paramref name="columns"/> cells of <paramref name="cellSize"/>, filling a new child.</summary>
+    public ScrollGrid ScrollGrid(SceneObject parent, string name, Vector2 cellSize, int columns)
+    {
+        var viewport = Node(parent, name);
+        viewport.Fill();
+        // The mask needs a graphic that catches the drag; a clear one shows nothing.
+        var hit = viewport.SceneObject.AddComponent<Image>();
+        hit.Color = Color.Clear;
+        return Kit.ScrollGrid.Create(viewport.SceneObject, cellSize, Theme.Spacing.Medium, columns);
+    }
+
     /// <summary>A round badge in the negative colour on the top-right corner of its parent, hidden until it counts.</summary>
     public Badge Badge(SceneObject parent, string name)
     {

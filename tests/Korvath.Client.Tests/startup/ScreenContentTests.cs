@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Korvath.Client.Tests.Sound;
 using Korvath.Data.Loading;
 using Korvath.Startup;

@@ -47,6 +47,29 @@ public sealed class KitWidgetTests : IDisposable
         Assert.Equal(1f, button.SceneObject.Transform.LocalScale.X);
     }
 
+    [Fact]
+    public void A_scroll_grid_lays_its_cells_out_in_rows_grows_with_them_and_goes_back_to_the_top()
+    {
+        var place = UiKit.Node(_rig.Root, "Place");
+        place.Box(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 1000));
+        var grid = _rig.Kit.ScrollGrid(place.SceneObject, "Grid", new Vector2(400, 600), columns: 2);
+        for (var i = 0; i < 5; i++)
+            UiKit.Node(grid.Content, "Cell" + i);
+        _rig.Runner.Step();
+
+        var spacing = _rig.Kit.Theme.Spacing.Medium;
+        Assert.Equal(3 * 600 + 2 * spacing, grid.Content.RectTransform!.Size.Y, 1);
+        var first = grid.Content.Children[0].RectTransform!.WorldRect;
+        var third = grid.Content.Children[2].RectTransform!.WorldRect;
+        Assert.Equal(new Vector2(400, 600), first.Size);
+        Assert.Equal(first.X, third.X, 1);
+        Assert.Equal(first.Y - 600 - spacing, third.Y, 1);
+
+        grid.Content.RectTransform.AnchoredPosition = new Vector2(0, 500);
+        grid.ResetToTop();
+        Assert.Equal(0f, grid.Content.RectTransform.AnchoredPosition.Y);
+    }
+
     [Theory]
     [InlineData(0.4f, 0.4f)]
     [InlineData(1.7f, 1f)]

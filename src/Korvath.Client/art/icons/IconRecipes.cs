@@ -52,6 +52,7 @@ public static partial class IconRecipes
         AddMenus(recipes);
         AddBoosts(recipes);
         AddTutorial(recipes);
+        AddMarks(recipes);
         return recipes;
     }
 }

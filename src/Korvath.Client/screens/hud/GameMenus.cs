@@ -19,6 +19,12 @@ public static class GameMenus
             .Add(PopupTemplates.PurchaseDialog(kit))
             .Add(PopupTemplates.OfferPopup(kit))
             .Add(PopupTemplates.VideoAdPopup(kit))
-            .Add(PopupTemplates.HouseAd(kit));
+            .Add(PopupTemplates.HouseAd(kit))
+            .Add(DepositMenuTemplate.Create(kit))
+            .Add(DepositSelectPopupTemplate.Create(kit))
+            .Add(ProductionMenuTemplate.Create(kit))
+            .Add(ProductionPopupTemplates.Smelting(kit))
+            .Add(ProductionPopupTemplates.Crafting(kit))
+            .Add(ProductionPopupTemplates.Upgrade(kit));
     }
 }

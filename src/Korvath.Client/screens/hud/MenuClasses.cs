@@ -7,13 +7,13 @@ namespace Korvath.UI;
 public static class MenuClasses
 {
     public const string Resources = "Korvath.UI.ResourcesMenu";
-    public const string Production = "Korvath.UI.ProductionMenu";
+    public const string Production = "Korvath.UI.Menus.ProductionMenu";
     public const string Research = "Korvath.UI.ResearchMenu";
     public const string Astronaut = "Korvath.UI.AstronautMenu";
     public const string Boosts = "Korvath.UI.BoostsMenu";
     public const string Store = "Korvath.UI.StoreMenu";
     public const string Crates = "Korvath.UI.CratesMenu";
-    public const string Deposit = "Korvath.UI.DepositMenu";
+    public const string Deposit = "Brindle.UI.Menus.DepositMenu";
     public const string SettingsPopup = "Korvath.UI.SettingsPopup";
     public const string DebugPopup = "Korvath.UI.DebugPopup";
     public const string RateMePopup = "Korvath.UI.RateMePopup";

@@ -187,22 +187,15 @@ public sealed partial class MenuService
         }
     }
 
-    /// <summary>
-    /// The deposit goes to the deposit-select popup, and unless the popup takes it, to the deposit menu. Until the
-    /// deposit menu is built, a tap buys an unbought deposit at once, as that menu's purchase would.
-    /// </summary>
+    /// <summary>The deposit goes to the deposit-select popup, and unless the popup takes it, to the deposit menu.</summary>
     private void HandDepositToMenus(DepositState deposit)
     {
         if (!(FindMenu<IDepositSelectScreen>()?.DepositTapped(deposit) ?? true))
             return;
         if (FindMenu<IDepositMenu>() is { } depositMenu)
-        {
             depositMenu.DepositTapped(deposit);
-            return;
-        }
-        RequireMenu(MenuClasses.Deposit);
-        if (!deposit.Active)
-            Events.Deposit.OnTapped(deposit);
+        else
+            RequireMenu(MenuClasses.Deposit);
     }
 
     /// <summary>The first deposit whose body, miner (active) or price (inactive) lies under the point.</summary>

@@ -1,0 +1,52 @@
+using System.Globalization;
+using Brindle.Services;
+using Korvath.Engine.UI;
+using Korvath.UI.Menus;
+using Tessel.UI;
+
+namespace Korvath.UI.Popups;
+
+/// <summary>The level of the smelter or the crafter: its speed now, what the next level adds and what it costs in Reririv.</summary>
+public sealed class ProductionUpgradePopup : Menu
+{
+    public const string SmelterTitle = "SMELTER";
+    public const string CrafterTitle = "CRAFTER";
+
+    private int _tabSelected;
+
+    public ProductionUpgradePopup() => Layer = "Popups";
+
+    public Text? Title { get; set; }
+
+    public Text? Level { get; set; }
+
+    public Text? Description { get; set; }
+
+    public Text? Speed { get; set; }
+
+    public Text? UpgradedSpeed { get; set; }
+
+    public Text? Cost { get; set; }
+
+    public int TabSelected => _tabSelected;
+
+    public void Populate(int tab, int level, float speed, float speedUpgrade, int cost)
+    {
+        _tabSelected = tab;
+        if (Title is not null)
+            Title.Content = tab == 0 ? SmelterTitle : CrafterTitle;
+        if (Level is not null)
+            Level.Content = "LVL " + level.ToString(CultureInfo.InvariantCulture);
+        if (Speed is not null)
+            Speed.Content = speed.ToString("F2", CultureInfo.InvariantCulture);
+        if (UpgradedSpeed is not null)
+            UpgradedSpeed.Content = "+" + speedUpgrade.ToString("F2", CultureInfo.InvariantCulture);
+        if (Cost is not null)
+            Cost.Content = cost.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The upgrade button: the production menu upgrades its current tab's building.</summary>
+    public void UpgradePressed() => ServiceLocator.Instance.Resolve<MenuService>()?.FindMenu<ProductionMenu>()?.UpgradeLevelPressed();
+
+    public void ClosePopup() => Manager.HideMenu(this, true);
+}
