@@ -18,5 +18,13 @@ public sealed class MenuTemplates
         return this;
     }
 
+    public MenuTemplates AddAll(IEnumerable<MenuTemplate> templates)
+    {
+        ArgumentNullException.ThrowIfNull(templates);
+        foreach (var template in templates)
+            Add(template);
+        return this;
+    }
+
     public bool TryGet(string className, out MenuTemplate template) => _byClassName.TryGetValue(className, out template!);
 }

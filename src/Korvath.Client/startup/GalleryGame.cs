@@ -1,6 +1,7 @@
 using Brindle.Services;
 using Korvath.Core;
 using Korvath.Data;
+using Korvath.Data.Settings;
 using Korvath.Engine;
 using Korvath.Engine.Scenes;
 using Korvath.Events;
@@ -55,6 +56,12 @@ public sealed class GalleryGame : IDisposable
 
     public GameComponent Game { get; private set; } = null!;
 
+    /// <summary>The player's settings, stored in the game's preferences.</summary>
+    public SettingsData Settings { get; private set; } = null!;
+
+    /// <summary>The browser and clipboard: what the game opened and copied.</summary>
+    public RecordingWebLinks Links { get; } = new();
+
     private MenuService? _menus;
 
     /// <summary>The menu service; a game started without screens has none.</summary>
@@ -83,7 +90,10 @@ public sealed class GalleryGame : IDisposable
         if (introduced && saved is null)
             ServiceLocator.Instance.WaitForService<GameState>(game.PastFirstTutorial);
         var scene = world.Scenes.ActiveScene;
-        game.Game = scene.CreateObject("Game").AddComponent(new GameComponent { Config = config });
+        var entry = scene.CreateObject("Game");
+        game.Settings = new SettingsData(ServiceLocator.Instance.Resolve<IPreferences>()!, ServiceLocator.Instance.Resolve<IGameAnalytics>());
+        entry.AddComponent(new GraphicsQualityApplier { Settings = game.Settings });
+        game.Game = entry.AddComponent(new GameComponent { Config = config, Settings = game.Settings });
         game._menus = screens is null ? null : GameScene.AddScreens(scene, screens);
         GameScene.AddPlanet(scene, game.Game, game._menus, planetView);
         for (var i = 0; i < 30 && !game.IsUp; i++)
@@ -121,7 +131,7 @@ public sealed class GalleryGame : IDisposable
         GameSession.RemoveServices(services);
         foreach (var type in new[]
         {
-            typeof(IPurchaseService), typeof(IAdService), typeof(MenuService), typeof(IMenuNavigation), typeof(Korvath.Tutorial.ITutorialScreen), typeof(IQuestDisplay), typeof(INotchListener), typeof(GameComponent), typeof(ISoundCues), typeof(PlayerNotices),
+            typeof(IPurchaseService), typeof(IAdService), typeof(MenuService), typeof(IMenuNavigation), typeof(SettingsData), typeof(GraphicsProfile), typeof(IWebLinks), typeof(Korvath.Tutorial.ITutorialScreen), typeof(IQuestDisplay), typeof(INotchListener), typeof(GameComponent), typeof(ISoundCues), typeof(PlayerNotices),
             typeof(AnalyticsController), typeof(IGameAnalytics), typeof(IAttribution), typeof(IAnalytics), typeof(IDeviceInfo),
             typeof(ISerializer), typeof(ISaveSystem), typeof(IPreferences), typeof(ILocalization), typeof(ILog), typeof(IClock),
         })
@@ -152,6 +162,7 @@ public sealed class GalleryGame : IDisposable
         services.RegisterInstance<IAttribution>(new InMemoryAttribution(Clock));
         AnalyticsController.Create(services);
         services.RegisterInstance<ISoundCues>(Sounds);
+        services.RegisterInstance<IWebLinks>(Links);
         services.RegisterInstance(Notices);
         Ads = new HouseAdPlayer(Clock);
         services.RegisterInstance<IAdService>(Ads);

@@ -39,6 +39,7 @@ public static class GameScene
             AddSoundSystem(scene, settings, clips, contentDirectory);
             world.ClearColor = screens.Theme.Colors.Background;
             var entry = scene.CreateObject("Game");
+            entry.AddComponent(new GraphicsQualityApplier { Settings = settings });
             var game = entry.AddComponent(new GameComponent { Config = config, Settings = settings });
             var menus = AddScreens(scene, screens);
             AddPlanet(scene, game, menus, planetView);

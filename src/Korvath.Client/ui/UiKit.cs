@@ -77,6 +77,13 @@ public sealed class UiKit
         return LabelOn(node.SceneObject, content, style);
     }
 
+    /// <summary>A label that shows <paramref name="term"/> in the current language and follows language changes.</summary>
+    public LocalizedText LocalizedLabel(SceneObject parent, string name, string term, TextStyle style)
+    {
+        var text = Label(parent, name, term, style);
+        return text.SceneObject.AddComponent(new LocalizedText { Text = text, Term = term });
+    }
+
     /// <summary>A text on an object that has none yet; texts never catch touches.</summary>
     public Text LabelOn(SceneObject o, string content, TextStyle style)
     {

@@ -144,6 +144,9 @@ public sealed class GameComponent : Behaviour
             return;
         }
 
+        // The settings popup finds the settings of the running game.
+        ServiceLocator.Instance.Remove<SettingsData>();
+        ServiceLocator.Instance.RegisterInstance(settings);
         settings.LoadSettings();
         // The music started before the switches were read: a player who turned the atmosphere off hears none.
         if (!settings.AtmosphereSoundOn)

@@ -43,14 +43,16 @@ internal sealed class HudRig : IDisposable
     /// <param name="newPlayer">A first start with its introduction; otherwise a player past the first tutorial.</param>
     /// <param name="withPlanet">The planet view with its camera; otherwise the bare containers.</param>
     /// <param name="saved">A stored game to load instead of a new one.</param>
-    public HudRig(int width = 1080, int height = 1920, Rect? safeArea = null, bool newPlayer = false, bool withPlanet = false, GameState? saved = null)
+    /// <param name="seams">Further seams of the platform to register (the term tables of the languages).</param>
+    public HudRig(int width = 1080, int height = 1920, Rect? safeArea = null, bool newPlayer = false, bool withPlanet = false, GameState? saved = null,
+        Action<Brindle.Services.ServiceLocator>? seams = null)
     {
         Runner = new HeadlessRunner(width, height);
         if (safeArea is { } safe)
             Runner.Backend.SetSafeArea(safe);
         var kit = new UiKit(_theme.Value, new IconLibrary());
         Game = GalleryGame.Start(Runner.World, SharedConfig.Value, ScreenContent.Create(kit, Settings(kit)),
-            withPlanet ? new PlanetViewBuilder() : null, introduced: !newPlayer, saved: saved);
+            withPlanet ? new PlanetViewBuilder() : null, introduced: !newPlayer, saved: saved, seams: seams);
         Assert.True(Menus.IsReady, "the menu service did not start: " + string.Join("; ", Runner.Log.Errors));
         Runner.Run(40);
     }
@@ -128,11 +130,12 @@ internal sealed class HudRig : IDisposable
             .Add(Body<TestResearchMenu>(kit))
             .Add(Body<TestBoostsMenu>(kit))
             .Add(Body<TestStoreMenu>(kit))
-            .Add(Body<TestVideoPopup>(kit));
+            .Add(Body<TestVideoPopup>(kit))
+            .AddAll(GameMenus.Popups(kit));
         var json = Regex.Replace(File.ReadAllText(ContentFolder.Path("ui", ScreenContent.SettingsFileName)),
             "\"GameMenus\": \\[[^\\]]*\\]", "\"GameMenus\": [\"" + string.Join("\", \"",
                 typeof(TestResourcesMenu).FullName, typeof(TestResearchMenu).FullName, typeof(TestBoostsMenu).FullName, typeof(TestStoreMenu).FullName) + "\"]");
-        json = Regex.Replace(json, "\"Popups\": \\[[^\\]]*\\]", "\"Popups\": [\"" + typeof(TestVideoPopup).FullName + "\"]");
+        json = Regex.Replace(json, "\"Popups\": \\[[^\\]]*\\]", "\"Popups\": [\"" + string.Join("\", \"", [typeof(TestVideoPopup).FullName, .. GameMenus.Popups(kit).Select(t => t.MenuType.FullName)]) + "\"]");
         json = Regex.Replace(json, "\"AlwaysFront\": \\[[^\\]]*\\]", "\"AlwaysFront\": [\"Korvath.UI.SharedMenu\"]");
         return UISettingsReader.Read(json, ScreenContent.SettingsFileName, templates);
     }

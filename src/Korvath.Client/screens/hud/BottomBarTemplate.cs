@@ -84,7 +84,7 @@ public static class BottomBarTemplate
         var icon = kit.Icon(background.SceneObject, "Icon", entry.Icon);
         var size = kit.Theme.Spacing.IconSize;
         icon.RectTransform.Box(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size));
-        var text = kit.Label(background.SceneObject, "Name", entry.Label, new TextStyle(TextRole.Caption, kit.Colors.Text, Bold: true).Centred);
+        var text = kit.LocalizedLabel(background.SceneObject, "Name", entry.Label, new TextStyle(TextRole.Caption, kit.Colors.Text, Bold: true).Centred).Text!;
         text.RectTransform.BottomBand(kit.Theme.FontSizes.Caption * 1.4f, bottom: kit.Theme.Spacing.Small);
         text.Wrap = false;
         // Disabled, the icon greys out; the background is see-through until the button is selected.

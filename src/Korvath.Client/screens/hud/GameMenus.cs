@@ -25,6 +25,13 @@ public static class GameMenus
             .Add(ProductionMenuTemplate.Create(kit))
             .Add(ProductionPopupTemplates.Smelting(kit))
             .Add(ProductionPopupTemplates.Crafting(kit))
-            .Add(ProductionPopupTemplates.Upgrade(kit));
+            .Add(ProductionPopupTemplates.Upgrade(kit))
+            .AddAll(Popups(kit));
     }
+
+    /// <summary>The popups of the settings, rate-me and developer screens.</summary>
+    public static IEnumerable<MenuTemplate> Popups(UiKit kit) =>
+    [
+        SettingsPopupTemplate.Create(kit),
+    ];
 }

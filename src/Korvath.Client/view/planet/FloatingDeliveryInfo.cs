@@ -8,6 +8,7 @@ using Korvath.Data;
 using Korvath.Engine.Scenes;
 using Korvath.Events;
 using Korvath.Platform;
+using Korvath.View;
 using Korvath.State;
 using Korvath.UI;
 using SoundSystem;
@@ -90,6 +91,9 @@ public sealed class FloatingDeliveryInfo : IDisposable
             return;
         var travelTime = Vector3.Distance(deposit.Position, _motherShipPosition) / Korvath.Core.Deposit.GetShipSpeed(deposit);
         if (travelTime <= _gameConfig!.MaxTravelTimeToHideFloatingInfo)
+            return;
+        // A lower graphics quality floats fewer labels at once.
+        if (_usedElements.Count >= (ServiceLocator.Instance.Resolve<GraphicsProfile>()?.MaxFloatingLabels ?? int.MaxValue))
             return;
         FloatingInfoElement element;
         if (_unusedElements.Count > 0)

@@ -1,0 +1,39 @@
+using Brindle.Services;
+using Korvath.Client.Tests.Hud;
+using Korvath.Client.Tests.Sound;
+using Korvath.Engine.UI;
+using Korvath.Platform;
+using Korvath.UI;
+
+namespace Korvath.Client.Tests.Settings;
+
+/// <summary>The HUD with the three languages' term tables, and the settings popup opened by its button.</summary>
+internal sealed class SettingsRig : IDisposable
+{
+    public SettingsRig()
+    {
+        Hud = new HudRig(seams: services => services.RegisterInstance<ILocalization>(
+            TermTables.Load(ContentFolder.Path("locale"), services.Resolve<IPreferences>())));
+    }
+
+    public HudRig Hud { get; }
+
+    public ILocalization Localization => ServiceLocator.Instance.Resolve<ILocalization>()!;
+
+    public IPreferences Preferences => ServiceLocator.Instance.Resolve<IPreferences>()!;
+
+    public SettingsPopup Popup => Hud.Menus.GetMenu<SettingsPopup>();
+
+    /// <summary>Touches the HUD's settings button and lets the popup slide in.</summary>
+    public void Open()
+    {
+        Hud.Touch("SettingsBtn");
+        Hud.Run(0.5f);
+        Assert.True(Popup.IsActive, "the settings popup did not open");
+    }
+
+    public string TextOf(string name) => Hud.Find(name).GetComponent<Text>()?.Content
+        ?? Hud.Find(name).FindInChildren("Label")!.GetComponent<Text>()!.Content;
+
+    public void Dispose() => Hud.Dispose();
+}
