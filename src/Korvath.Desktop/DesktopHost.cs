@@ -18,11 +18,11 @@ internal static class DesktopHost
 {
     public const string ScreenshotFolder = "Screenshots";
 
-    public static int Run(DesktopOptions options, ShutdownSignals signals, Action<World> setup)
+    public static int Run(DesktopOptions options, ShutdownSignals signals, Action<World> setup, bool multisample = false)
     {
         ArgumentNullException.ThrowIfNull(signals);
         var log = new ConsoleEngineLog();
-        using var backend = RaylibBackend.Open(options.Width, options.Height, "Korvath", log, options.Quiet);
+        using var backend = RaylibBackend.Open(options.Width, options.Height, "Korvath", log, options.Quiet, multisample);
         var world = new World(backend, log);
         SceneServiceRegistry.Attach(world, ServiceLocator.Instance);
         setup(world);

@@ -29,8 +29,9 @@ internal sealed class DesktopServices : IDisposable
     private readonly DbusNotificationDelivery _notificationDelivery;
 
     private DesktopServices(DataFolderLock? folderLock, DesktopLog log, AnalyticsJournal journal, ICloudDatabase database,
-        SideFileNotice sideFileNotice, DbusNotificationDelivery notificationDelivery)
+        SideFileNotice sideFileNotice, DbusNotificationDelivery notificationDelivery, string dataFolder)
     {
+        DataFolderPath = dataFolder;
         _folderLock = folderLock;
         _log = log;
         _journal = journal;
@@ -40,6 +41,9 @@ internal sealed class DesktopServices : IDisposable
     }
 
     public ILog Log => _log;
+
+    /// <summary>The data folder, where an older local save may wait to be moved into the database.</summary>
+    public string DataFolderPath { get; }
 
     /// <summary>
     /// Registers the seams on the data folder; throws <see cref="DataFolderInUseException"/>, before anything is
@@ -83,7 +87,13 @@ internal sealed class DesktopServices : IDisposable
         services.RegisterInstance<INotificationService>(notifications);
         RegisterTermTables(services, log);
         CloudDatabaseController.CreateRegistered(database, folder.Path);
-        return new DesktopServices(folderLock, log, journal, database, sideFileNotice, notificationDelivery);
+        // The clipboard is the window's, opened by the time a player copies anything.
+        services.RegisterInstance<IWebLinks>(new DesktopWebLinks(log, text =>
+        {
+            Raylib_cs.Raylib.SetClipboardText(text);
+            return true;
+        }));
+        return new DesktopServices(folderLock, log, journal, database, sideFileNotice, notificationDelivery, folder.Path);
     }
 
     /// <summary>

@@ -6,6 +6,8 @@ using Korvath.Desktop.Gallery;
 using Korvath.Persistence;
 using Korvath.Platform;
 using Korvath.Startup;
+using Korvath.Data.Settings;
+using Korvath.View;
 using Korvath.State;
 
 var actions = new CommandActions(
@@ -63,9 +65,12 @@ static int Play(DesktopOptions options)
         return 1;
     }
     using var running = services;
+    // The window multisamples at high quality; a change of the quality reaches the edges at the next start.
+    var quality = (GFX)(Brindle.Services.ServiceLocator.Instance.Resolve<IPreferences>()?.GetInt(SettingsData.GraphicsQualityKey, (int)GFX.LOW) ?? 0);
     return DesktopHost.Run(options, signals, world =>
     {
         GameScene.Register(world, config, screens, clips, Path.Combine(AppContext.BaseDirectory, "content"), new PlanetViewBuilder());
-        GameScene.Load(world);
-    });
+        GateScene.Register(world, config, screens, services.DataFolderPath);
+        GateScene.Load(world);
+    }, multisample: GraphicsProfile.For(quality).Multisampling);
 }

@@ -56,6 +56,9 @@ public sealed class GalleryGame : IDisposable
 
     public GameComponent Game { get; private set; } = null!;
 
+    /// <summary>The screen kit and menus the game was started with; none for the planet view alone.</summary>
+    public ScreenContent? Screens { get; private set; }
+
     /// <summary>The player's settings, stored in the game's preferences.</summary>
     public SettingsData Settings { get; private set; } = null!;
 
@@ -94,6 +97,7 @@ public sealed class GalleryGame : IDisposable
         game.Settings = new SettingsData(ServiceLocator.Instance.Resolve<IPreferences>()!, ServiceLocator.Instance.Resolve<IGameAnalytics>());
         entry.AddComponent(new GraphicsQualityApplier { Settings = game.Settings });
         game.Game = entry.AddComponent(new GameComponent { Config = config, Settings = game.Settings });
+        game.Screens = screens;
         game._menus = screens is null ? null : GameScene.AddScreens(scene, screens);
         GameScene.AddPlanet(scene, game.Game, game._menus, planetView);
         for (var i = 0; i < 30 && !game.IsUp; i++)

@@ -29,10 +29,11 @@ internal sealed class RaylibBackend : IBackend, IDisposable
     public IFontMetrics FallbackFontMetrics { get; } = new RaylibDefaultFontMetrics();
 
     /// <summary>Opens the window and the sound device.</summary>
-    public static RaylibBackend Open(int width, int height, string title, IEngineLog log, bool quiet)
+    /// <param name="multisample">Smooths the edges of what is drawn (4× multisampling), at a cost per frame.</param>
+    public static RaylibBackend Open(int width, int height, string title, IEngineLog log, bool quiet, bool multisample = false)
     {
         Raylib.SetTraceLogLevel(quiet ? TraceLogLevel.Warning : TraceLogLevel.Info);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(multisample ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -103,10 +103,7 @@ public sealed class SettingsPopup : Menu
     public void OpenLink(string link)
     {
         var opened = ServiceLocator.Instance.Resolve<IWebLinks>()?.Open(link) ?? false;
-        if (LinkText is not { } text)
-            return;
-        text.SceneObject.SetActive(!opened);
-        text.Content = opened ? string.Empty : Translate("Open this address in your browser:") + "\n" + link;
+        LinkShown.Show(LinkText, opened, link);
     }
 
     public void ClosePopup()
