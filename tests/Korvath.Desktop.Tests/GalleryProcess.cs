@@ -7,7 +7,15 @@ internal static class GalleryProcess
 {
     public static (int ExitCode, string Output) Run(params string[] arguments) => Run(TimeSpan.FromSeconds(90), arguments);
 
+    /// <summary>A run with a data folder plays as a returning player, past the terms; <see cref="RunFirstStart"/> does not.</summary>
     public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] arguments)
+    {
+        if (ReturningPlayer.DataFolderOf(arguments) is { } data)
+            ReturningPlayer.AcceptTerms(data);
+        return RunFirstStart(timeout, arguments);
+    }
+
+    public static (int ExitCode, string Output) RunFirstStart(TimeSpan timeout, params string[] arguments)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "korvath.dll");
         Assert.True(File.Exists(dll), $"{dll} is missing");

@@ -32,6 +32,7 @@ internal sealed class GameProcess : IDisposable
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "korvath.dll");
         Assert.True(File.Exists(dll), $"{dll} is missing");
+        ReturningPlayer.AcceptTerms(dataFolder);
         var info = new ProcessStartInfo
         {
             RedirectStandardOutput = true,

@@ -49,6 +49,32 @@ public class PlayWindowTests
         }
     }
 
+    [Fact]
+    public void A_first_start_shows_the_terms_before_the_game_and_no_hud()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "korvath-first-start-" + Environment.ProcessId);
+        if (Directory.Exists(data))
+            Directory.Delete(data, recursive: true);
+        var shot = Path.Combine(data, "terms.png");
+
+        var (code, output) = GalleryProcess.RunFirstStart(TimeSpan.FromSeconds(90), "--window", "540x960", "--frames", "60", "--screenshot", shot, "--data-dir", data, "--quiet");
+
+        Assert.True(code == 0, $"the game exited with {code}:\n{output}");
+        Assert.DoesNotContain(Korvath.View.GameComponent.RunningLine, output);
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            // The green accept button in the middle of the terms card, and no bottom bar.
+            Assert.True(AnyPixel(image, 200, 650, 340, 700, c => c.G > 180 && c.R < 120 && c.B < 160), "no green accept button");
+            var bottom = Raylib.GetImageColor(image, 4, 956);
+            Assert.False(bottom.R == 0x1B && bottom.G == 0x24 && bottom.B == 0x40, "the bottom bar shows behind the terms");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     private static bool AnyPixel(Image image, int x0, int y0, int x1, int y1, Func<Color, bool> test)
     {
         for (var y = y0; y < y1; y++)
