@@ -66,7 +66,7 @@ public sealed partial class BalanceSimulation : IDisposable
             _game.Offline.ReplayStepTicks = step.Ticks;
         }
 
-        _strategy = new GreedyStrategy(_game);
+        _strategy = new GreedyStrategy(config, () => _game.State, new DirectPlayerActions(() => _game.State));
         _counter = new SimulatedTimeCounter(_game.State);
         _game.Services.Resolve<IScheduler>()!.Schedule(_counter);
         _visitActions = _strategy.Actions;
