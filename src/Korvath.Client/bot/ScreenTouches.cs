@@ -35,7 +35,7 @@ public sealed class ScreenTouches(HeadlessRunner runner, MenuService menus)
     public bool CanTouch(string menuClass, string widget)
     {
         var menu = menus.FindMenu(menuClass);
-        return menu is { IsActive: true } && menu.SceneObject.FindInChildren(widget) is { ActiveInHierarchy: true };
+        return menu is { IsActive: true } && PressIndicatorTargets.Find(menu.SceneObject, widget) is { ActiveInHierarchy: true };
     }
 
     /// <summary>Touches the planet where the camera shows <paramref name="world"/>; <paramref name="what"/> names it.</summary>
@@ -57,7 +57,7 @@ public sealed class ScreenTouches(HeadlessRunner runner, MenuService menus)
         var menu = menus.FindMenu(menuClass) ?? throw new ScreenTouchException(menuClass, widget, "the screen is not built");
         if (!menu.IsActive)
             throw new ScreenTouchException(menuClass, widget, "the screen is not open");
-        var target = menu.SceneObject.FindInChildren(widget) ?? throw new ScreenTouchException(menuClass, widget, "the screen has no such widget");
+        var target = PressIndicatorTargets.Find(menu.SceneObject, widget) ?? throw new ScreenTouchException(menuClass, widget, "the screen has no such widget");
         if (!target.ActiveInHierarchy || target.RectTransform is null)
             throw new ScreenTouchException(menuClass, widget, "it is hidden");
         return target;

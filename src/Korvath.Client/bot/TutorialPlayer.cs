@@ -76,7 +76,7 @@ public sealed class TutorialPlayer(HeadlessRunner runner, ScreenTouches touches,
                 touches.TouchPlanet(PlanetObject(v => v.Mothership, "the mothership"), "the mothership");
                 break;
             default:
-                var oreEntry = objective is SellOreTutorialObjective sell ? sell.OreTarget.Id : string.Empty;
+                var oreEntry = PressIndicatorTargets.OreEntry((objective as SellOreTutorialObjective)?.OreTarget);
                 var target = PressIndicatorTargets.Widget(index, oreEntry)!.Value;
                 touches.TouchWidget(target.MenuClass, target.Widget);
                 break;
