@@ -17,12 +17,19 @@ public sealed class ScreenTouches(HeadlessRunner runner, MenuService menus)
     public const int SettleFrames = 2;
 
     /// <summary>Touches the centre of <paramref name="widget"/> in the menu of class <paramref name="menuClass"/>.</summary>
-    public void TouchWidget(string menuClass, string widget)
+    public void TouchWidget(string menuClass, string widget) => TouchWidgetAt(menuClass, widget, 0.5f, 0.5f);
+
+    /// <summary>
+    /// Touches <paramref name="widget"/> at the point <paramref name="across"/> of its width and <paramref name="down"/>
+    /// of its height from its top left corner: a slider's value is set where its track is touched.
+    /// </summary>
+    public void TouchWidgetAt(string menuClass, string widget, float across, float down)
     {
         ArgumentNullException.ThrowIfNull(menuClass);
         ArgumentNullException.ThrowIfNull(widget);
         var target = FindWidget(menuClass, widget);
-        var centre = target.RectTransform!.WorldRect.Center;
+        var rect = target.RectTransform!.WorldRect;
+        var centre = new Vector2(rect.X + (rect.Width * across), rect.Y + (rect.Height * down));
         if (target.GetComponent<Selectable>() is { IsInteractable: false })
             throw new ScreenTouchException(menuClass, widget, "it is not interactable");
         var hit = menus.EventSystem?.RaycastFirst(centre);
