@@ -23,7 +23,7 @@ public sealed class ThroughScreensRun : IDisposable
     private readonly GalleryGame _game;
     private readonly MilestoneRecorder _milestones;
     private readonly GreedyStrategy _strategy;
-    private TimeSpan _lastDecision = TimeSpan.MinValue;
+    private TimeSpan? _lastDecision;
 
     public ThroughScreensRun(GameConfig config, ScreenContent screens)
     {
@@ -87,7 +87,7 @@ public sealed class ThroughScreensRun : IDisposable
                 if (ServiceLocator.Instance.Require<TutorialSystem>().CurrentTutorialState is { IsComplete: false })
                     Tutorials.PlayRunning((state, step) => output.WriteLine(
                         $"{Format(Elapsed)}  tutorial {state.Data.Id}, step {step + 1} of {state.Data.TutorialSteps.Count} done"));
-                if (Elapsed - _lastDecision >= BalanceSimulation.DecisionTime)
+                if (_lastDecision is not { } last || Elapsed - last >= BalanceSimulation.DecisionTime)
                 {
                     _lastDecision = Elapsed;
                     _strategy.Act();
