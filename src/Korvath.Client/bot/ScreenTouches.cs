@@ -16,13 +16,26 @@ public sealed class ScreenTouches(HeadlessRunner runner, MenuService menus)
     /// <summary>Frames stepped after each touch, for the screens to answer.</summary>
     public const int SettleFrames = 2;
 
+    /// <summary>Frames a screen may take to close after the tap that closes it.</summary>
+    public const int MaxCloseFrames = 120;
+
+    /// <summary>Spacing in pixels of the points tried for a tap on bare ground.</summary>
+    public const int GroundProbeSpacing = 20;
+
     /// <summary>Touches the centre of <paramref name="widget"/> in the menu of class <paramref name="menuClass"/>.</summary>
-    public void TouchWidget(string menuClass, string widget)
+    public void TouchWidget(string menuClass, string widget) => TouchWidgetAt(menuClass, widget, 0.5f, 0.5f);
+
+    /// <summary>
+    /// Touches <paramref name="widget"/> at the point <paramref name="across"/> of its width and <paramref name="down"/>
+    /// of its height from its top left corner: a slider's value is set where its track is touched.
+    /// </summary>
+    public void TouchWidgetAt(string menuClass, string widget, float across, float down)
     {
         ArgumentNullException.ThrowIfNull(menuClass);
         ArgumentNullException.ThrowIfNull(widget);
         var target = FindWidget(menuClass, widget);
-        var centre = target.RectTransform!.WorldRect.Center;
+        var rect = target.RectTransform!.WorldRect;
+        var centre = new Vector2(rect.X + (rect.Width * across), rect.Y + (rect.Height * down));
         if (target.GetComponent<Selectable>() is { IsInteractable: false })
             throw new ScreenTouchException(menuClass, widget, "it is not interactable");
         var hit = menus.EventSystem?.RaycastFirst(centre);
@@ -35,7 +48,7 @@ public sealed class ScreenTouches(HeadlessRunner runner, MenuService menus)
     public bool CanTouch(string menuClass, string widget)
     {
         var menu = menus.FindMenu(menuClass);
-        return menu is { IsActive: true } && menu.SceneObject.FindInChildren(widget) is { ActiveInHierarchy: true };
+        return menu is { IsActive: true } && PressIndicatorTargets.Find(menu.SceneObject, widget) is { ActiveInHierarchy: true };
     }
 
     /// <summary>Touches the planet where the camera shows <paramref name="world"/>; <paramref name="what"/> names it.</summary>
@@ -52,12 +65,67 @@ public sealed class ScreenTouches(HeadlessRunner runner, MenuService menus)
         Tap(point);
     }
 
+    /// <summary>
+    /// Closes the open screen as a player does, by a tap on bare ground of the planet: no widget, deposit or
+    /// building under it. Nothing happens when no screen is open.
+    /// </summary>
+    public void CloseOpenScreen()
+    {
+        if (menus.CurrentMenu is not { IsActive: true } open)
+            return;
+        var name = open.GetType().FullName!;
+        var ground = BareGround() ?? throw new ScreenTouchException(name, "bare ground to close it", "the screen leaves no bare ground of the planet to tap");
+        Tap(ground);
+        for (var i = 0; open.IsActive || menus.IsToggling; i++)
+        {
+            if (i == MaxCloseFrames)
+                throw new ScreenTouchException(name, "bare ground to close it", $"it did not close within {MaxCloseFrames} frames");
+            runner.Step();
+        }
+    }
+
+    // The first point, in rows from the top, where a tap reaches the planet and finds nothing to open.
+    private Vector2? BareGround()
+    {
+        var size = runner.World.Screen;
+        var config = menus.Config;
+        for (var y = GroundProbeSpacing; y < size.Height; y += GroundProbeSpacing)
+        {
+            for (var x = GroundProbeSpacing; x < size.Width; x += GroundProbeSpacing)
+            {
+                var point = new Vector2(x, y);
+                if (menus.EventSystem?.RaycastFirst(point) is not null)
+                    continue;
+                var ground = menus.PlanetPointTapped(point);
+                if (!IsNearDeposit(ground) && !MenuService.TapOnMachine(ground, config.ShipPosition, config.ShipRadius * 2f)
+                    && !MenuService.TapOnMachine(ground, config.SmelterPosition, config.SmelterRadius * 2f)
+                    && !MenuService.TapOnMachine(ground, config.CrafterPosition, config.CrafterRadius * 2f))
+                    return point;
+            }
+        }
+        return null;
+    }
+
+    // Twice the reach of a deposit's tap, so a tap near the edge does not open it.
+    private bool IsNearDeposit(Vector3 ground)
+    {
+        var q = ground + new Vector3(0f, 0f, -1f);
+        var config = menus.Config;
+        var reach = 2f * MathF.Max(config.DepositRadius, MathF.Max(config.MinerRadius, config.PriceObjectRadius));
+        foreach (var deposit in menus.State.Deposits)
+        {
+            if (Vector3.Distance(q, deposit.Position) < reach + config.DepositPriceOffsetFromDeposit.Length() + config.MinerOffsetFromDeposit.Length())
+                return true;
+        }
+        return false;
+    }
+
     private SceneObject FindWidget(string menuClass, string widget)
     {
         var menu = menus.FindMenu(menuClass) ?? throw new ScreenTouchException(menuClass, widget, "the screen is not built");
         if (!menu.IsActive)
             throw new ScreenTouchException(menuClass, widget, "the screen is not open");
-        var target = menu.SceneObject.FindInChildren(widget) ?? throw new ScreenTouchException(menuClass, widget, "the screen has no such widget");
+        var target = PressIndicatorTargets.Find(menu.SceneObject, widget) ?? throw new ScreenTouchException(menuClass, widget, "the screen has no such widget");
         if (!target.ActiveInHierarchy || target.RectTransform is null)
             throw new ScreenTouchException(menuClass, widget, "it is hidden");
         return target;

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Brindle.Services;
+using Korvath.Core;
 using Korvath.Data;
 using Korvath.Engine;
 using Korvath.Engine.Headless;
@@ -8,8 +10,9 @@ using Korvath.State;
 namespace Korvath.Bot;
 
 /// <summary>
-/// A new game on the headless window played only through touches on its screens: the first-start tutorial first.
-/// It writes each step it got through with the game time, and stops at the first touch a player could not make.
+/// A new game on the headless window played only through touches on its screens: the first-start tutorial first,
+/// then the greedy strategy of the balance simulation, each decision made as touches. It writes the milestones on
+/// the same timeline as the balance simulation, and stops at the first touch a player could not make.
 /// </summary>
 public sealed class ThroughScreensRun : IDisposable
 {
@@ -18,6 +21,9 @@ public sealed class ThroughScreensRun : IDisposable
 
     private readonly HeadlessRunner _runner;
     private readonly GalleryGame _game;
+    private readonly MilestoneRecorder _milestones;
+    private readonly GreedyStrategy _strategy;
+    private TimeSpan? _lastDecision;
 
     public ThroughScreensRun(GameConfig config, ScreenContent screens)
     {
@@ -27,7 +33,18 @@ public sealed class ThroughScreensRun : IDisposable
         _game = GalleryGame.Start(_runner.World, config, screens, new PlanetViewBuilder(), introduced: false);
         Touches = new ScreenTouches(_runner, _game.Menus);
         Tutorials = new TutorialPlayer(_runner, Touches, _game.Menus);
+        Actions = new ScreenPlayerActions(_runner, Touches, _game.Menus);
+        _strategy = new GreedyStrategy(config, () => _game.State, Actions);
+        _milestones = new MilestoneRecorder(config, _game.Events, () => _game.State, () => Elapsed, () => Elapsed, BalanceSimulation.ContinuousStart);
     }
+
+    public ScreenPlayerActions Actions { get; }
+
+    /// <summary>The milestones reached so far, on the balance simulation's calendar of a player who never leaves.</summary>
+    public IReadOnlyList<SimulationMilestone> Milestones => _milestones.Milestones;
+
+    /// <summary>The touch that stopped the run, if one did.</summary>
+    public ScreenTouchException? Stuck { get; private set; }
 
     public ScreenTouches Touches { get; }
 
@@ -49,13 +66,54 @@ public sealed class ThroughScreensRun : IDisposable
         }
         catch (ScreenTouchException stuck)
         {
-            output.WriteLine($"{Format(Elapsed)}  stopped: {stuck.Message}");
+            Stop(output, stuck);
             return false;
         }
         return _game.State.Tutorials is { Length: > 0 } tutorials && tutorials[0].IsComplete;
     }
 
-    public void Dispose() => _game.Dispose();
+    /// <summary>
+    /// Plays until <paramref name="until"/> of game time: any tutorial that runs first, then a decision of the
+    /// greedy strategy every <see cref="BalanceSimulation.DecisionTime"/>, made as touches. False, with the touch
+    /// written, when one could not be made.
+    /// </summary>
+    public bool PlayGreedy(TimeSpan until, TextWriter output)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        try
+        {
+            while (Elapsed < until)
+            {
+                if (ServiceLocator.Instance.Require<TutorialSystem>().CurrentTutorialState is { IsComplete: false })
+                    Tutorials.PlayRunning((state, step) => output.WriteLine(
+                        $"{Format(Elapsed)}  tutorial {state.Data.Id}, step {step + 1} of {state.Data.TutorialSteps.Count} done"));
+                if (_lastDecision is not { } last || Elapsed - last >= BalanceSimulation.DecisionTime)
+                {
+                    _lastDecision = Elapsed;
+                    _strategy.Act();
+                }
+                _game.Step();
+            }
+        }
+        catch (ScreenTouchException stuck)
+        {
+            Stop(output, stuck);
+            return false;
+        }
+        return true;
+    }
+
+    public void Dispose()
+    {
+        _milestones.Dispose();
+        _game.Dispose();
+    }
+
+    private void Stop(TextWriter output, ScreenTouchException stuck)
+    {
+        Stuck = stuck;
+        output.WriteLine($"{Format(Elapsed)}  stopped: {stuck.Message}");
+    }
 
     private static string Format(TimeSpan time) => time.ToString(@"hh\:mm\:ss", CultureInfo.InvariantCulture);
 }

@@ -69,6 +69,10 @@ public sealed class TutorialPlayer(HeadlessRunner runner, ScreenTouches touches,
         var index = Menu.ShownIndicators.Min();
         switch (index)
         {
+            case (int)PressIndicatorType.FirstDeposit or (int)PressIndicatorType.MotherShip when menus.CurrentMenu is { IsActive: true }:
+                // The screen left open from the step before covers the planet.
+                touches.CloseOpenScreen();
+                break;
             case (int)PressIndicatorType.FirstDeposit:
                 touches.TouchPlanet(PlanetObject(v => v.DepositViews.TryGetValue(menus.State.Deposits[0], out var d) ? d : null, "the first deposit"), "the first deposit");
                 break;
@@ -76,7 +80,7 @@ public sealed class TutorialPlayer(HeadlessRunner runner, ScreenTouches touches,
                 touches.TouchPlanet(PlanetObject(v => v.Mothership, "the mothership"), "the mothership");
                 break;
             default:
-                var oreEntry = objective is SellOreTutorialObjective sell ? sell.OreTarget.Id : string.Empty;
+                var oreEntry = PressIndicatorTargets.OreEntry((objective as SellOreTutorialObjective)?.OreTarget);
                 var target = PressIndicatorTargets.Widget(index, oreEntry)!.Value;
                 touches.TouchWidget(target.MenuClass, target.Widget);
                 break;

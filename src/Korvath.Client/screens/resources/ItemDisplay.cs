@@ -52,7 +52,9 @@ public sealed partial class ItemDisplay : Behaviour, IPointerClickHandler, IPoin
     public Action<Image, IResourceItem>? ShowPicture { get; set; }
 
     /// <summary>The name a card of <paramref name="item"/> takes, for finding it.</summary>
-    public static string CardName(IResourceItem item) => "Item_" + item.Name;
+    public static string CardName(IResourceItem item) => CardName(item?.Name ?? throw new ArgumentNullException(nameof(item)));
+
+    public static string CardName(string resourceName) => "Item_" + resourceName;
 
     public bool IsSelectedShown => Selected is { ActiveSelf: true };
 

@@ -160,7 +160,7 @@ public sealed partial class TutorialMenu
         var menu = _menuService?.FindMenu(target.MenuClass);
         if (menu is null)
             return Missing($"the screen {target.MenuClass}");
-        var widget = menu.SceneObject.FindInChildren(target.Widget);
+        var widget = PressIndicatorTargets.Find(menu.SceneObject, target.Widget);
         if (widget?.RectTransform is null)
             return Missing($"{target.Widget} on {target.MenuClass}");
         if (!widget.ActiveInHierarchy)
@@ -177,13 +177,13 @@ public sealed partial class TutorialMenu
         return null;
     }
 
-    /// <summary>The inventory entry of the ore the running sell step asks for is named after the ore.</summary>
+    /// <summary>The card of the ore the running sell step asks for.</summary>
     private static string SellOreEntryName()
     {
         var tutorials = ServiceLocator.Instance.Resolve<TutorialSystem>();
         if (tutorials?.CurrentTutorialState is { IsComplete: false } state
             && state.Data.TutorialSteps[state.CurrentTutorialStep].Objective is SellOreTutorialObjective sell)
-            return sell.OreTarget.Id;
+            return PressIndicatorTargets.OreEntry(sell.OreTarget);
         return string.Empty;
     }
 

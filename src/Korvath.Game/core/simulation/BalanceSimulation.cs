@@ -30,22 +30,17 @@ public sealed partial class BalanceSimulation : IDisposable
     public static readonly TimeSpan ContinuousStart = TimeSpan.FromHours(8);
 
     /// <summary>The milestone of the rank after the last missions, which can rise no more.</summary>
-    public const string LastRank = "last rank";
-
-    private static readonly int[] _rankMilestones = [5, 10, 20, 40, 60];
+    public const string LastRank = MilestoneRecorder.LastRank;
 
     private readonly HeadlessGame _game;
     private readonly GreedyStrategy _strategy;
     private readonly PlayerProfile _profile;
     private readonly TimeSpan _startOfDay;
     private readonly int _planets;
-    private readonly int _lastRank;
-    private readonly List<SimulationMilestone> _milestones = [];
+    private readonly MilestoneRecorder _milestones;
     private readonly List<SimulationSample> _samples = [];
     private readonly SimulatedTimeCounter _counter;
     private long _frames;
-    private bool _firstDeposit;
-    private bool _firstAlloy;
     private int _lastProgressHour;
 
     /// <summary>
@@ -56,9 +51,6 @@ public sealed partial class BalanceSimulation : IDisposable
     {
         _profile = profile ?? PlayerProfile.Greedy;
         _planets = config.Planets.Length;
-
-        // Three missions a rank: once the last group is done the rank can rise no more.
-        _lastRank = (config.Missions.Length / 3) + 1;
         _startOfDay = _profile.IsContinuous ? ContinuousStart : _profile.NextVisit(TimeSpan.Zero);
         _game = HeadlessGame.Start(config, new HeadlessOptions { Start = FirstMidnight + _startOfDay });
         if (replayStep is TimeSpan step)
@@ -66,24 +58,17 @@ public sealed partial class BalanceSimulation : IDisposable
             _game.Offline.ReplayStepTicks = step.Ticks;
         }
 
-        _strategy = new GreedyStrategy(_game);
+        _strategy = new GreedyStrategy(config, () => _game.State, new DirectPlayerActions(() => _game.State));
         _counter = new SimulatedTimeCounter(_game.State);
         _game.Services.Resolve<IScheduler>()!.Schedule(_counter);
         _visitActions = _strategy.Actions;
         Visits = 1;
-        GameEvents events = _game.Events;
-        events.Deposit.Activated += DepositActivated;
-        events.Research.SmelterUnlocked += SmelterUnlocked;
-        events.Research.CrafterUnlocked += CrafterUnlocked;
-        events.Research.Explored += Explored;
-        events.Research.PlanetaryTravel += PlanetaryTravel;
-        events.PlayerProgress.RankUp += RankUp;
-        events.Resources.Produced += Produced;
+        _milestones = new MilestoneRecorder(config, _game.Events, () => _game.State, () => Elapsed, () => Played, _startOfDay);
         Sample();
     }
 
     /// <summary>The milestones reached so far, in the order they were reached.</summary>
-    public IReadOnlyList<SimulationMilestone> Milestones => _milestones;
+    public IReadOnlyList<SimulationMilestone> Milestones => _milestones.Milestones;
 
     /// <summary>Cash, rank and planet at the start and end of each visit, or every ten minutes of continuous play.</summary>
     public IReadOnlyList<SimulationSample> Samples => _samples;
@@ -148,14 +133,7 @@ public sealed partial class BalanceSimulation : IDisposable
 
     public void Dispose()
     {
-        GameEvents events = _game.Events;
-        events.Deposit.Activated -= DepositActivated;
-        events.Research.SmelterUnlocked -= SmelterUnlocked;
-        events.Research.CrafterUnlocked -= CrafterUnlocked;
-        events.Research.Explored -= Explored;
-        events.Research.PlanetaryTravel -= PlanetaryTravel;
-        events.PlayerProgress.RankUp -= RankUp;
-        events.Resources.Produced -= Produced;
+        _milestones.Dispose();
         _game.Dispose();
     }
 
@@ -200,47 +178,4 @@ public sealed partial class BalanceSimulation : IDisposable
 
     private void Sample() =>
         _samples.Add(new SimulationSample(Elapsed, State.Wallet.SoftCurrency, State.Rank, State.GalaxyIndex + 1));
-
-    private void Reach(string name) => _milestones.Add(new SimulationMilestone(name, Elapsed, Played, _startOfDay));
-
-    private string OnPlanet => " (planet " + (State.GalaxyIndex + 1) + ")";
-
-    private void DepositActivated(DepositState deposit)
-    {
-        if (!_firstDeposit)
-        {
-            _firstDeposit = true;
-            Reach("first deposit");
-        }
-    }
-
-    private void Produced(IResourceItem item, double amount)
-    {
-        if (!_firstAlloy && item is ResourceRecipeState { Recipe: AlloyData })
-        {
-            _firstAlloy = true;
-            Reach("first alloy");
-        }
-    }
-
-    private void SmelterUnlocked() => Reach("smelter" + OnPlanet);
-
-    private void CrafterUnlocked() => Reach("crafter" + OnPlanet);
-
-    private void Explored() => Reach("explorer tier " + State.ExplorerTier + OnPlanet);
-
-    private void PlanetaryTravel() => Reach("planet " + (State.GalaxyIndex + 1));
-
-    private void RankUp(int rank)
-    {
-        if (Array.IndexOf(_rankMilestones, rank) >= 0)
-        {
-            Reach("rank " + rank);
-        }
-
-        if (rank == _lastRank)
-        {
-            Reach(LastRank);
-        }
-    }
 }

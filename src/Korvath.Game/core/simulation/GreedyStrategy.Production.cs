@@ -3,7 +3,7 @@ using Korvath.State;
 
 namespace Korvath.Core;
 
-internal sealed partial class GreedyStrategy
+public sealed partial class GreedyStrategy
 {
     private const int BatchesKept = 10;
 
@@ -37,13 +37,13 @@ internal sealed partial class GreedyStrategy
             if (current is not null && !currentNeeded && Starves(current) && Missing(best) <= 0d)
             {
                 // Nothing needs what it makes, and it eats what the research needs: the slot stops.
-                slot.Active = false;
+                _actions.StopSlot(slot);
                 continue;
             }
 
             if (current is null || (!currentNeeded && Missing(best) > 0d) || (!slot.Working && !CanRun(current)))
             {
-                Events.Production.OnUpdated(slot, best);
+                _actions.SetRecipe(slot, best);
                 taken.Add(best);
             }
             else

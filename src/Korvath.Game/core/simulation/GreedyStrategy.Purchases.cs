@@ -4,7 +4,7 @@ using Korvath.State;
 
 namespace Korvath.Core;
 
-internal sealed partial class GreedyStrategy
+public sealed partial class GreedyStrategy
 {
     private const int PurchasesPerDecision = 30;
 
@@ -24,12 +24,12 @@ internal sealed partial class GreedyStrategy
         ProductionState production = State.Production;
         if (State.Smelter && NeedsLocked(_config.Alloys, production.UnlockedAlloyIndex))
         {
-            keep = Math.Max(keep, SaveFor(Production.GetAlloyPrice(production), () => Production.PurchaseAlloyRecipe(production)));
+            keep = Math.Max(keep, SaveFor(Production.GetAlloyPrice(production), _actions.BuyAlloyRecipe));
         }
 
         if (State.Crafter && NeedsLocked(_config.Items, production.UnlockedItemIndex))
         {
-            keep = Math.Max(keep, SaveFor(Production.GetItemPrice(production), () => Production.PurchaseItemRecipe(production)));
+            keep = Math.Max(keep, SaveFor(Production.GetItemPrice(production), _actions.BuyItemRecipe));
         }
 
         for (int i = 0; i < PurchasesPerDecision; i++)
@@ -105,7 +105,7 @@ internal sealed partial class GreedyStrategy
         {
             if (!deposit.Active)
             {
-                yield return (deposit.Type.Cost, () => Events.Deposit.OnTapped(deposit));
+                yield return (deposit.Type.Cost, () => _actions.BuyDeposit(deposit));
                 continue;
             }
 
@@ -120,17 +120,17 @@ internal sealed partial class GreedyStrategy
             float trip = 2f * deposit.Type.Distance / Math.Max(Deposit.GetShipSpeed(deposit), 1e-6f);
             if (waiting < 2d * cargo)
             {
-                yield return (Deposit.GetMineRateCost(deposit), () => Deposit.UpgradeMineRate(deposit));
+                yield return (Deposit.GetMineRateCost(deposit), () => _actions.UpgradeMineRate(deposit));
             }
 
             if (waiting > cargo)
             {
-                yield return (Deposit.GetShipCargoCost(deposit), () => Deposit.UpgradeShipCargo(deposit));
+                yield return (Deposit.GetShipCargoCost(deposit), () => _actions.UpgradeShipCargo(deposit));
             }
 
             if (trip * rate > cargo || (!speedGoalMet && speedGoal > 0))
             {
-                yield return (Deposit.GetShipSpeedCost(deposit), () => Deposit.UpgradeShipSpeed(deposit));
+                yield return (Deposit.GetShipSpeedCost(deposit), () => _actions.UpgradeShipSpeed(deposit));
             }
         }
 
@@ -139,20 +139,20 @@ internal sealed partial class GreedyStrategy
         {
             if (production.Smelting.Count < production.UnlockedAlloyIndex)
             {
-                yield return (Production.GetSmelterPrice(production), () => Production.PurchaseSmelter(production));
+                yield return (Production.GetSmelterPrice(production), _actions.BuySmelter);
             }
 
-            yield return (Production.GetAlloyPrice(production), () => Production.PurchaseAlloyRecipe(production));
+            yield return (Production.GetAlloyPrice(production), _actions.BuyAlloyRecipe);
         }
 
         if (State.Crafter)
         {
             if (production.Crafting.Count < production.UnlockedItemIndex)
             {
-                yield return (Production.GetCrafterPrice(production), () => Production.PurchaseCrafter(production));
+                yield return (Production.GetCrafterPrice(production), _actions.BuyCrafter);
             }
 
-            yield return (Production.GetItemPrice(production), () => Production.PurchaseItemRecipe(production));
+            yield return (Production.GetItemPrice(production), _actions.BuyItemRecipe);
         }
     }
 }

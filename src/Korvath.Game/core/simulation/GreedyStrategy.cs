@@ -2,7 +2,7 @@ using Korvath.Data;
 using Korvath.Data.Boosts;
 using Korvath.Data.Missions.Objectives;
 using Korvath.Data.Research;
-using Korvath.Events;
+using Brindle.Services;
 using Korvath.State;
 
 namespace Korvath.Core;
@@ -12,24 +12,27 @@ namespace Korvath.Core;
 /// afford, keeps the production slots on recipes the research needs, sells what nothing needs,
 /// follows the missions, uses stored boosts and buys the cheapest useful thing with its cash.
 /// </summary>
-internal sealed partial class GreedyStrategy
+public sealed partial class GreedyStrategy
 {
-    private readonly HeadlessGame _game;
+    private readonly Func<GameState> _state;
     private readonly GameConfig _config;
+    private readonly IPlayerActions _actions;
     private readonly Dictionary<IngredientData, double> _reserve = new(ReferenceEqualityComparer.Instance);
 
-    public GreedyStrategy(HeadlessGame game)
+    /// <summary>A player of the running game of <paramref name="config"/> who does what it decides through <paramref name="actions"/>.</summary>
+    public GreedyStrategy(GameConfig config, Func<GameState> state, IPlayerActions actions)
     {
-        _game = game;
-        _config = game.Services.Require<GameConfig>();
+        _config = config;
+        _state = state;
+        _actions = actions;
     }
 
     /// <summary>How many things the player bought, researched, claimed or used so far.</summary>
     public int Actions { get; private set; }
 
-    private GameState State => _game.State;
+    private GameState State => _state();
 
-    private GameEvents Events => _game.Events;
+    private static MissionSystem? Missions => ServiceLocator.Instance.Resolve<MissionSystem>();
 
     /// <summary>One decision: everything the player does when they look at the game.</summary>
     public void Act()
@@ -41,7 +44,7 @@ internal sealed partial class GreedyStrategy
 
         if (State.RankUp)
         {
-            _game.Services.Resolve<MissionSystem>()?.RankUp(false);
+            _actions.RankUp();
             Actions++;
         }
 
@@ -55,7 +58,7 @@ internal sealed partial class GreedyStrategy
 
     private IEnumerable<ObjectiveData> ActiveObjectives()
     {
-        MissionSystem? missions = _game.Services.Resolve<MissionSystem>();
+        MissionSystem? missions = Missions;
         if (State.Missions is null || missions is null || missions.IsBlocked)
         {
             yield break;
@@ -78,7 +81,7 @@ internal sealed partial class GreedyStrategy
             bought = false;
             foreach (ResearchData node in _config.Research)
             {
-                if (!State.Research.Contains(node) && node.CanExecute(State) && State.Research.Unlock(node))
+                if (!State.Research.Contains(node) && node.CanExecute(State) && _actions.Research(node))
                 {
                     bought = true;
                     Actions++;
@@ -165,7 +168,7 @@ internal sealed partial class GreedyStrategy
             double excess = item.Amount - keep;
             if (excess >= 1d && item.Amount > 0d)
             {
-                ResourceSelling.SellPart(item, (float)(excess / item.Amount));
+                _actions.SellPart(item, (float)(excess / item.Amount));
             }
         }
     }
@@ -207,25 +210,17 @@ internal sealed partial class GreedyStrategy
                 continue;
             }
 
-            if (boost.Type is DepositBoost)
+            DepositState? deposit = boost.Type is DepositBoost ? BestDeposit() : null;
+            if (boost.Type is DepositBoost && deposit is null)
             {
-                State.SelectedDeposit = BestDeposit();
-                if (State.SelectedDeposit is null)
-                {
-                    continue;
-                }
+                continue;
             }
 
             var before = (boost.Amount, State.Wallet.HardCurrency);
-            Events.UI.OnBoostTriggered(boost);
+            _actions.UseBoost(boost, deposit);
             if (boost.Active || before != (boost.Amount, State.Wallet.HardCurrency))
             {
                 Actions++;
-            }
-
-            if (boost.Type is TimeBoost)
-            {
-                _game.Offline.TimeJump.GetAwaiter().GetResult();
             }
         }
     }
