@@ -198,6 +198,35 @@ public sealed class StoreMenuTests : IDisposable
     }
 
     [Fact]
+    public void A_package_offer_that_starts_while_the_welcome_back_popup_shows_opens_its_popup_right_after_that_one_closes()
+    {
+        var welcome = new WelcomeBack { IsShown = true };
+        IWelcomeBackScreen? screen = ServiceLocator.Instance.Resolve<IWelcomeBackScreen>();
+        ServiceLocator.Instance.Remove<IWelcomeBackScreen>();
+        ServiceLocator.Instance.RegisterInstance<IWelcomeBackScreen>(welcome);
+        try
+        {
+            _rig.Game.Clock.Advance(TimeSpan.FromSeconds(_rig.Config.PackageConfig.FirstTriggerTime + 1));
+            Menu.Refresh();
+            _rig.Run(1f);
+            var popup = _rig.Menus.GetMenu<PopupIAPOffer>();
+            Assert.False(popup.IsActive);
+
+            welcome.IsShown = false;
+            _rig.Run(0.5f);
+            Assert.True(popup.IsActive);
+        }
+        finally
+        {
+            ServiceLocator.Instance.Remove<IWelcomeBackScreen>();
+            if (screen is not null)
+            {
+                ServiceLocator.Instance.RegisterInstance(screen);
+            }
+        }
+    }
+
+    [Fact]
     public void Once_ads_are_removed_the_no_ads_card_goes_at_the_next_refresh_and_stays_gone_after_a_restart()
     {
         Open();
@@ -221,6 +250,13 @@ public sealed class StoreMenuTests : IDisposable
     }
 
     public void Dispose() => _rig.Dispose();
+
+    private sealed class WelcomeBack : IWelcomeBackScreen
+    {
+        public bool IsShown { get; set; }
+
+        public void Show(WelcomeBackMessage message, bool sevenDaysReward) => IsShown = true;
+    }
 
     private sealed class RunningTutorial : ITutorialStatus
     {

@@ -44,11 +44,12 @@ public static class ItemDisplayTemplate
         var texts = UiKit.Node(background.SceneObject, "Texts");
         texts.Fill(IconSize + 32f, 14f, 16f, ButtonHeight + 26f);
         card.NameText = Line(kit, texts.SceneObject, "Name", new TextStyle(TextRole.Body, colors.Text, Bold: true), 0f, 0.34f);
-        card.AmountText = Line(kit, texts.SceneObject, "Amount", kit.Amount, 0.34f, 0.72f);
-        card.AmountText.RectTransform.AnchorMax = card.AmountText.RectTransform.AnchorMax with { X = 0.5f };
-        card.TotalValueText = Line(kit, texts.SceneObject, "TotalValue", new TextStyle(TextRole.Body, colors.Cash, Bold: true).Right, 0.34f, 0.72f);
-        card.TotalValueText.RectTransform.AnchorMin = card.TotalValueText.RectTransform.AnchorMin with { X = 0.4f };
-        card.ValueText = Line(kit, texts.SceneObject, "Value", kit.Muted, 0.72f, 1f);
+        card.AmountText = Line(kit, texts.SceneObject, "Amount", kit.Amount, 0.34f, 0.7f);
+        // The unit value and the stock's value share the last line: the value of one muted, the stock's in cash.
+        card.ValueText = Line(kit, texts.SceneObject, "Value", kit.Muted, 0.7f, 1f);
+        card.ValueText.RectTransform.AnchorMax = card.ValueText.RectTransform.AnchorMax with { X = 0.4f };
+        card.TotalValueText = Line(kit, texts.SceneObject, "TotalValue", new TextStyle(TextRole.Body, colors.Cash, Bold: true).Right, 0.66f, 1f);
+        card.TotalValueText.RectTransform.AnchorMin = card.TotalValueText.RectTransform.AnchorMin with { X = 0.3f };
         var buttons = BuildSellButtons(kit, card, root.SceneObject);
         card.Selected = buttons;
         card.SelectionFrame = selected.SceneObject;

@@ -1,9 +1,7 @@
-using System.Numerics;
 using Korvath.Engine.Scenes;
 using Korvath.Engine.UI;
 using Korvath.State;
 using Korvath.UI.Kit;
-using SoundSystem;
 using Tessel.UI;
 
 namespace Korvath.UI;
@@ -14,30 +12,16 @@ namespace Korvath.UI;
 /// </summary>
 public static class ResourcesMenuTemplate
 {
-    public const string LayerName = "GameMenus";
     public const float ListGap = 24f;
     public const float ListPadding = 8f;
-
-    /// <summary>The panel leaves the HUD's top bar, quest bar and bottom bar free.</summary>
-    public static float PanelTop(UiKit kit) =>
-        kit.Theme.Spacing.TopBarHeight + kit.Theme.Spacing.Small + SharedMenuTemplate.QuestBarHeight(kit.Theme) + kit.Theme.Spacing.Small;
-
-    public static float PanelBottom(UiKit kit) => kit.Theme.Spacing.BottomBarHeight + kit.Theme.Spacing.Small;
 
     public static MenuTemplate Create(UiKit kit)
     {
         ArgumentNullException.ThrowIfNull(kit);
         return MenuTemplate.Create<ResourcesMenu>(menu =>
         {
-            menu.Layer = LayerName;
-            menu.ShowAnimType = Menu.AnimType.Custom;
-            menu.HideAnimType = Menu.AnimType.Custom;
-            menu.UseConfigOpenAnimation = true;
-            menu.UseConfigCloseAnimation = true;
-            var (_, column) = HudLayout.Frame(menu.SceneObject);
             var spacing = kit.Theme.Spacing;
-            var panel = kit.Card(column.SceneObject, "ResourcesPanel");
-            panel.RectTransform.Fill(spacing.Medium, PanelTop(kit), spacing.Medium, PanelBottom(kit));
+            var panel = MainMenuPanel.Build(kit, menu, "ResourcesPanel");
             var tabs = kit.Tabs(panel.SceneObject, "Tabs", "Ores", "Alloys", "Items");
             tabs.SceneObject.RectTransform!.TopBand(100f, top: spacing.Medium, left: spacing.Medium, right: spacing.Medium);
             menu.TabArray = tabs;

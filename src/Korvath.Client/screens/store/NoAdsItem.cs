@@ -7,19 +7,13 @@ using Korvath.Store;
 namespace Korvath.UI;
 
 /// <summary>The card that sells the removal of advertisements.</summary>
-public sealed class NoAdsItem : Behaviour
+public sealed class NoAdsItem : StoreCard
 {
-    private bool _bound;
-
     public NoAdsState? State { get; private set; }
-
-    public StoreSystem? Store { get; private set; }
 
     public Text? Title { get; set; }
 
     public Text? Price { get; set; }
-
-    public Button? BuyButton { get; set; }
 
     public void Setup(NoAdsState state, StoreSystem store)
     {
@@ -35,29 +29,5 @@ public sealed class NoAdsItem : Behaviour
             Price.Content = StorePrices.Normal(product);
     }
 
-    public void Bind()
-    {
-        if (_bound)
-            return;
-        _bound = true;
-        BuyButton?.OnClick.AddListener(Buy);
-    }
-
-    public void Unbind()
-    {
-        _bound = false;
-        BuyButton?.OnClick.RemoveListener(Buy);
-    }
-
-    public void SetPurchasing(bool running)
-    {
-        if (BuyButton is not null)
-            BuyButton.Interactable = !running;
-    }
-
-    public void Buy()
-    {
-        if (State is { } state)
-            Store?.PurchaseProduct(state);
-    }
+    protected override ProductState? Product => State;
 }

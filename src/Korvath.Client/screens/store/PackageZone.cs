@@ -12,16 +12,13 @@ namespace Korvath.UI;
 /// A package's card: its name, its content lines and its price; the featured zone (and the offer popup's) shows
 /// the offer's old and new price and how long the sale lasts.
 /// </summary>
-public sealed class PackageZone : Behaviour
+public sealed class PackageZone : StoreCard
 {
     public const string SaleEndsFormat = "SALE ENDS IN <b><color=#{0}>{1}";
 
     private readonly List<PackageItem> _lines = [];
-    private bool _countdownRunning;
 
     public PackageState? State { get; private set; }
-
-    public StoreSystem? Store { get; private set; }
 
     public bool IsFeatured { get; set; }
 
@@ -35,18 +32,12 @@ public sealed class PackageZone : Behaviour
 
     public Text? TimeRemaining { get; set; }
 
-    public Button? BuyButton { get; set; }
-
-    public Image? Background { get; set; }
-
     /// <summary>Builds one more content line.</summary>
     public Func<int, PackageItem>? LineTemplate { get; set; }
 
     public Action<Image, string>? ShowPicture { get; set; }
 
     public IReadOnlyList<PackageItem> Lines => _lines;
-
-    public bool IsCountdownRunning => _countdownRunning;
 
     public void Setup(PackageState state, StoreSystem store)
     {
@@ -90,42 +81,6 @@ public sealed class PackageZone : Behaviour
         }
     }
 
-    public void StartCountdown()
-    {
-        _countdownRunning = true;
-        TimeRemaining?.SceneObject.SetActive(true);
-        UpdateCountdown();
-    }
-
-    public void StopCountdown()
-    {
-        _countdownRunning = false;
-        TimeRemaining?.SceneObject.SetActive(false);
-    }
-
-    /// <summary>Binds the buy button; binding twice still buys once.</summary>
-    public void SubscribeBuy()
-    {
-        BuyButton?.OnClick.RemoveListener(Buy);
-        BuyButton?.OnClick.AddListener(Buy);
-    }
-
-    public void Unbind() => BuyButton?.OnClick.RemoveListener(Buy);
-
-    public void SetPurchasing(bool running)
-    {
-        if (BuyButton is not null)
-            BuyButton.Interactable = !running;
-        if (Background is not null)
-            Background.Color = Background.Color.WithAlpha(running ? 0.5f : 1f);
-    }
-
-    public void Buy()
-    {
-        if (State is { } state)
-            Store?.PurchaseProduct(state);
-    }
-
     /// <summary>The sale's remaining-time text of the featured zone.</summary>
     public string SaleEndsText(TimeSpan left)
     {
@@ -134,21 +89,11 @@ public sealed class PackageZone : Behaviour
         return string.Format(CultureInfo.InvariantCulture, SaleEndsFormat, hex, StorePrices.Countdown(left));
     }
 
-    protected override void Update()
-    {
-        if (_countdownRunning)
-            UpdateCountdown();
-    }
+    protected override ProductState? Product => State;
 
-    private void UpdateCountdown()
-    {
-        if (State is not { } state || Store is null || TimeRemaining is null)
-            return;
-        var left = Store.SpecialOffersController.TimeLeft(state);
-        TimeRemaining.Content = SaleEndsText(left);
-        if (left <= TimeSpan.Zero)
-            _countdownRunning = false;
-    }
+    protected override Text? CountdownLabel => TimeRemaining;
+
+    protected override string CountdownText(TimeSpan left) => SaleEndsText(left);
 
     private static int Byte(float channel) => (int)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
 }

@@ -26,10 +26,9 @@ public static partial class PopupTemplates
             menu.ProductText.RectTransform.TopBand(160f, top: 150f, left: spacing.Large, right: spacing.Large);
             menu.PriceText = kit.Label(card, "Price", string.Empty, new TextStyle(TextRole.Title, kit.Colors.Cash, Bold: true).Centred);
             menu.PriceText.RectTransform.TopBand(110f, top: 320f);
-            var buy = kit.Button(card, "ConfirmBuyBtn", "Buy", kit.Colors.Positive, UISoundType.ConfirmButtom, menu.Buy);
-            buy.SceneObject.RectTransform!.Box(new Vector2(0.75f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, spacing.Large), new Vector2(360f, 120f));
-            var cancel = kit.Button(card, "ConfirmCancelBtn", "Cancel", kit.Colors.PanelRaised, UISoundType.Back, menu.Cancel);
-            cancel.SceneObject.RectTransform!.Box(new Vector2(0.25f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, spacing.Large), new Vector2(360f, 120f));
+            AnswerButtons(kit,
+                kit.Button(card, "ConfirmCancelBtn", "Cancel", kit.Colors.PanelRaised, UISoundType.Back, menu.Cancel),
+                kit.Button(card, "ConfirmBuyBtn", "Buy", kit.Colors.Positive, UISoundType.ConfirmButtom, menu.Buy));
         });
     }
 
@@ -72,11 +71,8 @@ public static partial class PopupTemplates
             menu.RewardText.RectTransform.TopBand(170f, top: 220f, left: spacing.Large, right: spacing.Large);
             menu.RewardAmountText = kit.Label(card, "RewardAmount", string.Empty, new TextStyle(TextRole.Title, kit.Colors.Cash, Bold: true).Centred);
             menu.RewardAmountText.RectTransform.TopBand(100f, top: 400f);
-            var yes = kit.Button(card, "VideoYesBtn", "Watch", kit.Colors.Positive, sound: null, menu.ButtonYes);
-            yes.SceneObject.RectTransform!.Box(new Vector2(0.75f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, spacing.Large), new Vector2(360f, 120f));
-            menu.YesButton = yes;
-            var no = kit.Button(card, "VideoNoBtn", "No, thanks", kit.Colors.PanelRaised, sound: null, menu.ButtonNo);
-            no.SceneObject.RectTransform!.Box(new Vector2(0.25f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, spacing.Large), new Vector2(360f, 120f));
+            menu.YesButton = kit.Button(card, "VideoYesBtn", "Watch", kit.Colors.Positive, sound: null, menu.ButtonYes);
+            AnswerButtons(kit, kit.Button(card, "VideoNoBtn", "No, thanks", kit.Colors.PanelRaised, sound: null, menu.ButtonNo), menu.YesButton);
         });
     }
 
@@ -109,6 +105,15 @@ public static partial class PopupTemplates
             var close = kit.Button(c, "HouseAdCloseBtn", "X", kit.Colors.PanelRaised, UISoundType.Back, menu.CloseAd);
             close.SceneObject.RectTransform!.Box(Vector2.One, Vector2.One, new Vector2(-spacing.Large, -spacing.Large - 60f), new Vector2(110f, 110f));
         });
+    }
+
+    /// <summary>The two answers at the foot of a popup's card: the declining one on the left, the accepting one on the right.</summary>
+    private static void AnswerButtons(UiKit kit, Button decline, Button accept)
+    {
+        var size = new Vector2(360f, 120f);
+        var lift = new Vector2(0f, kit.Theme.Spacing.Large);
+        decline.SceneObject.RectTransform!.Box(new Vector2(0.25f, 0f), new Vector2(0.5f, 0f), lift, size);
+        accept.SceneObject.RectTransform!.Box(new Vector2(0.75f, 0f), new Vector2(0.5f, 0f), lift, size);
     }
 
     /// <summary>The popup's card, centred in the portrait column; the menu root fills the canvas.</summary>

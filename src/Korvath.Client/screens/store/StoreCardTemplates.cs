@@ -127,7 +127,7 @@ public static class StoreCardTemplates
         var b = background.SceneObject;
         var icon = kit.Icon(b, "Picture", "store_noads");
         icon.RectTransform.Box(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(120f, 120f));
-        var item = b.AddComponent(new NoAdsItem());
+        var item = b.AddComponent(new NoAdsItem { Background = background });
         item.Title = kit.Label(b, "Title", string.Empty, new TextStyle(TextRole.Heading, colors.Text, Bold: true));
         item.Title.RectTransform.Fill(176f, 20f, 360f, 20f);
         var buy = kit.Button(b, "BuyBtn", string.Empty, colors.Positive, UISoundType.ConfirmButtom);

@@ -13,24 +13,19 @@ namespace Korvath.UI;
 /// A store card for a currency pack, the free Reririv gift, science points or an astronaut: its title, amount,
 /// picture and price, or while its special offer runs the old and new price, the discount and a countdown.
 /// </summary>
-public sealed class StoreItem : Behaviour
+public sealed class StoreItem : StoreCard
 {
     public const string DiscountFormat = "{0}% <b><size={1}>OFF";
 
     private bool _isSpecialOfferActive;
-    private bool _countdownRunning;
 
     public ProductState? State { get; private set; }
 
     public StoreItemKind Kind { get; private set; }
 
-    public StoreSystem? Store { get; private set; }
-
     public SpecialOffersController? Controller => Store?.SpecialOffersController;
 
     public bool IsSpecialOfferActive => _isSpecialOfferActive;
-
-    public bool IsCountdownRunning => _countdownRunning;
 
     public float OffTextSize { get; set; } = 24f;
 
@@ -39,8 +34,6 @@ public sealed class StoreItem : Behaviour
     public Text? AmountText { get; set; }
 
     public Image? Picture { get; set; }
-
-    public Image? Background { get; set; }
 
     public Text? CurrentPrice { get; set; }
 
@@ -60,8 +53,6 @@ public sealed class StoreItem : Behaviour
     public SceneObject? DiscountObject { get; set; }
 
     public Text? Countdown { get; set; }
-
-    public Button? BuyButton { get; set; }
 
     /// <summary>Hidden on an astronaut card, whose background is the astronaut's picture.</summary>
     public SceneObject? Rhombus { get; set; }
@@ -133,59 +124,15 @@ public sealed class StoreItem : Behaviour
         Redraw();
     }
 
-    public void StartCountdown()
-    {
-        _countdownRunning = true;
-        Countdown?.SceneObject.SetActive(true);
-        UpdateCountdown();
-    }
+    protected override ProductState? Product => State;
 
-    public void StopCountdown()
-    {
-        _countdownRunning = false;
-        Countdown?.SceneObject.SetActive(false);
-    }
-
-    /// <summary>Binds the buy button; binding twice still buys once.</summary>
-    public void SubscribeBuy()
-    {
-        BuyButton?.OnClick.RemoveListener(Buy);
-        BuyButton?.OnClick.AddListener(Buy);
-    }
-
-    public void Unbind() => BuyButton?.OnClick.RemoveListener(Buy);
-
-    /// <summary>A purchase runs: the card darkens and takes no presses.</summary>
-    public void SetPurchasing(bool running)
-    {
-        if (BuyButton is not null)
-            BuyButton.Interactable = !running;
-        if (Background is not null)
-            Background.Color = Background.Color.WithAlpha(running ? 0.5f : 1f);
-    }
-
-    public void Buy()
-    {
-        if (State is { } state)
-            Store?.PurchaseProduct(state);
-    }
+    protected override Text? CountdownLabel => Countdown;
 
     protected override void Update()
     {
-        if (_countdownRunning)
-            UpdateCountdown();
+        base.Update();
         if (PriceWithRelics is { ActiveSelf: true } && RelicsPrice is not null && State is not null)
             RelicsPrice.Color = CanPay(RelicsCost()) ? AffordableColor : UnaffordableColor;
-    }
-
-    private void UpdateCountdown()
-    {
-        if (State is not { } state || Controller is not { } controller || Countdown is null)
-            return;
-        var left = controller.TimeLeft(state);
-        Countdown.Content = StorePrices.Countdown(left);
-        if (left <= TimeSpan.Zero)
-            _countdownRunning = false;
     }
 
     private void DrawOffer(StoreProductData product)

@@ -104,7 +104,7 @@ public sealed partial class StoreMenu : MenuWithCustomAnimation, IOnMenuShowStar
         foreach (var zone in _packageZones)
             zone.SubscribeBuy();
         PackageFeatured?.SubscribeBuy();
-        NoAdsItem?.Bind();
+        NoAdsItem?.SubscribeBuy();
         var events = _events!;
         events.Store.AttemptingPurchase -= PurchaseStarted;
         events.Store.FinishedPurchaseAttempt -= PurchaseEnded;

@@ -17,15 +17,8 @@ public static class StoreMenuTemplate
         ArgumentNullException.ThrowIfNull(kit);
         return MenuTemplate.Create<StoreMenu>(menu =>
         {
-            menu.Layer = ResourcesMenuTemplate.LayerName;
-            menu.ShowAnimType = Menu.AnimType.Custom;
-            menu.HideAnimType = Menu.AnimType.Custom;
-            menu.UseConfigOpenAnimation = true;
-            menu.UseConfigCloseAnimation = true;
-            var (_, column) = HudLayout.Frame(menu.SceneObject);
             var spacing = kit.Theme.Spacing;
-            var panel = kit.Card(column.SceneObject, "StorePanel");
-            panel.RectTransform.Fill(spacing.Medium, ResourcesMenuTemplate.PanelTop(kit), spacing.Medium, ResourcesMenuTemplate.PanelBottom(kit));
+            var panel = MainMenuPanel.Build(kit, menu, "StorePanel");
             var scroll = UiKit.ScrollArea(panel.SceneObject, "StoreScroll");
             scroll.SceneObject.RectTransform!.Fill(spacing.Medium, spacing.Medium, spacing.Medium, spacing.Medium);
             var content = scroll.Content!;
