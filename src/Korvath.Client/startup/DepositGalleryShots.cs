@@ -11,6 +11,7 @@ public static class DepositGalleryShots
         new("deposit", "new", g => Open(g, Buy(g, 0))),
         new("deposit", "upgraded-astronaut", UpgradedWithAstronaut),
         new("deposit", "three-ores", ThreeOres),
+        new("deposit", "astronaut-select", AstronautSelect),
         new("deposit", "select-popup", g => g.Menus.GetMenu<Korvath.UI.Popups.DepositSelectPopup>().Open(g.State.Boosts![0])),
     ];
 
@@ -31,6 +32,21 @@ public static class DepositGalleryShots
         Open(game, deposit);
     }
 
+    /// <summary>Three astronauts collected, one working on another deposit, the list opened from the slot.</summary>
+    private static void AstronautSelect(GalleryGame game)
+    {
+        var other = Buy(game, 1);
+        var deposit = Buy(game, 0);
+        foreach (var astronaut in game.State.Astronauts.Take(3))
+        {
+            astronaut.GainCards(1, "gallery");
+            astronaut.Collected = true;
+        }
+        AstronautRoster.Choose(game.State, other, game.State.Astronauts[0], game.Events, null);
+        Open(game, deposit);
+        game.Menus.GetMenu<Korvath.UI.Popups.AstronautSelectPopup>().ShowFor(deposit);
+    }
+
     private static void ThreeOres(GalleryGame game)
     {
         var deposit = Buy(game, 0);
@@ -40,8 +56,11 @@ public static class DepositGalleryShots
         Open(game, deposit);
     }
 
+    /// <summary>Buys the deposit as a player past the tutorials, whose guides would cover the menu.</summary>
     private static DepositState Buy(GalleryGame game, int index)
     {
+        foreach (var tutorial in game.State.Tutorials ?? [])
+            tutorial.IsComplete = true;
         var deposit = game.State.Deposits[index];
         Wallet.Gain(game.State.Wallet, deposit.Type.Cost);
         game.Events.Deposit.OnTapped(deposit);

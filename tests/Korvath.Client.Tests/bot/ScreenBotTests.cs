@@ -15,7 +15,8 @@ public sealed class ScreenBotTests : IDisposable
     private ScreenTouches Touches => new(_rig.Runner, _rig.Menus);
 
     [Theory]
-    [InlineData(MenuClasses.Deposit, "MineRateUpgradeBtn", "the screen is not built")]
+    [InlineData(MenuClasses.Production, "Slot", "the screen is not built")]
+    [InlineData(MenuClasses.Deposit, "MineRateUpgradeBtn", "the screen is not open")]
     [InlineData("Korvath.Client.Tests.Hud.TestResearchMenu", "Body", "the screen is not open")]
     [InlineData("Korvath.UI.SharedMenu", "NoSuchButton", "the screen has no such widget")]
     [InlineData("Korvath.UI.SharedMenu", "RankUpBtn", "it is hidden")]
@@ -41,7 +42,7 @@ public sealed class ScreenBotTests : IDisposable
     }
 
     [Fact]
-    public void The_bot_plays_a_new_game_through_its_first_steps_by_touches_and_stops_where_a_screen_is_missing()
+    public void The_bot_plays_a_new_game_through_its_first_steps_by_touches_and_stops_where_a_touch_is_covered()
     {
         _rig.Dispose();
         _rig = new HudRig(newPlayer: true, withPlanet: true);
@@ -50,10 +51,12 @@ public sealed class ScreenBotTests : IDisposable
 
         var stuck = Assert.Throws<ScreenTouchException>(() => player.PlayRunning((_, step) => done.Add(step)));
 
-        Assert.Equal([0, 1], done);
+        Assert.Equal([0, 1, 2], done);
         Assert.True(_rig.State.Deposits[0].Active, "the first deposit was bought by a touch on the planet");
         Assert.True(_rig.Hud.TopBar!.ActiveSelf);
-        Assert.Equal(MenuClasses.Deposit, stuck.Screen);
-        Assert.Equal(PressIndicatorTargets.MineRateUpgradeButton, stuck.Target);
+        // The deposit menu the purchase opened still covers the mothership the next step points at.
+        Assert.Equal("the planet", stuck.Screen);
+        Assert.Equal("the mothership", stuck.Target);
+        Assert.StartsWith("it is covered by Canvas/GameMenus/" + MenuClasses.Deposit, stuck.Reason, StringComparison.Ordinal);
     }
 }

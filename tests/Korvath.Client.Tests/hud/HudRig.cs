@@ -126,6 +126,7 @@ internal sealed class HudRig : IDisposable
             .Add(FrameMenuTemplates.Tint(kit))
             .Add(FrameMenuTemplates.Behind())
             .Add(TutorialMenuTemplate.Create(kit))
+            .Add(DepositMenuTemplate.Create(kit))
             .Add(Body<TestResourcesMenu>(kit, withSlider: true))
             .Add(Body<TestResearchMenu>(kit))
             .Add(Body<TestBoostsMenu>(kit))
@@ -134,7 +135,8 @@ internal sealed class HudRig : IDisposable
             .AddAll(GameMenus.Popups(kit));
         var json = Regex.Replace(File.ReadAllText(ContentFolder.Path("ui", ScreenContent.SettingsFileName)),
             "\"GameMenus\": \\[[^\\]]*\\]", "\"GameMenus\": [\"" + string.Join("\", \"",
-                typeof(TestResourcesMenu).FullName, typeof(TestResearchMenu).FullName, typeof(TestBoostsMenu).FullName, typeof(TestStoreMenu).FullName) + "\"]");
+                typeof(TestResourcesMenu).FullName, typeof(TestResearchMenu).FullName, typeof(TestBoostsMenu).FullName, typeof(TestStoreMenu).FullName,
+                MenuClasses.Deposit) + "\"]");
         json = Regex.Replace(json, "\"Popups\": \\[[^\\]]*\\]", "\"Popups\": [\"" + string.Join("\", \"", [typeof(TestVideoPopup).FullName, .. GameMenus.Popups(kit).Select(t => t.MenuType.FullName)]) + "\"]");
         json = Regex.Replace(json, "\"AlwaysFront\": \\[[^\\]]*\\]", "\"AlwaysFront\": [\"Korvath.UI.SharedMenu\"]");
         return UISettingsReader.Read(json, ScreenContent.SettingsFileName, templates);

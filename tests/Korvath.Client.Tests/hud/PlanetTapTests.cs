@@ -47,7 +47,8 @@ public sealed class PlanetTapTests : IDisposable
 
         Assert.Same(deposit, _rig.Menus.CurrentDeposit);
         Assert.DoesNotContain(UISoundType.CannotPurchase, _rig.Sounds.Played);
-        Assert.Contains(_rig.Runner.Log.Lines, l => l.Contains(MenuClasses.Deposit));
+        Assert.Equal(MenuClasses.Deposit, _rig.Menus.CurrentMenu?.GetType().FullName);
+        Assert.True(deposit.Active);
     }
 
     [Theory]

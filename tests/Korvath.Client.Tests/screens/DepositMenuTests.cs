@@ -214,6 +214,37 @@ public sealed class DepositMenuTests : IDisposable
     }
 
     [Fact]
+    public void The_astronaut_slot_lists_the_collected_astronauts_and_places_and_removes_one()
+    {
+        var deposit = Buy(0);
+        var index = _rig.State.Astronauts.FindIndex(a => a.Astronaut is { MiningRate: > 0f });
+        var astronaut = _rig.State.Astronauts[index];
+        astronaut.GainCards(1, "test");
+        astronaut.Collected = true;
+        _rig.TapDeposit(deposit);
+
+        _rig.Touch(Menu.PlaceAstronaut!.SceneObject);
+        var popup = _rig.Menu<AstronautSelectPopup>();
+        Assert.True(popup.IsActive);
+        Assert.Same(astronaut, Assert.Single(popup.Entries).Astronaut);
+        Assert.False(popup.RemoveButton!.ActiveSelf);
+        _rig.Touch("ChooseButton", popup.Entries[0].SceneObject);
+
+        Assert.False(popup.IsActive);
+        Assert.Equal(index, deposit.DeployedAstronaut);
+        Assert.True(Menu.PlaceAstronaut.IsShowingAstronaut);
+        Assert.True(Menu.DepositUpgradesList[0].AstronautIndicator!.ActiveSelf);
+
+        _rig.Touch(Menu.PlaceAstronaut.SceneObject);
+        Assert.Empty(popup.Entries);
+        _rig.Touch(popup.RemoveButton);
+
+        Assert.Equal(-1, deposit.DeployedAstronaut);
+        Assert.False(Menu.PlaceAstronaut.IsShowingAstronaut);
+        Assert.False(Menu.DepositUpgradesList[0].AstronautIndicator!.ActiveSelf);
+    }
+
+    [Fact]
     public void While_the_select_popup_waits_a_tapped_deposit_gets_the_boost_and_no_menu_opens()
     {
         var deposit = Buy(1);

@@ -105,10 +105,11 @@ public sealed class TutorialMenuTests : IDisposable
         Assert.True(_rig.Hud.TopBar!.ActiveSelf);
         Assert.True(_rig.Hud.BottomBarObject!.ActiveSelf);
         Assert.Equal(2, Tutorials.CurrentTutorialState!.CurrentTutorialStep);
-        // The deposit screen is not built in this version: its hands stay hidden and say so once.
+        // The purchase opened the deposit menu: a hand on each of its three upgrade buttons.
+        Assert.Equal(MenuClasses.Deposit, _rig.Menus.CurrentMenu!.GetType().FullName);
         Assert.Equal([1, 2, 3], Menu.ShownIndicators);
-        Assert.All(Menu.ShownIndicators, i => Assert.False(Menu.GetIndicator(i)!.ActiveInHierarchy));
-        Assert.Single(_rig.Runner.Log.Lines, l => l.Contains("nothing to point at", StringComparison.Ordinal) && l.Contains(MenuClasses.Deposit, StringComparison.Ordinal));
+        Assert.All(Menu.ShownIndicators, i => Assert.True(Menu.GetIndicator(i)!.ActiveInHierarchy));
+        Assert.DoesNotContain(_rig.Runner.Log.Lines, l => l.Contains("nothing to point at", StringComparison.Ordinal));
     }
 
     [Fact]

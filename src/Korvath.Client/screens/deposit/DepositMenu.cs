@@ -118,10 +118,7 @@ public sealed partial class DepositMenu : MenuWithCustomAnimation, ISwipeable, I
     {
         if (_currentDeposit is not { } deposit)
             return;
-        if (MenuService()?.FindMenu<IAstronautSelectScreen>() is { } popup)
-            popup.ShowFor(deposit);
-        else
-            MenuService()?.RequireMenu("Korvath.UI.Popups.AstronautSelectPopup");
+        MenuService()?.FindMenu<IAstronautSelectScreen>()?.ShowFor(deposit);
     }
 
     /// <summary>The upgrade rows follow the astronaut now on the deposit.</summary>

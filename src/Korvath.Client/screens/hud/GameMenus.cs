@@ -26,6 +26,7 @@ public static class GameMenus
             .Add(ProductionPopupTemplates.Smelting(kit))
             .Add(ProductionPopupTemplates.Crafting(kit))
             .Add(ProductionPopupTemplates.Upgrade(kit))
+            .Add(AstronautSelectPopupTemplate.Create(kit))
             .AddAll(Popups(kit));
     }
 
