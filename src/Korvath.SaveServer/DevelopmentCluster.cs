@@ -14,8 +14,8 @@ public sealed class DevelopmentCluster : IAsyncDisposable
 {
     public const string DatabaseUser = "korvath";
 
-    /// <summary>The user the cluster runs as when started by root: made by test.sh, else the system's nobody.</summary>
-    public static readonly string[] UnprivilegedUsers = ["korvath-pg", "nobody"];
+    /// <summary>The user the cluster runs as when started by root: made by test.sh, else PostgreSQL's own, else nobody.</summary>
+    public static readonly string[] UnprivilegedUsers = ["korvath-pg", "postgres", "nobody"];
 
     private readonly string _bin;
     private readonly string _folder;
