@@ -3,7 +3,7 @@ namespace Korvath.Platform;
 /// <summary>
 /// Picks the cloud database of a run: the embedded file in the data folder by default, the remote realtime
 /// database when an address is given (<c>--database URL</c>). The remote token comes from the environment,
-/// never from the command line or a file in clear.
+/// never from the command line or a file in clear; the secrets a save server hands the player are kept in the data folder.
 /// </summary>
 public static class CloudDatabases
 {
@@ -23,6 +23,6 @@ public static class CloudDatabases
         {
             throw new ArgumentException($"The database address \"{address}\" is not an absolute address.", nameof(address));
         }
-        return new RealtimeDatabaseClient(new RealtimeDatabaseSettings(uri, environment(TokenVariable)));
+        return new RealtimeDatabaseClient(new RealtimeDatabaseSettings(uri, environment(TokenVariable)), new PlayerSecretFile(dataFolder, clock));
     }
 }
