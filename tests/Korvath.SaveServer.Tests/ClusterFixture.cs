@@ -33,6 +33,11 @@ public sealed class ClusterFixture : IAsyncLifetime
         }
     }
 
+    // Blocking on purpose: a game device's main-thread queue must be drained on the thread that made it.
+    public void StopPostgres() => Cluster.StopServerAsync().GetAwaiter().GetResult();
+
+    public void StartPostgres() => Cluster.StartServerAsync().GetAwaiter().GetResult();
+
     /// <summary>Starts a copy of the server on a free port over the shared cluster.</summary>
     public Task<ServerCopy> StartServer(int requestsPerMinute = 10_000, long maxBodyBytes = 256 * 1024) =>
         ServerCopy.StartAsync(new SaveServerOptions
