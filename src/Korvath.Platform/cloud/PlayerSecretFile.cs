@@ -39,36 +39,7 @@ public sealed class PlayerSecretFile : IPlayerSecrets
         {
             var secrets = Secrets();
             secrets[playerId] = secret;
-            Write(JsonSerializer.SerializeToUtf8Bytes(secrets));
-        }
-    }
-
-    // A temporary file made readable by the owner only, flushed, then renamed over the old one.
-    private void Write(byte[] bytes)
-    {
-        string folder = Path.GetDirectoryName(Path.GetFullPath(_file))!;
-        Directory.CreateDirectory(folder);
-        string temp = Path.Combine(folder, $".{FileName}.{Guid.NewGuid():N}.tmp");
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
-        if (!OperatingSystem.IsWindows())
-        {
-            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        }
-        try
-        {
-            using (var stream = new FileStream(temp, options))
-            {
-                stream.Write(bytes);
-                stream.Flush(true);
-            }
-            File.Move(temp, _file, overwrite: true);
-        }
-        finally
-        {
-            if (File.Exists(temp))
-            {
-                File.Delete(temp);
-            }
+            AtomicFile.WriteAllText(_file, JsonSerializer.Serialize(secrets), ownerOnly: true);
         }
     }
 
