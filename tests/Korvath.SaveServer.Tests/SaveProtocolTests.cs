@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Net;
 using System.Text.Json;
+using Korvath.Core;
+using Korvath.Platform;
 
 namespace Korvath.SaveServer.Tests;
 
@@ -52,14 +54,25 @@ public sealed class SaveProtocolTests(ClusterFixture fixture)
         Assert.Equal("[\"1.0\", \"1.1\"]", await after.Content.ReadAsStringAsync());
     }
 
-    [Fact]
-    public async Task The_server_time_is_a_utc_date_and_time_as_text()
+    [Theory]
+    [InlineData("http://127.0.0.1:{0}/")]
+    [InlineData("http://127.0.0.1:{0}")]
+    public async Task The_game_reads_the_server_time_beside_the_database_address(string databaseAddress)
     {
-        await using var server = await fixture.StartServer();
-        string text = await server.Http.GetStringAsync("getServerTime");
-        var time = DateTime.Parse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind);
-        Assert.Equal(DateTimeKind.Utc, time.Kind);
+        var now = new DateTimeOffset(2026, 12, 26, 1, 2, 3, 456, TimeSpan.Zero);
+        await using var server = await ServerCopy.StartAsync(
+            new SaveServerOptions { PostgresConnection = fixture.Cluster.ConnectionString, Urls = "http://127.0.0.1:0" },
+            new FixedTimeProvider(now));
+        var address = CloudDatabases.ServerTimeAddress(string.Format(CultureInfo.InvariantCulture, databaseAddress, server.Address.Port));
+        using var time = new HttpServerTime(address);
+
+        string? reply = await time.GetAsync();
+
+        Assert.Equal(now.UtcTicks, ServerTimeReply.ParseTicks(reply!));
     }
+
+    [Fact]
+    public void The_embedded_database_has_no_server_time() => Assert.Null(CloudDatabases.ServerTimeAddress(null));
 
     [Theory]
     [InlineData("PLAYERS.json")]

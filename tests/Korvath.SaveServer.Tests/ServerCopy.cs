@@ -19,7 +19,8 @@ public sealed class ServerCopy : IAsyncDisposable
 
     public HttpClient Http { get; }
 
-    public static async Task<ServerCopy> StartAsync(SaveServerOptions options) => new(await SaveServerApp.StartAsync(options));
+    public static async Task<ServerCopy> StartAsync(SaveServerOptions options, TimeProvider? time = null) =>
+        new(await SaveServerApp.StartAsync(options, time));
 
     public async ValueTask DisposeAsync()
     {

@@ -9,6 +9,19 @@ public static class CloudDatabases
 {
     public const string TokenVariable = "KORVATH_DATABASE_TOKEN";
 
+    /// <summary>The path of the server-time function beside a remote database, as the save server answers it.</summary>
+    public const string ServerTimePath = "getServerTime";
+
+    /// <summary>Where the server time is asked for: beside the remote database; none for the embedded one.</summary>
+    public static Uri? ServerTimeAddress(string? databaseAddress)
+    {
+        if (string.IsNullOrWhiteSpace(databaseAddress) || !Uri.TryCreate(databaseAddress, UriKind.Absolute, out var uri))
+        {
+            return null;
+        }
+        return new Uri(new Uri(uri.GetLeftPart(UriPartial.Path).TrimEnd('/') + "/"), ServerTimePath);
+    }
+
     public static ICloudDatabase Open(string? address, string dataFolder, string applicationVersion, IClock clock, ILog? log = null)
         => Open(address, dataFolder, applicationVersion, clock, log, Environment.GetEnvironmentVariable);
 
