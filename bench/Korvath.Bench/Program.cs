@@ -7,4 +7,4 @@ if (args is [FirstSaveBenchmarks.WriteDocumentArgument, var path])
     return;
 }
 
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+BenchmarkSwitcher.FromAssembly(typeof(FirstSaveBenchmarks).Assembly).Run(args);

@@ -71,6 +71,10 @@ internal sealed class DesktopServices : IDisposable
         services.RegisterInstance<IPreferences>(FilePreferences.InFolder(folder, log, clock, writes));
         var application = Assembly.GetEntryAssembly() ?? typeof(DesktopServices).Assembly;
         var database = CloudDatabases.Open(databaseAddress, folder.Path, DesktopDeviceInfo.VersionOf(application), clock, log);
+        if (CloudDatabases.ServerTimeAddress(databaseAddress) is { } serverTime)
+        {
+            services.RegisterInstance<IServerTime>(new HttpServerTime(serverTime));
+        }
         var device = new DesktopDeviceInfo(folder, log, clock, application, writes, () => StoredPlayers(database, log));
         services.RegisterInstance<IDeviceInfo>(device);
         services.RegisterInstance<ISerializer>(ConfigIndex.Create(config));

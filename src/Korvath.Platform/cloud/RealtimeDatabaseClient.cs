@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Http.Headers;
 using System.Text;
 using System.Text.Json;
 
@@ -8,26 +9,43 @@ namespace Korvath.Platform;
 /// The remote cloud database over the realtime-database REST protocol: <c>GET</c> and <c>PUT</c> of
 /// <c>{base}/{path}.json</c>, the token in the <c>auth</c> parameter, keys escaped where the server would refuse them.
 /// Operations go out one at a time in the order they were made, so a read after a write sees it.
+/// Every replace names the revision it is based on (the entity tag of the last read or write of that path, "0" for
+/// a path not seen yet), so a save server refuses it when another device saved meanwhile. A player's paths carry the
+/// secret the server handed that player id on its first write.
 /// </summary>
 public sealed class RealtimeDatabaseClient : ICloudDatabase, IDisposable
 {
+    /// <summary>The answer header in which a save server hands a player id its secret, once.</summary>
+    public const string SecretHeader = "Korvath-Player-Secret";
+
+    // Asks the service to answer a read with the node's entity tag.
+    private const string EntityTagRequest = "X-Firebase-ETag";
+
+    // The revision of a node the server has never stored.
+    private const string UnseenRevision = "\"0\"";
+
     private readonly RealtimeDatabaseSettings _settings;
     private readonly HttpClient _http;
     private readonly bool _ownsHttp;
     private readonly SerialWorkQueue _queue = new();
+    private readonly IPlayerSecrets _secrets;
 
-    public RealtimeDatabaseClient(RealtimeDatabaseSettings settings)
-        : this(settings, new HttpClient(), ownsHttp: true)
+    // Touched by the queue's one running operation only.
+    private readonly Dictionary<string, string> _revisions = new(StringComparer.Ordinal);
+
+    public RealtimeDatabaseClient(RealtimeDatabaseSettings settings, IPlayerSecrets? secrets = null)
+        : this(settings, new HttpClient(), ownsHttp: true, secrets)
     {
     }
 
-    public RealtimeDatabaseClient(RealtimeDatabaseSettings settings, HttpClient http, bool ownsHttp = false)
+    public RealtimeDatabaseClient(RealtimeDatabaseSettings settings, HttpClient http, bool ownsHttp = false, IPlayerSecrets? secrets = null)
     {
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(http);
         _settings = settings;
         _http = http;
         _ownsHttp = ownsHttp;
+        _secrets = secrets ?? new InMemoryPlayerSecrets();
         _http.Timeout = settings.Timeout;
         _http.MaxResponseContentBufferSize = settings.MaxAnswerBytes;
     }
@@ -88,18 +106,34 @@ public sealed class RealtimeDatabaseClient : ICloudDatabase, IDisposable
         try
         {
             using var request = new HttpRequestMessage(method, AddressOf(path, silent: body is not null));
+            string? player = PlayerOf(path);
+            if (player is not null && _secrets.SecretOf(player) is { } secret)
+            {
+                request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", secret);
+            }
             if (body is not null)
             {
                 request.Content = new StringContent(body, Encoding.UTF8, "application/json");
+                request.Headers.TryAddWithoutValidation("if-match", _revisions.GetValueOrDefault(path.Text, UnseenRevision));
+            }
+            else
+            {
+                request.Headers.TryAddWithoutValidation(EntityTagRequest, "true");
             }
             using var response = await _http.SendAsync(request, HttpCompletionOption.ResponseContentRead).ConfigureAwait(false);
+            if (response.StatusCode == HttpStatusCode.PreconditionFailed)
+            {
+                string newer = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+                return CloudResult.StaleWrite(NullOrValue(newer), $"{what} refused: another device saved {path} meanwhile");
+            }
             if (!response.IsSuccessStatusCode)
             {
                 return CloudResult.Failure($"{what} answered {(int)response.StatusCode} {response.ReasonPhrase}");
             }
+            RememberRevision(path, response);
             if (body is not null)
             {
-                return CloudResult.Done();
+                return KeepSecret(what, player, response);
             }
             string text = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
             using var parsed = JsonDocument.Parse(text);
@@ -116,6 +150,48 @@ public sealed class RealtimeDatabaseClient : ICloudDatabase, IDisposable
         catch (Exception ex) when (ex is HttpRequestException or JsonException or IOException or WebException)
         {
             return CloudResult.Failure($"{what} failed: {Scrub(ex.Message)}");
+        }
+    }
+
+    private void RememberRevision(CloudPath path, HttpResponseMessage response)
+    {
+        if (response.Headers.ETag is { } tag)
+        {
+            _revisions[path.Text] = tag.ToString();
+        }
+    }
+
+    private CloudResult KeepSecret(string what, string? player, HttpResponseMessage response)
+    {
+        if (player is null || !response.Headers.TryGetValues(SecretHeader, out var values))
+        {
+            return CloudResult.Done();
+        }
+        try
+        {
+            _secrets.Keep(player, values.First());
+            return CloudResult.Done();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return CloudResult.Failure($"{what} was stored, but its access secret could not be kept in the data folder: {ex.Message}");
+        }
+    }
+
+    // PLAYERS/<id> and PLAYERS_KEPT/<id>/... belong to the player id.
+    private static string? PlayerOf(CloudPath path) =>
+        path.Segments.Count >= 2 && path.Segments[0] is "PLAYERS" or "PLAYERS_KEPT" ? path.Segments[1] : null;
+
+    private static string? NullOrValue(string text)
+    {
+        try
+        {
+            using var parsed = JsonDocument.Parse(text);
+            return parsed.RootElement.ValueKind == JsonValueKind.Null ? null : RealtimeKeys.FromWire(text);
+        }
+        catch (JsonException)
+        {
+            return null;
         }
     }
 

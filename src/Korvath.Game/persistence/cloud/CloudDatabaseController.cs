@@ -86,7 +86,7 @@ public sealed partial class CloudDatabaseController
     public void SaveData(string playerId, string rawJson, Action<bool> callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        Write(playerId, rawJson, callback);
+        Write(playerId, rawJson, result => callback(!result.Failed));
     }
 
     /// <summary>Calls back true when the stored list of allowed versions names the running version.</summary>
@@ -144,7 +144,17 @@ public sealed partial class CloudDatabaseController
         _ => false,
     };
 
-    private void Write(string playerId, string rawJson, Action<bool>? callback)
+    /// <summary>
+    /// The same write; the callback learns on the main thread the whole outcome, so a write refused because another
+    /// device saved meanwhile (<see cref="CloudResult.Stale"/>) can be told from a failure.
+    /// </summary>
+    public void SavePlayer(string playerId, string rawJson, Action<CloudResult> callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        Write(playerId, rawJson, callback);
+    }
+
+    private void Write(string playerId, string rawJson, Action<CloudResult>? callback)
     {
         if (_database is null || string.IsNullOrEmpty(rawJson))
         {
@@ -154,13 +164,13 @@ public sealed partial class CloudDatabaseController
         {
             if (callback is not null)
             {
-                _mainThread.Post(() => callback(false));
+                _mainThread.Post(() => callback(CloudResult.Failure("the player id is not usable as a database key")));
             }
             return;
         }
         _log.Info($"SaveData {path}: {rawJson.Length} characters");
         _log.Debug(LogText.Cut(rawJson));
-        Answer(_database.ReplaceAsync(path, rawJson), LogFailedWrite(path), result => callback?.Invoke(!result.Failed));
+        Answer(_database.ReplaceAsync(path, rawJson), LogFailedWrite(path), result => callback?.Invoke(result));
     }
 
     // Logged where the answer arrives: a write made at quit is answered after the last frame has run.

@@ -109,15 +109,19 @@ public sealed partial class CloudSave : ISaveSystem, IStoredGameKeeper
             return;
         }
         _log.Info("Save 1");
-        _controller.SaveData(_userId, document, WriteAnswered);
+        _controller.SavePlayer(_userId, document, result => WriteAnswered(result, document));
         _log.Info("Save 2");
         _jsonPreloaded = document;
         _log.Info("Save 3");
     }
 
-    private void WriteAnswered(bool saved)
+    private void WriteAnswered(CloudResult result, string document)
     {
-        if (saved)
+        if (result.Stale)
+        {
+            TakeNewerGame(document, result.Json);
+        }
+        else if (!result.Failed)
         {
             _notices?.Clear(SaveNotices.SaveFailedId);
         }

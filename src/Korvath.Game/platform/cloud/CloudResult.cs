@@ -3,17 +3,27 @@ namespace Korvath.Platform;
 /// <summary>The outcome of one cloud database operation.</summary>
 public sealed class CloudResult
 {
-    private CloudResult(bool failed, string? json, string? error)
+    private CloudResult(bool failed, string? json, string? error, bool stale = false)
     {
         Failed = failed;
         Json = json;
         Error = error;
+        Stale = stale;
     }
 
     /// <summary>The operation did not complete (no network, refused, time-out, broken store).</summary>
     public bool Failed { get; }
 
-    /// <summary>For a read that completed: the node's value as raw JSON, or null when the node holds nothing.</summary>
+    /// <summary>
+    /// A replace refused because the node changed since it was last read (another device saved meanwhile); nothing
+    /// was written, and <see cref="Json"/> holds the newer value.
+    /// </summary>
+    public bool Stale { get; }
+
+    /// <summary>
+    /// For a read that completed: the node's value as raw JSON, or null when the node holds nothing; for a stale
+    /// replace, the value that is stored now.
+    /// </summary>
     public string? Json { get; }
 
     /// <summary>Why it failed; never holds a secret.</summary>
@@ -27,5 +37,7 @@ public sealed class CloudResult
 
     public static CloudResult Failure(string error) => new(true, null, error);
 
-    public override string ToString() => Failed ? $"failed: {Error}" : Json ?? "null";
+    public static CloudResult StaleWrite(string? newerJson, string error) => new(true, newerJson, error, stale: true);
+
+    public override string ToString() => Stale ? $"stale: {Error}" : Failed ? $"failed: {Error}" : Json ?? "null";
 }

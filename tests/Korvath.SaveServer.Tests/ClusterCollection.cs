@@ -1,0 +1,7 @@
+namespace Korvath.SaveServer.Tests;
+
+[CollectionDefinition(Name)]
+public sealed class ClusterCollection : ICollectionFixture<ClusterFixture>
+{
+    public const string Name = "PostgreSQL cluster";
+}
