@@ -39,7 +39,42 @@ public sealed class NodeStore : IAsyncDisposable
         await transaction.CommitAsync(cancel).ConfigureAwait(false);
     }
 
-    public async Task<StoredNode> ReadAsync(string path, CancellationToken cancel = default)
+    public Task<StoredNode> ReadAsync(string path, CancellationToken cancel = default) =>
+        AgainIfBroken(() => ReadOnce(path, cancel), () => true);
+
+    /// <summary>The hash of the player's secret, or null when the id has never written.</summary>
+    public Task<byte[]?> SecretHashAsync(string playerId, CancellationToken cancel = default) =>
+        AgainIfBroken(() => SecretHashOnce(playerId, cancel), () => true);
+
+    /// <summary>
+    /// Replaces the player's node when it still stands at <paramref name="basedOn"/>, in one transaction with the
+    /// check of the secret: an id without a secret gets one with its first write, an id with one must present it.
+    /// </summary>
+    public Task<ReplaceOutcome> ReplacePlayerAsync(string playerId, string path, string json, long basedOn, string? secret, CancellationToken cancel = default)
+    {
+        var progress = new ReplaceProgress();
+        return AgainIfBroken(() => ReplaceOnce(playerId, path, json, basedOn, secret, progress, cancel), () => !progress.CommitSent);
+    }
+
+    /// <summary>
+    /// Runs <paramref name="work"/> once more on a fresh connection when the pooled one turns out broken (the database
+    /// restarted since it was opened) and <paramref name="safeToRepeat"/>: a transaction that failed before its commit
+    /// was sent has changed nothing. A commit whose answer was lost is never repeated, so its outcome is not misreported.
+    /// </summary>
+    private async Task<T> AgainIfBroken<T>(Func<Task<T>> work, Func<bool> safeToRepeat)
+    {
+        try
+        {
+            return await work().ConfigureAwait(false);
+        }
+        catch (NpgsqlException ex) when (ex is not PostgresException && safeToRepeat())
+        {
+            _source.Clear();
+            return await work().ConfigureAwait(false);
+        }
+    }
+
+    private async Task<StoredNode> ReadOnce(string path, CancellationToken cancel)
     {
         await using var command = _source.CreateCommand("SELECT value::text, revision FROM save_nodes WHERE path = $1");
         command.Parameters.Add(new NpgsqlParameter { Value = path });
@@ -49,8 +84,7 @@ public sealed class NodeStore : IAsyncDisposable
             : new StoredNode(null, 0);
     }
 
-    /// <summary>The hash of the player's secret, or null when the id has never written.</summary>
-    public async Task<byte[]?> SecretHashAsync(string playerId, CancellationToken cancel = default)
+    private async Task<byte[]?> SecretHashOnce(string playerId, CancellationToken cancel)
     {
         await using var command = _source.CreateCommand("SELECT secret_hash FROM save_players WHERE player_id = $1");
         command.Parameters.Add(new NpgsqlParameter { Value = playerId });
@@ -72,11 +106,7 @@ public sealed class NodeStore : IAsyncDisposable
         await command.ExecuteNonQueryAsync(cancel).ConfigureAwait(false);
     }
 
-    /// <summary>
-    /// Replaces the player's node when it still stands at <paramref name="basedOn"/>, in one transaction with the
-    /// check of the secret: an id without a secret gets one with its first write, an id with one must present it.
-    /// </summary>
-    public async Task<ReplaceOutcome> ReplacePlayerAsync(string playerId, string path, string json, long basedOn, string? secret, CancellationToken cancel = default)
+    private async Task<ReplaceOutcome> ReplaceOnce(string playerId, string path, string json, long basedOn, string? secret, ReplaceProgress progress, CancellationToken cancel)
     {
         await using var connection = await _source.OpenConnectionAsync(cancel).ConfigureAwait(false);
         await using var transaction = await connection.BeginTransactionAsync(cancel).ConfigureAwait(false);
@@ -104,13 +134,19 @@ public sealed class NodeStore : IAsyncDisposable
         if (revision is null)
         {
             await transaction.RollbackAsync(cancel).ConfigureAwait(false);
-            return new ReplaceOutcome(ReplaceOutcomeKind.StaleRevision, await ReadAsync(path, cancel).ConfigureAwait(false));
+            return new ReplaceOutcome(ReplaceOutcomeKind.StaleRevision, await ReadOnce(path, cancel).ConfigureAwait(false));
         }
+        progress.CommitSent = true;
         await transaction.CommitAsync(cancel).ConfigureAwait(false);
         return new ReplaceOutcome(ReplaceOutcomeKind.Stored, new StoredNode(null, revision.Value), newSecret);
     }
 
     public ValueTask DisposeAsync() => _source.DisposeAsync();
+
+    private sealed class ReplaceProgress
+    {
+        public bool CommitSent { get; set; }
+    }
 
     private static async Task<byte[]?> LockedSecretHash(NpgsqlConnection connection, NpgsqlTransaction transaction, string playerId, CancellationToken cancel)
     {

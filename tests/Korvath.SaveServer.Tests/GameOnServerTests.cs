@@ -65,7 +65,7 @@ public sealed class GameOnServerTests(ClusterFixture fixture)
 
         Assert.Equal(CloudSaveStatus.Ready, second.Save.Status);
         Assert.Equal(CloudSaveStatus.RestartNeeded, first.Save.Status);
-        Assert.Contains(first.Notices.Current, notice => notice.Text == SaveNotices.NewerGameText);
+        Assert.Equal(SaveNotices.NewerGameText, Assert.Single(first.Notices.Current).Text);
         string kept = File.ReadAllText(Assert.Single(Directory.GetFiles(first.KeepAsideFolder)));
         Assert.Equal(10, SaveDocument.Read<FixtureRecord>(kept)!.Long);
         Assert.Equal(3, first.Save.Load<FixtureRecord>()!.Long);

@@ -20,7 +20,8 @@ public sealed partial class CloudSave
         });
         _jsonPreloaded = newerDocument ?? string.Empty;
         _notices?.Clear(SaveNotices.SaveFailedId);
-        _notices?.Show(SaveNotices.NewerGameId, SaveNotices.NewerGameText);
         SetStatus(CloudSaveStatus.RestartNeeded);
+        // Says why a restart is needed, in place of the usual text of that status.
+        _notices?.Show(SaveNotices.NotSavingId, SaveNotices.NewerGameText);
     }
 }

@@ -12,11 +12,9 @@ public static class SaveNotices
     /// <summary>The notice that tells once that the stored game was kept aside.</summary>
     public const string KeptAsideId = "save.kept";
 
-    /// <summary>The notice that tells once that another device saved this game meanwhile.</summary>
-    public const string NewerGameId = "save.newer";
-
+    /// <summary>Shown while saving is off because another device saved this game meanwhile.</summary>
     public const string NewerGameText =
-        "This game was saved on another device meanwhile. Your game here is kept in the data folder; restart Korvath to go on with the newer one.";
+        "Another device saved this game meanwhile. Yours is kept in the data folder; restart Korvath to go on with the newer one.";
 
     public const string ReadFailedText = "Your game is not being saved: the stored game could not be read. Trying again…";
     public const string UnreadableText = "Your game is not being saved: the stored game could not be used and no copy of it could be kept.";
