@@ -42,7 +42,7 @@ public sealed class ScreenBotTests : IDisposable
     }
 
     [Fact]
-    public void The_bot_plays_a_new_game_through_its_first_steps_by_touches_and_stops_where_a_touch_is_covered()
+    public void The_bot_plays_a_new_game_through_its_first_steps_by_touches_and_stops_at_the_stand_in_resources_menu()
     {
         _rig.Dispose();
         _rig = new HudRig(newPlayer: true, withPlanet: true);
@@ -53,10 +53,11 @@ public sealed class ScreenBotTests : IDisposable
 
         Assert.Equal([0, 1, 2], done);
         Assert.True(_rig.State.Deposits[0].Active, "the first deposit was bought by a touch on the planet");
+        Assert.True(_rig.State.Deposits[0].MineRateLevel + _rig.State.Deposits[0].ShipSpeedLevel + _rig.State.Deposits[0].ShipCargoLevel > 3,
+            "the deposit was upgraded through its menu");
         Assert.True(_rig.Hud.TopBar!.ActiveSelf);
-        // The deposit menu the purchase opened still covers the mothership the next step points at.
-        Assert.Equal("the planet", stuck.Screen);
-        Assert.Equal("the mothership", stuck.Target);
-        Assert.StartsWith("it is covered by Canvas/GameMenus/" + MenuClasses.Deposit, stuck.Reason, StringComparison.Ordinal);
+        // The rig's stand-in for the resources menu is not the menu the next step waits for.
+        Assert.Equal(typeof(TutorialMenu).FullName, stuck.Screen);
+        Assert.Equal("the step did not move on after the touches it asks for", stuck.Reason);
     }
 }
