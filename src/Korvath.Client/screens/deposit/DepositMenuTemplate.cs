@@ -31,15 +31,8 @@ public static class DepositMenuTemplate
         ArgumentNullException.ThrowIfNull(kit);
         return MenuTemplate.Create<DepositMenu>(menu =>
         {
-            menu.Layer = "GameMenus";
-            menu.ShowAnimType = Menu.AnimType.Custom;
-            menu.HideAnimType = Menu.AnimType.Custom;
-            menu.UseConfigOpenAnimation = true;
-            menu.UseConfigCloseAnimation = true;
-            var (_, column) = HudLayout.Frame(menu.SceneObject);
+            var card = RisingMenuFrame.Card(kit, menu, "DepositCard", CardHeight);
             var spacing = kit.Theme.Spacing;
-            var card = kit.Card(column.SceneObject, "DepositCard");
-            card.RectTransform.BottomBand(CardHeight, bottom: spacing.BottomBarHeight + spacing.Small, left: spacing.Medium, right: spacing.Medium);
             var body = card.SceneObject;
             BuildHeader(kit, menu, body);
             var top = HeaderHeight + spacing.Small;

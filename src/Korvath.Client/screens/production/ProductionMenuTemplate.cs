@@ -21,15 +21,8 @@ public static class ProductionMenuTemplate
         ArgumentNullException.ThrowIfNull(kit);
         return MenuTemplate.Create<ProductionMenu>(menu =>
         {
-            menu.Layer = "GameMenus";
-            menu.ShowAnimType = Menu.AnimType.Custom;
-            menu.HideAnimType = Menu.AnimType.Custom;
-            menu.UseConfigOpenAnimation = true;
-            menu.UseConfigCloseAnimation = true;
-            var (_, column) = HudLayout.Frame(menu.SceneObject);
+            var card = RisingMenuFrame.Card(kit, menu, "ProductionCard", CardHeight);
             var spacing = kit.Theme.Spacing;
-            var card = kit.Card(column.SceneObject, "ProductionCard");
-            card.RectTransform.BottomBand(CardHeight, bottom: spacing.BottomBarHeight + spacing.Small, left: spacing.Medium, right: spacing.Medium);
             Color[] accents = [kit.Colors.Smelter, kit.Colors.Crafter];
             for (var i = 0; i < 2; i++)
             {
