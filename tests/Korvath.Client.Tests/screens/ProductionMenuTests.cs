@@ -215,11 +215,13 @@ public sealed class ProductionMenuTests : IDisposable
         _rig.Touch(Menu.LevelButton!.SceneObject);
         var popup = _rig.Menu<ProductionUpgradePopup>();
         Assert.Equal(table[^1].Cost.ToString(System.Globalization.CultureInfo.InvariantCulture), popup.Cost!.Content);
+        Assert.Equal(Korvath.Engine.Color.White, popup.Cost.Color);
         _rig.Touch("UpgradeButton", popup.SceneObject);
 
         Assert.Equal(table.Length + 4, _rig.State.SmelterLevel);
         Assert.Equal(0f, _rig.State.Wallet.HardCurrency);
         Assert.Equal(table[^1].Cost.ToString(System.Globalization.CultureInfo.InvariantCulture), popup.Cost.Content);
+        Assert.Equal(ProductionUpgradePopup.Unaffordable, popup.Cost.Color);
     }
 
     [Fact]

@@ -12,7 +12,10 @@ public sealed class ProductionUpgradePopup : Menu
     public const string SmelterTitle = "SMELTER";
     public const string CrafterTitle = "CRAFTER";
 
+    public static readonly Korvath.Engine.Color Unaffordable = new(1f, 0f, 0f, 1f);
+
     private int _tabSelected;
+    private int _cost;
 
     public ProductionUpgradePopup() => Layer = "Popups";
 
@@ -41,12 +44,23 @@ public sealed class ProductionUpgradePopup : Menu
             Speed.Content = speed.ToString("F2", CultureInfo.InvariantCulture);
         if (UpgradedSpeed is not null)
             UpgradedSpeed.Content = "+" + speedUpgrade.ToString("F2", CultureInfo.InvariantCulture);
+        _cost = cost;
         if (Cost is not null)
             Cost.Content = cost.ToString(CultureInfo.InvariantCulture);
+        RefreshCostColour();
     }
 
     /// <summary>The upgrade button: the production menu upgrades its current tab's building.</summary>
     public void UpgradePressed() => ServiceLocator.Instance.Resolve<MenuService>()?.FindMenu<ProductionMenu>()?.UpgradeLevelPressed();
 
     public void ClosePopup() => Manager.HideMenu(this, true);
+
+    protected override void Update() => RefreshCostColour();
+
+    /// <summary>The cost in red while the Reririv cannot pay it.</summary>
+    private void RefreshCostColour()
+    {
+        if (Cost is not null && ServiceLocator.Instance.Resolve<Korvath.State.GameState>() is { } state)
+            Cost.Color = Korvath.Core.Wallet.CanSpendHC(state.Wallet, _cost) ? Korvath.Engine.Color.White : Unaffordable;
+    }
 }
