@@ -27,7 +27,10 @@ public static class GameMenus
             .Add(ProductionPopupTemplates.Crafting(kit))
             .Add(ProductionPopupTemplates.Upgrade(kit))
             .Add(AstronautSelectPopupTemplate.Create(kit))
-            .AddAll(Popups(kit));
+            .AddAll(Popups(kit))
+            .Add(ResearchMenuTemplate.Create(kit))
+            .Add(ResearchPopupTemplate.Create(kit))
+            .Add(PlanetaryTravelPopupTemplate.Create(kit));
     }
 
     /// <summary>The popups of the settings, rate-me and developer screens.</summary>

@@ -1,0 +1,64 @@
+using Korvath.Data;
+using Korvath.Data.Research;
+using Korvath.UI;
+
+namespace Korvath.Startup;
+
+/// <summary>The progression screens' shots: research, welcome back, astronauts, boosts and crates.</summary>
+public static class ProgressionGallery
+{
+    public static readonly IReadOnlyList<GalleryShot> Shots =
+    [
+        new("research", "start", g => g.Menus.ToggleMenu(MenuClasses.Research)),
+        new("research", "half-bought", g =>
+        {
+            BuyResearch(g, g.Config.Research.Length / 2);
+            g.Menus.ToggleMenu(MenuClasses.Research);
+        }),
+        new("research", "node-popup", g =>
+        {
+            g.Menus.ToggleMenu(MenuClasses.Research);
+            g.Menus.GetMenu<ResearchMenu>().OpenNode(g.Config.Research[0]);
+        }),
+        new("research", "travel-confirm", g =>
+        {
+            g.State.Rank = 20;
+            BuyResearch(g, g.Config.Research.Length);
+            var travel = g.Config.Research.OfType<Planetary>().First();
+            foreach (var cost in travel.Cost)
+                cost.Ingredient.GetResourceItem(true)!.Amount += cost.Quantity;
+            g.Menus.ToggleMenu(MenuClasses.Research);
+            g.Menus.GetMenu<ResearchMenu>().OpenNode(travel);
+            g.Menus.GetMenu<ResearchPopup>().Buy();
+        }),
+    ];
+
+    /// <summary>Buys the first <paramref name="count"/> nodes that can be bought in turn, each with just the resources it costs.</summary>
+    public static void BuyResearch(GalleryGame game, int count)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        var bought = 0;
+        var progress = true;
+        while (bought < count && progress)
+        {
+            progress = false;
+            foreach (var node in game.Config.Research)
+            {
+                if (bought >= count)
+                    break;
+                if (node is Planetary || game.State.Research.Contains(node) || !Core.ResearchTreeLayout.IsPurchasable(node, game.State.Research.Contains))
+                    continue;
+                foreach (var cost in node.Cost)
+                {
+                    var item = cost.Ingredient.GetResourceItem(true)!;
+                    item.Amount += cost.Quantity;
+                }
+                if (game.State.Research.Unlock(node))
+                {
+                    bought++;
+                    progress = true;
+                }
+            }
+        }
+    }
+}
