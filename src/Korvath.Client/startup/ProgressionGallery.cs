@@ -31,7 +31,23 @@ public static class ProgressionGallery
             g.Menus.GetMenu<ResearchMenu>().OpenNode(travel);
             g.Menus.GetMenu<ResearchPopup>().Buy();
         }),
+        new("offline", "welcome-back-90-minutes", g => Away(g, TimeSpan.FromMinutes(90))),
+        new("offline", "welcome-back-3-hours-capped", g => Away(g, TimeSpan.FromHours(3))),
+        new("offline", "seven-days-away", g =>
+        {
+            Away(g, TimeSpan.FromDays(8));
+            g.Menus.GetMenu<WelcomeBackPopup>().Collect();
+        }),
     ];
+
+    /// <summary>The player leaves the window for <paramref name="away"/> and comes back.</summary>
+    public static void Away(GalleryGame game, TimeSpan away)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        game.Events.Application.OnFocus(false);
+        game.Clock.Advance(away);
+        game.Events.Application.OnFocus(true);
+    }
 
     /// <summary>Buys the first <paramref name="count"/> nodes that can be bought in turn, each with just the resources it costs.</summary>
     public static void BuyResearch(GalleryGame game, int count)

@@ -30,7 +30,9 @@ public static class GameMenus
             .AddAll(Popups(kit))
             .Add(ResearchMenuTemplate.Create(kit))
             .Add(ResearchPopupTemplate.Create(kit))
-            .Add(PlanetaryTravelPopupTemplate.Create(kit));
+            .Add(PlanetaryTravelPopupTemplate.Create(kit))
+            .Add(OfflinePopupTemplates.WelcomeBack(kit))
+            .Add(OfflinePopupTemplates.SevenDaysAway(kit));
     }
 
     /// <summary>The popups of the settings, rate-me and developer screens.</summary>
