@@ -1,3 +1,4 @@
+using Korvath.Core;
 using Korvath.Data;
 using Korvath.Data.Research;
 using Korvath.UI;
@@ -38,7 +39,30 @@ public static class ProgressionGallery
             Away(g, TimeSpan.FromDays(8));
             g.Menus.GetMenu<WelcomeBackPopup>().Collect();
         }),
+        new("astronauts", "start", g => g.Menus.ToggleMenu(MenuClasses.Astronaut)),
+        new("astronauts", "three-collected-one-promotable", g =>
+        {
+            ThreeCollected(g);
+            g.Menus.ToggleMenu(MenuClasses.Astronaut);
+        }),
+        new("astronauts", "details-promotable", g =>
+        {
+            ThreeCollected(g);
+            g.Menus.ToggleMenu(MenuClasses.Astronaut);
+            g.Menus.GetMenu<AstronautMenu>().OpenDetails(0);
+        }),
     ];
+
+    /// <summary>Three astronauts collected, the first with the cards and science points for a promotion.</summary>
+    public static void ThreeCollected(GalleryGame game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        for (var i = 0; i < 3; i++)
+            game.State.Astronauts[i].GainCards(1, "debug");
+        var first = game.State.Astronauts[0];
+        first.GainCards(first.CardsRequired, "debug");
+        Wallet.GainSciencePoints(game.State.Wallet, game.Config.AstronautUpgradeConfig[1].RequiredSciencePts);
+    }
 
     /// <summary>The player leaves the window for <paramref name="away"/> and comes back.</summary>
     public static void Away(GalleryGame game, TimeSpan away)

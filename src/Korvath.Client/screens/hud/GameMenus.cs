@@ -32,7 +32,9 @@ public static class GameMenus
             .Add(ResearchPopupTemplate.Create(kit))
             .Add(PlanetaryTravelPopupTemplate.Create(kit))
             .Add(OfflinePopupTemplates.WelcomeBack(kit))
-            .Add(OfflinePopupTemplates.SevenDaysAway(kit));
+            .Add(OfflinePopupTemplates.SevenDaysAway(kit))
+            .Add(AstronautMenuTemplate.Create(kit))
+            .Add(AstronautDetailsPopupTemplate.Create(kit));
     }
 
     /// <summary>The popups of the settings, rate-me and developer screens.</summary>
