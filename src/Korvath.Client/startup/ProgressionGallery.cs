@@ -51,6 +51,14 @@ public static class ProgressionGallery
             g.Menus.ToggleMenu(MenuClasses.Astronaut);
             g.Menus.GetMenu<AstronautMenu>().OpenDetails(0);
         }),
+        new("boosts", "start", g => g.Menus.ToggleMenu(MenuClasses.Boosts)),
+        new("boosts", "one-running", g =>
+        {
+            Wallet.GainHC(g.State.Wallet, 30f);
+            g.State.Boosts![0].Amount = 2;
+            g.Menus.ToggleMenu(MenuClasses.Boosts);
+            g.Events.UI.OnBoostTriggered(g.State.Boosts[1]);
+        }),
     ];
 
     /// <summary>Three astronauts collected, the first with the cards and science points for a promotion.</summary>

@@ -34,7 +34,8 @@ public static class GameMenus
             .Add(OfflinePopupTemplates.WelcomeBack(kit))
             .Add(OfflinePopupTemplates.SevenDaysAway(kit))
             .Add(AstronautMenuTemplate.Create(kit))
-            .Add(AstronautDetailsPopupTemplate.Create(kit));
+            .Add(AstronautDetailsPopupTemplate.Create(kit))
+            .Add(BoostsMenuTemplate.Create(kit));
     }
 
     /// <summary>The popups of the settings, rate-me and developer screens.</summary>
