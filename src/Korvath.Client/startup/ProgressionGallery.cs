@@ -59,6 +59,12 @@ public static class ProgressionGallery
             g.Menus.ToggleMenu(MenuClasses.Boosts);
             g.Events.UI.OnBoostTriggered(g.State.Boosts[1]);
         }),
+        new("boosts", "overdrive-deposit-picker", g =>
+        {
+            Wallet.GainHC(g.State.Wallet, 30f);
+            g.Menus.ToggleMenu(MenuClasses.Boosts);
+            g.Menus.GetMenu<BoostsMenu>().Trigger(2);
+        }),
     ];
 
     /// <summary>Three astronauts collected, the first with the cards and science points for a promotion.</summary>

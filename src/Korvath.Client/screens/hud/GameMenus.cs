@@ -35,7 +35,9 @@ public static class GameMenus
             .Add(OfflinePopupTemplates.SevenDaysAway(kit))
             .Add(AstronautMenuTemplate.Create(kit))
             .Add(AstronautDetailsPopupTemplate.Create(kit))
-            .Add(BoostsMenuTemplate.Create(kit));
+            .Add(BoostsMenuTemplate.Create(kit))
+            .Add(BoostPopupTemplates.DepositSelect(kit))
+            .Add(BoostPopupTemplates.TimeJump(kit));
     }
 
     /// <summary>The popups of the settings, rate-me and developer screens.</summary>
