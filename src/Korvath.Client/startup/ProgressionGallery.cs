@@ -65,7 +65,33 @@ public static class ProgressionGallery
             g.Menus.ToggleMenu(MenuClasses.Boosts);
             g.Menus.GetMenu<BoostsMenu>().Trigger(2);
         }),
+        new("crates", "start", g =>
+        {
+            g.Events.Deposit.OnTapped(g.State.Deposits[0]);
+            g.Menus.ToggleMenu(MenuClasses.Crates);
+        }),
+        new("crates", "epic-page", g =>
+        {
+            g.Events.Deposit.OnTapped(g.State.Deposits[0]);
+            Wallet.GainHC(g.State.Wallet, 120f);
+            g.Menus.ToggleMenu(MenuClasses.Crates);
+            g.Menus.GetMenu<CratesMenu>().NextPage();
+        }),
+        new("crates", "mid-spin", g => OpenEpicCrate(g), Seconds: 1.2f),
+        new("crates", "result", g => OpenEpicCrate(g), Seconds: 6f),
     ];
+
+    /// <summary>The epic crate bought and its roulette started.</summary>
+    public static void OpenEpicCrate(GalleryGame game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        game.Events.Deposit.OnTapped(game.State.Deposits[0]);
+        Wallet.GainHC(game.State.Wallet, game.Config.Crates[1].Cost);
+        game.Menus.ToggleMenu(MenuClasses.Crates);
+        var crates = game.Menus.GetMenu<CratesMenu>();
+        crates.ShowPage(1);
+        crates.OpenArea(1);
+    }
 
     /// <summary>Three astronauts collected, the first with the cards and science points for a promotion.</summary>
     public static void ThreeCollected(GalleryGame game)

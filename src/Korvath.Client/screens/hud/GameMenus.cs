@@ -37,7 +37,9 @@ public static class GameMenus
             .Add(AstronautDetailsPopupTemplate.Create(kit))
             .Add(BoostsMenuTemplate.Create(kit))
             .Add(BoostPopupTemplates.DepositSelect(kit))
-            .Add(BoostPopupTemplates.TimeJump(kit));
+            .Add(BoostPopupTemplates.TimeJump(kit))
+            .Add(CratesMenuTemplate.Create(kit))
+            .Add(CrateOpenPopupTemplate.Create(kit));
     }
 
     /// <summary>The popups of the settings, rate-me and developer screens.</summary>
