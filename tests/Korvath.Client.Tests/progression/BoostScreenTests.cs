@@ -103,8 +103,9 @@ public sealed class BoostScreenTests : IDisposable
         var popup = _rig.Menu<TimeJumpPopup>();
         Assert.True(popup.IsActive);
 
+        // The game's clock moves with these frames, so the popup's shortest showing passes in game time.
         for (var i = 0; i < 600 && popup.IsActive; i++)
-            _rig.Run(0.1f);
+            _rig.Game.Run(0.1f);
 
         Assert.False(popup.IsActive);
         Assert.False(_rig.State.AdvanceBoost);

@@ -12,7 +12,10 @@ using Tessel.UI;
 
 namespace Korvath.Client.Tests.Progression;
 
-/// <summary>A running game with the game's own screens from content/ui on a headless window, driven by touches.</summary>
+/// <summary>
+/// A running game with the game's own screens from content/ui on a headless window, driven by touches; a player
+/// past every tutorial, so no tutorial holds the touches or the popups.
+/// </summary>
 internal sealed class ProgressionRig : IDisposable
 {
     private static readonly Lazy<GameConfig> _config = new(() => GameConfig.Load(ContentFolder.Path("config")));
@@ -21,6 +24,8 @@ internal sealed class ProgressionRig : IDisposable
     {
         Runner = new HeadlessRunner(1080, 1920);
         Game = GalleryGame.Start(Runner.World, _config.Value, ScreenContent.Load(ContentFolder.Path("ui")));
+        foreach (var tutorial in Game.State.Tutorials ?? [])
+            tutorial.IsComplete = true;
         before?.Invoke(Game);
         Runner.Run(40);
     }

@@ -59,11 +59,14 @@ public sealed class WelcomeBackTests : IDisposable
 
         _rig.Touch(Popup, "CollectBtn");
         Assert.True(reward.IsActive);
+        // The store's offer keeps waiting behind the reward.
+        Assert.True(Popup.IsShown);
         Assert.Equal(_rig.Config.SevenDaysAwayReward.ToString(System.Globalization.CultureInfo.CurrentCulture),
             ProgressionRig.In(reward, "RewardAmountText").GetComponent<Korvath.Engine.UI.Text>()!.Content);
         _rig.Touch(reward, answer);
 
         Assert.False(reward.IsActive);
+        Assert.False(Popup.IsShown);
         Assert.Equal(before + gained, _rig.State.Wallet.HardCurrency);
     }
 }

@@ -18,5 +18,4 @@ public static class MenuClasses
     public const string DebugPopup = "Korvath.UI.DebugPopup";
     public const string RateMePopup = "Korvath.UI.RateMePopup";
     public const string VideoAdPopup = "Korvath.UI.VideoAdPopup";
-    public const string SpecialOfferPopup = "Korvath.UI.SpecialOfferPopup";
 }

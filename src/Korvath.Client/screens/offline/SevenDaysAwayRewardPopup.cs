@@ -36,7 +36,5 @@ public sealed class SevenDaysAwayRewardPopup : TintedPopup, IOnMenuShowStarted
                 offline.DeclineSevenDaysReward();
         }
         Close();
-        // A store offer marked for after the welcome back comes after the reward.
-        (Manager as MenuService)?.FindMenu<WelcomeBackPopup>()?.OpenMarkedOffer();
     }
 }

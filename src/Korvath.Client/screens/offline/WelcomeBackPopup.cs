@@ -8,7 +8,8 @@ namespace Korvath.UI;
 
 /// <summary>
 /// Tells the player what the time away earned: the time credited and the idle window left. Closing it opens the
-/// week-away reward when marked, else the store's special offer when the store marked one; nothing during a tutorial.
+/// week-away reward when marked (not during a tutorial). The store's special offer waits while this popup or the
+/// reward after it is shown, so it comes last.
 /// </summary>
 public sealed class WelcomeBackPopup : TintedPopup, IWelcomeBackScreen, IOnMenuLoaded
 {
@@ -19,10 +20,8 @@ public sealed class WelcomeBackPopup : TintedPopup, IWelcomeBackScreen, IOnMenuL
     /// <summary>The week-away reward opens after this popup.</summary>
     public bool ShowSevenDaysAwayRewardPopup { get; set; }
 
-    /// <summary>The store's special offer opens after this popup (set by the store).</summary>
-    public bool ShowOfferPopup { get; set; }
-
-    public bool IsShown => IsActive;
+    /// <summary>The return's popups are up: this one or the week-away reward that follows it.</summary>
+    public bool IsShown => IsActive || FindPopup<SevenDaysAwayRewardPopup>() is { IsActive: true };
 
     public void OnMenuLoaded()
     {
@@ -54,26 +53,11 @@ public sealed class WelcomeBackPopup : TintedPopup, IWelcomeBackScreen, IOnMenuL
         ServiceLocator.Instance.Resolve<ISoundCues>()?.Play(UISoundType.ConfirmButtom);
         Close();
         var tutorial = ServiceLocator.Instance.Resolve<ITutorialStatus>()?.IsTutorialRunning ?? false;
-        switch (WelcomeBackMessage.AfterClosing(tutorial, ShowSevenDaysAwayRewardPopup, ShowOfferPopup))
+        if (WelcomeBackMessage.AfterClosing(tutorial, ShowSevenDaysAwayRewardPopup, offerMarked: false) == WelcomeBackFollowUp.SevenDaysReward)
         {
-            case WelcomeBackFollowUp.SevenDaysReward:
-                ShowSevenDaysAwayRewardPopup = false;
-                FindPopup<SevenDaysAwayRewardPopup>()?.Open();
-                break;
-            case WelcomeBackFollowUp.SpecialOffer:
-                ShowOfferPopup = false;
-                OpenSpecialOffer();
-                break;
+            ShowSevenDaysAwayRewardPopup = false;
+            FindPopup<SevenDaysAwayRewardPopup>()?.Open();
         }
-    }
-
-    /// <summary>The store's special offer when one is marked; the week-away reward calls this as it closes.</summary>
-    public void OpenMarkedOffer()
-    {
-        if (!ShowOfferPopup)
-            return;
-        ShowOfferPopup = false;
-        OpenSpecialOffer();
     }
 
     protected override void OnDestroy()
@@ -82,12 +66,6 @@ public sealed class WelcomeBackPopup : TintedPopup, IWelcomeBackScreen, IOnMenuL
         if (ReferenceEquals(services.Resolve<IWelcomeBackScreen>(), this))
             services.Remove<IWelcomeBackScreen>();
         base.OnDestroy();
-    }
-
-    private void OpenSpecialOffer()
-    {
-        if (Manager is MenuService service)
-            service.ShowMenu(MenuClasses.SpecialOfferPopup, true);
     }
 
     private T? FindPopup<T>() where T : class => Manager is MenuService service ? service.FindMenu<T>() : null;
