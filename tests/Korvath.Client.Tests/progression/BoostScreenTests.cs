@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvath.Core;
 using Korvath.UI;
+using Korvath.UI.Popups;
 using SoundSystem;
 
 namespace Korvath.Client.Tests.Progression;
@@ -85,7 +86,7 @@ public sealed class BoostScreenTests : IDisposable
         _rig.TouchBar("BoostsBtn");
         _rig.Touch(BuyButton(2), 1f);
 
-        _rig.Touch(_rig.Menu<DepositSelectPopup>(), "CancelBtn", 1f);
+        _rig.Touch(_rig.Menu<DepositSelectPopup>(), "CloseButton", 1f);
 
         Assert.False(_rig.Menu<DepositSelectPopup>().IsActive);
         Assert.Same(Boosts, _rig.Menus.CurrentMenu);

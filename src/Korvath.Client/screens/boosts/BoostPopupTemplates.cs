@@ -1,31 +1,12 @@
 using System.Numerics;
-using Korvath.Art.Icons;
 using Korvath.UI.Kit;
-using SoundSystem;
 using Tessel.UI;
 
 namespace Korvath.UI;
 
-/// <summary>Builds the deposit picker's banner and the time jump's waiting popup.</summary>
+/// <summary>Builds the time jump's waiting popup.</summary>
 public static class BoostPopupTemplates
 {
-    public static MenuTemplate DepositSelect(UiKit kit)
-    {
-        ArgumentNullException.ThrowIfNull(kit);
-        return MenuTemplate.Create<DepositSelectPopup>(menu =>
-        {
-            var (_, column) = HudLayout.Frame(menu.SceneObject);
-            var s = kit.Theme.Spacing;
-            var banner = kit.Card(column.SceneObject, "Banner", raised: true);
-            banner.RectTransform.BottomBand(150f, bottom: MainMenuFrame.BottomRoom, left: s.Medium, right: s.Medium);
-            kit.Icon(banner.SceneObject, "Icon", IconRecipes.MenuBoosts)
-                .RectTransform.Box(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(s.Medium, 0f), new Vector2(90f, 90f));
-            kit.Label(banner.SceneObject, "Hint", DepositSelectPopup.HintText, kit.Body).RectTransform.Fill(left: 130f, right: 260f);
-            var cancel = kit.Button(banner.SceneObject, "CancelBtn", "Cancel", kit.Colors.Panel, UISoundType.Back, menu.Cancel);
-            cancel.SceneObject.RectTransform!.Box(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-s.Medium, 0f), new Vector2(220f, 100f));
-        });
-    }
-
     public static MenuTemplate TimeJump(UiKit kit)
     {
         ArgumentNullException.ThrowIfNull(kit);

@@ -36,7 +36,6 @@ public static class GameMenus
             .Add(AstronautMenuTemplate.Create(kit))
             .Add(AstronautDetailsPopupTemplate.Create(kit))
             .Add(BoostsMenuTemplate.Create(kit))
-            .Add(BoostPopupTemplates.DepositSelect(kit))
             .Add(BoostPopupTemplates.TimeJump(kit))
             .Add(CratesMenuTemplate.Create(kit))
             .Add(CrateOpenPopupTemplate.Create(kit));
