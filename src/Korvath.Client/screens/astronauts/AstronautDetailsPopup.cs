@@ -72,7 +72,7 @@ public sealed class AstronautDetailsPopup : TintedPopup
         if (RarityText is { } label)
         {
             label.Content = AstronautDisplay.RarityLabel(rarity, Terms.Of);
-            label.Color = Hex(AstronautDisplay.RarityColour(rarity));
+            label.Color = RarityColours.Of(rarity);
         }
         if (LevelText is { } level)
             level.Content = AstronautDisplay.LevelText(astronaut, Terms.Of);
@@ -93,7 +93,4 @@ public sealed class AstronautDetailsPopup : TintedPopup
             price.Color = state.Wallet.SciencePoints >= points ? kit.Colors.Text : kit.Colors.Negative;
         }
     }
-
-    private static Color Hex(string hex) => Color.FromBytes(
-        Convert.ToByte(hex.Substring(1, 2), 16), Convert.ToByte(hex.Substring(3, 2), 16), Convert.ToByte(hex.Substring(5, 2), 16));
 }

@@ -19,7 +19,7 @@ public readonly record struct CrateCardLook(Sprite Icon, string Caption, Color A
         return card switch
         {
             AstronautCrateCard a => new(kit.Icons.Get(IconRecipes.MenuAstronauts), a.Astronaut.Astronaut?.Name ?? string.Empty,
-                RarityColour(a.Astronaut.Astronaut?.Rarity ?? Data.Astronauts.RarityType.Common)),
+                RarityColours.Of(a.Astronaut.Astronaut?.Rarity ?? Data.Astronauts.RarityType.Common)),
             RelicsCrateCard r => new(kit.Icons.Get(IconRecipes.Reririv), "x" + r.Quantity.ToString(culture), colors.Reririv),
             OresCrateCard o => new(kit.Icons.Get(o.Ore), "x" + o.Quantity.ToString(culture), colors.Text),
             SciencePointsCrateCard s => new(kit.Icons.Get(IconRecipes.Science), "x" + s.Quantity.ToString(culture), colors.Science),
@@ -27,11 +27,5 @@ public readonly record struct CrateCardLook(Sprite Icon, string Caption, Color A
             BoostCrateCard b => new(kit.Icons.Get(b.BoostDetails.Boost.Image), b.QuantityText + " " + Terms.Of(b.BoostDetails.Boost.Name), colors.Accent),
             _ => new(kit.Icons.Get(IconRecipes.Crate), card.RewardName, colors.Text),
         };
-    }
-
-    private static Color RarityColour(Data.Astronauts.RarityType rarity)
-    {
-        var hex = AstronautDisplay.RarityColour(rarity);
-        return Color.FromBytes(Convert.ToByte(hex[1..3], 16), Convert.ToByte(hex[3..5], 16), Convert.ToByte(hex[5..7], 16));
     }
 }
