@@ -135,7 +135,7 @@ public sealed class GalleryGame : IDisposable
         GameSession.RemoveServices(services);
         foreach (var type in new[]
         {
-            typeof(IPurchaseService), typeof(IAdService), typeof(MenuService), typeof(IMenuNavigation), typeof(SettingsData), typeof(GraphicsProfile), typeof(IWebLinks), typeof(Korvath.Tutorial.ITutorialScreen), typeof(IQuestDisplay), typeof(INotchListener), typeof(GameComponent), typeof(ISoundCues), typeof(PlayerNotices),
+            typeof(IPurchaseService), typeof(IAdService), typeof(MenuService), typeof(IMenuNavigation), typeof(SettingsData), typeof(GraphicsProfile), typeof(IWebLinks), typeof(Korvath.Tutorial.ITutorialScreen), typeof(IQuestDisplay), typeof(INotchListener), typeof(GameComponent), typeof(ISoundCues), typeof(PlayerNotices), typeof(IWelcomeBackScreen), typeof(IDepositSelectPopup), typeof(IWaitingPopup),
             typeof(AnalyticsController), typeof(IGameAnalytics), typeof(IAttribution), typeof(IAnalytics), typeof(IDeviceInfo),
             typeof(ISerializer), typeof(ISaveSystem), typeof(IPreferences), typeof(ILocalization), typeof(ILog), typeof(IClock),
         })

@@ -27,7 +27,7 @@ public static class ScreenGallery
         ArgumentNullException.ThrowIfNull(config);
         var planet = PlanetGalleryStates.All(config.Planets.Length)
             .Select(s => new GalleryShot("planet", s.Name["planet-".Length..], g => s.Reach(g.Game), s.Seconds, WithScreens: false));
-        return [.. HudShots, .. TutorialGalleryShots.All, .. ResourcesGallery.Shots, .. StoreGallery.Shots, .. VideoGallery.Shots, .. DepositGalleryShots.Shots, .. ProductionGalleryShots.Shots, .. SettingsGalleryShots.All, .. GateGalleryShots.All, .. planet];
+        return [.. HudShots, .. TutorialGalleryShots.All, .. ResourcesGallery.Shots, .. StoreGallery.Shots, .. VideoGallery.Shots, .. DepositGalleryShots.Shots, .. ProductionGalleryShots.Shots, .. SettingsGalleryShots.All, .. GateGalleryShots.All, .. ProgressionGallery.Shots, .. planet];
     }
 
     /// <summary>The shots whose name or screen is <paramref name="only"/>, or all of them.</summary>

@@ -27,7 +27,18 @@ public static class GameMenus
             .Add(ProductionPopupTemplates.Crafting(kit))
             .Add(ProductionPopupTemplates.Upgrade(kit))
             .Add(AstronautSelectPopupTemplate.Create(kit))
-            .AddAll(Popups(kit));
+            .AddAll(Popups(kit))
+            .Add(ResearchMenuTemplate.Create(kit))
+            .Add(ResearchPopupTemplate.Create(kit))
+            .Add(PlanetaryTravelPopupTemplate.Create(kit))
+            .Add(OfflinePopupTemplates.WelcomeBack(kit))
+            .Add(OfflinePopupTemplates.SevenDaysAway(kit))
+            .Add(AstronautMenuTemplate.Create(kit))
+            .Add(AstronautDetailsPopupTemplate.Create(kit))
+            .Add(BoostsMenuTemplate.Create(kit))
+            .Add(BoostPopupTemplates.TimeJump(kit))
+            .Add(CratesMenuTemplate.Create(kit))
+            .Add(CrateOpenPopupTemplate.Create(kit));
     }
 
     /// <summary>The popups of the settings, rate-me and developer screens.</summary>

@@ -172,6 +172,19 @@ public sealed partial class CrateDeck
     }
 
     // Fisher-Yates from the end, as the roulette shuffles the set before each opening.
+    /// <summary>The first card goes to the end, as the roulette moves its leftmost card behind the last.</summary>
+    internal void RotateFirstToEnd()
+    {
+        if (_cards.Count < 2)
+        {
+            return;
+        }
+
+        CrateCard first = _cards[0];
+        _cards.RemoveAt(0);
+        _cards.Add(first);
+    }
+
     internal void Shuffle(Random random)
     {
         for (int n = _cards.Count; n > 1; n--)

@@ -23,10 +23,16 @@ public sealed class CrateOpening
         deck.Shuffle(random);
     }
 
-    /// <summary>The cards in the order the roulette shows them.</summary>
+    /// <summary>The cards in the order the roulette shows them, rotated in step with the row.</summary>
     public IReadOnlyList<CrateCard> Cards => _deck.Cards;
 
-    /// <summary>The card that wins, or null for a set too small to reach the centre mark.</summary>
+    /// <summary>
+    /// The roulette moved its leftmost card behind the last one: the set turns with it, so the card that stops
+    /// under the centre mark is the one at the reward position.
+    /// </summary>
+    public void RotateRow() => _deck.RotateFirstToEnd();
+
+    /// <summary>The card at the reward position of the set as rotated with the row, or null for a set too small.</summary>
     public CrateCard? Reward => _deck.Cards.Count > IndexToCenter ? _deck.Cards[IndexToCenter] : null;
 
     /// <summary>Reririv spent on this opening (the crate's price, also for a free opening).</summary>

@@ -137,5 +137,19 @@ public sealed partial class OfflineSystem
         {
             screen.Show(message, IsSevenDaysRewardPending);
         }
+
+        // At start-up the screens may not be up yet: the popup takes the message when it comes.
+        _unshownWelcomeBack = screen is null && !tutorialRunning ? message : null;
+    }
+
+    /// <summary>
+    /// The welcome-back message prepared while no popup was there to show it (the time away credited at
+    /// start-up), once; null when there is none.
+    /// </summary>
+    public WelcomeBackMessage? TakeUnshownWelcomeBack()
+    {
+        WelcomeBackMessage? message = _unshownWelcomeBack;
+        _unshownWelcomeBack = null;
+        return message;
     }
 }

@@ -31,6 +31,7 @@ public sealed partial class OfflineSystem : IService, IDisposable
     private bool _playPeriodOpen;
     private long? _creditedUpTo;
     private Task _replays = Task.CompletedTask;
+    private WelcomeBackMessage? _unshownWelcomeBack;
     private int _pendingReplays;
     private long _rememberedDelta;
     private long _stepsDone;
