@@ -49,5 +49,8 @@ status=0
 awk '/(Passed|Failed)! +- +Failed:/ {
        for (i = 1; i <= NF; i++) { v = $(i + 1); gsub(",", "", v)
          if ($i == "Failed:") f += v; if ($i == "Passed:") p += v; if ($i == "Skipped:") s += v } }
-     END { printf "tests: %d passed, %d failed, %d skipped\n", p, f, s }' "$log"
+     /Test Run Aborted/ { a++ }
+     END { printf "tests: %d passed, %d failed, %d skipped", p, f, s
+           if (a > 0) printf ", %d test run(s) aborted: their remaining tests did not run", a
+           printf "\n" }' "$log"
 exit $status

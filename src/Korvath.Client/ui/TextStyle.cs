@@ -10,6 +10,13 @@ public readonly record struct TextStyle(TextRole Role, Color Color, bool Bold = 
 
     public TextStyle Right => this with { Alignment = TextAnchor.MiddleRight };
 
+    // The derived looks above are styles too: printing them as members would never end.
+    private bool PrintMembers(System.Text.StringBuilder builder)
+    {
+        builder.Append("Role = ").Append(Role).Append(", Color = ").Append(Color).Append(", Bold = ").Append(Bold).Append(", Alignment = ").Append(Alignment);
+        return true;
+    }
+
     /// <summary>Gives <paramref name="text"/> this look, with the size of its role in <paramref name="theme"/>.</summary>
     public void Apply(Text text, Theme theme)
     {
