@@ -10,10 +10,15 @@ namespace Korvath.Client.Tests.Settings;
 /// <summary>The HUD with the three languages' term tables, and the settings popup opened by its button.</summary>
 internal sealed class SettingsRig : IDisposable
 {
-    public SettingsRig()
+    /// <param name="developmentBuild">A development build whose configuration enables the debug menu.</param>
+    public SettingsRig(bool developmentBuild = false)
     {
-        Hud = new HudRig(seams: services => services.RegisterInstance<ILocalization>(
-            TermTables.Load(ContentFolder.Path("locale"), services.Resolve<IPreferences>())));
+        Hud = new HudRig(seams: services =>
+        {
+            services.RegisterInstance<ILocalization>(TermTables.Load(ContentFolder.Path("locale"), services.Resolve<IPreferences>()));
+            if (developmentBuild)
+                ((FixedDeviceInfo)services.Resolve<IDeviceInfo>()!).IsDevelopmentBuild = true;
+        });
     }
 
     public HudRig Hud { get; }

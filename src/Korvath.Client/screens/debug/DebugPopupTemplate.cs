@@ -43,7 +43,7 @@ public static class DebugPopupTemplate
             menu.StuffAmountText = Amount(kit, card, "StuffAmount", 7, "resources");
             menu.CashAmountText = Amount(kit, card, "CashAmount", 8, "cash");
             menu.CardsAmountText = Amount(kit, card, "CardsAmount", 9, "cards");
-            var close = kit.Button(card, "CloseBtn", "Close", kit.Colors.Accent, sound: null, menu.ClosePopup);
+            var close = kit.Button(card, "DebugCloseBtn", "Close", kit.Colors.Accent, sound: null, menu.ClosePopup);
             close.SceneObject.RectTransform!.BottomBand(Row - kit.Theme.Spacing.Small, bottom: kit.Theme.Spacing.Medium, left: 300f, right: 300f);
         });
     }

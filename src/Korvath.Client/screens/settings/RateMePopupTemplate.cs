@@ -15,7 +15,7 @@ public static class RateMePopupTemplate
             var card = PopupCard.Build(kit, menu, "Rate Korvath", PopupCard.RowHeight * 5f + kit.Theme.Spacing.Large * 2f).SceneObject;
             var question = PopupCard.Row(kit, card, "QuestionRow", 0, rows: 1.5f);
             kit.LocalizedLabel(question.SceneObject, "Question", "Do you enjoy Korvath? Please rate the game.", kit.Body.Centred);
-            menu.LinkText = kit.Label(PopupCard.Row(kit, card, "LinkRow", 2).SceneObject, "LinkText", string.Empty, kit.Muted.Centred);
+            menu.LinkText = kit.Label(PopupCard.Row(kit, card, "RateLinkRow", 2).SceneObject, "RateLinkText", string.Empty, kit.Muted.Centred);
             menu.LinkText.SceneObject.SetActive(false);
             var buttons = PopupCard.Row(kit, card, "Buttons", 3);
             var no = kit.Button(buttons.SceneObject, "NoBtn", string.Empty, kit.Colors.PanelRaised, sound: null, menu.ButtonNo);
