@@ -75,7 +75,9 @@ public static class GameScene
         canvasObject.AddComponent(new CanvasFit { Canvas = canvas });
         var events = scene.CreateObject("EventSystem").AddComponent<EventSystem>();
         var menus = new MenuService { Canvas = canvas, EventSystem = events, SettingsSource = new PreparedUISettings(screens.Settings) };
-        scene.CreateObject("MenuService").AddComponent(menus);
+        var service = scene.CreateObject("MenuService");
+        service.AddComponent(menus);
+        service.AddComponent(new DeveloperKeys { Menus = menus });
         return menus;
     }
 

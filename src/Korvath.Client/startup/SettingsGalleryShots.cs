@@ -4,7 +4,7 @@ using Korvath.Platform;
 
 namespace Korvath.Startup;
 
-/// <summary>The settings popup in each language, its language list open, and the other popups of the settings screens.</summary>
+/// <summary>The settings popup in each language and with its language list open, the rate-me popup and the developer popup.</summary>
 public static class SettingsGalleryShots
 {
     public static readonly IReadOnlyList<GalleryShot> All =
@@ -17,6 +17,13 @@ public static class SettingsGalleryShots
             OpenSettings(g, 0);
             g.Settings.ToggleGraphics();
             g.Menus.GetMenu<UI.SettingsPopup>().OpenLangPopup();
+        }),
+        new("rate-me", "asked", g => g.Menus.ShowMenu(UI.MenuClasses.RateMePopup, true)),
+        new("debug", "popup", g =>
+        {
+            var popup = (UI.Popups.DebugPopup)g.Menus.ShowMenu(UI.MenuClasses.DebugPopup, true)!;
+            popup.PlusOneBillion();
+            popup.PlusStuff();
         }),
     ];
 

@@ -99,24 +99,26 @@ public sealed class TouchRoutingTests : IDisposable
     public void Nine_empty_back_requests_each_within_a_second_ask_for_the_developer_popup_in_a_development_build()
     {
         _rig.Device.IsDevelopmentBuild = true;
+        var enabled = _rig.Config.EnableDebugMenu;
         _rig.Config.EnableDebugMenu = true;
         try
         {
+            var popup = _rig.Menus.FindMenu(MenuClasses.DebugPopup)!;
             for (var i = 0; i < 8; i++)
             {
                 _rig.Menus.HandleGoBack();
                 _rig.Run(0.5f);
             }
-            Assert.DoesNotContain(_rig.Runner.Log.Lines, l => l.Contains(MenuClasses.DebugPopup));
+            Assert.False(popup.IsActive);
 
             _rig.Menus.HandleGoBack();
             _rig.Menus.HandleGoBack();
 
-            Assert.Contains(_rig.Runner.Log.Lines, l => l.Contains(MenuClasses.DebugPopup));
+            Assert.True(popup.IsActive);
         }
         finally
         {
-            _rig.Config.EnableDebugMenu = false;
+            _rig.Config.EnableDebugMenu = enabled;
         }
     }
 
@@ -124,6 +126,7 @@ public sealed class TouchRoutingTests : IDisposable
     public void Empty_back_requests_more_than_a_second_apart_never_ask_for_the_developer_popup()
     {
         _rig.Device.IsDevelopmentBuild = true;
+        var enabled = _rig.Config.EnableDebugMenu;
         _rig.Config.EnableDebugMenu = true;
         try
         {
@@ -133,11 +136,11 @@ public sealed class TouchRoutingTests : IDisposable
                 _rig.Run(1.1f);
             }
 
-            Assert.DoesNotContain(_rig.Runner.Log.Lines, l => l.Contains(MenuClasses.DebugPopup));
+            Assert.False(_rig.Menus.FindMenu(MenuClasses.DebugPopup)!.IsActive);
         }
         finally
         {
-            _rig.Config.EnableDebugMenu = false;
+            _rig.Config.EnableDebugMenu = enabled;
         }
     }
 

@@ -96,7 +96,7 @@ public sealed class SettingsPopupTests
         rig.Hud.Run(0.1f);
 
         Assert.Equal(canOpen ? [BuildLinks.TermsUrl] : [], rig.Hud.Game.Links.Opened);
-        var shown = rig.Hud.Find("LinkText");
+        var shown = rig.Hud.Find("SettingsLinkText");
         Assert.Equal(!canOpen, shown.ActiveSelf);
         if (!canOpen)
             Assert.Contains(BuildLinks.TermsUrl, shown.GetComponent<Text>()!.Content, StringComparison.Ordinal);
@@ -117,7 +117,7 @@ public sealed class SettingsPopupTests
         Assert.Equal("device-42", rig.Hud.Game.Links.Clipboard);
         Assert.True(rig.Hud.Find("Copied").ActiveSelf);
 
-        rig.Hud.Touch("CloseBtn");
+        rig.Hud.Touch("SettingsCloseBtn");
         rig.Hud.Run(0.6f);
         Assert.False(rig.Popup.IsActive);
         Assert.False(rig.Hud.Find("TintBG").ActiveSelf);

@@ -10,11 +10,20 @@ namespace Korvath.Client.Tests.Settings;
 /// <summary>The HUD with the three languages' term tables, and the settings popup opened by its button.</summary>
 internal sealed class SettingsRig : IDisposable
 {
-    public SettingsRig()
+    /// <param name="developmentBuild">A development build whose configuration enables the debug menu.</param>
+    public SettingsRig(bool developmentBuild = false)
     {
-        Hud = new HudRig(seams: services => services.RegisterInstance<ILocalization>(
-            TermTables.Load(ContentFolder.Path("locale"), services.Resolve<IPreferences>())));
+        _debugMenuWas = HudRig.SharedConfig.Value.EnableDebugMenu;
+        HudRig.SharedConfig.Value.EnableDebugMenu = true;
+        Hud = new HudRig(seams: services =>
+        {
+            services.RegisterInstance<ILocalization>(TermTables.Load(ContentFolder.Path("locale"), services.Resolve<IPreferences>()));
+            if (developmentBuild)
+                ((FixedDeviceInfo)services.Resolve<IDeviceInfo>()!).IsDevelopmentBuild = true;
+        });
     }
+
+    private readonly bool _debugMenuWas;
 
     public HudRig Hud { get; }
 
@@ -35,5 +44,9 @@ internal sealed class SettingsRig : IDisposable
     public string TextOf(string name) => Hud.Find(name).GetComponent<Text>()?.Content
         ?? Hud.Find(name).FindInChildren("Label")!.GetComponent<Text>()!.Content;
 
-    public void Dispose() => Hud.Dispose();
+    public void Dispose()
+    {
+        Hud.Dispose();
+        HudRig.SharedConfig.Value.EnableDebugMenu = _debugMenuWas;
+    }
 }

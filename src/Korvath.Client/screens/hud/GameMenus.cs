@@ -45,5 +45,7 @@ public static class GameMenus
     public static IEnumerable<MenuTemplate> Popups(UiKit kit) =>
     [
         SettingsPopupTemplate.Create(kit),
+        RateMePopupTemplate.Create(kit),
+        Korvath.UI.Popups.DebugPopupTemplate.Create(kit),
     ];
 }

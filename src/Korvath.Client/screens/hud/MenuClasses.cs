@@ -15,7 +15,7 @@ public static class MenuClasses
     public const string Crates = "Korvath.UI.CratesMenu";
     public const string Deposit = "Brindle.UI.Menus.DepositMenu";
     public const string SettingsPopup = "Korvath.UI.SettingsPopup";
-    public const string DebugPopup = "Korvath.UI.DebugPopup";
+    public const string DebugPopup = "Korvath.UI.Popups.DebugPopup";
     public const string RateMePopup = "Korvath.UI.RateMePopup";
     public const string VideoAdPopup = "Korvath.UI.VideoAdPopup";
 }

@@ -25,7 +25,7 @@ public static class SettingsPopupTemplate
             menu.LanguageText = PopupCard.SwitchRow(kit, card, "Language", "Language", 3, menu.OpenLangPopup);
             BuildDevice(kit, menu, card);
             BuildLinks(kit, menu, card);
-            var close = kit.Button(card, "CloseBtn", string.Empty, kit.Colors.Accent, sound: null, menu.ClosePopup);
+            var close = kit.Button(card, "SettingsCloseBtn", string.Empty, kit.Colors.Accent, sound: null, menu.ClosePopup);
             close.SceneObject.AddComponent(new LocalizedText { Text = LabelOf(kit, close, "Close", TextRole.Body), Term = "Close" });
             close.SceneObject.RectTransform!.BottomBand(PopupCard.RowHeight - kit.Theme.Spacing.Small, bottom: kit.Theme.Spacing.Large, left: 240f, right: 240f);
             BuildLanguageList(kit, menu, card);
@@ -55,8 +55,8 @@ public static class SettingsPopupTemplate
         var privacy = kit.Button(row.SceneObject, "PrivacyBtn", string.Empty, kit.Colors.PanelRaised, UISoundType.GeneralButton, () => menu.OpenLink(menu.TermsUrl));
         privacy.SceneObject.AddComponent(new LocalizedText { Text = LabelOf(kit, privacy, "Privacy Policy"), Term = "Privacy Policy" });
         privacy.SceneObject.RectTransform!.Column(0.5f, 1f, kit.Theme.Spacing.Small / 2f);
-        var link = PopupCard.Row(kit, card, "LinkRow", 7);
-        menu.LinkText = kit.Label(link.SceneObject, "LinkText", string.Empty, kit.Muted.Centred);
+        var link = PopupCard.Row(kit, card, "SettingsLinkRow", 7);
+        menu.LinkText = kit.Label(link.SceneObject, "SettingsLinkText", string.Empty, kit.Muted.Centred);
         menu.LinkText.SceneObject.SetActive(false);
     }
 
