@@ -252,8 +252,11 @@ public sealed class DepositMenuTests : IDisposable
         var popup = _rig.Menu<DepositSelectPopup>();
         BoostState? triggered = null;
         _rig.Events.UI.BoostTriggered += b => triggered = b;
+        // The popup comes from the boosts menu and puts it away while it waits.
+        _rig.Menus.ToggleMenu(MenuClasses.Boosts);
+        _rig.Game.Run(0.6f);
         popup.Open(boost);
-        _rig.Game.Run(0.3f);
+        _rig.Game.Run(0.6f);
 
         _rig.TapDeposit(deposit);
 
