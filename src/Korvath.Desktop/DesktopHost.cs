@@ -18,14 +18,16 @@ internal static class DesktopHost
 {
     public const string ScreenshotFolder = "Screenshots";
 
-    public static int Run(DesktopOptions options, ShutdownSignals signals, Action<World> setup, bool multisample = false)
+    public static int Run(DesktopOptions options, ShutdownSignals signals, Action<World> setup, bool multisample = false, StartupWatch? startup = null)
     {
         ArgumentNullException.ThrowIfNull(signals);
         var log = new ConsoleEngineLog();
         using var backend = RaylibBackend.Open(options.Width, options.Height, "Korvath", log, options.Quiet, multisample);
+        startup?.Timeline.Mark("window");
         var world = new World(backend, log);
         SceneServiceRegistry.Attach(world, ServiceLocator.Instance);
         setup(world);
+        startup?.Timeline.Mark("scene");
         DeveloperConsoleHost? console;
         try
         {
@@ -42,6 +44,8 @@ internal static class DesktopHost
             log.Warning("The developer console did not start: " + error.Message);
             console = null;
         }
+        startup?.Timeline.Mark("developer-console");
+        var waitingForPlayer = startup is not null;
         var clock = ServiceLocator.Instance.Resolve<IClock>() ?? new SystemClock();
         var timings = new FrameTimings();
         var frame = 0;
@@ -84,6 +88,18 @@ internal static class DesktopHost
                 log.Info($"screenshot saved: {saved}");
                 renderer.LastScreenshot = null;
             }
+            if (waitingForPlayer && startup!.IsInteractive(world))
+            {
+                waitingForPlayer = false;
+                startup.Timeline.Mark($"frames-to-interactive({frame})");
+                if (options.StartupReport)
+                {
+                    Console.WriteLine(startup.Timeline.Report());
+                    break;
+                }
+            }
+            else if (frame == 1 && waitingForPlayer)
+                startup!.Timeline.Mark("first-frame");
             if (last)
                 break;
         }

@@ -38,6 +38,9 @@ public sealed record DesktopOptions
     /// <summary>The port the developer console listens on instead of its default; 0 takes any free one.</summary>
     public int? ConsolePort { get; init; }
 
+    /// <summary>Print where the start's time went once the first interactive frame is drawn, then exit.</summary>
+    public bool StartupReport { get; init; }
+
     /// <summary>The least level of the log lines shown on the console and written to the log file.</summary>
     public LogLevel LogLevel { get; init; } = LogLevel.Info;
 }

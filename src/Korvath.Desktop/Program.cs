@@ -10,8 +10,10 @@ using Korvath.Data.Settings;
 using Korvath.View;
 using Korvath.State;
 
+// Started first, so that a start's report covers the whole program.
+var timeline = new StartupTimeline();
 var actions = new CommandActions(
-    Play: Play,
+    Play: options => Play(options, timeline),
     Gallery: Gallery,
     Sim: options => SimCommand.Run(options, AppContext.BaseDirectory, Console.Out, Console.Error, !Console.IsErrorRedirected),
     Screens: options => ScreensCommand.Run(options, AppContext.BaseDirectory, Console.Out, Console.Error, !Console.IsErrorRedirected),
@@ -29,8 +31,9 @@ static int Gallery(DesktopOptions options)
     });
 }
 
-static int Play(DesktopOptions options)
+static int Play(DesktopOptions options, StartupTimeline timeline)
 {
+    timeline.Mark("command-line");
     // Held from here: a TERM, INT or HUP while the game starts ends it at its first frame, as closing the window does.
     using var signals = ShutdownSignals.Register();
 
@@ -40,14 +43,17 @@ static int Play(DesktopOptions options)
 
     // The save document's first load, on the start path, and first save then cost no more than later ones.
     _ = Task.Run(() => SaveDocument.WarmUp(typeof(GameState)));
+    timeline.Mark("background-start");
 
     // A broken configuration stops the game here with the list of its problems.
     var config = ConfigStartup.LoadOrReport(options.ConfigDir, AppContext.BaseDirectory, Console.Error);
     if (config is null)
         return KorvathCommandLine.UsageError;
+    timeline.Mark("configuration");
     var screens = ScreenStartup.LoadOrReport(AppContext.BaseDirectory, Console.Error);
     if (screens is null)
         return KorvathCommandLine.UsageError;
+    timeline.Mark("screen-content");
 
     DesktopServices services;
     try
@@ -67,10 +73,11 @@ static int Play(DesktopOptions options)
     using var running = services;
     // The window multisamples at high quality; a change of the quality reaches the edges at the next start.
     var quality = (GFX)(Brindle.Services.ServiceLocator.Instance.Resolve<IPreferences>()?.GetInt(SettingsData.GraphicsQualityKey, (int)GFX.LOW) ?? 0);
+    timeline.Mark("services");
     return DesktopHost.Run(options, signals, world =>
     {
         GameScene.Register(world, config, screens, clips, Path.Combine(AppContext.BaseDirectory, "content"), new PlanetViewBuilder());
         GateScene.Register(world, config, screens, services.DataFolderPath);
         GateScene.Load(world);
-    }, multisample: GraphicsProfile.For(quality).Multisampling);
+    }, multisample: GraphicsProfile.For(quality).Multisampling, startup: new StartupWatch(timeline, GameReadiness.IsInteractive));
 }

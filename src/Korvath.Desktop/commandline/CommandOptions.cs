@@ -81,6 +81,11 @@ internal static class CommandOptions
         CustomParser = Port,
     });
 
+    public static Option<bool> StartupReport() => Once(new Option<bool>("--startup-report")
+    {
+        Description = "print where the start's time went up to the first interactive frame, then exit",
+    });
+
     /// <summary>Where the log level comes from when the flag is not given.</summary>
     public const string LogLevelVariable = "KORVATH_LOG_LEVEL";
 

@@ -56,6 +56,7 @@ public static class KorvathCommandLine
         var consoleBind = Add(root, CommandOptions.ConsoleBind());
         var consolePort = Add(root, CommandOptions.ConsolePort());
         var logLevel = Add(root, CommandOptions.LogLevel());
+        var startupReport = Add(root, CommandOptions.StartupReport());
         root.SetAction(result => actions.Play(play.Read(result) with
         {
             DataDir = result.GetValue(dataDir),
@@ -64,6 +65,7 @@ public static class KorvathCommandLine
             Console = result.GetValue(console) || result.GetValue(consoleBind) is not null || result.GetValue(consolePort) is not null,
             ConsoleBind = result.GetValue(consoleBind),
             ConsolePort = result.GetValue(consolePort),
+            StartupReport = result.GetValue(startupReport),
             LogLevel = result.GetValue(logLevel) ?? CommandOptions.DefaultLogLevel(Environment.GetEnvironmentVariable),
         }));
 
