@@ -88,18 +88,19 @@ internal static class DesktopHost
                 log.Info($"screenshot saved: {saved}");
                 renderer.LastScreenshot = null;
             }
-            if (waitingForPlayer && startup!.IsInteractive(world))
+            if (waitingForPlayer)
             {
-                waitingForPlayer = false;
-                startup.Timeline.Mark($"frames-to-interactive({frame})");
-                if (options.StartupReport)
+                startup!.Timeline.Mark($"frame-{frame}");
+                if (startup.IsInteractive(world))
                 {
-                    Console.WriteLine(startup.Timeline.Report());
-                    break;
+                    waitingForPlayer = false;
+                    if (options.StartupReport)
+                    {
+                        Console.WriteLine(startup.Timeline.Report());
+                        break;
+                    }
                 }
             }
-            else if (frame == 1 && waitingForPlayer)
-                startup!.Timeline.Mark("first-frame");
             if (last)
                 break;
         }

@@ -45,14 +45,21 @@ static int Play(DesktopOptions options, StartupTimeline timeline)
     _ = Task.Run(() => SaveDocument.WarmUp(typeof(GameState)));
     timeline.Mark("background-start");
 
+    // The screen files are read beside the configuration; their problems are told only once the configuration is whole.
+    var screenProblems = new StringWriter();
+    var screensRead = Task.Run(() => ScreenStartup.LoadOrReport(AppContext.BaseDirectory, screenProblems));
+
     // A broken configuration stops the game here with the list of its problems.
     var config = ConfigStartup.LoadOrReport(options.ConfigDir, AppContext.BaseDirectory, Console.Error);
     if (config is null)
         return KorvathCommandLine.UsageError;
     timeline.Mark("configuration");
-    var screens = ScreenStartup.LoadOrReport(AppContext.BaseDirectory, Console.Error);
+    var screens = screensRead.GetAwaiter().GetResult();
     if (screens is null)
+    {
+        Console.Error.Write(screenProblems.ToString());
         return KorvathCommandLine.UsageError;
+    }
     timeline.Mark("screen-content");
 
     DesktopServices services;
