@@ -25,10 +25,10 @@ public class StartupBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var root = Directory.GetParent(ContentFolder.Find())!.Parent!.FullName;
-        _executable = Path.Combine(root, "src", "Korvath.Desktop", "bin", "Release", "net10.0", "korvath");
+        // The game's executable is built beside the benchmarks, with its content folder.
+        _executable = Path.Combine(AppContext.BaseDirectory, "korvath");
         if (!File.Exists(_executable))
-            throw new FileNotFoundException("build the game first: dotnet build src/Korvath.Desktop -c Release", _executable);
+            throw new FileNotFoundException("the game's executable is not beside the benchmarks", _executable);
         _dataFolder = Directory.CreateTempSubdirectory("korvath-startup-").FullName;
         StartServer();
         // The first start makes the data folder and stores a new game.
