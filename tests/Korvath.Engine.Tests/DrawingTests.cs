@@ -133,6 +133,28 @@ public class DrawingTests
     }
 
     [Fact]
+    public void Meshes_with_a_sorting_order_draw_after_the_others_by_order_and_in_list_order_frame_after_frame()
+    {
+        _ui.World.CreateObject("camera").AddComponent<Camera>();
+        var mesh = new Mesh("tri");
+        mesh.SetVertices([Vector3.Zero, Vector3.UnitX, Vector3.UnitY]);
+        mesh.SetTriangles([0, 1, 2]);
+        mesh.Apply();
+        var models = new[] { (Color.Red, 2), (Color.Green, 0), (Color.Blue, 1), (Color.White, 2), (Color.Black, 0) };
+        foreach (var (tint, order) in models)
+        {
+            var model = _ui.World.CreateObject("model");
+            model.AddComponent(new MeshRenderer { Mesh = mesh, SortingOrder = order, Material = new Material("m", tint) });
+        }
+
+        for (var frame = 0; frame < 2; frame++)
+        {
+            var drawn = Frame().Where(c => c.Kind == DrawKind.Mesh).Select(c => c.Color);
+            Assert.Equal([Color.Green, Color.Black, Color.Blue, Color.Red, Color.White], drawn);
+        }
+    }
+
+    [Fact]
     public void Mesh_data_is_checked_when_applied()
     {
         var mesh = new Mesh("broken");

@@ -6,22 +6,33 @@ namespace Korvath.Engine.Scenes;
 /// <summary>Draws the 3D scene through one camera: meshes, then world sprites and texts far to near.</summary>
 internal static class SceneRenderer
 {
+    // Kept from frame to frame so that drawing allocates nothing; one set per thread, as each thread steps its own worlds.
+    [ThreadStatic]
+    private static List<(int Order, int Index, MeshRenderer Renderer)>? _later;
+    [ThreadStatic]
+    private static List<(float Depth, Behaviour Item, Vector3 Screen)>? _billboards;
+
     internal static void Draw(World world, Camera camera, IRenderer renderer)
     {
         renderer.Begin3D(camera.View);
-        var later = false;
+        var later = _later ??= [];
+        later.Clear();
+        var index = 0;
         foreach (var meshRenderer in world.MeshRendererList)
         {
             if (meshRenderer.SortingOrder > 0)
-                later = true;
+                later.Add((meshRenderer.SortingOrder, index, meshRenderer));
             else
                 DrawMesh(renderer, meshRenderer);
+            index++;
         }
-        if (later)
+        if (later.Count > 0)
         {
-            var sorted = world.MeshRendererList.Where(static r => r.SortingOrder > 0).OrderBy(static r => r.SortingOrder).ToList();
-            foreach (var meshRenderer in sorted)
+            // By order, and in list order within one order.
+            later.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
+            foreach (var (_, _, meshRenderer) in later)
                 DrawMesh(renderer, meshRenderer);
+            later.Clear();
         }
         renderer.End3D();
         DrawBillboards(world, camera, renderer);
@@ -38,7 +49,8 @@ internal static class SceneRenderer
     {
         if (world.BillboardList.Count == 0)
             return;
-        var items = new List<(float Depth, Behaviour Item, Vector3 Screen)>();
+        var items = _billboards ??= [];
+        items.Clear();
         foreach (var item in world.BillboardList)
         {
             var screen = camera.WorldToScreenPoint(item.Transform.Position);
@@ -61,6 +73,7 @@ internal static class SceneRenderer
                     break;
             }
         }
+        items.Clear();
     }
 
     private static void DrawSprite(IRenderer renderer, WorldSprite item, Vector2 center, float ppu)
