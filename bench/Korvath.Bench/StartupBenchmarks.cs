@@ -2,13 +2,15 @@ using System.Diagnostics;
 using System.Globalization;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
+using Korvath.Persistence;
+using Korvath.Platform;
 
 namespace Korvath.Bench;
 
 /// <summary>
 /// Wall time from starting the game's executable to its first interactive frame (the stored game loaded, the planet
 /// and the HUD drawn, input polled), on an X server of its own. Every run after the first loads the game the first
-/// one stored, as a player's start does. The game's own timeline of each run is summed up step by step at the end,
+/// one stored, as a returning player's start does (the terms accepted, so the start-up gate goes on to the game). The game's own timeline of each run is summed up step by step at the end,
 /// with what the runtime took before the program's entry.
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 9)]
@@ -30,6 +32,7 @@ public class StartupBenchmarks
         if (!File.Exists(_executable))
             throw new FileNotFoundException("the game's executable is not beside the benchmarks", _executable);
         _dataFolder = Directory.CreateTempSubdirectory("korvath-startup-").FullName;
+        AcceptTerms(_dataFolder);
         StartServer();
         // The first start makes the data folder and stores a new game.
         StartToInteractiveFrame();
@@ -112,6 +115,13 @@ public class StartupBenchmarks
                 steps[name] = ms;
         }
         return steps;
+    }
+
+    private static void AcceptTerms(string dataFolder)
+    {
+        var preferences = new FilePreferences(Path.Combine(dataFolder, FilePreferences.FileName), new RecordingLog(), new SystemClock());
+        preferences.SetInt(TermOfService.TermsAcceptedKey, 1);
+        preferences.Save();
     }
 
     private void StartServer()
