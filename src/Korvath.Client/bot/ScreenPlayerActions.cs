@@ -11,9 +11,11 @@ namespace Korvath.Bot;
 
 /// <summary>
 /// The player's actions made as touches on the screens: the bottom bar opens the screen, the widget is touched at
-/// its centre, the planet is touched where a deposit shows. A touch a player could not make throws, naming it.
+/// its centre, the planet is touched where a deposit shows. A tutorial that starts on the way is played first
+/// through <paramref name="playTutorials"/>, as its overlay covers the screens. A touch a player could not make
+/// throws, naming it.
 /// </summary>
-public sealed class ScreenPlayerActions(HeadlessRunner runner, ScreenTouches touches, MenuService menus) : IPlayerActions
+public sealed class ScreenPlayerActions(HeadlessRunner runner, ScreenTouches touches, MenuService menus, Action playTutorials) : IPlayerActions
 {
     /// <summary>Frames a screen may take to open or close.</summary>
     public const int MaxOpenFrames = 120;
@@ -25,12 +27,14 @@ public sealed class ScreenPlayerActions(HeadlessRunner runner, ScreenTouches tou
 
     public void RankUp()
     {
+        playTutorials();
         CloseScreens();
         touches.TouchWidget(_hud, ScreenWidgets.RankUpButton);
     }
 
     public bool Research(ResearchData node)
     {
+        playTutorials();
         ArgumentNullException.ThrowIfNull(node);
         Open(MenuClasses.Research, ScreenWidgets.ResearchNode(node));
         touches.TouchWidget(MenuClasses.Research, ScreenWidgets.ResearchNode(node));
@@ -39,26 +43,56 @@ public sealed class ScreenPlayerActions(HeadlessRunner runner, ScreenTouches tou
 
     public void BuyDeposit(DepositState deposit)
     {
+        playTutorials();
         CloseScreens();
         touches.TouchPlanet(DepositPosition(deposit), DepositName(deposit));
     }
 
-    public void UpgradeMineRate(DepositState deposit) => UpgradeDeposit(deposit, PressIndicatorTargets.MineRateUpgradeButton);
+    public void UpgradeMineRate(DepositState deposit)
+    {
+        playTutorials();
+        UpgradeDeposit(deposit, PressIndicatorTargets.MineRateUpgradeButton);
+    }
 
-    public void UpgradeShipCargo(DepositState deposit) => UpgradeDeposit(deposit, PressIndicatorTargets.ShipCargoUpgradeButton);
+    public void UpgradeShipCargo(DepositState deposit)
+    {
+        playTutorials();
+        UpgradeDeposit(deposit, PressIndicatorTargets.ShipCargoUpgradeButton);
+    }
 
-    public void UpgradeShipSpeed(DepositState deposit) => UpgradeDeposit(deposit, PressIndicatorTargets.ShipSpeedUpgradeButton);
+    public void UpgradeShipSpeed(DepositState deposit)
+    {
+        playTutorials();
+        UpgradeDeposit(deposit, PressIndicatorTargets.ShipSpeedUpgradeButton);
+    }
 
-    public void BuySmelter() => TouchProduction(false, ScreenWidgets.BuySmelterButton);
+    public void BuySmelter()
+    {
+        playTutorials();
+        TouchProduction(false, ScreenWidgets.BuySmelterButton);
+    }
 
-    public void BuyAlloyRecipe() => TouchProduction(false, ScreenWidgets.BuyAlloyRecipeButton);
+    public void BuyAlloyRecipe()
+    {
+        playTutorials();
+        TouchProduction(false, ScreenWidgets.BuyAlloyRecipeButton);
+    }
 
-    public void BuyCrafter() => TouchProduction(true, ScreenWidgets.BuyCrafterButton);
+    public void BuyCrafter()
+    {
+        playTutorials();
+        TouchProduction(true, ScreenWidgets.BuyCrafterButton);
+    }
 
-    public void BuyItemRecipe() => TouchProduction(true, ScreenWidgets.BuyItemRecipeButton);
+    public void BuyItemRecipe()
+    {
+        playTutorials();
+        TouchProduction(true, ScreenWidgets.BuyItemRecipeButton);
+    }
 
     public void SetRecipe(RecipeState slot, RecipeData recipe)
     {
+        playTutorials();
         ArgumentNullException.ThrowIfNull(recipe);
         var (crafting, index) = SlotOf(slot);
         TouchProduction(crafting, ScreenWidgets.Slot(index));
@@ -67,12 +101,14 @@ public sealed class ScreenPlayerActions(HeadlessRunner runner, ScreenTouches tou
 
     public void StopSlot(RecipeState slot)
     {
+        playTutorials();
         var (crafting, index) = SlotOf(slot);
         TouchProduction(crafting, ScreenWidgets.Slot(index) + "/" + ScreenWidgets.StopSlotButton);
     }
 
     public void SellPart(IResourceItem item, float fraction)
     {
+        playTutorials();
         ArgumentNullException.ThrowIfNull(item);
         var card = ItemDisplay.CardName(item);
         Open(MenuClasses.Resources, card);
@@ -92,6 +128,7 @@ public sealed class ScreenPlayerActions(HeadlessRunner runner, ScreenTouches tou
 
     public void UseBoost(BoostState boost, DepositState? deposit)
     {
+        playTutorials();
         ArgumentNullException.ThrowIfNull(boost);
         if (deposit is not null)
         {
@@ -141,17 +178,10 @@ public sealed class ScreenPlayerActions(HeadlessRunner runner, ScreenTouches tou
         WaitFor(() => menus.FindMenu(menuClass) is { IsActive: true } && !menus.IsToggling, menuClass, widget);
     }
 
-    /// <summary>Closes the open screen by touching its bottom bar button again, so the planet can be touched.</summary>
     private void CloseScreens()
     {
-        WaitFor(() => !menus.IsToggling, "the open screen", "its bottom bar button");
-        if (menus.CurrentMenu is not { IsActive: true } open)
-            return;
-        var className = open.GetType().FullName!;
-        var entry = BottomBarEntry.Main.Append(BottomBarEntry.Crates).FirstOrDefault(e => e.MenuClass == className)
-            ?? throw new ScreenTouchException(className, "its close button", "the bot knows no way to close it");
-        touches.TouchWidget(_hud, entry.ButtonName);
-        WaitFor(() => !open.IsActive && !menus.IsToggling, className, entry.ButtonName);
+        WaitFor(() => !menus.IsToggling, "the open screen", "bare ground to close it");
+        touches.CloseOpenScreen();
     }
 
     private (bool Crafting, int Index) SlotOf(RecipeState slot)

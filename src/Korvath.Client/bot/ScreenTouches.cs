@@ -16,7 +16,7 @@ public sealed class ScreenTouches(HeadlessRunner runner, MenuService menus)
     /// <summary>Frames stepped after each touch, for the screens to answer.</summary>
     public const int SettleFrames = 2;
 
-    /// <summary>Frames a screen may take to close after the tap that closes it.</summary>
+    /// <summary>Frames a screen may take to close after the tap that closes it, or to come to rest.</summary>
     public const int MaxCloseFrames = 120;
 
     /// <summary>Spacing in pixels of the points tried for a tap on bare ground.</summary>
@@ -125,6 +125,14 @@ public sealed class ScreenTouches(HeadlessRunner runner, MenuService menus)
         var menu = menus.FindMenu(menuClass) ?? throw new ScreenTouchException(menuClass, widget, "the screen is not built");
         if (!menu.IsActive)
             throw new ScreenTouchException(menuClass, widget, "the screen is not open");
+
+        // A player waits for a screen to come to rest before touching it.
+        for (var i = 0; menu.IsPlayingAnimation || menus.IsToggling; i++)
+        {
+            if (i == MaxCloseFrames)
+                throw new ScreenTouchException(menuClass, widget, $"the screen did not come to rest within {MaxCloseFrames} frames");
+            runner.Step();
+        }
         var target = PressIndicatorTargets.Find(menu.SceneObject, widget) ?? throw new ScreenTouchException(menuClass, widget, "the screen has no such widget");
         if (!target.ActiveInHierarchy || target.RectTransform is null)
             throw new ScreenTouchException(menuClass, widget, "it is hidden");
