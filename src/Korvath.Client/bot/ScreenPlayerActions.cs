@@ -5,6 +5,8 @@ using Korvath.Data.Research;
 using Korvath.Engine.Headless;
 using Korvath.State;
 using Korvath.UI;
+using Korvath.UI.Menus;
+using Korvath.UI.Popups;
 using Korvath.View;
 
 namespace Korvath.Bot;
@@ -69,41 +71,41 @@ public sealed class ScreenPlayerActions(HeadlessRunner runner, ScreenTouches tou
     public void BuySmelter()
     {
         playTutorials();
-        TouchProduction(false, ScreenWidgets.BuySmelterButton);
+        BuySlot(crafting: false);
     }
 
     public void BuyAlloyRecipe()
     {
         playTutorials();
-        TouchProduction(false, ScreenWidgets.BuyAlloyRecipeButton);
+        BuyRecipe(crafting: false);
     }
 
     public void BuyCrafter()
     {
         playTutorials();
-        TouchProduction(true, ScreenWidgets.BuyCrafterButton);
+        BuySlot(crafting: true);
     }
 
     public void BuyItemRecipe()
     {
         playTutorials();
-        TouchProduction(true, ScreenWidgets.BuyItemRecipeButton);
+        BuyRecipe(crafting: true);
     }
 
     public void SetRecipe(RecipeState slot, RecipeData recipe)
     {
         playTutorials();
         ArgumentNullException.ThrowIfNull(recipe);
-        var (crafting, index) = SlotOf(slot);
-        TouchProduction(crafting, ScreenWidgets.Slot(index));
-        touches.TouchWidget(MenuClasses.Production, ScreenWidgets.Recipe(recipe));
+        var popup = OpenRecipes(slot);
+        var card = popup.Items.FirstOrDefault(i => ReferenceEquals(i.Recipe, recipe));
+        touches.TouchObject(PopupClass(popup), ScreenWidgets.Recipe(recipe), card?.SceneObject);
     }
 
     public void StopSlot(RecipeState slot)
     {
         playTutorials();
-        var (crafting, index) = SlotOf(slot);
-        TouchProduction(crafting, ScreenWidgets.Slot(index) + "/" + ScreenWidgets.StopSlotButton);
+        var (crafting, view) = OpenSlot(slot);
+        touches.TouchObject(MenuClasses.Production, ScreenWidgets.Slot(view) + "/" + ScreenWidgets.StopSlotButton, view.CancelButton);
     }
 
     public void SellPart(IResourceItem item, float fraction)
@@ -157,12 +159,53 @@ public sealed class ScreenPlayerActions(HeadlessRunner runner, ScreenTouches tou
         WaitFor(() => menus.FindMenu(MenuClasses.Deposit) is { IsActive: true } && !menus.IsToggling, MenuClasses.Deposit, DepositName(deposit));
     }
 
-    private void TouchProduction(bool crafting, string widget)
+    private ProductionMenu OpenProduction(bool crafting)
     {
-        Open(MenuClasses.Production, widget);
-        touches.TouchWidget(MenuClasses.Production, ScreenWidgets.ProductionTab(crafting));
-        touches.TouchWidget(MenuClasses.Production, widget);
+        var tab = ScreenWidgets.ProductionTab(crafting);
+        Open(MenuClasses.Production, tab);
+        var menu = menus.GetMenu<ProductionMenu>();
+        if (menu.CurrentTab != (crafting ? ProductionMenu.CraftingTab : ProductionMenu.SmeltingTab))
+            touches.TouchWidget(MenuClasses.Production, tab);
+        return menu;
     }
+
+    private void BuySlot(bool crafting)
+    {
+        var menu = OpenProduction(crafting);
+        var card = crafting ? menu.PurchaseableCraftingSlot : menu.PurchaseableSmeltingSlot;
+        touches.TouchObject(MenuClasses.Production, ScreenWidgets.SlotPurchase, card?.SceneObject);
+    }
+
+    // The next recipe is bought on the recipe popup that the first slot opens; the popup then closes.
+    private void BuyRecipe(bool crafting)
+    {
+        var production = menus.State.Production;
+        var first = crafting ? production.Crafting.FirstOrDefault() : production.Smelting.FirstOrDefault();
+        var popup = OpenRecipes(first ?? throw new ScreenTouchException(MenuClasses.Production, ScreenWidgets.RecipePurchase, "the building has no slot to open the recipes from"));
+        touches.TouchObject(PopupClass(popup), ScreenWidgets.RecipePurchase, popup.CurrentPurchase?.SceneObject);
+        touches.TouchWidget(PopupClass(popup), ScreenWidgets.ClosePopupButton);
+        WaitFor(() => !popup.IsActive && !menus.IsToggling, PopupClass(popup), ScreenWidgets.ClosePopupButton);
+    }
+
+    private (bool Crafting, ProductionRecipeStateView View) OpenSlot(RecipeState slot)
+    {
+        var crafting = menus.State.Production.Crafting.Contains(slot);
+        var menu = OpenProduction(crafting);
+        var view = (crafting ? menu.CraftingSlots : menu.SmeltingSlots).FirstOrDefault(v => ReferenceEquals(v.RecipeState, slot))
+            ?? throw new ScreenTouchException(MenuClasses.Production, "the slot", "the screen shows no card for it");
+        return (crafting, view);
+    }
+
+    private ProductionGenericRecipesPopup OpenRecipes(RecipeState slot)
+    {
+        var (crafting, view) = OpenSlot(slot);
+        touches.TouchObject(MenuClasses.Production, ScreenWidgets.Slot(view), view.SceneObject);
+        ProductionGenericRecipesPopup popup = crafting ? menus.GetMenu<ProductionCraftingRecipesPopup>() : menus.GetMenu<ProductionSmeltingRecipesPopup>();
+        WaitFor(() => popup.IsActive && !menus.IsToggling, PopupClass(popup), ScreenWidgets.Slot(view));
+        return popup;
+    }
+
+    private static string PopupClass(ProductionGenericRecipesPopup popup) => popup.GetType().FullName!;
 
     /// <summary>Opens the screen of <paramref name="menuClass"/> by its bottom bar button, unless it is open.</summary>
     private void Open(string menuClass, string widget)
@@ -182,13 +225,6 @@ public sealed class ScreenPlayerActions(HeadlessRunner runner, ScreenTouches tou
     {
         WaitFor(() => !menus.IsToggling, "the open screen", "bare ground to close it");
         touches.CloseOpenScreen();
-    }
-
-    private (bool Crafting, int Index) SlotOf(RecipeState slot)
-    {
-        var production = menus.State.Production;
-        var index = production.Smelting.IndexOf(slot);
-        return index >= 0 ? (false, index) : (true, production.Crafting.IndexOf(slot));
     }
 
     private string DepositName(DepositState deposit) => "deposit " + (menus.State.Deposits.IndexOf(deposit) + 1);

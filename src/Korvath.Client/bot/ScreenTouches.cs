@@ -3,6 +3,7 @@ using Korvath.Engine.Headless;
 using Korvath.Engine.Scenes;
 using Korvath.Engine.UI;
 using Korvath.UI;
+using Tessel.UI;
 
 namespace Korvath.Bot;
 
@@ -33,7 +34,27 @@ public sealed class ScreenTouches(HeadlessRunner runner, MenuService menus)
     {
         ArgumentNullException.ThrowIfNull(menuClass);
         ArgumentNullException.ThrowIfNull(widget);
-        var target = FindWidget(menuClass, widget);
+        TouchFound(menuClass, widget, FindWidget(menuClass, widget), across, down);
+    }
+
+    /// <summary>
+    /// Touches the centre of <paramref name="target"/>, a widget the screen of class <paramref name="menuClass"/>
+    /// holds among others of its name (a slot, a recipe card); <paramref name="what"/> names it.
+    /// </summary>
+    public void TouchObject(string menuClass, string what, SceneObject? target)
+    {
+        ArgumentNullException.ThrowIfNull(menuClass);
+        ArgumentNullException.ThrowIfNull(what);
+        var menu = OpenMenu(menuClass, what);
+        if (target is null || !target.IsSelfOrDescendantOf(menu.SceneObject))
+            throw new ScreenTouchException(menuClass, what, "the screen has no such widget");
+        if (!target.ActiveInHierarchy || target.RectTransform is null)
+            throw new ScreenTouchException(menuClass, what, "it is hidden");
+        TouchFound(menuClass, what, target, 0.5f, 0.5f);
+    }
+
+    private void TouchFound(string menuClass, string widget, SceneObject target, float across, float down)
+    {
         var rect = target.RectTransform!.WorldRect;
         var centre = new Vector2(rect.X + (rect.Width * across), rect.Y + (rect.Height * down));
         if (target.GetComponent<Selectable>() is { IsInteractable: false })
@@ -122,21 +143,26 @@ public sealed class ScreenTouches(HeadlessRunner runner, MenuService menus)
 
     private SceneObject FindWidget(string menuClass, string widget)
     {
+        var menu = OpenMenu(menuClass, widget);
+        var target = PressIndicatorTargets.Find(menu.SceneObject, widget) ?? throw new ScreenTouchException(menuClass, widget, "the screen has no such widget");
+        if (!target.ActiveInHierarchy || target.RectTransform is null)
+            throw new ScreenTouchException(menuClass, widget, "it is hidden");
+        return target;
+    }
+
+    // The open menu of the class, once it has come to rest, as a player waits for it before touching.
+    private Menu OpenMenu(string menuClass, string widget)
+    {
         var menu = menus.FindMenu(menuClass) ?? throw new ScreenTouchException(menuClass, widget, "the screen is not built");
         if (!menu.IsActive)
             throw new ScreenTouchException(menuClass, widget, "the screen is not open");
-
-        // A player waits for a screen to come to rest before touching it.
         for (var i = 0; menu.IsPlayingAnimation || menus.IsToggling; i++)
         {
             if (i == MaxCloseFrames)
                 throw new ScreenTouchException(menuClass, widget, $"the screen did not come to rest within {MaxCloseFrames} frames");
             runner.Step();
         }
-        var target = PressIndicatorTargets.Find(menu.SceneObject, widget) ?? throw new ScreenTouchException(menuClass, widget, "the screen has no such widget");
-        if (!target.ActiveInHierarchy || target.RectTransform is null)
-            throw new ScreenTouchException(menuClass, widget, "it is hidden");
-        return target;
+        return menu;
     }
 
     private void Tap(Vector2 point)

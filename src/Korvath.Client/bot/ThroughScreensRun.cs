@@ -26,12 +26,13 @@ public sealed class ThroughScreensRun : IDisposable
     private TimeSpan? _lastDecision;
     private TextWriter _output = TextWriter.Null;
 
-    public ThroughScreensRun(GameConfig config, ScreenContent screens)
+    /// <summary>A new game of <paramref name="config"/> on <paramref name="screens"/>; an <paramref name="introduced"/> player is past the first tutorial.</summary>
+    public ThroughScreensRun(GameConfig config, ScreenContent screens, bool introduced = false)
     {
         ArgumentNullException.ThrowIfNull(config);
         ArgumentNullException.ThrowIfNull(screens);
         _runner = new HeadlessRunner(Width, Height);
-        _game = GalleryGame.Start(_runner.World, config, screens, new PlanetViewBuilder(), introduced: false);
+        _game = GalleryGame.Start(_runner.World, config, screens, new PlanetViewBuilder(), introduced: introduced);
         Touches = new ScreenTouches(_runner, _game.Menus);
         Tutorials = new TutorialPlayer(_runner, Touches, _game.Menus);
         Actions = new ScreenPlayerActions(_runner, Touches, _game.Menus, PlayTutorials);
