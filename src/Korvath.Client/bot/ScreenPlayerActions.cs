@@ -126,6 +126,9 @@ public sealed class ScreenPlayerActions(HeadlessRunner runner, ScreenTouches tou
         touches.TouchWidget(MenuClasses.Resources, card + "/" + ScreenWidgets.SellPartButton);
         touches.TouchWidgetAt(MenuClasses.Resources, ScreenWidgets.SellSlider, Math.Clamp(fraction, 0f, 1f), 0.5f);
         touches.TouchWidget(MenuClasses.Resources, ScreenWidgets.SellFromSliderButton);
+
+        // The popup stays for more sales until it is closed.
+        touches.TouchWidget(MenuClasses.Resources, ScreenWidgets.SliderCloseButton);
     }
 
     public void UseBoost(BoostState boost, DepositState? deposit)

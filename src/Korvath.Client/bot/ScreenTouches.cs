@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvath.Engine;
 using Korvath.Engine.Headless;
 using Korvath.Engine.Scenes;
 using Korvath.Engine.UI;
@@ -19,6 +20,8 @@ public sealed class ScreenTouches(HeadlessRunner runner, MenuService menus)
 
     /// <summary>Frames a screen may take to close after the tap that closes it, or to come to rest.</summary>
     public const int MaxCloseFrames = 120;
+
+    private static readonly float[] _visibleProbes = [0.5f, 0.3f, 0.7f, 0.15f, 0.85f];
 
     /// <summary>Spacing in pixels of the points tried for a tap on bare ground.</summary>
     public const int GroundProbeSpacing = 20;
@@ -55,14 +58,38 @@ public sealed class ScreenTouches(HeadlessRunner runner, MenuService menus)
 
     private void TouchFound(string menuClass, string widget, SceneObject target, float across, float down)
     {
-        var rect = target.RectTransform!.WorldRect;
-        var centre = new Vector2(rect.X + (rect.Width * across), rect.Y + (rect.Height * down));
         if (target.GetComponent<Selectable>() is { IsInteractable: false })
             throw new ScreenTouchException(menuClass, widget, "it is not interactable");
+        var rect = target.RectTransform!.WorldRect;
+        var centre = new Vector2(rect.X + (rect.Width * across), rect.Y + (rect.Height * down));
         var hit = menus.EventSystem?.RaycastFirst(centre);
-        if (hit is null || !hit.IsSelfOrDescendantOf(target))
-            throw new ScreenTouchException(menuClass, widget, $"it is covered by {hit?.Path ?? "nothing that takes touches"}");
-        Tap(centre);
+        if (hit is not null && hit.IsSelfOrDescendantOf(target))
+        {
+            Tap(centre);
+            return;
+        }
+
+        // A widget partly under another is touched where it shows, as a player would; a point asked for is kept.
+        if (across == 0.5f && down == 0.5f && VisiblePoint(target, rect) is { } visible)
+        {
+            Tap(visible);
+            return;
+        }
+        throw new ScreenTouchException(menuClass, widget, $"it is covered by {hit?.Path ?? "nothing that takes touches"}");
+    }
+
+    private Vector2? VisiblePoint(SceneObject target, Rect rect)
+    {
+        foreach (var y in _visibleProbes)
+        {
+            foreach (var x in _visibleProbes)
+            {
+                var point = new Vector2(rect.X + (rect.Width * x), rect.Y + (rect.Height * y));
+                if (menus.EventSystem?.RaycastFirst(point) is { } hit && hit.IsSelfOrDescendantOf(target))
+                    return point;
+            }
+        }
+        return null;
     }
 
     /// <summary>The widget can be touched now: its screen is open and it is shown.</summary>

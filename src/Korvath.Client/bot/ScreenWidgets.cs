@@ -16,6 +16,7 @@ public static class ScreenWidgets
     public const string SellPartButton = "SellPartBtn";
     public const string SellSlider = "SellSlider";
     public const string SellFromSliderButton = "SellFromSliderBtn";
+    public const string SliderCloseButton = "SliderCloseBtn";
     public const string SlotPurchase = "ProductionSlotPurchase";
     public const string RecipePurchase = "RecipePurchase";
     public const string StopSlotButton = "CancelButton";
@@ -37,7 +38,9 @@ public static class ScreenWidgets
 
     public static string Recipe(RecipeData recipe) => "Recipe_" + recipe.Id;
 
-    public static string ResearchNode(ResearchData node) => "Research_" + node.Id;
+    /// <summary>A research node's button, named by the node's id.</summary>
+    public static string ResearchNode(ResearchData node) => node.Id;
 
-    public static string Boost(BoostState boost) => "Boost_" + boost.Type.Id;
+    /// <summary>A boost's card, named by the boost's id.</summary>
+    public static string Boost(BoostState boost) => boost.Type.Id;
 }
