@@ -4,6 +4,7 @@ using Korvath.Client.Tests.Sound;
 using Korvath.Core;
 using Korvath.Startup;
 using Korvath.State;
+using Korvath.UI;
 
 namespace Korvath.Client.Tests.Bot;
 
@@ -57,6 +58,12 @@ public sealed class ScreenPlayerActionsTests : IDisposable
 
         Assert.InRange(copper.Amount, left - 1d, left + 1d);
         Assert.True(State.Wallet.SoftCurrency > cash);
+        Assert.False(_run.Game.Menus.GetMenu<ResourcesMenu>().SliderPopup!.ActiveSelf, "the slider popup was closed after the sale");
+
+        // A second sale right after finds the screen as the first left it.
+        copper.Amount = 100d;
+        Actions.SellPart(copper, 1f);
+        Assert.Equal(0d, copper.Amount);
     }
 
     [Fact]
