@@ -5,15 +5,19 @@ using Korvath.Data.Research;
 using Korvath.Engine.Headless;
 using Korvath.State;
 using Korvath.UI;
+using Korvath.UI.Menus;
+using Korvath.UI.Popups;
 using Korvath.View;
 
 namespace Korvath.Bot;
 
 /// <summary>
 /// The player's actions made as touches on the screens: the bottom bar opens the screen, the widget is touched at
-/// its centre, the planet is touched where a deposit shows. A touch a player could not make throws, naming it.
+/// its centre, the planet is touched where a deposit shows. A tutorial that starts on the way is played first
+/// through <paramref name="playTutorials"/>, as its overlay covers the screens. A touch a player could not make
+/// throws, naming it.
 /// </summary>
-public sealed class ScreenPlayerActions(HeadlessRunner runner, ScreenTouches touches, MenuService menus) : IPlayerActions
+public sealed class ScreenPlayerActions(HeadlessRunner runner, ScreenTouches touches, MenuService menus, Action playTutorials) : IPlayerActions
 {
     /// <summary>Frames a screen may take to open or close.</summary>
     public const int MaxOpenFrames = 120;
@@ -25,12 +29,14 @@ public sealed class ScreenPlayerActions(HeadlessRunner runner, ScreenTouches tou
 
     public void RankUp()
     {
+        playTutorials();
         CloseScreens();
         touches.TouchWidget(_hud, ScreenWidgets.RankUpButton);
     }
 
     public bool Research(ResearchData node)
     {
+        playTutorials();
         ArgumentNullException.ThrowIfNull(node);
         Open(MenuClasses.Research, ScreenWidgets.ResearchNode(node));
         touches.TouchWidget(MenuClasses.Research, ScreenWidgets.ResearchNode(node));
@@ -39,40 +45,72 @@ public sealed class ScreenPlayerActions(HeadlessRunner runner, ScreenTouches tou
 
     public void BuyDeposit(DepositState deposit)
     {
+        playTutorials();
         CloseScreens();
         touches.TouchPlanet(DepositPosition(deposit), DepositName(deposit));
     }
 
-    public void UpgradeMineRate(DepositState deposit) => UpgradeDeposit(deposit, PressIndicatorTargets.MineRateUpgradeButton);
+    public void UpgradeMineRate(DepositState deposit)
+    {
+        playTutorials();
+        UpgradeDeposit(deposit, PressIndicatorTargets.MineRateUpgradeButton);
+    }
 
-    public void UpgradeShipCargo(DepositState deposit) => UpgradeDeposit(deposit, PressIndicatorTargets.ShipCargoUpgradeButton);
+    public void UpgradeShipCargo(DepositState deposit)
+    {
+        playTutorials();
+        UpgradeDeposit(deposit, PressIndicatorTargets.ShipCargoUpgradeButton);
+    }
 
-    public void UpgradeShipSpeed(DepositState deposit) => UpgradeDeposit(deposit, PressIndicatorTargets.ShipSpeedUpgradeButton);
+    public void UpgradeShipSpeed(DepositState deposit)
+    {
+        playTutorials();
+        UpgradeDeposit(deposit, PressIndicatorTargets.ShipSpeedUpgradeButton);
+    }
 
-    public void BuySmelter() => TouchProduction(false, ScreenWidgets.BuySmelterButton);
+    public void BuySmelter()
+    {
+        playTutorials();
+        BuySlot(crafting: false);
+    }
 
-    public void BuyAlloyRecipe() => TouchProduction(false, ScreenWidgets.BuyAlloyRecipeButton);
+    public void BuyAlloyRecipe()
+    {
+        playTutorials();
+        BuyRecipe(crafting: false);
+    }
 
-    public void BuyCrafter() => TouchProduction(true, ScreenWidgets.BuyCrafterButton);
+    public void BuyCrafter()
+    {
+        playTutorials();
+        BuySlot(crafting: true);
+    }
 
-    public void BuyItemRecipe() => TouchProduction(true, ScreenWidgets.BuyItemRecipeButton);
+    public void BuyItemRecipe()
+    {
+        playTutorials();
+        BuyRecipe(crafting: true);
+    }
 
     public void SetRecipe(RecipeState slot, RecipeData recipe)
     {
+        playTutorials();
         ArgumentNullException.ThrowIfNull(recipe);
-        var (crafting, index) = SlotOf(slot);
-        TouchProduction(crafting, ScreenWidgets.Slot(index));
-        touches.TouchWidget(MenuClasses.Production, ScreenWidgets.Recipe(recipe));
+        var popup = OpenRecipes(slot);
+        var card = popup.Items.FirstOrDefault(i => ReferenceEquals(i.Recipe, recipe));
+        touches.TouchObject(PopupClass(popup), ScreenWidgets.Recipe(recipe), card?.SceneObject);
     }
 
     public void StopSlot(RecipeState slot)
     {
-        var (crafting, index) = SlotOf(slot);
-        TouchProduction(crafting, ScreenWidgets.Slot(index) + "/" + ScreenWidgets.StopSlotButton);
+        playTutorials();
+        var (crafting, view) = OpenSlot(slot);
+        touches.TouchObject(MenuClasses.Production, ScreenWidgets.Slot(view) + "/" + ScreenWidgets.StopSlotButton, view.CancelButton);
     }
 
     public void SellPart(IResourceItem item, float fraction)
     {
+        playTutorials();
         ArgumentNullException.ThrowIfNull(item);
         var card = ItemDisplay.CardName(item);
         Open(MenuClasses.Resources, card);
@@ -88,10 +126,14 @@ public sealed class ScreenPlayerActions(HeadlessRunner runner, ScreenTouches tou
         touches.TouchWidget(MenuClasses.Resources, card + "/" + ScreenWidgets.SellPartButton);
         touches.TouchWidgetAt(MenuClasses.Resources, ScreenWidgets.SellSlider, Math.Clamp(fraction, 0f, 1f), 0.5f);
         touches.TouchWidget(MenuClasses.Resources, ScreenWidgets.SellFromSliderButton);
+
+        // The popup stays for more sales until it is closed.
+        touches.TouchWidget(MenuClasses.Resources, ScreenWidgets.SliderCloseButton);
     }
 
     public void UseBoost(BoostState boost, DepositState? deposit)
     {
+        playTutorials();
         ArgumentNullException.ThrowIfNull(boost);
         if (deposit is not null)
         {
@@ -120,12 +162,53 @@ public sealed class ScreenPlayerActions(HeadlessRunner runner, ScreenTouches tou
         WaitFor(() => menus.FindMenu(MenuClasses.Deposit) is { IsActive: true } && !menus.IsToggling, MenuClasses.Deposit, DepositName(deposit));
     }
 
-    private void TouchProduction(bool crafting, string widget)
+    private ProductionMenu OpenProduction(bool crafting)
     {
-        Open(MenuClasses.Production, widget);
-        touches.TouchWidget(MenuClasses.Production, ScreenWidgets.ProductionTab(crafting));
-        touches.TouchWidget(MenuClasses.Production, widget);
+        var tab = ScreenWidgets.ProductionTab(crafting);
+        Open(MenuClasses.Production, tab);
+        var menu = menus.GetMenu<ProductionMenu>();
+        if (menu.CurrentTab != (crafting ? ProductionMenu.CraftingTab : ProductionMenu.SmeltingTab))
+            touches.TouchWidget(MenuClasses.Production, tab);
+        return menu;
     }
+
+    private void BuySlot(bool crafting)
+    {
+        var menu = OpenProduction(crafting);
+        var card = crafting ? menu.PurchaseableCraftingSlot : menu.PurchaseableSmeltingSlot;
+        touches.TouchObject(MenuClasses.Production, ScreenWidgets.SlotPurchase, card?.SceneObject);
+    }
+
+    // The next recipe is bought on the recipe popup that the first slot opens; the popup then closes.
+    private void BuyRecipe(bool crafting)
+    {
+        var production = menus.State.Production;
+        var first = crafting ? production.Crafting.FirstOrDefault() : production.Smelting.FirstOrDefault();
+        var popup = OpenRecipes(first ?? throw new ScreenTouchException(MenuClasses.Production, ScreenWidgets.RecipePurchase, "the building has no slot to open the recipes from"));
+        touches.TouchObject(PopupClass(popup), ScreenWidgets.RecipePurchase, popup.CurrentPurchase?.SceneObject);
+        touches.TouchWidget(PopupClass(popup), ScreenWidgets.ClosePopupButton);
+        WaitFor(() => !popup.IsActive && !menus.IsToggling, PopupClass(popup), ScreenWidgets.ClosePopupButton);
+    }
+
+    private (bool Crafting, ProductionRecipeStateView View) OpenSlot(RecipeState slot)
+    {
+        var crafting = menus.State.Production.Crafting.Contains(slot);
+        var menu = OpenProduction(crafting);
+        var view = (crafting ? menu.CraftingSlots : menu.SmeltingSlots).FirstOrDefault(v => ReferenceEquals(v.RecipeState, slot))
+            ?? throw new ScreenTouchException(MenuClasses.Production, "the slot", "the screen shows no card for it");
+        return (crafting, view);
+    }
+
+    private ProductionGenericRecipesPopup OpenRecipes(RecipeState slot)
+    {
+        var (crafting, view) = OpenSlot(slot);
+        touches.TouchObject(MenuClasses.Production, ScreenWidgets.Slot(view), view.SceneObject);
+        ProductionGenericRecipesPopup popup = crafting ? menus.GetMenu<ProductionCraftingRecipesPopup>() : menus.GetMenu<ProductionSmeltingRecipesPopup>();
+        WaitFor(() => popup.IsActive && !menus.IsToggling, PopupClass(popup), ScreenWidgets.Slot(view));
+        return popup;
+    }
+
+    private static string PopupClass(ProductionGenericRecipesPopup popup) => popup.GetType().FullName!;
 
     /// <summary>Opens the screen of <paramref name="menuClass"/> by its bottom bar button, unless it is open.</summary>
     private void Open(string menuClass, string widget)
@@ -141,24 +224,10 @@ public sealed class ScreenPlayerActions(HeadlessRunner runner, ScreenTouches tou
         WaitFor(() => menus.FindMenu(menuClass) is { IsActive: true } && !menus.IsToggling, menuClass, widget);
     }
 
-    /// <summary>Closes the open screen by touching its bottom bar button again, so the planet can be touched.</summary>
     private void CloseScreens()
     {
-        WaitFor(() => !menus.IsToggling, "the open screen", "its bottom bar button");
-        if (menus.CurrentMenu is not { IsActive: true } open)
-            return;
-        var className = open.GetType().FullName!;
-        var entry = BottomBarEntry.Main.Append(BottomBarEntry.Crates).FirstOrDefault(e => e.MenuClass == className)
-            ?? throw new ScreenTouchException(className, "its close button", "the bot knows no way to close it");
-        touches.TouchWidget(_hud, entry.ButtonName);
-        WaitFor(() => !open.IsActive && !menus.IsToggling, className, entry.ButtonName);
-    }
-
-    private (bool Crafting, int Index) SlotOf(RecipeState slot)
-    {
-        var production = menus.State.Production;
-        var index = production.Smelting.IndexOf(slot);
-        return index >= 0 ? (false, index) : (true, production.Crafting.IndexOf(slot));
+        WaitFor(() => !menus.IsToggling, "the open screen", "bare ground to close it");
+        touches.CloseOpenScreen();
     }
 
     private string DepositName(DepositState deposit) => "deposit " + (menus.State.Deposits.IndexOf(deposit) + 1);

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Korvath.Engine;
 using Korvath.Engine.Headless;
 using Korvath.Engine.Scenes;
 using Korvath.Engine.UI;
 using Korvath.UI;
+using Tessel.UI;
 
 namespace Korvath.Bot;
 
@@ -16,8 +18,10 @@ public sealed class ScreenTouches(HeadlessRunner runner, MenuService menus)
     /// <summary>Frames stepped after each touch, for the screens to answer.</summary>
     public const int SettleFrames = 2;
 
-    /// <summary>Frames a screen may take to close after the tap that closes it.</summary>
+    /// <summary>Frames a screen may take to close after the tap that closes it, or to come to rest.</summary>
     public const int MaxCloseFrames = 120;
+
+    private static readonly float[] _visibleProbes = [0.5f, 0.3f, 0.7f, 0.15f, 0.85f];
 
     /// <summary>Spacing in pixels of the points tried for a tap on bare ground.</summary>
     public const int GroundProbeSpacing = 20;
@@ -33,15 +37,59 @@ public sealed class ScreenTouches(HeadlessRunner runner, MenuService menus)
     {
         ArgumentNullException.ThrowIfNull(menuClass);
         ArgumentNullException.ThrowIfNull(widget);
-        var target = FindWidget(menuClass, widget);
-        var rect = target.RectTransform!.WorldRect;
-        var centre = new Vector2(rect.X + (rect.Width * across), rect.Y + (rect.Height * down));
+        TouchFound(menuClass, widget, FindWidget(menuClass, widget), across, down);
+    }
+
+    /// <summary>
+    /// Touches the centre of <paramref name="target"/>, a widget the screen of class <paramref name="menuClass"/>
+    /// holds among others of its name (a slot, a recipe card); <paramref name="what"/> names it.
+    /// </summary>
+    public void TouchObject(string menuClass, string what, SceneObject? target)
+    {
+        ArgumentNullException.ThrowIfNull(menuClass);
+        ArgumentNullException.ThrowIfNull(what);
+        var menu = OpenMenu(menuClass, what);
+        if (target is null || !target.IsSelfOrDescendantOf(menu.SceneObject))
+            throw new ScreenTouchException(menuClass, what, "the screen has no such widget");
+        if (!target.ActiveInHierarchy || target.RectTransform is null)
+            throw new ScreenTouchException(menuClass, what, "it is hidden");
+        TouchFound(menuClass, what, target, 0.5f, 0.5f);
+    }
+
+    private void TouchFound(string menuClass, string widget, SceneObject target, float across, float down)
+    {
         if (target.GetComponent<Selectable>() is { IsInteractable: false })
             throw new ScreenTouchException(menuClass, widget, "it is not interactable");
+        var rect = target.RectTransform!.WorldRect;
+        var centre = new Vector2(rect.X + (rect.Width * across), rect.Y + (rect.Height * down));
         var hit = menus.EventSystem?.RaycastFirst(centre);
-        if (hit is null || !hit.IsSelfOrDescendantOf(target))
-            throw new ScreenTouchException(menuClass, widget, $"it is covered by {hit?.Path ?? "nothing that takes touches"}");
-        Tap(centre);
+        if (hit is not null && hit.IsSelfOrDescendantOf(target))
+        {
+            Tap(centre);
+            return;
+        }
+
+        // A widget partly under another is touched where it shows, as a player would; a point asked for is kept.
+        if (across == 0.5f && down == 0.5f && VisiblePoint(target, rect) is { } visible)
+        {
+            Tap(visible);
+            return;
+        }
+        throw new ScreenTouchException(menuClass, widget, $"it is covered by {hit?.Path ?? "nothing that takes touches"}");
+    }
+
+    private Vector2? VisiblePoint(SceneObject target, Rect rect)
+    {
+        foreach (var y in _visibleProbes)
+        {
+            foreach (var x in _visibleProbes)
+            {
+                var point = new Vector2(rect.X + (rect.Width * x), rect.Y + (rect.Height * y));
+                if (menus.EventSystem?.RaycastFirst(point) is { } hit && hit.IsSelfOrDescendantOf(target))
+                    return point;
+            }
+        }
+        return null;
     }
 
     /// <summary>The widget can be touched now: its screen is open and it is shown.</summary>
@@ -122,13 +170,26 @@ public sealed class ScreenTouches(HeadlessRunner runner, MenuService menus)
 
     private SceneObject FindWidget(string menuClass, string widget)
     {
-        var menu = menus.FindMenu(menuClass) ?? throw new ScreenTouchException(menuClass, widget, "the screen is not built");
-        if (!menu.IsActive)
-            throw new ScreenTouchException(menuClass, widget, "the screen is not open");
+        var menu = OpenMenu(menuClass, widget);
         var target = PressIndicatorTargets.Find(menu.SceneObject, widget) ?? throw new ScreenTouchException(menuClass, widget, "the screen has no such widget");
         if (!target.ActiveInHierarchy || target.RectTransform is null)
             throw new ScreenTouchException(menuClass, widget, "it is hidden");
         return target;
+    }
+
+    // The open menu of the class, once it has come to rest, as a player waits for it before touching.
+    private Menu OpenMenu(string menuClass, string widget)
+    {
+        var menu = menus.FindMenu(menuClass) ?? throw new ScreenTouchException(menuClass, widget, "the screen is not built");
+        if (!menu.IsActive)
+            throw new ScreenTouchException(menuClass, widget, "the screen is not open");
+        for (var i = 0; menu.IsPlayingAnimation || menus.IsToggling; i++)
+        {
+            if (i == MaxCloseFrames)
+                throw new ScreenTouchException(menuClass, widget, $"the screen did not come to rest within {MaxCloseFrames} frames");
+            runner.Step();
+        }
+        return menu;
     }
 
     private void Tap(Vector2 point)

@@ -1,6 +1,8 @@
 using Korvath.Data;
 using Korvath.Data.Research;
 using Korvath.State;
+using Korvath.UI;
+using Korvath.UI.Menus;
 
 namespace Korvath.Bot;
 
@@ -14,11 +16,11 @@ public static class ScreenWidgets
     public const string SellPartButton = "SellPartBtn";
     public const string SellSlider = "SellSlider";
     public const string SellFromSliderButton = "SellFromSliderBtn";
-    public const string BuySmelterButton = "BuySmelterBtn";
-    public const string BuyCrafterButton = "BuyCrafterBtn";
-    public const string BuyAlloyRecipeButton = "BuyAlloyRecipeBtn";
-    public const string BuyItemRecipeButton = "BuyItemRecipeBtn";
-    public const string StopSlotButton = "StopBtn";
+    public const string SliderCloseButton = "SliderCloseBtn";
+    public const string SlotPurchase = "ProductionSlotPurchase";
+    public const string RecipePurchase = "RecipePurchase";
+    public const string StopSlotButton = "CancelButton";
+    public const string ClosePopupButton = "CloseButton";
 
     /// <summary>The tab of the resources screen that lists <paramref name="item"/>: ores, alloys, items.</summary>
     public static string ResourcesTab(IResourceItem item) => item switch
@@ -28,14 +30,17 @@ public static class ScreenWidgets
         _ => "Tab0",
     };
 
-    /// <summary>The production screen's tab of a slot: smelting, crafting.</summary>
-    public static string ProductionTab(bool crafting) => crafting ? "Tab1" : "Tab0";
+    /// <summary>The production screen's tab of a building: smelting, crafting.</summary>
+    public static string ProductionTab(bool crafting) => ProductionMenuTemplate.TabNames[crafting ? 1 : 0] + "Tab";
 
-    public static string Slot(int index) => "Slot" + index;
+    /// <summary>A slot card, named by its place among the building's slots.</summary>
+    public static string Slot(ProductionRecipeStateView view) => "ProductionSlot " + (view.SceneObject.SiblingIndex + 1);
 
     public static string Recipe(RecipeData recipe) => "Recipe_" + recipe.Id;
 
-    public static string ResearchNode(ResearchData node) => "Research_" + node.Id;
+    /// <summary>A research node's button, named by the node's id.</summary>
+    public static string ResearchNode(ResearchData node) => node.Id;
 
-    public static string Boost(BoostState boost) => "Boost_" + boost.Type.Id;
+    /// <summary>A boost's card, named by the boost's id.</summary>
+    public static string Boost(BoostState boost) => boost.Type.Id;
 }

@@ -24,16 +24,18 @@ public sealed class ThroughScreensRun : IDisposable
     private readonly MilestoneRecorder _milestones;
     private readonly GreedyStrategy _strategy;
     private TimeSpan? _lastDecision;
+    private TextWriter _output = TextWriter.Null;
 
-    public ThroughScreensRun(GameConfig config, ScreenContent screens)
+    /// <summary>A new game of <paramref name="config"/> on <paramref name="screens"/>; an <paramref name="introduced"/> player is past the first tutorial.</summary>
+    public ThroughScreensRun(GameConfig config, ScreenContent screens, bool introduced = false)
     {
         ArgumentNullException.ThrowIfNull(config);
         ArgumentNullException.ThrowIfNull(screens);
         _runner = new HeadlessRunner(Width, Height);
-        _game = GalleryGame.Start(_runner.World, config, screens, new PlanetViewBuilder(), introduced: false);
+        _game = GalleryGame.Start(_runner.World, config, screens, new PlanetViewBuilder(), introduced: introduced);
         Touches = new ScreenTouches(_runner, _game.Menus);
         Tutorials = new TutorialPlayer(_runner, Touches, _game.Menus);
-        Actions = new ScreenPlayerActions(_runner, Touches, _game.Menus);
+        Actions = new ScreenPlayerActions(_runner, Touches, _game.Menus, PlayTutorials);
         _strategy = new GreedyStrategy(config, () => _game.State, Actions);
         _milestones = new MilestoneRecorder(config, _game.Events, () => _game.State, () => Elapsed, () => Elapsed, BalanceSimulation.ContinuousStart);
     }
@@ -61,8 +63,8 @@ public sealed class ThroughScreensRun : IDisposable
         ArgumentNullException.ThrowIfNull(output);
         try
         {
-            Tutorials.PlayRunning((state, step) => output.WriteLine(
-                $"{Format(Elapsed)}  tutorial {state.Data.Id}, step {step + 1} of {state.Data.TutorialSteps.Count} done"));
+            _output = output;
+            Tutorials.PlayRunning(WriteStep);
         }
         catch (ScreenTouchException stuck)
         {
@@ -84,9 +86,8 @@ public sealed class ThroughScreensRun : IDisposable
         {
             while (Elapsed < until)
             {
-                if (ServiceLocator.Instance.Require<TutorialSystem>().CurrentTutorialState is { IsComplete: false })
-                    Tutorials.PlayRunning((state, step) => output.WriteLine(
-                        $"{Format(Elapsed)}  tutorial {state.Data.Id}, step {step + 1} of {state.Data.TutorialSteps.Count} done"));
+                _output = output;
+                PlayTutorials();
                 if (_lastDecision is not { } last || Elapsed - last >= BalanceSimulation.DecisionTime)
                 {
                     _lastDecision = Elapsed;
@@ -108,6 +109,16 @@ public sealed class ThroughScreensRun : IDisposable
         _milestones.Dispose();
         _game.Dispose();
     }
+
+    // The tutorials that run now, each step written as it ends.
+    private void PlayTutorials()
+    {
+        if (ServiceLocator.Instance.Require<TutorialSystem>().CurrentTutorialState is { IsComplete: false })
+            Tutorials.PlayRunning(WriteStep);
+    }
+
+    private void WriteStep(TutorialState state, int step) =>
+        _output.WriteLine($"{Format(Elapsed)}  tutorial {state.Data.Id}, step {step + 1} of {state.Data.TutorialSteps.Count} done");
 
     private void Stop(TextWriter output, ScreenTouchException stuck)
     {

@@ -56,6 +56,9 @@ public sealed class TutorialPlayer(HeadlessRunner runner, ScreenTouches touches,
             return;
         }
 
+        if (objective is OnOpenMenuTutorialObjective { MenuTarget.Length: > 0 } wanted && menus.FindMenu("Korvath.UI." + wanted.MenuTarget) is null)
+            throw new ScreenTouchException("Korvath.UI." + wanted.MenuTarget, "the screen the step asks to open", "the screen is not built");
+
         // The hands come after the camera's glide.
         WaitFor(() => Menu.ShownIndicators.Count > 0 || objective is OnOpenMenuTutorialObjective { Indicator: null }, "the tutorial's hand");
         if (Menu.ShownIndicators.Count == 0 && objective is OnOpenMenuTutorialObjective open)

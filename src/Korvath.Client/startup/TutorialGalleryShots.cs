@@ -15,6 +15,8 @@ public static class TutorialGalleryShots
         new("tutorial", "transmission", _ => { }, Seconds: IntroductionSeconds, NewPlayer: true),
         new("tutorial", "first-deposit", ToFirstDeposit, NewPlayer: true),
         new("tutorial", "mothership", ToMothership, NewPlayer: true),
+        new("tutorial", "sell-select", ToSellSelect, NewPlayer: true),
+        new("tutorial", "sell-button", ToSellButton, NewPlayer: true),
         new("tutorial", "research-button", ToResearchButton),
     ];
 
@@ -47,6 +49,24 @@ public static class TutorialGalleryShots
         game.Run(1f);
         if (Deposit.UpgradeMineRate(game.State.Deposits[0]))
             game.Events.Tutorial.OnUpgradeDeposit();
+    }
+
+    // The mothership opens the resources screen, where the hand points at the copper's card.
+    private static void ToSellSelect(GalleryGame game)
+    {
+        ToMothership(game);
+        game.Run(2f);
+        game.Menus.ToggleMenu(MenuClasses.Resources);
+        game.Run(1.5f);
+    }
+
+    // The copper selected, as a touch on its card does: the hand moves onto its sell button.
+    private static void ToSellButton(GalleryGame game)
+    {
+        ToSellSelect(game);
+        var copper = game.State.Resources.Ores.First(o => o.Ore.Id == "Ore_Copper");
+        game.Events.Resources.OnSelected(copper);
+        game.Run(1f);
     }
 
     // The first smelt's tutorial asks for the research tree, pointing at its button of the bottom bar.

@@ -42,7 +42,7 @@ public sealed class ScreenBotTests : IDisposable
     }
 
     [Fact]
-    public void The_bot_plays_a_new_game_through_its_first_steps_by_touches_and_stops_at_the_stand_in_resources_menu()
+    public void The_bot_plays_a_new_game_through_its_first_steps_by_touches_and_stops_where_a_screen_is_not_built()
     {
         _rig.Dispose();
         _rig = new HudRig(newPlayer: true, withPlanet: true);
@@ -56,8 +56,8 @@ public sealed class ScreenBotTests : IDisposable
         Assert.True(_rig.State.Deposits[0].MineRateLevel + _rig.State.Deposits[0].ShipSpeedLevel + _rig.State.Deposits[0].ShipCargoLevel > 3,
             "the deposit was upgraded through its menu");
         Assert.True(_rig.Hud.TopBar!.ActiveSelf);
-        // The rig's stand-in for the resources menu is not the menu the next step waits for.
-        Assert.Equal(typeof(TutorialMenu).FullName, stuck.Screen);
-        Assert.Equal("the step did not move on after the touches it asks for", stuck.Reason);
+        // This rig stands in a bare menu for the resources screen, which the next step asks to open.
+        Assert.Equal(MenuClasses.Resources, stuck.Screen);
+        Assert.Equal("the screen is not built", stuck.Reason);
     }
 }
