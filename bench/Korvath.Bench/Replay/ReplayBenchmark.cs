@@ -12,6 +12,7 @@ namespace Korvath.Bench.Replay;
 /// state and must end on the same amounts, bit for bit; the figure that counts is replay ÷ kernel.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 5)]
 public class ReplayBenchmark
 {

@@ -25,13 +25,14 @@ public sealed class DepositState : ISaveCallbacks
     /// <summary>Bought: mining and shipping run only while true.</summary>
     public bool Active;
 
-    public TransportState Transport = new();
+    [SaveField(nameof(Transport))]
+    private TransportState _transport = new();
 
-    /// <summary>Mining time accumulated per ore, in ticks of 100 ns.</summary>
-    public long[] Ticks = [];
+    [SaveField(nameof(Ticks))]
+    private long[] _ticks = [];
 
-    /// <summary>Mined units waiting at the deposit, per ore.</summary>
-    public OreState[] Mined = [];
+    [SaveField(nameof(Mined))]
+    private OreState[] _mined = [];
 
     [SaveField(nameof(MineRateLevel))]
     private int _mineRateLevel = 1;
@@ -118,9 +119,30 @@ public sealed class DepositState : ISaveCallbacks
 
     /// <summary>
     /// Counts the assignments to the levels, multipliers and astronaut the mining rate and the ship's
-    /// leg are worked out from, so a routine sees in one comparison that it can keep its figures.
+    /// leg are worked out from, and to the ship and the per-ore arrays, so a routine sees in one
+    /// comparison that it can keep its figures and the references it holds.
     /// </summary>
     public int Changes { get; private set; }
+
+    public TransportState Transport
+    {
+        get => _transport;
+        set => Change(ref _transport, value);
+    }
+
+    /// <summary>Mining time accumulated per ore, in ticks of 100 ns.</summary>
+    public long[] Ticks
+    {
+        get => _ticks;
+        set => Change(ref _ticks, value);
+    }
+
+    /// <summary>Mined units waiting at the deposit, per ore.</summary>
+    public OreState[] Mined
+    {
+        get => _mined;
+        set => Change(ref _mined, value);
+    }
 
     public DepositData Type
     {

@@ -3,12 +3,16 @@ using Korvath.State;
 namespace Korvath.Core;
 
 /// <summary>
-/// One deposit of a mining line: the deposit and its ship, the change count and astronaut its rate and
-/// leg were worked out at, the rate, the leg, and where its ores lie in the line's ore table.
+/// One deposit of a mining line: the deposit and its ship, the deposit's per-ore arrays and ship state
+/// as they were at the change count its rate and leg were worked out at, the astronaut then, the rate,
+/// the leg, and where its ores lie in the line's ore table.
 /// </summary>
 internal struct MiningLane
 {
     public DepositState Deposit;
+    public long[] Ticks;
+    public OreState[] Mined;
+    public TransportState Transport;
     public TransportRoutine? Ship;
     public int Changes;
     public int Astronaut;

@@ -113,10 +113,10 @@ internal sealed class MiningRoutine : RoutineStep
             return true;
         }
 
-        Credit(deposit, ref lane, delta);
+        Credit(ref lane, delta);
         if (lane.Ship is { } ship)
         {
-            TransportState transport = deposit.Transport;
+            TransportState transport = lane.Transport;
             if (TransportRoutine.Advance(transport, delta, lane.Leg))
             {
                 ship.Arrive(deposit, transport);
@@ -143,6 +143,9 @@ internal sealed class MiningRoutine : RoutineStep
         DepositState deposit = lane.Deposit;
         lane.Changes = deposit.Changes;
         lane.Astronaut = deposit.DeployedAstronaut;
+        lane.Ticks = deposit.Ticks;
+        lane.Mined = deposit.Mined;
+        lane.Transport = deposit.Transport;
         float current = Deposit.GetMineRate(deposit, _config, _state.Astronauts);
         if (current != lane.Rate)
         {
@@ -154,7 +157,7 @@ internal sealed class MiningRoutine : RoutineStep
             }
         }
 
-        Credit(deposit, ref lane, delta);
+        Credit(ref lane, delta);
         if (lane.Ship is { } ship)
         {
             if (ship.MoveNext())
@@ -168,9 +171,10 @@ internal sealed class MiningRoutine : RoutineStep
         }
     }
 
-    private void Credit(DepositState deposit, ref MiningLane lane, long delta)
+    private void Credit(ref MiningLane lane, long delta)
     {
-        Span<long> ticks = deposit.Ticks;
+        Span<long> ticks = lane.Ticks;
+        OreState[] mined = lane.Mined;
         ReadOnlySpan<OreCredit> ores = _ores.AsSpan(lane.OreStart, Math.Min(ticks.Length, lane.OreCount));
         for (int i = 0; i < ores.Length; i++)
         {
@@ -178,7 +182,7 @@ internal sealed class MiningRoutine : RoutineStep
             if (accumulated >= ores[i].Threshold)
             {
                 // At least one whole unit: credit the units and restart the count from zero.
-                deposit.Mined[i].Amount += MiningThresholds.Units(accumulated, ores[i].RateTimesYield);
+                mined[i].Amount += MiningThresholds.Units(accumulated, ores[i].RateTimesYield);
                 accumulated = 0;
             }
 
@@ -219,6 +223,9 @@ internal sealed class MiningRoutine : RoutineStep
         _lanes[_count++] = new MiningLane
         {
             Deposit = deposit,
+            Ticks = deposit.Ticks,
+            Mined = deposit.Mined,
+            Transport = deposit.Transport,
             Changes = int.MinValue,
             Astronaut = -1,
             Rate = float.NaN,

@@ -22,8 +22,7 @@ public sealed class ProductionSystem : IService
         _services = services;
         _state = services.Require<GameState>();
         _events = services.Require<GameEvents>();
-        StartActive(_state.Production.Smelting);
-        StartActive(_state.Production.Crafting);
+        StartActive([.. _state.Production.Smelting, .. _state.Production.Crafting]);
         _events.Production.Updated += ProductionUpdated;
         _events.Production.BoostUpdated += Production_BoostUpdated;
     }
@@ -37,6 +36,12 @@ public sealed class ProductionSystem : IService
     /// <summary>Points the slot at its inventory entries and schedules its routine for the next step.</summary>
     public void StartProduction(RecipeState slot)
     {
+        Prepare(slot);
+        _services.Require<IScheduler>().Schedule(Production(slot), false);
+    }
+
+    private static void Prepare(RecipeState slot)
+    {
         RecipeData recipe = slot.Recipe!;
         slot.Item = recipe.GetResourceItem(true);
         IngredientQuantityData[] ingredients = recipe.Ingredients;
@@ -45,8 +50,6 @@ public sealed class ProductionSystem : IService
         {
             slot.Ingredients[i] = ingredients[i].Ingredient.GetResourceItem(true)!;
         }
-
-        _services.Require<IScheduler>().Schedule(Production(slot), false);
     }
 
     /// <summary>
@@ -141,14 +144,25 @@ public sealed class ProductionSystem : IService
         }
     }
 
+    /// <summary>
+    /// Starts the active slots in their order, as one routine each scheduled one after the other would:
+    /// one routine steps them all.
+    /// </summary>
     private void StartActive(List<RecipeState> slots)
     {
+        List<ProductionRoutine> started = [];
         foreach (RecipeState slot in slots)
         {
             if (slot.Active)
             {
-                StartProduction(slot);
+                Prepare(slot);
+                started.Add((ProductionRoutine)Production(slot));
             }
+        }
+
+        if (started.Count != 0)
+        {
+            _services.Require<IScheduler>().Schedule(new ProductionLine([.. started]), false);
         }
     }
 

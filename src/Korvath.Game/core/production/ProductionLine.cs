@@ -1,0 +1,44 @@
+using Brindle.Scheduling;
+
+namespace Korvath.Core;
+
+/// <summary>
+/// The production slots started together, one step per scheduler update, each slot in its turn while
+/// its routine runs. Production slots started in one go would be scheduled one after the other with
+/// nothing between, so stepping them in that order from one routine ends on the same stock, and the
+/// scheduler dispatches one routine instead of one per slot.
+/// </summary>
+internal sealed class ProductionLine : RoutineStep
+{
+    private readonly ProductionRoutine[] _slots;
+    private int _count;
+
+    public ProductionLine(ProductionRoutine[] slots)
+    {
+        _slots = slots;
+        _count = slots.Length;
+    }
+
+    /// <summary>One step of every running slot in its order; false once all have ended.</summary>
+    public override bool MoveNext()
+    {
+        Span<ProductionRoutine> slots = _slots.AsSpan(0, _count);
+        int kept = 0;
+        for (int s = 0; s < slots.Length; s++)
+        {
+            ProductionRoutine slot = slots[s];
+            if (slot.MoveNext())
+            {
+                slots[kept++] = slot;
+            }
+        }
+
+        if (kept != slots.Length)
+        {
+            Array.Clear(_slots, kept, _count - kept);
+            _count = kept;
+        }
+
+        return kept != 0;
+    }
+}
