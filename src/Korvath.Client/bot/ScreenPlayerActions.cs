@@ -40,6 +40,7 @@ public sealed class ScreenPlayerActions(HeadlessRunner runner, ScreenTouches tou
         ArgumentNullException.ThrowIfNull(node);
         Open(MenuClasses.Research, ScreenWidgets.ResearchNode(node));
         touches.TouchWidget(MenuClasses.Research, ScreenWidgets.ResearchNode(node));
+        touches.TouchWidget(typeof(ResearchPopup).FullName!, ScreenWidgets.ResearchBuyButton);
         return menus.State.Research.Contains(node);
     }
 
@@ -141,8 +142,9 @@ public sealed class ScreenPlayerActions(HeadlessRunner runner, ScreenTouches tou
             OpenDeposit(deposit);
         }
 
-        Open(MenuClasses.Boosts, ScreenWidgets.Boost(boost));
-        touches.TouchWidget(MenuClasses.Boosts, ScreenWidgets.Boost(boost));
+        var widget = ScreenWidgets.Boost(Array.IndexOf(menus.State.Boosts ?? [], boost), boost);
+        Open(MenuClasses.Boosts, widget);
+        touches.TouchWidget(MenuClasses.Boosts, widget);
     }
 
     private void UpgradeDeposit(DepositState deposit, string button)
@@ -220,7 +222,7 @@ public sealed class ScreenPlayerActions(HeadlessRunner runner, ScreenTouches tou
         var entry = BottomBarEntry.Main.Append(BottomBarEntry.Crates).FirstOrDefault(e => e.MenuClass == menuClass)
             ?? throw new ScreenTouchException(_hud, menuClass, "no button of the bottom bar opens it");
         WaitFor(() => !menus.IsToggling, menuClass, widget);
-        touches.TouchWidget(_hud, entry.ButtonName);
+        touches.TouchWidget(entry.HostMenuClass, entry.ButtonName);
         WaitFor(() => menus.FindMenu(menuClass) is { IsActive: true } && !menus.IsToggling, menuClass, widget);
     }
 

@@ -1,4 +1,5 @@
 using Korvath.Data;
+using Korvath.Data.Boosts;
 using Korvath.Data.Research;
 using Korvath.State;
 using Korvath.UI;
@@ -39,8 +40,11 @@ public static class ScreenWidgets
     public static string Recipe(RecipeData recipe) => "Recipe_" + recipe.Id;
 
     /// <summary>A research node's button, named by the node's id.</summary>
-    public static string ResearchNode(ResearchData node) => node.Id;
+    public static string ResearchNode(ResearchData node) => "Node_" + node.Id;
 
-    /// <summary>A boost's card, named by the boost's id.</summary>
-    public static string Boost(BoostState boost) => boost.Type.Id;
+    /// <summary>The research popup's buy button.</summary>
+    public const string ResearchBuyButton = "BuyBtn";
+
+    /// <summary>The main button of the boost's row: the row's place in the list, the video for the idle-time boost.</summary>
+    public static string Boost(int index, BoostState boost) => "Boost" + index + "/" + (boost.Type is IdleTimeBoost ? "VideoBtn" : "BuyBtn");
 }

@@ -65,7 +65,7 @@ public sealed class TutorialPlayer(HeadlessRunner runner, ScreenTouches touches,
         {
             var entry = BottomBarEntry.Main.Append(BottomBarEntry.Crates).FirstOrDefault(e => e.MenuClass.EndsWith("." + open.MenuTarget, StringComparison.Ordinal))
                 ?? throw new ScreenTouchException(typeof(SharedMenu).FullName!, open.MenuTarget, "no button of the bottom bar opens it");
-            touches.TouchWidget(typeof(SharedMenu).FullName!, entry.ButtonName);
+            touches.TouchWidget(entry.HostMenuClass, entry.ButtonName);
             return;
         }
 

@@ -17,4 +17,7 @@ public sealed record BottomBarEntry(string ButtonName, string MenuClass, string 
     /// <summary>The crates button of the extended bar.</summary>
     public static readonly BottomBarEntry Crates =
         new("CratesBtn", MenuClasses.Crates, Art.Icons.IconRecipes.MenuCrates, "Crates", new("crate", ButtonClickLog.MainMenu, 6));
+
+    /// <summary>The menu whose objects hold the button: the extended bar rides on the menu behind the main menus.</summary>
+    public string HostMenuClass => ReferenceEquals(this, Crates) ? typeof(BehindMenus).FullName! : typeof(SharedMenu).FullName!;
 }
