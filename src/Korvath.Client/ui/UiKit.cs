@@ -84,6 +84,12 @@ public sealed class UiKit
         return text.SceneObject.AddComponent(new LocalizedText { Text = text, Term = term });
     }
 
+    /// <summary>
+    /// A label whose fixed text follows the language; an empty one is left for code to fill, so nothing overwrites it.
+    /// </summary>
+    public Text TranslatedLabel(SceneObject parent, string name, string term, TextStyle style) =>
+        string.IsNullOrEmpty(term) ? Label(parent, name, string.Empty, style) : LocalizedLabel(parent, name, term, style).Text!;
+
     /// <summary>A text on an object that has none yet; texts never catch touches.</summary>
     public Text LabelOn(SceneObject o, string content, TextStyle style)
     {

@@ -32,7 +32,7 @@ public static class AstronautDetailsPopupTemplate
             menu.Progress.SceneObject.RectTransform!.TopBand(36f, top: 490f, left: 120f, right: 120f);
             var promote = kit.Button(o, "PromoteBtn", string.Empty, kit.Colors.Positive, sound: null, menu.Promote);
             promote.SceneObject.RectTransform!.BottomBand(130f, bottom: 180f, left: 200f, right: 200f);
-            kit.Label(promote.SceneObject, "Label", "Promote", new TextStyle(TextRole.Body, kit.Colors.Text, Bold: true))
+            kit.TranslatedLabel(promote.SceneObject, "Label", "Promote", new TextStyle(TextRole.Body, kit.Colors.Text, Bold: true))
                 .RectTransform.Fill(left: s.Large, right: 220f);
             var icon = kit.Icon(promote.SceneObject, "ScienceIcon", IconRecipes.Science);
             icon.RectTransform.Box(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-150f, 0f), new Vector2(60f, 60f));

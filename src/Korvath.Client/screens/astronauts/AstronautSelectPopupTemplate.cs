@@ -26,7 +26,7 @@ public static class AstronautSelectPopupTemplate
             var spacing = kit.Theme.Spacing;
             var card = kit.Card(column.SceneObject, "PopupCard", raised: true);
             card.RectTransform.Box(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(1080f - spacing.Medium * 2f, 1100f));
-            var title = kit.Label(card.SceneObject, "Title", Title, kit.Heading.Centred);
+            var title = kit.TranslatedLabel(card.SceneObject, "Title", Title, kit.Heading.Centred);
             title.RectTransform.TopBand(110f, top: spacing.Medium, left: 140f, right: 140f);
             var close = kit.Button(card.SceneObject, "CloseButton", string.Empty, kit.Colors.Negative, UISoundType.Back, menu.ClosePopup);
             close.SceneObject.RectTransform!.Box(Vector2.One, Vector2.One, new Vector2(-spacing.Medium, -spacing.Medium), new Vector2(96f, 96f));
@@ -38,7 +38,7 @@ public static class AstronautSelectPopupTemplate
             var remove = kit.Button(card.SceneObject, "RemoveButton", RemoveLabel, kit.Colors.Negative with { A = 0.6f }, UISoundType.GeneralButton, menu.Remove);
             remove.SceneObject.RectTransform!.BottomBand(120f, bottom: spacing.Large, left: 260f, right: 260f);
             menu.RemoveButton = remove.SceneObject;
-            menu.EmptyText = kit.Label(card.SceneObject, "Empty", EmptyLabel, kit.Muted.Centred);
+            menu.EmptyText = kit.TranslatedLabel(card.SceneObject, "Empty", EmptyLabel, kit.Muted.Centred);
             menu.EmptyText.RectTransform.TopBand(100f, top: 200f);
         });
     }

@@ -15,7 +15,7 @@ public static class BoostPopupTemplates
             var card = MainMenuFrame.PopupCard(kit, menu.SceneObject, 800f, 420f);
             kit.Icon(card.SceneObject, "Clock", "icon_boost_time")
                 .RectTransform.Box(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(140f, 140f));
-            kit.Label(card.SceneObject, "Text", TimeJumpPopup.WaitingText, kit.Heading.Centred).RectTransform.TopBand(80f, top: 210f);
+            kit.TranslatedLabel(card.SceneObject, "Text", TimeJumpPopup.WaitingText, kit.Heading.Centred).RectTransform.TopBand(80f, top: 210f);
             menu.Dots = kit.Label(card.SceneObject, "Dots", string.Empty, kit.Heading.Centred);
             menu.Dots.RectTransform.TopBand(80f, top: 290f);
         });

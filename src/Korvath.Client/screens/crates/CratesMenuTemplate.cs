@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvath.Art.Icons;
 using Korvath.Core;
 using Korvath.Engine.Scenes;
+using Korvath.Engine.UI;
 using Korvath.UI.Kit;
 using SoundSystem;
 using Tessel.UI;
@@ -11,6 +12,8 @@ namespace Korvath.UI;
 /// <summary>Builds the crates menu: the pages side by side in a clipped strip, the arrows and the page dots.</summary>
 public static class CratesMenuTemplate
 {
+    public const string CrateNameTerm = "{0} Crate";
+
     public const int GridColumns = 3;
 
     public static MenuTemplate Create(UiKit kit)
@@ -48,7 +51,7 @@ public static class CratesMenuTemplate
         var view = page.SceneObject.AddComponent(new CratePageView { Deck = deck });
         kit.Icon(page.SceneObject, "CrateIcon", IconRecipes.Crate)
             .RectTransform.Box(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 0f), new Vector2(110f, 110f));
-        kit.Label(page.SceneObject, "Name", deck.Crate.Rarity + " Crate", kit.Heading).RectTransform.TopBand(110f, left: 130f);
+        CrateName(kit, page.SceneObject, deck.Crate.Rarity.ToString()).RectTransform.TopBand(110f, left: 130f);
         var grid = UiKit.Node(page.SceneObject, "Grid");
         grid.Fill(top: 130f, bottom: 170f);
         for (var i = 0; i < 9; i++)
@@ -70,6 +73,14 @@ public static class CratesMenuTemplate
         view.PriceText = kit.Label(button.SceneObject, "Price", string.Empty, new TextStyle(TextRole.Amount, kit.Colors.Text, Bold: true).Right);
         view.PriceText.RectTransform.Fill(left: 300f, right: s.Large);
         return view;
+    }
+
+    /// <summary>The crate's heading, "{0} Crate" in the current language with the rarity's own name.</summary>
+    private static Text CrateName(UiKit kit, SceneObject page, string rarity)
+    {
+        var name = kit.LocalizedLabel(page, "Name", CrateNameTerm, kit.Heading);
+        name.Set(CrateNameTerm, Korvath.UI.Kit.Terms.Text(rarity));
+        return name.Text!;
     }
 
     private static void Arrow(UiKit kit, SceneObject parent, string name, string label, float side, Action turn)

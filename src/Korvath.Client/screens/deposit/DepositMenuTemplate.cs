@@ -116,7 +116,7 @@ public static class DepositMenuTemplate
         row.RaycastTarget = false;
         row.RectTransform.TopBand(UpgradeRowHeight, top: top, left: spacing.Medium, right: spacing.Medium);
         var half = UpgradeRowHeight / 2f;
-        var title = kit.Label(row.SceneObject, "Title", UpgradeTitles[index], kit.Body with { Bold = true });
+        var title = kit.TranslatedLabel(row.SceneObject, "Title", UpgradeTitles[index], kit.Body with { Bold = true });
         title.RectTransform.TopBand(half, top: spacing.Small, left: spacing.Medium, right: 420f);
         var level = kit.Label(row.SceneObject, "Level", string.Empty, kit.Muted);
         level.RectTransform.BottomBand(half, bottom: spacing.Small, left: spacing.Medium, right: 700f);
@@ -158,7 +158,7 @@ public static class DepositMenuTemplate
         var image = kit.Icon(frame.SceneObject, "AstronautImage", IconRecipes.AstronautPlaceholder);
         image.RectTransform.Fill(spacing.Small, spacing.Small, spacing.Small, spacing.Small);
         image.SceneObject.SetActive(false);
-        var label = kit.Label(slot.SceneObject, "Label", "ASTRONAUT", kit.Body with { Bold = true });
+        var label = kit.TranslatedLabel(slot.SceneObject, "Label", "ASTRONAUT", kit.Body with { Bold = true });
         label.RectTransform.Fill(left: size + spacing.Large * 1.5f, right: spacing.Medium);
         return slot.SceneObject.AddComponent(new PlaceAstronaut
         {

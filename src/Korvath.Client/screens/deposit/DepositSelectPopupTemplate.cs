@@ -22,7 +22,7 @@ public static class DepositSelectPopupTemplate
             var spacing = kit.Theme.Spacing;
             var card = kit.Card(column.SceneObject, "DepositSelectCard", raised: true);
             card.RectTransform.BottomBand(Height, bottom: spacing.BottomBarHeight + spacing.Medium, left: spacing.Medium, right: spacing.Medium);
-            var prompt = kit.Label(card.SceneObject, "Prompt", Prompt, kit.Body with { Bold = true });
+            var prompt = kit.TranslatedLabel(card.SceneObject, "Prompt", Prompt, kit.Body with { Bold = true });
             prompt.RectTransform.Fill(left: spacing.Large, right: Height);
             var size = Height - spacing.Medium * 2f;
             var close = kit.Button(card.SceneObject, "CloseButton", string.Empty, kit.Colors.Negative, UISoundType.Back, menu.ClosePopup);

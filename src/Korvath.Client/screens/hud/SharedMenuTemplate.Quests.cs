@@ -44,7 +44,7 @@ public static partial class SharedMenuTemplate
         badge.RectTransform.Box(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(spacing.Small, 0f), new Vector2(size, size));
         menu.RankLevel = kit.Label(badge.SceneObject, "Level", "1", new TextStyle(TextRole.Body, IconColors.Ink, Bold: true).Centred);
         menu.RankLevel.RectTransform.Fill(bottom: size * 0.12f);
-        var title = kit.Label(row.SceneObject, "Title", "Rank", kit.Heading);
+        var title = kit.TranslatedLabel(row.SceneObject, "Title", "Rank", kit.Heading);
         title.RectTransform.Fill(left: size + spacing.Medium, right: 560f);
         var rewards = kit.Label(row.SceneObject, "Rewards", string.Empty, kit.Muted);
         rewards.RectTransform.Fill(left: size + 180f, right: 340f);

@@ -19,9 +19,9 @@ public static class OfflinePopupTemplates
         {
             var card = MainMenuFrame.PopupCard(kit, menu.SceneObject, 900f, 820f);
             var s = kit.Theme.Spacing;
-            kit.Label(card.SceneObject, "Title", WelcomeBackTitle, new TextStyle(TextRole.Title, kit.Colors.Text, Bold: true).Centred)
+            kit.TranslatedLabel(card.SceneObject, "Title", WelcomeBackTitle, new TextStyle(TextRole.Title, kit.Colors.Text, Bold: true).Centred)
                 .RectTransform.TopBand(100f, top: s.Large, left: s.Large, right: s.Large);
-            kit.Label(card.SceneObject, "Earned", EarnedWhileAwayText, kit.Body.Centred)
+            kit.TranslatedLabel(card.SceneObject, "Earned", EarnedWhileAwayText, kit.Body.Centred)
                 .RectTransform.TopBand(70f, top: 170f, left: s.Large, right: s.Large);
             menu.OfflineTime = kit.Label(card.SceneObject, "OfflineTime", string.Empty,
                 new TextStyle(TextRole.Title, kit.Colors.Cash, Bold: true).Centred);
@@ -40,7 +40,7 @@ public static class OfflinePopupTemplates
         {
             var card = MainMenuFrame.PopupCard(kit, menu.SceneObject, 900f, 860f);
             var s = kit.Theme.Spacing;
-            kit.Label(card.SceneObject, "RewardText", SevenDaysAwayRewardPopup.RewardText, kit.Body.Centred)
+            kit.TranslatedLabel(card.SceneObject, "RewardText", SevenDaysAwayRewardPopup.RewardText, kit.Body.Centred)
                 .RectTransform.TopBand(180f, top: s.Large, left: s.Large, right: s.Large);
             var icon = kit.Icon(card.SceneObject, "RelicsImage", IconRecipes.Reririv);
             icon.RectTransform.Box(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(160f, 160f));

@@ -58,7 +58,7 @@ public static class ProductionCards
         view.ProductImageInactive = kit.Icon(frame.SceneObject, "ProductInactive", IconRecipes.MenuProduction);
         view.ProductImageInactive.RectTransform.Fill(spacing.Large, spacing.Large, spacing.Large, spacing.Large);
         view.ProductImageInactive.Color = kit.Colors.MutedText;
-        var cross = kit.Label(card.SceneObject, "Cross", "CHOOSE A RECIPE", (kit.Muted with { Bold = true }).Centred);
+        var cross = kit.TranslatedLabel(card.SceneObject, "Cross", "CHOOSE A RECIPE", (kit.Muted with { Bold = true }).Centred);
         cross.RectTransform.TopBand(120f, top: PictureSize + spacing.Large * 2f, left: spacing.Medium, right: spacing.Medium);
         view.CrossObject = cross.SceneObject;
         view.QuantityInWallet = kit.Label(card.SceneObject, "Quantity", string.Empty, kit.Amount.Centred);
@@ -89,7 +89,7 @@ public static class ProductionCards
         image.Color = kit.Colors.MutedText;
         var plus = kit.Icon(card.SceneObject, "Plus", IconRecipes.Plus);
         plus.RectTransform.Box(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(90f, 90f));
-        var label = kit.Label(card.SceneObject, "Label", "NEW SLOT", (kit.Muted with { Bold = true }).Centred);
+        var label = kit.TranslatedLabel(card.SceneObject, "Label", "NEW SLOT", (kit.Muted with { Bold = true }).Centred);
         label.RectTransform.BottomBand(60f, bottom: 150f);
         purchase.PurchaseImage = image;
         purchase.PriceTag = kit.Label(card.SceneObject, "PriceTag", string.Empty, kit.Amount.Centred);
@@ -129,7 +129,7 @@ public static class ProductionCards
         purchase.Title = kit.Label(card.SceneObject, "Title", string.Empty, (kit.Body with { Bold = true }).Centred);
         purchase.Title.RectTransform.TopBand(56f, top: 160f);
         purchase.Title.Wrap = false;
-        var unlock = kit.Label(card.SceneObject, "Unlock", "UNLOCK", kit.Muted.Centred);
+        var unlock = kit.TranslatedLabel(card.SceneObject, "Unlock", "UNLOCK", kit.Muted.Centred);
         unlock.RectTransform.TopBand(50f, top: 222f);
         purchase.Price = kit.Label(card.SceneObject, "Price", string.Empty, kit.Amount.Centred);
         purchase.Price.RectTransform.BottomBand(60f, bottom: kit.Theme.Spacing.Medium);

@@ -55,7 +55,7 @@ public static class ProductionMenuTemplate
         rt.AnchorMax = new Vector2((index + 1) * 0.34f, 1f);
         rt.OffsetMin = new Vector2(spacing.Small, rt.OffsetMin.Y);
         rt.OffsetMax = new Vector2(-spacing.Small, rt.OffsetMax.Y);
-        var text = kit.Label(button.SceneObject, "Text", TabNames[index], kit.Heading.Centred);
+        var text = kit.TranslatedLabel(button.SceneObject, "Text", TabNames[index], kit.Heading.Centred);
         text.Wrap = false;
         var underline = kit.Panel(button.SceneObject, "Underline", accent);
         underline.RaycastTarget = false;

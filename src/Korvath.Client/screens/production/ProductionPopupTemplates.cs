@@ -64,7 +64,7 @@ public static class ProductionPopupTemplates
         var spacing = kit.Theme.Spacing;
         var card = kit.Card(column.SceneObject, "PopupCard", raised);
         card.RectTransform.Box(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(1080f - spacing.Medium * 2f, height));
-        var heading = kit.Label(card.SceneObject, "Title", title, kit.Heading.Centred);
+        var heading = kit.TranslatedLabel(card.SceneObject, "Title", title, kit.Heading.Centred);
         heading.RectTransform.TopBand(110f, top: spacing.Medium, left: 140f, right: 140f);
         var size = 96f;
         var button = kit.Button(card.SceneObject, "CloseButton", string.Empty, kit.Colors.Negative, UISoundType.Back, close);
@@ -75,7 +75,7 @@ public static class ProductionPopupTemplates
 
     private static Text Line(UiKit kit, SceneObject body, string name, string content, float top, TextStyle style)
     {
-        var text = kit.Label(body, name, content, style);
+        var text = kit.TranslatedLabel(body, name, content, style);
         text.RectTransform.TopBand(70f, top: top, left: kit.Theme.Spacing.Large, right: kit.Theme.Spacing.Large);
         return text;
     }

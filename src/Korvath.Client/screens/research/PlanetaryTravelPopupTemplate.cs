@@ -16,7 +16,7 @@ public static class PlanetaryTravelPopupTemplate
             var s = kit.Theme.Spacing;
             menu.Question = kit.Label(card.SceneObject, "Question", string.Empty, kit.Heading.Centred);
             menu.Question.RectTransform.TopBand(100f, top: s.Large, left: s.Large, right: s.Large);
-            var warning = kit.Label(card.SceneObject, "Warning", PlanetaryTravelPopup.WarningText, kit.Body.Centred);
+            var warning = kit.TranslatedLabel(card.SceneObject, "Warning", PlanetaryTravelPopup.WarningText, kit.Body.Centred);
             warning.RectTransform.TopBand(300f, top: 160f, left: s.Large, right: s.Large);
             var travel = kit.Button(card.SceneObject, "TravelBtn", "Travel", kit.Colors.Positive, sound: null, menu.Travel);
             travel.SceneObject.RectTransform!.BottomBand(120f, bottom: s.Large, left: 450f + s.Medium, right: s.Large);

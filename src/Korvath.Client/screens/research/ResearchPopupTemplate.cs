@@ -37,7 +37,7 @@ public static class ResearchPopupTemplate
             var buy = kit.Button(card.SceneObject, "BuyBtn", "Research", kit.Colors.Positive, sound: null, menu.Buy);
             buy.SceneObject.RectTransform!.BottomBand(120f, bottom: 170f, left: 180f, right: 180f);
             menu.BuyButton = buy;
-            var researched = kit.Label(card.SceneObject, "Researched", ResearchPopup.ResearchedText,
+            var researched = kit.TranslatedLabel(card.SceneObject, "Researched", ResearchPopup.ResearchedText,
                 new TextStyle(TextRole.Heading, kit.Colors.Positive, Bold: true).Centred);
             researched.RectTransform.BottomBand(120f, bottom: 170f, left: s.Large, right: s.Large);
             menu.Researched = researched.SceneObject;

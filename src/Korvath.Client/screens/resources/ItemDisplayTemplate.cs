@@ -88,7 +88,7 @@ public static class ItemDisplayTemplate
     {
         var auto = UiKit.Node(background, "Auto");
         auto.BottomBand(ButtonHeight, bottom: 18f, left: 18f, right: 18f);
-        var label = kit.Label(auto.SceneObject, "AutoLabel", "Selling automatically", new TextStyle(TextRole.Caption, kit.Colors.Positive, Bold: true));
+        var label = kit.TranslatedLabel(auto.SceneObject, "AutoLabel", "Selling automatically", new TextStyle(TextRole.Caption, kit.Colors.Positive, Bold: true));
         label.RectTransform.Column(0f, 0.62f);
         var stop = kit.Button(auto.SceneObject, "StopAutoBtn", "Stop", kit.Colors.Negative, sound: null, card.StopAutoSell);
         stop.SceneObject.RectTransform!.Column(0.64f, 1f, 4f);

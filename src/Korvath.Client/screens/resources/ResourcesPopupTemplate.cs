@@ -41,7 +41,7 @@ public static class ResourcesPopupTemplate
         var slider = kit.Slider(c, "SellSlider", colors.Accent);
         slider.SceneObject.RectTransform!.TopBand(UiKit.SliderHeight, top: 480f, left: spacing.Large * 1.5f, right: spacing.Large * 1.5f);
         menu.SellSlider = slider;
-        var sellLabel = kit.Label(c, "SellLabel", "Sell", kit.Muted);
+        var sellLabel = kit.TranslatedLabel(c, "SellLabel", "Sell", kit.Muted);
         sellLabel.RectTransform.TopBand(60f, top: 560f, left: spacing.Large, right: spacing.Large);
         menu.AmountText = kit.Label(c, "Amount", string.Empty, new TextStyle(TextRole.Title, colors.Text, Bold: true));
         menu.AmountText.RectTransform.TopBand(80f, top: 620f, left: spacing.Large, right: PopupWidth / 2f);
@@ -61,7 +61,7 @@ public static class ResourcesPopupTemplate
         var root = Veil(kit, panel, "AutoPanel");
         var card = kit.Card(root, "Card", raised: true);
         card.RectTransform.Box(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PopupWidth, 420f));
-        var label = kit.Label(card.SceneObject, "AutoText", "This resource is sold automatically as it arrives.",
+        var label = kit.TranslatedLabel(card.SceneObject, "AutoText", "This resource is sold automatically as it arrives.",
             new TextStyle(TextRole.Body, kit.Colors.Positive, Bold: true).Centred);
         label.RectTransform.TopBand(160f, top: spacing.Large, left: spacing.Large, right: spacing.Large);
         var stop = kit.Button(card.SceneObject, "StopAutoPanelBtn", "Stop automatic selling", kit.Colors.Negative, UISoundType.SelectResource, menu.StopAutoPressed);
@@ -85,7 +85,7 @@ public static class ResourcesPopupTemplate
         var spacing = kit.Theme.Spacing;
         var row = UiKit.Node(card, name + "Row");
         row.TopBand(60f, top: top, left: spacing.Large, right: spacing.Large);
-        kit.Label(row.SceneObject, "Caption", caption, kit.Body with { Color = kit.Colors.MutedText });
+        kit.TranslatedLabel(row.SceneObject, "Caption", caption, kit.Body with { Color = kit.Colors.MutedText });
         return kit.Label(row.SceneObject, name, string.Empty, new TextStyle(TextRole.Body, valueColor, Bold: true).Right);
     }
 }

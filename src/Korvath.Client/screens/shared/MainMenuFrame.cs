@@ -29,7 +29,7 @@ public static class MainMenuFrame
         var (_, column) = HudLayout.Frame(menuRoot);
         var card = kit.Card(column.SceneObject, "Body");
         card.RectTransform.Fill(kit.Theme.Spacing.Medium, TopRoom(kit.Theme), kit.Theme.Spacing.Medium, BottomRoom);
-        var heading = kit.Label(card.SceneObject, "Title", title, new TextStyle(TextRole.Heading, kit.Colors.Text, Bold: true).Centred);
+        var heading = kit.TranslatedLabel(card.SceneObject, "Title", title, new TextStyle(TextRole.Heading, kit.Colors.Text, Bold: true).Centred);
         heading.RectTransform.TopBand(TitleHeight, top: kit.Theme.Spacing.Small);
         var content = UiKit.Node(card.SceneObject, "Content");
         content.Fill(kit.Theme.Spacing.Medium, TitleHeight + kit.Theme.Spacing.Small, kit.Theme.Spacing.Medium, kit.Theme.Spacing.Medium);

@@ -20,7 +20,7 @@ public static partial class PopupTemplates
         {
             var card = Card(kit, menu.SceneObject, "PurchaseCard", 720f);
             var spacing = kit.Theme.Spacing;
-            var title = kit.Label(card, "Title", "Confirm purchase", new TextStyle(TextRole.Heading, kit.Colors.MutedText, Bold: true).Centred);
+            var title = kit.TranslatedLabel(card, "Title", "Confirm purchase", new TextStyle(TextRole.Heading, kit.Colors.MutedText, Bold: true).Centred);
             title.RectTransform.TopBand(90f, top: spacing.Large);
             menu.ProductText = kit.Label(card, "Product", string.Empty, new TextStyle(TextRole.Title, kit.Colors.Text, Bold: true).Centred);
             menu.ProductText.RectTransform.TopBand(160f, top: 150f, left: spacing.Large, right: spacing.Large);
@@ -39,7 +39,7 @@ public static partial class PopupTemplates
         {
             var card = Card(kit, menu.SceneObject, "OfferCard", 720f);
             var spacing = kit.Theme.Spacing;
-            var title = kit.Label(card, "Title", "Special offer", new TextStyle(TextRole.Title, kit.Colors.Cash, Bold: true).Centred);
+            var title = kit.TranslatedLabel(card, "Title", "Special offer", new TextStyle(TextRole.Title, kit.Colors.Cash, Bold: true).Centred);
             title.RectTransform.TopBand(100f, top: spacing.Large);
             var holder = UiKit.Node(card, "ZoneArea");
             holder.TopBand(StoreCardTemplates.FeaturedHeight, top: 160f, left: spacing.Large, right: spacing.Large);
@@ -93,9 +93,9 @@ public static partial class PopupTemplates
             planet.RectTransform.Box(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 260f), new Vector2(420f, 420f));
             var title = kit.Label(c, "HouseAdTitle", "KORVATH", new TextStyle(TextRole.Title, kit.Colors.Reririv, Bold: true).Centred);
             title.RectTransform.Box(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(900f, 100f));
-            var line = kit.Label(c, "HouseAdLine", "Mine every ring. Refine every ore. Reach the next planet.", kit.Body.Centred);
+            var line = kit.TranslatedLabel(c, "HouseAdLine", "Mine every ring. Refine every ore. Reach the next planet.", kit.Body.Centred);
             line.RectTransform.Box(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -160f), new Vector2(860f, 140f));
-            var caption = kit.Label(c, "HouseAdCaption", "Your reward in", kit.Muted.Centred);
+            var caption = kit.TranslatedLabel(c, "HouseAdCaption", "Your reward in", kit.Muted.Centred);
             caption.RectTransform.Box(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -300f), new Vector2(600f, 60f));
             var disc = kit.Panel(c, "CountdownDisc", kit.Colors.PanelRaised, rounded: false);
             disc.Sprite = UiKit.Round;

@@ -81,7 +81,7 @@ public static class StoreMenuTemplate
 
     private static SceneObject Heading(UiKit kit, SceneObject parent, string name, string text)
     {
-        var label = kit.Label(parent, name, text, kit.Heading);
+        var label = kit.TranslatedLabel(parent, name, text, kit.Heading);
         return label.SceneObject;
     }
 }

@@ -69,7 +69,7 @@ public static class TutorialMenuTemplate
         var icon = kit.Icon(box.SceneObject, "Signal", IconRecipes.Rank);
         var iconSize = kit.Theme.Spacing.IconSize;
         icon.RectTransform.Box(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(kit.Theme.Spacing.Large, -kit.Theme.Spacing.Medium), new Vector2(iconSize, iconSize));
-        var header = kit.Label(box.SceneObject, "Header", HeaderText, new TextStyle(TextRole.Caption, kit.Colors.Accent, Bold: true));
+        var header = kit.TranslatedLabel(box.SceneObject, "Header", HeaderText, new TextStyle(TextRole.Caption, kit.Colors.Accent, Bold: true));
         header.RectTransform.TopBand(iconSize, top: kit.Theme.Spacing.Medium, left: kit.Theme.Spacing.Large * 2f + iconSize, right: kit.Theme.Spacing.Large);
         var text = kit.Label(box.SceneObject, TutorialMenuTemplate.TransmissionTextName, string.Empty, new TextStyle(TextRole.Body, kit.Colors.Text) with { Alignment = TextAnchor.UpperLeft });
         text.RectTransform.Fill(kit.Theme.Spacing.Large, kit.Theme.Spacing.Medium * 2f + iconSize, kit.Theme.Spacing.Large, kit.Theme.Spacing.Medium);
