@@ -11,7 +11,9 @@ internal static class ContentFolder
         {
             var candidate = Path.Combine(folder.FullName, "content", "config");
             if (File.Exists(Path.Combine(candidate, GameConfig.GameFile)))
+            {
                 return candidate;
+            }
         }
 
         throw new DirectoryNotFoundException("content/config is not above " + AppContext.BaseDirectory);

@@ -68,9 +68,9 @@ public class FirstSaveBenchmarks
 
     private static string DocumentFromAnotherProcess()
     {
-        string path = Path.Combine(Path.GetTempPath(), $"korvath-late-game-{Environment.ProcessId}.json");
-        string host = Environment.ProcessPath is { } current && Path.GetFileNameWithoutExtension(current) == "dotnet" ? current : "dotnet";
-        using Process writer = Process.Start(host, [typeof(FirstSaveBenchmarks).Assembly.Location, WriteDocumentArgument, path])
+        var path = Path.Combine(Path.GetTempPath(), $"korvath-late-game-{Environment.ProcessId}.json");
+        var host = Environment.ProcessPath is { } current && Path.GetFileNameWithoutExtension(current) == "dotnet" ? current : "dotnet";
+        using var writer = Process.Start(host, [typeof(FirstSaveBenchmarks).Assembly.Location, WriteDocumentArgument, path])
             ?? throw new InvalidOperationException("The document writer process did not start.");
         writer.WaitForExit();
         if (writer.ExitCode != 0)

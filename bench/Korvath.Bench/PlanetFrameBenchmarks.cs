@@ -45,7 +45,10 @@ public class PlanetFrameBenchmarks
         var state = game.State!;
         var explorer = config.Research.OfType<Explorer>().First();
         for (var tier = 0; tier < 3; tier++)
+        {
             explorer.Execute(state);
+        }
+
         var events = services.Resolve<Korvath.Events.GameEvents>()!;
         foreach (var deposit in state.Deposits.ToList())
         {
@@ -56,7 +59,9 @@ public class PlanetFrameBenchmarks
         // Half a minute of play: every ship is out on its trips and deliveries float over the base.
         Frames(1800);
         if (game.View!.Transports.Count != 24 || game.View.FloatingDeliveryInfo!.UsedElements.Count == 0)
+        {
             throw new InvalidOperationException($"the scene has {game.View.Transports.Count} ships and no floating labels, not the late game measured");
+        }
     }
 
     [Benchmark]
@@ -69,6 +74,8 @@ public class PlanetFrameBenchmarks
     private void Frames(int count)
     {
         for (var i = 0; i < count; i++)
+        {
             Frame();
+        }
     }
 }

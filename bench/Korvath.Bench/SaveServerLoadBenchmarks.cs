@@ -42,7 +42,7 @@ public class SaveServerLoadBenchmarks
             _document = JsonNode.Parse(SaveDocument.Write(game.State))!.AsObject();
         }
         _cluster = await DevelopmentCluster.StartAsync();
-        for (int copy = 0; copy < 2; copy++)
+        for (var copy = 0; copy < 2; copy++)
         {
             _copies.Add(await SaveServerApp.StartAsync(new SaveServerOptions
             {
@@ -52,7 +52,7 @@ public class SaveServerLoadBenchmarks
             }));
         }
         _handler = new SocketsHttpHandler { MaxConnectionsPerServer = 256 };
-        for (int player = 0; player < Players; player++)
+        for (var player = 0; player < Players; player++)
         {
             _clients.Add(ClientOn(_copies[player % 2]));
         }
@@ -65,7 +65,7 @@ public class SaveServerLoadBenchmarks
     public async Task OneMinuteOfPlay()
     {
         _minute++;
-        int firstLoader = _minute * LoadingAtOnce % Players;
+        var firstLoader = _minute * LoadingAtOnce % Players;
         var loads = Enumerable.Range(firstLoader, LoadingAtOnce).Select(player => Load(player % Players)).ToArray();
         var saves = Enumerable.Range(0, Players).Select(Save).ToArray();
         await Task.WhenAll(saves.Concat(loads));
@@ -95,7 +95,7 @@ public class SaveServerLoadBenchmarks
         var document = _document.DeepClone().AsObject();
         document["BenchPlayer"] = player;
         document["BenchMinute"] = _minute;
-        long start = Stopwatch.GetTimestamp();
+        var start = Stopwatch.GetTimestamp();
         var result = await _clients[player].ReplaceAsync(PathOf(player), document.ToJsonString());
         _saveMilliseconds.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         if (result.Failed)
@@ -106,7 +106,7 @@ public class SaveServerLoadBenchmarks
 
     private async Task Load(int player)
     {
-        long start = Stopwatch.GetTimestamp();
+        var start = Stopwatch.GetTimestamp();
         var result = await _clients[player].ReadAsync(PathOf(player));
         _loadMilliseconds.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         CheckDocument(player, result, oldestMinute: _minute - 1);

@@ -46,7 +46,7 @@ public class SchedulerBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        long steps = _ticks + _steps.Sum(s => s.Steps);
+        var steps = _ticks + _steps.Sum(s => s.Steps);
         if (_scheduler.Count != Count || steps == 0)
         {
             throw new InvalidOperationException($"expected {Count} running routines, found {_scheduler.Count}");

@@ -30,7 +30,10 @@ public class StartupBenchmarks
         // The game's executable is built beside the benchmarks, with its content folder.
         _executable = Path.Combine(AppContext.BaseDirectory, "korvath");
         if (!File.Exists(_executable))
+        {
             throw new FileNotFoundException("the game's executable is not beside the benchmarks", _executable);
+        }
+
         _dataFolder = Directory.CreateTempSubdirectory("korvath-startup-").FullName;
         AcceptTerms(_dataFolder);
         StartServer();
@@ -57,7 +60,10 @@ public class StartupBenchmarks
         while (_game.StandardOutput.ReadLine() is { } line)
         {
             if (!line.StartsWith(ReportPrefix, StringComparison.Ordinal))
+            {
                 continue;
+            }
+
             var wall = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             var timeline = Parse(line);
             timeline["before-program-entry"] = wall - timeline["total"];
@@ -73,14 +79,19 @@ public class StartupBenchmarks
     public void FinishRun()
     {
         if (_game is null)
+        {
             return;
+        }
+
         _game.StandardOutput.ReadToEnd();
         _game.WaitForExit();
         var code = _game.ExitCode;
         _game.Dispose();
         _game = null;
         if (code != 0)
+        {
             throw new InvalidOperationException($"the game exited with {code}");
+        }
     }
 
     [GlobalCleanup]
@@ -112,7 +123,9 @@ public class StartupBenchmarks
                 steps["frames"] = steps.GetValueOrDefault("frames") + 1;
             }
             else
+            {
                 steps[name] = ms;
+            }
         }
         return steps;
     }

@@ -61,7 +61,10 @@ internal static class DesktopHost
             frame++;
             var last = options.Frames is { } limit && frame >= limit;
             if (last && options.Screenshot is { } file)
+            {
                 renderer.ScreenshotBeforeSwap = file;
+            }
+
             console?.Drain();
             DesktopServices.Update();
             world.SetFocus(Raylib.IsWindowFocused());
@@ -82,7 +85,10 @@ internal static class DesktopHost
                 return 1;
             }
             if (world.Input.GetKeyDown(Key.H))
+            {
                 renderer.ScreenshotBeforeSwap = NextScreenshotPath(clock.Now, File.Exists);
+            }
+
             if (renderer.LastScreenshot is { } saved)
             {
                 log.Info($"screenshot saved: {saved}");
@@ -102,12 +108,17 @@ internal static class DesktopHost
                 }
             }
             if (last)
+            {
                 break;
+            }
         }
         world.Quit();
         console?.Dispose();
         if (options.Frames is not null)
+        {
             Console.WriteLine(timings.Report(skip: Math.Min(10, timings.Count / 5)));
+        }
+
         return 0;
     }
 
@@ -120,7 +131,10 @@ internal static class DesktopHost
         var name = "Screenshot_" + localNow.ToString("dd-MM-yyyy-HH-mm-ss", CultureInfo.InvariantCulture);
         var path = Path.Combine(ScreenshotFolder, name + ".png");
         for (var n = 2; exists(path); n++)
+        {
             path = Path.Combine(ScreenshotFolder, $"{name}_{n}.png");
+        }
+
         return path;
     }
 }

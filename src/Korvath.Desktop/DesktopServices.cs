@@ -149,7 +149,10 @@ internal sealed class DesktopServices : IDisposable
     private static IReadOnlyList<string> StoredPlayers(ICloudDatabase database, ILog log)
     {
         if (database is not SqliteCloudDatabase embedded)
+        {
             return [];
+        }
+
         var read = embedded.ReadAsync(CloudPath.Of(CloudDatabaseController.PlayersNode));
         if (!read.Wait(_databaseWait) || read.Result.Failed)
         {
@@ -162,7 +165,10 @@ internal sealed class DesktopServices : IDisposable
     private static IReadOnlyList<string> PlayerIds(string? json)
     {
         if (json is null)
+        {
             return [];
+        }
+
         try
         {
             using var document = System.Text.Json.JsonDocument.Parse(json);

@@ -41,10 +41,16 @@ internal sealed class DeveloperConsoleHost : IDisposable
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(environment);
         if (!options.Console && !developmentBuild)
+        {
             return null;
+        }
+
         var address = IPAddress.Loopback;
         if (options.ConsoleBind is { } bind && !IPAddress.TryParse(bind, out address!))
+        {
             throw new ArgumentException($"--console-bind wants an IP address, not '{bind}'");
+        }
+
         var settings = new ConsoleServerOptions
         {
             Address = address,
@@ -72,7 +78,10 @@ internal sealed class DeveloperConsoleHost : IDisposable
         var developmentBuild = string.Equals(
             entry.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration, "Debug", StringComparison.OrdinalIgnoreCase);
         if (options.Command != DesktopOptions.PlayCommand || Decide(options, developmentBuild, Environment.GetEnvironmentVariable) is not { } settings)
+        {
             return null;
+        }
+
         var services = ServiceLocator.Instance;
         var log = services.Resolve<ILog>();
         if (log is null)

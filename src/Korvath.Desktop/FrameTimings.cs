@@ -20,7 +20,10 @@ internal sealed class FrameTimings
     public string Report(int skip)
     {
         if (_update.Count <= skip)
+        {
             return "frame timing: too few frames for a report";
+        }
+
         var update = _update.Skip(skip).Order().ToArray();
         var draw = _draw.Skip(skip).Order().ToArray();
         var total = _update.Skip(skip).Zip(_draw.Skip(skip), (a, b) => a + b).Order().ToArray();

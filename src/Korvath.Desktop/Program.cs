@@ -1,14 +1,14 @@
 using Korvath.Art;
 using Korvath.Data.Loading;
+using Korvath.Data.Settings;
 using Korvath.Desktop;
 using Korvath.Desktop.CommandLine;
 using Korvath.Desktop.Gallery;
 using Korvath.Persistence;
 using Korvath.Platform;
 using Korvath.Startup;
-using Korvath.Data.Settings;
-using Korvath.View;
 using Korvath.State;
+using Korvath.View;
 
 // Started first, so that a start's report covers the whole program.
 var timeline = new StartupTimeline();
@@ -52,7 +52,10 @@ static int Play(DesktopOptions options, StartupTimeline timeline)
     // A broken configuration stops the game here with the list of its problems.
     var config = ConfigStartup.LoadOrReport(options.ConfigDir, AppContext.BaseDirectory, Console.Error);
     if (config is null)
+    {
         return KorvathCommandLine.UsageError;
+    }
+
     timeline.Mark("configuration");
     var screens = screensRead.GetAwaiter().GetResult();
     if (screens is null)

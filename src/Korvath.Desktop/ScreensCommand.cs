@@ -26,7 +26,10 @@ internal static class ScreensCommand
         var config = ConfigStartup.LoadOrReport(null, baseDirectory, errors);
         var screens = config is null ? null : ScreenStartup.LoadOrReport(baseDirectory, errors);
         if (config is null || screens is null)
+        {
             return KorvathCommandLine.UsageError;
+        }
+
         var all = ScreenGallery.Shots(config);
         var shots = ScreenGallery.Select(all, only);
         if (shots.Count == 0)
@@ -55,7 +58,10 @@ internal static class ScreensCommand
                 var file = Path.Combine(directory, shot.Name + ".png");
                 var error = Render(backend, log, config, screens, shot, file, output);
                 if (error is not null)
+                {
                     return $"{shot.Name}: {error}";
+                }
+
                 output.WriteLine(file);
             }
             report.Report(1, $"{shots.Count} screens written");
@@ -94,7 +100,10 @@ internal static class ScreensCommand
             for (var i = 0; i <= frames; i++)
             {
                 if (i == frames)
+                {
                     renderer.ScreenshotBeforeSwap = file;
+                }
+
                 var start = Stopwatch.GetTimestamp();
                 game.Step();
                 var total = Stopwatch.GetElapsedTime(start, renderer.LastReadyTimestamp).TotalMilliseconds;

@@ -27,14 +27,20 @@ internal sealed class ShutdownSignals : IDisposable
     {
         var signals = new ShutdownSignals();
         foreach (var signal in _handled)
+        {
             signals._registrations.Add(PosixSignalRegistration.Create(signal, signals.Handle));
+        }
+
         return signals;
     }
 
     public void Dispose()
     {
         foreach (var registration in _registrations)
+        {
             registration.Dispose();
+        }
+
         _registrations.Clear();
     }
 

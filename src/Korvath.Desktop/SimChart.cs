@@ -23,14 +23,14 @@ public static class SimChart
     /// <summary>Draws the chart of <paramref name="simulation"/> into a PNG file at <paramref name="path"/>.</summary>
     public static void Save(BalanceSimulation simulation, string path)
     {
-        using Plot plot = Build(simulation);
+        using var plot = Build(simulation);
         plot.SavePng(path, Width, Height);
     }
 
     private static Plot Build(BalanceSimulation simulation)
     {
-        IReadOnlyList<SimulationSample> samples = simulation.Samples;
-        bool inDays = simulation.Elapsed > TimeSpan.FromHours(48);
+        var samples = simulation.Samples;
+        var inDays = simulation.Elapsed > TimeSpan.FromHours(48);
         double X(TimeSpan at) => inDays ? 1d + ((simulation.StartOfDay + at).TotalDays) : at.TotalHours;
 
         var plot = new Plot();
@@ -41,7 +41,7 @@ public static class SimChart
         plot.Axes.Right.Label.Text = "rank";
 
         AddPlanetBands(plot, samples, X);
-        double[] xs = samples.Select(s => X(s.At)).ToArray();
+        var xs = samples.Select(s => X(s.At)).ToArray();
         var cash = plot.Add.Scatter(xs, samples.Select(s => Math.Log10(Math.Max(1d, s.Cash))).ToArray());
         cash.LegendText = "cash";
         cash.MarkerSize = 0;
@@ -55,7 +55,7 @@ public static class SimChart
         rank.Color = Color.FromHex("#D0342C");
         rank.Axes.YAxis = plot.Axes.Right;
 
-        foreach (SimulationMilestone milestone in simulation.Milestones.Where(IsMarked))
+        foreach (var milestone in simulation.Milestones.Where(IsMarked))
         {
             var line = plot.Add.VerticalLine(X(milestone.At));
             line.LineWidth = 1;
@@ -90,16 +90,16 @@ public static class SimChart
 
     private static void AddPlanetBands(Plot plot, IReadOnlyList<SimulationSample> samples, Func<TimeSpan, double> x)
     {
-        int first = 0;
-        for (int i = 1; i <= samples.Count; i++)
+        var first = 0;
+        for (var i = 1; i <= samples.Count; i++)
         {
             if (i < samples.Count && samples[i].Planet == samples[first].Planet)
             {
                 continue;
             }
 
-            int planet = samples[first].Planet;
-            double end = i < samples.Count ? x(samples[i].At) : x(samples[^1].At);
+            var planet = samples[first].Planet;
+            var end = i < samples.Count ? x(samples[i].At) : x(samples[^1].At);
             var band = plot.Add.HorizontalSpan(x(samples[first].At), end);
             band.FillStyle.Color = _planetColours[(planet - 1) % _planetColours.Length].WithAlpha(0.15);
             band.LineStyle.Width = 0;

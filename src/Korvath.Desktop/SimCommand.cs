@@ -26,18 +26,18 @@ public static class SimCommand
             return ThroughScreensCommand.Run(options, baseDirectory, output, errors);
         }
 
-        PlayerProfile? profile = FindProfile(options, baseDirectory, errors);
-        GameConfig? config = profile is null ? null : ConfigStartup.LoadOrReport(options.ConfigDir, baseDirectory, errors);
+        var profile = FindProfile(options, baseDirectory, errors);
+        var config = profile is null ? null : ConfigStartup.LoadOrReport(options.ConfigDir, baseDirectory, errors);
         if (config is null || profile is null)
         {
             return KorvathCommandLine.UsageError;
         }
 
         var watch = Stopwatch.StartNew();
-        double hours = options.Hours;
+        var hours = options.Hours;
         using var simulation = new BalanceSimulation(config, profile, options.ReplayStep);
         output.WriteLine($"Simulating {hours.ToString(CultureInfo.InvariantCulture)} hours of the {profile.Name} player's calendar.");
-        TimeSpan duration = TimeSpan.FromHours(hours);
+        var duration = TimeSpan.FromHours(hours);
         CommandProgress.Run(errors, terminal, "sim", report =>
         {
             report.Report(0, $"0h of {hours:F0}h");
@@ -47,7 +47,7 @@ public static class SimCommand
             return 0;
         });
 
-        foreach (SimulationMilestone milestone in simulation.Milestones)
+        foreach (var milestone in simulation.Milestones)
         {
             output.WriteLine(milestone.ToString());
         }
@@ -58,7 +58,7 @@ public static class SimCommand
             + $"{SimulationMilestone.FormatTime(simulation.Credited).Trim()} of it credited while away, "
             + $"{simulation.Visits} visits, {simulation.EmptyVisits.Count} empty): rank {simulation.State.Rank}, "
             + $"planet {simulation.State.GalaxyIndex + 1}, explorer tier {simulation.State.ExplorerTier}; {watch.Elapsed.TotalSeconds:F1} s of computing.");
-        foreach (TimeSpan empty in simulation.EmptyVisits.Take(10))
+        foreach (var empty in simulation.EmptyVisits.Take(10))
         {
             output.WriteLine($"  nothing to do at the visit of {SimulationCalendar.Format(simulation.StartOfDay + empty)}");
         }
@@ -68,7 +68,7 @@ public static class SimCommand
 
     private static PlayerProfile? FindProfile(SimOptions options, string baseDirectory, TextWriter errors)
     {
-        string file = options.PlayersFile is null
+        var file = options.PlayersFile is null
             ? Path.Combine(baseDirectory, "content", PlayerProfileFile.FileName)
             : Path.GetFullPath(options.PlayersFile);
         IReadOnlyList<PlayerProfile> profiles;
@@ -83,7 +83,7 @@ public static class SimCommand
             return null;
         }
 
-        PlayerProfile? profile = PlayerProfileFile.Find(profiles, options.Player);
+        var profile = PlayerProfileFile.Find(profiles, options.Player);
         if (profile is null)
         {
             errors.WriteLine($"sim: no player \"{options.Player}\" in {file}; there are: {string.Join(", ", profiles.Select(p => p.Name))}");
@@ -94,7 +94,7 @@ public static class SimCommand
 
     private static int Plot(BalanceSimulation simulation, string file, TextWriter output, TextWriter errors)
     {
-        string path = Path.GetFullPath(file);
+        var path = Path.GetFullPath(file);
         try
         {
             SimChart.Save(simulation, path);

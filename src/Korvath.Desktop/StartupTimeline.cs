@@ -40,7 +40,10 @@ internal sealed class StartupTimeline
     {
         var line = new StringBuilder(ReportPrefix);
         foreach (var (step, ms) in Steps)
+        {
             line.Append(CultureInfo.InvariantCulture, $" {step}={ms:0.0};");
+        }
+
         line.Append(CultureInfo.InvariantCulture, $" total={TotalMilliseconds:0.0}");
         return line.ToString();
     }

@@ -22,13 +22,18 @@ public static class ThroughScreensCommand
         var config = ConfigStartup.LoadOrReport(options.ConfigDir, baseDirectory, errors);
         var screens = config is null ? null : ScreenStartup.LoadOrReport(baseDirectory, errors);
         if (config is null || screens is null)
+        {
             return KorvathCommandLine.UsageError;
+        }
 
         output.WriteLine($"Playing {options.Hours.ToString(CultureInfo.InvariantCulture)} hours through the screens, the first-start tutorial first.");
         using var run = new ThroughScreensRun(config, screens);
         var played = run.PlayFirstStart(output) && run.PlayGreedy(TimeSpan.FromHours(options.Hours), output);
         foreach (var milestone in run.Milestones)
+        {
             output.WriteLine(milestone.ToString());
+        }
+
         var state = run.Game.State;
         output.WriteLine($"{(played ? "After" : "Stopped after")} {SimulationMilestone.FormatTime(run.Elapsed).Trim()} played through the screens: rank {state.Rank}, "
             + $"planet {state.GalaxyIndex + 1}, explorer tier {state.ExplorerTier}.");

@@ -55,7 +55,7 @@ public sealed class RemoteDebugConsole : IAsyncDisposable
             throw new InvalidOperationException("The developer console is already running.");
         }
 
-        WebApplicationBuilder builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
         {
             ApplicationName = typeof(RemoteDebugConsole).Assembly.GetName().Name,
 
@@ -69,14 +69,14 @@ public sealed class RemoteDebugConsole : IAsyncDisposable
             kestrel.Limits.MaxRequestBodySize = MaxRequestBytes;
             kestrel.Listen(_options.Address, _options.Port);
         });
-        WebApplication app = builder.Build();
+        var app = builder.Build();
         app.Use(CheckToken);
         app.MapGet("/", Page);
         app.MapGet("/api/output", () => Results.Json(new OutputReply(_console.Output()), ConsoleJson.Default.OutputReply));
         app.MapPost("/api/run", Run);
         await app.StartAsync(cancellation).ConfigureAwait(false);
         _app = app;
-        string bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         Address = new Uri(bound.Replace("0.0.0.0", "127.0.0.1", StringComparison.Ordinal).Replace("[::]", "[::1]", StringComparison.Ordinal));
         _log?.Info($"Developer console listening on {bound}" + (_options.RequiresToken ? " (token required)" : string.Empty));
     }
@@ -107,13 +107,13 @@ public sealed class RemoteDebugConsole : IAsyncDisposable
     /// <summary>A request addressed to this machine by a loopback name; a web page that rebinds its own name to 127.0.0.1 is not.</summary>
     private static bool IsLoopbackHost(HostString host)
     {
-        string name = host.Host;
+        var name = host.Host;
         if (name.Equals("localhost", StringComparison.OrdinalIgnoreCase))
         {
             return true;
         }
 
-        return IPAddress.TryParse(name.Trim('[', ']'), out IPAddress? address) && IPAddress.IsLoopback(address);
+        return IPAddress.TryParse(name.Trim('[', ']'), out var address) && IPAddress.IsLoopback(address);
     }
 
     private async Task CheckToken(HttpContext context, RequestDelegate next)
@@ -127,14 +127,14 @@ public sealed class RemoteDebugConsole : IAsyncDisposable
 
         if (_options.RequiresToken)
         {
-            string? given = context.Request.Headers[TokenHeader].FirstOrDefault();
+            var given = context.Request.Headers[TokenHeader].FirstOrDefault();
             if (given is null && context.Request.Path == "/" && HttpMethods.IsGet(context.Request.Method))
             {
                 given = context.Request.Query["token"].FirstOrDefault();
             }
 
-            IPAddress client = context.Connection.RemoteIpAddress ?? IPAddress.None;
-            TimeSpan wait = _guesses.WaitFor(client);
+            var client = context.Connection.RemoteIpAddress ?? IPAddress.None;
+            var wait = _guesses.WaitFor(client);
             if (wait > TimeSpan.Zero)
             {
                 await RefuseWhileWaiting(context, wait).ConfigureAwait(false);
@@ -167,7 +167,7 @@ public sealed class RemoteDebugConsole : IAsyncDisposable
 
     private static IResult Page()
     {
-        using Stream stream = typeof(RemoteDebugConsole).Assembly.GetManifestResourceStream("console.html")
+        using var stream = typeof(RemoteDebugConsole).Assembly.GetManifestResourceStream("console.html")
             ?? throw new InvalidOperationException("The console page is missing from the assembly.");
         using var reader = new StreamReader(stream);
         return Results.Content(reader.ReadToEnd(), "text/html; charset=utf-8");
@@ -199,7 +199,7 @@ public sealed class RemoteDebugConsole : IAsyncDisposable
             return Refuse("The request has no \"command\": send {\"command\": \"add.money 5\"}.");
         }
 
-        CommandResult result = await _console.RunAsync(body.Command, cancellation).ConfigureAwait(false);
+        var result = await _console.RunAsync(body.Command, cancellation).ConfigureAwait(false);
         return Results.Json(new RunReply(result.Ran, result.Output, result.Error), ConsoleJson.Default.RunReply);
     }
 

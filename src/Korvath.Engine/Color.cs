@@ -39,7 +39,10 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public static Color FromHex(string hex)
     {
         if (!TryFromHex(hex, out var color))
+        {
             throw new FormatException($"'{hex}' is not a colour: expected #RRGGBB or #RRGGBBAA");
+        }
+
         return color;
     }
 
@@ -47,13 +50,18 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     {
         color = default;
         if (hex.Length is not (7 or 9) || hex[0] != '#')
+        {
             return false;
+        }
+
         Span<byte> parts = stackalloc byte[4];
         parts[3] = 255;
         for (var i = 0; i < (hex.Length - 1) / 2; i++)
         {
             if (!byte.TryParse(hex.Slice(1 + i * 2, 2), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out parts[i]))
+            {
                 return false;
+            }
         }
         color = FromBytes(parts[0], parts[1], parts[2], parts[3]);
         return true;

@@ -16,6 +16,8 @@ public sealed class EngineEvent
     public void Invoke()
     {
         foreach (var listener in _listeners.ToArray())
+        {
             listener();
+        }
     }
 }

@@ -16,6 +16,8 @@ public sealed class EngineEvent<T>
     public void Invoke(T value)
     {
         foreach (var listener in _listeners.ToArray())
+        {
             listener(value);
+        }
     }
 }

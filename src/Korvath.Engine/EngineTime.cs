@@ -22,7 +22,10 @@ public sealed class EngineTime
     internal void BeginFrame(float realDelta)
     {
         if (realDelta < 0f || float.IsNaN(realDelta))
+        {
             throw new ArgumentOutOfRangeException(nameof(realDelta), realDelta, "frame delta must be zero or positive");
+        }
+
         FrameCount++;
         UnscaledDeltaTime = realDelta;
         DeltaTime = realDelta * TimeScale;

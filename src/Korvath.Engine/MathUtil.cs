@@ -54,7 +54,10 @@ public static class MathUtil
         var maxChange = maxSpeed * smoothTime;
         var lengthSquared = change.LengthSquared();
         if (lengthSquared > maxChange * maxChange)
+        {
             change = change / MathF.Sqrt(lengthSquared) * maxChange;
+        }
+
         target = current - change;
         var temp = (velocity + omega * change) * deltaTime;
         velocity = (velocity - omega * temp) * decay;

@@ -42,11 +42,17 @@ public static class Rotations
     public static Quaternion LookRotation(Vector3 forward, Vector3 up)
     {
         if (forward.LengthSquared() < 1e-12f)
+        {
             return Quaternion.Identity;
+        }
+
         var z = Vector3.Normalize(forward);
         var x = Vector3.Cross(up, z);
         if (x.LengthSquared() < 1e-12f)
+        {
             x = Vector3.Cross(MathF.Abs(z.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX, z);
+        }
+
         x = Vector3.Normalize(x);
         var y = Vector3.Cross(z, x);
         var m = new Matrix4x4(
@@ -63,7 +69,10 @@ public static class Rotations
     {
         var d = degrees % 360f;
         if (d < 0f)
+        {
             d += 360f;
+        }
+
         return d >= 359.9995f ? 0f : d;
     }
 }

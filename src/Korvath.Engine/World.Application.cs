@@ -22,7 +22,10 @@ public sealed partial class World
     public void SetPaused(bool paused)
     {
         if (_paused == paused)
+        {
             return;
+        }
+
         _paused = paused;
         PauseChanged?.Invoke(paused);
     }
@@ -31,7 +34,10 @@ public sealed partial class World
     public void SetFocus(bool focused)
     {
         if (_focused == focused)
+        {
             return;
+        }
+
         _focused = focused;
         FocusChanged?.Invoke(focused);
     }

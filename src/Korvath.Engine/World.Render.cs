@@ -15,7 +15,10 @@ public sealed partial class World
         cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
         renderer.BeginFrame(cameras.Count > 0 ? cameras[0].BackgroundColor : ClearColor);
         foreach (var camera in cameras)
+        {
             SceneRenderer.Draw(this, camera, renderer);
+        }
+
         Canvas.UpdateAll(this);
         CanvasRenderer.DrawAll(this, renderer);
         renderer.EndFrame();

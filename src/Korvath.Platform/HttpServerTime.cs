@@ -23,7 +23,7 @@ public sealed class HttpServerTime : IServerTime, IDisposable
             return null;
         }
 
-        using HttpResponseMessage response = await _client.GetAsync(_address).ConfigureAwait(false);
+        using var response = await _client.GetAsync(_address).ConfigureAwait(false);
         if (!response.IsSuccessStatusCode)
         {
             return null;

@@ -31,7 +31,7 @@ public sealed class TermTables : ILocalization
             throw new ArgumentException("The localization needs at least one language.", nameof(languages));
         }
 
-        foreach (LocaleLanguage language in languages)
+        foreach (var language in languages)
         {
             if (!tables.ContainsKey(language.Code))
             {
@@ -42,8 +42,8 @@ public sealed class TermTables : ILocalization
         _languages = languages;
         _tables = tables;
         _preferences = preferences;
-        string? stored = preferences?.GetString(LanguageKey, string.Empty);
-        int index = IndexOfCode(stored);
+        var stored = preferences?.GetString(LanguageKey, string.Empty);
+        var index = IndexOfCode(stored);
         _current = index < 0 ? 0 : index;
     }
 
@@ -62,21 +62,21 @@ public sealed class TermTables : ILocalization
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         var languages = new List<LocaleLanguage>();
-        using (JsonDocument list = Read(Path.Combine(folder, LanguagesFile)))
+        using (var list = Read(Path.Combine(folder, LanguagesFile)))
         {
-            foreach (JsonElement entry in list.RootElement.EnumerateArray())
+            foreach (var entry in list.RootElement.EnumerateArray())
             {
                 languages.Add(new LocaleLanguage(entry.GetProperty("code").GetString()!, entry.GetProperty("name").GetString()!));
             }
         }
 
         var tables = new Dictionary<string, IReadOnlyDictionary<string, string>>(StringComparer.Ordinal);
-        foreach (LocaleLanguage language in languages)
+        foreach (var language in languages)
         {
-            string path = Path.Combine(folder, language.Code + ".json");
-            using JsonDocument table = Read(path);
+            var path = Path.Combine(folder, language.Code + ".json");
+            using var table = Read(path);
             var terms = new Dictionary<string, string>(StringComparer.Ordinal);
-            foreach (JsonProperty term in table.RootElement.EnumerateObject())
+            foreach (var term in table.RootElement.EnumerateObject())
             {
                 terms[term.Name] = term.Value.GetString()
                     ?? throw new InvalidDataException($"{path}: the term \"{term.Name}\" has no text.");
@@ -91,19 +91,19 @@ public sealed class TermTables : ILocalization
     public string Translate(string term)
     {
         ArgumentNullException.ThrowIfNull(term);
-        if (_tables[CurrentCode].TryGetValue(term, out string? text) && !string.IsNullOrEmpty(text))
+        if (_tables[CurrentCode].TryGetValue(term, out var text) && !string.IsNullOrEmpty(text))
         {
             return text;
         }
 
-        return _tables[_languages[0].Code].TryGetValue(term, out string? fallback) && !string.IsNullOrEmpty(fallback) ? fallback : term;
+        return _tables[_languages[0].Code].TryGetValue(term, out var fallback) && !string.IsNullOrEmpty(fallback) ? fallback : term;
     }
 
     public void SetCurrentLanguage(string language)
     {
         ArgumentNullException.ThrowIfNull(language);
-        int index = -1;
-        for (int i = 0; i < _languages.Count; i++)
+        var index = -1;
+        for (var i = 0; i < _languages.Count; i++)
         {
             if (_languages[i].Name == language || _languages[i].Code == language)
             {
@@ -146,7 +146,7 @@ public sealed class TermTables : ILocalization
 
     private int IndexOfCode(string? code)
     {
-        for (int i = 0; i < _languages.Count; i++)
+        for (var i = 0; i < _languages.Count; i++)
         {
             if (_languages[i].Code == code)
             {

@@ -42,10 +42,10 @@ public sealed class DevelopmentCluster : IAsyncDisposable
     /// <summary>Makes and starts a cluster; throws <see cref="InvalidOperationException"/> with the reason when it cannot.</summary>
     public static async Task<DevelopmentCluster> StartAsync(CancellationToken cancel = default)
     {
-        string bin = PostgresTools.FindBinFolder() ?? throw new InvalidOperationException(PostgresTools.InstallHint);
-        string? runAs = Environment.IsPrivilegedProcess ? await UnprivilegedUser(cancel).ConfigureAwait(false) : null;
-        string folder = Directory.CreateTempSubdirectory("korvath-pg-").FullName;
-        string password = Convert.ToHexString(RandomNumberGenerator.GetBytes(24));
+        var bin = PostgresTools.FindBinFolder() ?? throw new InvalidOperationException(PostgresTools.InstallHint);
+        var runAs = Environment.IsPrivilegedProcess ? await UnprivilegedUser(cancel).ConfigureAwait(false) : null;
+        var folder = Directory.CreateTempSubdirectory("korvath-pg-").FullName;
+        var password = Convert.ToHexString(RandomNumberGenerator.GetBytes(24));
         var cluster = new DevelopmentCluster(bin, folder, runAs, password, FreePort());
         try
         {
@@ -62,7 +62,7 @@ public sealed class DevelopmentCluster : IAsyncDisposable
 
     public async Task StartServerAsync(CancellationToken cancel = default)
     {
-        string options = $"-p {Port} -k {_folder} -c listen_addresses=127.0.0.1 -c fsync=off";
+        var options = $"-p {Port} -k {_folder} -c listen_addresses=127.0.0.1 -c fsync=off";
         await Run(Path.Combine(_bin, "pg_ctl"), ["start", "-w", "-t", "30", "-D", DataFolder, "-l", Path.Combine(_folder, "server.log"), "-o", options], cancel)
             .ConfigureAwait(false);
     }
@@ -97,7 +97,7 @@ public sealed class DevelopmentCluster : IAsyncDisposable
 
     private async Task Initialise(CancellationToken cancel)
     {
-        string passwordFile = Path.Combine(_folder, "password");
+        var passwordFile = Path.Combine(_folder, "password");
         await File.WriteAllTextAsync(passwordFile, _password, cancel).ConfigureAwait(false);
         if (!OperatingSystem.IsWindows())
         {
@@ -130,7 +130,7 @@ public sealed class DevelopmentCluster : IAsyncDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (string argument in arguments)
+        foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
         }
@@ -147,7 +147,7 @@ public sealed class DevelopmentCluster : IAsyncDisposable
 
     private static async Task<string> UnprivilegedUser(CancellationToken cancel)
     {
-        foreach (string user in UnprivilegedUsers)
+        foreach (var user in UnprivilegedUsers)
         {
             try
             {

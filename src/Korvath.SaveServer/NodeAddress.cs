@@ -19,7 +19,7 @@ public sealed partial record NodeAddress(string Path, string? PlayerId)
         {
             return null;
         }
-        string path = route[..^".json".Length];
+        var path = route[..^".json".Length];
         if (path == VersionAllow)
         {
             return new NodeAddress(path, null);

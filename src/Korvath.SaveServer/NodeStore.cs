@@ -111,7 +111,7 @@ public sealed class NodeStore : IAsyncDisposable
         await using var connection = await _source.OpenConnectionAsync(cancel).ConfigureAwait(false);
         await using var transaction = await connection.BeginTransactionAsync(cancel).ConfigureAwait(false);
         string? newSecret = null;
-        byte[]? stored = await LockedSecretHash(connection, transaction, playerId, cancel).ConfigureAwait(false);
+        var stored = await LockedSecretHash(connection, transaction, playerId, cancel).ConfigureAwait(false);
         if (stored is null)
         {
             if (secret is not null)
@@ -130,7 +130,7 @@ public sealed class NodeStore : IAsyncDisposable
             return new ReplaceOutcome(ReplaceOutcomeKind.Refused, new StoredNode(null, 0));
         }
 
-        long? revision = await WriteIfAt(connection, transaction, path, json, basedOn, cancel).ConfigureAwait(false);
+        var revision = await WriteIfAt(connection, transaction, path, json, basedOn, cancel).ConfigureAwait(false);
         if (revision is null)
         {
             await transaction.RollbackAsync(cancel).ConfigureAwait(false);
@@ -167,7 +167,7 @@ public sealed class NodeStore : IAsyncDisposable
     /// <summary>The new revision, or null when the node no longer stands at <paramref name="basedOn"/>.</summary>
     private static async Task<long?> WriteIfAt(NpgsqlConnection connection, NpgsqlTransaction transaction, string path, string json, long basedOn, CancellationToken cancel)
     {
-        string sql = basedOn == 0
+        var sql = basedOn == 0
             ? "INSERT INTO save_nodes (path, value, revision) VALUES ($1, $2, 1) ON CONFLICT (path) DO NOTHING RETURNING revision"
             : "UPDATE save_nodes SET value = $2, revision = revision + 1 WHERE path = $1 AND revision = $3 RETURNING revision";
         await using var command = new NpgsqlCommand(sql, connection, transaction);

@@ -25,7 +25,7 @@ public static class PostgresTools
             return [];
         }
         return Directory.GetDirectories(root)
-            .Select(folder => (folder, version: int.TryParse(Path.GetFileName(folder), out int v) ? v : -1))
+            .Select(folder => (folder, version: int.TryParse(Path.GetFileName(folder), out var v) ? v : -1))
             .OrderByDescending(entry => entry.version)
             .Select(entry => Path.Combine(entry.folder, "bin"));
     }

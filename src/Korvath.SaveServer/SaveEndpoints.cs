@@ -36,7 +36,7 @@ public static class SaveEndpoints
         {
             if (address.PlayerId is { } player)
             {
-                byte[]? hash = await store.SecretHashAsync(player, context.RequestAborted).ConfigureAwait(false);
+                var hash = await store.SecretHashAsync(player, context.RequestAborted).ConfigureAwait(false);
                 if (hash is not null && !PlayerSecrets.Matches(hash, BearerOf(context)))
                 {
                     return Error(StatusCodes.Status401Unauthorized, "Permission denied");
@@ -59,7 +59,7 @@ public static class SaveEndpoints
         {
             return Error(address is null ? StatusCodes.Status404NotFound : StatusCodes.Status403Forbidden, "Permission denied");
         }
-        if (!RevisionTag.TryParse(context.Request.Headers.IfMatch.ToString(), out long basedOn))
+        if (!RevisionTag.TryParse(context.Request.Headers.IfMatch.ToString(), out var basedOn))
         {
             return Error(StatusCodes.Status428PreconditionRequired, "A replace must name the revision it is based on in if-match.");
         }
@@ -113,7 +113,7 @@ public static class SaveEndpoints
     private static async Task<string> ReadDocument(HttpContext context)
     {
         using var reader = new StreamReader(context.Request.Body, Encoding.UTF8);
-        string text = await reader.ReadToEndAsync(context.RequestAborted).ConfigureAwait(false);
+        var text = await reader.ReadToEndAsync(context.RequestAborted).ConfigureAwait(false);
         using (JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = 256 }))
         {
         }
@@ -122,7 +122,7 @@ public static class SaveEndpoints
 
     private static string? BearerOf(HttpContext context)
     {
-        string header = context.Request.Headers.Authorization.ToString();
+        var header = context.Request.Headers.Authorization.ToString();
         const string scheme = "Bearer ";
         return header.StartsWith(scheme, StringComparison.Ordinal) && header.Length > scheme.Length ? header[scheme.Length..] : null;
     }

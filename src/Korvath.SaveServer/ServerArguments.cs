@@ -22,9 +22,9 @@ public sealed class ServerArguments
     {
         ArgumentNullException.ThrowIfNull(args);
         var parsed = new ServerArguments();
-        for (int i = 0; i < args.Count && parsed.Problem is null; i++)
+        for (var i = 0; i < args.Count && parsed.Problem is null; i++)
         {
-            string name = args[i];
+            var name = args[i];
             if (name is "--help" or "-h")
             {
                 parsed.Help = true;
@@ -40,7 +40,7 @@ public sealed class ServerArguments
                 parsed.Problem = $"{name} needs a value.";
                 break;
             }
-            string value = args[++i];
+            var value = args[++i];
             switch (name)
             {
                 case "--postgres": parsed.Postgres = value; break;

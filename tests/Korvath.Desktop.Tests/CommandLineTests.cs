@@ -130,7 +130,9 @@ public class CommandLineTests
         var help = KorvathCommandLine.HelpText(GalleryScene.Pages, command);
 
         foreach (var name in names)
+        {
             Assert.Single(help.Split('\n'), line => line.TrimStart().StartsWith(name + " ", StringComparison.Ordinal));
+        }
     }
 
     [Theory]
@@ -179,7 +181,10 @@ public class CommandLineTests
     {
         var folder = new DirectoryInfo(AppContext.BaseDirectory);
         while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Korvath.slnx")))
+        {
             folder = folder.Parent;
+        }
+
         return folder?.FullName ?? throw new DirectoryNotFoundException("the repository root is not above the tests");
     }
 }

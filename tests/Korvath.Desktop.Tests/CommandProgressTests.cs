@@ -12,7 +12,10 @@ public class CommandProgressTests
         var result = CommandProgress.Run(writer, isTerminal: false, "sim", report =>
         {
             for (var hour = 0; hour <= 200; hour++)
+            {
                 report.Report(hour / 200.0, $"{hour}h of 200h");
+            }
+
             return 42;
         });
 

@@ -12,8 +12,8 @@ public class DeveloperConsoleHostTests
     {
         Assert.Null(DeveloperConsoleHost.Decide(new DesktopOptions(), developmentBuild: false, _noToken));
 
-        ConsoleServerOptions flagged = DeveloperConsoleHost.Decide(new DesktopOptions { Console = true }, developmentBuild: false, _noToken)!;
-        ConsoleServerOptions development = DeveloperConsoleHost.Decide(new DesktopOptions(), developmentBuild: true, _noToken)!;
+        var flagged = DeveloperConsoleHost.Decide(new DesktopOptions { Console = true }, developmentBuild: false, _noToken)!;
+        var development = DeveloperConsoleHost.Decide(new DesktopOptions(), developmentBuild: true, _noToken)!;
 
         Assert.Equal((IPAddress.Loopback, 55055, false), (flagged.Address, flagged.Port, flagged.RequiresToken));
         Assert.Equal(IPAddress.Loopback, development.Address);
@@ -22,12 +22,12 @@ public class DeveloperConsoleHostTests
     [Fact]
     public void Another_address_needs_the_token_from_the_environment()
     {
-        DesktopOptions options = new DesktopOptions { Console = true, ConsoleBind = "0.0.0.0" };
+        var options = new DesktopOptions { Console = true, ConsoleBind = "0.0.0.0" };
 
         var error = Assert.Throws<ArgumentException>(() => DeveloperConsoleHost.Decide(options, false, _noToken));
         Assert.Contains(ConsoleServerOptions.TokenVariable, error.Message);
 
-        ConsoleServerOptions settings = DeveloperConsoleHost.Decide(options, false, name => name == ConsoleServerOptions.TokenVariable ? "secret-secret-secret" : null)!;
+        var settings = DeveloperConsoleHost.Decide(options, false, name => name == ConsoleServerOptions.TokenVariable ? "secret-secret-secret" : null)!;
         Assert.Equal((IPAddress.Any, true), (settings.Address, settings.RequiresToken));
     }
 

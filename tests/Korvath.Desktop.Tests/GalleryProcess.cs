@@ -11,7 +11,10 @@ internal static class GalleryProcess
     public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] arguments)
     {
         if (ReturningPlayer.DataFolderOf(arguments) is { } data)
+        {
             ReturningPlayer.AcceptTerms(data);
+        }
+
         return RunFirstStart(timeout, arguments);
     }
 
@@ -30,7 +33,9 @@ internal static class GalleryProcess
             Assert.True(File.Exists("/usr/bin/xvfb-run"), "no X display and no xvfb-run: run the tests through ./test.sh");
             info.FileName = "/usr/bin/xvfb-run";
             foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", dll })
+            {
                 info.ArgumentList.Add(a);
+            }
         }
         else
         {
@@ -38,7 +43,10 @@ internal static class GalleryProcess
             info.ArgumentList.Add(dll);
         }
         foreach (var a in arguments)
+        {
             info.ArgumentList.Add(a);
+        }
+
         using var process = Process.Start(info)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();

@@ -27,7 +27,9 @@ public class GalleryWindowTests
             Assert.Equal(540, image.Width);
             Assert.Equal(960, image.Height);
             foreach (var (x, y, hex) in WidgetsPagePoints.Select(row => ((int)row[0], (int)row[1], (string)row[2])))
+            {
                 AssertColour(image, x, y, hex);
+            }
         }
         finally
         {

@@ -49,7 +49,10 @@ internal sealed class GameProcess : IDisposable
         command.AddRange(arguments);
         info.FileName = command[0];
         foreach (var argument in command.Skip(1))
+        {
             info.ArgumentList.Add(argument);
+        }
+
         return new GameProcess(Process.Start(info)!);
     }
 
@@ -62,7 +65,10 @@ internal sealed class GameProcess : IDisposable
         while (!_lines.Any(line => line.Contains(text, StringComparison.Ordinal)))
         {
             if (_process.HasExited || stopwatch.Elapsed > _timeout)
+            {
                 Assert.Fail($"the game never logged \"{text}\":\n{Output}");
+            }
+
             Thread.Sleep(50);
         }
     }
@@ -79,7 +85,10 @@ internal sealed class GameProcess : IDisposable
     public int WaitForExit()
     {
         if (!_process.WaitForExit(_timeout))
+        {
             Assert.Fail($"the game did not end:\n{Output}");
+        }
+
         _process.WaitForExit();
         return _process.ExitCode;
     }
@@ -87,7 +96,10 @@ internal sealed class GameProcess : IDisposable
     public void Dispose()
     {
         if (!_process.HasExited)
+        {
             _process.Kill(entireProcessTree: true);
+        }
+
         _process.Dispose();
     }
 
@@ -102,9 +114,15 @@ internal sealed class GameProcess : IDisposable
     private void Add(string? line)
     {
         if (line is null)
+        {
             return;
+        }
+
         if (line.StartsWith("game pid ", StringComparison.Ordinal))
+        {
             _gamePid.TrySetResult(int.Parse(line["game pid ".Length..], System.Globalization.CultureInfo.InvariantCulture));
+        }
+
         _lines.Enqueue(line);
     }
 }

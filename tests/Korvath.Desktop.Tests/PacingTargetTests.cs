@@ -12,7 +12,7 @@ public sealed class PacingTargetTests
         var (code, output) = GalleryProcess.Run(TimeSpan.FromMinutes(4), "sim", "--player", "regular", "--hours", "600");
 
         Assert.True(code == 0, $"the simulation exited with {code}:\n{output}");
-        SimTimeline timeline = SimTimeline.Read(output);
+        var timeline = SimTimeline.Read(output);
         Assert.True(timeline["first deposit"].At < TimeSpan.FromMinutes(1), output);
         Assert.InRange(timeline["smelter (planet 1)"].At, TimeSpan.FromMinutes(5), TimeSpan.FromMinutes(8));
         Assert.True(timeline["first alloy"].At < TimeSpan.FromMinutes(10), "the first alloy is not made in the first visit:\n" + output);

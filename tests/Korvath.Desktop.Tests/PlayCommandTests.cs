@@ -7,7 +7,10 @@ public class PlayCommandTests
     {
         var data = Path.Combine(Path.GetTempPath(), "korvath-play-test-" + Environment.ProcessId);
         if (Directory.Exists(data))
+        {
             Directory.Delete(data, recursive: true);
+        }
+
         var shot = Path.Combine(data, "shot.png");
 
         var (code, output) = GalleryProcess.Run("--frames", "40", "--screenshot", shot, "--data-dir", data, "--quiet");

@@ -10,7 +10,10 @@ public class PlayWindowTests
     {
         var data = Path.Combine(Path.GetTempPath(), "korvath-play-window-" + Environment.ProcessId);
         if (Directory.Exists(data))
+        {
             Directory.Delete(data, recursive: true);
+        }
+
         var intro = Path.Combine(data, "introduction.png");
         var again = Path.Combine(data, "again.png");
 
@@ -54,7 +57,10 @@ public class PlayWindowTests
     {
         var data = Path.Combine(Path.GetTempPath(), "korvath-first-start-" + Environment.ProcessId);
         if (Directory.Exists(data))
+        {
             Directory.Delete(data, recursive: true);
+        }
+
         var shot = Path.Combine(data, "terms.png");
 
         var (code, output) = GalleryProcess.RunFirstStart(TimeSpan.FromSeconds(90), "--window", "540x960", "--frames", "60", "--screenshot", shot, "--data-dir", data, "--quiet");
@@ -82,7 +88,9 @@ public class PlayWindowTests
             for (var x = x0; x < x1; x++)
             {
                 if (test(Raylib.GetImageColor(image, x, y)))
+                {
                     return true;
+                }
             }
         }
         return false;

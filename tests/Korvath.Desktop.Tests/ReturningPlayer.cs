@@ -11,7 +11,10 @@ internal static class ReturningPlayer
         Directory.CreateDirectory(dataFolder);
         var preferences = new FilePreferences(Path.Combine(dataFolder, FilePreferences.FileName), new RecordingLog(), new SystemClock());
         if (preferences.HasKey(TermOfService.TermsAcceptedKey))
+        {
             return;
+        }
+
         preferences.SetInt(TermOfService.TermsAcceptedKey, 1);
         preferences.Save();
     }
@@ -22,7 +25,9 @@ internal static class ReturningPlayer
         for (var i = 0; i + 1 < arguments.Count; i++)
         {
             if (arguments[i] == "--data-dir")
+            {
                 return arguments[i + 1];
+            }
         }
         return null;
     }

@@ -27,7 +27,9 @@ public class ScreensCommandTests
                 {
                     var c = Raylib.GetImageColor(image, x, y);
                     if (c.G > c.R + 20 && c.G > c.B + 20)
+                    {
                         shades.Add((c.R / 4, c.G / 4, c.B / 4));
+                    }
                 }
             }
             Assert.True(shades.Count >= 4, $"only {shades.Count} shades of lit ground");

@@ -8,7 +8,9 @@ public sealed class ShutdownTests : IDisposable
     public void Dispose()
     {
         if (Directory.Exists(_data))
+        {
             Directory.Delete(_data, recursive: true);
+        }
     }
 
     [Theory]
@@ -21,7 +23,9 @@ public sealed class ShutdownTests : IDisposable
         using var game = GameProcess.Start(_data, console ? ["--console-port", "0"] : []);
         game.WaitUntilRunning();
         if (console)
+        {
             game.WaitForLine("Developer console listening on");
+        }
 
         game.Signal(signal);
         var code = game.WaitForExit();

@@ -33,7 +33,7 @@ public class SimCommandTests
     [Fact]
     public void A_visiting_player_is_played_on_the_calendar_and_the_chart_is_written_as_a_png()
     {
-        string chart = Path.Combine(Path.GetTempPath(), $"korvath-sim-{Guid.NewGuid():N}.png");
+        var chart = Path.Combine(Path.GetTempPath(), $"korvath-sim-{Guid.NewGuid():N}.png");
         try
         {
             var (code, output) = GalleryProcess.Run("sim", "--player", "casual", "--hours", "30", "--plot", chart);
@@ -43,7 +43,7 @@ public class SimCommandTests
             Assert.Contains("day 1, 08:00      0h00m00s  first deposit", output);
             Assert.Contains("(0h25m00s played, ", output);
             Assert.Contains(", 5 visits, 0 empty)", output);
-            byte[] png = File.ReadAllBytes(chart);
+            var png = File.ReadAllBytes(chart);
             Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], png[..4]);
             Assert.Equal(SimChart.Width, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)));
             Assert.Equal(SimChart.Height, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20)));

@@ -20,7 +20,7 @@ internal sealed partial class SimTimeline
             _milestones.TryAdd(line.Groups["name"].Value, (int.Parse(line.Groups["day"].Value, CultureInfo.InvariantCulture), at));
         }
 
-        Match summary = SummaryLine().Match(output);
+        var summary = SummaryLine().Match(output);
         Assert.True(summary.Success, "no closing line in:\n" + output);
         Visits = int.Parse(summary.Groups["visits"].Value, CultureInfo.InvariantCulture);
         EmptyVisits = int.Parse(summary.Groups["empty"].Value, CultureInfo.InvariantCulture);

@@ -8,7 +8,9 @@ public sealed class StoredGameProcessTests : IDisposable
     public void Dispose()
     {
         if (Directory.Exists(_data))
+        {
             Directory.Delete(_data, recursive: true);
+        }
     }
 
     [Fact]

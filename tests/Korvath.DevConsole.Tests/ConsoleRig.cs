@@ -50,10 +50,10 @@ internal sealed class ConsoleRig : IDisposable
     /// <summary>Sends the request, running posted commands on this thread until the answer is there.</summary>
     public (int Status, JsonElement Body) Send(HttpRequestMessage request)
     {
-        Task<HttpResponseMessage> sending = Task.Run(() => Http.SendAsync(request));
-        HttpResponseMessage response = Pump(sending);
-        string text = Pump(Task.Run(() => response.Content.ReadAsStringAsync()));
-        using JsonDocument document = JsonDocument.Parse(text.Length == 0 ? "null" : text);
+        var sending = Task.Run(() => Http.SendAsync(request));
+        var response = Pump(sending);
+        var text = Pump(Task.Run(() => response.Content.ReadAsStringAsync()));
+        using var document = JsonDocument.Parse(text.Length == 0 ? "null" : text);
         return ((int)response.StatusCode, document.RootElement.Clone());
     }
 
@@ -83,7 +83,7 @@ internal sealed class ConsoleRig : IDisposable
 
     private T Pump<T>(Task<T> task)
     {
-        DateTime deadline = DateTime.UtcNow.AddSeconds(20);
+        var deadline = DateTime.UtcNow.AddSeconds(20);
         while (!task.IsCompleted)
         {
             if (DateTime.UtcNow > deadline)

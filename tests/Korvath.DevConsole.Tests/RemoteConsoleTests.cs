@@ -11,7 +11,7 @@ public sealed class RemoteConsoleTests
     public void A_command_sent_over_HTTP_runs_on_the_main_thread_and_changes_the_game()
     {
         using var rig = new ConsoleRig();
-        int mainThread = Environment.CurrentManagedThreadId;
+        var mainThread = Environment.CurrentManagedThreadId;
         int? ranOn = null;
         rig.Game.Events.Wallet.GainSoftCurrency += _ => ranOn = Environment.CurrentManagedThreadId;
 
@@ -122,7 +122,7 @@ public sealed class RemoteConsoleTests
     public void Without_a_token_only_requests_addressed_to_a_loopback_name_are_answered(string host, int expected)
     {
         using var rig = new ConsoleRig();
-        HttpRequestMessage request = ConsoleRig.Post("{\"command\": \"add.money 5\"}");
+        var request = ConsoleRig.Post("{\"command\": \"add.money 5\"}");
         request.Headers.Host = host;
 
         var (status, _) = rig.Send(request);
@@ -136,12 +136,12 @@ public sealed class RemoteConsoleTests
     {
         using var rig = new ConsoleRig(token: "s3cret-token-4f9a");
 
-        HttpResponseMessage refused = await rig.Http.GetAsync("/");
-        HttpResponseMessage page = await rig.Http.GetAsync("/?token=s3cret-token-4f9a");
+        var refused = await rig.Http.GetAsync("/");
+        var page = await rig.Http.GetAsync("/?token=s3cret-token-4f9a");
 
         Assert.Equal(HttpStatusCode.Unauthorized, refused.StatusCode);
         Assert.Equal(HttpStatusCode.OK, page.StatusCode);
-        string html = await page.Content.ReadAsStringAsync();
+        var html = await page.Content.ReadAsStringAsync();
         Assert.Contains("<input id=\"command\"", html, StringComparison.Ordinal);
         Assert.Contains("api/run", html, StringComparison.Ordinal);
     }
@@ -158,7 +158,7 @@ public sealed class RemoteConsoleTests
         rig.Run("clear");
         Assert.Empty(ConsoleRig.Lines(rig.Send(new HttpRequestMessage(HttpMethod.Get, "api/output")).Body));
 
-        string[] help = ConsoleRig.Lines(rig.Run("help").Body);
+        var help = ConsoleRig.Lines(rig.Run("help").Body);
         Assert.Contains("add.all.ores : Added x amount to all ores args1: Amount", help);
         Assert.Contains("rankup : Complete all missions and rank up", help);
     }

@@ -155,7 +155,9 @@ public class AudioTests
         var expectedGain = distance <= 5f ? 1f : Math.Clamp(1f - (distance - 5f) / 190f, 0f, 1f);
         Assert.Equal(expectedGain, source.EffectiveVolume, 4);
         if (distance is 0f or 5f or 250f)
+        {
             Assert.Equal(expected, source.EffectiveVolume, 4);
+        }
     }
 
     [Fact]

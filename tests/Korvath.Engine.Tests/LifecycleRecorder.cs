@@ -20,13 +20,17 @@ internal sealed class LifecycleRecorder : Behaviour
     protected override void Update()
     {
         if (RecordUpdates)
+        {
             Journal.Add($"{Label}:Update");
+        }
     }
 
     protected override void LateUpdate()
     {
         if (RecordUpdates)
+        {
             Journal.Add($"{Label}:LateUpdate");
+        }
     }
 
     protected override void OnDisable() => Journal.Add($"{Label}:OnDisable");

@@ -122,7 +122,9 @@ public class RoutineTests
         IEnumerator Frames(int n)
         {
             for (var i = 0; i < n; i++)
+            {
                 yield return null;
+            }
         }
 
         IEnumerator Waiter(Routine other)
@@ -213,7 +215,10 @@ public class RoutineTests
         protected override void Update()
         {
             if (_done)
+            {
                 return;
+            }
+
             _done = true;
             action();
         }

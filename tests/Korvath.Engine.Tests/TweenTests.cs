@@ -196,9 +196,13 @@ public class TweenTests
         var tween = Tweens.To(() => _value, v => _value = v, 10f, duration).SetDelay(delay).OnComplete(() => completions++);
 
         if (byKill)
+        {
             tween.Kill(complete: true);
+        }
         else
+        {
             tween.Complete();
+        }
 
         Assert.Equal(10f, _value);
         Assert.True(tween.IsComplete);
@@ -283,7 +287,10 @@ public class TweenTests
         protected override void Update()
         {
             if (Made)
+            {
                 return;
+            }
+
             Made = true;
             make();
         }

@@ -31,7 +31,7 @@ static string Document(long round)
 {
     var text = new StringBuilder(256 * 1024);
     text.Append("{\"round\":").Append(round).Append(",\"values\":[");
-    for (int i = 0; i < 20000; i++)
+    for (var i = 0; i < 20000; i++)
     {
         text.Append(i == 0 ? "" : ",").Append(round);
     }

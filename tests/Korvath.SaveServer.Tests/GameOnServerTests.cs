@@ -31,7 +31,7 @@ public sealed class GameOnServerTests(ClusterFixture fixture)
     public async Task A_game_saved_on_one_device_loads_whole_on_the_other()
     {
         var secrets = new InMemoryPlayerSecrets();
-        string player = Wire.NewPlayer();
+        var player = Wire.NewPlayer();
         await using var server = await fixture.StartServer();
         using var first = new GameDevice(server.Address, player, secrets);
         using var second = new GameDevice(server.Address, player, secrets);
@@ -51,7 +51,7 @@ public sealed class GameOnServerTests(ClusterFixture fixture)
     public async Task Two_devices_saving_in_turn_each_build_on_the_others_save_and_a_stale_one_keeps_its_game_aside()
     {
         var secrets = new InMemoryPlayerSecrets();
-        string player = Wire.NewPlayer();
+        var player = Wire.NewPlayer();
         await using var server = await fixture.StartServer();
         using var first = new GameDevice(server.Address, player, secrets);
         using var second = new GameDevice(server.Address, player, secrets);
@@ -66,7 +66,7 @@ public sealed class GameOnServerTests(ClusterFixture fixture)
         Assert.Equal(CloudSaveStatus.Ready, second.Save.Status);
         Assert.Equal(CloudSaveStatus.RestartNeeded, first.Save.Status);
         Assert.Equal(SaveNotices.NewerGameText, Assert.Single(first.Notices.Current).Text);
-        string kept = File.ReadAllText(Assert.Single(Directory.GetFiles(first.KeepAsideFolder)));
+        var kept = File.ReadAllText(Assert.Single(Directory.GetFiles(first.KeepAsideFolder)));
         Assert.Equal(10, SaveDocument.Read<FixtureRecord>(kept)!.Long);
         Assert.Equal(3, first.Save.Load<FixtureRecord>()!.Long);
 
@@ -94,7 +94,7 @@ public sealed class GameOnServerTests(ClusterFixture fixture)
         await seed.ReadAsync(path);
         Assert.False((await seed.ReplaceAsync(path, "{\"Long\":0}")).Failed);
 
-        for (int round = 1; round <= 5; round++)
+        for (var round = 1; round <= 5; round++)
         {
             using var first = new RealtimeDatabaseClient(new RealtimeDatabaseSettings(server.Address), secrets);
             using var second = new RealtimeDatabaseClient(new RealtimeDatabaseSettings(server.Address), secrets);
@@ -115,7 +115,7 @@ public sealed class GameOnServerTests(ClusterFixture fixture)
     public async Task With_postgres_stopped_saves_fail_the_game_plays_on_and_saves_again_once_it_is_back()
     {
         var secrets = new InMemoryPlayerSecrets();
-        string player = Wire.NewPlayer();
+        var player = Wire.NewPlayer();
         await using var server = await fixture.StartServer();
         using var device = new GameDevice(server.Address, player, secrets);
         device.Start();

@@ -12,9 +12,9 @@ public sealed class PlayerAccessTests(ClusterFixture fixture)
     public async Task A_missing_or_wrong_secret_can_neither_read_nor_write(string? presented)
     {
         await using var server = await fixture.StartServer();
-        string path = $"PLAYERS/{Wire.NewPlayer()}";
+        var path = $"PLAYERS/{Wire.NewPlayer()}";
         using var first = await Wire.Put(server.Http, path, "{\"Rank\":1}", basedOn: 0);
-        string secret = Wire.SecretOf(first)!;
+        var secret = Wire.SecretOf(first)!;
 
         using var read = await Wire.Get(server.Http, path, presented);
         using var write = await Wire.Put(server.Http, path, "{\"Rank\":99}", basedOn: 1, presented);
@@ -30,8 +30,8 @@ public sealed class PlayerAccessTests(ClusterFixture fixture)
     public async Task One_players_secret_opens_no_other_players_path()
     {
         await using var server = await fixture.StartServer();
-        string mine = $"PLAYERS/{Wire.NewPlayer()}";
-        string theirs = $"PLAYERS/{Wire.NewPlayer()}";
+        var mine = $"PLAYERS/{Wire.NewPlayer()}";
+        var theirs = $"PLAYERS/{Wire.NewPlayer()}";
         using var myFirst = await Wire.Put(server.Http, mine, "{\"Rank\":1}", basedOn: 0);
         using var theirFirst = await Wire.Put(server.Http, theirs, "{\"Rank\":7}", basedOn: 0);
 
@@ -48,7 +48,7 @@ public sealed class PlayerAccessTests(ClusterFixture fixture)
     public async Task A_secret_for_an_id_that_has_none_is_refused_and_makes_none()
     {
         await using var server = await fixture.StartServer();
-        string path = $"PLAYERS/{Wire.NewPlayer()}";
+        var path = $"PLAYERS/{Wire.NewPlayer()}";
         using var write = await Wire.Put(server.Http, path, "{}", basedOn: 0, "made-up");
         using var honest = await Wire.Put(server.Http, path, "{}", basedOn: 0);
 
@@ -61,9 +61,9 @@ public sealed class PlayerAccessTests(ClusterFixture fixture)
     public async Task A_huge_body_is_refused_and_the_stored_document_stays()
     {
         await using var server = await fixture.StartServer(maxBodyBytes: 64 * 1024);
-        string path = $"PLAYERS/{Wire.NewPlayer()}";
+        var path = $"PLAYERS/{Wire.NewPlayer()}";
         using var first = await Wire.Put(server.Http, path, "{\"Rank\":1}", basedOn: 0);
-        string secret = Wire.SecretOf(first)!;
+        var secret = Wire.SecretOf(first)!;
 
         using var huge = await Wire.Put(server.Http, path, "{\"Pad\":\"" + new string('x', 200 * 1024) + "\"}", basedOn: 1, secret);
         using var read = await Wire.Get(server.Http, path, secret);
@@ -78,7 +78,7 @@ public sealed class PlayerAccessTests(ClusterFixture fixture)
     {
         await using var server = await fixture.StartServer(requestsPerMinute: 5);
         var statuses = new List<HttpStatusCode>();
-        for (int i = 0; i < 8; i++)
+        for (var i = 0; i < 8; i++)
         {
             using var read = await Wire.Get(server.Http, "VERSION_ALLOW");
             statuses.Add(read.StatusCode);

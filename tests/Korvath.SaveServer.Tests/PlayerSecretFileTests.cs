@@ -23,7 +23,7 @@ public sealed class PlayerSecretFileTests(ClusterFixture fixture)
             await firstRun.ReadAsync(path);
             Assert.False((await firstRun.ReplaceAsync(path, "{\"Rank\":4}")).Failed);
         }
-        string file = folder.File(PlayerSecretFile.FileName);
+        var file = folder.File(PlayerSecretFile.FileName);
 
         using var nextRun = Client(server, folder.Path);
         using var stranger = Client(server, elsewhere.Path);
@@ -57,7 +57,7 @@ public sealed class PlayerSecretFileTests(ClusterFixture fixture)
     {
         await using var server = await fixture.StartServer();
         using var folder = new TempFolder();
-        string blocked = folder.File("not-a-folder");
+        var blocked = folder.File("not-a-folder");
         File.WriteAllText(blocked, "a file where the data folder should be");
         using var client = Client(server, blocked);
         var path = CloudPath.Of("PLAYERS", Wire.NewPlayer());

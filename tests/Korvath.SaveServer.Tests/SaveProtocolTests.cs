@@ -13,10 +13,10 @@ public sealed class SaveProtocolTests(ClusterFixture fixture)
     public async Task A_first_write_hands_out_the_secret_once_and_later_writes_move_the_revision()
     {
         await using var server = await fixture.StartServer();
-        string path = $"PLAYERS/{Wire.NewPlayer()}";
+        var path = $"PLAYERS/{Wire.NewPlayer()}";
 
         using var first = await Wire.Put(server.Http, path, "{\"Version\":5,\"Rank\":1}", basedOn: 0);
-        string? secret = Wire.SecretOf(first);
+        var secret = Wire.SecretOf(first);
         using var second = await Wire.Put(server.Http, path, "{\"Version\":5,\"Rank\":2}", basedOn: 1, secret);
         using var read = await Wire.Get(server.Http, path, secret);
 
@@ -66,7 +66,7 @@ public sealed class SaveProtocolTests(ClusterFixture fixture)
         var address = CloudDatabases.ServerTimeAddress(string.Format(CultureInfo.InvariantCulture, databaseAddress, server.Address.Port));
         using var time = new HttpServerTime(address);
 
-        string? reply = await time.GetAsync();
+        var reply = await time.GetAsync();
 
         Assert.Equal(now.UtcTicks, ServerTimeReply.ParseTicks(reply!));
     }
@@ -93,7 +93,7 @@ public sealed class SaveProtocolTests(ClusterFixture fixture)
     public async Task A_body_that_cannot_be_stored_is_refused_and_stores_nothing(string body, HttpStatusCode expected)
     {
         await using var server = await fixture.StartServer();
-        string path = $"PLAYERS/{Wire.NewPlayer()}";
+        var path = $"PLAYERS/{Wire.NewPlayer()}";
         using var write = await Wire.Put(server.Http, path, body, basedOn: 0);
         using var read = await Wire.Get(server.Http, path);
 

@@ -28,7 +28,7 @@ public static class Wire
     }
 
     public static long RevisionOf(HttpResponseMessage response) =>
-        RevisionTag.TryParse(response.Headers.ETag?.ToString(), out long revision) ? revision : -1;
+        RevisionTag.TryParse(response.Headers.ETag?.ToString(), out var revision) ? revision : -1;
 
     public static string? SecretOf(HttpResponseMessage response) =>
         response.Headers.TryGetValues(SaveEndpoints.SecretHeader, out var values) ? values.Single() : null;

@@ -39,7 +39,7 @@ public class ReplayBenchmark
         _game.Dispose();
         if (!replay.SequenceEqual(limit))
         {
-            int first = Enumerable.Range(0, replay.Length).First(i => replay[i] != limit[i]);
+            var first = Enumerable.Range(0, replay.Length).First(i => replay[i] != limit[i]);
             throw new InvalidOperationException(
                 $"Replay and kernel differ at amount {first}: {BitConverter.Int64BitsToDouble(replay[first])} against {BitConverter.Int64BitsToDouble(limit[first])}.");
         }

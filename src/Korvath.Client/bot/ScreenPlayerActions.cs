@@ -117,7 +117,10 @@ public sealed class ScreenPlayerActions(HeadlessRunner runner, ScreenTouches tou
         Open(MenuClasses.Resources, card);
         touches.TouchWidget(MenuClasses.Resources, ScreenWidgets.ResourcesTab(item));
         if (!touches.CanTouch(MenuClasses.Resources, card + "/" + PressIndicatorTargets.SellButton))
+        {
             touches.TouchWidget(MenuClasses.Resources, card);
+        }
+
         if (fraction >= WholeStock)
         {
             touches.TouchWidget(MenuClasses.Resources, card + "/" + PressIndicatorTargets.SellButton);
@@ -156,9 +159,15 @@ public sealed class ScreenPlayerActions(HeadlessRunner runner, ScreenTouches tou
     private void OpenDeposit(DepositState deposit)
     {
         if (menus.FindMenu(MenuClasses.Deposit) is null)
+        {
             throw new ScreenTouchException(MenuClasses.Deposit, DepositName(deposit), "the screen is not built");
+        }
+
         if (menus.FindMenu(MenuClasses.Deposit) is { IsActive: true } && ReferenceEquals(menus.CurrentDeposit, deposit))
+        {
             return;
+        }
+
         CloseScreens();
         touches.TouchPlanet(DepositPosition(deposit), DepositName(deposit));
         WaitFor(() => menus.FindMenu(MenuClasses.Deposit) is { IsActive: true } && !menus.IsToggling, MenuClasses.Deposit, DepositName(deposit));
@@ -170,7 +179,10 @@ public sealed class ScreenPlayerActions(HeadlessRunner runner, ScreenTouches tou
         Open(MenuClasses.Production, tab);
         var menu = menus.GetMenu<ProductionMenu>();
         if (menu.CurrentTab != (crafting ? ProductionMenu.CraftingTab : ProductionMenu.SmeltingTab))
+        {
             touches.TouchWidget(MenuClasses.Production, tab);
+        }
+
         return menu;
     }
 
@@ -216,9 +228,15 @@ public sealed class ScreenPlayerActions(HeadlessRunner runner, ScreenTouches tou
     private void Open(string menuClass, string widget)
     {
         if (menus.FindMenu(menuClass) is null)
+        {
             throw new ScreenTouchException(menuClass, widget, "the screen is not built");
+        }
+
         if (menus.FindMenu(menuClass) is { IsActive: true } && !menus.IsToggling)
+        {
             return;
+        }
+
         var entry = BottomBarEntry.Main.Append(BottomBarEntry.Crates).FirstOrDefault(e => e.MenuClass == menuClass)
             ?? throw new ScreenTouchException(_hud, menuClass, "no button of the bottom bar opens it");
         WaitFor(() => !menus.IsToggling, menuClass, widget);
@@ -248,7 +266,10 @@ public sealed class ScreenPlayerActions(HeadlessRunner runner, ScreenTouches tou
         for (var i = 0; !condition(); i++)
         {
             if (i == MaxOpenFrames)
+            {
                 throw new ScreenTouchException(screen, widget, $"the screen did not open or close within {MaxOpenFrames} frames");
+            }
+
             runner.Step();
         }
     }

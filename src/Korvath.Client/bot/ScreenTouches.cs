@@ -50,16 +50,25 @@ public sealed class ScreenTouches(HeadlessRunner runner, MenuService menus)
         ArgumentNullException.ThrowIfNull(what);
         var menu = OpenMenu(menuClass, what);
         if (target is null || !target.IsSelfOrDescendantOf(menu.SceneObject))
+        {
             throw new ScreenTouchException(menuClass, what, "the screen has no such widget");
+        }
+
         if (!target.ActiveInHierarchy || target.RectTransform is null)
+        {
             throw new ScreenTouchException(menuClass, what, "it is hidden");
+        }
+
         TouchFound(menuClass, what, target, 0.5f, 0.5f);
     }
 
     private void TouchFound(string menuClass, string widget, SceneObject target, float across, float down)
     {
         if (target.GetComponent<Selectable>() is { IsInteractable: false })
+        {
             throw new ScreenTouchException(menuClass, widget, "it is not interactable");
+        }
+
         var rect = target.RectTransform!.WorldRect;
         var centre = new Vector2(rect.X + (rect.Width * across), rect.Y + (rect.Height * down));
         var hit = menus.EventSystem?.RaycastFirst(centre);
@@ -86,7 +95,9 @@ public sealed class ScreenTouches(HeadlessRunner runner, MenuService menus)
             {
                 var point = new Vector2(rect.X + (rect.Width * x), rect.Y + (rect.Height * y));
                 if (menus.EventSystem?.RaycastFirst(point) is { } hit && hit.IsSelfOrDescendantOf(target))
+                {
                     return point;
+                }
             }
         }
         return null;
@@ -107,9 +118,15 @@ public sealed class ScreenTouches(HeadlessRunner runner, MenuService menus)
         var size = runner.World.Screen;
         var point = new Vector2(screen.X, screen.Y);
         if (screen.Z <= 0f || point.X < 0f || point.Y < 0f || point.X > size.Width || point.Y > size.Height)
+        {
             throw new ScreenTouchException("the planet", what, "it is off screen");
+        }
+
         if (menus.EventSystem?.RaycastFirst(point) is { } cover)
+        {
             throw new ScreenTouchException("the planet", what, $"it is covered by {cover.Path}");
+        }
+
         Tap(point);
     }
 
@@ -120,14 +137,20 @@ public sealed class ScreenTouches(HeadlessRunner runner, MenuService menus)
     public void CloseOpenScreen()
     {
         if (menus.CurrentMenu is not { IsActive: true } open)
+        {
             return;
+        }
+
         var name = open.GetType().FullName!;
         var ground = BareGround() ?? throw new ScreenTouchException(name, "bare ground to close it", "the screen leaves no bare ground of the planet to tap");
         Tap(ground);
         for (var i = 0; open.IsActive || menus.IsToggling; i++)
         {
             if (i == MaxCloseFrames)
+            {
                 throw new ScreenTouchException(name, "bare ground to close it", $"it did not close within {MaxCloseFrames} frames");
+            }
+
             runner.Step();
         }
     }
@@ -143,12 +166,17 @@ public sealed class ScreenTouches(HeadlessRunner runner, MenuService menus)
             {
                 var point = new Vector2(x, y);
                 if (menus.EventSystem?.RaycastFirst(point) is not null)
+                {
                     continue;
+                }
+
                 var ground = menus.PlanetPointTapped(point);
                 if (!IsNearDeposit(ground) && !MenuService.TapOnMachine(ground, config.ShipPosition, config.ShipRadius * 2f)
                     && !MenuService.TapOnMachine(ground, config.SmelterPosition, config.SmelterRadius * 2f)
                     && !MenuService.TapOnMachine(ground, config.CrafterPosition, config.CrafterRadius * 2f))
+                {
                     return point;
+                }
             }
         }
         return null;
@@ -163,7 +191,9 @@ public sealed class ScreenTouches(HeadlessRunner runner, MenuService menus)
         foreach (var deposit in menus.State.Deposits)
         {
             if (Vector3.Distance(q, deposit.Position) < reach + config.DepositPriceOffsetFromDeposit.Length() + config.MinerOffsetFromDeposit.Length())
+            {
                 return true;
+            }
         }
         return false;
     }
@@ -173,7 +203,10 @@ public sealed class ScreenTouches(HeadlessRunner runner, MenuService menus)
         var menu = OpenMenu(menuClass, widget);
         var target = PressIndicatorTargets.Find(menu.SceneObject, widget) ?? throw new ScreenTouchException(menuClass, widget, "the screen has no such widget");
         if (!target.ActiveInHierarchy || target.RectTransform is null)
+        {
             throw new ScreenTouchException(menuClass, widget, "it is hidden");
+        }
+
         return target;
     }
 
@@ -182,11 +215,17 @@ public sealed class ScreenTouches(HeadlessRunner runner, MenuService menus)
     {
         var menu = menus.FindMenu(menuClass) ?? throw new ScreenTouchException(menuClass, widget, "the screen is not built");
         if (!menu.IsActive)
+        {
             throw new ScreenTouchException(menuClass, widget, "the screen is not open");
+        }
+
         for (var i = 0; menu.IsPlayingAnimation || menus.IsToggling; i++)
         {
             if (i == MaxCloseFrames)
+            {
                 throw new ScreenTouchException(menuClass, widget, $"the screen did not come to rest within {MaxCloseFrames} frames");
+            }
+
             runner.Step();
         }
         return menu;

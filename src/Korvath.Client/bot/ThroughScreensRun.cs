@@ -114,7 +114,9 @@ public sealed class ThroughScreensRun : IDisposable
     private void PlayTutorials()
     {
         if (ServiceLocator.Instance.Require<TutorialSystem>().CurrentTutorialState is { IsComplete: false })
+        {
             Tutorials.PlayRunning(WriteStep);
+        }
     }
 
     private void WriteStep(TutorialState state, int step) =>

@@ -38,7 +38,10 @@ public sealed class TutorialPlayer(HeadlessRunner runner, ScreenTouches touches,
             for (var touch = 0; IsSameStep(system, state, step); touch++)
             {
                 if (touch == MaxTouchesPerStep)
+                {
                     throw new ScreenTouchException(_tutorialMenuClass, $"step {step} of {state.Data.Id}", "the step did not move on after the touches it asks for");
+                }
+
                 Touch(objective);
             }
             stepDone?.Invoke(state, step);
@@ -57,7 +60,9 @@ public sealed class TutorialPlayer(HeadlessRunner runner, ScreenTouches touches,
         }
 
         if (objective is OnOpenMenuTutorialObjective { MenuTarget.Length: > 0 } wanted && menus.FindMenu("Korvath.UI." + wanted.MenuTarget) is null)
+        {
             throw new ScreenTouchException("Korvath.UI." + wanted.MenuTarget, "the screen the step asks to open", "the screen is not built");
+        }
 
         // The hands come after the camera's glide.
         WaitFor(() => Menu.ShownIndicators.Count > 0 || objective is OnOpenMenuTutorialObjective { Indicator: null }, "the tutorial's hand");
@@ -101,7 +106,10 @@ public sealed class TutorialPlayer(HeadlessRunner runner, ScreenTouches touches,
         for (var i = 0; !condition(); i++)
         {
             if (i == MaxWaitFrames)
+            {
                 throw new ScreenTouchException(_tutorialMenuClass, what, $"it did not come within {MaxWaitFrames} frames");
+            }
+
             runner.Step();
         }
     }

@@ -27,11 +27,11 @@ public static class DebugObjectManager
             yield break;
         }
 
-        foreach (Scene scene in world.Scenes.AllScenes())
+        foreach (var scene in world.Scenes.AllScenes())
         {
-            foreach (SceneObject root in scene.RootObjects)
+            foreach (var root in scene.RootObjects)
             {
-                foreach (SceneObject o in SelfAndDescendants(root))
+                foreach (var o in SelfAndDescendants(root))
                 {
                     yield return o;
                 }
@@ -46,9 +46,9 @@ public static class DebugObjectManager
     {
         ArgumentNullException.ThrowIfNull(root);
         yield return root;
-        foreach (SceneObject child in root.Children)
+        foreach (var child in root.Children)
         {
-            foreach (SceneObject o in SelfAndDescendants(child))
+            foreach (var o in SelfAndDescendants(child))
             {
                 yield return o;
             }

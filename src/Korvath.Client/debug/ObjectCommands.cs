@@ -17,7 +17,7 @@ public static class ObjectCommands
     [ConsoleCommand("object.list", "lists all the game objects in the scene", true)]
     public static void List(string[] args)
     {
-        foreach (SceneObject o in DebugObjectManager.AllObjects())
+        foreach (var o in DebugObjectManager.AllObjects())
         {
             Log?.Info(o.Name);
         }
@@ -31,9 +31,9 @@ public static class ObjectCommands
             throw new CommandRefusedException("expected : object print <Object Name>");
         }
 
-        SceneObject o = Found(args[0]);
+        var o = Found(args[0]);
         Log?.Info("Game Object : " + o.Name);
-        foreach (Korvath.Engine.Scenes.Component component in o.Components)
+        foreach (var component in o.Components)
         {
             Log?.Info("  Component : " + component.GetType().Name);
             foreach (var (name, value) in SceneInspector.Fields(component))
@@ -47,7 +47,7 @@ public static class ObjectCommands
     public static void CacheGO(string[] args)
     {
         RequireArguments(args, 1, OneArgument);
-        SceneObject o = Found(args[0]);
+        var o = Found(args[0]);
         DebugObjectManager.CachedGo = o;
         Log?.Info("Game Object " + o.Name + " cached.");
     }
@@ -62,12 +62,12 @@ public static class ObjectCommands
     [ConsoleCommand("object.selected.components", "Lists the components of the cached game object", true, Aliases = ["ObjectManagement.ListComponents"])]
     public static void ListComponents(string[] args)
     {
-        SceneObject o = Cached();
+        var o = Cached();
         try
         {
             Log?.Info(" +" + o.Name);
             var text = new StringBuilder();
-            foreach (Korvath.Engine.Scenes.Component component in o.Components)
+            foreach (var component in o.Components)
             {
                 text.Append("\t-").Append(component.GetType().Name).Append('\n');
             }
@@ -84,8 +84,8 @@ public static class ObjectCommands
     public static void SetActive(string[] args)
     {
         RequireArguments(args, 1, OneArgument);
-        SceneObject o = Cached();
-        bool state = State(args[0]);
+        var o = Cached();
+        var state = State(args[0]);
         o.SetActive(state);
         Log?.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Cached GO {0} state set to: {1}.", o.Name, state));
     }
@@ -94,8 +94,8 @@ public static class ObjectCommands
     public static void SetGoActive(string[] args)
     {
         RequireArguments(args, 2, TwoArguments);
-        SceneObject o = Found(args[0]);
-        bool state = State(args[1]);
+        var o = Found(args[0]);
+        var state = State(args[1]);
         o.SetActive(state);
         Log?.Info("Game Object " + o.Name + " state set to: " + state + ".");
     }
@@ -113,10 +113,10 @@ public static class ObjectCommands
     public static void SetBehaviourActive(string[] args)
     {
         RequireArguments(args, 3, ThreeArguments);
-        SceneObject o = Found(args[0]);
-        Behaviour behaviour = o.Components.OfType<Behaviour>().FirstOrDefault(b => b.GetType().FullName == args[1])
+        var o = Found(args[0]);
+        var behaviour = o.Components.OfType<Behaviour>().FirstOrDefault(b => b.GetType().FullName == args[1])
             ?? throw new CommandRefusedException("No behaviour of type " + args[1] + " on the game object " + o.Name + ".");
-        bool state = State(args[2]);
+        var state = State(args[2]);
         behaviour.Enabled = state;
         Log?.Info("Behaviour " + args[1] + " of " + o.Name + " enabled: " + state + ".");
     }
@@ -137,12 +137,12 @@ public static class ObjectCommands
     private static SceneObject Cached() => DebugObjectManager.CachedGo ?? throw new CommandRefusedException(CacheFirst);
 
     private static bool State(string text) =>
-        bool.TryParse(text, out bool state) ? state : throw new CommandRefusedException("Boolean '" + text + "' state is not valid.");
+        bool.TryParse(text, out var state) ? state : throw new CommandRefusedException("Boolean '" + text + "' state is not valid.");
 
     private static void Hierarchy(SceneObject o, int depth, StringBuilder text)
     {
         text.Append(' ', depth).Append('+').Append(o.Name).Append('\n');
-        foreach (SceneObject child in o.Children)
+        foreach (var child in o.Children)
         {
             Hierarchy(child, depth + 1, text);
         }

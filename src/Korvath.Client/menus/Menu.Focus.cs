@@ -30,6 +30,8 @@ public abstract partial class Menu
     {
         var selected = Manager.EventSystem?.SelectedObject;
         if (_selectables.Length > 0 && selected is not null && selected.IsSelfOrDescendantOf(SceneObject))
+        {
             _lastSelected = selected;
+        }
     }
 }

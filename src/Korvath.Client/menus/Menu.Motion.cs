@@ -17,7 +17,10 @@ public abstract partial class Menu
     internal void Show(bool shouldPlayAnimation)
     {
         if (shouldPlayAnimation && _showAction is null)
+        {
             throw new InvalidOperationException("Cannot play show animation because it's not set");
+        }
+
         SceneObject.SetActive(true);
         SceneObject.SetAsLastSibling();
         _lastSelected = null;
@@ -25,19 +28,26 @@ public abstract partial class Menu
         StopMotion(ref _showRoutine);
         var routine = StartRoutine(ShowRoutine(shouldPlayAnimation));
         if (routine.IsRunning)
+        {
             _showRoutine = routine;
+        }
     }
 
     internal void Hide(bool shouldPlayAnimation)
     {
         if (shouldPlayAnimation && _hideAction is null)
+        {
             throw new InvalidOperationException("Cannot play hide animation because it's not set");
+        }
+
         _lastSelected = null;
         StopMotion(ref _showRoutine);
         StopMotion(ref _hideRoutine);
         var routine = StartRoutine(HideRoutine(shouldPlayAnimation));
         if (routine.IsRunning)
+        {
             _hideRoutine = routine;
+        }
     }
 
     private IEnumerator ShowRoutine(bool shouldPlayAnimation)
@@ -49,7 +59,9 @@ public abstract partial class Menu
         {
             var motion = _showAction!(this, GetMenuOffScreenPosition(), GetMenuOnScreenPosition(), AnimationDuration);
             if (motion is not null)
+            {
                 yield return motion;
+            }
         }
         else
         {
@@ -71,7 +83,9 @@ public abstract partial class Menu
         {
             var motion = _hideAction!(this, GetMenuOnScreenPosition(), GetMenuOffScreenPosition(), AnimationDuration);
             if (motion is not null)
+            {
                 yield return motion;
+            }
         }
         else
         {
@@ -83,7 +97,10 @@ public abstract partial class Menu
         RunningSlide = null;
         IsPlayingAnimation = false;
         foreach (var o in ObjectsToDisable)
+        {
             o.SetActive(false);
+        }
+
         Manager.UpdateFocus();
         Notify<IOnMenuHideEnded>(static l => l.OnMenuHideEnded());
     }
@@ -92,7 +109,10 @@ public abstract partial class Menu
     private void StopMotion(ref Routine? routine)
     {
         if (routine is null)
+        {
             return;
+        }
+
         routine.Stop();
         routine = null;
         RunningSlide?.Kill();

@@ -70,7 +70,10 @@ public abstract partial class Menu : Behaviour, IMenuRef
         set
         {
             if (ShowAnimType != AnimType.Custom)
+            {
                 throw new InvalidOperationException(CustomAnimationMessage);
+            }
+
             _showAction = value;
         }
     }
@@ -82,7 +85,10 @@ public abstract partial class Menu : Behaviour, IMenuRef
         set
         {
             if (HideAnimType != AnimType.Custom)
+            {
                 throw new InvalidOperationException(CustomAnimationMessage);
+            }
+
             _hideAction = value;
         }
     }
@@ -120,11 +126,20 @@ public abstract partial class Menu : Behaviour, IMenuRef
         _selectables = [.. SceneObject.GetComponentsInChildren<Selectable>(includeInactive: true)];
         MenuRectTransform.AnchoredPosition = GetMenuOffScreenPosition();
         if (ShowAnimType != AnimType.Custom)
+        {
             _showAction = AnimationHelper.GetDefaultAnimation(ShowAnimType);
+        }
+
         if (HideAnimType != AnimType.Custom)
+        {
             _hideAction = AnimationHelper.GetDefaultAnimation(HideAnimType);
+        }
+
         if (!EventsEnabled)
+        {
             return;
+        }
+
         CollectListeners<IOnMenuLoaded>();
         CollectListeners<IOnMenuShowStarted>();
         CollectListeners<IOnMenuShowEnded>();
@@ -149,17 +164,26 @@ public abstract partial class Menu : Behaviour, IMenuRef
         foreach (var component in SceneObject.Components)
         {
             if (component is T listener && !component.IsDestroyed)
+            {
                 _eventListeners.Add(listener);
+            }
         }
         foreach (var child in SceneObject.Children)
+        {
             _eventListeners.AddRange(child.GetComponentsInChildren<T>(includeInactive: false));
+        }
     }
 
     private void Notify<T>(Action<T> call)
     {
         if (!EventsEnabled)
+        {
             return;
+        }
+
         foreach (var listener in _eventListeners.ElementsOf<T>().ToArray())
+        {
             call(listener);
+        }
     }
 }

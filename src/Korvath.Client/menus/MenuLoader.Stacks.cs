@@ -10,7 +10,9 @@ internal sealed partial class MenuLoader
         {
             var stack = _layers[i].OpenedMenus;
             if (stack.Count > 0 && stack[^1].IsActive)
+            {
                 yield return stack[^1];
+            }
         }
     }
 
@@ -32,7 +34,10 @@ internal sealed partial class MenuLoader
         var stack = GetLayer(layerName).OpenedMenus;
         var index = stack.LastIndexOf(menu);
         if (index >= 0)
+        {
             stack.RemoveRange(index, stack.Count - index);
+        }
+
         stack.Add(menu);
     }
 

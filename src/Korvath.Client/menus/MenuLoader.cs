@@ -31,15 +31,23 @@ internal sealed partial class MenuLoader
     public void Load(UISettings? settings, Canvas? canvas, Action<Menu> onLoadMenu)
     {
         if (settings is null)
+        {
             throw new ArgumentNullException(null, "Couldn't load settings.");
+        }
+
         if (canvas is null)
+        {
             throw new ArgumentNullException(null, "The menus need a canvas to put their layers on.");
+        }
+
         _settings = settings;
         _canvas = canvas;
         LoadLayers(canvas);
         LoadMenuGroups();
         if (settings.LoadAllOnStart)
+        {
             LoadAllGroups(onLoadMenu);
+        }
     }
 
     public T GetLoadedMenu<T>() where T : Menu =>
@@ -59,9 +67,14 @@ internal sealed partial class MenuLoader
         {
             var name = names[i];
             if (string.IsNullOrEmpty(name))
+            {
                 throw new ArgumentException("Layer name cannot be an empty string");
+            }
+
             if (names.Count(n => n == name) != 1)
+            {
                 throw new ArgumentException($"You have more than a layer called ({name}). Layer names must be unique.");
+            }
 
             var layerObject = canvas.SceneObject.CreateChild(name, isUI: true);
             layerObject.SetAsFirstSibling();
@@ -80,14 +93,23 @@ internal sealed partial class MenuLoader
         {
             var name = settings.GroupsNames[i];
             if (string.IsNullOrEmpty(name))
+            {
                 throw new ArgumentException("Group name cannot be an empty string");
+            }
+
             if (i >= settings.GroupsMenus.Count)
+            {
                 throw new ArgumentException($"Group {name} has no list of menus in the settings.");
+            }
+
             var group = new Group { Name = name };
             foreach (var template in settings.GroupsMenus[i].MenuList)
             {
                 if (_referencedMenus.ContainsKey(template.MenuType))
+                {
                     throw new ArgumentException($"You have two menus of type {template.MenuType.FullName}. Only one type of menu is allowed.");
+                }
+
                 group.MenuPrefabs.Add(template);
                 _referencedMenus[template.MenuType] = template;
             }

@@ -12,7 +12,9 @@ public partial class MenuManager
         {
             NotifyFocusChange(menu, enable);
             if (menu.ShouldSwallowFocus)
+            {
                 enable = false;
+            }
         }
     }
 
@@ -21,7 +23,9 @@ public partial class MenuManager
         foreach (var menu in _menuLoader.GetTopActiveMenus())
         {
             if (menu.IsPlayingAnimation)
+            {
                 return true;
+            }
         }
         return false;
     }
@@ -29,10 +33,17 @@ public partial class MenuManager
     private static void NotifyFocusChange(Menu menu, bool shouldEnableFocus)
     {
         if (menu.HasFocus == shouldEnableFocus)
+        {
             return;
+        }
+
         if (shouldEnableFocus)
+        {
             menu.OnFocusedMenu();
+        }
         else
+        {
             menu.OnUnfocusedMenu();
+        }
     }
 }

@@ -32,7 +32,10 @@ public partial class MenuManager : Behaviour
     public void Initialize()
     {
         if (_menuLoader.IsLoaded)
+        {
             throw new InvalidOperationException("Menu manager is already initialized");
+        }
+
         var source = SettingsSource ?? throw new InvalidOperationException("Menu manager has no source to load its settings from.");
         World.Scenes.KeepAcrossScenes(SceneObject);
         _menuLoader.Load(source.Load(UISettings.AssetName), Canvas, OnLoadMenuCallback);
@@ -74,7 +77,10 @@ public partial class MenuManager : Behaviour
         if (!newMenu.IsActive)
         {
             if (_menuLoader.GetTopActiveMenuInLayer(newMenu.Layer) is { IsActive: true } top)
+            {
                 top.Hide(shouldPlayAnimation);
+            }
+
             _menuLoader.SetTopActiveMenuInLayer(newMenu.Layer, newMenu);
         }
         newMenu.Show(shouldPlayAnimation);
@@ -90,12 +96,18 @@ public partial class MenuManager : Behaviour
     {
         ArgumentNullException.ThrowIfNull(currentMenu);
         if (!currentMenu.IsActive)
+        {
             return;
+        }
+
         var previous = _menuLoader.GetNextActiveMenuInLayer(currentMenu.Layer);
         currentMenu.Hide(shouldPlayAnimation);
         _menuLoader.SetInactiveMenuInLayer(currentMenu.Layer, currentMenu);
         if (previous is null)
+        {
             return;
+        }
+
         _menuLoader.SetTopActiveMenuInLayer(previous.Layer, previous);
         previous.Show(shouldPlayAnimation);
     }
@@ -107,7 +119,10 @@ public partial class MenuManager : Behaviour
         foreach (var menu in _menuLoader.GetLoadedMenus().ToArray())
         {
             if (menu.IsActive)
+            {
                 menu.Hide(shouldPlayAnimation);
+            }
+
             _menuLoader.SetInactiveMenuInLayer(menu.Layer, menu);
         }
     }
@@ -133,7 +148,9 @@ public partial class MenuManager : Behaviour
         foreach (var menu in _menuLoader.GetTopActiveMenus())
         {
             if (menu.IsGoBackEnabled && menu.HasFocus)
+            {
                 menu.HandleGoBack();
+            }
         }
     }
 
@@ -141,13 +158,17 @@ public partial class MenuManager : Behaviour
     protected override void Update()
     {
         if (IsInitialized && (World.Input.GetKeyDown(Key.Escape) || World.Input.GetButtonDown("Cancel")))
+        {
             GoBack();
+        }
     }
 
     private void EnsureInitialized()
     {
         if (!_menuLoader.IsLoaded)
+        {
             throw new InvalidOperationException(NotInitializedMessage);
+        }
     }
 
     private void OnLoadMenuCallback(Menu menu) => menu.OnLoadMenu(this);

@@ -13,7 +13,10 @@ public sealed class MenuTemplate
         ArgumentNullException.ThrowIfNull(menuType);
         ArgumentNullException.ThrowIfNull(template);
         if (!typeof(Menu).IsAssignableFrom(menuType) || menuType.IsAbstract)
+        {
             throw new ArgumentException($"{menuType.FullName} is not a concrete menu class", nameof(menuType));
+        }
+
         MenuType = menuType;
         Template = template;
     }
@@ -48,7 +51,10 @@ public sealed class MenuTemplate
         var root = Template.Build();
         var menu = root.GetComponent<Menu>();
         if (menu is null || menu.GetType() != MenuType)
+        {
             throw new InvalidOperationException($"Template {Name} must build a menu of type {MenuType.FullName} on its root object.");
+        }
+
         return (root, menu);
     }
 

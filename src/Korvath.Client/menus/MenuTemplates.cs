@@ -14,7 +14,10 @@ public sealed class MenuTemplates
         ArgumentNullException.ThrowIfNull(template);
         var name = template.MenuType.FullName!;
         if (!_byClassName.TryAdd(name, template))
+        {
             throw new ArgumentException($"A template of {name} is already listed.", nameof(template));
+        }
+
         return this;
     }
 
@@ -22,7 +25,10 @@ public sealed class MenuTemplates
     {
         ArgumentNullException.ThrowIfNull(templates);
         foreach (var template in templates)
+        {
             Add(template);
+        }
+
         return this;
     }
 

@@ -42,14 +42,24 @@ public abstract class MenuWithCustomAnimation : Menu, IOnMenuLoaded
             var config = ServiceLocator.Instance.Resolve<GameConfig>()
                 ?? throw new InvalidOperationException($"{GetType().FullName} takes its curves from the game configuration, which is not registered.");
             if (UseConfigOpenAnimation)
+            {
                 MenuOpenAnimation = config.DefaultMenuOpenAnimation;
+            }
+
             if (UseConfigCloseAnimation)
+            {
                 MenuCloseAnimation = config.DefaultCloseMenuAnimation;
+            }
         }
         if (ShowAnimType == AnimType.Custom)
+        {
             ShowAction = (_, _, _, _) => StartAnimation(MenuOpenAnimation);
+        }
+
         if (HideAnimType == AnimType.Custom)
+        {
             HideAction = (_, _, _, _) => StartAnimation(MenuCloseAnimation);
+        }
     }
 
     /// <summary>Moves the menu's anchored y along the curve, one frame at a time, ending on its last key.</summary>

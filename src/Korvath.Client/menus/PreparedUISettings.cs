@@ -6,7 +6,10 @@ public sealed class PreparedUISettings(UISettings settings) : IUISettingsSource
     public UISettings Load(string assetName)
     {
         if (assetName != UISettings.AssetName)
+        {
             throw new ArgumentException($"Only the asset {UISettings.AssetName} is prepared, not {assetName}.", nameof(assetName));
+        }
+
         return settings;
     }
 }

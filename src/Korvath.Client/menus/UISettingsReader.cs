@@ -27,7 +27,7 @@ public sealed class UISettingsReader
     public static UISettings Read(string json, string file, MenuTemplates templates)
     {
         ArgumentNullException.ThrowIfNull(templates);
-        using (JsonDocument document = ConfigJson.Parse(json, file))
+        using (var document = ConfigJson.Parse(json, file))
         {
             var reader = new UISettingsReader(templates);
             var settings = reader.ReadRoot(document.RootElement, JsonSpot.Root(file));
@@ -47,20 +47,29 @@ public sealed class UISettingsReader
         foreach (var property in root.EnumerateObject())
         {
             if (!_rootKeys.Contains(property.Name))
+            {
                 Problem(spot.Key(property.Name), $"unknown key; expected one of {string.Join(", ", _rootKeys)}");
+            }
         }
 
         if (root.TryGetProperty("loadAllOnStart", out var loadAll))
         {
             if (loadAll.ValueKind is JsonValueKind.True or JsonValueKind.False)
+            {
                 settings.LoadAllOnStart = loadAll.GetBoolean();
+            }
             else
+            {
                 Problem(spot.Key("loadAllOnStart"), "expected true or false");
+            }
         }
         settings.LayerNames.AddRange(ReadNames(root, spot, "layerNames", "layer"));
         settings.GroupsNames.AddRange(ReadNames(root, spot, "groupsNames", "group"));
         foreach (var _ in settings.GroupsNames)
+        {
             settings.GroupsMenus.Add(new UISettings.MenuListWrapper());
+        }
+
         ReadGroupsMenus(root, spot.Key("groupsMenus"), settings);
         return settings;
     }
@@ -84,11 +93,18 @@ public sealed class UISettingsReader
         {
             var name = item.ValueKind == JsonValueKind.String ? item.GetString() : null;
             if (string.IsNullOrEmpty(name))
+            {
                 Problem(at.Index(index), $"expected a non-empty {what} name");
+            }
             else if (names.Contains(name))
+            {
                 Problem(at.Index(index), $"the {what} \"{name}\" is declared twice");
+            }
             else
+            {
                 names.Add(name);
+            }
+
             index++;
         }
         return names;
@@ -126,7 +142,10 @@ public sealed class UISettingsReader
             {
                 var template = ReadMenu(item, at.Index(index), settings, listed);
                 if (template is not null)
+                {
                     settings.GroupsMenus[groupIndex].MenuList.Add(template);
+                }
+
                 index++;
             }
         }
@@ -164,7 +183,10 @@ public sealed class UISettingsReader
             return null;
         }
         if (!settings.LayerNames.Contains(layer))
+        {
             Problem(at, $"the menu \"{className}\" lives in the unknown layer \"{layer}\"");
+        }
+
         return template;
     }
 

@@ -18,7 +18,10 @@ public sealed class CanvasFit : Behaviour
     public void Fit()
     {
         if (Canvas is not { } canvas)
+        {
             return;
+        }
+
         var screen = World.Screen;
         var reference = canvas.ReferenceResolution;
         var wide = screen.Width * reference.Y >= screen.Height * reference.X;

@@ -27,7 +27,10 @@ public static class DepositGalleryShots
         Deposit.UpgradeShipCargo(deposit);
         var astronaut = game.State.Astronauts.FindIndex(a => a.Astronaut is { MiningRate: > 0f });
         if (astronaut >= 0)
+        {
             deposit.DeployedAstronaut = astronaut;
+        }
+
         deposit.Mined[0].Amount = 37;
         Open(game, deposit);
     }
@@ -60,7 +63,10 @@ public static class DepositGalleryShots
     private static DepositState Buy(GalleryGame game, int index)
     {
         foreach (var tutorial in game.State.Tutorials ?? [])
+        {
             tutorial.IsComplete = true;
+        }
+
         var deposit = game.State.Deposits[index];
         Wallet.Gain(game.State.Wallet, deposit.Type.Cost);
         game.Events.Deposit.OnTapped(deposit);

@@ -91,7 +91,10 @@ public sealed class GalleryGame : IDisposable
         var game = new GalleryGame(world, config);
         game.Register(seams, saved);
         if (introduced && saved is null)
+        {
             ServiceLocator.Instance.WaitForService<GameState>(game.PastFirstTutorial);
+        }
+
         var scene = world.Scenes.ActiveScene;
         var entry = scene.CreateObject("Game");
         game.Settings = new SettingsData(ServiceLocator.Instance.Resolve<IPreferences>()!, ServiceLocator.Instance.Resolve<IGameAnalytics>());
@@ -101,9 +104,15 @@ public sealed class GalleryGame : IDisposable
         game._menus = screens is null ? null : GameScene.AddScreens(scene, screens);
         GameScene.AddPlanet(scene, game.Game, game._menus, planetView);
         for (var i = 0; i < 30 && !game.IsUp; i++)
+        {
             game.Step();
+        }
+
         if (!game.IsUp)
+        {
             throw new InvalidOperationException(screens is null ? "The game did not start." : "The menu service did not start.");
+        }
+
         return game;
     }
 
@@ -125,7 +134,9 @@ public sealed class GalleryGame : IDisposable
     public void Run(float seconds)
     {
         for (var i = 0; i < (int)MathF.Ceiling(seconds / FrameSeconds); i++)
+        {
             Step();
+        }
     }
 
     /// <summary>Removes what the game and its seams registered, so the next game starts clean.</summary>
@@ -139,7 +150,9 @@ public sealed class GalleryGame : IDisposable
             typeof(AnalyticsController), typeof(IGameAnalytics), typeof(IAttribution), typeof(IAnalytics), typeof(IDeviceInfo),
             typeof(ISerializer), typeof(ISaveSystem), typeof(IPreferences), typeof(ILocalization), typeof(ILog), typeof(IClock),
         })
+        {
             services.Remove(type, ServiceLocator.DefaultKey);
+        }
     }
 
     // Set as the new game is made, before the tutorials are checked and started.
@@ -147,7 +160,10 @@ public sealed class GalleryGame : IDisposable
     {
         state.Tutorials = [.. Config.TutorialData.Select(t => new TutorialState(t))];
         if (state.Tutorials.Length > 0)
+        {
             state.Tutorials[0].IsComplete = true;
+        }
+
         state.ShowIntroduction = false;
     }
 

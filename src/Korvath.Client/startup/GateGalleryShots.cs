@@ -1,6 +1,6 @@
 using Korvath.Persistence;
-using Korvath.UI;
 using Korvath.Platform;
+using Korvath.UI;
 
 namespace Korvath.Startup;
 

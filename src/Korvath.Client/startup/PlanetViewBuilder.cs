@@ -20,7 +20,10 @@ public sealed class PlanetViewBuilder : IPlanetViewBuilder
         camera.SceneObject.AddComponent<AudioListener>();
         ServiceLocator.Instance.RegisterInstance<INotchListener>(camera);
         if (menus is null)
+        {
             return;
+        }
+
         game.PlanetMenus = menus;
         menus.Camera = camera.SceneObject.GetComponent<Korvath.Engine.Scenes.Camera>();
         menus.CameraMotion = new MainCameraMotion(camera);

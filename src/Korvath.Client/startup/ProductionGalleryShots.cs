@@ -49,9 +49,15 @@ public static class ProductionGalleryShots
     private static void Run(GalleryGame game, List<RecipeState> slots, RecipeData[] recipes)
     {
         foreach (var ingredient in recipes[0].Ingredients)
+        {
             ingredient.Ingredient.GetResourceItem(true)!.Amount = ingredient.Quantity * 50;
+        }
+
         foreach (var ingredient in recipes[1].Ingredients)
+        {
             ingredient.Ingredient.GetResourceItem(true)!.Amount = 0;
+        }
+
         game.Events.Production.OnUpdated(slots[0], recipes[0]);
         game.Events.Production.OnUpdated(slots[1], recipes[1]);
     }

@@ -26,9 +26,7 @@ public static class ProgressionGallery
             g.State.Rank = 20;
             BuyResearch(g, g.Config.Research.Length);
             var travel = g.Config.Research.OfType<Planetary>().First();
-            foreach (var cost in travel.Cost)
-                cost.Ingredient.GetResourceItem(true)!.Amount += cost.Quantity;
-            g.Menus.ToggleMenu(MenuClasses.Research);
+            foreach (var cost in travel.Cost) { cost.Ingredient.GetResourceItem(true)!.Amount += cost.Quantity; } g.Menus.ToggleMenu(MenuClasses.Research);
             g.Menus.GetMenu<ResearchMenu>().OpenNode(travel);
             g.Menus.GetMenu<ResearchPopup>().Buy();
         }),
@@ -98,7 +96,10 @@ public static class ProgressionGallery
     {
         ArgumentNullException.ThrowIfNull(game);
         for (var i = 0; i < 3; i++)
+        {
             game.State.Astronauts[i].GainCards(1, "debug");
+        }
+
         var first = game.State.Astronauts[0];
         first.GainCards(first.CardsRequired, "debug");
         Wallet.GainSciencePoints(game.State.Wallet, game.Config.AstronautUpgradeConfig[1].RequiredSciencePts);
@@ -125,9 +126,15 @@ public static class ProgressionGallery
             foreach (var node in game.Config.Research)
             {
                 if (bought >= count)
+                {
                     break;
+                }
+
                 if (node is Planetary || game.State.Research.Contains(node) || !Core.ResearchTreeLayout.IsPurchasable(node, game.State.Research.Contains))
+                {
                     continue;
+                }
+
                 foreach (var cost in node.Cost)
                 {
                     var item = cost.Ingredient.GetResourceItem(true)!;

@@ -40,8 +40,11 @@ public sealed class ScreenContent
         var settings = UISettingsReader.Load(Path.Combine(uiDirectory, SettingsFileName), GameMenus.Templates(kit));
         var missing = MenuService.GroupNames.Where(g => !settings.GroupsNames.Contains(g)).ToList();
         if (missing.Count > 0)
+        {
             throw new Korvath.Data.Loading.ConfigException(
                 [.. missing.Select(g => new Korvath.Data.Loading.ConfigProblem(SettingsFileName, "$.groupsNames", $"the group \"{g}\" is missing"))]);
+        }
+
         return new ScreenContent(kit, settings);
     }
 }

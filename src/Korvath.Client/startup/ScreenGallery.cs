@@ -1,5 +1,5 @@
-using Korvath.Core;
 using Korvath.Commands;
+using Korvath.Core;
 using Korvath.Data;
 using Korvath.Persistence;
 using Korvath.View;

@@ -30,7 +30,10 @@ public static class SettingsGalleryShots
     private static void OpenSettings(GalleryGame game, int language)
     {
         if (ServiceLocator.Instance.Resolve<ILocalization>() is { } localization && language < localization.Languages.Count)
+        {
             LocalizationController.SelectLanguage(localization, language);
+        }
+
         game.Hud.OpenSettings();
     }
 }

@@ -48,7 +48,9 @@ public static class TutorialGalleryShots
         game.Events.Deposit.OnTapped(game.State.Deposits[0]);
         game.Run(1f);
         if (Deposit.UpgradeMineRate(game.State.Deposits[0]))
+        {
             game.Events.Tutorial.OnUpgradeDeposit();
+        }
     }
 
     // The mothership opens the resources screen, where the hand points at the copper's card.

@@ -11,7 +11,10 @@ public sealed class Badge : Behaviour
     public void SetCount(int number)
     {
         if (Count is not null)
+        {
             Count.Content = number > 99 ? "99+" : number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
         SceneObject.SetActive(number > 0);
     }
 }

@@ -28,7 +28,10 @@ public sealed class KitButton : Behaviour, IPointerDownHandler, IPointerClickHan
     public void OnPointerDown(PointerEventData eventData)
     {
         if (Button is not { IsInteractable: true })
+        {
             return;
+        }
+
         var t = SceneObject.Transform;
         _punch?.Kill();
         t.LocalScale = new Vector3(PunchScale, PunchScale, 1f);
@@ -38,7 +41,10 @@ public sealed class KitButton : Behaviour, IPointerDownHandler, IPointerClickHan
     public void OnPointerClick(PointerEventData eventData)
     {
         if (Button is not { IsInteractable: true } || ClickSound is not { } cue)
+        {
             return;
+        }
+
         ServiceLocator.Instance.Resolve<ISoundCues>()?.Play(cue);
     }
 }

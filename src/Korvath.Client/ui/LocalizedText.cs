@@ -38,7 +38,10 @@ public sealed class LocalizedText : Behaviour
     public void Refresh()
     {
         if (Text is not { } text)
+        {
             return;
+        }
+
         var translated = (_localization ?? ServiceLocator.Instance.Resolve<ILocalization>())?.Translate(_term) ?? _term;
         text.Content = _arguments.Length == 0 ? translated : Format(translated, _arguments);
     }
@@ -47,14 +50,20 @@ public sealed class LocalizedText : Behaviour
     {
         _localization = ServiceLocator.Instance.Resolve<ILocalization>();
         if (_localization is not null)
+        {
             _localization.LanguageChanged += Refresh;
+        }
+
         Refresh();
     }
 
     protected override void OnDestroy()
     {
         if (_localization is not null)
+        {
             _localization.LanguageChanged -= Refresh;
+        }
+
         _localization = null;
     }
 

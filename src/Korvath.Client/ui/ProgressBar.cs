@@ -18,7 +18,9 @@ public sealed class ProgressBar : Behaviour
         {
             _value = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
             if (Fill is not null)
+            {
                 Fill.FillAmount = _value;
+            }
         }
     }
 }

@@ -34,24 +34,35 @@ public sealed class Tabs : Behaviour
         button.OnClick.AddListener(() => Press(index));
         background.Color = UnselectedColor;
         if (Selected < 0)
+        {
             Select(0);
+        }
     }
 
     /// <summary>Selects tab <paramref name="index"/> without a sound, as a screen does when it opens on a tab.</summary>
     public void Select(int index)
     {
         if (index < 0 || index >= _tabs.Count)
+        {
             throw new ArgumentOutOfRangeException(nameof(index), index, $"there are {_tabs.Count} tabs");
+        }
+
         Selected = index;
         for (var i = 0; i < _tabs.Count; i++)
+        {
             _tabs[i].Background.Color = i == index ? SelectedColor : UnselectedColor;
+        }
+
         SelectionChanged?.Invoke(index);
     }
 
     private void Press(int index)
     {
         if (index == Selected)
+        {
             return;
+        }
+
         ServiceLocator.Instance.Resolve<ISoundCues>()?.Play(UISoundType.SwitchCategory);
         Select(index);
     }

@@ -10,7 +10,10 @@ public static class Terms
     {
         ArgumentNullException.ThrowIfNull(term);
         if (term.Length == 0)
+        {
             return term;
+        }
+
         return ServiceLocator.Instance.Resolve<ILocalization>()?.Translate(term) ?? term;
     }
 }

@@ -46,14 +46,20 @@ public sealed class ThemeReader
         foreach (var property in root.EnumerateObject())
         {
             if (!sections.ContainsKey(property.Name))
+            {
                 Problem(spot.Key(property.Name), $"unknown section; expected one of {string.Join(", ", sections.Keys)}");
+            }
         }
         foreach (var (name, target) in sections)
         {
             if (root.TryGetProperty(name, out var section))
+            {
                 ReadSection(section, spot.Key(name), target);
+            }
             else
+            {
                 Problem(spot.Key(name), "is missing");
+            }
         }
         return theme;
     }
@@ -70,7 +76,9 @@ public sealed class ThemeReader
         foreach (var entry in section.EnumerateObject())
         {
             if (!properties.ContainsKey(entry.Name))
+            {
                 Problem(spot.Key(entry.Name), $"unknown key; expected one of {string.Join(", ", properties.Keys)}");
+            }
         }
         foreach (var (key, property) in properties)
         {
@@ -81,14 +89,19 @@ public sealed class ThemeReader
             }
             var read = property.PropertyType == typeof(Color) ? ReadColor(value, spot.Key(key)) : ReadSize(value, spot.Key(key));
             if (read is not null)
+            {
                 property.SetValue(target, read);
+            }
         }
     }
 
     private object? ReadColor(JsonElement value, JsonSpot spot)
     {
         if (value.ValueKind == JsonValueKind.String && Color.TryFromHex(value.GetString(), out var color))
+        {
             return color;
+        }
+
         Problem(spot, $"expected a colour \"#RRGGBB\" or \"#RRGGBBAA\", found {value.GetRawText()}");
         return null;
     }
@@ -96,7 +109,10 @@ public sealed class ThemeReader
     private object? ReadSize(JsonElement value, JsonSpot spot)
     {
         if (value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var size) && float.IsFinite(size) && size > 0f)
+        {
             return size;
+        }
+
         Problem(spot, $"expected a positive number, found {value.GetRawText()}");
         return null;
     }

@@ -120,9 +120,15 @@ public sealed class UiKit
         var background = Panel(parent, name, color);
         var button = MakeButton(background, sound);
         if (label.Length > 0)
+        {
             Label(background.SceneObject, "Label", label, new TextStyle(TextRole.Body, Colors.Text, Bold: true).Centred);
+        }
+
         if (onClick is not null)
+        {
             button.OnClick.AddListener(onClick);
+        }
+
         return button;
     }
 

@@ -6,8 +6,8 @@ using Korvath.Data;
 using Korvath.Data.Settings;
 using Korvath.Engine.Routines;
 using Korvath.Engine.Scenes;
-using Korvath.Platform;
 using Korvath.Events;
+using Korvath.Platform;
 using Korvath.State;
 using SoundSystem;
 
@@ -107,7 +107,10 @@ public sealed class GameComponent : Behaviour
     public void BuildPlanet()
     {
         if (State is not { } state || Config is not { } config || PlanetContainer is null || BaseContainer is null)
+        {
             return;
+        }
+
         View?.Dispose();
         View = new GameView(state, config, new ArtLibrary(config));
         View.CreatePlanet(PlanetContainer);
@@ -119,7 +122,9 @@ public sealed class GameComponent : Behaviour
         {
             TouchControl.Router = TapRouter;
             if (TouchControl.Camera is { } camera)
+            {
                 TapRouter.Resolver.GroundOf = camera.GroundUnder;
+            }
         }
     }
 

@@ -25,7 +25,9 @@ internal sealed class GpuCache<TKey, TValue>(Action<TValue> unload)
     public void Remove(TKey key)
     {
         if (_entries.Remove(key, out var entry))
+        {
             unload(entry.Value);
+        }
     }
 
     /// <summary>Releases what was not drawn in the last <paramref name="idleFrames"/> frames.</summary>
@@ -35,18 +37,28 @@ internal sealed class GpuCache<TKey, TValue>(Action<TValue> unload)
         foreach (var (key, entry) in _entries)
         {
             if (frame - entry.LastUsed >= idleFrames)
+            {
                 (idle ??= []).Add(key);
+            }
         }
         if (idle is null)
+        {
             return;
+        }
+
         foreach (var key in idle)
+        {
             Remove(key);
+        }
     }
 
     public void Clear()
     {
         foreach (var (value, _) in _entries.Values)
+        {
             unload(value);
+        }
+
         _entries.Clear();
     }
 }

@@ -18,11 +18,20 @@ internal static class KeyMap
             (Key.LeftShift, KeyboardKey.LeftShift), (Key.LeftControl, KeyboardKey.LeftControl),
         };
         for (var i = 0; i < 26; i++)
+        {
             list.Add((Key.A + i, KeyboardKey.A + i));
+        }
+
         for (var i = 0; i < 10; i++)
+        {
             list.Add((Key.Digit0 + i, KeyboardKey.Zero + i));
+        }
+
         for (var i = 0; i < 12; i++)
+        {
             list.Add((Key.F1 + i, KeyboardKey.F1 + i));
+        }
+
         return [.. list];
     }
 }

@@ -18,7 +18,10 @@ internal static class PcmWav
     {
         var size = SizeOf(clip);
         if (destination.Length != size)
+        {
             throw new ArgumentException($"the WAV of '{clip.Name}' takes {size} bytes, not {destination.Length}", nameof(destination));
+        }
+
         var dataBytes = size - HeaderBytes;
         var frameBytes = clip.Channels * BytesPerSample;
         "RIFF"u8.CopyTo(destination);
@@ -37,7 +40,9 @@ internal static class PcmWav
         var samples = clip.Samples;
         var data = destination[HeaderBytes..];
         for (var i = 0; i < samples.Length; i++)
+        {
             BinaryPrimitives.WriteInt16LittleEndian(data[(i * BytesPerSample)..], ToPcm16(samples[i]));
+        }
     }
 
     /// <summary>A sample in -1..1 as a signed 16-bit value; louder samples are clipped.</summary>

@@ -22,7 +22,9 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         Raylib.InitAudioDevice();
         IsReady = Raylib.IsAudioDeviceReady();
         if (!IsReady)
+        {
             log.Warning("no sound device: the game runs silent");
+        }
     }
 
     public bool IsReady { get; }
@@ -30,7 +32,10 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     public IAudioVoice CreateVoice(AudioClip clip)
     {
         if (!IsReady)
+        {
             return new SilentVoice(clip);
+        }
+
         if (!_sounds.TryGetValue(clip, out var sound))
         {
             sound = Load(clip);
@@ -42,7 +47,9 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     public void Update()
     {
         foreach (var stream in _streams)
+        {
             stream.Update();
+        }
     }
 
     /// <summary>A stream of the clip refilled every frame until it is closed; null (and a warning) when raylib cannot open one.</summary>
@@ -50,9 +57,14 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         var stream = RaylibLoopStream.Open(clip);
         if (stream is null)
+        {
             _log.Warning($"could not stream '{clip.Name}': it restarts at every pass instead of looping seamlessly");
+        }
         else
+        {
             _streams.Add(stream);
+        }
+
         return stream;
     }
 
@@ -65,13 +77,21 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     public void Dispose()
     {
         foreach (var stream in _streams)
+        {
             stream.Dispose();
+        }
+
         _streams.Clear();
         foreach (var sound in _sounds.Values)
+        {
             Raylib.UnloadSound(sound);
+        }
+
         _sounds.Clear();
         if (IsReady)
+        {
             Raylib.CloseAudioDevice();
+        }
     }
 
     private static unsafe Sound Load(AudioClip clip)
@@ -79,7 +99,10 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         var samples = clip.Samples;
         var data = (short*)NativeMemory.Alloc((nuint)(Math.Max(1, samples.Length) * sizeof(short)));
         for (var i = 0; i < samples.Length; i++)
+        {
             data[i] = PcmWav.ToPcm16(samples[i]);
+        }
+
         var wave = new Wave
         {
             // raylib counts frames here, not samples.

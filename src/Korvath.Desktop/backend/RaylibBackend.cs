@@ -61,9 +61,14 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         foreach (var (key, raylibKey) in KeyMap.All)
         {
             if (Raylib.IsKeyDown(raylibKey))
+            {
                 input.KeysHeld.Add(key);
+            }
+
             if (Raylib.IsKeyPressed(raylibKey))
+            {
                 input.KeysPressed.Add(key);
+            }
         }
     }
 
@@ -72,12 +77,17 @@ internal sealed class RaylibBackend : IBackend, IDisposable
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder))
+        {
             Directory.CreateDirectory(folder);
+        }
+
         var image = Raylib.LoadImageFromScreen();
         try
         {
             if (!Raylib.ExportImage(image, path))
+            {
                 throw new IOException($"could not write the screenshot '{path}'");
+            }
         }
         finally
         {

@@ -13,7 +13,10 @@ internal sealed class RaylibDefaultFontMetrics : IFontMetrics
     {
         var font = Raylib.GetFontDefault();
         if (font.GlyphCount == 0 || font.BaseSize == 0)
+        {
             return (int)(pixelSize * 0.6f);
+        }
+
         var index = Raylib.GetGlyphIndex(font, codepoint);
         var glyph = font.Glyphs[index];
         var advance = glyph.AdvanceX > 0 ? glyph.AdvanceX : font.Recs[index].Width + glyph.OffsetX;

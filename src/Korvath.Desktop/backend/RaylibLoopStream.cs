@@ -30,7 +30,10 @@ internal sealed unsafe class RaylibLoopStream : IDisposable
         PcmWav.Write(clip, new Span<byte>(wav, size));
         Music music;
         fixed (byte* fileType = ".wav\0"u8)
+        {
             music = Raylib.LoadMusicStreamFromMemory((sbyte*)fileType, wav, size);
+        }
+
         if (!Raylib.IsMusicValid(music))
         {
             NativeMemory.Free(wav);
@@ -45,7 +48,10 @@ internal sealed unsafe class RaylibLoopStream : IDisposable
     public void PlayLooping()
     {
         if (_disposed)
+        {
             return;
+        }
+
         Raylib.StopMusicStream(_music);
         _music.Looping = true;
         Raylib.PlayMusicStream(_music);
@@ -59,13 +65,18 @@ internal sealed unsafe class RaylibLoopStream : IDisposable
     public void Stop()
     {
         if (!_disposed)
+        {
             Raylib.StopMusicStream(_music);
+        }
     }
 
     public void SetVolume(float volume)
     {
         if (_disposed || volume == _volume)
+        {
             return;
+        }
+
         _volume = volume;
         Raylib.SetMusicVolume(_music, volume);
     }
@@ -73,7 +84,10 @@ internal sealed unsafe class RaylibLoopStream : IDisposable
     public void SetPitch(float pitch)
     {
         if (_disposed || pitch == _pitch)
+        {
             return;
+        }
+
         _pitch = pitch;
         Raylib.SetMusicPitch(_music, pitch);
     }
@@ -82,13 +96,18 @@ internal sealed unsafe class RaylibLoopStream : IDisposable
     public void Update()
     {
         if (IsPlaying)
+        {
             Raylib.UpdateMusicStream(_music);
+        }
     }
 
     public void Dispose()
     {
         if (_disposed)
+        {
             return;
+        }
+
         _disposed = true;
         Raylib.StopMusicStream(_music);
         Raylib.UnloadMusicStream(_music);

@@ -44,7 +44,10 @@ internal sealed partial class RaylibRenderer
         if (_meshes.TryGet(mesh, _frame, out var entry))
         {
             if (entry.Version == mesh.Version)
+            {
                 return entry.Gpu;
+            }
+
             if (entry.VertexCount == mesh.VertexCount && mesh.IsDynamic)
             {
                 var gpu = entry.Gpu;
@@ -67,7 +70,10 @@ internal sealed partial class RaylibRenderer
         Fill(ref created, mesh);
         var triangles = mesh.Triangles;
         for (var i = 0; i < triangles.Length; i++)
+        {
             created.Indices[i] = (ushort)triangles[i];
+        }
+
         Raylib.UploadMesh(ref created, mesh.IsDynamic);
         _meshes.Set(mesh, (created, mesh.Version, mesh.VertexCount), _frame);
         return created;

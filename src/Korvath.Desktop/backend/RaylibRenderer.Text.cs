@@ -15,7 +15,10 @@ internal sealed partial class RaylibRenderer
     public void DrawText(EngineFont font, bool bold, int pixelSize, string text, Vector2 position, Color color)
     {
         if (pixelSize <= 0 || text.Length == 0)
+        {
             return;
+        }
+
         var path = font.PathOf(bold);
         if (path is null)
         {
@@ -34,7 +37,10 @@ internal sealed partial class RaylibRenderer
     internal RlFont FontAt(string path, int pixelSize)
     {
         if (_fonts.TryGet((path, pixelSize), _frame, out var loaded))
+        {
             return loaded;
+        }
+
         var codepoints = FontCharset.Codepoints.ToArray();
         var font = Raylib.LoadFontEx(path, pixelSize, codepoints, codepoints.Length);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);

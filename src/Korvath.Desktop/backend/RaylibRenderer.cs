@@ -45,7 +45,10 @@ internal sealed partial class RaylibRenderer : IRenderer, IDisposable
     public void EndFrame()
     {
         while (_clips.Count > 0)
+        {
             PopClip();
+        }
+
         Rlgl.DrawRenderBatchActive();
         if (ScreenshotBeforeSwap is { } path)
         {
@@ -74,7 +77,10 @@ internal sealed partial class RaylibRenderer : IRenderer, IDisposable
     {
         var shortest = MathF.Min(rect.Width, rect.Height);
         if (shortest <= 0f)
+        {
             return;
+        }
+
         var roundness = Math.Clamp(2f * radius / shortest, 0f, 1f);
         Raylib.DrawRectangleRounded(rect.ToRaylib(), roundness, 6, color.ToRaylib());
     }
@@ -84,7 +90,9 @@ internal sealed partial class RaylibRenderer : IRenderer, IDisposable
         var c = color.ToRaylib();
         // Points come clockwise on screen; raylib's triangles want counter-clockwise in its y-down space.
         for (var i = 1; i + 1 < points.Length; i++)
+        {
             Raylib.DrawTriangle(points[0], points[i + 1], points[i], c);
+        }
     }
 
     public void DrawTexture(Texture texture, Rect source, Rect dest, float rotation, Color tint)
@@ -105,9 +113,13 @@ internal sealed partial class RaylibRenderer : IRenderer, IDisposable
     {
         _clips.Pop();
         if (_clips.Count == 0)
+        {
             Raylib.EndScissorMode();
+        }
         else
+        {
             Scissor(_clips.Peek());
+        }
     }
 
     public void Dispose()

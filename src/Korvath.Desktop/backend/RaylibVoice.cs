@@ -24,7 +24,10 @@ internal sealed class RaylibVoice(AudioClip clip, Sound alias, RaylibAudioOutput
     public void Play()
     {
         if (_disposed)
+        {
             return;
+        }
+
         if (_looping && Clip.FrameCount > 0 && OpenStream() is { } stream)
         {
             Raylib.StopSound(alias);
@@ -38,7 +41,10 @@ internal sealed class RaylibVoice(AudioClip clip, Sound alias, RaylibAudioOutput
     public void Stop()
     {
         if (_disposed)
+        {
             return;
+        }
+
         Raylib.StopSound(alias);
         _stream?.Stop();
     }
@@ -47,13 +53,18 @@ internal sealed class RaylibVoice(AudioClip clip, Sound alias, RaylibAudioOutput
     {
         _looping = looping;
         if (!looping)
+        {
             _stream?.EndAfterThisPass();
+        }
     }
 
     public void SetVolume(float volume)
     {
         if (_disposed)
+        {
             return;
+        }
+
         _volume = volume;
         Raylib.SetSoundVolume(alias, volume);
         _stream?.SetVolume(volume);
@@ -62,7 +73,10 @@ internal sealed class RaylibVoice(AudioClip clip, Sound alias, RaylibAudioOutput
     public void SetPitch(float pitch)
     {
         if (_disposed)
+        {
             return;
+        }
+
         _pitch = pitch;
         Raylib.SetSoundPitch(alias, pitch);
         _stream?.SetPitch(pitch);
@@ -71,19 +85,28 @@ internal sealed class RaylibVoice(AudioClip clip, Sound alias, RaylibAudioOutput
     public void Dispose()
     {
         if (_disposed)
+        {
             return;
+        }
+
         _disposed = true;
         Raylib.StopSound(alias);
         Raylib.UnloadSoundAlias(alias);
         if (_stream is not null)
+        {
             output.CloseLoopStream(_stream);
+        }
+
         _stream = null;
     }
 
     private RaylibLoopStream? OpenStream()
     {
         if (_stream is not null || _streamFailed)
+        {
             return _stream;
+        }
+
         _stream = output.OpenLoopStream(Clip);
         _streamFailed = _stream is null;
         _stream?.SetVolume(_volume);

@@ -1,7 +1,7 @@
-using System.Net;
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using System.Net;
 using Korvath.Platform;
 
 namespace Korvath.Desktop.CommandLine;
@@ -165,9 +165,13 @@ internal static class CommandOptions
         option.Validators.Add(result =>
         {
             if (result.IdentifierTokenCount > 1)
+            {
                 result.AddError($"{option.Name} was given {result.IdentifierTokenCount} times; give it once");
+            }
             else if (result.Tokens.FirstOrDefault(t => t.Value.StartsWith("--", StringComparison.Ordinal)) is { } flag)
+            {
                 result.AddError($"{option.Name} needs a value, not the flag '{flag.Value}'");
+            }
         });
         return option;
     }
@@ -180,7 +184,10 @@ internal static class CommandOptions
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
             && width is >= MinWindowSide and <= MaxWindowSide && height is >= MinWindowSide and <= MaxWindowSide)
+        {
             return (width, height);
+        }
+
         result.AddError($"--window wants WIDTHxHEIGHT between {MinWindowSide} and {MaxWindowSide} pixels, not '{value}'");
         return null;
     }
@@ -189,7 +196,10 @@ internal static class CommandOptions
     {
         var value = SingleToken(result);
         if (value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
             return value;
+        }
+
         result.AddError($"--plot writes a PNG file: give a name ending in .png, not '{value}'");
         return null;
     }
@@ -199,7 +209,10 @@ internal static class CommandOptions
         var value = SingleToken(result);
         if (double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
             && seconds >= MinReplayStepSeconds && seconds <= MaxReplayStepSeconds)
+        {
             return TimeSpan.FromSeconds(seconds);
+        }
+
         result.AddError($"--replay-step wants seconds from {MinReplayStepSeconds.ToString(CultureInfo.InvariantCulture)} to {MaxReplayStepSeconds}, not '{value}'");
         return null;
     }
@@ -209,7 +222,10 @@ internal static class CommandOptions
         var value = SingleToken(result);
         var level = LogLevelNamed(value);
         if (level is null)
+        {
             result.AddError($"--log-level wants debug, info, warning or error, not '{value}'");
+        }
+
         return level;
     }
 
@@ -226,7 +242,10 @@ internal static class CommandOptions
     {
         var value = SingleToken(result);
         if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var port) && port <= IPEndPoint.MaxPort)
+        {
             return port;
+        }
+
         result.AddError($"--console-port wants a port from 0 to {IPEndPoint.MaxPort}, not '{value}'");
         return null;
     }
@@ -235,7 +254,10 @@ internal static class CommandOptions
     {
         var value = SingleToken(result);
         if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1)
+        {
             return n;
+        }
+
         result.AddError($"{flag} wants a positive whole number, not '{value}'");
         return null;
     }
@@ -245,7 +267,10 @@ internal static class CommandOptions
         var value = SingleToken(result);
         if (double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var hours)
             && hours > 0 && hours <= MaxHours)
+        {
             return hours;
+        }
+
         result.AddError($"--hours wants a number of hours above 0 and at most {MaxHours.ToString(CultureInfo.InvariantCulture)}, not '{value}'");
         return 0;
     }

@@ -26,7 +26,10 @@ public static class KorvathCommandLine
         if (parse.Errors.Count > 0 && !IsHelp(parse))
         {
             foreach (var error in parse.Errors)
+            {
                 errors.WriteLine($"korvath: {error.Message}");
+            }
+
             errors.WriteLine();
             WriteHelp(root, parse.CommandResult.Command, errors);
             return UsageError;
@@ -39,7 +42,7 @@ public static class KorvathCommandLine
     public static string HelpText(IReadOnlyList<string> galleryPages, string? subcommand = null)
     {
         var root = Build(galleryPages, new CommandActions(_ => 0, _ => 0, _ => 0, _ => 0, _ => 0));
-        Command command = subcommand is null ? root : root.Subcommands.Single(c => c.Name == subcommand);
+        var command = subcommand is null ? root : root.Subcommands.Single(c => c.Name == subcommand);
         var text = new StringWriter();
         WriteHelp(root, command, text);
         return text.ToString();

@@ -19,7 +19,9 @@ internal sealed class WindowOptions
         command.Validators.Add(result =>
         {
             if (result.GetResult(_screenshot) is not null && result.GetResult(_frames) is null)
+            {
                 result.AddError("--screenshot needs --frames N (the frame to save)");
+            }
         });
     }
 

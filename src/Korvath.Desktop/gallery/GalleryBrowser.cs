@@ -26,7 +26,10 @@ internal sealed class GalleryBrowser : Behaviour
     public void Show(string name)
     {
         if (!_pages.ContainsKey(name))
+        {
             throw new ArgumentException($"the gallery has no page '{name}'; pages: {string.Join(", ", _pages.Keys)}", nameof(name));
+        }
+
         foreach (var (key, (page, tab)) in _pages)
         {
             page.SetActive(key == name);
@@ -34,7 +37,9 @@ internal sealed class GalleryBrowser : Behaviour
         }
         Current = name;
         if (SceneCamera is not null)
+        {
             SceneCamera.Enabled = name == "3d";
+        }
     }
 
     public void Select(string name)

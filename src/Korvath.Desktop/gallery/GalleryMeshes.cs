@@ -41,7 +41,9 @@ internal static class GalleryMeshes
         for (var r = 0; r <= rows; r++)
         {
             for (var c = 0; c <= columns; c++)
+            {
                 vertices[r * (columns + 1) + c] = new Vector3((c - columns / 2f) * cell, 0f, (r - rows / 2f) * cell);
+            }
         }
         var triangles = new List<int>();
         for (var r = 0; r < rows; r++)

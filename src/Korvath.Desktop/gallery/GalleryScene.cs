@@ -23,7 +23,10 @@ public static class GalleryScene
     public static void Register(World world, string startPage)
     {
         if (!Pages.Contains(startPage))
+        {
             throw new ArgumentException($"the gallery has no page '{startPage}'; pages: {string.Join(", ", Pages)}", nameof(startPage));
+        }
+
         world.Scenes.Register(SceneName, scene => Build(scene, startPage));
     }
 

@@ -35,9 +35,13 @@ internal static class SoundPage
         Ui.Button(page, "Music", "music on/off", 720, 40, 320, 110, Palette.Green, () =>
         {
             if (pad.IsPlaying)
+            {
                 pad.Stop();
+            }
             else
+            {
                 pad.Play();
+            }
         });
 
         Ui.Label(page, "VolumeCaption", "music volume (mixer parameter MusicVolume, dB)", 40, 190, 1000, 60, 32f, Palette.Muted);
@@ -81,7 +85,10 @@ internal static class SoundPage
         {
             _next -= World.Time.DeltaTime;
             if (_next > 0f)
+            {
                 return;
+            }
+
             _next = 0.5f;
             source.Play();
         }

@@ -35,7 +35,10 @@ internal static class Synth
             var fade = MathF.Min(1f, MathF.Min(i, frames - i) / (0.05f * Rate));
             var sum = 0f;
             foreach (var hz in notes)
+            {
                 sum += MathF.Sin(2f * MathF.PI * hz * t);
+            }
+
             samples[i] = sum / notes.Length * 0.3f * fade;
         }
         return new AudioClip(name, samples, 1, Rate);

@@ -21,11 +21,14 @@ internal static class TweensPage
             var tween = dot.RectTransform.TweenAnchoredPosition(start + new Vector2(type == LoopType.Incremental ? 190 : 580, 0), 1.2f)
                 .SetEase(Ease.InOutCubic).SetLoops(loops, type);
             if (type == LoopType.Incremental)
+            {
                 tween.SetAutoKill(false).OnComplete(() => dot.World.Tweens.DelayedCall(0.6f, () =>
                 {
                     dot.RectTransform.AnchoredPosition = start;
                     tween.Restart();
                 }));
+            }
+
             y += 120f;
         }
 

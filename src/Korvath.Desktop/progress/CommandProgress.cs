@@ -13,7 +13,9 @@ public static class CommandProgress
         ArgumentNullException.ThrowIfNull(stream);
         ArgumentNullException.ThrowIfNull(work);
         if (!isTerminal)
+        {
             return work(new PlainProgressReport(stream, title));
+        }
 
         var console = AnsiConsole.Create(new AnsiConsoleSettings
         {

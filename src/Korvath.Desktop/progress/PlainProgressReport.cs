@@ -30,7 +30,10 @@ public sealed class PlainProgressReport : IProgressReport
         lock (_sync)
         {
             if (step <= _lastStep)
+            {
                 return;
+            }
+
             _lastStep = step;
             var percent = (clamped * 100).ToString("0", CultureInfo.InvariantCulture);
             _writer.WriteLine($"{_title}: {percent}% {doing}");

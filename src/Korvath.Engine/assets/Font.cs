@@ -44,7 +44,10 @@ public sealed class Font
         var metrics = Metrics(bold);
         var width = 0;
         foreach (var rune in text.EnumerateRunes())
+        {
             width += metrics.Advance(rune.Value, pixelSize);
+        }
+
         return width;
     }
 
@@ -55,7 +58,10 @@ public sealed class Font
         {
             var regular = System.IO.Path.Combine(folder, "DejaVuSans.ttf");
             if (!File.Exists(regular))
+            {
                 continue;
+            }
+
             var bold = System.IO.Path.Combine(folder, "DejaVuSans-Bold.ttf");
             var regularMetrics = TrueTypeMetrics.Load(regular);
             var boldPath = File.Exists(bold) ? bold : null;

@@ -40,7 +40,10 @@ public sealed class Sprite
     public static Sprite RoundedRectangle(string name, float cornerRadius)
     {
         if (cornerRadius < 0f)
+        {
             throw new ArgumentOutOfRangeException(nameof(cornerRadius), cornerRadius, "corner radius must be zero or positive");
+        }
+
         return new Sprite(name, SpriteShape.RoundedRectangle, null, default, cornerRadius);
     }
 

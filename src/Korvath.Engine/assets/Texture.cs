@@ -8,7 +8,10 @@ public sealed class Texture
     public Texture(string name, int width, int height)
     {
         if (width <= 0 || height <= 0)
+        {
             throw new ArgumentOutOfRangeException(nameof(width), $"{width} x {height} is not a texture size");
+        }
+
         Name = name;
         Width = width;
         Height = height;
@@ -32,7 +35,9 @@ public sealed class Texture
         for (var y = 0; y < height; y++)
         {
             for (var x = 0; x < width; x++)
+            {
                 texture.SetPixel(x, y, pixel(x, y));
+            }
         }
         texture.Apply();
         return texture;
@@ -41,7 +46,10 @@ public sealed class Texture
     public void SetPixel(int x, int y, Color color)
     {
         if ((uint)x >= Width || (uint)y >= Height)
+        {
             throw new ArgumentOutOfRangeException(nameof(x), $"({x}, {y}) is outside {Width} x {Height}");
+        }
+
         var i = (y * Width + x) * 4;
         _pixels[i] = color.R8;
         _pixels[i + 1] = color.G8;

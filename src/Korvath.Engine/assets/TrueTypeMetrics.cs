@@ -31,7 +31,10 @@ public sealed class TrueTypeMetrics : IFontMetrics
         var data = File.ReadAllBytes(path);
         // stb_truetype trusts the file's offsets; a cut or broken table directory must stop here, not read past the data.
         if (FontDirectory.Problem(data) is { } problem)
+        {
             throw new InvalidDataException($"'{path}' is not a readable TrueType font: {problem}");
+        }
+
         using var font = StbTrueType.CreateFont(data, 0)
             ?? throw new InvalidDataException($"'{path}' is not a readable TrueType font");
         int ascender, descender, lineGap;
@@ -40,7 +43,10 @@ public sealed class TrueTypeMetrics : IFontMetrics
             StbTrueType.stbtt_GetFontVMetrics(font, &ascender, &descender, &lineGap);
         }
         if (ascender - descender <= 0)
+        {
             throw new InvalidDataException($"'{path}' is not a readable TrueType font: its ascender is not above its descender");
+        }
+
         var advances = new Dictionary<int, int>();
         foreach (var codepoint in FontCharset.Codepoints)
         {
@@ -57,7 +63,10 @@ public sealed class TrueTypeMetrics : IFontMetrics
     public int Advance(int codepoint, int pixelSize)
     {
         if (pixelSize <= 0)
+        {
             return 0;
+        }
+
         lock (_bySize)
         {
             if (!_bySize.TryGetValue(pixelSize, out var table))
@@ -88,7 +97,10 @@ public sealed class TrueTypeMetrics : IFontMetrics
     {
         var codepoints = FontCharset.Codepoints;
         if (codepoint >= 32 && codepoint <= 126)
+        {
             return codepoint - 32;
+        }
+
         return codepoints.IndexOf(codepoint);
     }
 }

@@ -8,11 +8,20 @@ public sealed class AudioClip
     public AudioClip(string name, float[] samples, int channels, int frequency)
     {
         if (channels is < 1 or > 2)
+        {
             throw new ArgumentOutOfRangeException(nameof(channels), channels, "a clip has one or two channels");
+        }
+
         if (frequency <= 0)
+        {
             throw new ArgumentOutOfRangeException(nameof(frequency), frequency, "the sample rate must be positive");
+        }
+
         if (samples.Length % channels != 0)
+        {
             throw new ArgumentException($"{samples.Length} samples do not split into {channels} channels", nameof(samples));
+        }
+
         Name = name;
         _samples = samples;
         Channels = channels;

@@ -10,6 +10,8 @@ public sealed class AudioListener : Behaviour
     protected override void OnDisable()
     {
         if (World.Audio.Listener == this)
+        {
             World.Audio.Listener = null;
+        }
     }
 }

@@ -28,7 +28,10 @@ public sealed class AudioMixer
     public AudioMixerGroup CreateGroup(string name, AudioMixerGroup? parent = null)
     {
         if (parent is not null && parent.Mixer != this)
+        {
             throw new ArgumentException("the parent group belongs to another mixer", nameof(parent));
+        }
+
         var group = new AudioMixerGroup(this, name, parent ?? Master);
         _groups.Add(group);
         return group;
@@ -45,7 +48,10 @@ public sealed class AudioMixer
     public bool SetFloat(string name, float value)
     {
         if (!_defaults.ContainsKey(name) || float.IsNaN(value))
+        {
             return false;
+        }
+
         _parameters[name] = value;
         return true;
     }
@@ -56,7 +62,10 @@ public sealed class AudioMixer
     public bool ClearFloat(string name)
     {
         if (!_defaults.TryGetValue(name, out var value))
+        {
             return false;
+        }
+
         _parameters[name] = value;
         return true;
     }
@@ -65,7 +74,10 @@ public sealed class AudioMixer
     public List<AudioMixerGroup> FindMatchingGroups(string subPath)
     {
         if (string.IsNullOrEmpty(subPath))
+        {
             return [.. _groups];
+        }
+
         return _groups.FindAll(g => g.Name == subPath || g.Path == subPath || g.Path.EndsWith("/" + subPath, StringComparison.Ordinal));
     }
 

@@ -62,11 +62,17 @@ public sealed class AudioSource : Behaviour
     public void Play()
     {
         if (Clip is null)
+        {
             return;
+        }
+
         if (!IsActiveAndEnabled)
         {
             if (IsAttached && SceneObject.World is { } world)
+            {
                 world.Log.Warning($"Audio source on '{SceneObject.Path}' cannot play while it is inactive or disabled");
+            }
+
             return;
         }
         Time = 0f;
@@ -87,7 +93,10 @@ public sealed class AudioSource : Behaviour
     public void Stop()
     {
         if (!IsPlaying)
+        {
             return;
+        }
+
         IsPlaying = false;
         Time = 0f;
         _voiceLoops = false;
@@ -97,7 +106,9 @@ public sealed class AudioSource : Behaviour
     protected override void OnEnable()
     {
         if (PlayOnEnable)
+        {
             Play();
+        }
     }
 
     protected override void OnDisable() => Stop();
@@ -113,7 +124,10 @@ public sealed class AudioSource : Behaviour
     internal bool Advance(AudioSystem audio, float realDelta)
     {
         if (!IsPlaying || Clip is null || _voice is null)
+        {
             return false;
+        }
+
         if (_voiceLoops && !Loop)
         {
             _voice.SetLooping(false);
@@ -127,7 +141,9 @@ public sealed class AudioSource : Behaviour
             {
                 Time %= length;
                 if (!_voiceLoops)
+                {
                     StartVoice(_voice);
+                }
             }
             else
             {

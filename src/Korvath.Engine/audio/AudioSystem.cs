@@ -20,7 +20,10 @@ public sealed class AudioSystem
     public float ComputeGain(AudioSource source)
     {
         if (source.Mute)
+        {
             return 0f;
+        }
+
         var gain = source.Volume * (source.OutputAudioMixerGroup?.Gain ?? 1f);
         if (source.SpatialBlend > 0f && Listener is { IsActiveAndEnabled: true } listener)
         {
@@ -36,7 +39,10 @@ public sealed class AudioSystem
         var min = MathF.Max(0f, source.MinDistance);
         var max = MathF.Max(min, source.MaxDistance);
         if (distance <= min)
+        {
             return 1f;
+        }
+
         return source.RolloffMode switch
         {
             AudioRolloffMode.Linear => max <= min ? 0f : MathUtil.Clamp01(1f - (distance - min) / (max - min)),
@@ -47,7 +53,9 @@ public sealed class AudioSystem
     internal void Track(AudioSource source)
     {
         if (!_playing.Contains(source))
+        {
             _playing.Add(source);
+        }
     }
 
     internal void Update()
@@ -57,7 +65,9 @@ public sealed class AudioSystem
         {
             var source = _playing[i];
             if (source.IsDestroyed || !source.Advance(this, delta))
+            {
                 _playing.RemoveAt(i);
+            }
         }
         Output.Update();
     }

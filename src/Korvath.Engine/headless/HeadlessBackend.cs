@@ -58,7 +58,10 @@ public sealed class HeadlessBackend : IBackend
     public void TouchMove(int id, Vector2 position)
     {
         if (!_touches.ContainsKey(id))
+        {
             throw new InvalidOperationException($"finger {id} is not down");
+        }
+
         _touches[id] = position;
     }
 
@@ -74,7 +77,9 @@ public sealed class HeadlessBackend : IBackend
     public void HoldKey(Key key)
     {
         if (_held.Add(key))
+        {
             _pressedNextFrame.Add(key);
+        }
     }
 
     public void ReleaseKey(Key key) => _held.Remove(key);
@@ -86,7 +91,10 @@ public sealed class HeadlessBackend : IBackend
         input.WheelDelta = _wheel;
         _wheel = 0f;
         foreach (var (id, position) in _touches)
+        {
             input.Touches.Add(new RawTouch(id, position));
+        }
+
         input.KeysHeld.UnionWith(_held);
         input.KeysHeld.UnionWith(_tapped);
         input.KeysPressed.UnionWith(_pressedNextFrame);

@@ -35,7 +35,10 @@ public sealed class HeadlessRenderer : IRenderer
     public void EndFrame()
     {
         if (_clipDepth != 0)
+        {
             throw new InvalidOperationException($"{_clipDepth} clip rectangles were left open at the end of the frame");
+        }
+
         FrameCount++;
     }
 
@@ -56,7 +59,10 @@ public sealed class HeadlessRenderer : IRenderer
     public void FillPolygon(ReadOnlySpan<Vector2> points, Color color)
     {
         if (points.Length < 3)
+        {
             throw new ArgumentException("a polygon needs at least three points", nameof(points));
+        }
+
         var min = points[0];
         var max = points[0];
         foreach (var p in points)
@@ -85,7 +91,10 @@ public sealed class HeadlessRenderer : IRenderer
     public void PopClip()
     {
         if (_clipDepth == 0)
+        {
             throw new InvalidOperationException("clip popped without a push");
+        }
+
         _clipDepth--;
         Add(new DrawCommand(DrawKind.PopClip, default, Color.White, null));
     }
@@ -94,6 +103,8 @@ public sealed class HeadlessRenderer : IRenderer
     {
         CommandCount++;
         if (Record)
+        {
             _commands.Add(command);
+        }
     }
 }

@@ -22,7 +22,9 @@ public sealed class HeadlessRunner
     public void Run(int frames, float deltaSeconds = 1f / 60f)
     {
         for (var i = 0; i < frames; i++)
+        {
             World.Step(deltaSeconds);
+        }
     }
 
     /// <summary>Mouse press and release at a screen point (y up) over two frames.</summary>
@@ -45,7 +47,10 @@ public sealed class HeadlessRunner
             Step(deltaSeconds);
         }
         if (!release)
+        {
             return;
+        }
+
         Backend.MouseUp();
         Step(deltaSeconds);
     }

@@ -64,7 +64,9 @@ public sealed class InputState
         if (raw.Touches.Count > 0)
         {
             foreach (var t in raw.Touches)
+            {
                 _current[t.Id] = t.Position;
+            }
         }
         else if (raw.PrimaryButtonDown)
         {
@@ -91,11 +93,15 @@ public sealed class InputState
         foreach (var (id, before) in _previous)
         {
             if (!_current.ContainsKey(id))
+            {
                 _touches.Add(new Touch(id, before, Vector2.Zero, TouchPhase.Ended));
+            }
         }
         _previous.Clear();
         foreach (var (id, position) in _current)
+        {
             _previous[id] = position;
+        }
     }
 
     private void EmitWheelPinch(RawInput raw)
@@ -112,7 +118,10 @@ public sealed class InputState
             return;
         }
         if (!_pinchActive)
+        {
             return;
+        }
+
         var notches = raw.WheelDelta + _pendingNotches;
         _pendingNotches = 0f;
         if (notches != 0f)

@@ -48,7 +48,10 @@ public sealed class Routine
                 return false;
             }
             if (!IsRunning)
+            {
                 return false;
+            }
+
             if (!moved)
             {
                 _stack.Pop();
@@ -68,7 +71,10 @@ public sealed class Routine
             _waitingOn = yielded;
             _yieldFrame = _world.Time.FrameCount;
             if (yielded is YieldInstruction instruction)
+            {
                 instruction.Begin(_world);
+            }
+
             return true;
         }
         return false;

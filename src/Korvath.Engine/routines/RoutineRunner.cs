@@ -18,7 +18,10 @@ public sealed class RoutineRunner
     {
         var routine = new Routine(_world, body, owner);
         if (routine.Advance())
+        {
             _routines.Add(routine);
+        }
+
         return routine;
     }
 
@@ -27,7 +30,9 @@ public sealed class RoutineRunner
         foreach (var routine in _routines)
         {
             if (ReferenceEquals(routine.Owner, owner))
+            {
                 routine.Stop();
+            }
         }
     }
 
@@ -38,7 +43,10 @@ public sealed class RoutineRunner
         {
             var routine = _routines[i];
             if (!routine.IsRunning || !routine.IsReady(endOfFrame))
+            {
                 continue;
+            }
+
             routine.Advance();
         }
         _routines.RemoveAll(static r => !r.IsRunning);

@@ -19,14 +19,24 @@ public abstract class Behaviour : Component
         set
         {
             if (_enabled == value)
+            {
                 return;
+            }
+
             _enabled = value;
             if (!IsAttached || !IsAwake || IsDestroyed)
+            {
                 return;
+            }
+
             if (value && SceneObject.ActiveInHierarchy && !IsActiveAndEnabled)
+            {
                 RunEnable();
+            }
             else if (!value && IsActiveAndEnabled)
+            {
                 RunDisable();
+            }
         }
     }
 
@@ -39,7 +49,10 @@ public abstract class Behaviour : Component
     public Routine StartRoutine(IEnumerator routine)
     {
         if (!IsActiveAndEnabled)
+        {
             throw new InvalidOperationException($"{GetType().Name} on '{Name}' cannot start a routine while it is inactive or disabled");
+        }
+
         return World.Routines.Start(routine, this);
     }
 
@@ -48,7 +61,9 @@ public abstract class Behaviour : Component
     public void StopAllRoutines()
     {
         if (IsAttached && SceneObject.World is { } world)
+        {
             world.Routines.StopAll(this);
+        }
     }
 
     protected virtual void OnEnable()
@@ -75,19 +90,26 @@ public abstract class Behaviour : Component
     {
         base.HandleObjectActivated();
         if (_enabled && !IsActiveAndEnabled && !IsDestroyed && SceneObject.ActiveInHierarchy)
+        {
             RunEnable();
+        }
     }
 
     internal override void HandleObjectDeactivated()
     {
         if (IsActiveAndEnabled)
+        {
             RunDisable();
+        }
     }
 
     internal override void HandleDestroy()
     {
         if (IsActiveAndEnabled)
+        {
             RunDisable();
+        }
+
         base.HandleDestroy();
     }
 

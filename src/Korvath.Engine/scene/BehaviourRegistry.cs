@@ -26,19 +26,32 @@ public sealed class BehaviourRegistry
     {
         var (update, late) = _overrides.GetOrAdd(behaviour.GetType(), Inspect);
         if (update)
+        {
             _updaters.Add(behaviour);
+        }
+
         if (late)
+        {
             _lateUpdaters.Add(behaviour);
+        }
+
         if (!behaviour.IsStarted)
+        {
             _startQueue.Add(behaviour);
+        }
     }
 
     internal void Remove(Behaviour behaviour)
     {
         if (RemoveFrom(_updaters, behaviour))
+        {
             _removedUpdaters++;
+        }
+
         if (RemoveFrom(_lateUpdaters, behaviour))
+        {
             _removedLateUpdaters++;
+        }
     }
 
     internal void RunStarts()
@@ -50,7 +63,9 @@ public sealed class BehaviourRegistry
             foreach (var behaviour in batch)
             {
                 if (behaviour.IsActiveAndEnabled && !behaviour.IsStarted)
+                {
                     Call(behaviour, static b => b.RunStart(), "Start");
+                }
             }
         }
     }
@@ -70,11 +85,19 @@ public sealed class BehaviourRegistry
         {
             var behaviour = list[i];
             if (behaviour is null || !behaviour.IsActiveAndEnabled)
+            {
                 continue;
+            }
+
             if (!behaviour.IsStarted)
+            {
                 Call(behaviour, static b => b.RunStart(), "Start");
+            }
+
             if (behaviour.IsActiveAndEnabled)
+            {
                 Call(behaviour, step, what);
+            }
         }
         Compact(list, ref removed);
     }
@@ -107,7 +130,10 @@ public sealed class BehaviourRegistry
     private static void Compact(List<Behaviour?> list, ref int removed)
     {
         if (removed == 0)
+        {
             return;
+        }
+
         list.RemoveAll(static b => b is null);
         removed = 0;
     }

@@ -47,16 +47,25 @@ public abstract class Component
     internal void Attach(SceneObject owner)
     {
         if (_sceneObject is not null)
+        {
             throw new InvalidOperationException($"{GetType().Name} is already on '{_sceneObject.Name}'");
+        }
+
         if (IsDestroyed)
+        {
             throw new InvalidOperationException($"{GetType().Name} was destroyed and cannot be added again");
+        }
+
         _sceneObject = owner;
     }
 
     internal virtual void HandleObjectActivated()
     {
         if (IsAwake || IsDestroyed)
+        {
             return;
+        }
+
         IsAwake = true;
         Awake();
     }
@@ -68,9 +77,14 @@ public abstract class Component
     internal virtual void HandleDestroy()
     {
         if (IsDestroyed)
+        {
             return;
+        }
+
         IsDestroyed = true;
         if (IsAwake)
+        {
             OnDestroy();
+        }
     }
 }

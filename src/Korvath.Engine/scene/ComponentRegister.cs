@@ -15,7 +15,10 @@ public sealed class ComponentRegister : Behaviour
     protected override void Awake()
     {
         if (Target is null)
+        {
             return;
+        }
+
         var registry = World.Services
             ?? throw new InvalidOperationException("The world has no service registry; set World.Services before loading scenes");
         registry.RegisterInstance(Target.GetType(), Target, string.IsNullOrEmpty(Id) ? null : Id);

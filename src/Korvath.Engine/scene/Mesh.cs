@@ -43,16 +43,27 @@ public sealed class Mesh
     public void Apply()
     {
         if (_triangles.Length % 3 != 0)
+        {
             throw new InvalidOperationException($"Mesh '{Name}' has {_triangles.Length} triangle indices, not a multiple of 3");
+        }
+
         if (_colors.Length != 0 && _colors.Length != _vertices.Length)
+        {
             throw new InvalidOperationException($"Mesh '{Name}' has {_colors.Length} colours for {_vertices.Length} vertices");
+        }
+
         foreach (var index in _triangles)
         {
             if ((uint)index >= (uint)_vertices.Length)
+            {
                 throw new InvalidOperationException($"Mesh '{Name}' refers to vertex {index} of {_vertices.Length}");
+            }
         }
         if (_vertices.Length > ushort.MaxValue + 1)
+        {
             throw new InvalidOperationException($"Mesh '{Name}' has {_vertices.Length} vertices; at most 65536 can be drawn");
+        }
+
         Version++;
     }
 

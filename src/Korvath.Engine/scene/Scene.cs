@@ -33,7 +33,10 @@ public sealed class Scene
     public void Add(SceneObject root)
     {
         if (root.Parent is not null)
+        {
             throw new InvalidOperationException($"'{root.Name}' has a parent; only a root can be added to a scene");
+        }
+
         root.AttachToScene(this);
     }
 
@@ -47,13 +50,18 @@ public sealed class Scene
     {
         IsLoaded = true;
         foreach (var root in _roots.ToArray())
+        {
             root.RefreshActivity();
+        }
     }
 
     internal void Unload()
     {
         foreach (var root in _roots.ToArray())
+        {
             root.Destroy();
+        }
+
         IsLoaded = false;
     }
 

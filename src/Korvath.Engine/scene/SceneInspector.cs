@@ -19,7 +19,9 @@ public static class SceneInspector
         {
             text.Append("scene ").Append(scene.Name).Append('\n');
             foreach (var root in scene.RootObjects)
+            {
                 Describe(root, 1, withFields, text);
+            }
         }
         return text.ToString();
     }
@@ -39,7 +41,10 @@ public static class SceneInspector
         foreach (var member in type.GetMembers(BindingFlags.Public | BindingFlags.Instance))
         {
             if (member.DeclaringType == typeof(Component) || member.DeclaringType == typeof(Behaviour) || member.DeclaringType == typeof(object))
+            {
                 continue;
+            }
+
             object? value;
             try
             {
@@ -55,7 +60,9 @@ public static class SceneInspector
                 value = $"<{e.InnerException?.GetType().Name ?? "error"}>";
             }
             if (!ReferenceEquals(value, _skip))
+            {
                 list.Add((member.Name, Format(value)));
+            }
         }
         return list;
     }
@@ -68,17 +75,24 @@ public static class SceneInspector
         {
             text.Append(indent).Append("  [").Append(component.GetType().Name);
             if (component is Behaviour { Enabled: false })
+            {
                 text.Append(", disabled");
+            }
+
             text.Append(']');
             if (withFields)
             {
                 foreach (var (name, value) in Fields(component))
+                {
                     text.Append(' ').Append(name).Append('=').Append(value);
+                }
             }
             text.Append('\n');
         }
         foreach (var child in o.Children)
+        {
             Describe(child, depth + 1, withFields, text);
+        }
     }
 
     private static string Format(object? value)

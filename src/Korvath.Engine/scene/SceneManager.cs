@@ -37,7 +37,10 @@ public sealed class SceneManager
     public void Register(string name, Action<Scene> build)
     {
         if (name == PersistentSceneName)
+        {
             throw new ArgumentException($"'{name}' is reserved for objects kept across scenes", nameof(name));
+        }
+
         _builders[name] = build;
     }
 
@@ -50,11 +53,16 @@ public sealed class SceneManager
     public Scene Load(string name, bool additive = false)
     {
         if (!_builders.TryGetValue(name, out var build))
+        {
             throw new KeyNotFoundException($"No scene named '{name}' is registered");
+        }
+
         if (!additive)
         {
             foreach (var scene in _loaded.ToArray())
+            {
                 UnloadScene(scene, keepAnActiveScene: false);
+            }
         }
         var created = new Scene(_world, name);
         _loaded.Add(created);
@@ -79,9 +87,15 @@ public sealed class SceneManager
     {
         var root = o.Root;
         if (root.Scene is null)
+        {
             throw new InvalidOperationException($"'{root.Name}' is not in a scene");
+        }
+
         if (root.Scene == Persistent)
+        {
             return;
+        }
+
         root.AttachToScene(Persistent);
     }
 
@@ -93,7 +107,9 @@ public sealed class SceneManager
             foreach (var root in scene.RootObjects)
             {
                 if (root.FindInChildren(name, includeInactive: false) is { } found)
+                {
                     return found;
+                }
             }
         }
         return null;
@@ -106,7 +122,9 @@ public sealed class SceneManager
             foreach (var root in scene.RootObjects)
             {
                 if (root.GetComponentInChildren<T>(includeInactive) is { } found)
+                {
                     return found;
+                }
             }
         }
         return null;
@@ -118,7 +136,9 @@ public sealed class SceneManager
         foreach (var scene in AllScenes())
         {
             foreach (var root in scene.RootObjects)
+            {
                 list.AddRange(root.GetComponentsInChildren<T>(includeInactive));
+            }
         }
         return list;
     }
@@ -127,7 +147,10 @@ public sealed class SceneManager
     public IEnumerable<Scene> AllScenes()
     {
         foreach (var scene in _loaded.ToArray())
+        {
             yield return scene;
+        }
+
         yield return Persistent;
     }
 

@@ -8,11 +8,17 @@ public sealed partial class SceneObject
     public T AddComponent<T>(T component) where T : Component
     {
         if (IsDestroyed)
+        {
             throw new InvalidOperationException($"'{Name}' was destroyed");
+        }
+
         component.Attach(this);
         _components.Add(component);
         if (ActiveInHierarchy)
+        {
             component.HandleObjectActivated();
+        }
+
         return component;
     }
 
@@ -21,7 +27,9 @@ public sealed partial class SceneObject
         foreach (var component in _components)
         {
             if (component is T match && !component.IsDestroyed)
+            {
                 return match;
+            }
         }
         return null;
     }
@@ -40,7 +48,9 @@ public sealed partial class SceneObject
         foreach (var component in _components)
         {
             if (component is T match && !component.IsDestroyed)
+            {
                 list.Add(match);
+            }
         }
         return list;
     }
@@ -49,13 +59,21 @@ public sealed partial class SceneObject
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy && _scene is not null)
+        {
             return null;
+        }
+
         if (GetComponent<T>() is { } own)
+        {
             return own;
+        }
+
         foreach (var child in _children)
         {
             if (child.GetComponentInChildren<T>(includeInactive) is { } found)
+            {
                 return found;
+            }
         }
         return null;
     }
@@ -73,7 +91,9 @@ public sealed partial class SceneObject
         for (var o = this; o is not null; o = o.Parent)
         {
             if (o.GetComponent<T>() is { } found)
+            {
                 return found;
+            }
         }
         return null;
     }
@@ -81,7 +101,10 @@ public sealed partial class SceneObject
     internal void RemoveComponent(Component component)
     {
         if (!_components.Contains(component))
+        {
             return;
+        }
+
         component.HandleDestroy();
         _components.Remove(component);
     }
@@ -89,13 +112,20 @@ public sealed partial class SceneObject
     private static void CollectComponents<T>(SceneObject o, bool includeInactive, List<T> list) where T : class
     {
         if (!includeInactive && !o.ActiveInHierarchy && o._scene is not null)
+        {
             return;
+        }
+
         foreach (var component in o._components)
         {
             if (component is T match && !component.IsDestroyed)
+            {
                 list.Add(match);
+            }
         }
         foreach (var child in o._children)
+        {
             CollectComponents(child, includeInactive, list);
+        }
     }
 }

@@ -10,7 +10,10 @@ public sealed partial class SceneObject
         get
         {
             if (Parent is not null)
+            {
                 return Parent._children.IndexOf(this);
+            }
+
             return _scene?.IndexOfRoot(this) ?? 0;
         }
     }
@@ -22,13 +25,24 @@ public sealed partial class SceneObject
     public void SetParent(SceneObject? parent, bool worldPositionStays = true)
     {
         if (IsDestroyed)
+        {
             throw new InvalidOperationException($"'{Name}' was destroyed");
+        }
+
         if (parent is not null && parent.IsSelfOrDescendantOf(this))
+        {
             throw new InvalidOperationException($"'{Name}' cannot become a child of itself or of its own child '{parent.Name}'");
+        }
+
         if (parent is not null && parent.IsDestroyed)
+        {
             throw new InvalidOperationException($"'{parent.Name}' was destroyed");
+        }
+
         if (ReferenceEquals(parent, Parent))
+        {
             return;
+        }
 
         var keep = worldPositionStays && Transform.GetType() == typeof(Transform) && _scene is not null;
         var position = keep ? Transform.Position : default;
@@ -65,7 +79,10 @@ public sealed partial class SceneObject
     {
         var list = Parent?._children ?? _scene?.RootList;
         if (list is null)
+        {
             return;
+        }
+
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
         Transform.MarkChanged();
@@ -91,7 +108,10 @@ public sealed partial class SceneObject
                 }
             }
             if (next is null)
+            {
                 return null;
+            }
+
             current = next;
         }
         return current;
@@ -101,11 +121,16 @@ public sealed partial class SceneObject
     public SceneObject? FindInChildren(string name, bool includeInactive = true)
     {
         if (Name == name && (includeInactive || ActiveInHierarchy))
+        {
             return this;
+        }
+
         foreach (var child in _children)
         {
             if (child.FindInChildren(name, includeInactive) is { } found)
+            {
                 return found;
+            }
         }
         return null;
     }

@@ -61,7 +61,10 @@ public sealed partial class SceneObject
     public void SetActive(bool active)
     {
         if (ActiveSelf == active)
+        {
             return;
+        }
+
         ActiveSelf = active;
         RefreshActivity();
     }
@@ -73,7 +76,10 @@ public sealed partial class SceneObject
         {
             var o = this;
             while (o.Parent is not null)
+            {
                 o = o.Parent;
+            }
+
             return o;
         }
     }
@@ -84,7 +90,9 @@ public sealed partial class SceneObject
         for (var o = this; o is not null; o = o.Parent)
         {
             if (ReferenceEquals(o, ancestor))
+            {
                 return true;
+            }
         }
         return false;
     }
@@ -96,7 +104,10 @@ public sealed partial class SceneObject
     public void Destroy()
     {
         if (IsDestroyed)
+        {
             return;
+        }
+
         MarkDestroyed(this);
         RefreshActivity();
         DestroyComponents(this);
@@ -108,7 +119,10 @@ public sealed partial class SceneObject
     internal void AttachToScene(Scene scene)
     {
         if (IsDestroyed)
+        {
             throw new InvalidOperationException($"'{Name}' was destroyed");
+        }
+
         Detach();
         scene.AddRootInternal(this);
         SetSceneRecursive(this, scene);
@@ -120,22 +134,37 @@ public sealed partial class SceneObject
         var parentActive = Parent?.ActiveInHierarchy ?? _scene?.IsLoaded ?? false;
         var now = ActiveSelf && parentActive && !IsDestroyed;
         if (now == ActiveInHierarchy)
+        {
             return;
+        }
+
         ActiveInHierarchy = now;
         Transform.MarkChanged();
         foreach (var component in _components.ToArray())
         {
             if (ActiveInHierarchy != now)
+            {
                 return;
+            }
+
             if (now)
+            {
                 component.HandleObjectActivated();
+            }
             else
+            {
                 component.HandleObjectDeactivated();
+            }
         }
         if (ActiveInHierarchy != now)
+        {
             return;
+        }
+
         foreach (var child in _children.ToArray())
+        {
             child.RefreshActivity();
+        }
     }
 
     private void Detach()
@@ -157,21 +186,30 @@ public sealed partial class SceneObject
     {
         o._scene = scene;
         foreach (var child in o._children)
+        {
             SetSceneRecursive(child, scene);
+        }
     }
 
     private static void MarkDestroyed(SceneObject o)
     {
         o.IsDestroyed = true;
         foreach (var child in o._children)
+        {
             MarkDestroyed(child);
+        }
     }
 
     private static void DestroyComponents(SceneObject o)
     {
         foreach (var child in o._children.ToArray())
+        {
             DestroyComponents(child);
+        }
+
         foreach (var component in o._components.ToArray())
+        {
             component.HandleDestroy();
+        }
     }
 }

@@ -21,9 +21,14 @@ internal static class SceneRenderer
         foreach (var meshRenderer in world.MeshRendererList)
         {
             if (meshRenderer.SortingOrder > 0)
+            {
                 later.Add((meshRenderer.SortingOrder, index, meshRenderer));
+            }
             else
+            {
                 DrawMesh(renderer, meshRenderer);
+            }
+
             index++;
         }
         if (later.Count > 0)
@@ -31,7 +36,10 @@ internal static class SceneRenderer
             // By order, and in list order within one order.
             later.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
             foreach (var (_, _, meshRenderer) in later)
+            {
                 DrawMesh(renderer, meshRenderer);
+            }
+
             later.Clear();
         }
         renderer.End3D();
@@ -41,21 +49,29 @@ internal static class SceneRenderer
     private static void DrawMesh(IRenderer renderer, MeshRenderer meshRenderer)
     {
         if (meshRenderer.Mesh is not { VertexCount: > 0 } mesh)
+        {
             return;
+        }
+
         renderer.DrawMesh(mesh, meshRenderer.Transform.LocalToWorldMatrix, meshRenderer.Material?.Color ?? Color.White);
     }
 
     private static void DrawBillboards(World world, Camera camera, IRenderer renderer)
     {
         if (world.BillboardList.Count == 0)
+        {
             return;
+        }
+
         var items = _billboards ??= [];
         items.Clear();
         foreach (var item in world.BillboardList)
         {
             var screen = camera.WorldToScreenPoint(item.Transform.Position);
             if (screen.Z > camera.NearClip && screen.Z < camera.FarClip)
+            {
                 items.Add((screen.Z, item, screen));
+            }
         }
         items.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
         var height = world.Screen.Height;
@@ -109,7 +125,10 @@ internal static class SceneRenderer
     {
         var pixelSize = (int)MathF.Round(item.Size * item.Transform.LossyScale.Y * ppu);
         if (pixelSize < 1 || item.Text.Length == 0)
+        {
             return;
+        }
+
         var font = world.DefaultFont;
         var width = font.MeasureWidth(item.Text, pixelSize, item.Bold);
         renderer.DrawText(font, item.Bold, pixelSize, item.Text, new Vector2(MathF.Round(center.X - width * 0.5f), MathF.Round(center.Y - pixelSize * 0.5f)), item.Color);

@@ -23,7 +23,10 @@ public sealed class Template
     {
         var root = _build();
         if (root.Parent is not null || root.Scene is not null)
+        {
             throw new InvalidOperationException($"Template '{Name}' must build a detached object");
+        }
+
         return root;
     }
 

@@ -73,10 +73,16 @@ public class Transform
         {
             var version = Interlocked.Read(ref _version);
             if (_cachedVersion == version)
+            {
                 return _cachedWorld;
+            }
+
             var m = LocalMatrix;
             if (!IsScreenRoot && Parent is { } parent)
+            {
                 m *= parent.LocalToWorldMatrix;
+            }
+
             _cachedWorld = m;
             _cachedVersion = version;
             return m;

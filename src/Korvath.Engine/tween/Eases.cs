@@ -24,15 +24,23 @@ public static class Eases
             case Ease.InOutCubic: return p < 0.5f ? 4f * p * p * p : 1f + 4f * (p - 1f) * (p - 1f) * (p - 1f);
             case Ease.InQuart: return p * p * p * p;
             case Ease.OutQuart: { var q = p - 1f; return 1f - q * q * q * q; }
-            case Ease.InOutQuart: { if (p < 0.5f) return 8f * p * p * p * p; var q = p - 1f; return 1f - 8f * q * q * q * q; }
+            case Ease.InOutQuart: { if (p < 0.5f) { return 8f * p * p * p * p; } var q = p - 1f; return 1f - 8f * q * q * q * q; }
             case Ease.InQuint: return p * p * p * p * p;
             case Ease.OutQuint: { var q = p - 1f; return q * q * q * q * q + 1f; }
-            case Ease.InOutQuint: { if (p < 0.5f) return 16f * p * p * p * p * p; var q = p - 1f; return 1f + 16f * q * q * q * q * q; }
+            case Ease.InOutQuint: { if (p < 0.5f) { return 16f * p * p * p * p * p; } var q = p - 1f; return 1f + 16f * q * q * q * q * q; }
             case Ease.InExpo: return p <= 0f ? 0f : MathF.Pow(2f, 10f * (p - 1f));
             case Ease.OutExpo: return p >= 1f ? 1f : 1f - MathF.Pow(2f, -10f * p);
             case Ease.InOutExpo:
-                if (p <= 0f) return 0f;
-                if (p >= 1f) return 1f;
+                if (p <= 0f)
+                {
+                    return 0f;
+                }
+
+                if (p >= 1f)
+                {
+                    return 1f;
+                }
+
                 return p < 0.5f ? 0.5f * MathF.Pow(2f, 20f * p - 10f) : 1f - 0.5f * MathF.Pow(2f, -20f * p + 10f);
             case Ease.InCirc: return 1f - MathF.Sqrt(MathF.Max(0f, 1f - p * p));
             case Ease.OutCirc: { var q = p - 1f; return MathF.Sqrt(MathF.Max(0f, 1f - q * q)); }
@@ -46,8 +54,11 @@ public static class Eases
             {
                 const float s2 = s * 1.525f;
                 if (p < 0.5f)
-                    return 0.5f * (4f * p * p * ((s2 + 1f) * 2f * p - s2));
-                var q = 2f * p - 2f;
+                    {
+                        return 0.5f * (4f * p * p * ((s2 + 1f) * 2f * p - s2));
+                    }
+
+                    var q = 2f * p - 2f;
                 return 0.5f * (q * q * ((s2 + 1f) * q + s2) + 2f);
             }
             case Ease.InElastic: return Elastic(p, inward: true);
@@ -62,8 +73,16 @@ public static class Eases
 
     private static float Elastic(float p, bool inward)
     {
-        if (p <= 0f) return 0f;
-        if (p >= 1f) return 1f;
+        if (p <= 0f)
+        {
+            return 0f;
+        }
+
+        if (p >= 1f)
+        {
+            return 1f;
+        }
+
         const float period = 0.3f;
         const float shift = period / 4f;
         if (inward)
@@ -77,8 +96,16 @@ public static class Eases
     /// <summary>Both halves swing with one and a half times the period of the one-sided curves.</summary>
     private static float InOutElastic(float p)
     {
-        if (p <= 0f) return 0f;
-        if (p >= 1f) return 1f;
+        if (p <= 0f)
+        {
+            return 0f;
+        }
+
+        if (p >= 1f)
+        {
+            return 1f;
+        }
+
         const float period = 0.3f * 1.5f;
         const float shift = period / 4f;
         var q = 2f * p - 1f;
@@ -90,7 +117,11 @@ public static class Eases
     {
         const float n = 7.5625f;
         const float d = 2.75f;
-        if (p < 1f / d) return n * p * p;
+        if (p < 1f / d)
+        {
+            return n * p * p;
+        }
+
         if (p < 2f / d) { p -= 1.5f / d; return n * p * p + 0.75f; }
         if (p < 2.5f / d) { p -= 2.25f / d; return n * p * p + 0.9375f; }
         p -= 2.625f / d;

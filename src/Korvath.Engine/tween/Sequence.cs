@@ -37,7 +37,10 @@ public sealed class Sequence : Tween
     public Sequence Insert(float time, Tween tween)
     {
         if (time < 0f)
+        {
             throw new ArgumentOutOfRangeException(nameof(time), time, "insert time must be zero or positive");
+        }
+
         Adopt(tween);
         _items.Add((time, tween));
         Duration = MathF.Max(Duration, time + tween.FullDuration);
@@ -72,21 +75,33 @@ public sealed class Sequence : Tween
     {
         var time = easedProgress * Duration;
         if (time < _previousTime && !Backward)
+        {
             OnRewind();
+        }
+
         foreach (var (start, tween) in _items)
         {
             if (!tween.IsActive)
+            {
                 continue;
+            }
+
             if (time >= start)
+            {
                 tween.GotoElapsed(MathF.Min(time - start, tween.FullDuration));
+            }
             else if (tween.HasStarted)
+            {
                 tween.GotoElapsed(tween.Delay);
+            }
         }
         foreach (var (at, callback) in _callbacks)
         {
             var crossed = at == 0f ? _previousTime < 0f && time >= 0f : _previousTime < at && time >= at;
             if (crossed)
+            {
                 callback();
+            }
         }
         _previousTime = time;
     }
@@ -97,20 +112,34 @@ public sealed class Sequence : Tween
         foreach (var (_, tween) in _items)
         {
             if (tween.HasStarted)
+            {
                 tween.GotoElapsed(tween.Delay);
+            }
         }
     }
 
     private void Adopt(Tween tween)
     {
         if (HasStarted)
+        {
             throw new InvalidOperationException("a sequence cannot change once it has started");
+        }
+
         if (tween.Parent is not null || tween.HasStarted || !tween.IsActive)
+        {
             throw new InvalidOperationException("only a fresh tween that belongs to no sequence can be added");
+        }
+
         if (tween.Loops < 0)
+        {
             throw new InvalidOperationException("a tween that loops for ever cannot be part of a sequence");
+        }
+
         if (ReferenceEquals(tween, this))
+        {
             throw new InvalidOperationException("a sequence cannot contain itself");
+        }
+
         Manager.Detach(tween);
         tween.Parent = this;
     }

@@ -63,7 +63,10 @@ public sealed class ShakeTween : Tween
         var offset = Vector3.Lerp(_points[index], _points[index + 1], position - index);
         var value = _origin + offset;
         if (_snapping)
+        {
             value = new Vector3(MathF.Round(value.X), MathF.Round(value.Y), MathF.Round(value.Z));
+        }
+
         _setter(value);
     }
 }

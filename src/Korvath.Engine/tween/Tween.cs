@@ -16,7 +16,10 @@ public abstract class Tween
     protected Tween(TweenManager manager, float duration)
     {
         if (duration < 0f || float.IsNaN(duration))
+        {
             throw new ArgumentOutOfRangeException(nameof(duration), duration, "a tween's duration must be zero or positive");
+        }
+
         Manager = manager;
         Duration = duration;
     }
@@ -92,9 +95,15 @@ public abstract class Tween
     public void Kill(bool complete = false)
     {
         if (!IsActive)
+        {
             return;
+        }
+
         if (complete && Loops >= 0 && !IsComplete)
+        {
             GotoElapsed(FullDuration);
+        }
+
         IsActive = false;
         KillCallback?.Invoke();
     }
@@ -103,30 +112,43 @@ public abstract class Tween
     public void Complete()
     {
         if (IsActive && Loops >= 0)
+        {
             GotoElapsed(FullDuration);
+        }
     }
 
     /// <summary>Plays again from the start values; needs auto-kill off once it has completed.</summary>
     public void Restart()
     {
         if (!IsActive)
+        {
             throw new InvalidOperationException("a killed tween cannot restart; turn auto-kill off to replay it");
+        }
+
         IsComplete = false;
         CompletedLoops = 0;
         _lastLoop = 0;
         Elapsed = 0.0;
         if (_started)
+        {
             OnRewind();
+        }
+
         IsPaused = false;
     }
 
     internal void Advance(float deltaTime)
     {
         if (!IsActive || IsPaused || IsComplete)
+        {
             return;
+        }
+
         GotoElapsed(Elapsed + deltaTime);
         if (IsComplete && AutoKill && Parent is null)
+        {
             Kill();
+        }
     }
 
     /// <summary>Puts the tween at a time since it began, its delay included.</summary>
@@ -134,7 +156,10 @@ public abstract class Tween
     {
         Elapsed = elapsed;
         if (elapsed < Delay && !_started)
+        {
             return;
+        }
+
         var t = Math.Max(0.0, elapsed - Delay);
         if (!_started)
         {
@@ -162,7 +187,10 @@ public abstract class Tween
         {
             loop = (int)(t / Duration);
             if (Loops > 0 && loop >= Loops)
+            {
                 loop = Loops - 1;
+            }
+
             local = (float)(t - loop * (double)Duration);
         }
 
@@ -176,14 +204,20 @@ public abstract class Tween
         var p = Duration <= 0f ? 1f : Math.Clamp(local / Duration, 0f, 1f);
         Backward = LoopType == LoopType.Yoyo && loop % 2 == 1;
         if (Backward)
+        {
             p = 1f - p;
+        }
+
         Apply(EaseProgress(p), LoopType == LoopType.Incremental ? loop : 0);
 
         var doneLoops = reachedEnd ? Math.Max(1, Loops) : loop;
         if (doneLoops > _lastLoop)
         {
             for (var i = _lastLoop; i < doneLoops; i++)
+            {
                 StepCompleteCallback?.Invoke();
+            }
+
             _lastLoop = doneLoops;
         }
         CompletedLoops = doneLoops;

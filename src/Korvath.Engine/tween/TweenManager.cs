@@ -69,7 +69,10 @@ public sealed class TweenManager
     public void KillAll()
     {
         foreach (var tween in _tweens.ToArray())
+        {
             tween.Kill();
+        }
+
         _tweens.Clear();
     }
 
@@ -84,7 +87,10 @@ public sealed class TweenManager
         {
             var tween = _tweens[i];
             if (!tween.IsActive || tween.CreatedFrame == _world.Time.FrameCount)
+            {
                 continue;
+            }
+
             if (tween.IsTargetDestroyed)
             {
                 tween.Kill();

@@ -21,7 +21,10 @@ public static class TweenSettings
     public static T SetDelay<T>(this T tween, float seconds) where T : Tween
     {
         if (seconds < 0f)
+        {
             throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "delay must be zero or positive");
+        }
+
         tween.Delay = seconds;
         return tween;
     }
@@ -30,9 +33,15 @@ public static class TweenSettings
     public static T SetLoops<T>(this T tween, int loops, LoopType type = LoopType.Restart) where T : Tween
     {
         if (loops == 0 || loops < -1)
+        {
             throw new ArgumentOutOfRangeException(nameof(loops), loops, "loops must be positive, or -1 for ever");
+        }
+
         if (loops < 0 && tween.Parent is not null)
+        {
             throw new InvalidOperationException("a tween inside a sequence cannot loop for ever");
+        }
+
         tween.Loops = loops;
         tween.LoopType = type;
         return tween;

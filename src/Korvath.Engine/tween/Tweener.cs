@@ -27,7 +27,10 @@ public sealed class Tweener<T> : Tween
     public Tweener<T> From()
     {
         if (HasStarted)
+        {
             throw new InvalidOperationException("From must be set before the tween starts");
+        }
+
         _from = true;
         var current = _getter();
         _start = _end;
@@ -39,7 +42,9 @@ public sealed class Tweener<T> : Tween
     protected override void OnStartup()
     {
         if (!_from)
+        {
             _start = _getter();
+        }
     }
 
     protected override void Apply(float easedProgress, int loop) => _setter(_lerp(_start, _end, loop + easedProgress));

@@ -11,6 +11,8 @@ public sealed class Button : Selectable, IPointerClickHandler
     public void Click()
     {
         if (IsInteractable)
+        {
             OnClick.Invoke();
+        }
     }
 }

@@ -90,8 +90,13 @@ public sealed class Canvas : Behaviour
         rt.AnchoredPosition = new Vector2(width * 0.5f, height * 0.5f);
         rt.SizeDelta = size;
         if (rt.LocalScale != scale3)
+        {
             rt.LocalScale = scale3;
+        }
+
         if (rt.LocalRotation != Quaternion.Identity)
+        {
             rt.LocalRotation = Quaternion.Identity;
+        }
     }
 }

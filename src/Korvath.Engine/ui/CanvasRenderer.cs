@@ -9,7 +9,9 @@ internal static class CanvasRenderer
     {
         var context = new UIDrawContext(renderer, world);
         foreach (var canvas in SortedRootCanvases(world))
+        {
             DrawNode(canvas.SceneObject, 1f, context);
+        }
     }
 
     /// <summary>Root canvases by sorting order, equal orders in the order they were enabled; the list is reused.</summary>
@@ -20,10 +22,16 @@ internal static class CanvasRenderer
         foreach (var canvas in world.CanvasList)
         {
             if (!canvas.IsActiveAndEnabled || !canvas.IsRootCanvas)
+            {
                 continue;
+            }
+
             var i = list.Count;
             while (i > 0 && list[i - 1].SortingOrder > canvas.SortingOrder)
+            {
                 i--;
+            }
+
             list.Insert(i, canvas);
         }
         return list;
@@ -32,7 +40,10 @@ internal static class CanvasRenderer
     private static void DrawNode(SceneObject node, float alpha, UIDrawContext context)
     {
         if (!node.ActiveInHierarchy)
+        {
             return;
+        }
+
         var components = node.Components;
         RectMask? mask = null;
         for (var i = 0; i < components.Count; i++)
@@ -48,25 +59,41 @@ internal static class CanvasRenderer
             }
         }
         if (alpha <= 0f)
+        {
             return;
+        }
+
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is Graphic { IsActiveAndEnabled: true } graphic)
+            {
                 graphic.Draw(context, alpha);
+            }
         }
         if (node.ChildCount == 0)
+        {
             return;
+        }
+
         if (mask is not null && node.RectTransform is { } maskRect)
         {
             var clip = maskRect.WorldRect;
             if (context.IsClippedAway(clip))
+            {
                 return;
+            }
+
             context.PushClip(clip);
         }
         var children = node.Children;
         for (var i = 0; i < children.Count; i++)
+        {
             DrawNode(children[i], alpha, context);
+        }
+
         if (mask is not null && node.RectTransform is not null)
+        {
             context.PopClip();
+        }
     }
 }

@@ -12,11 +12,19 @@ public sealed class ContentSizeFitter : Behaviour, ILayoutController
     public void ApplyLayout()
     {
         if (SceneObject.RectTransform is not { } rt)
+        {
             return;
+        }
+
         if (HorizontalFit == FitMode.PreferredSize)
+        {
             rt.SetWidth(Preferred(rt, 0));
+        }
+
         if (VerticalFit == FitMode.PreferredSize)
+        {
             rt.SetHeight(Preferred(rt, 1));
+        }
     }
 
     private static float Preferred(RectTransform rt, int axis)
@@ -24,7 +32,9 @@ public sealed class ContentSizeFitter : Behaviour, ILayoutController
         foreach (var component in rt.SceneObject.Components)
         {
             if (component is ILayoutElement element and not LayoutElement and Behaviour { IsActiveAndEnabled: true })
+            {
                 return axis == 0 ? element.PreferredWidth : element.PreferredHeight;
+            }
         }
         return axis == 0 ? rt.Size.X : rt.Size.Y;
     }

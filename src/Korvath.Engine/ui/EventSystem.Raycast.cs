@@ -23,7 +23,9 @@ public sealed partial class EventSystem
             perCanvas.Clear();
             Collect(canvases[i].SceneObject, canvases[i], screen, blocks: true, perCanvas);
             for (var j = perCanvas.Count - 1; j >= 0; j--)
+            {
                 results.Add(perCanvas[j]);
+            }
         }
     }
 
@@ -37,7 +39,10 @@ public sealed partial class EventSystem
     private static void Collect(SceneObject node, Canvas canvas, Vector2 screen, bool blocks, List<RaycastResult> results)
     {
         if (!node.ActiveInHierarchy)
+        {
             return;
+        }
+
         var components = node.Components;
         var masked = false;
         for (var i = 0; i < components.Count; i++)
@@ -58,13 +63,20 @@ public sealed partial class EventSystem
             {
                 if (components[i] is Graphic { IsActiveAndEnabled: true, RaycastTarget: true } graphic
                     && graphic.RectTransform.ContainsScreenPoint(screen))
+                {
                     results.Add(new RaycastResult(graphic, canvas));
+                }
             }
         }
         if (masked && node.RectTransform is { } rect && !rect.ContainsScreenPoint(screen))
+        {
             return;
+        }
+
         var children = node.Children;
         for (var i = 0; i < children.Count; i++)
+        {
             Collect(children[i], canvas, screen, blocks, results);
+        }
     }
 }

@@ -28,7 +28,10 @@ public sealed partial class EventSystem : Behaviour
     public void SetSelectedObject(SceneObject? selected)
     {
         if (ReferenceEquals(SelectedObject, selected))
+        {
             return;
+        }
+
         var previous = SelectedObject?.GetComponent<Selectable>();
         SelectedObject = selected;
         previous?.RefreshState();
@@ -46,20 +49,29 @@ public sealed partial class EventSystem : Behaviour
     protected override void OnDisable()
     {
         if (World.EventSystem == this)
+        {
             World.EventSystem = null;
+        }
+
         _pointers.Clear();
     }
 
     internal void Process()
     {
         if (!IsActiveAndEnabled)
+        {
             return;
+        }
+
         var input = World.Input;
         var delta = World.Time.UnscaledDeltaTime;
         foreach (var touch in input.Touches)
         {
             if (touch.IsWheelPinch)
+            {
                 continue;
+            }
+
             switch (touch.Phase)
             {
                 case TouchPhase.Began:
@@ -68,12 +80,18 @@ public sealed partial class EventSystem : Behaviour
                 case TouchPhase.Moved:
                 case TouchPhase.Stationary:
                     if (_pointers.TryGetValue(touch.FingerId, out var moving))
+                    {
                         Move(moving, touch, delta);
+                    }
+
                     break;
                 case TouchPhase.Ended:
                 case TouchPhase.Canceled:
                     if (_pointers.TryGetValue(touch.FingerId, out var lifted))
+                    {
                         Release(lifted, touch, touch.Phase == TouchPhase.Ended);
+                    }
+
                     break;
             }
         }
@@ -113,7 +131,9 @@ public sealed partial class EventSystem : Behaviour
         data.Delta = touch.DeltaPosition;
         data.Position = touch.Position;
         if (touch.Phase == TouchPhase.Moved)
+        {
             data.CurrentRaycast = RaycastFirst(touch.Position);
+        }
 
         if (data.PointerDrag is { } dragTarget && !data.IsDragging && touch.Phase == TouchPhase.Moved
             && Vector2.Distance(data.Position, data.PressPosition) >= ThresholdFor(dragTarget))
@@ -128,7 +148,9 @@ public sealed partial class EventSystem : Behaviour
             }
         }
         if (data.IsDragging && touch.Phase == TouchPhase.Moved && data.PointerDrag is { } dragging)
+        {
             Execute<IDragHandler>(dragging, h => h.OnDrag(data));
+        }
 
         if (!data.HoldSent && !data.IsDragging && data.HeldTime >= HoldTime && FindHandler<IPointerHoldHandler>(data.PressRaycast) is { } holder)
         {
@@ -144,11 +166,19 @@ public sealed partial class EventSystem : Behaviour
         data.Position = touch.Position;
         data.CurrentRaycast = RaycastFirst(touch.Position);
         if (data.PointerPress is { } press)
+        {
             Execute<IPointerUpHandler>(press, h => h.OnPointerUp(data));
+        }
+
         if (ended && data.ClickTarget is { } clickTarget && ReferenceEquals(FindHandler<IPointerClickHandler>(data.CurrentRaycast), clickTarget))
+        {
             Execute<IPointerClickHandler>(clickTarget, h => h.OnPointerClick(data));
+        }
+
         if (data.IsDragging && data.PointerDrag is { } dragging)
+        {
             Execute<IEndDragHandler>(dragging, h => h.OnEndDrag(data));
+        }
     }
 
     private float ThresholdFor(SceneObject dragTarget)
@@ -156,7 +186,9 @@ public sealed partial class EventSystem : Behaviour
         foreach (var component in dragTarget.Components)
         {
             if (component is IImmediateDragHandler)
+            {
                 return 0.001f;
+            }
         }
         return DragThreshold;
     }
@@ -169,7 +201,9 @@ public sealed partial class EventSystem : Behaviour
             foreach (var component in o.Components)
             {
                 if (component is T && component is not Behaviour { IsActiveAndEnabled: false })
+                {
                     return o;
+                }
             }
         }
         return null;
@@ -178,7 +212,10 @@ public sealed partial class EventSystem : Behaviour
     private void Execute<T>(SceneObject? target, Action<T> call) where T : class
     {
         if (target is null)
+        {
             return;
+        }
+
         foreach (var component in target.Components.ToArray())
         {
             if (component is T handler && component is not Behaviour { IsActiveAndEnabled: false })

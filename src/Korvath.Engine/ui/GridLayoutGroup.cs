@@ -37,7 +37,10 @@ public sealed class GridLayoutGroup : LayoutGroup
     {
         var children = Children();
         if (children.Count == 0)
+        {
             return;
+        }
+
         var size = Own.Size;
         var columns = Columns(children.Count, size.X);
         var rows = Rows(children.Count, columns);
@@ -56,7 +59,10 @@ public sealed class GridLayoutGroup : LayoutGroup
     private int Columns(int count, float width)
     {
         if (count == 0)
+        {
             return 1;
+        }
+
         return Constraint switch
         {
             GridConstraint.FixedColumnCount => Math.Max(1, ConstraintCount),

@@ -36,27 +36,44 @@ public sealed class Image : Graphic
     public void SetNativeSize()
     {
         if (Sprite is { } sprite)
+        {
             RectTransform.SizeDelta = new Vector2(sprite.Width, sprite.Height);
+        }
     }
 
     protected internal override void Draw(UIDrawContext context, float alpha)
     {
         var color = DrawColor(alpha);
         if (color.A <= 0f)
+        {
             return;
+        }
+
         var rt = RectTransform;
         var rect = rt.WorldRect;
         if (rect.Width <= 0f || rect.Height <= 0f || context.IsClippedAway(rect))
+        {
             return;
+        }
+
         var rotation = RotationDegrees(rt);
         if (rotation != 0f)
+        {
             rect = Unturned(rt, rect);
+        }
+
         if (PreserveAspect && Sprite is { } aspectSprite)
+        {
             rect = FitAspect(rect, aspectSprite.AspectRatio);
+        }
+
         if (Type == ImageType.Filled)
         {
             if (_fillAmount <= 0f)
+            {
                 return;
+            }
+
             if (FillMethod == FillMethod.Radial360 && _fillAmount < 1f)
             {
                 DrawRadial(context, rect, color);
@@ -94,9 +111,14 @@ public sealed class Image : Graphic
         {
             case null:
                 if (rotation != 0f)
+                {
                     DrawRotatedQuad(context, color);
+                }
                 else
+                {
                     renderer.FillRect(target, color);
+                }
+
                 break;
             case { Shape: SpriteShape.RoundedRectangle } rounded:
                 var radius = rounded.CornerRadius * ScaleOf(RectTransform);
@@ -130,7 +152,10 @@ public sealed class Image : Graphic
             triangle[1] = context.ToRenderer(previous);
             triangle[2] = context.ToRenderer(next);
             if (!FillClockwise)
+            {
                 (triangle[1], triangle[2]) = (triangle[2], triangle[1]);
+            }
+
             context.Renderer.FillPolygon(triangle, color);
             previous = next;
         }
@@ -165,20 +190,31 @@ public sealed class Image : Graphic
         RectTransform.GetWorldCorners(corners);
         Span<Vector2> points = stackalloc Vector2[4];
         for (var i = 0; i < 4; i++)
+        {
             points[i] = context.ToRenderer(corners[i]);
+        }
+
         context.Renderer.FillPolygon(points, color);
     }
 
     private static Rect FitAspect(Rect rect, float aspect)
     {
         if (aspect <= 0f)
+        {
             return rect;
+        }
+
         var w = rect.Width;
         var h = rect.Height;
         if (w / h > aspect)
+        {
             w = h * aspect;
+        }
         else
+        {
             h = w / aspect;
+        }
+
         var c = rect.Center;
         return new Rect(c.X - w * 0.5f, c.Y - h * 0.5f, w, h);
     }

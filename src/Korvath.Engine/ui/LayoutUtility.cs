@@ -14,7 +14,9 @@ public static class LayoutUtility
             var wish = axis == 0 ? element.PreferredWidth : element.PreferredHeight;
             min = MathF.Max(0f, axis == 0 ? element.MinWidth : element.MinHeight);
             if (wish >= 0f)
+            {
                 return MathF.Max(wish, min);
+            }
         }
         foreach (var component in o.Components)
         {
@@ -22,7 +24,9 @@ public static class LayoutUtility
             {
                 var size = axis == 0 ? source.PreferredWidth : source.PreferredHeight;
                 if (size >= 0f)
+                {
                     return MathF.Max(size, min);
+                }
             }
         }
         return MathF.Max(axis == 0 ? rt.Size.X : rt.Size.Y, min);
@@ -48,9 +52,15 @@ public static class LayoutUtility
         foreach (var child in parent.Children)
         {
             if (!child.ActiveSelf || child.RectTransform is not { } rt)
+            {
                 continue;
+            }
+
             if (child.GetComponent<LayoutElement>() is { IsActiveAndEnabled: true, IgnoreLayout: true })
+            {
                 continue;
+            }
+
             list.Add(rt);
         }
     }

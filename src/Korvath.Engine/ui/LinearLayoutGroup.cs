@@ -32,7 +32,10 @@ public abstract class LinearLayoutGroup : LayoutGroup
         var own = Own;
         var children = Children();
         if (children.Count == 0)
+        {
             return;
+        }
+
         var size = own.Size;
         var main = MainAxis;
         var cross = 1 - main;
@@ -45,11 +48,18 @@ public abstract class LinearLayoutGroup : LayoutGroup
         {
             var child = children[i];
             if (Controls(cross))
+            {
                 crossSizes[i] = Expands(cross) || LayoutUtility.Flexible(child, cross) > 0f ? innerCross : MathF.Min(LayoutUtility.PreferredSize(child, cross), innerCross);
+            }
             else
+            {
                 crossSizes[i] = Current(child, cross);
+            }
+
             if (main == 1)
+            {
                 LayoutUtility.Place(child, 0f, 0f, crossSizes[i], Current(child, main));
+            }
         }
 
         var mainSizes = Sized(ref _mainSizes, children.Count);
@@ -67,7 +77,10 @@ public abstract class LinearLayoutGroup : LayoutGroup
         if (spare > 0f && totalFlex > 0f)
         {
             for (var i = 0; i < children.Count; i++)
+            {
                 mainSizes[i] += spare * flex[i] / totalFlex;
+            }
+
             used = innerMain;
         }
 
@@ -78,9 +91,14 @@ public abstract class LinearLayoutGroup : LayoutGroup
             var crossSize = crossSizes[i];
             var crossPosition = (cross == 0 ? Padding.Left : Padding.Top) + AlignOffset(cross, innerCross, crossSize);
             if (main == 0)
+            {
                 LayoutUtility.Place(child, position, crossPosition, mainSizes[i], crossSize);
+            }
             else
+            {
                 LayoutUtility.Place(child, crossPosition, position, crossSize, mainSizes[i]);
+            }
+
             position += mainSizes[i] + Spacing;
         }
     }
@@ -90,7 +108,10 @@ public abstract class LinearLayoutGroup : LayoutGroup
         var children = Children();
         var padding = axis == 0 ? Padding.Horizontal : Padding.Vertical;
         if (children.Count == 0)
+        {
             return padding;
+        }
+
         var total = 0f;
         foreach (var child in children)
         {
@@ -98,14 +119,20 @@ public abstract class LinearLayoutGroup : LayoutGroup
             total = axis == MainAxis ? total + s : MathF.Max(total, s);
         }
         if (axis == MainAxis)
+        {
             total += Spacing * (children.Count - 1);
+        }
+
         return total + padding;
     }
 
     private static float[] Sized(ref float[] buffer, int count)
     {
         if (buffer.Length < count)
+        {
             buffer = new float[count];
+        }
+
         return buffer;
     }
 

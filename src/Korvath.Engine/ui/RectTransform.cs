@@ -180,7 +180,10 @@ public sealed class RectTransform : Transform
     private static void Set(ref Vector2 field, Vector2 value)
     {
         if (field == value)
+        {
             return;
+        }
+
         field = value;
         MarkChanged();
     }

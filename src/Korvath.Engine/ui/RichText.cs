@@ -34,7 +34,10 @@ public static class RichText
         void Flush()
         {
             if (text.Length == 0)
+            {
                 return;
+            }
+
             spans.Add(new TextSpan(text.ToString(), colors.Count > 0 ? colors.Peek() : null, bold > 0, sizes.Count > 0 ? sizes.Peek() : null));
             text.Clear();
         }
@@ -83,7 +86,10 @@ public static class RichText
     {
         var builder = new StringBuilder();
         foreach (var span in Parse(markup))
+        {
             builder.Append(span.Content);
+        }
+
         return builder.ToString();
     }
 
@@ -99,7 +105,10 @@ public static class RichText
     private static bool TryColor(string argument, out Color color)
     {
         if (argument.StartsWith('#'))
+        {
             return Color.TryFromHex(argument, out color);
+        }
+
         return _names.TryGetValue(argument, out color);
     }
 

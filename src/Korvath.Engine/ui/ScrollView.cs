@@ -57,7 +57,10 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
         get
         {
             if (Content is null)
+            {
                 return 1f;
+            }
+
             var (bounds, view) = Bounds(Vector2.Zero);
             var hidden = bounds.Height - view.Height;
             return hidden <= 0f ? 1f : (view.YMin - bounds.YMin) / hidden;
@@ -65,11 +68,17 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
         set
         {
             if (Content is null)
+            {
                 return;
+            }
+
             var (bounds, view) = Bounds(Vector2.Zero);
             var hidden = bounds.Height - view.Height;
             if (hidden <= 0f)
+            {
                 return;
+            }
+
             var targetMin = view.YMin - MathUtil.Clamp01(value) * hidden;
             SetContentPosition(Content.AnchoredPosition + new Vector2(0f, targetMin - bounds.YMin));
         }
@@ -81,7 +90,10 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
         get
         {
             if (Content is null)
+            {
                 return 0f;
+            }
+
             var (bounds, view) = Bounds(Vector2.Zero);
             var hidden = bounds.Width - view.Width;
             return hidden <= 0f ? 0f : (view.XMin - bounds.XMin) / hidden;
@@ -89,11 +101,17 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
         set
         {
             if (Content is null)
+            {
                 return;
+            }
+
             var (bounds, view) = Bounds(Vector2.Zero);
             var hidden = bounds.Width - view.Width;
             if (hidden <= 0f)
+            {
                 return;
+            }
+
             var targetMin = view.XMin - MathUtil.Clamp01(value) * hidden;
             SetContentPosition(Content.AnchoredPosition + new Vector2(targetMin - bounds.XMin, 0f));
         }
@@ -104,7 +122,10 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (Content is null || !View.ScreenToLocal(eventData.Position, out _pointerStart))
+        {
             return;
+        }
+
         LayoutSystem.Run(SceneObject);
         _contentStart = Content.AnchoredPosition;
         _velocity = Vector2.Zero;
@@ -114,7 +135,10 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
     public void OnDrag(PointerEventData eventData)
     {
         if (!IsDragging || Content is null || !View.ScreenToLocal(eventData.Position, out var local))
+        {
             return;
+        }
+
         var delta = local - _pointerStart;
         var position = _contentStart + new Vector2(Horizontal ? delta.X : 0f, Vertical ? delta.Y : 0f);
         var offset = Offset(position - Content.AnchoredPosition);
@@ -123,9 +147,14 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
         {
             var view = View.Rect;
             if (offset.X != 0f)
+            {
                 position.X -= RubberDelta(offset.X, view.Width);
+            }
+
             if (offset.Y != 0f)
+            {
                 position.Y -= RubberDelta(offset.Y, view.Height);
+            }
         }
         else if (MovementType == MovementType.Unrestricted)
         {
@@ -139,21 +168,33 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
     public void OnScroll(PointerEventData eventData)
     {
         if (Content is null)
+        {
             return;
+        }
+
         var step = eventData.ScrollDelta * ScrollSensitivity;
         var position = Content.AnchoredPosition + (Vertical ? new Vector2(0f, -step) : new Vector2(step, 0f));
         if (MovementType != MovementType.Unrestricted)
+        {
             position += Offset(position - Content.AnchoredPosition);
+        }
+
         SetContentPosition(position);
     }
 
     protected override void LateUpdate()
     {
         if (Content is null)
+        {
             return;
+        }
+
         var dt = World.Time.UnscaledDeltaTime;
         if (dt <= 0f)
+        {
             return;
+        }
+
         var offset = Offset(Vector2.Zero);
         if (!IsDragging && (offset != Vector2.Zero || _velocity != Vector2.Zero))
         {
@@ -167,13 +208,18 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
                 {
                     p = MathUtil.SmoothDamp(p, p + o, ref speed, Elasticity, float.PositiveInfinity, dt);
                     if (MathF.Abs(speed) < 1f)
+                    {
                         speed = 0f;
+                    }
                 }
                 else if (Inertia)
                 {
                     speed *= MathF.Pow(DecelerationRate, dt);
                     if (MathF.Abs(speed) < 1f)
+                    {
                         speed = 0f;
+                    }
+
                     p += speed * dt;
                 }
                 else
@@ -192,7 +238,10 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
                 }
             }
             if (MovementType == MovementType.Clamped)
+            {
                 position += Offset(position - Content.AnchoredPosition);
+            }
+
             SetContentPosition(position);
         }
         if (IsDragging && Inertia)
@@ -206,13 +255,25 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
     private void SetContentPosition(Vector2 position)
     {
         if (Content is null)
+        {
             return;
+        }
+
         if (!Horizontal)
+        {
             position.X = Content.AnchoredPosition.X;
+        }
+
         if (!Vertical)
+        {
             position.Y = Content.AnchoredPosition.Y;
+        }
+
         if (position == Content.AnchoredPosition)
+        {
             return;
+        }
+
         Content.AnchoredPosition = position;
         OnValueChanged.Invoke(new Vector2(HorizontalNormalizedPosition, VerticalNormalizedPosition));
     }
@@ -221,22 +282,33 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
     private Vector2 Offset(Vector2 delta)
     {
         if (MovementType == MovementType.Unrestricted && !IsDragging)
+        {
             return Vector2.Zero;
+        }
+
         var (bounds, view) = Bounds(delta);
         var offset = Vector2.Zero;
         if (Horizontal)
         {
             if (bounds.Width <= view.Width || bounds.XMin > view.XMin)
+            {
                 offset.X = view.XMin - bounds.XMin;
+            }
             else if (bounds.XMax < view.XMax)
+            {
                 offset.X = view.XMax - bounds.XMax;
+            }
         }
         if (Vertical)
         {
             if (bounds.Height <= view.Height || bounds.YMax < view.YMax)
+            {
                 offset.Y = view.YMax - bounds.YMax;
+            }
             else if (bounds.YMin > view.YMin)
+            {
                 offset.Y = view.YMin - bounds.YMin;
+            }
         }
         return offset;
     }

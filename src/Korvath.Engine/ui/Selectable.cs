@@ -41,15 +41,23 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         get
         {
             if (!_interactable || !IsActiveAndEnabled)
+            {
                 return false;
+            }
+
             for (var o = SceneObject; o is not null; o = o.Parent)
             {
                 if (o.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group)
                 {
                     if (!group.Interactable)
+                    {
                         return false;
+                    }
+
                     if (group.IgnoreParentGroups)
+                    {
                         break;
+                    }
                 }
             }
             return true;
@@ -59,7 +67,10 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     public virtual void OnPointerDown(PointerEventData eventData)
     {
         if (!IsInteractable)
+        {
             return;
+        }
+
         IsPressed = true;
         RefreshState();
     }
@@ -80,13 +91,18 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     {
         IsPressed = false;
         if (TargetGraphic is not null)
+        {
             TargetGraphic.StateTint = Color.White;
+        }
     }
 
     internal void RefreshState()
     {
         if (TargetGraphic is null || !IsAttached)
+        {
             return;
+        }
+
         TargetGraphic.StateTint = !IsInteractable ? DisabledColor
             : IsPressed ? PressedColor
             : IsSelected ? SelectedColor

@@ -60,13 +60,17 @@ public sealed class Slider : Selectable, IImmediateDragHandler
     {
         base.OnPointerDown(eventData);
         if (IsInteractable)
+        {
             SetFromPointer(eventData.Position);
+        }
     }
 
     public void OnDrag(PointerEventData eventData)
     {
         if (IsInteractable)
+        {
             SetFromPointer(eventData.Position);
+        }
     }
 
     protected override void OnEnable()
@@ -79,7 +83,10 @@ public sealed class Slider : Selectable, IImmediateDragHandler
     {
         var area = (HandleRect?.Parent ?? FillRect?.Parent) as RectTransform ?? SceneObject.RectTransform;
         if (area is null || !area.ScreenToLocal(screen, out var local))
+        {
             return;
+        }
+
         var r = area.Rect;
         var t = Direction switch
         {
@@ -89,7 +96,9 @@ public sealed class Slider : Selectable, IImmediateDragHandler
             _ => (r.YMax - local.Y) / r.Height,
         };
         if (float.IsFinite(t))
+        {
             NormalizedValue = MathUtil.Clamp01(t);
+        }
     }
 
     private void Set(float value, bool notify)
@@ -98,7 +107,10 @@ public sealed class Slider : Selectable, IImmediateDragHandler
         var hi = MathF.Max(_min, _max);
         var v = Math.Clamp(value, lo, hi);
         if (WholeNumbers)
+        {
             v = MathF.Round(v);
+        }
+
         if (v == _value)
         {
             UpdateVisuals();
@@ -107,7 +119,9 @@ public sealed class Slider : Selectable, IImmediateDragHandler
         _value = v;
         UpdateVisuals();
         if (notify)
+        {
             OnValueChanged.Invoke(v);
+        }
     }
 
     private void UpdateVisuals()
@@ -121,11 +135,25 @@ public sealed class Slider : Selectable, IImmediateDragHandler
             var max = Vector2.One;
             if (horizontal)
             {
-                if (reversed) min.X = 1f - t; else max.X = t;
+                if (reversed)
+                {
+                    min.X = 1f - t;
+                }
+                else
+                {
+                    max.X = t;
+                }
             }
             else
             {
-                if (reversed) min.Y = 1f - t; else max.Y = t;
+                if (reversed)
+                {
+                    min.Y = 1f - t;
+                }
+                else
+                {
+                    max.Y = t;
+                }
             }
             fill.AnchorMin = min;
             fill.AnchorMax = max;

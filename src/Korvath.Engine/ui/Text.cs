@@ -21,7 +21,10 @@ public sealed class Text : Graphic, ILayoutElement
         set
         {
             if (_content == value)
+            {
                 return;
+            }
+
             _content = value ?? "";
             _spans = null;
         }
@@ -88,13 +91,22 @@ public sealed class Text : Graphic, ILayoutElement
     protected internal override void Draw(UIDrawContext context, float alpha)
     {
         if (_content.Length == 0)
+        {
             return;
+        }
+
         var color = DrawColor(alpha);
         if (color.A <= 0f)
+        {
             return;
+        }
+
         var rect = RectTransform.WorldRect;
         if (context.IsClippedAway(rect))
+        {
             return;
+        }
+
         var scale = PixelsPerUnit();
         var layout = Layout(scale, Wrap ? rect.Width : null);
         var font = Font ?? World.DefaultFont;
@@ -138,7 +150,10 @@ public sealed class Text : Graphic, ILayoutElement
             ?? throw new InvalidOperationException("Text needs a font or a world to take the default font from");
         var key = (_content, FontSize, scale, width, RichText, Bold, LineSpacing, font);
         if (_layout is not null && key == _layoutKey)
+        {
             return _layout;
+        }
+
         _spans ??= RichText ? UI.RichText.Parse(_content) : [new TextSpan(_content, null, false, null)];
         var spans = Bold ? _spans.ConvertAll(s => s with { Bold = true }) : _spans;
         _layout = TextLayout.Build(spans, font, FontSize, scale, width, LineSpacing);

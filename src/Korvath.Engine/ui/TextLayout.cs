@@ -71,7 +71,10 @@ public sealed class TextLayout
                 }
                 var wordEnd = i;
                 while (wordEnd < text.Length && text[wordEnd] != ' ' && text[wordEnd] != '\n')
+                {
                     wordEnd++;
+                }
+
                 if (wordEnd == i)
                 {
                     AppendText(" ", Measure(" "));
@@ -87,9 +90,14 @@ public sealed class TextLayout
                     NewLine();
                 }
                 if (maxWidth is { } limit && width > limit)
+                {
                     AppendBrokenWord(word, limit);
+                }
                 else
+                {
                     AppendText(word, width);
+                }
+
                 i = wordEnd;
             }
         }
@@ -98,7 +106,10 @@ public sealed class TextLayout
         {
             CloseRun();
             if (_runs.Count > 0 || _lines.Count == 0)
+            {
                 NewLine();
+            }
+
             var width = 0f;
             var height = 0f;
             foreach (var line in _lines)
@@ -127,7 +138,10 @@ public sealed class TextLayout
         private void AppendText(string text, float width)
         {
             if (_current.Length == 0)
+            {
                 _runStart = _lineWidth;
+            }
+
             _current.Append(text);
             _lineWidth += width;
             _lineMaxSize = Math.Max(_lineMaxSize, _size);
@@ -136,7 +150,10 @@ public sealed class TextLayout
         private void CloseRun()
         {
             if (_current.Length == 0)
+            {
                 return;
+            }
+
             var content = _current.ToString();
             _runs.Add(new TextRun(content, _runStart, Measure(content), _size, _style.Bold, _style.Color));
             _current.Clear();
@@ -145,17 +162,27 @@ public sealed class TextLayout
         private void TrimTrailingSpace()
         {
             if (_runs.Count == 0)
+            {
                 return;
+            }
+
             var last = _runs[^1];
             var trimmed = last.Content.TrimEnd(' ');
             if (trimmed.Length == last.Content.Length)
+            {
                 return;
+            }
+
             var width = font.MeasureWidth(trimmed, last.PixelSize, last.Bold);
             _lineWidth -= last.Width - width;
             if (trimmed.Length == 0)
+            {
                 _runs.RemoveAt(_runs.Count - 1);
+            }
             else
+            {
                 _runs[^1] = last with { Content = trimmed, Width = width };
+            }
         }
 
         private void NewLine()

@@ -9,7 +9,7 @@ public sealed class AlloyData : RecipeData
     public override IResourceItem? GetResourceItem(bool create)
     {
         var state = ServiceLocator.Instance.Require<GameState>();
-        AlloyData[] catalogue = ServiceLocator.Instance.Resolve<GameConfig>()?.Alloys ?? [];
+        var catalogue = ServiceLocator.Instance.Resolve<GameConfig>()?.Alloys ?? [];
         return RecipeEntries.Find(state.Resources.Alloys, this, ResourceRecipeState.AlloyKey, catalogue, create);
     }
 }

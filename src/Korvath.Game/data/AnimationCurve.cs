@@ -35,21 +35,21 @@ public sealed class AnimationCurve
             return _keys[0].Value;
         }
 
-        Keyframe last = _keys[^1];
+        var last = _keys[^1];
         if (time >= last.Time)
         {
             return last.Value;
         }
 
-        int i = 1;
+        var i = 1;
         while (_keys[i].Time < time)
         {
             i++;
         }
 
-        Keyframe a = _keys[i - 1];
-        Keyframe b = _keys[i];
-        float span = b.Time - a.Time;
+        var a = _keys[i - 1];
+        var b = _keys[i];
+        var span = b.Time - a.Time;
         if (span <= 0f)
         {
             return b.Value;
@@ -60,13 +60,13 @@ public sealed class AnimationCurve
             return a.Value;
         }
 
-        float t = (time - a.Time) / span;
-        float t2 = t * t;
-        float t3 = t2 * t;
-        float h00 = (2f * t3) - (3f * t2) + 1f;
-        float h10 = t3 - (2f * t2) + t;
-        float h01 = (-2f * t3) + (3f * t2);
-        float h11 = t3 - t2;
+        var t = (time - a.Time) / span;
+        var t2 = t * t;
+        var t3 = t2 * t;
+        var h00 = (2f * t3) - (3f * t2) + 1f;
+        var h10 = t3 - (2f * t2) + t;
+        var h01 = (-2f * t3) + (3f * t2);
+        var h11 = t3 - t2;
         return (h00 * a.Value) + (h10 * span * a.OutTangent) + (h01 * b.Value) + (h11 * span * b.InTangent);
     }
 }

@@ -7,7 +7,7 @@ public sealed partial class GameConfig
     /// <summary>Every ore's value multiplier becomes the planet's ore value.</summary>
     public void ApplyOreMultipliers(GameState state)
     {
-        foreach (OreData ore in Ores)
+        foreach (var ore in Ores)
         {
             ore.ValueX = state.OreValue;
         }
@@ -16,25 +16,25 @@ public sealed partial class GameConfig
     /// <summary>Alloy times, values, double chances and ingredient quantities from the state and the ship.</summary>
     public void ApplyAlloyMultipliers(GameState state)
     {
-        float time = state.SmelterTime * (state.Ship?.SmeltTime ?? 1f);
+        var time = state.SmelterTime * (state.Ship?.SmeltTime ?? 1f);
         ApplyRecipeMultipliers(Alloys, time, state.AlloyValue, state.SmelterDouble, state.SmelterQuantity);
     }
 
     /// <summary>Item times, values, double chances and ingredient quantities from the state and the ship.</summary>
     public void ApplyItemsMultipliers(GameState state)
     {
-        float time = state.CrafterTime * (state.Ship?.CraftTime ?? 1f);
+        var time = state.CrafterTime * (state.Ship?.CraftTime ?? 1f);
         ApplyRecipeMultipliers(Items, time, state.ItemsValue, state.CrafterDouble, state.CrafterQuantity);
     }
 
     private static void ApplyRecipeMultipliers(RecipeData[] recipes, float time, float value, float doubleChance, float quantity)
     {
-        foreach (RecipeData recipe in recipes)
+        foreach (var recipe in recipes)
         {
             recipe.TimeX = time;
             recipe.ValueX = value;
             recipe.DoubleX = doubleChance;
-            foreach (IngredientQuantityData ingredient in recipe.Ingredients)
+            foreach (var ingredient in recipe.Ingredients)
             {
                 ingredient.QuantityX = quantity;
             }

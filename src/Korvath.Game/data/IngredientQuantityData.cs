@@ -25,8 +25,8 @@ public sealed class IngredientQuantityData
     {
         get
         {
-            float scaled = QuantityX * (float)_quantity;
-            ulong whole = scaled >= 1f ? (ulong)scaled : 0UL;
+            var scaled = QuantityX * (float)_quantity;
+            var whole = scaled >= 1f ? (ulong)scaled : 0UL;
             return whole == 0UL ? 1UL : whole;
         }
     }

@@ -9,7 +9,7 @@ public sealed class ItemData : RecipeData
     public override IResourceItem? GetResourceItem(bool create)
     {
         var state = ServiceLocator.Instance.Require<GameState>();
-        ItemData[] catalogue = ServiceLocator.Instance.Resolve<GameConfig>()?.Items ?? [];
+        var catalogue = ServiceLocator.Instance.Resolve<GameConfig>()?.Items ?? [];
         return RecipeEntries.Find(state.Resources.Items, this, ResourceRecipeState.ItemKey, catalogue, create);
     }
 }

@@ -26,8 +26,8 @@ public sealed class OreData : IngredientData
     public override IResourceItem? GetResourceItem(bool create)
     {
         var state = ServiceLocator.Instance.Require<GameState>();
-        List<ResourceOreState> ores = state.Resources.Ores;
-        for (int i = 0; i < ores.Count; i++)
+        var ores = state.Resources.Ores;
+        for (var i = 0; i < ores.Count; i++)
         {
             if (ReferenceEquals(ores[i].Ore, this))
             {
@@ -42,7 +42,7 @@ public sealed class OreData : IngredientData
 
         var entry = new ResourceOreState(this);
         ores.Add(entry);
-        OreData[] catalogue = ServiceLocator.Instance.Resolve<GameConfig>()?.Ores ?? [];
+        var catalogue = ServiceLocator.Instance.Resolve<GameConfig>()?.Ores ?? [];
         ResourceOrder.SortByCatalogue(ores, e => e.Ore, catalogue);
         ServiceLocator.Instance.Require<Korvath.Events.GameEvents>().Resources.OnCreated(entry);
         return entry;

@@ -10,7 +10,7 @@ internal static class RecipeEntries
     public static ResourceRecipeState? Find<TRecipe>(List<ResourceRecipeState> entries, TRecipe recipe, string key, TRecipe[] catalogue, bool create)
         where TRecipe : RecipeData
     {
-        for (int i = 0; i < entries.Count; i++)
+        for (var i = 0; i < entries.Count; i++)
         {
             if (ReferenceEquals(entries[i].Recipe, recipe))
             {

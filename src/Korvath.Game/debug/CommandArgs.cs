@@ -23,7 +23,7 @@ internal static class CommandArgs
     /// <summary>A decimal amount of zero or more written with '.' as the separator; anything else is refused with the reason.</summary>
     public static decimal Amount(string text)
     {
-        if (!decimal.TryParse(text, NumberStyles.Number & ~NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out decimal amount))
+        if (!decimal.TryParse(text, NumberStyles.Number & ~NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out var amount))
         {
             throw new CommandRefusedException($"Amount '{text}' is not a number");
         }

@@ -14,11 +14,11 @@ public static class CommandLineWords
         ArgumentNullException.ThrowIfNull(line);
         var words = new List<string>();
         var word = new StringBuilder();
-        bool inWord = false;
-        int openQuote = -1;
-        for (int i = 0; i < line.Length; i++)
+        var inWord = false;
+        var openQuote = -1;
+        for (var i = 0; i < line.Length; i++)
         {
-            char c = line[i];
+            var c = line[i];
             if (openQuote >= 0)
             {
                 if (c == '\\' && i + 1 < line.Length && line[i + 1] is '"' or '\\')

@@ -19,11 +19,11 @@ public sealed partial class ConsoleCommands
     {
         ArgumentNullException.ThrowIfNull(assemblies);
         var commands = new ConsoleCommands();
-        foreach (Assembly assembly in assemblies)
+        foreach (var assembly in assemblies)
         {
-            foreach (Type type in assembly.GetTypes())
+            foreach (var type in assembly.GetTypes())
             {
-                foreach (MethodInfo method in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                foreach (var method in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 {
                     if (method.GetCustomAttribute<ConsoleCommandAttribute>() is ConsoleCommandAttribute attribute)
                     {
@@ -52,7 +52,7 @@ public sealed partial class ConsoleCommands
             throw new InvalidOperationException($"The console command \"{command.Name}\" has no help text.");
         }
 
-        foreach (string name in command.Aliases.Prepend(command.Name))
+        foreach (var name in command.Aliases.Prepend(command.Name))
         {
             if (_byName.ContainsKey(name))
             {
@@ -60,7 +60,7 @@ public sealed partial class ConsoleCommands
             }
         }
 
-        foreach (string name in command.Aliases.Prepend(command.Name))
+        foreach (var name in command.Aliases.Prepend(command.Name))
         {
             _byName.Add(name, command);
         }
@@ -73,7 +73,7 @@ public sealed partial class ConsoleCommands
 
     private void Add(ConsoleCommandAttribute attribute, MethodInfo method)
     {
-        ParameterInfo[] parameters = method.GetParameters();
+        var parameters = method.GetParameters();
         if (parameters.Length != 1 || parameters[0].ParameterType != typeof(string[]) || method.ReturnType != typeof(void))
         {
             throw new InvalidOperationException(

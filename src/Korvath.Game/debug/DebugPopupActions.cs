@@ -63,7 +63,7 @@ public sealed class DebugPopupActions
     /// <summary>Spends the amount when the wallet can; otherwise makes it a thousand times smaller, spending nothing.</summary>
     public void MinusOneBillion()
     {
-        double amount = (double)(Parse(NextAmount) ?? 0m);
+        var amount = (double)(Parse(NextAmount) ?? 0m);
         if (Wallet.CanSpend(State.Wallet, amount))
         {
             Wallet.Spend(State.Wallet, amount);
@@ -78,7 +78,7 @@ public sealed class DebugPopupActions
 
     public void AddAstronautCards()
     {
-        foreach (AstronautState astronaut in State.Astronauts)
+        foreach (var astronaut in State.Astronauts)
         {
             astronaut.GainCards(AmountAstronautCards, "debug");
         }
@@ -105,7 +105,7 @@ public sealed class DebugPopupActions
         ?? throw new InvalidOperationException("No game is running: the developer popup needs the game's events.")).Debug;
 
     private static decimal? Parse(string text) =>
-        decimal.TryParse(text, NumberStyles.Number & ~NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out decimal value) ? value : null;
+        decimal.TryParse(text, NumberStyles.Number & ~NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out var value) ? value : null;
 
     private static string Grown(string text, string zeros) => Parse(text + zeros) is null ? text : text + zeros;
 }

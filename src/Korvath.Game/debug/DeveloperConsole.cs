@@ -55,8 +55,8 @@ public sealed class DeveloperConsole
             return new CommandResult(false, [], "Type a command; \"help\" lists them.");
         }
 
-        string name = words[0];
-        string[] args = words[1..];
+        var name = words[0];
+        var args = words[1..];
         if (name == HelpCommand)
         {
             return new CommandResult(true, [.. _commands.All.OrderBy(c => c.Name, StringComparer.Ordinal).Select(HelpLine)]);
@@ -73,8 +73,8 @@ public sealed class DeveloperConsole
             return new CommandResult(false, [], $"Unknown command \"{name}\"; \"help\" lists the commands.");
         }
 
-        long start = _log.LineCount;
-        string? failure = command.RunOnMainThread && !_mainThread.IsMainThread
+        var start = _log.LineCount;
+        var failure = command.RunOnMainThread && !_mainThread.IsMainThread
             ? await RunOnMainThreadAsync(command, args, cancellation).ConfigureAwait(false)
             : Run(command, args);
         return new CommandResult(failure is null, _log.LinesSince(start), failure);

@@ -15,7 +15,7 @@ public static class ProgressCommands
     public static void ShowResearch(string[] args)
     {
         var text = new StringBuilder();
-        foreach (ResearchData research in ResourceCommands.Config.Research)
+        foreach (var research in ResourceCommands.Config.Research)
         {
             text.Append(DisplayedName(research)).Append('\n');
         }
@@ -28,7 +28,7 @@ public static class ProgressCommands
     public static void UnlockResearch(string[] args)
     {
         CommandArgs.RequireCount(args, 1);
-        ResearchData research = ResourceCommands.Config.Research.FirstOrDefault(r => DisplayedName(r) == args[0])
+        var research = ResourceCommands.Config.Research.FirstOrDefault(r => DisplayedName(r) == args[0])
             ?? throw new CommandRefusedException("Research " + args[0] + " not found");
         research.Execute(ResourceCommands.State);
         Log?.Info("Research " + args[0] + " unlocked: its effect ran, nothing was paid");
@@ -38,13 +38,13 @@ public static class ProgressCommands
     public static void AddMoney(string[] args)
     {
         CommandArgs.RequireCount(args, 1);
-        if (!double.TryParse(args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double amount) || !double.IsFinite(amount) || amount < 0d)
+        if (!double.TryParse(args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var amount) || !double.IsFinite(amount) || amount < 0d)
         {
             throw new CommandRefusedException($"Amount '{args[0]}' is not a number of zero or more");
         }
 
-        WalletState wallet = ResourceCommands.State.Wallet;
-        double before = wallet.SoftCurrency;
+        var wallet = ResourceCommands.State.Wallet;
+        var before = wallet.SoftCurrency;
         Wallet.Gain(wallet, amount);
         Log?.Info("Cash before: " + CommandArgs.Text(before) + ", after: " + CommandArgs.Text(wallet.SoftCurrency));
     }
@@ -53,8 +53,8 @@ public static class ProgressCommands
     public static void AddRelics(string[] args)
     {
         CommandArgs.RequireCount(args, 1);
-        decimal amount = CommandArgs.Amount(args[0]);
-        WalletState wallet = ResourceCommands.State.Wallet;
+        var amount = CommandArgs.Amount(args[0]);
+        var wallet = ResourceCommands.State.Wallet;
         double before = wallet.HardCurrency;
         Wallet.GainHC(wallet, (float)amount);
         Log?.Info("Relics before: " + CommandArgs.Text(before) + ", after: " + CommandArgs.Text(wallet.HardCurrency));
@@ -63,8 +63,8 @@ public static class ProgressCommands
     [ConsoleCommand("unlock.missions", "Complete all missions", true)]
     public static void UnlockMissions(string[] args)
     {
-        int completed = 0;
-        foreach (MissionState? mission in ResourceCommands.State.Missions ?? [])
+        var completed = 0;
+        foreach (var mission in ResourceCommands.State.Missions ?? [])
         {
             if (mission is not null && !mission.Completed)
             {
@@ -79,9 +79,9 @@ public static class ProgressCommands
     [ConsoleCommand("rankup", "Complete all missions and rank up", true)]
     public static void RankUp(string[] args)
     {
-        MissionSystem missions = ServiceLocator.Instance.Resolve<MissionSystem>()
+        var missions = ServiceLocator.Instance.Resolve<MissionSystem>()
             ?? throw new InvalidOperationException("No game is running: rank up needs the mission system.");
-        int before = ResourceCommands.State.Rank;
+        var before = ResourceCommands.State.Rank;
         UnlockMissions(args);
         missions.RankUp(debugMode: true);
         Log?.Info("Rank before: " + before + ", after: " + ResourceCommands.State.Rank);

@@ -47,7 +47,7 @@ public static class ResourceCommands
     private static void ShowNames(IEnumerable<IngredientData> resources)
     {
         var text = new StringBuilder();
-        foreach (IngredientData resource in resources)
+        foreach (var resource in resources)
         {
             text.Append(resource.Name).Append('\n');
         }
@@ -58,8 +58,8 @@ public static class ResourceCommands
     private static void AddNamed(string[] args, IEnumerable<IngredientData> resources, string success, Func<string, string> notFound)
     {
         CommandArgs.RequireCount(args, 2);
-        decimal amount = CommandArgs.Amount(args[1]);
-        IngredientData resource = resources.FirstOrDefault(r => string.Equals(r.Name, args[0], StringComparison.Ordinal))
+        var amount = CommandArgs.Amount(args[1]);
+        var resource = resources.FirstOrDefault(r => string.Equals(r.Name, args[0], StringComparison.Ordinal))
             ?? throw new CommandRefusedException(notFound(args[0]));
         Add(resource, amount, success);
     }
@@ -67,8 +67,8 @@ public static class ResourceCommands
     private static void AddAll(string[] args, IEnumerable<IngredientData> resources, string success)
     {
         CommandArgs.RequireCount(args, 1);
-        decimal amount = CommandArgs.Amount(args[0]);
-        foreach (IngredientData resource in resources)
+        var amount = CommandArgs.Amount(args[0]);
+        foreach (var resource in resources)
         {
             Add(resource, amount, success);
         }
@@ -77,7 +77,7 @@ public static class ResourceCommands
     private static void Add(IngredientData resource, decimal amount, string success)
     {
         _ = State;
-        IResourceItem entry = resource.GetResourceItem(true)
+        var entry = resource.GetResourceItem(true)
             ?? throw new InvalidOperationException($"The inventory has no entry for {resource.Name}.");
         entry.Amount += (double)amount;
         Log?.Info(CommandArgs.Text(amount) + " " + resource.Name + success);

@@ -94,8 +94,8 @@ public sealed class Scheduler : IScheduler, IStackProvider<IEnumerator>
     private void Step()
     {
         StepCount++;
-        List<ScheduledRoutine> routines = _routines;
-        List<ScheduledRoutine> delayed = _delayedRoutines;
+        var routines = _routines;
+        var delayed = _delayedRoutines;
         for (var i = delayed.Count - 1; i >= 0; i--)
         {
             routines.Add(delayed[i]);
@@ -105,7 +105,7 @@ public sealed class Scheduler : IScheduler, IStackProvider<IEnumerator>
 
         // Steps only append to the delayed list, and removing an entry shifts only the ones
         // already stepped, so the span over the active list stays valid for the whole pass.
-        Span<ScheduledRoutine> active = CollectionsMarshal.AsSpan(routines);
+        var active = CollectionsMarshal.AsSpan(routines);
         for (var i = active.Length - 1; i >= 0; i--)
         {
             var (routine, step) = active[i];

@@ -31,8 +31,8 @@ public sealed class IndexSerializer : ISerializer
         {
             throw new InvalidOperationException("Couldn't serialize key: " + key + ", register the collection first!");
         }
-        int position = 0;
-        for (int i = 0; i < list.Count; i++)
+        var position = 0;
+        for (var i = 0; i < list.Count; i++)
         {
             if (asset is not null && ReferenceEquals(list[i], asset))
             {
@@ -49,23 +49,23 @@ public sealed class IndexSerializer : ISerializer
         {
             return null;
         }
-        string[] parts = id.Split('#');
-        string key = parts[0];
+        var parts = id.Split('#');
+        var key = parts[0];
         if (!_registries.TryGetValue(key, out var list))
         {
             throw new InvalidOperationException("Couldn't deserialize: " + id + ", register the collection first!");
         }
-        string number = parts.Length > 1 ? parts[1] : string.Empty;
-        if (!int.TryParse(number, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int position))
+        var number = parts.Length > 1 ? parts[1] : string.Empty;
+        if (!int.TryParse(number, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var position))
         {
             throw new InvalidOperationException("Couldn't deserialize: " + id + ", did the collection change?");
         }
-        int index = position - 1;
+        var index = position - 1;
         if (index < 0 || index >= list.Count)
         {
             return null;
         }
-        object? element = list[index];
+        var element = list[index];
         if (element is null)
         {
             return null;

@@ -130,7 +130,7 @@ public sealed class HouseAdPlayer : IAdService
 
     private void ReportCountdown()
     {
-        int left = SecondsLeft;
+        var left = SecondsLeft;
         if (left != _secondsShown)
         {
             _secondsShown = left;

@@ -38,7 +38,7 @@ public sealed class PurchaseConfirmation
 
     private bool Answer(PurchaseOutcome outcome)
     {
-        Action<PurchaseOutcome>? completed = Interlocked.Exchange(ref _completed, null);
+        var completed = Interlocked.Exchange(ref _completed, null);
         if (completed is null)
         {
             return false;

@@ -20,6 +20,8 @@ public sealed class UntranslatedTexts : ILocalization
     public void SetCurrentLanguage(string language)
     {
         if (language != Language)
+        {
             throw new ArgumentException($"\"{language}\" is not a language of the game; there is {Language}.", nameof(language));
+        }
     }
 }

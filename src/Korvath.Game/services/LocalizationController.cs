@@ -9,7 +9,7 @@ public static class LocalizationController
     public static void SelectLanguage(ILocalization localization, int index)
     {
         ArgumentNullException.ThrowIfNull(localization);
-        IReadOnlyList<string> languages = localization.Languages;
+        var languages = localization.Languages;
         ArgumentOutOfRangeException.ThrowIfNegative(index);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, languages.Count);
         localization.SetCurrentLanguage(languages[index]);
@@ -19,9 +19,9 @@ public static class LocalizationController
     public static void SelectNextLanguage(ILocalization localization)
     {
         ArgumentNullException.ThrowIfNull(localization);
-        IReadOnlyList<string> languages = localization.Languages;
-        int current = -1;
-        for (int i = 0; i < languages.Count; i++)
+        var languages = localization.Languages;
+        var current = -1;
+        for (var i = 0; i < languages.Count; i++)
         {
             if (languages[i] == localization.CurrentLanguage)
             {

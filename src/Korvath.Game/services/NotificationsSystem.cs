@@ -21,7 +21,7 @@ public sealed class NotificationsSystem : IService
     public void Initialize(ServiceLocator services)
     {
         _services = services;
-        GameConfig config = services.Require<GameConfig>();
+        var config = services.Require<GameConfig>();
         _outOfPowerNotificationData = config.OutOfPowerNotificationData;
         _sevenDaysAwayNotificationData = config.SevenDaysAwayNotification;
         _gameEvents = services.Require<GameEvents>();
@@ -58,8 +58,8 @@ public sealed class NotificationsSystem : IService
             return;
         }
 
-        DateTime now = _services.Require<IClock>().UtcNow;
-        DateTime fireTime = useFireTime
+        var now = _services.Require<IClock>().UtcNow;
+        var fireTime = useFireTime
             ? now.AddMinutes(data.FireTime)
             : now.AddHours(_services.Resolve<GameState>()?.IdleTime ?? 0f);
         var channel = new NotificationChannel(data.ChannelId, data.ChannelName, data.ChannelDescription, data.NotificationImportance);

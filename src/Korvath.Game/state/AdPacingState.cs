@@ -39,7 +39,7 @@ public abstract class AdPacingState
 
     public void SetLastAdSeen()
     {
-        DateTime now = Now();
+        var now = Now();
         if (IsEarlierDay(GetLastAdSeen(), now))
         {
             NoOfAdsShownInADay = 0;

@@ -165,7 +165,7 @@ public sealed class AstronautState : ISaveCallbacks
             return;
         }
 
-        List<DepositState>? deposits = ServiceLocator.Instance.Require<GameState>().Deposits;
+        var deposits = ServiceLocator.Instance.Require<GameState>().Deposits;
         if (deposits is not null && _associatedDepositNumber >= 0 && _associatedDepositNumber < deposits.Count)
         {
             deposits[_associatedDepositNumber].DeployedAstronaut = -1;

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Brindle.Services;
-using Korvath.Platform;
 using Korvath.Data;
+using Korvath.Platform;
 
 namespace Korvath.State;
 
@@ -77,9 +77,9 @@ public sealed class DepositState : ISaveCallbacks
         }
         else
         {
-            float scale = ServiceLocator.Instance.Resolve<GameConfig>()?.DistanceScale ?? 1.3f;
-            float r = type.Distance * scale;
-            float a = angle * 3.1415927f / 180f;
+            var scale = ServiceLocator.Instance.Resolve<GameConfig>()?.DistanceScale ?? 1.3f;
+            var r = type.Distance * scale;
+            var a = angle * 3.1415927f / 180f;
             Position = new Vector3(r * MathF.Cos(a), 0f, r * MathF.Sin(a));
             ServiceLocator.Instance.Resolve<ILog>()?.Error(
                 "Deposit Position Not Found! Setting Calculated Position: " + Position.ToString(null, CultureInfo.InvariantCulture));
@@ -153,11 +153,11 @@ public sealed class DepositState : ISaveCallbacks
     /// <summary>Clears the per-ore arrays and gives the deposit a new, empty ship.</summary>
     public void Initialize()
     {
-        List<OreYieldData> ores = Type.Ores;
+        var ores = Type.Ores;
         Ticks = new long[ores.Count];
         Mined = new OreState[ores.Count];
         var cargo = new OreState[ores.Count];
-        for (int i = 0; i < ores.Count; i++)
+        for (var i = 0; i < ores.Count; i++)
         {
             Mined[i] = new OreState(ores[i].Ore);
             cargo[i] = new OreState(ores[i].Ore);
@@ -169,7 +169,7 @@ public sealed class DepositState : ISaveCallbacks
     /// <summary>The three multipliers again from the global ones and the current ship.</summary>
     public void ReInitialize(GameState state)
     {
-        ShipData ship = state.Ship;
+        var ship = state.Ship;
         MineRateX = state.DepositMineRate * ship.MineRate;
         ShipSpeedX = state.DepositShipSpeed * ship.ShipSpeed;
         ShipCargoX = state.DepositShipCargo * ship.ShipCargo;

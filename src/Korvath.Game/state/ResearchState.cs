@@ -32,7 +32,7 @@ public sealed class ResearchState : ISaveCallbacks
             return false;
         }
 
-        GameState state = ServiceLocator.Instance.Require<GameState>();
+        var state = ServiceLocator.Instance.Require<GameState>();
         if (!research.ConsumeCost(state))
         {
             return false;
@@ -65,9 +65,9 @@ public sealed class ResearchState : ISaveCallbacks
         }
 
         _researched.Clear();
-        foreach (ResearchData research in _researchedData)
+        foreach (var research in _researchedData)
         {
-            string? id = Keys.Of(research, ResearchKey);
+            var id = Keys.Of(research, ResearchKey);
             if (id is not null)
             {
                 _researched.Add(id);
@@ -77,9 +77,9 @@ public sealed class ResearchState : ISaveCallbacks
 
     public void OnAfterLoad()
     {
-        foreach (string id in _researched)
+        foreach (var id in _researched)
         {
-            ResearchData? research = Keys.Resolve<ResearchData>(id);
+            var research = Keys.Resolve<ResearchData>(id);
             if (research is not null)
             {
                 _researchedData.Add(research);

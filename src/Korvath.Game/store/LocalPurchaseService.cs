@@ -24,7 +24,7 @@ public sealed class LocalPurchaseService : IPurchaseService
             .. config.CurrencyProduct, .. config.PackagesProduct, .. config.FreeRelicsProduct, .. config.SciencePointsProduct,
             .. config.AstronautProduct, config.NoAdsProduct,
         ];
-        foreach (StoreProductData product in products)
+        foreach (var product in products)
         {
             Add(product.ProductID, product.Name, product.Price);
             Add(product.SpecialOfferID, product.Name, product.SpecialOfferPrice);

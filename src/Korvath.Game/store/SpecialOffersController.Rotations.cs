@@ -13,7 +13,7 @@ public sealed partial class SpecialOffersController
         }
 
         ProductState? candidate = null;
-        foreach (PackageState state in _storeState.PackageProductState)
+        foreach (var state in _storeState.PackageProductState)
         {
             if (!TakesPartInRotation(state) || !state.IsPackageShownInStore)
             {
@@ -38,7 +38,7 @@ public sealed partial class SpecialOffersController
         }
 
         ProductState? candidate = null;
-        foreach (CurrencyState state in _storeState.CurrencyProductStates)
+        foreach (var state in _storeState.CurrencyProductStates)
         {
             if (!TakesPartInRotation(state))
             {
@@ -64,7 +64,7 @@ public sealed partial class SpecialOffersController
         }
 
         ProductState? candidate = null;
-        foreach (FreeRelicsState state in _storeState.FreeRelicsStates)
+        foreach (var state in _storeState.FreeRelicsStates)
         {
             if (state.IsSpecialOfferPurchased)
             {
@@ -95,7 +95,7 @@ public sealed partial class SpecialOffersController
         }
 
         ProductState? lastActivated = null;
-        foreach (AstronautProductState state in _storeState.AstronautProductStates)
+        foreach (var state in _storeState.AstronautProductStates)
         {
             if (OfferActive(state))
             {
@@ -119,7 +119,7 @@ public sealed partial class SpecialOffersController
     /// <summary>When every currency pack with an offer id has been bought, they all take part again.</summary>
     public void CheckIfAllRelicsHasBeenPurchased(CurrencyState? currencyState)
     {
-        List<CurrencyState> states = _storeState.CurrencyProductStates;
+        var states = _storeState.CurrencyProductStates;
         if (states.Where(HasSpecialOfferId).All(state => state.IsSpecialOfferPurchased))
         {
             ResetAllCurrencyPurchaseVar();
@@ -128,7 +128,7 @@ public sealed partial class SpecialOffersController
 
     public void ResetAllCurrencyPurchaseVar()
     {
-        foreach (CurrencyState state in _storeState.CurrencyProductStates)
+        foreach (var state in _storeState.CurrencyProductStates)
         {
             state.IsSpecialOfferPurchased = false;
         }

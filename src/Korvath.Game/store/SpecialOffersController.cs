@@ -26,7 +26,7 @@ public sealed partial class SpecialOffersController
     {
         ArgumentNullException.ThrowIfNull(storeState);
         ArgumentNullException.ThrowIfNull(serviceLocator);
-        GameConfig config = serviceLocator.Resolve<GameConfig>()
+        var config = serviceLocator.Resolve<GameConfig>()
             ?? throw new InvalidOperationException("The special offers need the configuration: no GameConfig is registered.");
         _clock = serviceLocator.Resolve<IClock>()
             ?? throw new InvalidOperationException("The special offers need a clock: no IClock is registered.");
@@ -68,7 +68,7 @@ public sealed partial class SpecialOffersController
             return false;
         }
 
-        DateTime activation = productState.TimeOfActivation;
+        var activation = productState.TimeOfActivation;
         if (activation == DateTime.MinValue)
         {
             return false;
@@ -81,7 +81,7 @@ public sealed partial class SpecialOffersController
     public bool CheckIntervalBetweenOffers(ProductState productState)
     {
         ArgumentNullException.ThrowIfNull(productState);
-        int interval = productState.SpecialOfferConfig?.IntervalBetweenOffers ?? 0;
+        var interval = productState.SpecialOfferConfig?.IntervalBetweenOffers ?? 0;
         return SecondsSince(productState.LastTimeSpecialOfferActive) >= interval;
     }
 
@@ -101,8 +101,8 @@ public sealed partial class SpecialOffersController
             return;
         }
 
-        DateTime now = Now;
-        int available = productState.SpecialOfferConfig?.AvailableTime ?? 0;
+        var now = Now;
+        var available = productState.SpecialOfferConfig?.AvailableTime ?? 0;
         productState.TimeOfActivation = now;
         productState.LastTimeSpecialOfferActive = now.AddSeconds(available);
         productState.HasPopupShown = false;
@@ -117,13 +117,13 @@ public sealed partial class SpecialOffersController
             return TimeSpan.Zero;
         }
 
-        int available = productState.SpecialOfferConfig!.AvailableTime;
+        var available = productState.SpecialOfferConfig!.AvailableTime;
         if (available == -1)
         {
             return TimeSpan.MaxValue;
         }
 
-        TimeSpan left = productState.TimeOfActivation.AddSeconds(available) - Now;
+        var left = productState.TimeOfActivation.AddSeconds(available) - Now;
         return left > TimeSpan.Zero ? left : TimeSpan.Zero;
     }
 

@@ -27,9 +27,9 @@ public sealed partial class StoreSystem
         _packagesAvailableFromEachType.Clear();
         _packagesAvailable.Clear();
         List<PackageState>[] fromBest = [_legendaryPackages!, _epicPackages!, _starterPackages!];
-        foreach (List<PackageState> packages in fromBest)
+        foreach (var packages in fromBest)
         {
-            int position = NextUnboughtPosition(packages);
+            var position = NextUnboughtPosition(packages);
             if (position < 0)
             {
                 break;
@@ -46,17 +46,17 @@ public sealed partial class StoreSystem
             }
         }
 
-        for (int i = _packagesAvailableFromEachType.Count - 1; i >= 0; i--)
+        for (var i = _packagesAvailableFromEachType.Count - 1; i >= 0; i--)
         {
             _packagesAvailable.Add(_packagesAvailableFromEachType[i]);
         }
 
-        foreach (PackageState state in _state.PackageProductState)
+        foreach (var state in _state.PackageProductState)
         {
             state.IsPackageShownInStore = false;
         }
 
-        foreach (PackageState state in _packagesAvailable)
+        foreach (var state in _packagesAvailable)
         {
             state.IsPackageShownInStore = true;
         }
@@ -68,25 +68,25 @@ public sealed partial class StoreSystem
     public static int PackageNumber(string assetName)
     {
         ArgumentNullException.ThrowIfNull(assetName);
-        int underscore = assetName.IndexOf('_', StringComparison.Ordinal);
+        var underscore = assetName.IndexOf('_', StringComparison.Ordinal);
         if (underscore < 0)
         {
             return -1;
         }
 
-        int end = underscore + 1;
+        var end = underscore + 1;
         while (end < assetName.Length && char.IsAsciiDigit(assetName[end]))
         {
             end++;
         }
 
-        return end > underscore + 1 && int.TryParse(assetName.AsSpan(underscore + 1, end - underscore - 1), out int number) ? number : -1;
+        return end > underscore + 1 && int.TryParse(assetName.AsSpan(underscore + 1, end - underscore - 1), out var number) ? number : -1;
     }
 
     /// <summary>The lowest position from which on nothing is bought; -1 when the last package is bought.</summary>
     private static int NextUnboughtPosition(List<PackageState> packages)
     {
-        int position = packages.Count;
+        var position = packages.Count;
         while (position > 0 && !packages[position - 1].IsSpecialOfferPurchased)
         {
             position--;

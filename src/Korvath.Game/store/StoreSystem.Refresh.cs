@@ -12,9 +12,9 @@ public sealed partial class StoreSystem
     /// </summary>
     public int RefreshSpecialOffers()
     {
-        bool package = GetPackages().Any(state => !state.IsSpecialOfferPurchased && _specialOffersController.OfferActive(state));
-        bool currency = GetRelics().Any(state => !string.IsNullOrEmpty(state.ProductData?.SpecialOfferID) && _specialOffersController.OfferActive(state));
-        bool freeRelics = GetFreeRelics().Any(_specialOffersController.OfferActive);
+        var package = GetPackages().Any(state => !state.IsSpecialOfferPurchased && _specialOffersController.OfferActive(state));
+        var currency = GetRelics().Any(state => !string.IsNullOrEmpty(state.ProductData?.SpecialOfferID) && _specialOffersController.OfferActive(state));
+        var freeRelics = GetFreeRelics().Any(_specialOffersController.OfferActive);
         _specialOffersController.UpdateAstronautSpecialOfferStates();
         return (package ? 1 : 0) + (currency ? 1 : 0) + (freeRelics ? 1 : 0);
     }
@@ -41,19 +41,19 @@ public sealed partial class StoreSystem
             return null;
         }
 
-        int start = 0;
+        var start = 0;
         while (start < price.Length && !char.IsAsciiDigit(price[start]))
         {
             start++;
         }
 
-        int end = start;
+        var end = start;
         while (end < price.Length && (char.IsAsciiDigit(price[end]) || price[end] == '.'))
         {
             end++;
         }
 
-        return end > start && decimal.TryParse(price.AsSpan(start, end - start), NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out decimal value)
+        return end > start && decimal.TryParse(price.AsSpan(start, end - start), NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var value)
             ? value
             : null;
     }

@@ -21,7 +21,7 @@ public sealed partial class StoreSystem
             return;
         }
 
-        string message = "Product with id " + id + " doesn't found. Purchase cancelled";
+        var message = "Product with id " + id + " doesn't found. Purchase cancelled";
         Log?.Error("#Logger# " + message);
         Play(UISoundType.SelectRecipe);
         throw new StorePurchaseException(message);
@@ -30,7 +30,7 @@ public sealed partial class StoreSystem
     /// <summary>The first currency pack with this product or offer id is granted; every pack's cool-down restarts.</summary>
     public bool TryToBuyCurrency(string id)
     {
-        CurrencyState? state = _state.CurrencyProductStates.FirstOrDefault(s => Carries(s, id));
+        var state = _state.CurrencyProductStates.FirstOrDefault(s => Carries(s, id));
         if (state is null)
         {
             Log?.Info("Currency with id " + id + " doesn't found. Purchase cancelled");
@@ -45,7 +45,7 @@ public sealed partial class StoreSystem
     /// <summary>The first package with this product or offer id is granted; every package's cool-down restarts.</summary>
     public bool TryToBuyAPackage(string id)
     {
-        PackageState? state = _state.PackageProductState.FirstOrDefault(s => Carries(s, id));
+        var state = _state.PackageProductState.FirstOrDefault(s => Carries(s, id));
         if (state is null)
         {
             return false;
@@ -59,7 +59,7 @@ public sealed partial class StoreSystem
     /// <summary>The no-ads product sold on its own: its grant removes the advertisements.</summary>
     public bool TryToBuyNoAds(string id)
     {
-        NoAdsState? state = _state.NoAdsProductState;
+        var state = _state.NoAdsProductState;
         if (state is null || !Carries(state, id))
         {
             return false;
@@ -79,8 +79,8 @@ public sealed partial class StoreSystem
     private void BuyByStoreId(ProductState productState)
     {
         _events.Store.OnAttemptingPurchase();
-        string id = GetCurrentActiveProductID(productState);
-        IPurchaseService? purchases = _services.Resolve<IPurchaseService>();
+        var id = GetCurrentActiveProductID(productState);
+        var purchases = _services.Resolve<IPurchaseService>();
         if (purchases is null)
         {
             Log?.Error("No purchase service is registered: " + id + " cannot be bought.");

@@ -67,7 +67,7 @@ public sealed partial class StoreSystem : IService
     public void PurchaseProduct(ProductState productState)
     {
         ArgumentNullException.ThrowIfNull(productState);
-        StoreProductData? product = productState.ProductData;
+        var product = productState.ProductData;
         if (product is null)
         {
             Log?.Warning("A store item without a configured product cannot be bought.");
@@ -98,7 +98,7 @@ public sealed partial class StoreSystem : IService
     public string GetCurrentActiveProductID(ProductState productState)
     {
         ArgumentNullException.ThrowIfNull(productState);
-        StoreProductData? product = productState.ProductData;
+        var product = productState.ProductData;
         if (product is null)
         {
             return string.Empty;
@@ -138,7 +138,7 @@ public sealed partial class StoreSystem : IService
     public bool BuyAstronaut(AstronautProductState productState)
     {
         ArgumentNullException.ThrowIfNull(productState);
-        int number = productState.AstronautNumber;
+        var number = productState.AstronautNumber;
         if (productState.ProductData is not AstronautProductData product || number < 0 || number >= _config.Astronauts.Length)
         {
             Log?.Warning($"The astronaut offer has no astronaut drawn (number {number}); nothing is bought.");
@@ -152,7 +152,7 @@ public sealed partial class StoreSystem : IService
     /// <summary>A position in the astronaut catalogue that no astronaut offer holds yet, drawn uniformly.</summary>
     public int GetRandomAstronautProductNumber()
     {
-        int count = _config.Astronauts.Length;
+        var count = _config.Astronauts.Length;
         var held = _state.AstronautProductStates.Select(state => state.AstronautNumber).Where(n => n >= 0 && n < count).ToHashSet();
         if (held.Count >= count)
         {
@@ -160,7 +160,7 @@ public sealed partial class StoreSystem : IService
                 $"Every one of the {count} astronauts is already on offer: the store needs more astronauts than astronaut products.");
         }
 
-        Random random = _services.Resolve<Random>() ?? Random.Shared;
+        var random = _services.Resolve<Random>() ?? Random.Shared;
         int number;
         do
         {
@@ -173,8 +173,8 @@ public sealed partial class StoreSystem : IService
 
     public void RefreshAllCurrencyIntervalTimesOffers()
     {
-        DateTime now = _clock.Now;
-        foreach (CurrencyState state in _state.CurrencyProductStates)
+        var now = _clock.Now;
+        foreach (var state in _state.CurrencyProductStates)
         {
             state.LastTimeSpecialOfferActive = now;
         }
@@ -182,8 +182,8 @@ public sealed partial class StoreSystem : IService
 
     public void RefreshAllPackagesIntervalTimesOffers()
     {
-        DateTime now = _clock.Now;
-        foreach (PackageState state in _state.PackageProductState)
+        var now = _clock.Now;
+        foreach (var state in _state.PackageProductState)
         {
             state.LastTimeSpecialOfferActive = now;
         }

@@ -87,7 +87,7 @@ public sealed class RealtimeDatabaseClient : ICloudDatabase, IDisposable
     {
         var text = new StringBuilder(_settings.BaseAddress.GetLeftPart(UriPartial.Path).TrimEnd('/'));
         text.Append('/').Append(path.Text).Append(".json");
-        char separator = '?';
+        var separator = '?';
         if (_settings.AuthToken is not null)
         {
             text.Append(separator).Append("auth=").Append(Uri.EscapeDataString(_settings.AuthToken));
@@ -102,11 +102,11 @@ public sealed class RealtimeDatabaseClient : ICloudDatabase, IDisposable
 
     private async Task<CloudResult> Send(HttpMethod method, CloudPath path, string? body)
     {
-        string what = $"{method.Method} {path}";
+        var what = $"{method.Method} {path}";
         try
         {
             using var request = new HttpRequestMessage(method, AddressOf(path, silent: body is not null));
-            string? player = PlayerOf(path);
+            var player = PlayerOf(path);
             if (player is not null && _secrets.SecretOf(player) is { } secret)
             {
                 request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", secret);
@@ -123,7 +123,7 @@ public sealed class RealtimeDatabaseClient : ICloudDatabase, IDisposable
             using var response = await _http.SendAsync(request, HttpCompletionOption.ResponseContentRead).ConfigureAwait(false);
             if (response.StatusCode == HttpStatusCode.PreconditionFailed)
             {
-                string newer = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+                var newer = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
                 return CloudResult.StaleWrite(NullOrValue(newer), $"{what} refused: another device saved {path} meanwhile");
             }
             if (!response.IsSuccessStatusCode)
@@ -135,7 +135,7 @@ public sealed class RealtimeDatabaseClient : ICloudDatabase, IDisposable
             {
                 return KeepSecret(what, player, response);
             }
-            string text = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+            var text = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
             using var parsed = JsonDocument.Parse(text);
             if (ServiceError(parsed.RootElement) is { } error)
             {
@@ -210,7 +210,7 @@ public sealed class RealtimeDatabaseClient : ICloudDatabase, IDisposable
     // Messages of the network stack may echo the address; the token must never reach a log.
     private string Scrub(string message)
     {
-        string? token = _settings.AuthToken;
+        var token = _settings.AuthToken;
         if (token is null)
         {
             return message;

@@ -6,7 +6,7 @@ public sealed class RealtimeDatabaseSettings
     public RealtimeDatabaseSettings(Uri baseAddress, string? authToken = null, TimeSpan? timeout = null)
     {
         ArgumentNullException.ThrowIfNull(baseAddress);
-        string? problem = CheckAddress(baseAddress);
+        var problem = CheckAddress(baseAddress);
         if (problem is not null)
         {
             throw new ArgumentException(problem, nameof(baseAddress));

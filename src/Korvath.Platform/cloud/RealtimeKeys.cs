@@ -34,7 +34,7 @@ internal static class RealtimeKeys
             return key;
         }
         var text = new StringBuilder(key.Length + 8);
-        foreach (char c in key)
+        foreach (var c in key)
         {
             if (IsForbidden(c))
             {
@@ -55,10 +55,10 @@ internal static class RealtimeKeys
             return key;
         }
         var text = new StringBuilder(key.Length);
-        for (int i = 0; i < key.Length; i++)
+        for (var i = 0; i < key.Length; i++)
         {
             if (key[i] == '%' && i + 2 < key.Length
-                && byte.TryParse(key.AsSpan(i + 1, 2), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out byte code)
+                && byte.TryParse(key.AsSpan(i + 1, 2), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var code)
                 && IsForbidden((char)code))
             {
                 text.Append((char)code);
@@ -76,7 +76,7 @@ internal static class RealtimeKeys
 
     private static string Rewrite(string rawJson, Func<string, string> key)
     {
-        byte[] input = Encoding.UTF8.GetBytes(rawJson);
+        var input = Encoding.UTF8.GetBytes(rawJson);
         var output = new ArrayBufferWriter<byte>(input.Length + 64);
         var reader = new Utf8JsonReader(input, _readerOptions);
         using (var writer = new Utf8JsonWriter(output, _writerOptions))

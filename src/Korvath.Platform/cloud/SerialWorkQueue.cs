@@ -10,7 +10,7 @@ internal sealed class SerialWorkQueue
     {
         lock (_gate)
         {
-            Task<T> next = _tail.ContinueWith(
+            var next = _tail.ContinueWith(
                 _ => work(),
                 CancellationToken.None,
                 TaskContinuationOptions.DenyChildAttach,

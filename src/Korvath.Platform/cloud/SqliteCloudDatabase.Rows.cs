@@ -8,7 +8,7 @@ public sealed partial class SqliteCloudDatabase
 {
     private static string? ReadNode(SqliteConnection connection, CloudPath path)
     {
-        string? exact = SelectValue(connection, null, path.Text);
+        var exact = SelectValue(connection, null, path.Text);
         if (exact is not null)
         {
             return exact;
@@ -20,7 +20,7 @@ public sealed partial class SqliteCloudDatabase
             return node is null ? null : JsonTree.ToJson(node);
         }
         var below = new JsonObject();
-        bool any = false;
+        var any = false;
         foreach (var (childPath, json) in SelectBelow(connection, null, path))
         {
             var rest = childPath[(path.Text.Length + 1)..].Split('/');
@@ -37,7 +37,7 @@ public sealed partial class SqliteCloudDatabase
         if (ancestorJson is not null)
         {
             // The path lies inside a stored value: edit that value.
-            string ancestorPath = string.Join('/', path.Segments.Take(ancestorDepth));
+            var ancestorPath = string.Join('/', path.Segments.Take(ancestorDepth));
             var ancestor = JsonTree.Parse(ancestorJson) as JsonObject ?? new JsonObject();
             JsonTree.Set(ancestor, path.Segments, value, ancestorDepth);
             var pruned = JsonTree.Prune(ancestor);
@@ -61,9 +61,9 @@ public sealed partial class SqliteCloudDatabase
 
     private static (int Depth, string? Json) FindAncestor(SqliteConnection connection, SqliteTransaction? transaction, CloudPath path)
     {
-        for (int depth = path.Segments.Count - 1; depth >= 1; depth--)
+        for (var depth = path.Segments.Count - 1; depth >= 1; depth--)
         {
-            string? json = SelectValue(connection, transaction, string.Join('/', path.Segments.Take(depth)));
+            var json = SelectValue(connection, transaction, string.Join('/', path.Segments.Take(depth)));
             if (json is not null)
             {
                 return (depth, json);
@@ -97,7 +97,7 @@ public sealed partial class SqliteCloudDatabase
 
     private static List<(string Path, string Json)> SelectBelow(SqliteConnection connection, SqliteTransaction? transaction, CloudPath path)
     {
-        string prefix = path.Text + "/";
+        var prefix = path.Text + "/";
         using var command = connection.CreateCommand();
         command.Transaction = transaction;
         command.CommandText = "SELECT path, json FROM nodes WHERE substr(path, 1, $length) = $prefix ORDER BY path;";
@@ -117,7 +117,7 @@ public sealed partial class SqliteCloudDatabase
 
     private static void DeleteAtAndBelow(SqliteConnection connection, SqliteTransaction transaction, CloudPath path)
     {
-        string prefix = path.Text + "/";
+        var prefix = path.Text + "/";
         using var command = connection.CreateCommand();
         command.Transaction = transaction;
         command.CommandText = "DELETE FROM nodes WHERE path = $path OR substr(path, 1, $length) = $prefix;";

@@ -118,8 +118,8 @@ public sealed partial class SqliteCloudDatabase : ICloudDatabase, IDisposable
         }
         catch (SqliteException ex) when (_clock is not null && ex.SqliteErrorCode is NotADatabase or Corrupt && File.Exists(_filePath))
         {
-            string kept = AtomicFile.KeepAside(_filePath, _clock);
-            foreach (string side in new[] { "-wal", "-shm" })
+            var kept = AtomicFile.KeepAside(_filePath, _clock);
+            foreach (var side in new[] { "-wal", "-shm" })
             {
                 if (File.Exists(_filePath + side))
                 {
@@ -133,7 +133,7 @@ public sealed partial class SqliteCloudDatabase : ICloudDatabase, IDisposable
 
     private SqliteConnection Open()
     {
-        string? folder = Path.GetDirectoryName(_filePath);
+        var folder = Path.GetDirectoryName(_filePath);
         if (!string.IsNullOrEmpty(folder))
         {
             Directory.CreateDirectory(folder);
@@ -185,15 +185,15 @@ public sealed partial class SqliteCloudDatabase : ICloudDatabase, IDisposable
 
     private void AllowRunningVersion(SqliteConnection connection)
     {
-        CloudPath node = CloudPath.Of(Korvath.Persistence.CloudDatabaseController.VersionAllowNode);
-        string? stored = ReadNode(connection, node);
+        var node = CloudPath.Of(Korvath.Persistence.CloudDatabaseController.VersionAllowNode);
+        var stored = ReadNode(connection, node);
         if (stored is not null && Korvath.Persistence.CloudDatabaseController.ListsVersion(stored, _applicationVersion))
         {
             return;
         }
 
-        JsonNode? old = stored is null ? null : JsonTree.Parse(stored);
-        JsonArray allowed = old switch
+        var old = stored is null ? null : JsonTree.Parse(stored);
+        var allowed = old switch
         {
             JsonArray list => list,
             JsonValue single => new JsonArray(single),

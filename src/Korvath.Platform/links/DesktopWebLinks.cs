@@ -32,7 +32,7 @@ public sealed class DesktopWebLinks : IWebLinks
             return false;
         }
 
-        string? opener = FindOpener();
+        var opener = FindOpener();
         if (opener is null)
         {
             _log.Warning($"No browser opener ({OpenerName}) on this machine; the address is shown instead: {address}");
@@ -43,7 +43,7 @@ public sealed class DesktopWebLinks : IWebLinks
         start.ArgumentList.Add(address);
         try
         {
-            using Process? process = Process.Start(start);
+            using var process = Process.Start(start);
             return process is not null;
         }
         catch (Exception error) when (error is Win32Exception or InvalidOperationException)
@@ -61,15 +61,15 @@ public sealed class DesktopWebLinks : IWebLinks
 
     private string? FindOpener()
     {
-        string? path = _environment("PATH");
+        var path = _environment("PATH");
         if (string.IsNullOrEmpty(path))
         {
             return null;
         }
 
-        foreach (string folder in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        foreach (var folder in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
         {
-            string candidate = Path.Combine(folder, OpenerName);
+            var candidate = Path.Combine(folder, OpenerName);
             if (File.Exists(candidate))
             {
                 return candidate;

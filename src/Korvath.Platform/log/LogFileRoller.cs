@@ -16,7 +16,10 @@ internal sealed class LogFileRoller(string directory, int keptFiles, TextWriter 
     {
         var current = Path.Combine(directory, DesktopLog.FileName);
         if (!string.Equals(Path.GetFullPath(path), Path.GetFullPath(current), StringComparison.Ordinal))
+        {
             Shift(path, current);
+        }
+
         return underlyingStream;
     }
 
@@ -34,11 +37,15 @@ internal sealed class LogFileRoller(string directory, int keptFiles, TextWriter 
                 for (var i = keptFiles - 1; i >= 1; i--)
                 {
                     if (File.Exists(RolledPath(i)))
+                    {
                         File.Move(RolledPath(i), RolledPath(i + 1));
+                    }
                 }
 
                 if (File.Exists(current))
+                {
                     File.Move(current, RolledPath(1));
+                }
             }
 
             // The open file keeps being written under its new name.

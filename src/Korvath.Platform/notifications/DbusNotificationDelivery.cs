@@ -46,7 +46,7 @@ public sealed class DbusNotificationDelivery : INotificationDelivery, IDisposabl
 
         try
         {
-            DBusConnection connection = await ConnectAsync(cancellation).ConfigureAwait(false);
+            var connection = await ConnectAsync(cancellation).ConfigureAwait(false);
             await connection.CallMethodAsync(Notify(connection, notification), static (message, _) => message.GetBodyReader().ReadUInt32(), null)
                 .WaitAsync(cancellation).ConfigureAwait(false);
             _warned = false;
@@ -107,7 +107,7 @@ public sealed class DbusNotificationDelivery : INotificationDelivery, IDisposabl
     // Notify(app_name s, replaces_id u, app_icon s, summary s, body s, actions as, hints a{sv}, expire_timeout i) -> id u
     private static MessageBuffer Notify(DBusConnection connection, PendingNotification notification)
     {
-        using MessageWriter writer = connection.GetMessageWriter();
+        using var writer = connection.GetMessageWriter();
         writer.WriteMethodCallHeader(destination: Service, path: ObjectPath, @interface: Service, member: "Notify",
             signature: "susssasa{sv}i", flags: MessageFlags.None);
         writer.WriteString(ApplicationName);

@@ -99,7 +99,7 @@ public sealed class FileNotificationService : INotificationService
     {
         lock (_sync)
         {
-            DateTime now = _clock.UtcNow;
+            var now = _clock.UtcNow;
             if (!_delivering.IsCompleted || now < _nextRoundUtc || !_delivery.IsAvailable || !_pending.Any(n => n.FireTimeUtc <= now))
             {
                 return Task.FromResult(0);
@@ -114,7 +114,7 @@ public sealed class FileNotificationService : INotificationService
     private async Task<int> DeliverAsync(IReadOnlyList<PendingNotification> due)
     {
         var shown = new List<PendingNotification>();
-        foreach (PendingNotification notification in due)
+        foreach (var notification in due)
         {
             using var timeout = new CancellationTokenSource(_deliveryTimeout);
             if (await _delivery.DeliverAsync(notification, timeout.Token).ConfigureAwait(false))
@@ -162,7 +162,7 @@ public sealed class FileNotificationService : INotificationService
     {
         try
         {
-            string aside = AtomicFile.KeepAside(_path, _clock);
+            var aside = AtomicFile.KeepAside(_path, _clock);
             _log?.Warning($"The pending notifications in {_path} could not be read ({reason}); the file was kept as {aside}.");
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
@@ -174,7 +174,7 @@ public sealed class FileNotificationService : INotificationService
     /// <summary>Writes the list as it is now; a failed write is logged and tried again at the next save.</summary>
     private void Write()
     {
-        string text = JsonSerializer.Serialize(_pending, _json);
+        var text = JsonSerializer.Serialize(_pending, _json);
         _writes.TryWrite(_path, () => AtomicFile.WriteAllText(_path, text));
     }
 }

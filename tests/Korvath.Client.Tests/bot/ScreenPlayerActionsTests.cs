@@ -18,7 +18,10 @@ public sealed class ScreenPlayerActionsTests : IDisposable
     {
         _run = new ThroughScreensRun(HudRig.SharedConfig.Value, ScreenContent.Load(ContentFolder.Path("ui")), introduced: true);
         foreach (var tutorial in State.Tutorials ?? [])
+        {
             tutorial.IsComplete = true;
+        }
+
         _run.Game.Run(1f);
     }
 
@@ -76,7 +79,9 @@ public sealed class ScreenPlayerActionsTests : IDisposable
         Wallet.Gain(State.Wallet, 1e9);
         var alloy = _run.Game.Config.Alloys[0];
         foreach (var ingredient in alloy.Ingredients)
+        {
             ingredient.Ingredient.GetResourceItem(true)!.Amount = ingredient.Quantity * 10;
+        }
 
         Actions.BuySmelter();
         Actions.BuyAlloyRecipe();

@@ -43,7 +43,9 @@ public sealed class ThroughScreensRunTests
         run.Tutorials.PlayRunning((state, step) =>
         {
             if (ReferenceEquals(state.Data, first))
+            {
                 done.Add(step);
+            }
         });
 
         Assert.Equal(Enumerable.Range(0, first.TutorialSteps.Count), done);

@@ -86,7 +86,7 @@ public sealed class ObjectCommandTests : IDisposable
     public void A_state_that_is_not_a_boolean_is_reported_and_changes_nothing()
     {
         Run("object.select", "Miner");
-        CommandResult result = Run("object.selected.active", "yes");
+        var result = Run("object.selected.active", "yes");
 
         Assert.Equal((false, "Boolean 'yes' state is not valid."), (result.Ran, result.Error));
         Assert.Equal("Boolean 'yes' state is not valid.", Lines()[^1]);
@@ -127,7 +127,7 @@ public sealed class ObjectCommandTests : IDisposable
     [Fact]
     public void A_behaviour_is_switched_by_its_full_type_name()
     {
-        CommandResult switched = Run("Object.SetGOBehaviourActive", "Miner", typeof(Blinker).FullName!, "false");
+        var switched = Run("Object.SetGOBehaviourActive", "Miner", typeof(Blinker).FullName!, "false");
         Assert.False(_miner.GetComponent<Blinker>()!.Enabled);
         Assert.Equal(["[INFO] Behaviour " + typeof(Blinker).FullName + " of Miner enabled: False."], switched.Output);
 
@@ -144,7 +144,7 @@ public sealed class ObjectCommandTests : IDisposable
     [InlineData("object.print", "expected : object print <Object Name>")]
     public void Missing_arguments_are_reported(string command, string message)
     {
-        CommandResult result = Run(command);
+        var result = Run(command);
 
         Assert.Equal((false, message), (result.Ran, result.Error));
         Assert.Equal([message], Lines());

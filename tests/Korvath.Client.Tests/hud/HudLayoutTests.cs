@@ -44,7 +44,10 @@ public sealed class HudLayoutTests
         Assert.All(middle, n => Assert.True(rig.Find(n).ActiveInHierarchy, $"{n} does not show"));
 
         foreach (var name in _bars.Concat(_topBar).Concat(_quests).Concat(_buttons).Concat(middle))
+        {
             AssertInside(screen, rig.Find(name), name);
+        }
+
         AssertApart(rig, middle);
         AssertApart(rig, _bars);
         AssertApart(rig, _topBar);

@@ -49,7 +49,10 @@ internal sealed class HudRig : IDisposable
     {
         Runner = new HeadlessRunner(width, height);
         if (safeArea is { } safe)
+        {
             Runner.Backend.SetSafeArea(safe);
+        }
+
         var kit = new UiKit(_theme.Value, new IconLibrary());
         Game = GalleryGame.Start(Runner.World, SharedConfig.Value, ScreenContent.Create(kit, Settings(kit)),
             withPlanet ? new PlanetViewBuilder() : null, introduced: !newPlayer, saved: saved, seams: seams);
@@ -85,7 +88,9 @@ internal sealed class HudRig : IDisposable
         foreach (var root in Runner.World.Scenes.LoadedScenes.Append(Runner.World.Scenes.Persistent).SelectMany(scene => scene.RootObjects))
         {
             if (root.FindInChildren(name) is { } found)
+            {
                 return found;
+            }
         }
         throw new InvalidOperationException($"no object named {name}");
     }
@@ -149,7 +154,10 @@ internal sealed class HudRig : IDisposable
         var card = kit.Card(menu.SceneObject, "Body");
         card.RectTransform.Fill(40f, 800f, 40f, 260f);
         if (!withSlider)
+        {
             return;
+        }
+
         var slider = UiKit.Node(card.SceneObject, "Slider");
         slider.TopBand(120f, top: 40f, left: 40f, right: 40f);
         slider.SceneObject.AddComponent<Image>();

@@ -47,7 +47,10 @@ public sealed class HudTests : IDisposable
         Assert.False(_rig.Hud.QuestsList[1].DoneMark!.ActiveSelf);
 
         foreach (var mission in _rig.State.Missions!)
+        {
             mission.Completed = true;
+        }
+
         _rig.State.RankUp = true;
         _rig.Runner.Run(2);
         Assert.True(_rig.Find("RankUpBtn").ActiveSelf);

@@ -21,7 +21,9 @@ public sealed class AstronautScreenTests : IDisposable
     {
         var astronaut = _rig.State.Astronauts[1];
         for (var i = 0; i < 3; i++)
+        {
             astronaut.GainCards(1, "debug");
+        }
 
         Assert.True(astronaut.Collected);
         Assert.Equal(2, astronaut.CardsOwned);

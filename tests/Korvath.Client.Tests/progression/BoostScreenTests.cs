@@ -106,7 +106,9 @@ public sealed class BoostScreenTests : IDisposable
 
         // The game's clock moves with these frames, so the popup's shortest showing passes in game time.
         for (var i = 0; i < 600 && popup.IsActive; i++)
+        {
             _rig.Game.Run(0.1f);
+        }
 
         Assert.False(popup.IsActive);
         Assert.False(_rig.State.AdvanceBoost);

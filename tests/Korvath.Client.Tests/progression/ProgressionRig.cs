@@ -25,7 +25,10 @@ internal sealed class ProgressionRig : IDisposable
         Runner = new HeadlessRunner(1080, 1920);
         Game = GalleryGame.Start(Runner.World, _config.Value, ScreenContent.Load(ContentFolder.Path("ui")));
         foreach (var tutorial in Game.State.Tutorials ?? [])
+        {
             tutorial.IsComplete = true;
+        }
+
         before?.Invoke(Game);
         Runner.Run(40);
     }

@@ -35,7 +35,10 @@ public sealed class ResearchScreenTests : IDisposable
         Assert.True(Popup.IsActive);
 
         foreach (var cost in Root.Cost)
+        {
             cost.Ingredient.GetResourceItem(true)!.Amount += cost.Quantity;
+        }
+
         _rig.Touch(Popup, "CloseBtn");
         _rig.Touch(Tree, "Node_" + Root.Id);
         Assert.All(Popup.StockTexts, t => Assert.NotEqual(_rig.Menus.GetMenu<ResearchPopup>().Kit!.Colors.Negative, t.Color));
@@ -63,7 +66,9 @@ public sealed class ResearchScreenTests : IDisposable
     {
         _rig.TouchBar("ResearchBtn");
         for (var i = 0; i < presses; i++)
+        {
             _rig.Touch(Tree, button, 0.2f);
+        }
 
         Assert.Equal(zoom, Tree.Zoom, 3);
         Assert.Equal(zoom, Tree.Content!.LocalScale.X, 3);
@@ -76,7 +81,10 @@ public sealed class ResearchScreenTests : IDisposable
         _rig.State.Rank = travel.Amount;
         Korvath.Startup.ProgressionGallery.BuyResearch(_rig.Game, _rig.Config.Research.Length);
         foreach (var cost in travel.Cost)
+        {
             cost.Ingredient.GetResourceItem(true)!.Amount += cost.Quantity;
+        }
+
         _rig.TouchBar("ResearchBtn");
         Tree.OpenNode(travel);
         _rig.Run(0.5f);

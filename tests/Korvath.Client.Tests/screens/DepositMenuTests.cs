@@ -189,7 +189,9 @@ public sealed class DepositMenuTests : IDisposable
         Assert.Equal(shown ? row.AstronautSelectedColor : Color.White, row.Title!.Color);
         Assert.Equal(shown ? row.AstronautSelectedColor : Color.White, row.Stats!.Color);
         if (shown)
+        {
             Assert.Equal(text, row.AstronautStrength!.Content);
+        }
     }
 
     [Fact]

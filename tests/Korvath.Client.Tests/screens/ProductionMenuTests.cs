@@ -56,7 +56,10 @@ public sealed class ProductionMenuTests : IDisposable
         UnlockSmelter();
         var alloy = _rig.Config.Alloys[0];
         foreach (var ingredient in alloy.Ingredients)
+        {
             ingredient.Ingredient.GetResourceItem(true)!.Amount = ingredient.Quantity * 10;
+        }
+
         TapBuilding(_rig.Config.SmelterPosition);
         var slot = Menu.SmeltingSlots[0];
 
@@ -89,7 +92,10 @@ public sealed class ProductionMenuTests : IDisposable
         var first = alloy.Ingredients[0];
         first.Ingredient.GetResourceItem(true)!.Amount = first.Quantity;
         foreach (var ingredient in alloy.Ingredients.Skip(1))
+        {
             ingredient.Ingredient.GetResourceItem(true)!.Amount = ingredient.Quantity;
+        }
+
         TapBuilding(_rig.Config.SmelterPosition);
         var slot = Menu.SmeltingSlots[0];
         _rig.Touch(slot.SceneObject);
@@ -139,7 +145,9 @@ public sealed class ProductionMenuTests : IDisposable
         UnlockSmelter();
         Wallet.Gain(_rig.State.Wallet, 1e9);
         while (Korvath.Core.Production.GetSmelterPrice(Production) != -1f)
+        {
             Korvath.Core.Production.PurchaseSmelter(Production);
+        }
 
         TapBuilding(_rig.Config.SmelterPosition);
 

@@ -48,7 +48,9 @@ internal sealed class ScreenRig : IDisposable
         foreach (var root in Runner.World.Scenes.LoadedScenes.Append(Runner.World.Scenes.Persistent).SelectMany(scene => scene.RootObjects))
         {
             if (root.FindInChildren(name) is { } found)
+            {
                 return found;
+            }
         }
         throw new InvalidOperationException($"no object named {name}");
     }

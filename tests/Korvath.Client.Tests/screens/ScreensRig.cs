@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvath.Client.Tests.Hud;
 using Korvath.Client.Tests.Sound;
+using Korvath.Core;
 using Korvath.Data;
 using Korvath.Engine.Headless;
 using Korvath.Engine.Scenes;
@@ -9,7 +10,6 @@ using Korvath.Events;
 using Korvath.Startup;
 using Korvath.State;
 using Korvath.UI;
-using Korvath.Core;
 
 namespace Korvath.Client.Tests.Screens;
 
@@ -22,7 +22,10 @@ internal sealed class ScreensRig : IDisposable
         Game = GalleryGame.Start(Runner.World, HudRig.SharedConfig.Value, ScreenContent.Load(ContentFolder.Path("ui")));
         // A player past every tutorial: no guide covers the screens or waits for its own touches.
         foreach (var tutorial in State.Tutorials ?? [])
+        {
             tutorial.IsComplete = true;
+        }
+
         Game.Run(1f);
     }
 
@@ -49,7 +52,9 @@ internal sealed class ScreensRig : IDisposable
         foreach (var root in roots)
         {
             if (root.FindInChildren(name) is { } found)
+            {
                 return found;
+            }
         }
         throw new InvalidOperationException($"no object named {name}");
     }

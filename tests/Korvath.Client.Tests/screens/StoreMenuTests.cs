@@ -174,7 +174,7 @@ public sealed class StoreMenuTests : IDisposable
     [Fact]
     public void A_package_offer_that_starts_during_a_tutorial_opens_no_popup_yet_counts_as_offered()
     {
-        ITutorialStatus? tutorials = ServiceLocator.Instance.Resolve<ITutorialStatus>();
+        var tutorials = ServiceLocator.Instance.Resolve<ITutorialStatus>();
         ServiceLocator.Instance.Remove<ITutorialStatus>();
         ServiceLocator.Instance.RegisterInstance<ITutorialStatus>(new RunningTutorial());
         try
@@ -201,7 +201,7 @@ public sealed class StoreMenuTests : IDisposable
     public void A_package_offer_that_starts_while_the_welcome_back_popup_shows_opens_its_popup_right_after_that_one_closes()
     {
         var welcome = new WelcomeBack { IsShown = true };
-        IWelcomeBackScreen? screen = ServiceLocator.Instance.Resolve<IWelcomeBackScreen>();
+        var screen = ServiceLocator.Instance.Resolve<IWelcomeBackScreen>();
         ServiceLocator.Instance.Remove<IWelcomeBackScreen>();
         ServiceLocator.Instance.RegisterInstance<IWelcomeBackScreen>(welcome);
         try

@@ -15,7 +15,10 @@ public sealed class VideoAdTests : IDisposable
     private bool TouchOffer()
     {
         for (var i = 0; i < 8 && !_rig.Hud.IsShowingRewardedAdButton; i++)
+        {
             _rig.Run(1f);
+        }
+
         Assert.True(_rig.Hud.IsShowingRewardedAdButton, "no video offer came");
         var relics = _rig.Hud.IsAdRelicType;
         _rig.Touch(relics ? SharedMenu.RewardedAdRelicsName : SharedMenu.RewardedAdCurrencyName);

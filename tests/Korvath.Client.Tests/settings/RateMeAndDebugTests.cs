@@ -33,7 +33,10 @@ public sealed class RateMeAndDebugTests
         Assert.Equal(addressShown, popup.IsActive);
         Assert.Equal(addressShown, rig.Find("RateLinkText").ActiveSelf);
         if (!addressShown)
+        {
             return;
+        }
+
         rig.Touch("NoBtn");
         rig.Run(0.5f);
         Assert.False(popup.IsActive);

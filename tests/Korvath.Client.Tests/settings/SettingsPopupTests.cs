@@ -99,7 +99,9 @@ public sealed class SettingsPopupTests
         var shown = rig.Hud.Find("SettingsLinkText");
         Assert.Equal(!canOpen, shown.ActiveSelf);
         if (!canOpen)
+        {
             Assert.Contains(BuildLinks.TermsUrl, shown.GetComponent<Text>()!.Content, StringComparison.Ordinal);
+        }
     }
 
     [Fact]

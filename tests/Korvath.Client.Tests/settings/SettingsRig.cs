@@ -19,7 +19,9 @@ internal sealed class SettingsRig : IDisposable
         {
             services.RegisterInstance<ILocalization>(TermTables.Load(ContentFolder.Path("locale"), services.Resolve<IPreferences>()));
             if (developmentBuild)
+            {
                 ((FixedDeviceInfo)services.Resolve<IDeviceInfo>()!).IsDevelopmentBuild = true;
+            }
         });
     }
 

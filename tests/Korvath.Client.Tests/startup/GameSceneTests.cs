@@ -39,7 +39,10 @@ public sealed class GameSceneTests : IDisposable
     public void The_game_scene_plays_the_music_through_its_sound_system_unless_the_player_turned_the_atmosphere_off(int? stored, bool playing)
     {
         if (stored is { } value)
+        {
             _preferences.SetInt(SettingsData.AtmosphereSoundOnKey, value);
+        }
+
         var config = GameConfig.Load(ContentFolder.Path("config"));
 
         GameScene.Register(_runner.World, config, ScreenContent.Load(ContentFolder.Path("ui")), new SoundClipLibrary(), ContentFolder.Path(), new PlanetViewBuilder());

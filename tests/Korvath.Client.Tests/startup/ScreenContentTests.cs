@@ -13,7 +13,9 @@ public sealed class ScreenContentTests : IDisposable
     {
         Directory.CreateDirectory(_folder);
         foreach (var file in Directory.GetFiles(ContentFolder.Path("ui")))
+        {
             File.Copy(file, Path.Combine(_folder, Path.GetFileName(file)));
+        }
     }
 
     [Fact]

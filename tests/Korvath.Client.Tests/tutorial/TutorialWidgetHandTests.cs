@@ -47,15 +47,25 @@ public sealed class TutorialWidgetHandTests : IDisposable
 
         // The other screen closing changes nothing.
         if (deposit)
+        {
             _rig.Events.Resources.OnMenuClosed();
+        }
         else
+        {
             _rig.Events.Deposit.OnDepositMenuClosed(_rig.State.Deposits[0]);
+        }
+
         Assert.NotEmpty(Menu.ShownIndicators);
 
         if (deposit)
+        {
             _rig.Events.Deposit.OnDepositMenuClosed(_rig.State.Deposits[0]);
+        }
         else
+        {
             _rig.Events.Resources.OnMenuClosed();
+        }
+
         Assert.Empty(Menu.ShownIndicators);
     }
 

@@ -37,7 +37,9 @@ public sealed class IconTests
                 for (var j = i + 1; j < group.Length; j++)
                 {
                     if (!AreDistinct(small[group[i]], small[group[j]]))
+                    {
                         alike.Add($"{group[i]} ~ {group[j]} {Difference(small[group[i]], small[group[j]]):F2}");
+                    }
                 }
             }
         }
@@ -84,7 +86,9 @@ public sealed class IconTests
         for (var y = 0; y < t.Height; y++)
         {
             for (var x = 0; x < t.Width; x++)
+            {
                 covered += t.GetPixel(x, y).A > 0.5f ? 1 : 0;
+            }
         }
         return covered / (float)(t.Width * t.Height);
     }
@@ -105,7 +109,10 @@ public sealed class IconTests
             {
                 Color p = a.GetPixel(x, y), q = b.GetPixel(x, y);
                 if (p.A < 0.5f && q.A < 0.5f)
+                {
                     continue;
+                }
+
                 either++;
                 sum += (MathF.Abs(p.R * p.A - q.R * q.A) + MathF.Abs(p.G * p.A - q.G * q.A) + MathF.Abs(p.B * p.A - q.B * q.A)) / 3f
                     + MathF.Abs(p.A - q.A);

@@ -54,7 +54,10 @@ public sealed class KitWidgetTests : IDisposable
         place.Box(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 1000));
         var grid = _rig.Kit.ScrollGrid(place.SceneObject, "Grid", new Vector2(400, 600), columns: 2);
         for (var i = 0; i < 5; i++)
+        {
             UiKit.Node(grid.Content, "Cell" + i);
+        }
+
         _rig.Runner.Step();
 
         var spacing = _rig.Kit.Theme.Spacing.Medium;

@@ -104,7 +104,10 @@ public sealed class GameComponentTests : IDisposable
     {
         var preferences = new InMemoryPreferences();
         if (stored is { } value)
+        {
             preferences.SetInt(SettingsData.AtmosphereSoundOnKey, value);
+        }
+
         var settings = new SettingsData(preferences);
         var applied = new List<GFX>();
         settings.GraphicsQualityApplied += applied.Add;
@@ -154,7 +157,10 @@ public sealed class GameComponentTests : IDisposable
         protected override void Update()
         {
             if (!World.IsFocused)
+            {
                 return;
+            }
+
             World.SetFocus(false);
             World.SetPaused(true);
         }
@@ -165,7 +171,9 @@ public sealed class GameComponentTests : IDisposable
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
         {
             if (File.Exists(Path.Combine(folder.FullName, "Korvath.slnx")))
+            {
                 return Path.Combine(folder.FullName, "content", "config");
+            }
         }
         throw new DirectoryNotFoundException("the repository's content folder was not found above the test folder");
     }

@@ -17,7 +17,7 @@ public sealed class AnalyticsControllerTests
 
     private static HeadlessGame Start(bool developmentBuild = false)
     {
-        GameConfig config = TestConfigs.TwoDeposits();
+        var config = TestConfigs.TwoDeposits();
         config.Research = [new Smelter { Id = "Research_Smelter" }, new Crafter { Id = "Research_Crafter" }];
         var game = HeadlessGame.Start(config, new HeadlessOptions { DevelopmentBuild = developmentBuild });
         game.Analytics.Clear();

@@ -44,7 +44,7 @@ public sealed class ConsoleCommandTests : IDisposable
     [InlineData("test.error", "logs an error")]
     public void Commands_are_discovered_by_their_annotation_with_help_text_and_main_thread_flag(string name, string help)
     {
-        ConsoleCommand command = _commands.Find(name)!;
+        var command = _commands.Find(name)!;
 
         Assert.Equal(help, command.HelpText);
         Assert.True(command.RunOnMainThread);
@@ -53,7 +53,7 @@ public sealed class ConsoleCommandTests : IDisposable
     [Fact]
     public void Adding_an_ore_raises_its_amount_and_logs_the_amount_and_name()
     {
-        CommandResult result = Line("add.ore Ore_Copper 5");
+        var result = Line("add.ore Ore_Copper 5");
 
         Assert.True(result.Ran);
         Assert.Equal(5d, _content.Copper.GetResourceItem(false)!.Amount);
@@ -66,7 +66,7 @@ public sealed class ConsoleCommandTests : IDisposable
     [InlineData("add.item", "ore_copper", "Item ore_copper not found")]
     public void A_name_that_matches_nothing_exactly_is_an_error(string command, string name, string error)
     {
-        CommandResult result = Line(command + " " + name + " 5");
+        var result = Line(command + " " + name + " 5");
 
         Assert.Equal((false, error), (result.Ran, result.Error));
         Assert.Equal([error], NewErrors());
@@ -89,9 +89,9 @@ public sealed class ConsoleCommandTests : IDisposable
     [InlineData("unlock.research R Root")]
     public void A_wrong_number_of_arguments_logs_the_error_answers_not_ran_and_changes_nothing(string line)
     {
-        double cash = _game.State.Wallet.SoftCurrency;
+        var cash = _game.State.Wallet.SoftCurrency;
 
-        CommandResult result = Line(line);
+        var result = Line(line);
 
         Assert.Equal((false, CommandArgs.IncorrectCount), (result.Ran, result.Error));
         Assert.Equal([CommandArgs.IncorrectCount], NewErrors());
@@ -105,7 +105,7 @@ public sealed class ConsoleCommandTests : IDisposable
     [InlineData("add.all.ores", "NaN")]
     public void An_amount_that_is_not_a_number_is_an_error(string command, string amount)
     {
-        CommandResult result = Line(command + " " + amount);
+        var result = Line(command + " " + amount);
 
         Assert.False(result.Ran);
         Assert.Equal([result.Error!], NewErrors());
@@ -126,10 +126,10 @@ public sealed class ConsoleCommandTests : IDisposable
     [Fact]
     public void Money_relics_and_a_rank_up_that_completes_the_missions_and_claims_their_rewards()
     {
-        int rank = _game.State.Rank;
-        CommandResult money = Line("add.money 1000.5");
-        CommandResult relics = Line("add.relics 25");
-        CommandResult rankUp = Line("rankup");
+        var rank = _game.State.Rank;
+        var money = Line("add.money 1000.5");
+        var relics = Line("add.relics 25");
+        var rankUp = Line("rankup");
 
         Assert.Equal(["[INFO] Cash before: " + ProgressionConfigs.StartCash + ", after: " + (ProgressionConfigs.StartCash + 1000.5d).ToString(System.Globalization.CultureInfo.InvariantCulture)], money.Output);
         Assert.Equal(["[INFO] Relics before: 0, after: 25"], relics.Output);
@@ -145,7 +145,7 @@ public sealed class ConsoleCommandTests : IDisposable
         Line("show.ores");
         Line("show.research");
 
-        IReadOnlyList<string> info = _game.Log.MessagesAt(LogLevel.Info);
+        var info = _game.Log.MessagesAt(LogLevel.Info);
         Assert.Equal("Ore_Copper\nOre_Iron\n", info[^2]);
         Assert.StartsWith("R_Root\nR_DoubleA\n", info[^1], StringComparison.Ordinal);
     }
@@ -182,7 +182,7 @@ public sealed class ConsoleCommandTests : IDisposable
     {
         _config.Items[0].Name = "Copper Wire";
 
-        CommandResult result = Line("add.item \"Copper Wire\" 3");
+        var result = Line("add.item \"Copper Wire\" 3");
 
         Assert.True(result.Ran, result.Error);
         Assert.Equal(3d, _config.Items[0].GetResourceItem(false)!.Amount);
@@ -192,7 +192,7 @@ public sealed class ConsoleCommandTests : IDisposable
     [Fact]
     public void A_quote_left_open_runs_nothing_and_says_where_it_opened()
     {
-        CommandResult result = Line("add.item \"Copper Wire 3");
+        var result = Line("add.item \"Copper Wire 3");
 
         Assert.Equal((false, "The quote opened at column 10 is not closed."), (result.Ran, result.Error));
         Assert.Null(_config.Items[0].GetResourceItem(false));

@@ -15,7 +15,7 @@ public sealed class DebugPopupTests : IDisposable
 
     public DebugPopupTests()
     {
-        GameConfig config = _content.Build();
+        var config = _content.Build();
         _game = HeadlessGame.Start(config);
         _popup = new DebugPopupActions(_game.Services);
     }
@@ -25,7 +25,7 @@ public sealed class DebugPopupTests : IDisposable
     [Fact]
     public void Each_cash_press_gains_a_hundred_times_the_one_before()
     {
-        double start = _game.State.Wallet.SoftCurrency;
+        var start = _game.State.Wallet.SoftCurrency;
 
         _popup.PlusOneBillion();
         Assert.Equal(start + 943_000_000d, _game.State.Wallet.SoftCurrency);
@@ -48,7 +48,7 @@ public sealed class DebugPopupTests : IDisposable
     [Fact]
     public void Spending_more_than_the_wallet_holds_drops_three_digits_and_spends_nothing()
     {
-        double start = _game.State.Wallet.SoftCurrency;
+        var start = _game.State.Wallet.SoftCurrency;
 
         _popup.MinusOneBillion();
         Assert.Equal("9430", _popup.NextAmount);
@@ -85,12 +85,12 @@ public sealed class DebugPopupTests : IDisposable
     [Fact]
     public void One_rank_up_shows_the_rank_display_and_the_toggles_reach_the_planet_view()
     {
-        int shown = 0;
-        int toggles = 0;
+        var shown = 0;
+        var toggles = 0;
         _popup.RankUpShown += () => shown++;
         _game.Events.Debug.TogglePlanet += () => toggles++;
         _game.Events.Debug.ToggleDeposits += () => toggles++;
-        int rank = _game.State.Rank;
+        var rank = _game.State.Rank;
 
         _popup.PlusOneRank();
         _popup.TogglePlanetGO();

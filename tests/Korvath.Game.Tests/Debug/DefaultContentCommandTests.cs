@@ -29,9 +29,9 @@ public sealed class DefaultContentCommandTests : IDisposable
     {
         Assert.All(_config.Research, research =>
         {
-            string name = ProgressCommands.DisplayedName(research);
+            var name = ProgressCommands.DisplayedName(research);
 
-            CommandResult result = Line("unlock.research " + Quoted(name));
+            var result = Line("unlock.research " + Quoted(name));
 
             Assert.True(result.Ran, name + ": " + result.Error);
             Assert.Equal("[INFO] Research " + name + " unlocked: its effect ran, nothing was paid", result.Output[^1]);
@@ -53,7 +53,7 @@ public sealed class DefaultContentCommandTests : IDisposable
 
         Assert.All(resources, resource =>
         {
-            CommandResult result = Line(command + " " + Quoted(resource.Name) + " 2");
+            var result = Line(command + " " + Quoted(resource.Name) + " 2");
 
             Assert.True(result.Ran, resource.Name + ": " + result.Error);
             Assert.Equal(2d, resource.GetResourceItem(false)!.Amount);

@@ -11,7 +11,7 @@ public sealed class DepositTests
 {
     private static (HeadlessGame Game, DepositState Deposit) Start(GameConfig config, double cash = 0d)
     {
-        HeadlessGame game = HeadlessGame.Start(config);
+        var game = HeadlessGame.Start(config);
         game.State.Wallet.SoftCurrency = cash;
         return (game, game.State.Deposits[0]);
     }
@@ -25,7 +25,7 @@ public sealed class DepositTests
     [InlineData(3, 112.5d)]
     public void Upgrade_prices_grow_geometrically_from_the_deposit_cost(int level, double price)
     {
-        (HeadlessGame game, DepositState deposit) = Start(OneDeposit(1f, (TestConfigs.Ore("Ore_A", 1f), 1f)));
+        (var game, var deposit) = Start(OneDeposit(1f, (TestConfigs.Ore("Ore_A", 1f), 1f)));
         using (game)
         {
             deposit.ShipCargoLevel = level;
@@ -38,7 +38,7 @@ public sealed class DepositTests
     [Fact]
     public void The_mining_rate_is_quadratic_in_the_level_and_scaled_by_its_multiplier()
     {
-        (HeadlessGame game, DepositState deposit) = Start(OneDeposit(3f, (TestConfigs.Ore("Ore_A", 1f), 1f)));
+        (var game, var deposit) = Start(OneDeposit(3f, (TestConfigs.Ore("Ore_A", 1f), 1f)));
         using (game)
         {
             deposit.MineRateX = 1.5f;
@@ -52,7 +52,7 @@ public sealed class DepositTests
     [Fact]
     public void Cargo_is_rounded_down_to_whole_units()
     {
-        (HeadlessGame game, DepositState deposit) = Start(OneDeposit(1f, (TestConfigs.Ore("Ore_A", 1f), 1f)));
+        (var game, var deposit) = Start(OneDeposit(1f, (TestConfigs.Ore("Ore_A", 1f), 1f)));
         using (game)
         {
             deposit.ShipCargoX = 0.79f;
@@ -66,10 +66,10 @@ public sealed class DepositTests
     {
         var cargoHand = new CommonAstronaut { Id = "Astro_1", TraitData = [new TraitData { Trait = Trait.CargoSize, TraitStrength = 2f }] };
         cargoHand.UpdateAstronautData();
-        GameConfig config = OneDeposit(4f, (TestConfigs.Ore("Ore_A", 1f), 1f));
+        var config = OneDeposit(4f, (TestConfigs.Ore("Ore_A", 1f), 1f));
         config.Astronauts = [cargoHand];
         config.AstronautUpgradeConfig = [new AstronautUpgradeConfig { TraitMultiplier = 3 }, new AstronautUpgradeConfig { TraitMultiplier = 4 }];
-        (HeadlessGame game, DepositState deposit) = Start(config);
+        (var game, var deposit) = Start(config);
         using (game)
         {
             deposit.DeployedAstronaut = 0;
@@ -84,12 +84,12 @@ public sealed class DepositTests
     [Fact]
     public void Two_ores_of_half_yield_at_one_unit_a_second_credit_one_unit_each_every_two_seconds()
     {
-        (HeadlessGame game, DepositState deposit) = Start(OneDeposit(1f, (TestConfigs.Ore("Ore_A", 1f), 0.5f), (TestConfigs.Ore("Ore_B", 1f), 0.5f)), 100d);
+        (var game, var deposit) = Start(OneDeposit(1f, (TestConfigs.Ore("Ore_A", 1f), 0.5f), (TestConfigs.Ore("Ore_B", 1f), 0.5f)), 100d);
         using (game)
         {
             game.Events.Deposit.OnTapped(deposit);
             var credited = new List<(int Step, double A, double B)>();
-            for (int step = 1; step <= 40; step++)
+            for (var step = 1; step <= 40; step++)
             {
                 game.Step(TestConfigs.Second / 10);
                 credited.Add((step, deposit.Mined[0].Amount + deposit.Transport.Ores[0].Amount, deposit.Mined[1].Amount + deposit.Transport.Ores[1].Amount));
@@ -104,7 +104,7 @@ public sealed class DepositTests
     [InlineData(2f, 0d)]
     public void Whole_units_are_credited_and_the_fraction_discarded(float rate, double perStep)
     {
-        (HeadlessGame game, DepositState deposit) = Start(OneDeposit(rate, (TestConfigs.Ore("Ore_A", 1f), 1f)), 100d);
+        (var game, var deposit) = Start(OneDeposit(rate, (TestConfigs.Ore("Ore_A", 1f), 1f)), 100d);
         using (game)
         {
             game.Events.Deposit.OnTapped(deposit);
@@ -118,7 +118,7 @@ public sealed class DepositTests
     [Fact]
     public void Fast_forward_steps_of_fifty_milliseconds_credit_five_units_at_a_hundred_a_second()
     {
-        (HeadlessGame game, DepositState deposit) = Start(OneDeposit(100f, (TestConfigs.Ore("Ore_A", 1f), 1f)), 100d);
+        (var game, var deposit) = Start(OneDeposit(100f, (TestConfigs.Ore("Ore_A", 1f), 1f)), 100d);
         using (game)
         {
             game.Events.Deposit.OnTapped(deposit);
@@ -131,7 +131,7 @@ public sealed class DepositTests
     [Fact]
     public void A_step_without_time_credits_nothing_and_keeps_the_accumulated_time()
     {
-        (HeadlessGame game, DepositState deposit) = Start(OneDeposit(1f, (TestConfigs.Ore("Ore_A", 1f), 1f)), 100d);
+        (var game, var deposit) = Start(OneDeposit(1f, (TestConfigs.Ore("Ore_A", 1f), 1f)), 100d);
         using (game)
         {
             game.Events.Deposit.OnTapped(deposit);
@@ -146,7 +146,7 @@ public sealed class DepositTests
     [Fact]
     public void Buying_spends_the_price_once_and_announces_the_deposit()
     {
-        (HeadlessGame game, DepositState deposit) = Start(OneDeposit(1f, (TestConfigs.Ore("Ore_A", 1f), 1f)), 250d);
+        (var game, var deposit) = Start(OneDeposit(1f, (TestConfigs.Ore("Ore_A", 1f), 1f)), 250d);
         using (game)
         {
             var activated = new List<DepositState>();
@@ -168,10 +168,10 @@ public sealed class DepositTests
     [Fact]
     public void A_deposit_the_wallet_cannot_pay_stays_unbought()
     {
-        (HeadlessGame game, DepositState deposit) = Start(OneDeposit(1f, (TestConfigs.Ore("Ore_A", 1f), 1f)), 99.99d);
+        (var game, var deposit) = Start(OneDeposit(1f, (TestConfigs.Ore("Ore_A", 1f), 1f)), 99.99d);
         using (game)
         {
-            int routines = game.Services.Require<Brindle.Scheduling.IScheduler>().Count;
+            var routines = game.Services.Require<Brindle.Scheduling.IScheduler>().Count;
             game.Events.Deposit.OnTapped(deposit);
 
             Assert.False(deposit.Active);
@@ -187,7 +187,7 @@ public sealed class DepositTests
     [InlineData("cargo", "upgrade_planet_ship_cargo")]
     public void An_upgrade_raises_its_own_track_and_reports_the_price(string track, string source)
     {
-        (HeadlessGame game, DepositState deposit) = Start(OneDeposit(1f, (TestConfigs.Ore("Ore_A", 1f), 1f)), 80d);
+        (var game, var deposit) = Start(OneDeposit(1f, (TestConfigs.Ore("Ore_A", 1f), 1f)), 80d);
         using (game)
         {
             Func<DepositState, bool> upgrade = track switch
@@ -212,20 +212,20 @@ public sealed class DepositTests
     [Fact]
     public void A_saved_deposit_whose_configuration_lost_an_ore_is_cleared_when_mining_restarts()
     {
-        OreData a = TestConfigs.Ore("Ore_A", 1f);
-        OreData b = TestConfigs.Ore("Ore_B", 1f);
-        GameConfig config = OneDeposit(1f, (a, 0.5f), (b, 0.5f));
-        GameState saved = SavedGames.Started(config, state =>
+        var a = TestConfigs.Ore("Ore_A", 1f);
+        var b = TestConfigs.Ore("Ore_B", 1f);
+        var config = OneDeposit(1f, (a, 0.5f), (b, 0.5f));
+        var saved = SavedGames.Started(config, state =>
         {
-            DepositState deposit = state.Deposits[0];
+            var deposit = state.Deposits[0];
             deposit.Active = true;
             deposit.Mined[0].Amount = 30d;
             deposit.Transport.Ores[1].Amount = 4d;
         });
         config.Deposits[0].Ores.RemoveAt(1);
 
-        using HeadlessGame game = HeadlessGame.Start(config, new HeadlessOptions { SavedState = saved });
-        DepositState loaded = game.State.Deposits[0];
+        using var game = HeadlessGame.Start(config, new HeadlessOptions { SavedState = saved });
+        var loaded = game.State.Deposits[0];
 
         Assert.Equal([0d], loaded.Mined.Select(m => m.Amount));
         Assert.Equal([0d], loaded.Transport.Ores.Select(m => m.Amount));
@@ -237,11 +237,11 @@ public sealed class DepositTests
     [InlineData("shipping")]
     public void A_deposit_routine_that_ended_stays_ended_when_the_deposit_is_bought_again(string routine)
     {
-        (HeadlessGame game, DepositState deposit) = Start(OneDeposit(100f, (TestConfigs.Ore("Ore_A", 1f), 1f)), 100d);
+        (var game, var deposit) = Start(OneDeposit(100f, (TestConfigs.Ore("Ore_A", 1f), 1f)), 100d);
         using (game)
         {
             game.Events.Deposit.OnTapped(deposit);
-            IEnumerator steps = routine == "mining"
+            var steps = routine == "mining"
                 ? game.Services.Require<MiningSystem>().Mining(deposit)
                 : game.Services.Require<TransportSystem>().Transporting(deposit);
             game.State.DeltaTime = HeadlessGame.ReplayStepTicks;

@@ -38,16 +38,16 @@ public sealed class EndToEndTests
     [Fact]
     public void Buying_the_first_deposit_and_playing_a_minute_mines_ships_and_autosells_by_the_rules()
     {
-        GameConfig config = TestConfigs.TwoDeposits();
-        using HeadlessGame game = HeadlessGame.Start(config);
-        DepositState deposit = game.State.Deposits[0];
+        var config = TestConfigs.TwoDeposits();
+        using var game = HeadlessGame.Start(config);
+        var deposit = game.State.Deposits[0];
         game.Events.Deposit.OnTapped(deposit);
-        IResourceItem copper = config.Ores[0].GetResourceItem(false)!;
-        IResourceItem iron = config.Ores[1].GetResourceItem(false)!;
+        var copper = config.Ores[0].GetResourceItem(false)!;
+        var iron = config.Ores[1].GetResourceItem(false)!;
         iron.Auto = true;
         game.Events.Resources.OnAuto(iron);
 
-        int deliveries = 0;
+        var deliveries = 0;
         game.Events.Resources.Delivered += (_, _, _) => deliveries++;
         game.Run(3600, TestConfigs.Frame);
 

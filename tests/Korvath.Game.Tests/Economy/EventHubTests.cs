@@ -54,7 +54,7 @@ public sealed class EventHubTests
     public void The_change_raise_alone_raises_only_the_change_event()
     {
         var hub = new GameEvents();
-        int spends = 0;
+        var spends = 0;
         double delta = 0;
         hub.Wallet.SpendSoftCurrency += _ => spends++;
         hub.Wallet.SoftCurrencyChanged += d => delta = d;
@@ -87,8 +87,8 @@ public sealed class EventHubTests
     public void A_listener_added_during_a_raise_is_called_only_from_the_next_raise()
     {
         var hub = new GameEvents();
-        int late = 0;
-        bool added = false;
+        var late = 0;
+        var added = false;
         hub.Boosts.Gained += (_, _) =>
         {
             if (!added)
@@ -108,7 +108,7 @@ public sealed class EventHubTests
     public void Subscribing_twice_calls_twice_and_unsubscribing_removes_one_occurrence()
     {
         var hub = new GameEvents();
-        int calls = 0;
+        var calls = 0;
         void Count(int rank) => calls++;
         hub.PlayerProgress.RankUp += Count;
         hub.PlayerProgress.RankUp += Count;
@@ -137,7 +137,7 @@ public sealed class EventHubTests
     public void An_exception_in_a_listener_reaches_the_raiser_and_stops_that_raise()
     {
         var hub = new GameEvents();
-        bool later = false;
+        var later = false;
         hub.Store.FinishedPurchaseAttempt += () => throw new InvalidOperationException("listener failed");
         hub.Store.FinishedPurchaseAttempt += () => later = true;
 
@@ -149,7 +149,7 @@ public sealed class EventHubTests
     public void Concurrent_subscriptions_lose_no_entry()
     {
         var hub = new GameEvents();
-        int calls = 0;
+        var calls = 0;
         Parallel.For(0, 2000, _ => hub.Crate.ClaimSciencePointsCard += () => Interlocked.Increment(ref calls));
 
         hub.Crate.OnClaimSciencePointsCard();

@@ -66,30 +66,30 @@ internal static class LateEconomy
     /// <summary>A saved late-game state for <paramref name="config"/>, made by playing a new game and equipping it.</summary>
     public static GameState SavedState(GameConfig config)
     {
-        using HeadlessGame game = HeadlessGame.Start(config);
-        GameState state = game.State;
-        for (int i = 0; i < state.Deposits.Count; i++)
+        using var game = HeadlessGame.Start(config);
+        var state = game.State;
+        for (var i = 0; i < state.Deposits.Count; i++)
         {
-            DepositState deposit = state.Deposits[i];
+            var deposit = state.Deposits[i];
             deposit.Active = true;
             deposit.MineRateLevel = 1 + (i % 8);
             deposit.ShipSpeedLevel = 1 + (i % 5);
             deposit.ShipCargoLevel = 1 + (i % 6);
         }
 
-        for (int i = 0; i < config.Ores.Length; i++)
+        for (var i = 0; i < config.Ores.Length; i++)
         {
-            IResourceItem stock = config.Ores[i].GetResourceItem(true)!;
+            var stock = config.Ores[i].GetResourceItem(true)!;
             stock.Amount = 1000d;
             stock.Auto = i % 2 == 0;
         }
 
-        foreach (AlloyData alloy in config.Alloys)
+        foreach (var alloy in config.Alloys)
         {
             alloy.GetResourceItem(true)!.Amount = 50d;
         }
 
-        int scale = Math.Max(1, state.Deposits.Count / DepositsPerScale);
+        var scale = Math.Max(1, state.Deposits.Count / DepositsPerScale);
         int[] smelters = [.. Enumerable.Repeat<int[]>([0, 1, 2, 3, 0], scale).SelectMany(s => s)];
         int[] crafters = [.. Enumerable.Repeat<int[]>([0, 1, 0], scale).SelectMany(s => s)];
         state.Production.Smelting.AddRange(smelters.Select(a => new RecipeState(ResourceRecipeState.AlloyKey) { Recipe = config.Alloys[a] }));
@@ -98,7 +98,7 @@ internal static class LateEconomy
         state.Production.UnlockedItemIndex = config.Items.Length;
         state.Smelter = true;
         state.Crafter = true;
-        foreach (BoostState boost in state.Boosts!)
+        foreach (var boost in state.Boosts!)
         {
             boost.Reset = true;
         }
@@ -108,7 +108,7 @@ internal static class LateEconomy
 
     private static DepositData Deposit(int i, OreData[] ores)
     {
-        int count = (i % 3) + 1;
+        var count = (i % 3) + 1;
         int[] picks = [i % Ores, (i + 3) % Ores, (i + 7) % Ores];
         return new DepositData
         {

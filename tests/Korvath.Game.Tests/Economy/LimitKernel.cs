@@ -49,9 +49,9 @@ internal sealed class LimitKernel
     /// <summary>Copies the running game's economy into arrays; the game itself is left untouched.</summary>
     public LimitKernel(GameState state, GameConfig config)
     {
-        IngredientData[] resources = Resources(config);
+        var resources = Resources(config);
         List<DepositState> deposits = [.. state.Deposits.Where(d => d.Active)];
-        int ores = deposits.Sum(d => d.Type.Ores.Count);
+        var ores = deposits.Sum(d => d.Type.Ores.Count);
         _oreStart = new int[deposits.Count];
         _oreCount = new int[deposits.Count];
         _oreResource = new int[ores];
@@ -68,15 +68,15 @@ internal sealed class LimitKernel
         _loadTicks = new long[deposits.Count];
         _returnTicks = new long[deposits.Count];
         _cargoRoom = new double[deposits.Count];
-        int k = 0;
-        for (int d = 0; d < deposits.Count; d++)
+        var k = 0;
+        for (var d = 0; d < deposits.Count; d++)
         {
-            DepositState deposit = deposits[d];
-            float rate = Deposit.GetMineRate(deposit);
+            var deposit = deposits[d];
+            var rate = Deposit.GetMineRate(deposit);
             _oreStart[d] = k;
             _oreCount[d] = deposit.Type.Ores.Count;
             int[] order = [.. Enumerable.Range(0, deposit.Mined.Length).OrderByDescending(i => deposit.Mined[i].Ore.Value)];
-            for (int i = 0; i < deposit.Type.Ores.Count; i++, k++)
+            for (var i = 0; i < deposit.Type.Ores.Count; i++, k++)
             {
                 _oreResource[k] = Array.IndexOf(resources, deposit.Type.Ores[i].Ore);
                 _rateYield[k] = rate * deposit.Type.Ores[i].Yield;
@@ -90,7 +90,7 @@ internal sealed class LimitKernel
             _shipTicks[d] = deposit.Transport.Ticks;
             _loaded[d] = deposit.Transport.Loaded;
             _position[d] = deposit.Transport.Position;
-            float leg = deposit.Type.Distance / Deposit.GetShipSpeed(deposit);
+            var leg = deposit.Type.Distance / Deposit.GetShipSpeed(deposit);
             _leg[d] = leg;
             _loadTicks[d] = FirstTicks(ticks => ticks / 10_000_000f >= leg);
             _returnTicks[d] = FirstTicks(ticks => ticks / 10_000_000f > 2f * leg);
@@ -100,9 +100,9 @@ internal sealed class LimitKernel
         _stock = new double[resources.Length];
         _auto = new bool[resources.Length];
         _value = new float[resources.Length];
-        for (int r = 0; r < resources.Length; r++)
+        for (var r = 0; r < resources.Length; r++)
         {
-            IResourceItem? entry = resources[r].GetResourceItem(false);
+            var entry = resources[r].GetResourceItem(false);
             _stock[r] = entry?.Amount ?? 0d;
             _auto[r] = entry?.Auto ?? false;
             _value[r] = entry?.Value ?? 0f;
@@ -118,11 +118,11 @@ internal sealed class LimitKernel
         _ingredientCount = new int[slots.Count];
         var ingredientResource = new List<int>();
         var ingredientQuantity = new List<double>();
-        for (int s = 0; s < slots.Count; s++)
+        for (var s = 0; s < slots.Count; s++)
         {
             _ingredientStart[s] = ingredientResource.Count;
             _ingredientCount[s] = slots[s].Recipe!.Ingredients.Length;
-            foreach (IngredientQuantityData ingredient in slots[s].Recipe!.Ingredients)
+            foreach (var ingredient in slots[s].Recipe!.Ingredients)
             {
                 ingredientResource.Add(Array.IndexOf(resources, ingredient.Ingredient));
                 ingredientQuantity.Add(ingredient.Quantity);
@@ -147,7 +147,7 @@ internal sealed class LimitKernel
     /// </summary>
     public static long FirstTicks(Func<long, bool> fires)
     {
-        long high = 1L << 62;
+        var high = 1L << 62;
         if (!fires(high))
         {
             return long.MaxValue;
@@ -156,7 +156,7 @@ internal sealed class LimitKernel
         long low = -1;
         while (high - low > 1)
         {
-            long middle = low + ((high - low) / 2);
+            var middle = low + ((high - low) / 2);
             if (fires(middle))
             {
                 high = middle;
@@ -214,9 +214,9 @@ internal sealed class LimitKernel
     // A running boost's timer, as its expiry routine counts it.
     private void CountBoosts(long delta)
     {
-        long[] ticks = _boostTicks;
-        long[] end = _boostEndTicks;
-        for (int b = 0; b < ticks.Length; b++)
+        var ticks = _boostTicks;
+        var end = _boostEndTicks;
+        for (var b = 0; b < ticks.Length; b++)
         {
             if (ticks[b] < end[b])
             {
@@ -228,7 +228,7 @@ internal sealed class LimitKernel
     // An own-cash mission, as its evaluation routine checks it.
     private void CheckMissions()
     {
-        for (int m = 0; m < _missionGoal.Length; m++)
+        for (var m = 0; m < _missionGoal.Length; m++)
         {
             if (!_missionDone[m] && _cash >= _missionGoal[m])
             {
@@ -239,11 +239,11 @@ internal sealed class LimitKernel
 
     private void Mine(long delta)
     {
-        long[] ticks = _mineTicks;
-        long[] threshold = _mineThreshold;
-        for (int k = 0; k < ticks.Length; k++)
+        var ticks = _mineTicks;
+        var threshold = _mineThreshold;
+        for (var k = 0; k < ticks.Length; k++)
         {
-            long accumulated = ticks[k] + delta;
+            var accumulated = ticks[k] + delta;
             if (accumulated >= threshold[k])
             {
                 _mined[k] += MiningThresholds.Units(accumulated, _rateYield[k]);
@@ -256,15 +256,15 @@ internal sealed class LimitKernel
 
     private void Ship(long delta)
     {
-        long[] shipTicks = _shipTicks;
-        float[] legs = _leg;
-        float[] position = _position;
-        for (int d = 0; d < shipTicks.Length; d++)
+        var shipTicks = _shipTicks;
+        var legs = _leg;
+        var position = _position;
+        for (var d = 0; d < shipTicks.Length; d++)
         {
-            long ticks = shipTicks[d] + delta;
+            var ticks = shipTicks[d] + delta;
             shipTicks[d] = ticks;
-            float t = ticks / 10_000_000f;
-            float leg = legs[d];
+            var t = ticks / 10_000_000f;
+            var leg = legs[d];
             position[d] = t > leg ? 2f - (t / leg) : t / leg;
             if ((ticks >= _loadTicks[d] && !_loaded[d]) || ticks >= _returnTicks[d])
             {
@@ -275,16 +275,16 @@ internal sealed class LimitKernel
 
     private void Arrive(int d, long ticks)
     {
-        int start = _oreStart[d];
-        int count = _oreCount[d];
+        var start = _oreStart[d];
+        var count = _oreCount[d];
         if (ticks >= _loadTicks[d] && !_loaded[d])
         {
             _loaded[d] = true;
-            double room = _cargoRoom[d];
-            for (int o = 0; o < count && room != 0d; o++)
+            var room = _cargoRoom[d];
+            for (var o = 0; o < count && room != 0d; o++)
             {
-                int k = start + _loadOrder[start + o];
-                double take = Math.Min(room, _mined[k]);
+                var k = start + _loadOrder[start + o];
+                var take = Math.Min(room, _mined[k]);
                 _cargo[k] += take;
                 _mined[k] -= take;
                 room -= take;
@@ -293,7 +293,7 @@ internal sealed class LimitKernel
 
         if (ticks >= _returnTicks[d])
         {
-            for (int k = start; k < start + count; k++)
+            for (var k = start; k < start + count; k++)
             {
                 Receive(_oreResource[k], _cargo[k]);
                 _cargo[k] = 0d;
@@ -306,11 +306,11 @@ internal sealed class LimitKernel
 
     private void Produce(long delta)
     {
-        for (int s = 0; s < _slotTicks.Length; s++)
+        for (var s = 0; s < _slotTicks.Length; s++)
         {
             if (_working[s])
             {
-                long ticks = _slotTicks[s] + delta;
+                var ticks = _slotTicks[s] + delta;
                 _slotTicks[s] = ticks;
                 if (ticks >= _slotDoneTicks[s])
                 {
@@ -328,9 +328,9 @@ internal sealed class LimitKernel
     /// <summary>An idle slot starts a batch when every ingredient is in stock.</summary>
     private void Begin(int s)
     {
-        int start = _ingredientStart[s];
-        int end = start + _ingredientCount[s];
-        for (int i = start; i < end; i++)
+        var start = _ingredientStart[s];
+        var end = start + _ingredientCount[s];
+        for (var i = start; i < end; i++)
         {
             if (_stock[_ingredientResource[i]] < _ingredientQuantity[i])
             {
@@ -338,7 +338,7 @@ internal sealed class LimitKernel
             }
         }
 
-        for (int i = start; i < end; i++)
+        for (var i = start; i < end; i++)
         {
             _stock[_ingredientResource[i]] -= _ingredientQuantity[i];
         }

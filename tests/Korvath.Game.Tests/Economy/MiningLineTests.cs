@@ -13,13 +13,13 @@ public sealed class MiningLineTests
 
     private static HeadlessGame Started(bool bought)
     {
-        OreData ore = TestConfigs.Ore("Ore_A", 1f);
-        GameConfig config = TestConfigs.Economy(
+        var ore = TestConfigs.Ore("Ore_A", 1f);
+        var config = TestConfigs.Economy(
             0,
             TestConfigs.Deposit("Deposit_1", 10f, 1f, 10f, (ore, 1f)),
             TestConfigs.Deposit("Deposit_2", 10f, 2f, 10f, (ore, 1f)),
             TestConfigs.Deposit("Deposit_3", 10f, 3f, 10f, (ore, 1f)));
-        GameState saved = SavedGames.Started(config, state => state.Deposits.ForEach(d => d.Active = bought));
+        var saved = SavedGames.Started(config, state => state.Deposits.ForEach(d => d.Active = bought));
         return HeadlessGame.Start(config, new HeadlessOptions { SavedState = saved });
     }
 
@@ -27,12 +27,12 @@ public sealed class MiningLineTests
     public void The_deposits_bought_at_start_share_one_routine_and_each_mines_at_its_own_rate()
     {
         int unbought;
-        using (HeadlessGame none = Started(bought: false))
+        using (var none = Started(bought: false))
         {
             unbought = none.Services.Require<IScheduler>().Count;
         }
 
-        using HeadlessGame game = ThreeBought();
+        using var game = ThreeBought();
         game.Step(TestConfigs.Second);
 
         Assert.Equal(unbought + 1, game.Services.Require<IScheduler>().Count);
@@ -43,8 +43,8 @@ public sealed class MiningLineTests
     [Fact]
     public void A_deposit_that_leaves_the_line_stays_out_while_the_others_go_on()
     {
-        using HeadlessGame game = ThreeBought();
-        DepositState middle = game.State.Deposits[1];
+        using var game = ThreeBought();
+        var middle = game.State.Deposits[1];
         game.Step(TestConfigs.Second);
 
         middle.Active = false;
@@ -59,9 +59,9 @@ public sealed class MiningLineTests
     [Fact]
     public void The_line_ends_when_its_last_deposit_is_no_longer_bought()
     {
-        using HeadlessGame game = ThreeBought();
-        IScheduler scheduler = game.Services.Require<IScheduler>();
-        int routines = scheduler.Count;
+        using var game = ThreeBought();
+        var scheduler = game.Services.Require<IScheduler>();
+        var routines = scheduler.Count;
 
         game.State.Deposits.ForEach(d => d.Active = false);
         game.Step(TestConfigs.Second);

@@ -17,7 +17,7 @@ public sealed class MiningRateChangeTests
     [InlineData(1e6f)]
     public void The_first_crediting_tick_count_is_exactly_where_a_whole_unit_appears(float rateTimesYield)
     {
-        long first = MiningThresholds.FirstCreditingTicks(rateTimesYield);
+        var first = MiningThresholds.FirstCreditingTicks(rateTimesYield);
 
         Assert.True(MiningThresholds.Units(first, rateTimesYield) >= 1f);
         Assert.True(MiningThresholds.Units(first - 1, rateTimesYield) < 1f);
@@ -35,10 +35,10 @@ public sealed class MiningRateChangeTests
     [Fact]
     public void An_upgrade_while_mining_takes_effect_from_the_next_step()
     {
-        GameConfig config = TestConfigs.Economy(0, TestConfigs.Deposit("Deposit_1", 10f, 1f, 1000f, (TestConfigs.Ore("Ore_A", 1f), 1f)));
-        using HeadlessGame game = HeadlessGame.Start(config);
+        var config = TestConfigs.Economy(0, TestConfigs.Deposit("Deposit_1", 10f, 1f, 1000f, (TestConfigs.Ore("Ore_A", 1f), 1f)));
+        using var game = HeadlessGame.Start(config);
         game.State.Wallet.SoftCurrency = 100d;
-        DepositState deposit = game.State.Deposits[0];
+        var deposit = game.State.Deposits[0];
         game.Events.Deposit.OnTapped(deposit);
 
         game.Step(TestConfigs.Second * 3 / 2);
@@ -56,7 +56,7 @@ public sealed class MiningRateChangeTests
     [Fact]
     public void A_promotion_of_the_working_astronaut_changes_the_rate_at_once()
     {
-        (HeadlessGame game, DepositState deposit) = BoughtWithAstronaut(1000f, [1, 3, 5], new TraitData { Trait = Trait.MiningRate, TraitStrength = 2f });
+        (var game, var deposit) = BoughtWithAstronaut(1000f, [1, 3, 5], new TraitData { Trait = Trait.MiningRate, TraitStrength = 2f });
         using (game)
         {
             game.Step(TestConfigs.Second);
@@ -71,7 +71,7 @@ public sealed class MiningRateChangeTests
     [Fact]
     public void Withdrawing_the_working_astronaut_gives_back_the_normal_rate_and_leg_from_the_next_step()
     {
-        (HeadlessGame game, DepositState deposit) = BoughtWithAstronaut(
+        (var game, var deposit) = BoughtWithAstronaut(
             10f, [1], new TraitData { Trait = Trait.MiningRate, TraitStrength = 2f }, new TraitData { Trait = Trait.ShipSpeed, TraitStrength = 2f });
         using (game)
         {
@@ -98,12 +98,12 @@ public sealed class MiningRateChangeTests
     {
         var worker = new CommonAstronaut { Id = "Astro_1", TraitData = traits };
         worker.UpdateAstronautData();
-        GameConfig config = TestConfigs.Economy(0, TestConfigs.Deposit("Deposit_1", 10f, 1f, distance, (TestConfigs.Ore("Ore_A", 1f), 1f)));
+        var config = TestConfigs.Economy(0, TestConfigs.Deposit("Deposit_1", 10f, 1f, distance, (TestConfigs.Ore("Ore_A", 1f), 1f)));
         config.Astronauts = [worker];
         config.AstronautUpgradeConfig = [.. levelMultipliers.Select(m => new AstronautUpgradeConfig { TraitMultiplier = m, RequiredCards = 0 })];
-        HeadlessGame game = HeadlessGame.Start(config);
+        var game = HeadlessGame.Start(config);
         game.State.Wallet.SoftCurrency = 100d;
-        DepositState deposit = game.State.Deposits[0];
+        var deposit = game.State.Deposits[0];
         deposit.DeployedAstronaut = 0;
         game.State.Astronauts[0].Deploy(0);
         game.Events.Deposit.OnTapped(deposit);

@@ -27,12 +27,12 @@ public sealed class ProductionLineTests
 
     private HeadlessGame Start(int slots, double ore)
     {
-        GameConfig config = TestConfigs.Economy(0);
+        var config = TestConfigs.Economy(0);
         config.Ores = [_ore];
         config.Alloys = [_bronze];
         config.Smelting = [50f, 100f, 150f, 200f];
         GameState saved;
-        using (HeadlessGame fresh = HeadlessGame.Start(config))
+        using (var fresh = HeadlessGame.Start(config))
         {
             saved = fresh.State;
             saved.Smelter = true;
@@ -50,13 +50,13 @@ public sealed class ProductionLineTests
     public void Three_saved_slots_run_as_one_routine_and_the_earlier_slots_take_the_stock_first()
     {
         int single;
-        using (HeadlessGame one = Start(1, 7d))
+        using (var one = Start(1, 7d))
         {
             single = Routines(one);
         }
 
-        using HeadlessGame game = Start(3, 7d);
-        List<RecipeState> slots = game.State.Production.Smelting;
+        using var game = Start(3, 7d);
+        var slots = game.State.Production.Smelting;
         Assert.Equal(single, Routines(game));
 
         game.Run(1, TestConfigs.Frame);
@@ -68,8 +68,8 @@ public sealed class ProductionLineTests
     [Fact]
     public void A_slot_that_leaves_the_line_gives_its_batch_back_and_the_later_slots_go_on()
     {
-        using HeadlessGame game = Start(3, 7d);
-        List<RecipeState> slots = game.State.Production.Smelting;
+        using var game = Start(3, 7d);
+        var slots = game.State.Production.Smelting;
         game.Run(1, TestConfigs.Frame);
 
         slots[0].Active = false;

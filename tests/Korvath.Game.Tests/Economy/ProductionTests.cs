@@ -15,7 +15,7 @@ public sealed class ProductionTests
             Ore = TestConfigs.Ore("Ore_A", 1f);
             Bronze = Alloy("Alloy_Bronze", 2f, 3UL);
             Steel = Alloy("Alloy_Steel", 1f, 1UL);
-            GameConfig config = TestConfigs.Economy(0);
+            var config = TestConfigs.Economy(0);
             config.Ores = [Ore];
             config.Alloys = [Bronze, Steel];
             config.Smelting = [50f, 100f];
@@ -74,7 +74,7 @@ public sealed class ProductionTests
     {
         using var smelting = new Smelting();
         var produced = new List<int>();
-        int tick = 0;
+        var tick = 0;
         smelting.Game.Events.Resources.Produced += (_, _) => produced.Add(tick);
         smelting.Assign(smelting.Bronze);
 
@@ -220,7 +220,7 @@ public sealed class ProductionTests
         using var smelting = new Smelting();
         smelting.Assign(smelting.Bronze);
         smelting.Tick(10);
-        int routines = ((Brindle.Scheduling.Scheduler)smelting.Game.Services.Require<Brindle.Scheduling.IScheduler>()).Count;
+        var routines = ((Brindle.Scheduling.Scheduler)smelting.Game.Services.Require<Brindle.Scheduling.IScheduler>()).Count;
 
         smelting.Assign(smelting.Steel);
         smelting.Tick(ticksBetween);
@@ -312,7 +312,7 @@ public sealed class ProductionTests
         var boost = new ProductionBoost { Id = "Boost_Production", Boost = 0.5f };
         smelting.Assign(smelting.Bronze);
         smelting.Tick(61);
-        float last = smelting.Slot.LastProgress;
+        var last = smelting.Slot.LastProgress;
 
         boost.Execute(smelting.State);
 
@@ -324,8 +324,8 @@ public sealed class ProductionTests
     public void Batches_finished_off_the_main_thread_are_produced_without_the_screen_event()
     {
         using var smelting = new Smelting();
-        int finished = 0;
-        int produced = 0;
+        var finished = 0;
+        var produced = 0;
         smelting.Game.Events.UI.ProductionRecipeFinished += () => finished++;
         smelting.Game.Events.Resources.Produced += (_, _) => produced++;
         smelting.Assign(smelting.Steel);

@@ -21,8 +21,8 @@ public sealed class ReplayFidelityTests
     [InlineData(2, 20_000)]
     public void A_replay_saves_the_same_document_as_the_same_time_in_frames(int scale, int steps)
     {
-        string replayed = Document(scale, game => game.Advance(steps * Step));
-        string framed = Document(scale, game => game.Run(steps, Step));
+        var replayed = Document(scale, game => game.Advance(steps * Step));
+        var framed = Document(scale, game => game.Run(steps, Step));
 
         Assert.Equal(framed, replayed);
     }
@@ -30,12 +30,12 @@ public sealed class ReplayFidelityTests
     [Fact]
     public void Replays_one_after_another_save_the_same_document_as_one_long_replay()
     {
-        string split = Document(1, game =>
+        var split = Document(1, game =>
         {
             game.Advance(3_000 * Step);
             game.Advance((5_000 * Step) + (Step / 2));
         });
-        string whole = Document(1, game => game.Advance(8_000 * Step));
+        var whole = Document(1, game => game.Advance(8_000 * Step));
 
         Assert.Equal(whole, split);
     }
@@ -45,8 +45,8 @@ public sealed class ReplayFidelityTests
     [InlineData(4, 10_000)]
     public void The_replay_ends_on_the_kernels_amounts_bit_for_bit(int scale, int steps)
     {
-        GameConfig config = LateEconomy.Config(scale);
-        using HeadlessGame game = HeadlessGame.Start(config, new HeadlessOptions { SavedState = LateEconomy.SavedState(config) });
+        var config = LateEconomy.Config(scale);
+        using var game = HeadlessGame.Start(config, new HeadlessOptions { SavedState = LateEconomy.SavedState(config) });
         var kernel = new LimitKernel(game.State, config);
 
         game.Advance(steps * Step);
@@ -60,8 +60,8 @@ public sealed class ReplayFidelityTests
 
     private static string Document(int scale, Action<HeadlessGame> play)
     {
-        GameConfig config = LateEconomy.Config(scale);
-        using HeadlessGame game = HeadlessGame.Start(config, new HeadlessOptions { SavedState = LateEconomy.SavedState(config) });
+        var config = LateEconomy.Config(scale);
+        using var game = HeadlessGame.Start(config, new HeadlessOptions { SavedState = LateEconomy.SavedState(config) });
         play(game);
 
         // The length of the last step is saved too: a frame leaves its own, a replay marks the step

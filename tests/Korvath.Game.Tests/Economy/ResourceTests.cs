@@ -10,7 +10,7 @@ public sealed class ResourceTests
 {
     private static GameConfig ThreeOres()
     {
-        GameConfig config = TestConfigs.Economy(0);
+        var config = TestConfigs.Economy(0);
         config.Ores = [TestConfigs.Ore("Ore_A", 3f), TestConfigs.Ore("Ore_B", 2f), TestConfigs.Ore("Ore_C", 1f)];
         return config;
     }
@@ -18,15 +18,15 @@ public sealed class ResourceTests
     [Fact]
     public void A_new_entry_takes_its_catalogue_place_and_is_announced_once()
     {
-        GameConfig config = ThreeOres();
-        using HeadlessGame game = HeadlessGame.Start(config);
+        var config = ThreeOres();
+        using var game = HeadlessGame.Start(config);
         var created = new List<string>();
         game.Events.Resources.Created += item => created.Add(item.Name);
 
         config.Ores[2].GetResourceItem(true);
         config.Ores[0].GetResourceItem(true);
         config.Ores[1].GetResourceItem(true);
-        IResourceItem again = config.Ores[0].GetResourceItem(true)!;
+        var again = config.Ores[0].GetResourceItem(true)!;
 
         Assert.Equal(["Ore_A", "Ore_B", "Ore_C"], game.State.Resources.Ores.Select(o => o.Name));
         Assert.Equal(["Ore_C", "Ore_A", "Ore_B"], created);
@@ -39,10 +39,10 @@ public sealed class ResourceTests
     {
         var alloy = new AlloyData { Id = "Alloy_Bronze", Name = "Alloy_Bronze" };
         var item = new ItemData { Id = "Item_Wire", Name = "Item_Wire" };
-        GameConfig config = ThreeOres();
+        var config = ThreeOres();
         config.Alloys = [alloy];
         config.Items = [item];
-        using HeadlessGame game = HeadlessGame.Start(config);
+        using var game = HeadlessGame.Start(config);
 
         var itemEntry = (ResourceRecipeState)item.GetResourceItem(true)!;
         var alloyEntry = (ResourceRecipeState)alloy.GetResourceItem(true)!;
@@ -74,9 +74,9 @@ public sealed class ResourceTests
     [InlineData(9d, 0f, 9d, 0d)]
     public void A_slider_sale_sells_whole_units_below_the_limit_and_the_exact_part_above(double stock, float fraction, double left, double sold)
     {
-        GameConfig config = ThreeOres();
-        using HeadlessGame game = HeadlessGame.Start(config);
-        IResourceItem item = config.Ores[1].GetResourceItem(true)!;
+        var config = ThreeOres();
+        using var game = HeadlessGame.Start(config);
+        var item = config.Ores[1].GetResourceItem(true)!;
         item.Amount = stock;
 
         ResourceSelling.SellPart(item, fraction);
@@ -91,11 +91,11 @@ public sealed class ResourceTests
     [InlineData(float.NaN)]
     public void A_slider_part_outside_zero_to_one_is_refused_and_sells_nothing(float fraction)
     {
-        GameConfig config = ThreeOres();
-        using HeadlessGame game = HeadlessGame.Start(config);
-        IResourceItem item = config.Ores[1].GetResourceItem(true)!;
+        var config = ThreeOres();
+        using var game = HeadlessGame.Start(config);
+        var item = config.Ores[1].GetResourceItem(true)!;
         item.Amount = 10d;
-        double cash = game.State.Wallet.SoftCurrency;
+        var cash = game.State.Wallet.SoftCurrency;
 
         Assert.Throws<ArgumentOutOfRangeException>(() => ResourceSelling.SellPart(item, fraction));
 
@@ -107,9 +107,9 @@ public sealed class ResourceTests
     [Fact]
     public void Selling_all_announces_the_full_stock_and_a_slider_sale_the_reduced_one()
     {
-        GameConfig config = ThreeOres();
-        using HeadlessGame game = HeadlessGame.Start(config);
-        IResourceItem item = config.Ores[0].GetResourceItem(true)!;
+        var config = ThreeOres();
+        using var game = HeadlessGame.Start(config);
+        var item = config.Ores[0].GetResourceItem(true)!;
         var announced = new List<double>();
         game.Events.Resources.Sell += i => announced.Add(i.Amount);
 
@@ -133,9 +133,9 @@ public sealed class ResourceTests
     [Fact]
     public void Switching_autosell_on_sells_the_stock_and_later_arrivals_at_once()
     {
-        GameConfig config = ThreeOres();
-        using HeadlessGame game = HeadlessGame.Start(config);
-        IResourceItem item = config.Ores[1].GetResourceItem(true)!;
+        var config = ThreeOres();
+        using var game = HeadlessGame.Start(config);
+        var item = config.Ores[1].GetResourceItem(true)!;
         item.Amount = 1000d;
 
         item.Auto = true;
@@ -156,9 +156,9 @@ public sealed class ResourceTests
     [Fact]
     public void Switching_autosell_off_keeps_the_stock()
     {
-        GameConfig config = ThreeOres();
-        using HeadlessGame game = HeadlessGame.Start(config);
-        IResourceItem item = config.Ores[2].GetResourceItem(true)!;
+        var config = ThreeOres();
+        using var game = HeadlessGame.Start(config);
+        var item = config.Ores[2].GetResourceItem(true)!;
         item.Amount = 40d;
 
         game.Events.Resources.OnAuto(item);

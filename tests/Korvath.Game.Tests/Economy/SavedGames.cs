@@ -9,7 +9,7 @@ internal static class SavedGames
 {
     public static GameState Started(GameConfig config, Action<GameState> change)
     {
-        using HeadlessGame game = HeadlessGame.Start(config);
+        using var game = HeadlessGame.Start(config);
         change(game.State);
         return game.State;
     }

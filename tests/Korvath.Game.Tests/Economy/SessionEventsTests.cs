@@ -11,10 +11,10 @@ public sealed class SessionEventsTests
     [Fact]
     public void The_game_is_saved_after_purchases_research_and_deposit_activation()
     {
-        GameConfig config = TestConfigs.TwoDeposits();
+        var config = TestConfigs.TwoDeposits();
         var node = new DepositMineRate { Id = "Research_1", Value = 2f };
         config.Research = [node];
-        using HeadlessGame game = HeadlessGame.Start(config);
+        using var game = HeadlessGame.Start(config);
 
         game.Events.Store.OnFinishedPurchaseAttempt();
         game.Events.Store.OnAttemptingPurchase();
@@ -29,9 +29,9 @@ public sealed class SessionEventsTests
     [Fact]
     public void Exploring_creates_the_deposits_of_the_new_tier()
     {
-        GameConfig config = TestConfigs.TwoDeposits();
+        var config = TestConfigs.TwoDeposits();
         config.Deposits[1].Level = 1;
-        using HeadlessGame game = HeadlessGame.Start(config);
+        using var game = HeadlessGame.Start(config);
         var created = new List<string>();
         game.Events.Deposit.Created += d => created.Add(d.Type.Id);
 
@@ -45,11 +45,11 @@ public sealed class SessionEventsTests
     [Fact]
     public void Planetary_travel_reaches_the_session_before_later_listeners()
     {
-        GameConfig config = TestConfigs.TwoDeposits();
-        using HeadlessGame game = HeadlessGame.Start(config);
+        var config = TestConfigs.TwoDeposits();
+        using var game = HeadlessGame.Start(config);
         game.State.Deposits.Clear();
         game.State.DepositShipSpeed = 5f;
-        int seen = -1;
+        var seen = -1;
         game.Events.Research.PlanetaryTravel += () => seen = game.State.Deposits.Count;
 
         game.Events.Research.OnPlanetaryTravel();
@@ -61,7 +61,7 @@ public sealed class SessionEventsTests
     [Fact]
     public void Losing_focus_twice_adds_the_time_since_the_last_gain_twice_and_saves()
     {
-        using HeadlessGame game = HeadlessGame.Start(TestConfigs.TwoDeposits());
+        using var game = HeadlessGame.Start(TestConfigs.TwoDeposits());
         var focus = new List<bool>();
         game.Events.Application.Focus += focus.Add;
 
@@ -82,7 +82,7 @@ public sealed class SessionEventsTests
     [InlineData("not a time", 1_767_603_630)]
     public void Losing_focus_reads_a_missing_open_time_as_now_and_an_unparsable_one_as_zero(string? openTime, int expected)
     {
-        using HeadlessGame game = HeadlessGame.Start(TestConfigs.TwoDeposits());
+        using var game = HeadlessGame.Start(TestConfigs.TwoDeposits());
         game.Clock.Set(new DateTime(2026, 1, 5, 9, 0, 30, DateTimeKind.Utc));
         if (openTime is not null)
         {
@@ -97,7 +97,7 @@ public sealed class SessionEventsTests
     [Fact]
     public void Gaining_focus_records_the_unix_time()
     {
-        using HeadlessGame game = HeadlessGame.Start(TestConfigs.TwoDeposits());
+        using var game = HeadlessGame.Start(TestConfigs.TwoDeposits());
         game.Clock.Set(new DateTime(2026, 1, 5, 9, 0, 30, DateTimeKind.Utc));
 
         game.Entry.OnApplicationFocus(true);
@@ -109,9 +109,9 @@ public sealed class SessionEventsTests
     [Fact]
     public void Pausing_saves_resuming_does_not_and_quitting_announces_before_it_saves()
     {
-        using HeadlessGame game = HeadlessGame.Start(TestConfigs.TwoDeposits());
+        using var game = HeadlessGame.Start(TestConfigs.TwoDeposits());
         var paused = new List<bool>();
-        int savesAtQuit = -1;
+        var savesAtQuit = -1;
         game.Events.Application.Pause += paused.Add;
         game.Events.Application.Quit += () => savesAtQuit = game.SaveSystem.SaveCount;
 
@@ -127,7 +127,7 @@ public sealed class SessionEventsTests
     [Fact]
     public void Before_start_up_the_entry_steps_nothing_and_saves_nothing()
     {
-        using HeadlessGame game = HeadlessGame.Start(TestConfigs.TwoDeposits());
+        using var game = HeadlessGame.Start(TestConfigs.TwoDeposits());
         var entry = new GameEntry(TestConfigs.TwoDeposits(), null, null);
 
         Assert.False(entry.Frame());

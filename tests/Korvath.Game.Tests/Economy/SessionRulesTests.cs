@@ -11,7 +11,7 @@ public sealed class SessionRulesTests
 {
     private static DepositData Ring(string id, float distance, float size, params System.Numerics.Vector2[] ranges)
     {
-        DepositData deposit = TestConfigs.Deposit(id, 10f, 1f, distance, (TestConfigs.Ore("Ore_A", 1f), 1f));
+        var deposit = TestConfigs.Deposit(id, 10f, 1f, distance, (TestConfigs.Ore("Ore_A", 1f), 1f));
         deposit.Size = size;
         deposit.AngleRanges = ranges;
         deposit.Level = 9;
@@ -20,7 +20,7 @@ public sealed class SessionRulesTests
 
     private static DepositState Place(HeadlessGame game, DepositData data, int? angle = null)
     {
-        DepositState deposit = game.Session.InitiateDepositState(data, game.State, null);
+        var deposit = game.Session.InitiateDepositState(data, game.State, null);
         if (angle is int fixedAngle)
         {
             deposit.Angle = fixedAngle;
@@ -32,8 +32,8 @@ public sealed class SessionRulesTests
     [Fact]
     public void A_deposit_without_angle_ranges_can_stand_at_any_whole_degree()
     {
-        using HeadlessGame game = HeadlessGame.Start(TestConfigs.Economy(0));
-        DepositData free = Ring("Deposit_Free", 10f, 0f);
+        using var game = HeadlessGame.Start(TestConfigs.Economy(0));
+        var free = Ring("Deposit_Free", 10f, 0f);
         var angles = Enumerable.Range(0, 400).Select(_ =>
         {
             game.State.Deposits.Clear();
@@ -48,14 +48,14 @@ public sealed class SessionRulesTests
     public void Neighbours_on_a_ring_keep_their_distance_across_zero_degrees()
     {
         // Sizes 1 and 1 at distance 10: w = ceiling(2 / 10 × 180 / π) = 12 degrees.
-        using HeadlessGame game = HeadlessGame.Start(TestConfigs.Economy(0));
-        DepositData ring = Ring("Deposit_Ring", 10f, 1f, TestConfigs.Range(0f, 20.9f), TestConfigs.Range(350f, 360f));
-        for (int i = 0; i < 50; i++)
+        using var game = HeadlessGame.Start(TestConfigs.Economy(0));
+        var ring = Ring("Deposit_Ring", 10f, 1f, TestConfigs.Range(0f, 20.9f), TestConfigs.Range(350f, 360f));
+        for (var i = 0; i < 50; i++)
         {
             game.State.Deposits.Clear();
             Place(game, ring, 5);
 
-            int angle = Place(game, ring).Angle;
+            var angle = Place(game, ring).Angle;
 
             Assert.Contains(angle, new[] { 18, 19, 20, 350, 351, 352 });
         }
@@ -64,11 +64,11 @@ public sealed class SessionRulesTests
     [Fact]
     public void An_angle_near_360_blocks_the_angles_near_zero()
     {
-        using HeadlessGame game = HeadlessGame.Start(TestConfigs.Economy(0));
-        DepositData ring = Ring("Deposit_Ring", 10f, 1f, TestConfigs.Range(0f, 30f));
+        using var game = HeadlessGame.Start(TestConfigs.Economy(0));
+        var ring = Ring("Deposit_Ring", 10f, 1f, TestConfigs.Range(0f, 30f));
         Place(game, ring, 355);
 
-        int angle = Place(game, ring).Angle;
+        var angle = Place(game, ring).Angle;
 
         Assert.InRange(angle, 8, 30);
     }
@@ -76,8 +76,8 @@ public sealed class SessionRulesTests
     [Fact]
     public void A_deposit_with_every_candidate_blocked_stands_at_zero_and_inner_ones_do_not_block()
     {
-        using HeadlessGame game = HeadlessGame.Start(TestConfigs.Economy(0));
-        DepositData ring = Ring("Deposit_Ring", 10f, 1f, TestConfigs.Range(40f, 50f));
+        using var game = HeadlessGame.Start(TestConfigs.Economy(0));
+        var ring = Ring("Deposit_Ring", 10f, 1f, TestConfigs.Range(40f, 50f));
         Place(game, Ring("Deposit_Inner", 2f, 1f), 45);
         Assert.InRange(Place(game, ring).Angle, 40, 50);
 
@@ -90,10 +90,10 @@ public sealed class SessionRulesTests
     [Fact]
     public void A_deposit_without_a_marker_gets_its_position_from_distance_and_angle()
     {
-        GameConfig config = TestConfigs.Economy(0);
+        var config = TestConfigs.Economy(0);
         config.DistanceScale = 2f;
-        using HeadlessGame game = HeadlessGame.Start(config);
-        DepositState deposit = Place(game, Ring("Deposit_Ring", 10f, 1f, TestConfigs.Range(90f, 90f)));
+        using var game = HeadlessGame.Start(config);
+        var deposit = Place(game, Ring("Deposit_Ring", 10f, 1f, TestConfigs.Range(90f, 90f)));
 
         Assert.Equal(90, deposit.Angle);
         Assert.Equal(0f, deposit.Position.X, 1e-4f);
@@ -102,9 +102,9 @@ public sealed class SessionRulesTests
 
     private static GameConfig ResearchConfig(out CrafterTime node23, out SmelterTime node28)
     {
-        GameConfig config = TestConfigs.TwoDeposits();
+        var config = TestConfigs.TwoDeposits();
         var research = new ResearchData[31];
-        for (int i = 0; i < research.Length; i++)
+        for (var i = 0; i < research.Length; i++)
         {
             research[i] = new DepositMineRate { Id = $"Research_{i}", Value = 1f };
         }
@@ -131,9 +131,9 @@ public sealed class SessionRulesTests
     [Fact]
     public void The_rebuild_multiplies_only_bought_nodes_at_their_fixed_positions()
     {
-        GameConfig config = ResearchConfig(out _, out _);
-        using HeadlessGame game = HeadlessGame.Start(config);
-        foreach (int position in new[] { 23, 15, 16, 17, 3 })
+        var config = ResearchConfig(out _, out _);
+        using var game = HeadlessGame.Start(config);
+        foreach (var position in new[] { 23, 15, 16, 17, 3 })
         {
             Assert.True(game.State.Research.Unlock(config.Research[position]));
         }
@@ -152,8 +152,8 @@ public sealed class SessionRulesTests
     [Fact]
     public void Smelter_levels_add_their_speed_ups_as_rates()
     {
-        GameConfig config = ResearchConfig(out _, out SmelterTime node28);
-        using HeadlessGame game = HeadlessGame.Start(config);
+        var config = ResearchConfig(out _, out var node28);
+        using var game = HeadlessGame.Start(config);
         game.State.SmelterLevel = 3;
 
         game.Session.ResetModifiers(game.State, config);
@@ -168,18 +168,18 @@ public sealed class SessionRulesTests
     [Fact]
     public void Running_boosts_are_applied_again_and_an_overdrive_ends_on_normal_factors()
     {
-        GameConfig config = TestConfigs.TwoDeposits();
+        var config = TestConfigs.TwoDeposits();
         var mining = new MiningBoost { Id = "Boost_Mining", Boost = 2f, Time = 60f };
         var overdrive = new DepositBoost { Id = "Boost_Overdrive", Boost = 10f, Time = 60f };
         config.Boosts = [mining, overdrive];
-        GameState saved = SavedGames.Started(config, s =>
+        var saved = SavedGames.Started(config, s =>
         {
             s.Boosts = [new BoostState(mining) { Reset = true }, new BoostState(overdrive) { Reset = true }];
             s.SelectedDeposit = s.Deposits[1];
         });
 
-        using HeadlessGame game = HeadlessGame.Start(config, new HeadlessOptions { SavedState = saved });
-        DepositState chosen = game.State.Deposits[1];
+        using var game = HeadlessGame.Start(config, new HeadlessOptions { SavedState = saved });
+        var chosen = game.State.Deposits[1];
         Assert.Equal(2f, game.State.DepositMineRate);
         Assert.Equal((20f, 10f, 10f), (chosen.MineRateX, chosen.ShipSpeedX, chosen.ShipCargoX));
         Assert.Equal(2f, game.State.Deposits[0].MineRateX);
@@ -195,7 +195,7 @@ public sealed class SessionRulesTests
     [Fact]
     public void A_negative_delta_is_used_once_as_the_next_step_then_time_is_measured_again()
     {
-        using HeadlessGame game = HeadlessGame.Start(TestConfigs.TwoDeposits());
+        using var game = HeadlessGame.Start(TestConfigs.TwoDeposits());
         game.Step(TestConfigs.Second);
         Assert.Equal(TestConfigs.Second, game.State.DeltaTime);
 
@@ -210,7 +210,7 @@ public sealed class SessionRulesTests
     [Fact]
     public void A_clock_set_back_gives_a_step_of_no_time_and_is_not_taken_for_the_override()
     {
-        using HeadlessGame game = HeadlessGame.Start(TestConfigs.TwoDeposits());
+        using var game = HeadlessGame.Start(TestConfigs.TwoDeposits());
         game.Step(TestConfigs.Second);
 
         game.Clock.Set(game.Clock.UtcNow.AddHours(-1));
@@ -224,7 +224,7 @@ public sealed class SessionRulesTests
     [Fact]
     public void A_fast_forward_leaves_the_step_it_found_for_the_next_frame()
     {
-        using HeadlessGame game = HeadlessGame.Start(TestConfigs.TwoDeposits());
+        using var game = HeadlessGame.Start(TestConfigs.TwoDeposits());
         game.Step(TestConfigs.Frame);
 
         game.Advance(TestConfigs.Second * 10);
@@ -238,7 +238,7 @@ public sealed class SessionRulesTests
     [Fact]
     public void No_frame_steps_the_simulation_while_a_fast_forward_runs()
     {
-        using HeadlessGame game = HeadlessGame.Start(TestConfigs.TwoDeposits());
+        using var game = HeadlessGame.Start(TestConfigs.TwoDeposits());
         game.State.AdvanceTime = true;
 
         Assert.False(game.Entry.Frame());
@@ -248,7 +248,7 @@ public sealed class SessionRulesTests
     [Fact]
     public void A_daylight_saving_change_of_the_local_clock_does_not_change_the_step()
     {
-        using HeadlessGame game = HeadlessGame.Start(TestConfigs.TwoDeposits());
+        using var game = HeadlessGame.Start(TestConfigs.TwoDeposits());
         game.Clock.LocalOffset = TimeSpan.FromHours(1);
         game.Step(TestConfigs.Frame);
         Assert.Equal(TestConfigs.Frame, game.State.DeltaTime);

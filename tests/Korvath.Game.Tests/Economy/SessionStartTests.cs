@@ -11,15 +11,15 @@ public sealed class SessionStartTests
 {
     private static GameConfig TieredConfig()
     {
-        OreData ore = TestConfigs.Ore("Ore_A", 1f);
+        var ore = TestConfigs.Ore("Ore_A", 1f);
         DepositData Tier(string id, int level)
         {
-            DepositData deposit = TestConfigs.Deposit(id, 10f, 1f, 10f + (level * 10f), (ore, 1f));
+            var deposit = TestConfigs.Deposit(id, 10f, 1f, 10f + (level * 10f), (ore, 1f));
             deposit.Level = level;
             return deposit;
         }
 
-        GameConfig config = TestConfigs.Economy(75, Tier("Deposit_1", 0), Tier("Deposit_2", 1), Tier("Deposit_3", 0));
+        var config = TestConfigs.Economy(75, Tier("Deposit_1", 0), Tier("Deposit_2", 1), Tier("Deposit_3", 0));
         config.Ships = [new ShipData { Id = "Ship_1", MineRate = 2f }, new ShipData { Id = "Ship_2" }];
         config.Astronauts = [Astronaut("Astro_1"), Astronaut("Astro_2")];
         return config;
@@ -35,9 +35,9 @@ public sealed class SessionStartTests
     [Fact]
     public void A_first_launch_starts_a_new_game_of_the_current_version()
     {
-        GameConfig config = TieredConfig();
-        using HeadlessGame game = HeadlessGame.Start(config);
-        GameState state = game.State;
+        var config = TieredConfig();
+        using var game = HeadlessGame.Start(config);
+        var state = game.State;
 
         Assert.Equal(5, state.Version);
         Assert.Equal(75d, state.Wallet.SoftCurrency);
@@ -54,14 +54,14 @@ public sealed class SessionStartTests
     [Fact]
     public void A_stored_state_of_an_older_version_is_replaced_by_a_new_game()
     {
-        GameConfig config = TieredConfig();
-        GameState old = SavedGames.Started(config, s =>
+        var config = TieredConfig();
+        var old = SavedGames.Started(config, s =>
         {
             s.Version = 4;
             s.Wallet.SoftCurrency = 999d;
         });
 
-        using HeadlessGame game = HeadlessGame.Start(config, new HeadlessOptions { SavedState = old });
+        using var game = HeadlessGame.Start(config, new HeadlessOptions { SavedState = old });
 
         Assert.NotSame(old, game.State);
         Assert.Equal((5, 75d), (game.State.Version, game.State.Wallet.SoftCurrency));
@@ -70,8 +70,8 @@ public sealed class SessionStartTests
     [Fact]
     public void A_stored_state_of_the_current_version_is_resumed_with_its_markers_and_rebuilt_factors()
     {
-        GameConfig config = TieredConfig();
-        GameState saved = SavedGames.Started(config, s =>
+        var config = TieredConfig();
+        var saved = SavedGames.Started(config, s =>
         {
             s.Wallet.SoftCurrency = 321d;
             s.DepositMineRate = 7f;
@@ -79,7 +79,7 @@ public sealed class SessionStartTests
         });
         var markers = new MarkerContainer([new Vector3(1, 0, 0), new Vector3(2, 0, 0), new Vector3(3, 0, 0)]);
 
-        using HeadlessGame game = HeadlessGame.Start(config, new HeadlessOptions { SavedState = saved, DepositMarkers = markers });
+        using var game = HeadlessGame.Start(config, new HeadlessOptions { SavedState = saved, DepositMarkers = markers });
 
         Assert.Same(saved, game.State);
         Assert.Equal(321d, game.State.Wallet.SoftCurrency);
@@ -91,9 +91,9 @@ public sealed class SessionStartTests
     [Fact]
     public void Loaded_deployments_that_do_not_point_back_are_all_withdrawn()
     {
-        GameConfig config = TieredConfig();
+        var config = TieredConfig();
         config.Deposits[1].Level = 0;
-        GameState saved = SavedGames.Started(config, s =>
+        var saved = SavedGames.Started(config, s =>
         {
             s.Deposits[2].DeployedAstronaut = 0;
             s.Astronauts[0].Deploy(5);
@@ -101,7 +101,7 @@ public sealed class SessionStartTests
             s.Astronauts[1].Deploy(0);
         });
 
-        using HeadlessGame game = HeadlessGame.Start(config, new HeadlessOptions { SavedState = saved });
+        using var game = HeadlessGame.Start(config, new HeadlessOptions { SavedState = saved });
 
         Assert.All(game.State.Deposits, d => Assert.Equal(-1, d.DeployedAstronaut));
         Assert.All(game.State.Astronauts, a => Assert.Equal((-1, false), (a.AssociatedDepositNumber, a.IsDeployed())));
@@ -110,15 +110,15 @@ public sealed class SessionStartTests
     [Fact]
     public void Mutual_deployments_survive_loading_and_new_astronauts_get_records()
     {
-        GameConfig config = TieredConfig();
-        GameState saved = SavedGames.Started(config, s =>
+        var config = TieredConfig();
+        var saved = SavedGames.Started(config, s =>
         {
             s.Deposits[1].DeployedAstronaut = 0;
             s.Astronauts[0].Deploy(1);
             s.Astronauts.RemoveAt(1);
         });
 
-        using HeadlessGame game = HeadlessGame.Start(config, new HeadlessOptions { SavedState = saved });
+        using var game = HeadlessGame.Start(config, new HeadlessOptions { SavedState = saved });
 
         Assert.Equal([-1, 0], game.State.Deposits.Select(d => d.DeployedAstronaut));
         Assert.Equal([1, -1], game.State.Astronauts.Select(a => a.AssociatedDepositNumber));
@@ -128,15 +128,15 @@ public sealed class SessionStartTests
     [Fact]
     public void An_astronaut_that_names_a_deposit_not_pointing_back_withdraws_everyone()
     {
-        GameConfig config = TieredConfig();
-        GameState saved = SavedGames.Started(config, s =>
+        var config = TieredConfig();
+        var saved = SavedGames.Started(config, s =>
         {
             s.Deposits[0].DeployedAstronaut = 0;
             s.Astronauts[0].Deploy(0);
             s.Astronauts[1].Deploy(1);
         });
 
-        using HeadlessGame game = HeadlessGame.Start(config, new HeadlessOptions { SavedState = saved });
+        using var game = HeadlessGame.Start(config, new HeadlessOptions { SavedState = saved });
 
         Assert.All(game.State.Deposits, d => Assert.Equal(-1, d.DeployedAstronaut));
         Assert.All(game.State.Astronauts, a => Assert.Equal(-1, a.AssociatedDepositNumber));
@@ -147,9 +147,9 @@ public sealed class SessionStartTests
     {
         var kept = new ItemData { Id = "Item_Kept", Name = "Item_Kept" };
         var dropped = new ItemData { Id = "Item_Dropped", Name = "Item_Dropped" };
-        GameConfig config = TieredConfig();
+        var config = TieredConfig();
         config.Items = [dropped, kept, dropped];
-        GameState saved = SavedGames.Started(config, s =>
+        var saved = SavedGames.Started(config, s =>
         {
             s.Resources.Items.Add(new ResourceRecipeState(dropped, "IID"));
             s.Resources.Items.Add(new ResourceRecipeState(dropped, "IID"));
@@ -157,7 +157,7 @@ public sealed class SessionStartTests
         });
         config.Items = [kept];
 
-        using HeadlessGame game = HeadlessGame.Start(config, new HeadlessOptions { SavedState = saved });
+        using var game = HeadlessGame.Start(config, new HeadlessOptions { SavedState = saved });
 
         Assert.Equal(["Item_Kept"], game.State.Resources.Items.Select(i => i.Name));
     }
@@ -166,7 +166,7 @@ public sealed class SessionStartTests
     public void Only_the_fog_layer_of_the_current_tier_is_shown()
     {
         var fog = new MarkerContainer(4);
-        using HeadlessGame game = HeadlessGame.Start(TieredConfig(), new HeadlessOptions { FogLayers = fog });
+        using var game = HeadlessGame.Start(TieredConfig(), new HeadlessOptions { FogLayers = fog });
         Assert.Equal([true, false, false, false], Enumerable.Range(0, 4).Select(fog.IsChildActive));
 
         game.State.ExplorerTier = 2;

@@ -20,7 +20,7 @@ public sealed class SideFileSaveTests : IDisposable
     [Fact]
     public void Focus_loss_with_an_unwritable_preferences_file_saves_the_game_and_the_next_save_writes_the_file()
     {
-        using HeadlessGame game = HeadlessGame.Start(TestConfigs.Economy(0));
+        using var game = HeadlessGame.Start(TestConfigs.Economy(0));
         var writes = new SideFileWrites(game.Log);
         ServiceLocator.Instance.RegisterInstance(writes);
         var path = _folder.File(FilePreferences.FileName);

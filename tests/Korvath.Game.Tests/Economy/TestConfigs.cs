@@ -46,9 +46,9 @@ internal static class TestConfigs
     /// </summary>
     public static GameConfig TwoDeposits()
     {
-        OreData copper = Ore("Ore_Copper", 5f);
-        OreData iron = Ore("Ore_Iron", 1f);
-        GameConfig config = Economy(
+        var copper = Ore("Ore_Copper", 5f);
+        var iron = Ore("Ore_Iron", 1f);
+        var config = Economy(
             150,
             Deposit("Deposit_1", 100f, 2f, 8f, (copper, 0.5f), (iron, 0.5f)),
             Deposit("Deposit_2", 1000f, 1f, 20f, (iron, 1f)));

@@ -10,11 +10,11 @@ public sealed class TransportTests
     /// <summary>A bought deposit at distance 10 with ship speed 2 (leg 5 s) and no mining, so tests place the ore.</summary>
     private static (HeadlessGame Game, DepositState Deposit) Bought(float cargo, params OreData[] ores)
     {
-        GameConfig config = TestConfigs.Economy(100, TestConfigs.Deposit("Deposit_1", 100f, 0f, 10f, [.. ores.Select(o => (o, 1f / ores.Length))]));
+        var config = TestConfigs.Economy(100, TestConfigs.Deposit("Deposit_1", 100f, 0f, 10f, [.. ores.Select(o => (o, 1f / ores.Length))]));
         config.ShipSpeedFactors = [2f, 0f, 0f];
         config.ShipCargoFactors = [cargo, 0f, 0f];
-        HeadlessGame game = HeadlessGame.Start(config);
-        DepositState deposit = game.State.Deposits[0];
+        var game = HeadlessGame.Start(config);
+        var deposit = game.State.Deposits[0];
         game.Events.Deposit.OnTapped(deposit);
         return (game, deposit);
     }
@@ -22,13 +22,13 @@ public sealed class TransportTests
     [Fact]
     public void The_ship_reaches_the_deposit_after_one_leg_loads_once_and_delivers_after_two()
     {
-        (HeadlessGame game, DepositState deposit) = Bought(10f, TestConfigs.Ore("Ore_A", 1f));
+        (var game, var deposit) = Bought(10f, TestConfigs.Ore("Ore_A", 1f));
         using (game)
         {
             deposit.Mined[0].Amount = 3d;
-            IResourceItem stock = deposit.Type.Ores[0].Ore.GetResourceItem(false)!;
+            var stock = deposit.Type.Ores[0].Ore.GetResourceItem(false)!;
             var positions = new List<float>();
-            for (int i = 0; i < 4; i++)
+            for (var i = 0; i < 4; i++)
             {
                 game.Step(TestConfigs.Second * 25 / 10);
                 positions.Add(deposit.Transport.Position);
@@ -49,7 +49,7 @@ public sealed class TransportTests
     [Fact]
     public void The_most_valuable_ore_is_loaded_first()
     {
-        (HeadlessGame game, DepositState deposit) = Bought(10f, TestConfigs.Ore("Ore_Cheap", 1f), TestConfigs.Ore("Ore_Rich", 5f));
+        (var game, var deposit) = Bought(10f, TestConfigs.Ore("Ore_Cheap", 1f), TestConfigs.Ore("Ore_Rich", 5f));
         using (game)
         {
             deposit.Mined[0].Amount = 20d;
@@ -65,7 +65,7 @@ public sealed class TransportTests
     [Fact]
     public void Ore_mined_after_loading_waits_for_the_next_trip()
     {
-        (HeadlessGame game, DepositState deposit) = Bought(10f, TestConfigs.Ore("Ore_A", 1f));
+        (var game, var deposit) = Bought(10f, TestConfigs.Ore("Ore_A", 1f));
         using (game)
         {
             game.Step(TestConfigs.Second * 6);
@@ -80,7 +80,7 @@ public sealed class TransportTests
     [Fact]
     public void A_ship_without_cargo_still_delivers_zeros_for_every_ore()
     {
-        (HeadlessGame game, DepositState deposit) = Bought(0f, TestConfigs.Ore("Ore_A", 1f), TestConfigs.Ore("Ore_B", 2f));
+        (var game, var deposit) = Bought(0f, TestConfigs.Ore("Ore_A", 1f), TestConfigs.Ore("Ore_B", 2f));
         using (game)
         {
             deposit.Mined[0].Amount = 9d;
@@ -97,7 +97,7 @@ public sealed class TransportTests
     [Fact]
     public void One_long_step_loads_and_delivers_but_never_completes_two_trips()
     {
-        (HeadlessGame game, DepositState deposit) = Bought(10f, TestConfigs.Ore("Ore_A", 1f));
+        (var game, var deposit) = Bought(10f, TestConfigs.Ore("Ore_A", 1f));
         using (game)
         {
             deposit.Mined[0].Amount = 25d;
@@ -113,10 +113,10 @@ public sealed class TransportTests
     [Fact]
     public void An_autosold_ore_is_paid_on_delivery_and_never_stays_in_stock()
     {
-        (HeadlessGame game, DepositState deposit) = Bought(10f, TestConfigs.Ore("Ore_A", 3f));
+        (var game, var deposit) = Bought(10f, TestConfigs.Ore("Ore_A", 3f));
         using (game)
         {
-            IResourceItem stock = deposit.Type.Ores[0].Ore.GetResourceItem(false)!;
+            var stock = deposit.Type.Ores[0].Ore.GetResourceItem(false)!;
             stock.Auto = true;
             deposit.Mined[0].Amount = 4d;
             double seenInStock = -1;
@@ -135,7 +135,7 @@ public sealed class TransportTests
     [InlineData("level")]
     public void A_faster_ship_mid_trip_travels_its_new_leg_from_the_next_step(string change)
     {
-        (HeadlessGame game, DepositState deposit) = Bought(10f, TestConfigs.Ore("Ore_A", 1f));
+        (var game, var deposit) = Bought(10f, TestConfigs.Ore("Ore_A", 1f));
         using (game)
         {
             game.Services.Resolve<GameConfig>()!.ShipSpeedFactors = [2f, 2f, 0f];
@@ -162,7 +162,7 @@ public sealed class TransportTests
     [Fact]
     public void A_ship_of_speed_zero_stays_at_the_base()
     {
-        (HeadlessGame game, DepositState deposit) = Bought(10f, TestConfigs.Ore("Ore_A", 1f));
+        (var game, var deposit) = Bought(10f, TestConfigs.Ore("Ore_A", 1f));
         using (game)
         {
             deposit.ShipSpeedX = 0f;
@@ -178,7 +178,7 @@ public sealed class TransportTests
     [Fact]
     public void A_new_ship_type_changes_every_deposit_at_once()
     {
-        (HeadlessGame game, DepositState deposit) = Bought(10f, TestConfigs.Ore("Ore_A", 1f));
+        (var game, var deposit) = Bought(10f, TestConfigs.Ore("Ore_A", 1f));
         using (game)
         {
             game.State.DepositShipSpeed = 1.5f;

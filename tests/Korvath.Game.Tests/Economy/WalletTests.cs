@@ -8,7 +8,7 @@ public sealed class WalletTests
 {
     private static HeadlessGame NewGame(double cash, float relics = 0f)
     {
-        HeadlessGame game = HeadlessGame.Start(TestConfigs.TwoDeposits());
+        var game = HeadlessGame.Start(TestConfigs.TwoDeposits());
         game.State.Wallet.SoftCurrency = cash;
         game.State.Wallet.HardCurrency = relics;
         return game;
@@ -17,7 +17,7 @@ public sealed class WalletTests
     [Fact]
     public void Spending_zero_succeeds_adds_nothing_and_still_raises_both_events()
     {
-        using HeadlessGame game = NewGame(40d);
+        using var game = NewGame(40d);
         var seen = new List<string>();
         game.Events.Wallet.SpendSoftCurrency += a => seen.Add($"spend {a}");
         game.Events.Wallet.SoftCurrencyChanged += d => seen.Add($"changed {d}");
@@ -33,7 +33,7 @@ public sealed class WalletTests
     [Fact]
     public void Spending_exactly_the_balance_leaves_zero_and_counts_toward_the_planet_value()
     {
-        using HeadlessGame game = NewGame(250d);
+        using var game = NewGame(250d);
 
         Assert.True(Wallet.Spend(game.State.Wallet, 250d));
 
@@ -48,8 +48,8 @@ public sealed class WalletTests
     [InlineData(10.5d)]
     public void A_refused_spend_changes_nothing(double amount)
     {
-        using HeadlessGame game = NewGame(10d, 10f);
-        int events = 0;
+        using var game = NewGame(10d, 10f);
+        var events = 0;
         game.Events.Wallet.SoftCurrencyChanged += _ => events++;
         game.Events.Wallet.HardCurrencyChanged += _ => events++;
 
@@ -72,8 +72,8 @@ public sealed class WalletTests
     [InlineData(double.PositiveInfinity)]
     public void CanSpend_and_Spend_agree(double amount)
     {
-        using HeadlessGame game = NewGame(5d);
-        bool can = Wallet.CanSpend(game.State.Wallet, amount);
+        using var game = NewGame(5d);
+        var can = Wallet.CanSpend(game.State.Wallet, amount);
 
         Assert.Equal(can, Wallet.Spend(game.State.Wallet, amount));
     }
@@ -81,7 +81,7 @@ public sealed class WalletTests
     [Fact]
     public void A_state_with_only_the_older_planet_value_takes_it_over()
     {
-        using HeadlessGame game = NewGame(500d);
+        using var game = NewGame(500d);
         var state = new GameState { PlanetValue = 1500f };
         game.Services.Remove<GameState>();
         game.Services.RegisterInstance(state);
@@ -95,8 +95,8 @@ public sealed class WalletTests
     [Fact]
     public void The_lifetime_cash_total_is_kept_in_single_precision_while_the_wallet_is_exact()
     {
-        using HeadlessGame game = NewGame(0d);
-        double amount = 16_777_217d;
+        using var game = NewGame(0d);
+        var amount = 16_777_217d;
 
         Wallet.Gain(game.State.Wallet, amount);
 
@@ -107,7 +107,7 @@ public sealed class WalletTests
     [Fact]
     public void Gains_are_never_refused_and_raise_gain_then_change()
     {
-        using HeadlessGame game = NewGame(10d);
+        using var game = NewGame(10d);
         var seen = new List<string>();
         game.Events.Wallet.GainSoftCurrency += a => seen.Add($"gain {a}");
         game.Events.Wallet.SoftCurrencyChanged += d => seen.Add($"changed {d}");
@@ -121,7 +121,7 @@ public sealed class WalletTests
     [Fact]
     public void Reririv_spending_leaves_the_planet_value_alone()
     {
-        using HeadlessGame game = NewGame(0d, 20f);
+        using var game = NewGame(0d, 20f);
 
         Assert.True(Wallet.SpendHC(game.State.Wallet, 15f));
         Wallet.GainHC(game.State.Wallet, 3f);
@@ -139,7 +139,7 @@ public sealed class WalletTests
     [InlineData(-1, false, 5f)]
     public void Science_points_are_spent_only_when_held(int amount, bool spent, float left)
     {
-        using HeadlessGame game = NewGame(0d);
+        using var game = NewGame(0d);
         Wallet.GainSciencePoints(game.State.Wallet, 5);
 
         Assert.Equal(spent, Wallet.SpendSciencePoints(game.State.Wallet, amount));

@@ -16,11 +16,11 @@ public sealed class FileNotificationServiceTests : IDisposable
     [Fact]
     public void Pending_notifications_are_kept_in_the_data_folder_across_runs()
     {
-        FileNotificationService first = Service();
+        var first = Service();
         first.Schedule(Note("idle", hours: 2));
         first.Schedule(Note("week", hours: 168));
 
-        FileNotificationService second = Service();
+        var second = Service();
 
         Assert.Equal(first.Pending, second.Pending);
         second.CancelAll();
@@ -30,7 +30,7 @@ public sealed class FileNotificationServiceTests : IDisposable
     [Fact]
     public async Task Due_notifications_are_delivered_once_and_the_rest_wait()
     {
-        FileNotificationService service = Service();
+        var service = Service();
         service.Schedule(Note("idle", hours: 2));
         service.Schedule(Note("week", hours: 168));
         Assert.Equal(0, await service.DeliverDue());
@@ -46,7 +46,7 @@ public sealed class FileNotificationServiceTests : IDisposable
     [Fact]
     public async Task Without_a_notification_service_due_notifications_are_kept()
     {
-        FileNotificationService service = Service();
+        var service = Service();
         service.Schedule(Note("idle", hours: 1));
         _clock.Advance(TimeSpan.FromHours(3));
 
@@ -62,7 +62,7 @@ public sealed class FileNotificationServiceTests : IDisposable
     [Fact]
     public async Task After_a_round_that_failed_the_service_is_asked_again_only_after_a_pause()
     {
-        FileNotificationService service = Service();
+        var service = Service();
         service.Schedule(Note("idle", hours: 1));
         _clock.Advance(TimeSpan.FromHours(2));
         _delivery.Refuse = true;
@@ -83,12 +83,15 @@ public sealed class FileNotificationServiceTests : IDisposable
     public async Task A_service_that_hangs_never_holds_up_the_caller_and_the_notifications_stay()
     {
         _delivery.Hang = true;
-        FileNotificationService service = Service(TimeSpan.FromMilliseconds(50));
+        var service = Service(TimeSpan.FromMilliseconds(50));
         for (var i = 0; i < 10; i++)
+        {
             service.Schedule(Note("idle " + i, hours: 1));
+        }
+
         _clock.Advance(TimeSpan.FromHours(2));
 
-        Task<int> round = service.DeliverDue();
+        var round = service.DeliverDue();
 
         // The caller (the frame loop) is back before the first time-out; a second call does not start another round.
         Assert.False(round.IsCompleted);
@@ -102,10 +105,10 @@ public sealed class FileNotificationServiceTests : IDisposable
     public async Task A_notification_cancelled_while_it_is_being_shown_stays_cancelled()
     {
         _delivery.Hang = true;
-        FileNotificationService service = Service(TimeSpan.FromSeconds(30));
+        var service = Service(TimeSpan.FromSeconds(30));
         service.Schedule(Note("idle", hours: 1));
         _clock.Advance(TimeSpan.FromHours(2));
-        Task<int> round = service.DeliverDue();
+        var round = service.DeliverDue();
 
         service.CancelAll();
         service.Schedule(Note("week", hours: 168));
@@ -120,7 +123,7 @@ public sealed class FileNotificationServiceTests : IDisposable
     {
         File.WriteAllText(Path.Combine(_folder.Path, FileNotificationService.FileName), "[{\"Title\": ");
 
-        FileNotificationService service = Service();
+        var service = Service();
 
         Assert.Empty(service.Pending);
         Assert.Single(Directory.GetFiles(_folder.Path, FileNotificationService.FileName + ".broken-*"));

@@ -27,7 +27,7 @@ public sealed class HouseAdPlayerTests
         Assert.True(_player.IsRewardedVideoReady);
 
         _player.ShowRewardedVideo("gift");
-        for (int i = 0; i < 6; i++)
+        for (var i = 0; i < 6; i++)
         {
             Frame(0.5);
         }

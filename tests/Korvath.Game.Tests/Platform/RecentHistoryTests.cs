@@ -72,12 +72,12 @@ public sealed class RecentHistoryTests
     public void A_long_headless_run_holds_a_bounded_event_history()
     {
         // A few hours of play send far more resource updates than a test ever reads.
-        GameConfig config = GameConfig.Load(ContentFolders.Config);
+        var config = GameConfig.Load(ContentFolders.Config);
         using var simulation = new BalanceSimulation(config);
 
         simulation.Run(TimeSpan.FromHours(3));
 
-        InMemoryAnalytics analytics = simulation.Game.Analytics;
+        var analytics = simulation.Game.Analytics;
         Assert.True(analytics.CountOf("resource_update") > analytics.HistoryLength,
             $"{analytics.CountOf("resource_update")} resource updates");
         Assert.Equal(analytics.HistoryLength, analytics.Events.Count);

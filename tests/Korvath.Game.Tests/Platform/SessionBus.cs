@@ -34,7 +34,10 @@ internal sealed class SessionBus : IAsyncDisposable
             UseShellExecute = false,
         };
         foreach (var argument in new[] { "--session", "--nofork", "--nosyslog", "--print-address=1" })
+        {
             start.ArgumentList.Add(argument);
+        }
+
         var daemon = Process.Start(start)!;
         var address = (await daemon.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(10)))?.Trim();
         Assert.False(string.IsNullOrEmpty(address), "dbus-daemon printed no address");
@@ -79,7 +82,10 @@ internal sealed class SessionBus : IAsyncDisposable
             var title = reader.ReadString();
             var text = reader.ReadString();
             lock (bus.Received)
+            {
                 bus.Received.Add((app, icon, title, text));
+            }
+
             using var writer = context.CreateReplyWriter("u");
             writer.WriteUInt32((uint)bus.Received.Count);
             context.Reply(writer.CreateMessage());

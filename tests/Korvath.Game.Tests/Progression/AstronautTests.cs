@@ -41,8 +41,8 @@ public sealed class AstronautTests : IDisposable
         Assert.Equal(2f, Hauler.CargoStrength);
         State.Wallet.SoftCurrency = 1_000;
         _game.Events.Deposit.OnTapped(State.Deposits[0]);
-        float rate = Deposit.GetMineRate(State.Deposits[0]);
-        ulong cargo = Deposit.GetShipCargo(State.Deposits[0]);
+        var rate = Deposit.GetMineRate(State.Deposits[0]);
+        var cargo = Deposit.GetShipCargo(State.Deposits[0]);
         Collect(Hauler);
 
         AstronautRoster.Choose(State, State.Deposits[0], Hauler, _game.Events, _game.AnalyticsController);
@@ -54,7 +54,7 @@ public sealed class AstronautTests : IDisposable
     [Fact]
     public void Three_separate_card_gains_collect_with_the_first_and_keep_two()
     {
-        int changes = 0;
+        var changes = 0;
         _game.Events.Astronaut.AstronautCardsChanged += () =>
         {
             changes++;
@@ -107,8 +107,8 @@ public sealed class AstronautTests : IDisposable
         Hauler.CardsOwned = cards;
         State.Wallet.SciencePoints = science;
 
-        int promoted = 0;
-        for (int i = 0; i < 2; i++)
+        var promoted = 0;
+        for (var i = 0; i < 2; i++)
         {
             if (AstronautRoster.Promote(Hauler, State, _config, _game.Events, _game.AnalyticsController, _game.Sounds) == PromotionResult.Promoted)
             {

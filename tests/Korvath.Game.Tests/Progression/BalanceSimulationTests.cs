@@ -11,7 +11,7 @@ public sealed class BalanceSimulationTests
     [Fact]
     public void The_first_deposit_comes_at_once_and_the_smelter_within_five_to_eight_minutes()
     {
-        GameConfig config = GameConfig.Load(ContentFolders.Config);
+        var config = GameConfig.Load(ContentFolders.Config);
         using var simulation = new BalanceSimulation(config);
         var hours = new List<TimeSpan>();
 
@@ -19,10 +19,10 @@ public sealed class BalanceSimulationTests
 
         Assert.Equal(TimeSpan.FromMinutes(30), simulation.Elapsed);
         Assert.Empty(hours);
-        SimulationMilestone first = simulation.Milestones[0];
+        var first = simulation.Milestones[0];
         Assert.Equal("first deposit", first.Name);
         Assert.True(first.At < TimeSpan.FromMinutes(1), first.ToString());
-        SimulationMilestone smelter = simulation.Milestones.Single(m => m.Name == "smelter (planet 1)");
+        var smelter = simulation.Milestones.Single(m => m.Name == "smelter (planet 1)");
         Assert.InRange(smelter.At, TimeSpan.FromMinutes(5), TimeSpan.FromMinutes(8));
         Assert.Contains(simulation.Milestones, m => m.Name == "rank 5");
     }
@@ -31,12 +31,12 @@ public sealed class BalanceSimulationTests
     public void The_greedy_player_cannot_rush_to_the_second_planet_in_under_four_hours()
     {
         // Playing without a pause, the first jump still takes a working day; a content edit that stalls it fails here.
-        GameConfig config = GameConfig.Load(ContentFolders.Config);
+        var config = GameConfig.Load(ContentFolders.Config);
         using var simulation = new BalanceSimulation(config);
 
         simulation.Run(TimeSpan.FromHours(14));
 
-        SimulationMilestone planet = simulation.Milestones.SingleOrDefault(m => m.Name == "planet 2")
+        var planet = simulation.Milestones.SingleOrDefault(m => m.Name == "planet 2")
             ?? throw new Xunit.Sdk.XunitException("planet 2 not reached in 14 hours: " + string.Join(", ", simulation.Milestones));
         Assert.InRange(planet.At, TimeSpan.FromHours(4), TimeSpan.FromHours(14));
     }

@@ -40,7 +40,7 @@ public sealed class BoostTests : IDisposable
     {
         State.PlanetValueLarge = 12_345.6;
         State.Wallet.HardCurrency = 10;
-        double before = State.Wallet.SoftCurrency;
+        var before = State.Wallet.SoftCurrency;
 
         Trigger(_content.Cash);
 
@@ -66,9 +66,9 @@ public sealed class BoostTests : IDisposable
     [Fact]
     public void Stored_uses_pay_first_and_then_reririv_or_nothing()
     {
-        BoostState cash = Boost(_content.Cash);
+        var cash = Boost(_content.Cash);
         cash.Amount = 2;
-        int activated = 0;
+        var activated = 0;
         _game.Events.Boosts.Activated += _ => activated++;
 
         Trigger(_content.Cash);
@@ -142,7 +142,7 @@ public sealed class BoostTests : IDisposable
     {
         var popup = new DepositSelect();
         _game.Services.RegisterInstance<IDepositSelectPopup>(popup);
-        BoostState overdrive = Boost(_content.Overdrive);
+        var overdrive = Boost(_content.Overdrive);
         overdrive.Amount = 2;
         State.SelectedDeposit = State.Deposits[1];
         Trigger(_content.Overdrive);
@@ -167,12 +167,12 @@ public sealed class BoostTests : IDisposable
         Trigger(_content.Mining);
         _game.Run(10, Second);
 
-        string document = SaveDocument.Write(State);
-        GameState saved = SaveDocument.Read<GameState>(document);
+        var document = SaveDocument.Write(State);
+        var saved = SaveDocument.Read<GameState>(document);
         _game.Dispose();
         _game = HeadlessGame.Start(_config, new HeadlessOptions { SavedState = saved });
 
-        DepositState deposit = State.Deposits[1];
+        var deposit = State.Deposits[1];
         Assert.Same(deposit, State.SelectedDeposit);
         Assert.True(Boost(_content.Overdrive).Active);
         Assert.Equal(12f, deposit.MineRateX, 4);
@@ -201,9 +201,9 @@ public sealed class BoostTests : IDisposable
         _game.Events.Deposit.OnTapped(State.Deposits[0]);
         Trigger(_content.Mining);
         _game.Step(Second);
-        long counted = Boost(_content.Mining).Ticks;
-        IScheduler scheduler = _game.Services.Require<IScheduler>();
-        uint steps = scheduler.StepCount;
+        var counted = Boost(_content.Mining).Ticks;
+        var scheduler = _game.Services.Require<IScheduler>();
+        var steps = scheduler.StepCount;
 
         Trigger(_content.Jump);
         await _game.Offline.TimeJump;
@@ -220,7 +220,7 @@ public sealed class BoostTests : IDisposable
     public void A_production_boost_speeds_smelting_up_and_slows_it_down_again()
     {
         Boost(_content.ProductionBoostData).Amount = 1;
-        int updates = 0;
+        var updates = 0;
         _game.Events.Production.BoostUpdated += () => updates++;
 
         Trigger(_content.ProductionBoostData);
@@ -262,7 +262,7 @@ public sealed class BoostTests : IDisposable
         _game.Ads.Finish();
 
         Assert.Equal(4f, State.IdleTime);
-        Korvath.Platform.LoggedEvent reward = _game.Analytics.Events.Single(e => e.Name == "ads_reward");
+        var reward = _game.Analytics.Events.Single(e => e.Name == "ads_reward");
         Assert.Equal(2d, (double)reward["reward_value"], 5);
         Assert.Contains(_game.Attribution.Events, e => e.Name == "af_ad_complete" && (string)e["ad_location "] == IdleTimeBoost.Placement);
     }
@@ -283,7 +283,7 @@ public sealed class BoostTests : IDisposable
     public void A_change_in_the_number_of_boosts_discards_the_saved_states()
     {
         Boost(_content.Mining).Amount = 4;
-        GameState saved = SaveDocument.Read<GameState>(SaveDocument.Write(State));
+        var saved = SaveDocument.Read<GameState>(SaveDocument.Write(State));
         _game.Dispose();
         _config.Boosts = [_content.Cash, _content.Mining];
 

@@ -61,7 +61,9 @@ public sealed class CrateSpinTests : IDisposable
             Assert.True(opening.Claim(State, _game.Events, _game.AnalyticsController, _game.Sounds));
             Assert.Equal(row[shown].RewardName, (string)_game.Analytics.Events.Last(e => e.Name == "crates_opened")["reward_name"]);
             if (!ReferenceEquals(unrotatedReward, opening.Reward))
+            {
                 rotatedAway++;
+            }
         }
 
         // The row turned under the mark: taking the reward from the unrotated set would pay another card.

@@ -1,9 +1,9 @@
-using AstronautRarity = Korvath.Data.Astronauts.RarityType;
 using Korvath.Core;
 using Korvath.Data;
 using Korvath.Data.Crates;
 using Korvath.State;
 using SoundSystem;
+using AstronautRarity = Korvath.Data.Astronauts.RarityType;
 
 namespace Korvath.Game.Tests.Progression;
 
@@ -29,17 +29,17 @@ public sealed class CrateTests : IDisposable
     [Fact]
     public void The_set_holds_nine_cards_of_the_configured_kinds_with_the_ninth_added()
     {
-        for (int seed = 0; seed < 20; seed++)
+        for (var seed = 0; seed < 20; seed++)
         {
-            CrateDeck deck = Deck(seed);
+            var deck = Deck(seed);
 
             Assert.Equal(9, deck.Cards.Count);
-            int astronauts = deck.Cards.Count(c => c is AstronautCrateCard);
-            int cash = deck.Cards.Count(c => c is CashCrateCard);
-            int science = deck.Cards.Count(c => c is SciencePointsCrateCard);
-            int ores = deck.Cards.Count(c => c is OresCrateCard);
-            int boosts = deck.Cards.Count(c => c is BoostCrateCard);
-            int extra = (astronauts - 3) + (cash - 2) + (science - 2) + (ores - 1) + boosts;
+            var astronauts = deck.Cards.Count(c => c is AstronautCrateCard);
+            var cash = deck.Cards.Count(c => c is CashCrateCard);
+            var science = deck.Cards.Count(c => c is SciencePointsCrateCard);
+            var ores = deck.Cards.Count(c => c is OresCrateCard);
+            var boosts = deck.Cards.Count(c => c is BoostCrateCard);
+            var extra = (astronauts - 3) + (cash - 2) + (science - 2) + (ores - 1) + boosts;
             Assert.Equal(1, extra);
             Assert.Single(deck.Cards.OfType<SciencePointsCrateCard>(), c => !c.LowValue);
             Assert.Single(deck.Cards.OfType<CashCrateCard>(), c => !c.LowValue);
@@ -64,9 +64,9 @@ public sealed class CrateTests : IDisposable
     public void A_high_cash_card_pays_its_percentage_of_the_planet_value()
     {
         State.PlanetValueLarge = 200_000;
-        for (int seed = 0; seed < 50; seed++)
+        for (var seed = 0; seed < 50; seed++)
         {
-            CashCrateCard high = Deck(seed).Cards.OfType<CashCrateCard>().Single(c => !c.LowValue);
+            var high = Deck(seed).Cards.OfType<CashCrateCard>().Single(c => !c.LowValue);
 
             Assert.InRange(high.Quantity, 10_000d, 20_000d);
         }
@@ -80,7 +80,7 @@ public sealed class CrateTests : IDisposable
         var range = new SciencePointsRange { MinLow = min, MaxLow = max };
         var rolls = new CrateRolls(new Random(3));
 
-        for (int i = 0; i < 50; i++)
+        for (var i = 0; i < 50; i++)
         {
             Assert.Equal(5, new SciencePointsCrateCard(range, lowValue: true, rolls).Quantity);
         }
@@ -97,12 +97,12 @@ public sealed class CrateTests : IDisposable
             new() { Rarity = AstronautRarity.Epic, Chance = 0f },
         ];
         var rolls = new CrateRolls(new Random(11));
-        int rare = 0;
+        var rare = 0;
         const int Runs = 4_000;
 
-        for (int run = 0; run < Runs; run++)
+        for (var run = 0; run < Runs; run++)
         {
-            List<AstronautRarity> rarities = CrateDeck.WalkRarities(table, 4, rolls, warn: null);
+            var rarities = CrateDeck.WalkRarities(table, 4, rolls, warn: null);
             Assert.Equal(AstronautRarity.Common, rarities[0]);
             Assert.Equal(AstronautRarity.Common, rarities[1]);
             Assert.All(rarities.Skip(2), r => Assert.True(r is AstronautRarity.Rare or AstronautRarity.Epic));
@@ -118,13 +118,13 @@ public sealed class CrateTests : IDisposable
         var warnings = new List<string>();
         AstronautRarities[] table = [new() { Rarity = AstronautRarity.Legendary, Chance = 1f }];
 
-        List<AstronautRarity> rarities = CrateDeck.WalkRarities(table, 3, new CrateRolls(new Random(1)), warnings.Add);
+        var rarities = CrateDeck.WalkRarities(table, 3, new CrateRolls(new Random(1)), warnings.Add);
 
         Assert.Equal([AstronautRarity.Legendary, AstronautRarity.Legendary, AstronautRarity.Legendary], rarities);
         Assert.Equal(2, warnings.Count);
 
         _content.Crate.Astronauts = table;
-        CrateDeck deck = Deck(2);
+        var deck = Deck(2);
         Assert.All(deck.Cards.OfType<AstronautCrateCard>(), c => Assert.Same(State.Astronauts[2], c.Astronaut));
         Assert.Contains(_game.Log.Entries, e => e.Message.Contains("no Legendary astronauts", StringComparison.Ordinal));
     }
@@ -134,7 +134,7 @@ public sealed class CrateTests : IDisposable
     {
         State.Resources.Ores.Clear();
         _content.Crate.Boosts = [];
-        CrateDeck deck = Deck(4);
+        var deck = Deck(4);
         deck.BoostCards = 1;
         deck.OresCards = 1;
 
@@ -145,13 +145,13 @@ public sealed class CrateTests : IDisposable
     [Fact]
     public void A_paid_opening_spends_the_price_and_rolls_the_set_again_before_its_next_showing()
     {
-        CrateDeck deck = Deck(5);
+        var deck = Deck(5);
         Assert.False(deck.CanOpen);
         Assert.Null(deck.OpenCrate(_game.AnalyticsController, _game.Sounds));
         Assert.Equal(UISoundType.CannotPurchase, _game.Sounds.Played[^1]);
 
         State.Wallet.HardCurrency = 25;
-        CrateOpening opening = deck.OpenCrate(_game.AnalyticsController, _game.Sounds)!;
+        var opening = deck.OpenCrate(_game.AnalyticsController, _game.Sounds)!;
 
         Assert.Equal(5f, State.Wallet.HardCurrency);
         Assert.Equal(UISoundType.OpenCrateStart, _game.Sounds.Played[^1]);
@@ -160,7 +160,7 @@ public sealed class CrateTests : IDisposable
 
         int[] before = [.. deck.Cards.OfType<OresCrateCard>().Select(c => c.Quantity)];
         var rolled = new List<int>();
-        for (int i = 0; i < 10; i++)
+        for (var i = 0; i < 10; i++)
         {
             State.Wallet.HardCurrency = 20;
             deck.OpenCrate(null);
@@ -174,16 +174,16 @@ public sealed class CrateTests : IDisposable
     [Fact]
     public void A_free_opening_uses_a_stored_one_and_the_claim_pays_the_centre_card_once()
     {
-        CrateDeck deck = Deck(6);
+        var deck = Deck(6);
         Assert.Null(deck.OpenFreeCrate());
         State.FreeCommonCrates = 1;
 
-        CrateOpening opening = deck.OpenFreeCrate()!;
+        var opening = deck.OpenFreeCrate()!;
 
         Assert.Equal(0, State.FreeCommonCrates);
         Assert.True(opening.Claim(State, _game.Events, _game.AnalyticsController, _game.Sounds));
         Assert.False(opening.Claim(State, _game.Events, _game.AnalyticsController, _game.Sounds));
-        Korvath.Platform.LoggedEvent claimed = _game.Analytics.Events.Single(e => e.Name == "crates_opened");
+        var claimed = _game.Analytics.Events.Single(e => e.Name == "crates_opened");
         Assert.Equal(opening.Reward!.RewardName, claimed["reward_name"]);
         Assert.Equal(opening.Reward.RewardType, claimed["reward_type"]);
         Assert.Equal(20L, claimed["eteriums_spent"]);
@@ -195,7 +195,7 @@ public sealed class CrateTests : IDisposable
     {
         var payout = new CratePayout(State, _game.Events, _game.AnalyticsController);
         var rolls = new CrateRolls(new Random(7));
-        int claims = 0;
+        var claims = 0;
         _game.Events.Crate.ClaimSciencePointsCard += () => claims++;
 
         new AstronautCrateCard([State.Astronauts[1]], rolls).Pay(payout, _content.Crate);
@@ -230,7 +230,7 @@ public sealed class CrateTests : IDisposable
     [Fact]
     public void Watching_a_video_with_one_free_opening_stored_makes_the_free_button_show_two()
     {
-        CrateDeck deck = Deck(9);
+        var deck = Deck(9);
         deck.TurnOnAds = true;
         State.FreeCommonCrates = 1;
         State.CrateAd.LastAdSeen = null;
@@ -242,7 +242,7 @@ public sealed class CrateTests : IDisposable
         _game.Ads.Finish();
 
         Assert.Equal(2, State.FreeCommonCrates);
-        CrateVideoArea area = deck.VideoArea(_game.Clock.Now, videoReady: true);
+        var area = deck.VideoArea(_game.Clock.Now, videoReady: true);
         Assert.Equal(CrateVideoMode.FreeButton, area.Mode);
         Assert.Equal("Free! 2 Left", area.Text);
         Assert.Contains(_game.Analytics.Events, e => e.Name == "ads_reward" && (string)e["source"] == "free_crate");

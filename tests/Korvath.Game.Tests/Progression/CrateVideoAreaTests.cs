@@ -10,7 +10,7 @@ public class CrateVideoAreaTests
     [Fact]
     public void A_crate_without_videos_shows_its_pay_button_usable_when_affordable()
     {
-        CrateVideoArea area = CrateVideoArea.Decide(false, 50, false, 3, Now, Now, 3600, true);
+        var area = CrateVideoArea.Decide(false, 50, false, 3, Now, Now, 3600, true);
 
         Assert.Equal(CrateVideoMode.PayButton, area.Mode);
         Assert.Equal("50 Reririvs", area.Text);
@@ -22,7 +22,7 @@ public class CrateVideoAreaTests
     [InlineData(2, "Free! 2 Left")]
     public void Stored_free_openings_show_the_free_button_with_their_count(int free, string text)
     {
-        CrateVideoArea area = CrateVideoArea.Decide(true, 50, true, free, Now, Now, 3600, false);
+        var area = CrateVideoArea.Decide(true, 50, true, free, Now, Now, 3600, false);
 
         Assert.Equal(CrateVideoMode.FreeButton, area.Mode);
         Assert.Equal(text, area.Text);
@@ -33,7 +33,7 @@ public class CrateVideoAreaTests
     [InlineData(false)]
     public void After_the_interval_the_video_button_is_usable_only_with_a_ready_video(bool ready)
     {
-        CrateVideoArea area = CrateVideoArea.Decide(true, 50, true, 0, Now.AddSeconds(-3601), Now, 3600, ready);
+        var area = CrateVideoArea.Decide(true, 50, true, 0, Now.AddSeconds(-3601), Now, 3600, ready);
 
         Assert.Equal(CrateVideoMode.VideoButton, area.Mode);
         Assert.Equal(ready, area.IsUsable);
@@ -46,7 +46,7 @@ public class CrateVideoAreaTests
     [InlineData(-1.5, "59:58")]
     public void Within_the_interval_a_countdown_shows_minutes_and_seconds(double sinceLast, string text)
     {
-        CrateVideoArea area = CrateVideoArea.Decide(true, 50, true, 0, Now.AddSeconds(sinceLast), Now, 3600, true);
+        var area = CrateVideoArea.Decide(true, 50, true, 0, Now.AddSeconds(sinceLast), Now, 3600, true);
 
         Assert.Equal(CrateVideoMode.Countdown, area.Mode);
         Assert.Equal(text, area.Text);

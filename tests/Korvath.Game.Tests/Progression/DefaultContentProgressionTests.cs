@@ -28,14 +28,14 @@ public sealed class DefaultContentProgressionTests : IDisposable
     [Fact]
     public void Every_crate_builds_its_set_without_a_fallback()
     {
-        foreach (OreData ore in _config.Ores.Take(3))
+        foreach (var ore in _config.Ores.Take(3))
         {
             ore.GetResourceItem(true);
         }
 
-        foreach (CrateData crate in _config.Crates)
+        foreach (var crate in _config.Crates)
         {
-            for (int seed = 0; seed < 40; seed++)
+            for (var seed = 0; seed < 40; seed++)
             {
                 var deck = new CrateDeck(crate, State, _config, new Random(seed), _game.Log);
                 deck.Initialize();
@@ -49,7 +49,7 @@ public sealed class DefaultContentProgressionTests : IDisposable
     [Fact]
     public void Every_mission_starts_tracks_and_describes_itself()
     {
-        foreach (MissionData mission in _config.Missions)
+        foreach (var mission in _config.Missions)
         {
             var state = new MissionState(mission);
             state.Objective!.Initialize(mission.Objective);
@@ -64,14 +64,14 @@ public sealed class DefaultContentProgressionTests : IDisposable
     [Fact]
     public void The_research_tree_places_every_enabled_node_on_its_own_spot()
     {
-        ResearchTreeLayout layout = ResearchTreeLayout.Build(_config.Research, State.Research);
+        var layout = ResearchTreeLayout.Build(_config.Research, State.Research);
 
         Assert.Equal(_config.Research.Count(r => r.Enabled), layout.Nodes.Count);
         Assert.Equal(layout.Nodes.Count, layout.Nodes.Select(n => n.Position).Distinct().Count());
-        Vector2 half = (ResearchTreeLayout.ContentSize - new Vector2(ResearchTreeLayout.NodeWidth)) / 2f;
+        var half = (ResearchTreeLayout.ContentSize - new Vector2(ResearchTreeLayout.NodeWidth)) / 2f;
         Assert.All(layout.Nodes, n =>
         {
-            Vector2 offset = Vector2.Abs(n.Position - ResearchTreeLayout.ContentCentre);
+            var offset = Vector2.Abs(n.Position - ResearchTreeLayout.ContentCentre);
             Assert.True(offset.X <= half.X && offset.Y <= half.Y, n.Node.Id + " lies outside the content area");
         });
     }
@@ -79,9 +79,9 @@ public sealed class DefaultContentProgressionTests : IDisposable
     [Fact]
     public void Every_astronaut_shows_its_texts_at_every_level_of_the_upgrade_table()
     {
-        foreach (AstronautState astronaut in State.Astronauts)
+        foreach (var astronaut in State.Astronauts)
         {
-            for (int level = 1; level <= _config.AstronautUpgradeConfig.Length; level++)
+            for (var level = 1; level <= _config.AstronautUpgradeConfig.Length; level++)
             {
                 astronaut.Level = level;
                 Assert.StartsWith("x", AstronautDisplay.StrengthText(astronaut, _config, nextLevel: true));
@@ -94,11 +94,11 @@ public sealed class DefaultContentProgressionTests : IDisposable
     [Fact]
     public void The_configured_cash_boost_pays_its_share_of_the_planet_value()
     {
-        BoostState cash = State.Boosts!.Single(b => b.Type is CashBoost);
-        float share = ((CashBoost)cash.Type).Value;
+        var cash = State.Boosts!.Single(b => b.Type is CashBoost);
+        var share = ((CashBoost)cash.Type).Value;
         State.PlanetValueLarge = 12_345.6;
         cash.Amount = 1;
-        double before = State.Wallet.SoftCurrency;
+        var before = State.Wallet.SoftCurrency;
 
         _game.Events.UI.OnBoostTriggered(cash);
 

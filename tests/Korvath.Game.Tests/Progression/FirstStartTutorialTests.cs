@@ -52,7 +52,7 @@ public sealed class FirstStartTutorialTests : IDisposable
         _game.Events.Tutorial.OnOpenMenu(new MenuOf<ResourcesMenu>());
         Assert.Equal([PressIndicatorType.SellOreSelect], Screen.Indicators);
         _game.Run(60 * 60, Frame);
-        IResourceItem copper = Copper.GetResourceItem(false)!;
+        var copper = Copper.GetResourceItem(false)!;
         Assert.True(copper.Amount > 0, "the ship has brought copper home");
         _game.Events.Resources.OnSelected(copper);
         Assert.Equal([PressIndicatorType.SellOreSell], Screen.Indicators);
@@ -65,7 +65,7 @@ public sealed class FirstStartTutorialTests : IDisposable
         Assert.False(Screen.IsShown);
         Assert.False(_game.Tutorials.IsTutorialRunning);
         _game.Session.SaveState();
-        string document = SaveDocument.Write(_game.SaveSystem.Stored!);
+        var document = SaveDocument.Write(_game.SaveSystem.Stored!);
         Assert.Contains("\"IsComplete\":true,\"_currentTutorialStep\":5,\"_tutorialPrefix\":\"TID#1\"", document);
     }
 
@@ -86,7 +86,7 @@ public sealed class FirstStartTutorialTests : IDisposable
     public void A_restart_in_the_middle_resumes_at_the_saved_step_with_the_bars_shown()
     {
         PlayToTheUpgrade();
-        GameState back = Restart();
+        var back = Restart();
 
         Assert.Equal(2, back.Tutorials![0].CurrentTutorialStep);
         Assert.True(_game.Tutorials.IsTutorialRunning);
@@ -101,7 +101,7 @@ public sealed class FirstStartTutorialTests : IDisposable
         Screen.TapAnywhere();
         _game.Events.Deposit.OnTapped(FirstDeposit);
         First.CurrentTutorialStep = 1;
-        GameState back = Restart();
+        var back = Restart();
 
         Assert.Equal(2, back.Tutorials![0].CurrentTutorialStep);
         Assert.Equal(1, Screen.DepositMenuOpenings);
@@ -120,8 +120,8 @@ public sealed class FirstStartTutorialTests : IDisposable
     // The saved document read back into a new game on the same clock.
     private GameState Restart()
     {
-        GameState back = SaveDocument.Read<GameState>(SaveDocument.Write(_game.State));
-        DateTime now = _game.Clock.UtcNow;
+        var back = SaveDocument.Read<GameState>(SaveDocument.Write(_game.State));
+        var now = _game.Clock.UtcNow;
         _game.Dispose();
         _game = HeadlessGame.Start(_config, new HeadlessOptions { Start = now, SavedState = back });
         return _game.State;

@@ -23,19 +23,19 @@ public sealed class JsonFixtureTests : IDisposable
     {
         _files.Edit("boosts.json", boosts =>
         {
-            JsonNode mining = boosts.AsArray().Single(b => (string)b!["id"]! == "Boost_Mining")!;
+            var mining = boosts.AsArray().Single(b => (string)b!["id"]! == "Boost_Mining")!;
             mining["boost"] = 1.2;
             mining["time"] = 60;
         });
-        using HeadlessGame game = HeadlessGame.Start(GameConfig.Load(_files.Directory));
-        GameState state = game.State;
+        using var game = HeadlessGame.Start(GameConfig.Load(_files.Directory));
+        var state = game.State;
         state.Wallet.SoftCurrency = 1e6;
-        for (int i = 0; i < 3; i++)
+        for (var i = 0; i < 3; i++)
         {
             game.Events.Deposit.OnTapped(state.Deposits[i]);
         }
 
-        BoostState boost = state.Boosts!.Single(b => b.Type is MiningBoost);
+        var boost = state.Boosts!.Single(b => b.Type is MiningBoost);
         boost.Amount = 1;
         game.Events.UI.OnBoostTriggered(boost);
         Assert.All(state.Deposits.Take(3), d => Assert.Equal(1.2f, d.MineRateX / state.Ship.MineRate, 4));
@@ -52,19 +52,19 @@ public sealed class JsonFixtureTests : IDisposable
     {
         _files.Edit("crates.json", crates =>
         {
-            JsonNode crate = crates[0]!;
+            var crate = crates[0]!;
             crate["astronauts"] = JsonNode.Parse("""
                 [{"rarity": "Common", "chance": 1}, {"rarity": "Common", "chance": 1},
                  {"rarity": "Rare", "chance": 0.25}, {"rarity": "Epic", "chance": 0}]
                 """);
             crate["sciencePoints"] = JsonNode.Parse("""{"minLow": 5, "maxLow": 6, "minHigh": 5, "maxHigh": 5}""");
         });
-        GameConfig config = GameConfig.Load(_files.Directory);
-        using HeadlessGame game = HeadlessGame.Start(config);
+        var config = GameConfig.Load(_files.Directory);
+        using var game = HeadlessGame.Start(config);
         config.Ores[0].GetResourceItem(true);
-        CrateData crate = config.Crates[0];
+        var crate = config.Crates[0];
 
-        for (int seed = 0; seed < 30; seed++)
+        for (var seed = 0; seed < 30; seed++)
         {
             var deck = new CrateDeck(crate, game.State, config, new Random(seed), game.Log) { AstronautCards = 4 };
             deck.Initialize();
@@ -81,11 +81,11 @@ public sealed class JsonFixtureTests : IDisposable
     {
         _files.Edit("missions.json", missions =>
             missions[2]!["reward"] = JsonNode.Parse("""{"type": "Boost", "amount": 2, "boost": "Boost_Production"}"""));
-        GameConfig config = GameConfig.Load(_files.Directory);
-        using HeadlessGame game = HeadlessGame.Start(config);
-        GameState state = game.State;
+        var config = GameConfig.Load(_files.Directory);
+        using var game = HeadlessGame.Start(config);
+        var state = game.State;
         Assert.IsType<ProductionBoost>(config.Boosts[3]);
-        foreach (MissionState mission in state.Missions!)
+        foreach (var mission in state.Missions!)
         {
             mission.Completed = true;
         }

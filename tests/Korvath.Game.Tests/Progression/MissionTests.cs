@@ -1,13 +1,13 @@
 using Korvath.Core;
-using Korvath.Data.Boosts;
-using Korvath.Data.Research;
-using Korvath.Persistence;
-using Korvath.Platform;
 using Korvath.Data;
+using Korvath.Data.Boosts;
 using Korvath.Data.Missions;
 using Korvath.Data.Missions.Objectives;
 using Korvath.Data.Missions.Rewards;
+using Korvath.Data.Research;
 using Korvath.Game.Tests.Economy;
+using Korvath.Persistence;
+using Korvath.Platform;
 using Korvath.State;
 using Korvath.State.Missions;
 
@@ -59,7 +59,7 @@ public sealed class MissionTests : IDisposable
         objective.Initialize(new BuyDepositData());
         Assert.False(objective.Completed);
 
-        foreach (DepositState deposit in State.Deposits)
+        foreach (var deposit in State.Deposits)
         {
             deposit.Active = true;
         }
@@ -74,7 +74,7 @@ public sealed class MissionTests : IDisposable
     [Fact]
     public void Collect_resource_progress_counts_only_what_arrives_after_the_mission_started()
     {
-        IResourceItem iron = _content.Iron.GetResourceItem(true)!;
+        var iron = _content.Iron.GetResourceItem(true)!;
         iron.Amount = 50;
         var objective = new ObtainResourceState();
         objective.Initialize(new ObtainResourceData { Resource = _content.Iron, Amount = 10 });
@@ -100,14 +100,14 @@ public sealed class MissionTests : IDisposable
     {
         var objective = new UseBoostState();
 
-        ArgumentException error = Assert.Throws<ArgumentException>(() => objective.Initialize(new BuyDepositData()));
+        var error = Assert.Throws<ArgumentException>(() => objective.Initialize(new BuyDepositData()));
         Assert.Contains("BuyDepositData", error.Message);
     }
 
     [Fact]
     public void Completions_report_rank_up_until_the_third_which_reports_the_missions_completed()
     {
-        int all = 0;
+        var all = 0;
         _game.Events.PlayerProgress.AllMissionComplete += () => all++;
         State.Wallet.SoftCurrency = 1_000;
 
@@ -135,9 +135,9 @@ public sealed class MissionTests : IDisposable
         Assert.Equal(1, State.Rank);
 
         CompleteAll();
-        double cash = State.Wallet.SoftCurrency;
-        float reririv = State.Wallet.HardCurrency;
-        int ranked = 0;
+        var cash = State.Wallet.SoftCurrency;
+        var reririv = State.Wallet.HardCurrency;
+        var ranked = 0;
         _game.Events.PlayerProgress.RankUp += rank => ranked = rank;
 
         Assert.True(Missions.RankUp(false));
@@ -206,7 +206,7 @@ public sealed class MissionTests : IDisposable
     public void A_mission_saved_as_completed_reports_again_when_the_game_starts()
     {
         CompleteAll();
-        GameState saved = SaveDocument.Read<GameState>(SaveDocument.Write(State));
+        var saved = SaveDocument.Read<GameState>(SaveDocument.Write(State));
         _game.Dispose();
 
         _game = HeadlessGame.Start(_config, new HeadlessOptions { SavedState = saved });
@@ -237,7 +237,7 @@ public sealed class MissionTests : IDisposable
 
     private void CompleteAll()
     {
-        foreach (MissionState mission in State.Missions!)
+        foreach (var mission in State.Missions!)
         {
             mission.Completed = true;
         }

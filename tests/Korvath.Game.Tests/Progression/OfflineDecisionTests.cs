@@ -13,7 +13,7 @@ public class OfflineDecisionTests
     [Fact]
     public void A_first_start_credits_nothing()
     {
-        OfflineGap gap = OfflineGap.Measure(Start, 0, 0, 2f);
+        var gap = OfflineGap.Measure(Start, 0, 0, 2f);
 
         Assert.False(gap.HasCredit);
         Assert.Equal(0, gap.Credited);
@@ -25,8 +25,8 @@ public class OfflineDecisionTests
     [InlineData(0L)]
     public void A_clock_set_back_credits_and_shows_nothing(long offset)
     {
-        long playTime = 10 * Minute;
-        OfflineGap gap = OfflineGap.Measure(Start + playTime + offset, Start, playTime, 2f);
+        var playTime = 10 * Minute;
+        var gap = OfflineGap.Measure(Start + playTime + offset, Start, playTime, 2f);
 
         Assert.False(gap.HasCredit);
         Assert.Equal(0, gap.Credited);
@@ -37,7 +37,7 @@ public class OfflineDecisionTests
     [Fact]
     public void Forty_five_seconds_away_credits_them_all_without_a_popup()
     {
-        OfflineGap gap = OfflineGap.Measure(Start + 45 * Second, Start, 0, 2f);
+        var gap = OfflineGap.Measure(Start + 45 * Second, Start, 0, 2f);
 
         Assert.Equal(45 * Second, gap.Credited);
         Assert.Equal(900, gap.Credited / 500_000);
@@ -47,7 +47,7 @@ public class OfflineDecisionTests
     [Fact]
     public void The_play_time_of_the_last_period_is_not_counted_as_away()
     {
-        OfflineGap gap = OfflineGap.Measure(Start + 3 * Hour, Start, 2 * Hour, 8f);
+        var gap = OfflineGap.Measure(Start + 3 * Hour, Start, 2 * Hour, 8f);
 
         Assert.Equal(Hour, gap.Delta);
         Assert.Equal(Hour, gap.Credited);
@@ -57,7 +57,7 @@ public class OfflineDecisionTests
     [Fact]
     public void Three_hours_away_with_a_two_hour_window_credits_exactly_two_hours()
     {
-        OfflineGap gap = OfflineGap.Measure(Start + 3 * Hour, Start, 0, 2f);
+        var gap = OfflineGap.Measure(Start + 3 * Hour, Start, 0, 2f);
 
         Assert.Equal(2 * Hour, gap.Credited);
         Assert.Equal(144_000, gap.Credited / 500_000);
@@ -71,7 +71,7 @@ public class OfflineDecisionTests
     [InlineData(8 * 24 * 60, true)]
     public void Only_more_than_seven_days_away_earns_the_week_reward(long minutesAway, bool reward)
     {
-        OfflineGap gap = OfflineGap.Measure(Start + minutesAway * Minute, Start, 0, 2f);
+        var gap = OfflineGap.Measure(Start + minutesAway * Minute, Start, 0, 2f);
 
         Assert.Equal(reward, gap.ShowsSevenDaysReward);
     }
@@ -86,11 +86,11 @@ public class OfflineDecisionTests
     public void The_welcome_back_texts_and_the_shrunk_window(
         long minutes, bool capped, float idleTime, string timeText, float remaining, string windowText)
     {
-        CultureInfo saved = CultureInfo.CurrentCulture;
+        var saved = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         try
         {
-            WelcomeBackMessage message = WelcomeBackMessage.Prepare(minutes, capped, idleTime);
+            var message = WelcomeBackMessage.Prepare(minutes, capped, idleTime);
 
             Assert.Equal(timeText, message.TimeText);
             Assert.Equal(remaining, message.IdleTime, 4);
@@ -111,7 +111,7 @@ public class OfflineDecisionTests
             [WelcomeBackMessage.WindowHoursMinutesTerm] = "Fenster {0}h {1}m",
         };
 
-        WelcomeBackMessage message = WelcomeBackMessage.Prepare(90, false, 8f, t => terms.GetValueOrDefault(t, t));
+        var message = WelcomeBackMessage.Prepare(90, false, 8f, t => terms.GetValueOrDefault(t, t));
 
         Assert.Equal("1h30", message.TimeText);
         Assert.Equal("Fenster 6h 30m", message.WindowText);
@@ -124,7 +124,7 @@ public class OfflineDecisionTests
     [InlineData("Wed, 23 Dec 2026 05:00:00 GMT")]
     public void The_server_reply_is_read_as_utc(string body)
     {
-        long expected = new DateTime(2026, 12, 23, 5, 0, 0, DateTimeKind.Utc).Ticks;
+        var expected = new DateTime(2026, 12, 23, 5, 0, 0, DateTimeKind.Utc).Ticks;
 
         Assert.Equal(expected, ServerTimeReply.ParseTicks(body));
     }

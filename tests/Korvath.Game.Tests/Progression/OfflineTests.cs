@@ -90,7 +90,7 @@ public sealed class OfflineTests : IDisposable
         Assert.True(_game.Offline.ClaimSevenDaysReward());
         Assert.False(_game.Offline.ClaimSevenDaysReward());
         Assert.Equal(250f, State.Wallet.HardCurrency);
-        string today = _game.Clock.Now.Date.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var today = _game.Clock.Now.Date.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Assert.Contains(_game.Analytics.Events, e => e.Name == "resource_update" && (string)e["source"] == "seven_days_away_reward"
             && (string)e["source_id"] == today && today.EndsWith(" 00:00:00", StringComparison.Ordinal));
     }
@@ -133,7 +133,7 @@ public sealed class OfflineTests : IDisposable
     {
         _game.Entry.OnApplicationFocus(false);
         await _game.Offline.FocusHandling;
-        long start = State.DeviceStartTime;
+        var start = State.DeviceStartTime;
         _game.Device.IsNetworkReachable = true;
         _game.ServerTime.Failure = new HttpRequestException("refused");
         _game.Clock.Advance(TimeSpan.FromHours(1));
@@ -154,7 +154,7 @@ public sealed class OfflineTests : IDisposable
     {
         const int steps = 2_400;
         string replayed;
-        using (HeadlessGame game = Busy())
+        using (var game = Busy())
         {
             game.Advance(steps * OfflineSystem.StepTicks);
             game.Step(OfflineSystem.StepTicks);
@@ -162,7 +162,7 @@ public sealed class OfflineTests : IDisposable
         }
 
         string framed;
-        using (HeadlessGame game = Busy())
+        using (var game = Busy())
         {
             game.Run(steps + 1, OfflineSystem.StepTicks);
             framed = SaveDocument.Write(WithoutPlayTime(game.State));
@@ -189,8 +189,8 @@ public sealed class OfflineTests : IDisposable
     [Fact]
     public async Task A_routine_scheduled_during_a_replay_neither_corrupts_the_scheduler_nor_deadlocks()
     {
-        int baseline = Scheduler.Count;
-        int finished = 0;
+        var baseline = Scheduler.Count;
+        var finished = 0;
         IEnumerator Counter()
         {
             yield return null;
@@ -198,19 +198,19 @@ public sealed class OfflineTests : IDisposable
             Interlocked.Increment(ref finished);
         }
 
-        Task replay = _game.Offline.AdvanceTime(200_000 * OfflineSystem.StepTicks);
-        int scheduled = 0;
+        var replay = _game.Offline.AdvanceTime(200_000 * OfflineSystem.StepTicks);
+        var scheduled = 0;
         double seen = 0;
         while (!replay.IsCompleted && scheduled < 5_000)
         {
             Scheduler.Schedule(Counter());
             scheduled++;
-            double progress = _game.Offline.ReplayProgress;
+            var progress = _game.Offline.ReplayProgress;
             Assert.InRange(progress, seen, 1d);
             seen = progress;
         }
 
-        Task done = await Task.WhenAny(replay, Task.Delay(TimeSpan.FromSeconds(60)));
+        var done = await Task.WhenAny(replay, Task.Delay(TimeSpan.FromSeconds(60)));
         Assert.Same(replay, done);
         await replay;
         _game.Run(3, TestConfigs.Frame);
@@ -236,12 +236,12 @@ public sealed class OfflineTests : IDisposable
         State.ServerPlayTime = 0;
 
         _game.Entry.OnApplicationFocus(true);
-        Task handling = _game.Offline.FocusHandling;
+        var handling = _game.Offline.FocusHandling;
         SpinWait.SpinUntil(() => main.PendingCount > 0, TimeSpan.FromSeconds(10));
 
         Assert.False(State.AdvanceTime);
         Assert.Equal(0u, Scheduler.StepCount);
-        DateTime until = DateTime.UtcNow.AddSeconds(30);
+        var until = DateTime.UtcNow.AddSeconds(30);
         while (!handling.IsCompleted && DateTime.UtcNow < until)
         {
             main.Drain();
@@ -274,9 +274,9 @@ public sealed class OfflineTests : IDisposable
     private HeadlessGame Busy()
     {
         var content = new ProgressionConfigs();
-        GameConfig config = content.Build();
-        HeadlessGame game = HeadlessGame.Start(config);
-        GameState state = game.State;
+        var config = content.Build();
+        var game = HeadlessGame.Start(config);
+        var state = game.State;
         state.Wallet.SoftCurrency = 10_000;
         game.Events.Deposit.OnTapped(state.Deposits[0]);
         game.Events.Deposit.OnTapped(state.Deposits[1]);
@@ -284,7 +284,7 @@ public sealed class OfflineTests : IDisposable
         state.Research.Unlock(content.Root);
         state.Research.Unlock(content.SmelterNode);
         game.Events.Production.OnUpdated(state.Production.Smelting[0], content.Bar);
-        BoostState mining = state.Boosts!.Single(b => b.Type == content.Mining);
+        var mining = state.Boosts!.Single(b => b.Type == content.Mining);
         mining.Amount = 1;
         game.Events.UI.OnBoostTriggered(mining);
         return game;

@@ -71,7 +71,7 @@ public sealed class PlayPeriodTests : IDisposable
     [InlineData(true)]
     public async Task Ten_minutes_unfocused_or_minimised_with_frames_running_are_not_credited_again(bool minimised)
     {
-        uint before = Scheduler.StepCount;
+        var before = Scheduler.StepCount;
         Leave(minimised);
         await _game.Offline.FocusHandling;
         _game.Run(600, Second);
@@ -90,7 +90,7 @@ public sealed class PlayPeriodTests : IDisposable
     public async Task Time_no_frame_ran_while_away_is_credited_once(bool minimised)
     {
         _game.Run(30, Second);
-        uint before = Scheduler.StepCount;
+        var before = Scheduler.StepCount;
         Leave(minimised);
         await _game.Offline.FocusHandling;
         _game.Clock.Advance(TimeSpan.FromMinutes(10));

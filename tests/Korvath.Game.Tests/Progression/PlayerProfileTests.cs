@@ -11,14 +11,14 @@ public sealed class PlayerProfileTests
     [Fact]
     public void The_default_players_are_the_greedy_regular_and_casual_ones()
     {
-        IReadOnlyList<PlayerProfile> profiles = PlayerProfileFile.Load(ContentFolders.Players);
+        var profiles = PlayerProfileFile.Load(ContentFolders.Players);
 
         Assert.Equal(["greedy", "regular", "casual"], profiles.Select(p => p.Name));
         Assert.True(PlayerProfileFile.Find(profiles, "greedy")!.IsContinuous);
-        PlayerProfile regular = PlayerProfileFile.Find(profiles, "regular")!;
+        var regular = PlayerProfileFile.Find(profiles, "regular")!;
         Assert.Equal(TimeSpan.FromMinutes(10), regular.VisitLength);
         Assert.Equal([At(8), At(11), At(14), At(17), At(20), At(23)], regular.VisitTimes);
-        PlayerProfile casual = PlayerProfileFile.Find(profiles, "casual")!;
+        var casual = PlayerProfileFile.Find(profiles, "casual")!;
         Assert.Equal(TimeSpan.FromMinutes(5), casual.VisitLength);
         Assert.Equal([At(8), At(13), At(20)], casual.VisitTimes);
         Assert.Null(PlayerProfileFile.Find(profiles, "Regular"));
@@ -64,7 +64,7 @@ public sealed class PlayerProfileTests
     [Fact]
     public void A_missing_or_broken_file_is_reported_as_its_problem()
     {
-        string missing = Path.Combine(Path.GetTempPath(), "korvath-no-players-" + Guid.NewGuid() + ".json");
+        var missing = Path.Combine(Path.GetTempPath(), "korvath-no-players-" + Guid.NewGuid() + ".json");
 
         Assert.Contains("cannot be read", Assert.Throws<ConfigException>(() => PlayerProfileFile.Load(missing)).Message);
         Assert.Contains("not valid JSON", Assert.Throws<ConfigException>(() => PlayerProfileFile.Parse("[{", "players.json")).Message);

@@ -137,7 +137,7 @@ internal sealed class ProgressionConfigs
     /// <summary>The configuration; the boosts stand in the order cash, mining, overdrive, production, time, idle.</summary>
     public GameConfig Build()
     {
-        GameConfig config = TestConfigs.Economy(StartCash, Deposits);
+        var config = TestConfigs.Economy(StartCash, Deposits);
         config.Ores = [Copper, Iron];
         config.Alloys = [Bar];
         config.Smelting = [0f, 50f];
@@ -174,8 +174,8 @@ internal sealed class ProgressionConfigs
 
     private static AstronautData Astronaut(AstronautData astronaut, params (Trait Trait, float Strength)[] traits)
     {
-        TraitData[] slots = astronaut.GetTraitData();
-        for (int i = 0; i < traits.Length; i++)
+        var slots = astronaut.GetTraitData();
+        for (var i = 0; i < traits.Length; i++)
         {
             slots[i].Trait = traits[i].Trait;
             slots[i].TraitStrength = traits[i].Strength;

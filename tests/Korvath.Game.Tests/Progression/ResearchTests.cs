@@ -56,13 +56,13 @@ public sealed class ResearchTests : IDisposable
     public void A_cost_entry_of_quantity_zero_still_costs_one_unit_and_adds_its_value_to_the_planet()
     {
         Stock(_content.Iron, 5);
-        double before = State.PlanetValueLarge;
+        var before = State.PlanetValueLarge;
 
         Assert.True(State.Research.Unlock(_content.Root));
 
         Assert.Equal(4, Amount(_content.Iron));
         Assert.Equal(before + 1d, State.PlanetValueLarge, 6);
-        Korvath.Platform.LoggedEvent spend = _game.Analytics.Events.Single(e => e.Name == "resource_update");
+        var spend = _game.Analytics.Events.Single(e => e.Name == "resource_update");
         Assert.Equal("research", spend["source"]);
         Assert.Equal(-1L, spend["value"]);
         Assert.Equal("ore", spend["item_category"]);
@@ -86,7 +86,7 @@ public sealed class ResearchTests : IDisposable
     public void A_mine_rate_node_multiplies_the_bought_deposits_and_later_ones_start_from_the_global_factor()
     {
         State.Wallet.SoftCurrency = 10_000;
-        for (int i = 0; i < 3; i++)
+        for (var i = 0; i < 3; i++)
         {
             _game.Events.Deposit.OnTapped(State.Deposits[i]);
         }
@@ -104,7 +104,7 @@ public sealed class ResearchTests : IDisposable
     [Fact]
     public void The_smelter_node_unlocks_the_smelter_with_a_slot_and_the_first_recipe()
     {
-        int unlocked = 0;
+        var unlocked = 0;
         _game.Events.Research.SmelterUnlocked += () => unlocked++;
         Stock(_content.Iron, 2);
         State.Research.Unlock(_content.Root);
@@ -121,8 +121,8 @@ public sealed class ResearchTests : IDisposable
     public void The_explorer_node_moves_the_fog_to_the_next_tier_and_creates_its_deposits()
     {
         var fog = new FogLayers(3);
-        using HeadlessGame game = HeadlessGame.Start(_config, new HeadlessOptions { FogLayers = fog });
-        GameState state = game.State;
+        using var game = HeadlessGame.Start(_config, new HeadlessOptions { FogLayers = fog });
+        var state = game.State;
         _content.Iron.GetResourceItem(true)!.Amount = 100;
         _content.Copper.GetResourceItem(true)!.Amount = 100;
         state.Research.Unlock(_content.Root);
@@ -204,7 +204,7 @@ public sealed class ResearchTests : IDisposable
         State.Research.Unlock(_content.Root);
         State.Research.Unlock(_content.DoubleA);
         State.Rank = 20;
-        DepositState old = State.Deposits[0];
+        var old = State.Deposits[0];
 
         State.Research.Unlock(_content.Travel);
 

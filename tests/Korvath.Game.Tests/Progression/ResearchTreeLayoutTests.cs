@@ -25,9 +25,9 @@ public class ResearchTreeLayoutTests
     [Fact]
     public void Roots_stand_at_the_centre_and_children_at_their_first_parent_plus_their_offset()
     {
-        ResearchTreeLayout layout = ResearchTreeLayout.Build(_table, None, Spacing, Width);
+        var layout = ResearchTreeLayout.Build(_table, None, Spacing, Width);
 
-        Vector2 centre = ResearchTreeLayout.ContentCentre;
+        var centre = ResearchTreeLayout.ContentCentre;
         Assert.Equal(centre, PositionOf(layout, _content.Root));
         Assert.Equal(centre + new Vector2(100, 0), PositionOf(layout, _content.DoubleA));
         Assert.Equal(centre + new Vector2(0, 100), PositionOf(layout, _content.DoubleB));
@@ -38,7 +38,7 @@ public class ResearchTreeLayoutTests
     [Fact]
     public void Disabled_nodes_are_left_out_and_a_node_with_two_parents_gets_an_edge_from_each()
     {
-        ResearchTreeLayout layout = ResearchTreeLayout.Build(_table, None, Spacing, Width);
+        var layout = ResearchTreeLayout.Build(_table, None, Spacing, Width);
 
         Assert.DoesNotContain(layout.Nodes, n => n.Node == _content.SmelterNode);
         Assert.Equal(5, layout.Nodes.Count);
@@ -52,14 +52,14 @@ public class ResearchTreeLayoutTests
     [Fact]
     public void An_edge_runs_from_the_midpoint_pointing_from_child_to_parent_one_node_width_short()
     {
-        ResearchTreeLayout layout = ResearchTreeLayout.Build(_table, None, Spacing, Width);
+        var layout = ResearchTreeLayout.Build(_table, None, Spacing, Width);
 
-        ResearchTreeEdge right = layout.Edges.Single(e => e.Child == _content.DoubleA);
+        var right = layout.Edges.Single(e => e.Child == _content.DoubleA);
         Assert.Equal(ResearchTreeLayout.ContentCentre + new Vector2(50, 0), right.Centre);
         Assert.Equal(100f - Width, right.Length, 4);
         Assert.Equal(180f, right.RotationDegrees, 3);
 
-        ResearchTreeEdge down = layout.Edges.Single(e => e.Child == _content.DoubleB);
+        var down = layout.Edges.Single(e => e.Child == _content.DoubleB);
         Assert.Equal(-90f, down.RotationDegrees, 3);
     }
 
@@ -69,13 +69,13 @@ public class ResearchTreeLayoutTests
         var bought = new HashSet<ResearchData>();
         Assert.True(ResearchTreeLayout.Build(_table, bought.Contains, Spacing, Width).Nodes.Single(n => n.Node == _content.Root).IsPurchasable);
 
-        ResearchTreeLayout before = ResearchTreeLayout.Build(_table, bought.Contains, Spacing, Width);
+        var before = ResearchTreeLayout.Build(_table, bought.Contains, Spacing, Width);
         Assert.All(before.Edges, e => Assert.False(e.IsOn));
         Assert.False(before.Nodes.Single(n => n.Node == _content.DoubleA).IsPurchasable);
 
         bought.Add(_content.Root);
         bought.Add(_content.DoubleB);
-        ResearchTreeLayout after = ResearchTreeLayout.Build(_table, bought.Contains, Spacing, Width);
+        var after = ResearchTreeLayout.Build(_table, bought.Contains, Spacing, Width);
 
         Assert.True(after.Nodes.Single(n => n.Node == _content.Root).IsBought);
         Assert.True(after.Nodes.Single(n => n.Node == _content.DoubleA).IsPurchasable);

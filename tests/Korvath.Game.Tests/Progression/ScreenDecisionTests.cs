@@ -52,7 +52,7 @@ public sealed class ScreenDecisionTests : IDisposable
     [Fact]
     public void A_quest_slot_shows_progress_while_active_and_its_completed_look_after()
     {
-        IReadOnlyList<QuestSlotView> views = QuestSlotView.Of(State, Missions);
+        var views = QuestSlotView.Of(State, Missions);
         Assert.Equal(3, views.Count);
         Assert.True(views[1].ShowsProgress);
         Assert.Equal("0/10", views[1].ProgressText);
@@ -63,7 +63,7 @@ public sealed class ScreenDecisionTests : IDisposable
 
         _game.Events.Resources.OnDelivered(_content.Iron.GetResourceItem(true)!, 5, State.Deposits[0]);
         _game.Step(TestConfigs.Frame);
-        QuestSlotView done = QuestSlotView.Of(State.Missions![1]);
+        var done = QuestSlotView.Of(State.Missions![1]);
         Assert.True(done.IsCompleted);
         Assert.False(done.ShowsProgress);
     }
@@ -85,7 +85,7 @@ public sealed class ScreenDecisionTests : IDisposable
 
         await _game.Offline.AdvanceTime(10 * OfflineSystem.StepTicks);
 
-        (IReadOnlyList<MissionData> completed, bool all) = completions.Take();
+        (var completed, var all) = completions.Take();
         Assert.Equal([_content.Missions[0]], completed);
         Assert.False(all);
         Assert.Empty(completions.Take().Completed);

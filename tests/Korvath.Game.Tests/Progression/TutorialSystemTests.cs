@@ -38,8 +38,8 @@ public sealed class TutorialSystemTests : IDisposable
     {
         var game = Start(Taps("Rank", new RankUpTutorialTrigger { RankTarget = 2 }, 1),
             Taps("Mission", new OnCompleteMissionTutorialTrigger { Mission = _config.Missions[0] }, 1));
-        TutorialState rank = game.State.Tutorials![0];
-        TutorialState mission = game.State.Tutorials[1];
+        var rank = game.State.Tutorials![0];
+        var mission = game.State.Tutorials[1];
 
         game.Events.Tutorial.OnMissionComplete(_config.Missions[0]);
         game.Events.Tutorial.OnRankUp(2);
@@ -63,9 +63,9 @@ public sealed class TutorialSystemTests : IDisposable
     public void A_three_step_tutorial_logs_each_step_and_is_complete_after_the_third()
     {
         var game = Start(Taps("Three", new FirstInitTutorialTrigger(), 3));
-        TutorialState tutorial = game.State.Tutorials![0];
+        var tutorial = game.State.Tutorials![0];
 
-        for (int step = 0; step < 3; step++)
+        for (var step = 0; step < 3; step++)
         {
             Assert.False(tutorial.IsComplete);
             Assert.Equal(step, tutorial.CurrentTutorialStep);
@@ -88,7 +88,7 @@ public sealed class TutorialSystemTests : IDisposable
     public void A_rank_trigger_of_three_starts_its_tutorial_on_reaching_rank_three_and_never_again()
     {
         var game = Start(Taps("RankThree", new RankUpTutorialTrigger { RankTarget = 3 }, 1));
-        TutorialState tutorial = game.State.Tutorials![0];
+        var tutorial = game.State.Tutorials![0];
 
         game.Events.Tutorial.OnRankUp(2);
         Assert.False(game.Tutorials.IsTutorialRunning);
@@ -108,8 +108,8 @@ public sealed class TutorialSystemTests : IDisposable
     {
         var game = Start(Taps("TwoOres", new UnlockDepositWithXOres { MinNumberOfOres = 2 }, 1));
         game.State.Wallet.SoftCurrency = 1e6;
-        DepositState single = game.State.Deposits.First(d => d.Type.Ores.Count == 1);
-        DepositState two = game.State.Deposits.First(d => d.Type.Ores.Count == 2);
+        var single = game.State.Deposits.First(d => d.Type.Ores.Count == 1);
+        var two = game.State.Deposits.First(d => d.Type.Ores.Count == 2);
 
         game.Events.Deposit.OnTapped(single);
         game.Step(Frame);
@@ -126,7 +126,7 @@ public sealed class TutorialSystemTests : IDisposable
     public void Saved_states_that_do_not_match_the_configured_tutorials_are_replaced()
     {
         var game = Start(Taps("A", new RankUpTutorialTrigger { RankTarget = 5 }, 2), Taps("B", new RankUpTutorialTrigger { RankTarget = 6 }, 1));
-        TutorialState[] tutorials = game.State.Tutorials!;
+        var tutorials = game.State.Tutorials!;
         tutorials[0].IsComplete = true;
         tutorials[1] = new TutorialState(_config.TutorialData[0]) { IsComplete = true, CurrentTutorialStep = 7 };
 

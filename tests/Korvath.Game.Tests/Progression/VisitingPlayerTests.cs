@@ -19,7 +19,7 @@ public sealed class VisitingPlayerTests
     [InlineData(6, 8)]
     public void Each_absence_credits_the_idle_window_the_videos_before_leaving_made(int videos, int windowHours)
     {
-        GameConfig config = GameConfig.Load(ContentFolders.Config);
+        var config = GameConfig.Load(ContentFolders.Config);
         using var simulation = new BalanceSimulation(config, Daily(videos));
 
         simulation.Run(TimeSpan.FromDays(2) + TimeSpan.FromMinutes(30));
@@ -34,7 +34,7 @@ public sealed class VisitingPlayerTests
     [Fact]
     public void The_regular_player_visits_six_times_a_day_and_samples_each_visit_at_its_start_and_end()
     {
-        GameConfig config = GameConfig.Load(ContentFolders.Config);
+        var config = GameConfig.Load(ContentFolders.Config);
         var regular = PlayerProfileFile.Find(PlayerProfileFile.Load(ContentFolders.Players), "regular")!;
         using var simulation = new BalanceSimulation(config, regular);
 
@@ -47,7 +47,7 @@ public sealed class VisitingPlayerTests
         Assert.Equal(1 + 7 + 6, simulation.Samples.Count);
         Assert.Equal(TimeSpan.FromHours(3), simulation.Samples[2].At);
         Assert.Empty(simulation.EmptyVisits);
-        SimulationMilestone first = simulation.Milestones[0];
+        var first = simulation.Milestones[0];
         Assert.Equal(("first deposit", 1), (first.Name, first.Day));
     }
 }

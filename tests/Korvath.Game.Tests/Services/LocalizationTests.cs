@@ -24,8 +24,8 @@ public sealed partial class LocalizationTests
     public void Every_term_of_the_content_has_a_text_in_every_language(string code)
     {
         var config = GameConfig.Load(ContentFolders.Config);
-        IReadOnlyDictionary<string, string> table = Table(code);
-        IEnumerable<string> terms = ContentTextTests.TermsOf(config).Concat(Table("en").Keys).Distinct();
+        var table = Table(code);
+        var terms = ContentTextTests.TermsOf(config).Concat(Table("en").Keys).Distinct();
 
         string[] missing = [.. terms.Where(term => string.IsNullOrWhiteSpace(table.GetValueOrDefault(term)))];
 
@@ -36,10 +36,10 @@ public sealed partial class LocalizationTests
     [MemberData(nameof(Codes))]
     public void Every_translation_keeps_the_placeholders_and_markup_of_the_English_text(string code)
     {
-        IReadOnlyDictionary<string, string> english = Table("en");
-        IReadOnlyDictionary<string, string> table = Table(code);
+        var english = Table("en");
+        var table = Table(code);
 
-        string[] broken = [.. english.Where(entry => table.TryGetValue(entry.Key, out string? text) && Slots(text) != Slots(entry.Value)).Select(entry => entry.Key)];
+        string[] broken = [.. english.Where(entry => table.TryGetValue(entry.Key, out var text) && Slots(text) != Slots(entry.Value)).Select(entry => entry.Key)];
 
         Assert.True(broken.Length == 0, $"translations in {code}.json whose placeholders or markup differ: " + string.Join(" | ", broken));
     }
@@ -47,7 +47,7 @@ public sealed partial class LocalizationTests
     [Fact]
     public void A_term_missing_in_the_language_falls_back_to_English_then_to_the_term()
     {
-        TermTables tables = Small();
+        var tables = Small();
         tables.SetCurrentLanguage("Deutsch");
 
         Assert.Equal("Kaufen", tables.Translate("Buy"));
@@ -59,8 +59,8 @@ public sealed partial class LocalizationTests
     public void Changing_the_language_is_announced_once_and_kept_in_the_preferences()
     {
         var preferences = new InMemoryPreferences();
-        TermTables tables = Small(preferences);
-        int changes = 0;
+        var tables = Small(preferences);
+        var changes = 0;
         tables.LanguageChanged += () => changes++;
 
         LocalizationController.SelectLanguage(tables, 1);
@@ -75,7 +75,7 @@ public sealed partial class LocalizationTests
     [Fact]
     public void The_next_language_key_cycles_through_the_list()
     {
-        TermTables tables = Small();
+        var tables = Small();
 
         LocalizationController.SelectNextLanguage(tables);
         Assert.Equal("Deutsch", tables.CurrentLanguage);

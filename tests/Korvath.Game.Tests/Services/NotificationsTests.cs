@@ -32,11 +32,11 @@ public sealed class NotificationsTests : IDisposable
     [Fact]
     public void Leaving_schedules_the_end_of_the_idle_window_and_the_week_away_from_the_moment_of_leaving()
     {
-        DateTime left = _game.Clock.UtcNow;
+        var left = _game.Clock.UtcNow;
 
         _game.Entry.OnApplicationFocus(false);
 
-        IReadOnlyList<PendingNotification> pending = _game.Notifications.Pending;
+        var pending = _game.Notifications.Pending;
         Assert.Equal(2, pending.Count);
         Assert.Equal(("Your mines are idle", left.AddHours(2), "icon_power"), (pending[0].Title, pending[0].FireTimeUtc, pending[0].Icon));
         Assert.Equal(("The mothership misses you", left.AddMinutes(10080)), (pending[1].Title, pending[1].FireTimeUtc));

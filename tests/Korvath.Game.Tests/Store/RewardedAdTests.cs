@@ -76,7 +76,7 @@ public sealed class RewardedAdTests : IDisposable
     [InlineData("2026-03-05T01:00:00", "2026-03-05T23:00:00", false)]
     public void The_days_count_restarts_on_a_later_calendar_date(string last, string now, bool restarts)
     {
-        RewardedAdState pacing = _game.State.RewardedAd;
+        var pacing = _game.State.RewardedAd;
         _game.Clock.Set(DateTime.SpecifyKind(DateTime.Parse(last, System.Globalization.CultureInfo.InvariantCulture), DateTimeKind.Utc));
         pacing.SetLastAdSeen();
         pacing.NoOfAdsShownInADay = 3;
@@ -89,7 +89,7 @@ public sealed class RewardedAdTests : IDisposable
     [Fact]
     public void The_first_video_of_a_new_day_leaves_the_count_at_zero_and_later_ones_count()
     {
-        CrateAdState pacing = _game.State.CrateAd;
+        var pacing = _game.State.CrateAd;
         pacing.NoOfAdsShownInADay = 4;
         _game.Clock.Advance(TimeSpan.FromDays(1));
 
@@ -103,11 +103,11 @@ public sealed class RewardedAdTests : IDisposable
     [Fact]
     public void A_gift_is_offered_after_the_interval_and_below_the_days_maximum()
     {
-        RewardedAdState pacing = _game.State.RewardedAd;
+        var pacing = _game.State.RewardedAd;
         Assert.True(VideoGift.CanOffer(pacing, _config, _game.Clock.Now.AddSeconds(1)));
 
         pacing.SetLastAdSeen();
-        DateTime now = _game.Clock.Now;
+        var now = _game.Clock.Now;
         Assert.False(VideoGift.CanOffer(pacing, _config, now.AddSeconds(_config.IntervalBetweenAds)));
         Assert.True(VideoGift.CanOffer(pacing, _config, now.AddSeconds(_config.IntervalBetweenAds + 1)));
 
@@ -161,7 +161,7 @@ public sealed class RewardedAdTests : IDisposable
 
         Assert.Equal(20f, _game.State.Wallet.HardCurrency);
         Assert.Equal(_game.Clock.Now, _game.State.RewardedAd.GetLastAdSeen());
-        LoggedEvent reward = Assert.Single(_game.Analytics.Events, e => e.Name == "ads_reward");
+        var reward = Assert.Single(_game.Analytics.Events, e => e.Name == "ads_reward");
         Assert.Equal(("home_popup_video_offer", "reririv_type", 20d), ((string)reward["source"], (string)reward["source_id"], (double)reward["reward_value"]));
         Assert.Single(_game.Attribution.Events);
     }

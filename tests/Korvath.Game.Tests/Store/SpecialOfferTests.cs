@@ -63,7 +63,7 @@ public sealed class SpecialOfferTests : IDisposable
     public void The_pack_whose_cool_down_started_earliest_goes_first_and_a_tie_keeps_list_order()
     {
         Later(5000);
-        DateTime now = _game.Clock.Now;
+        var now = _game.Clock.Now;
         Packs[0].LastTimeSpecialOfferActive = now.AddSeconds(-1500);
         Packs[1].LastTimeSpecialOfferActive = now.AddSeconds(-4000);
         Packs[2].LastTimeSpecialOfferActive = now.AddSeconds(-4000);
@@ -76,7 +76,7 @@ public sealed class SpecialOfferTests : IDisposable
     [Fact]
     public void When_every_pack_with_an_offer_was_bought_the_rotation_starts_over()
     {
-        foreach (CurrencyState pack in Packs.Take(3))
+        foreach (var pack in Packs.Take(3))
         {
             Store.GrantProductById(pack.ProductData!.ProductID);
         }
@@ -103,7 +103,7 @@ public sealed class SpecialOfferTests : IDisposable
     [Fact]
     public void An_offer_that_does_not_expire_stays_until_claimed_and_the_next_gift_waits_a_cool_down_after_the_claim()
     {
-        FreeRelicsState gift = _game.State.Store.FreeRelicsStates[0];
+        var gift = _game.State.Store.FreeRelicsStates[0];
         Later(11);
         Store.GetFreeRelics();
         Assert.True(Offers.OfferActive(gift));
@@ -125,13 +125,13 @@ public sealed class SpecialOfferTests : IDisposable
     [Fact]
     public void The_free_amount_is_drawn_once_until_claimed_and_a_claim_grants_exactly_the_amount_shown()
     {
-        FreeRelicsState gift = _game.State.Store.FreeRelicsStates[0];
+        var gift = _game.State.Store.FreeRelicsStates[0];
         Later(11);
         Store.GetFreeRelics();
-        int shown = gift.Amount();
+        var shown = gift.Amount();
         Assert.InRange(shown, 5, 15);
         Assert.All(Enumerable.Range(0, 20), _ => Assert.Equal(shown, gift.Amount()));
-        float before = _game.State.Wallet.HardCurrency;
+        var before = _game.State.Wallet.HardCurrency;
 
         Store.PurchaseProduct(gift);
 
@@ -148,7 +148,7 @@ public sealed class SpecialOfferTests : IDisposable
     [Fact]
     public void A_free_gift_outside_its_offer_gives_nothing()
     {
-        FreeRelicsState gift = _game.State.Store.FreeRelicsStates[0];
+        var gift = _game.State.Store.FreeRelicsStates[0];
 
         Store.PurchaseProduct(gift);
 
@@ -160,10 +160,10 @@ public sealed class SpecialOfferTests : IDisposable
     public void Package_offers_go_only_to_packages_the_store_shows()
     {
         Later(51);
-        List<PackageState> offered = Store.GetPackages();
+        var offered = Store.GetPackages();
         Store.GetPackages();
 
-        PackageState active = Assert.Single(_game.State.Store.PackageProductState, Offers.OfferActive);
+        var active = Assert.Single(_game.State.Store.PackageProductState, Offers.OfferActive);
         Assert.Contains(active, offered);
         Assert.Equal("Starter_1", active.ProductData!.Id);
         Assert.Equal(TimeSpan.FromSeconds(200), Offers.TimeLeft(active));
@@ -172,7 +172,7 @@ public sealed class SpecialOfferTests : IDisposable
     [Fact]
     public void Several_astronaut_offers_start_in_one_update_with_one_event_and_buying_does_not_end_them()
     {
-        int raised = 0;
+        var raised = 0;
         _game.Events.Store.AstronautOfferActivate += () => raised++;
         Later(21);
 
@@ -180,7 +180,7 @@ public sealed class SpecialOfferTests : IDisposable
         Offers.UpdateAstronautSpecialOfferStates();
 
         Assert.Equal(1, raised);
-        List<AstronautProductState> recruits = _game.State.Store.AstronautProductStates;
+        var recruits = _game.State.Store.AstronautProductStates;
         Assert.All(recruits, recruit => Assert.True(Offers.OfferActive(recruit)));
         recruits[0].AstronautNumber = 0;
         _game.State.Wallet.HardCurrency = 1000f;
@@ -191,7 +191,7 @@ public sealed class SpecialOfferTests : IDisposable
     [Fact]
     public void Unreadable_times_read_as_the_zero_time_an_inactive_offer_and_a_long_past_cool_down()
     {
-        CurrencyState pack = Packs[0];
+        var pack = Packs[0];
         pack.TimeOfActivation = DateTime.MinValue;
         typeof(ProductState).GetField("_timeOfActivation", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
             .SetValue(pack, "not a time");
@@ -206,7 +206,7 @@ public sealed class SpecialOfferTests : IDisposable
     public void Offer_and_video_times_read_back_the_same_whatever_the_culture_they_were_written_in()
     {
         Later(101);
-        CurrencyState pack = Packs[0];
+        var pack = Packs[0];
         using (new CultureScope(DateCulture("dd/MM/yyyy HH:mm:ss")))
         {
             Offers.UpdateCurrencySpecialOfferStates();
@@ -255,7 +255,7 @@ public sealed class SpecialOfferTests : IDisposable
     private static System.Globalization.CultureInfo DateCulture(string pattern)
     {
         var culture = (System.Globalization.CultureInfo)System.Globalization.CultureInfo.InvariantCulture.Clone();
-        string[] parts = pattern.Split(' ', 2);
+        var parts = pattern.Split(' ', 2);
         culture.DateTimeFormat.ShortDatePattern = parts[0];
         culture.DateTimeFormat.LongTimePattern = parts[1];
         return culture;

@@ -58,7 +58,7 @@ internal sealed class StoreConfigs
 
     public GameConfig Build()
     {
-        GameConfig config = Progression.Build();
+        var config = Progression.Build();
         config.Ships = [.. config.Ships, BetterShip];
         config.CurrencyProduct = Packs;
         config.PackagesProduct = Packages;

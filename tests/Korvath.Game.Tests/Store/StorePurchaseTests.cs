@@ -43,11 +43,11 @@ public sealed class StorePurchaseTests : IDisposable
             asked.Add(confirmation);
             confirmation.Accept();
         };
-        int saves = _game.SaveSystem.SaveCount;
+        var saves = _game.SaveSystem.SaveCount;
 
         Store.PurchaseProduct(Saved.CurrencyProductStates[1]);
 
-        PurchaseConfirmation confirmed = Assert.Single(asked);
+        var confirmed = Assert.Single(asked);
         Assert.Equal(("pack.medium", "$4.99"), (confirmed.StoreId, confirmed.Price));
         Assert.Equal(450f, Wallet.HardCurrency);
         Assert.Equal(["attempting", "finished"], _events);
@@ -116,16 +116,16 @@ public sealed class StorePurchaseTests : IDisposable
     public void A_bought_ad_removal_stays_bought_across_a_save_and_two_reloads()
     {
         Store.PurchaseProduct(Store.GetNoAds()!);
-        GameState stored = SaveDocument.Read<GameState>(SaveDocument.Write(_game.State));
+        var stored = SaveDocument.Read<GameState>(SaveDocument.Write(_game.State));
         _game.Dispose();
 
-        using (HeadlessGame reloaded = HeadlessGame.Start(_config, new HeadlessOptions { SavedState = stored }))
+        using (var reloaded = HeadlessGame.Start(_config, new HeadlessOptions { SavedState = stored }))
         {
             stored = SaveDocument.Read<GameState>(SaveDocument.Write(reloaded.State));
         }
 
-        using HeadlessGame again = HeadlessGame.Start(_config, new HeadlessOptions { SavedState = stored });
-        NoAdsState noAds = again.State.Store.NoAdsProductState!;
+        using var again = HeadlessGame.Start(_config, new HeadlessOptions { SavedState = stored });
+        var noAds = again.State.Store.NoAdsProductState!;
         Assert.True(noAds.IsPurchased);
         Assert.Same(_config.NoAdsProduct, noAds.ProductData);
         Assert.True(again.State.RemoveAds);
@@ -134,7 +134,7 @@ public sealed class StorePurchaseTests : IDisposable
     [Fact]
     public void A_package_grants_its_contents_once_with_the_ship_and_removes_ads_when_it_holds_them()
     {
-        PackageState starter = Saved.PackageProductState.Single(p => p.ProductData!.Id == "Starter_1");
+        var starter = Saved.PackageProductState.Single(p => p.ProductData!.Id == "Starter_1");
 
         Store.GrantProductById("package.Starter_1");
         Store.GrantProductById("package.Starter_1.offer");
@@ -177,7 +177,7 @@ public sealed class StorePurchaseTests : IDisposable
         Saved.InitStore(_config);
 
         List<string> offered = [];
-        for (List<string> now = Offered(); now.Count > 0; now = Offered())
+        for (var now = Offered(); now.Count > 0; now = Offered())
         {
             offered.Add(now.Single());
             Store.GrantProductById("package." + now.Single());
@@ -207,7 +207,7 @@ public sealed class StorePurchaseTests : IDisposable
     [Fact]
     public void Science_points_cost_Reririv_and_a_refusal_changes_nothing()
     {
-        SciencePointsState science = Saved.SciencePointsStates[0];
+        var science = Saved.SciencePointsStates[0];
         Wallet.HardCurrency = 29f;
 
         Store.PurchaseProduct(science);
@@ -218,16 +218,16 @@ public sealed class StorePurchaseTests : IDisposable
         Store.PurchaseProduct(science);
         Assert.Equal((0f, 20), (Wallet.HardCurrency, Wallet.SciencePoints));
         Assert.Equal(UISoundType.StorePurchaseSuccess, _game.Sounds.Played[^1]);
-        LoggedEvent spend = _game.Analytics.Events.Last(e => e.Name == "resource_update" && (string)e["type"] == "spend");
+        var spend = _game.Analytics.Events.Last(e => e.Name == "resource_update" && (string)e["type"] == "spend");
         Assert.Equal(("shop_science_point", "Science_1", 30L), ((string)spend["source"], (string)spend["source_id"], (long)spend["value"]));
     }
 
     [Fact]
     public void An_astronaut_offer_charges_that_astronauts_price_and_grants_the_cards()
     {
-        AstronautProductState recruit = Saved.AstronautProductStates[1];
+        var recruit = Saved.AstronautProductStates[1];
         recruit.AstronautNumber = 2;
-        int cost = _config.Astronauts[2].Cost;
+        var cost = _config.Astronauts[2].Cost;
         Wallet.HardCurrency = cost - 1;
 
         Assert.False(Store.BuyAstronaut(recruit));

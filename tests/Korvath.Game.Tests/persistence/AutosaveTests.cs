@@ -12,7 +12,7 @@ public sealed class AutosaveTests
     public void The_running_game_saves_after_each_minute_of_play()
     {
         using var game = HeadlessGame.Start(TestConfigs.TwoDeposits());
-        int before = game.SaveSystem.SaveCount;
+        var before = game.SaveSystem.SaveCount;
 
         game.Run(3595, Frame); // 59.92 s
         Assert.Equal(before, game.SaveSystem.SaveCount);
@@ -39,7 +39,7 @@ public sealed class AutosaveTests
         off.AutosaveInterval = 0f;
         using (var game = HeadlessGame.Start(off))
         {
-            int before = game.SaveSystem.SaveCount;
+            var before = game.SaveSystem.SaveCount;
             game.Run(7200, Frame);
             Assert.False(game.Session.Autosave!.IsEnabled);
             Assert.Equal(before, game.SaveSystem.SaveCount);
@@ -50,7 +50,7 @@ public sealed class AutosaveTests
     public void An_offline_replay_neither_counts_as_play_nor_saves_off_the_main_thread()
     {
         using var game = HeadlessGame.Start(TestConfigs.TwoDeposits());
-        int before = game.SaveSystem.SaveCount;
+        var before = game.SaveSystem.SaveCount;
 
         game.Advance(TimeSpan.FromHours(2).Ticks);
         Assert.Equal(before, game.SaveSystem.SaveCount);

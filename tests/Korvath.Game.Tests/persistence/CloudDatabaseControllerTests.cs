@@ -126,7 +126,7 @@ public sealed class CloudDatabaseControllerTests : IDisposable
         using var sqlite = new SqliteCloudDatabase(_folder.File("cloud.sqlite"), "3.0.0");
         var rig = new CloudTestRig("3.0.0", database: sqlite);
         bool? allowed = null;
-        bool onMain = false;
+        var onMain = false;
         rig.Controller.IsVersionAllow(ok =>
         {
             onMain = rig.MainThread.IsMainThread;
@@ -141,10 +141,10 @@ public sealed class CloudDatabaseControllerTests : IDisposable
     public void An_undecodable_document_is_kept_next_to_the_database_with_the_time()
     {
         var rig = new CloudTestRig(keepAsideFolder: _folder.Path);
-        string? file = rig.Controller.KeepAside("dev1", "{broken", "bad");
+        var file = rig.Controller.KeepAside("dev1", "{broken", "bad");
         Assert.Equal(Path.Combine(_folder.Path, "PLAYERS-dev1.json.broken-20260304-050607"), file);
         Assert.Equal("{broken", File.ReadAllText(file!));
-        string? second = rig.Controller.KeepAside("dev1", "{other", "bad");
+        var second = rig.Controller.KeepAside("dev1", "{other", "bad");
         Assert.NotEqual(file, second);
         Assert.Equal("{broken", File.ReadAllText(file!));
     }

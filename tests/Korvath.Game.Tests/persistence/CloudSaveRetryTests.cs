@@ -28,10 +28,10 @@ public sealed class CloudSaveRetryTests
         Assert.Equal(SaveNotices.ReadFailedText, _notices.Current.Single(n => n.Id == SaveNotices.NotSavingId).Text);
 
         // Seconds after the failure: 2 s, then 4 s more, then 8 s more.
-        for (int second = 1; second <= 14; second++)
+        for (var second = 1; second <= 14; second++)
         {
             _rig.Clock.Advance(TimeSpan.FromSeconds(1));
-            int before = _database.Reads;
+            var before = _database.Reads;
             _save.Tick();
             _rig.MainThread.Drain();
             if (_database.Reads > before)

@@ -17,7 +17,7 @@ public sealed class CloudSaveTests : IDisposable
     {
         var rig = new CloudTestRig();
         rig.Database.ReplaceAsync(_player, SaveDocument.Write(new FixtureRecord { Long = 42 }));
-        string stored = rig.Database.Peek(_player)!;
+        var stored = rig.Database.Peek(_player)!;
         var save = SaveOn(rig);
 
         rig.Run(save.IE_PreloadData());
@@ -58,7 +58,7 @@ public sealed class CloudSaveTests : IDisposable
         log.Debug("now kept");
 
         Assert.Equal(2, log.LineCount);
-        string written = File.ReadAllText(log.FilePath);
+        var written = File.ReadAllText(log.FilePath);
         Assert.DoesNotContain("a whole document", written);
         Assert.Contains("[DEBUG] now kept", written);
     }
@@ -84,7 +84,7 @@ public sealed class CloudSaveTests : IDisposable
     {
         var rig = new CloudTestRig();
         rig.Database.ReplaceAsync(_player, SaveDocument.Write(new FixtureRecord { Long = 99 }));
-        string stored = rig.Database.Peek(_player)!;
+        var stored = rig.Database.Peek(_player)!;
         var save = SaveOn(rig);
         var statuses = new List<CloudSaveStatus>();
         save.StatusChanged += statuses.Add;
@@ -135,7 +135,7 @@ public sealed class CloudSaveTests : IDisposable
 
         Assert.Null(save.Load<FixtureRecord>());
 
-        string kept = Assert.Single(Directory.GetFiles(_folder.Path, "PLAYERS-dev1.json.broken-*"));
+        var kept = Assert.Single(Directory.GetFiles(_folder.Path, "PLAYERS-dev1.json.broken-*"));
         Assert.Equal("{\"Long\":\"not a number\"}", File.ReadAllText(kept));
         Assert.Contains(rig.Log.MessagesAt(LogLevel.Error), m => m.Contains(kept, StringComparison.Ordinal));
         rig.DrainUntil(() => save.CanSave);

@@ -53,7 +53,7 @@ public sealed class CloudSessionTests : IDisposable
         var cloud = Assert.IsType<CloudSave>(_session.SaveSystem);
 
         _rig.Run(entry.PreloadSavedGame());
-        GameState state = entry.LoadGame();
+        var state = entry.LoadGame();
         state.Rank = 4;
         _session.SaveState();
         _rig.DrainUntil(() => _rig.Database.Peek(_player) is not null);

@@ -28,7 +28,7 @@ public sealed class CloudTestRig
     /// <summary>Runs frames (drain the main-thread queue, step the routine) until the routine ends.</summary>
     public void Run(IEnumerator routine, int maxFrames = 500)
     {
-        for (int frame = 0; frame < maxFrames; frame++)
+        for (var frame = 0; frame < maxFrames; frame++)
         {
             MainThread.Drain();
             if (!routine.MoveNext())
@@ -43,7 +43,7 @@ public sealed class CloudTestRig
     /// <summary>Drains the main-thread queue until the condition holds.</summary>
     public void DrainUntil(Func<bool> done, int maxFrames = 500)
     {
-        for (int frame = 0; frame < maxFrames && !done(); frame++)
+        for (var frame = 0; frame < maxFrames && !done(); frame++)
         {
             MainThread.Drain();
             if (!done())

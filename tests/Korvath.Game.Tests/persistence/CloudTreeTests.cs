@@ -29,7 +29,7 @@ public sealed class CloudTreeTests : IDisposable
         Assert.False((await db.ReadAsync(path)).HasValue);
         Assert.False((await db.ReadAsync(path)).Failed);
 
-        string document = "{\"Version\":5,\"Name\":\"it's \\\"quoted\\\"; DROP TABLE nodes; --\",\"Big\":9007199254740993}";
+        var document = "{\"Version\":5,\"Name\":\"it's \\\"quoted\\\"; DROP TABLE nodes; --\",\"Big\":9007199254740993}";
         Assert.False((await db.ReplaceAsync(path, document)).Failed);
 
         Assert.True(JsonNode.DeepEquals(JsonNode.Parse(document), JsonNode.Parse((await db.ReadAsync(path)).Json!)));

@@ -15,8 +15,8 @@ public sealed class CrashSafetyTests : IDisposable
     [InlineData(230)]
     public async Task A_writer_killed_while_writing_leaves_a_database_with_one_whole_document(int runMilliseconds)
     {
-        string file = _folder.File("cloud.sqlite");
-        string writer = Path.Combine(AppContext.BaseDirectory, "Korvath.Game.CrashWriter.dll");
+        var file = _folder.File("cloud.sqlite");
+        var writer = Path.Combine(AppContext.BaseDirectory, "Korvath.Game.CrashWriter.dll");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add("exec");
         start.ArgumentList.Add(writer);
@@ -39,7 +39,7 @@ public sealed class CrashSafetyTests : IDisposable
         var read = await db.ReadAsync(CloudPath.Of("PLAYERS", "crash"));
         Assert.False(read.Failed, read.Error);
         using var document = JsonDocument.Parse(read.Json!);
-        long round = document.RootElement.GetProperty("round").GetInt64();
+        var round = document.RootElement.GetProperty("round").GetInt64();
         var values = document.RootElement.GetProperty("values").EnumerateArray().Select(v => v.GetInt64()).ToList();
         Assert.Equal(20000, values.Count);
         Assert.All(values, v => Assert.Equal(round, v));

@@ -68,15 +68,15 @@ public sealed class DamagedValueTests : IDisposable
     [MemberData(nameof(Damages))]
     public void The_game_starts_plays_and_saves_again_whatever_the_damaged_value(string path, string value)
     {
-        string stored = Damaged(_running, path, value);
+        var stored = Damaged(_running, path, value);
         _stored.Database.Put(StoredGameRig.Player, stored);
 
         var entry = new GameEntry(_stored.Config, null, null);
-        GameSession session = entry.CreateSession();
+        var session = entry.CreateSession();
         _stored.Cloud.Run(entry.PreloadSavedGame());
-        GameState state = entry.LoadGame();
+        var state = entry.LoadGame();
         entry.Play();
-        for (int frame = 0; frame < 120; frame++)
+        for (var frame = 0; frame < 120; frame++)
         {
             _stored.Cloud.Clock.Advance(TimeSpan.FromSeconds(1));
             _stored.Cloud.MainThread.Drain();
@@ -104,15 +104,15 @@ public sealed class DamagedValueTests : IDisposable
 
     private static string Damaged(string document, string path, string value)
     {
-        JsonNode root = JsonNode.Parse(document)!;
-        string[] steps = path.Split('.');
-        JsonNode parent = root;
-        foreach (string step in steps[..^1])
+        var root = JsonNode.Parse(document)!;
+        var steps = path.Split('.');
+        var parent = root;
+        foreach (var step in steps[..^1])
         {
-            parent = int.TryParse(step, out int index) ? parent[index]! : parent[step]!;
+            parent = int.TryParse(step, out var index) ? parent[index]! : parent[step]!;
         }
-        JsonNode? damaged = JsonNode.Parse(value);
-        if (int.TryParse(steps[^1], out int last))
+        var damaged = JsonNode.Parse(value);
+        if (int.TryParse(steps[^1], out var last))
         {
             parent[last] = damaged;
         }

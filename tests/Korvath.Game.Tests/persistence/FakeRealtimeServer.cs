@@ -89,7 +89,7 @@ public sealed class FakeRealtimeServer : IDisposable
     {
         var probe = new TcpListener(IPAddress.Loopback, 0);
         probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
         probe.Stop();
         return port;
     }
@@ -137,7 +137,7 @@ public sealed class FakeRealtimeServer : IDisposable
                 await Write(response, "{\"error\":\"Permission denied\"}");
                 return;
             }
-            string local = request.Url.AbsolutePath.Trim('/');
+            var local = request.Url.AbsolutePath.Trim('/');
             if (!local.EndsWith(".json", StringComparison.Ordinal))
             {
                 response.StatusCode = 404;
@@ -152,7 +152,7 @@ public sealed class FakeRealtimeServer : IDisposable
             else if (request.HttpMethod == "PUT")
             {
                 using var reader = new StreamReader(request.InputStream, Encoding.UTF8);
-                string body = await reader.ReadToEndAsync();
+                var body = await reader.ReadToEndAsync();
                 if (HasRefusedKey(JsonNode.Parse(body)))
                 {
                     response.StatusCode = 400;
@@ -197,7 +197,7 @@ public sealed class FakeRealtimeServer : IDisposable
 
     private static async Task Write(HttpListenerResponse response, string text)
     {
-        byte[] bytes = Encoding.UTF8.GetBytes(text);
+        var bytes = Encoding.UTF8.GetBytes(text);
         response.ContentType = "application/json";
         response.ContentLength64 = bytes.Length;
         await response.OutputStream.WriteAsync(bytes);

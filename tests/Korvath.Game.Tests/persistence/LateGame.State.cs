@@ -85,7 +85,7 @@ public sealed partial class LateGame
             state.Resources.Items.Add(new ResourceRecipeState(item, ResourceRecipeState.ItemKey) { Amount = 3 * i, Auto = i == 2 });
         }
 
-        for (int i = 0; i < 4; i++)
+        for (var i = 0; i < 4; i++)
         {
             var slot = new RecipeState(ResourceRecipeState.AlloyKey) { Ticks = 12_345_678 * i, Working = i % 2 == 0 };
             if (i < 3)
@@ -94,14 +94,14 @@ public sealed partial class LateGame
             }
             state.Production.Smelting.Add(slot);
         }
-        for (int i = 0; i < 3; i++)
+        for (var i = 0; i < 3; i++)
         {
             state.Production.Crafting.Add(new RecipeState(ResourceRecipeState.ItemKey) { Recipe = config.Items[i + 1], Ticks = 99 * i, Working = true });
         }
         state.Production.UnlockedAlloyIndex = 4;
         state.Production.UnlockedItemIndex = 3;
 
-        for (int i = 0; i < 14; i++)
+        for (var i = 0; i < 14; i++)
         {
             var deposit = new DepositState(config.Deposits[i], (i * 47) % 360, state, new Vector3(i * 1.1f, -0.5f, i * -2.3f))
             {
@@ -113,7 +113,7 @@ public sealed partial class LateGame
                 OverdriveEndTrigger = i == 4,
                 DeployedAstronaut = i < 3 ? i : -1,
             };
-            for (int k = 0; k < deposit.Ticks.Length; k++)
+            for (var k = 0; k < deposit.Ticks.Length; k++)
             {
                 deposit.Ticks[k] = 1_000_003L * (k + 1) * (i + 1);
                 deposit.Mined[k].Amount = 17 * (k + 1) + i;

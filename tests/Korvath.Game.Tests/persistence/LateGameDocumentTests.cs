@@ -64,7 +64,7 @@ public sealed class LateGameDocumentTests : IDisposable
         var element = document.RootElement;
         foreach (var step in where.Split('.', StringSplitOptions.RemoveEmptyEntries))
         {
-            element = int.TryParse(step, out int index) ? element[index] : element.GetProperty(step);
+            element = int.TryParse(step, out var index) ? element[index] : element.GetProperty(step);
         }
         Assert.Equal(keys, element.EnumerateObject().Select(p => p.Name).Where(n => !n.StartsWith('$')));
     }
@@ -72,7 +72,7 @@ public sealed class LateGameDocumentTests : IDisposable
     [Fact]
     public void The_late_game_reads_back_to_the_same_document()
     {
-        string first = SaveDocument.Write(_game.State);
+        var first = SaveDocument.Write(_game.State);
         var back = SaveDocument.Read<GameState>(first);
         back.Store.ReInitStore(_game.Config);
         Assert.Equal(first, SaveDocument.Write(back));
@@ -81,7 +81,7 @@ public sealed class LateGameDocumentTests : IDisposable
     [Fact]
     public void Configuration_references_are_written_as_ids_and_resolved_after_reading()
     {
-        string json = SaveDocument.Write(_game.State);
+        var json = SaveDocument.Write(_game.State);
         Assert.Contains("\"_ship\":\"SID#3\"", json);
         Assert.Contains("\"_deposit\":\"DID#1\"", json);
         Assert.Contains("\"_researched\":[\"RID#1\",\"RID#5\",\"RID#2\",\"RID#17\",\"RID#30\"]", json);
@@ -107,14 +107,14 @@ public sealed class LateGameDocumentTests : IDisposable
     [Fact]
     public void Without_a_serializer_a_document_read_and_written_again_keeps_its_ids()
     {
-        string first = SaveDocument.Write(_game.State);
+        var first = SaveDocument.Write(_game.State);
         ServiceLocator.Instance.Remove<ISerializer>();
 
-        string again = SaveDocument.Write(SaveDocument.Read<GameState>(first));
+        var again = SaveDocument.Write(SaveDocument.Read<GameState>(first));
 
         using var before = JsonDocument.Parse(first);
         using var after = JsonDocument.Parse(again);
-        foreach (string key in new[] { "Research", "_ship", "Deposits", "Missions", "Tutorials" })
+        foreach (var key in new[] { "Research", "_ship", "Deposits", "Missions", "Tutorials" })
         {
             Assert.Equal(before.RootElement.GetProperty(key).GetRawText(), after.RootElement.GetProperty(key).GetRawText());
         }
@@ -144,7 +144,7 @@ public sealed class LateGameDocumentTests : IDisposable
     {
         _game.State.AdvanceTime = true;
         _game.State.AdvanceBoost = true;
-        string json = SaveDocument.Write(_game.State);
+        var json = SaveDocument.Write(_game.State);
         Assert.DoesNotContain("AdvanceTime", json);
         Assert.DoesNotContain("AdvanceBoost", json);
         Assert.DoesNotContain("tweenReference", json, StringComparison.OrdinalIgnoreCase);

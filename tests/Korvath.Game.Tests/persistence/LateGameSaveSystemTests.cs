@@ -22,9 +22,9 @@ public sealed class LateGameSaveSystemTests : IDisposable
     [MemberData(nameof(Systems))]
     public void The_late_game_survives_each_save_system_whole(string system)
     {
-        string expected = SaveDocument.Write(_game.State);
+        var expected = SaveDocument.Write(_game.State);
 
-        GameState? back = system switch
+        var back = system switch
         {
             "cloud" => ThroughCloud(),
             "binary" => Through(new BinarySave("Data/GameState", _folder.Path, new Korvath.Platform.RecordingLog())),

@@ -61,7 +61,7 @@ public sealed class LocalSaveTests : IDisposable
         var save = Binary();
         save.Save(Numbered(1));
         save.Save(Numbered(2));
-        byte[] bytes = File.ReadAllBytes(save.DataPath);
+        var bytes = File.ReadAllBytes(save.DataPath);
         File.WriteAllBytes(save.DataPath, bytes[..(bytes.Length / 2)]);
 
         var loaded = save.Load<FixtureRecord>();

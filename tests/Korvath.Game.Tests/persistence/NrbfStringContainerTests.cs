@@ -29,7 +29,7 @@ public class NrbfStringContainerTests
     public void Long_documents_carry_a_multi_byte_length_and_read_back()
     {
         string text = new('x', 300_000);
-        byte[] bytes = NrbfStringContainer.ToBytes(text);
+        var bytes = NrbfStringContainer.ToBytes(text);
         Assert.Equal([0xE0, 0xA7, 0x12], bytes[22..25]); // 300000 in 7-bit groups
         Assert.Equal(text, NrbfStringContainer.FromBytes(bytes));
     }
@@ -42,8 +42,8 @@ public class NrbfStringContainerTests
     [InlineData(1)]
     public void A_truncated_container_is_invalid_data(int cutFromEnd)
     {
-        byte[] bytes = NrbfStringContainer.ToBytes("{\"Version\":5,\"Rank\":12}");
-        byte[] cut = cutFromEnd == 0 ? [] : bytes[..^cutFromEnd];
+        var bytes = NrbfStringContainer.ToBytes("{\"Version\":5,\"Rank\":12}");
+        var cut = cutFromEnd == 0 ? [] : bytes[..^cutFromEnd];
         Assert.Throws<InvalidDataException>(() => NrbfStringContainer.FromBytes(cut));
     }
 

@@ -21,7 +21,7 @@ public sealed class RealtimeDatabaseClientTests : IDisposable
         var read = await client.ReadAsync(path);
 
         Assert.Equal("{\"Version\":5,\"Rank\":3}", read.Json);
-        string escaped = Uri.EscapeDataString(Token);
+        var escaped = Uri.EscapeDataString(Token);
         Assert.Equal(
             [$"PUT /PLAYERS/device-1.json?auth={escaped}&print=silent", $"GET /PLAYERS/device-1.json?auth={escaped}"],
             _server.Requests.ToArray());
@@ -36,7 +36,7 @@ public sealed class RealtimeDatabaseClientTests : IDisposable
             + "\"Objective\":{\"$type\":\"UseBoostState\",\"_current\":0.5},\"a.b#[c]/d\":\"$x.y\",\"%24id\":\"100%\",\"plain\":1e-7}";
 
         Assert.False((await client.ReplaceAsync(path, document)).Failed);
-        string stored = _server.Tree.Peek(path)!;
+        var stored = _server.Tree.Peek(path)!;
         var read = await client.ReadAsync(path);
 
         Assert.Contains("{\"%24id\":1,", stored);

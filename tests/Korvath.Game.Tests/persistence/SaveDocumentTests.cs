@@ -9,7 +9,7 @@ public class SaveDocumentTests
     [Fact]
     public void Keys_follow_declaration_order_with_base_fields_first_and_skip_what_is_not_saved()
     {
-        string json = SaveDocument.Write(new FixtureRecord());
+        var json = SaveDocument.Write(new FixtureRecord());
         using var document = JsonDocument.Parse(json);
         var keys = document.RootElement.EnumerateObject().Select(p => p.Name).ToArray();
         Assert.Equal(
@@ -75,7 +75,7 @@ public class SaveDocumentTests
     [Fact]
     public void Floats_are_written_in_their_shortest_form()
     {
-        string json = SaveDocument.Write(new FixtureRecord { Single = 0.1f, Double = 0.1 });
+        var json = SaveDocument.Write(new FixtureRecord { Single = 0.1f, Double = 0.1 });
         Assert.Contains("\"Single\":0.1,", json);
         Assert.Contains("\"Double\":0.1,", json);
     }
@@ -87,7 +87,7 @@ public class SaveDocumentTests
         var second = new FixtureItem("DID#2", 2);
         var record = new FixtureRecord { Shared = [first, second], Selected = second, Goal = new FixtureAmountGoal(41.5) };
 
-        string json = SaveDocument.Write(record);
+        var json = SaveDocument.Write(record);
         var back = SaveDocument.Read<FixtureRecord>(json);
 
         Assert.Same(back.Shared[1], back.Selected);
@@ -140,7 +140,7 @@ public class SaveDocumentTests
     [Fact]
     public void Nulls_are_written_as_empty_text_and_empty_arrays_and_handles_are_never_read()
     {
-        string json = SaveDocument.Write(new FixtureRecord { Text = null, Items = null!, Link = new object() });
+        var json = SaveDocument.Write(new FixtureRecord { Text = null, Items = null!, Link = new object() });
         Assert.Contains("\"Text\":\"\"", json);
         Assert.Contains("\"Items\":[]", json);
         Assert.Contains("\"Link\":{\"$handle\":1}", json);

@@ -18,7 +18,7 @@ public sealed class SaveDocumentWarmUpTests
     public void The_warm_up_runs_no_record_hooks_and_changes_no_document()
     {
         var record = new FixtureRecord { Text = "kept", Goal = new FixtureAmountGoal(2.5d), Items = [new FixtureItem("a", 1d)] };
-        string before = SaveDocument.Write(record);
+        var before = SaveDocument.Write(record);
         HookProbe.Calls = 0;
 
         SaveDocument.WarmUp(typeof(HookProbe));
@@ -30,7 +30,7 @@ public sealed class SaveDocumentWarmUpTests
     [Fact]
     public void The_game_state_warms_every_record_type_a_save_holds()
     {
-        int warmed = SaveDocument.WarmUp(typeof(GameState));
+        var warmed = SaveDocument.WarmUp(typeof(GameState));
 
         // The state, its deposits, ships, ores, slots, astronauts, boosts, missions with their goal
         // kinds, store records and tutorials: dozens of types, every one of them made blank and read back.

@@ -13,7 +13,7 @@ public sealed class SqliteCloudDatabaseTests : IDisposable
     [InlineData("1.5.0", "[\"1.4.2\",\"1.5.0\"]")]
     public async Task A_new_file_allows_the_running_version_and_a_later_version_is_added_to_the_kept_list(string next, string list)
     {
-        string file = System.IO.Path.Combine(_folder.Path, "nested", "cloud.sqlite");
+        var file = System.IO.Path.Combine(_folder.Path, "nested", "cloud.sqlite");
         using (var first = new SqliteCloudDatabase(file, "1.4.2"))
         {
             Assert.Equal("[\"1.4.2\"]", (await first.ReadAsync(CloudPath.Of("VERSION_ALLOW"))).Json);
@@ -26,7 +26,7 @@ public sealed class SqliteCloudDatabaseTests : IDisposable
     [Fact]
     public async Task The_gate_lets_the_next_release_in_on_a_database_made_by_the_one_before()
     {
-        string file = _folder.File("cloud.sqlite");
+        var file = _folder.File("cloud.sqlite");
         using (var made = new SqliteCloudDatabase(file, "1.0"))
         {
             await made.Flush();
@@ -49,7 +49,7 @@ public sealed class SqliteCloudDatabaseTests : IDisposable
     [InlineData("{\"a\":\"0.9\"}", "[\"1.1\"]")]
     public async Task Allowed_versions_that_are_not_a_list_become_one_with_the_running_version(string stored, string list)
     {
-        string file = _folder.File("cloud.sqlite");
+        var file = _folder.File("cloud.sqlite");
         using (var first = new SqliteCloudDatabase(file, "1.0"))
         {
             await first.ReplaceAsync(CloudPath.Of("VERSION_ALLOW"), stored);
@@ -62,7 +62,7 @@ public sealed class SqliteCloudDatabaseTests : IDisposable
     [Fact]
     public async Task A_file_left_empty_by_an_interrupted_first_start_is_made_a_new_store_that_allows_the_version()
     {
-        string file = _folder.File("cloud.sqlite");
+        var file = _folder.File("cloud.sqlite");
         await File.WriteAllBytesAsync(file, []);
         using var db = new SqliteCloudDatabase(file, "1.4.2");
         Assert.Equal("[\"1.4.2\"]", (await db.ReadAsync(CloudPath.Of("VERSION_ALLOW"))).Json);
@@ -71,7 +71,7 @@ public sealed class SqliteCloudDatabaseTests : IDisposable
     [Fact]
     public async Task Values_survive_closing_and_reopening_the_file()
     {
-        string file = _folder.File("cloud.sqlite");
+        var file = _folder.File("cloud.sqlite");
         using (var first = new SqliteCloudDatabase(file, "1.0"))
         {
             await first.ReplaceAsync(CloudPath.Of("PLAYERS", "p"), "{\"Rank\":4}");
@@ -83,7 +83,7 @@ public sealed class SqliteCloudDatabaseTests : IDisposable
     [Fact]
     public async Task A_file_that_is_no_database_makes_operations_fail_instead_of_throwing()
     {
-        string file = _folder.File("cloud.sqlite");
+        var file = _folder.File("cloud.sqlite");
         await File.WriteAllTextAsync(file, "this is not a database file, only text that fills the first page... ".PadRight(8192, 'x'));
         using var db = new SqliteCloudDatabase(file, "1.0");
 
@@ -98,8 +98,8 @@ public sealed class SqliteCloudDatabaseTests : IDisposable
     [Fact]
     public async Task With_a_clock_a_file_that_is_no_database_is_kept_aside_and_a_new_database_made()
     {
-        string file = _folder.File("cloud.sqlite");
-        string junk = "not a database ".PadRight(8192, 'x');
+        var file = _folder.File("cloud.sqlite");
+        var junk = "not a database ".PadRight(8192, 'x');
         await File.WriteAllTextAsync(file, junk);
         var log = new RecordingLog();
         using var db = new SqliteCloudDatabase(file, "3.0", new ManualClock(new DateTime(2026, 5, 6, 7, 8, 9, DateTimeKind.Utc)), log);
@@ -128,7 +128,7 @@ public sealed class SqliteCloudDatabaseTests : IDisposable
     [InlineData("42", "42")]
     public async Task A_row_of_another_type_reads_as_a_value_the_game_cannot_use_not_as_nothing(string value, string read)
     {
-        string file = _folder.File("cloud.sqlite");
+        var file = _folder.File("cloud.sqlite");
         var path = CloudPath.Of("PLAYERS", "p");
         using (var made = new SqliteCloudDatabase(file, "1.0"))
         {

@@ -12,7 +12,7 @@ public class StateTimeTests
     public void Times_are_written_the_same_in_every_culture_and_read_back_exactly(string culture)
     {
         var time = new DateTime(2026, 11, 30, 23, 59, 58, DateTimeKind.Unspecified).AddTicks(1234567);
-        string text = InCulture(culture, () => StateTime.Format(time));
+        var text = InCulture(culture, () => StateTime.Format(time));
         Assert.Equal("2026-11-30T23:59:58.1234567", text);
         Assert.Equal(time, InCulture("de-DE", () => StateTime.Parse(text)));
     }
@@ -21,7 +21,7 @@ public class StateTimeTests
     public void Text_of_older_documents_in_the_current_cultures_general_format_still_reads()
     {
         var time = new DateTime(2026, 3, 4, 17, 5, 6);
-        string older = InCulture("de-DE", () => time.ToString("G", CultureInfo.CurrentCulture));
+        var older = InCulture("de-DE", () => time.ToString("G", CultureInfo.CurrentCulture));
         Assert.Equal(time, InCulture("de-DE", () => StateTime.Parse(older)));
     }
 

@@ -46,7 +46,7 @@ public sealed class TermOfServiceTests : IDisposable
 
     private void Frames(TermOfService gate, int count)
     {
-        for (int i = 0; i < count; i++)
+        for (var i = 0; i < count; i++)
         {
             _rig.MainThread.Drain();
             gate.Update();
@@ -65,7 +65,7 @@ public sealed class TermOfServiceTests : IDisposable
 
         Assert.True(ServiceLocator.Instance.HasService<ISerializer>());
         Assert.Equal("SID#1", ServiceLocator.Instance.Require<ISerializer>().Serialize(gate.Config.Ships[0], "SID"));
-        long now = new DateTimeOffset(_rig.Clock.UtcNow).ToUnixTimeSeconds();
+        var now = new DateTimeOffset(_rig.Clock.UtcNow).ToUnixTimeSeconds();
         Assert.Equal(now.ToString(System.Globalization.CultureInfo.InvariantCulture), _preferences.GetString(GameEntry.OpenTimeKey));
         Assert.Equal(now.ToString(System.Globalization.CultureInfo.InvariantCulture), _preferences.GetString(TermOfService.FirstTimeOpenKey));
         Assert.True(gate.IsTermShown);
@@ -139,9 +139,9 @@ public sealed class TermOfServiceTests : IDisposable
     public void An_older_local_save_moves_into_the_database_and_is_renamed(string name)
     {
         using var late = new LateGame();
-        string file = Path.Combine(_folder.Path, name);
+        var file = Path.Combine(_folder.Path, name);
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        string expected = SaveDocument.Write(late.State);
+        var expected = SaveDocument.Write(late.State);
         File.WriteAllBytes(file, NrbfStringContainer.ToBytes(expected));
         AllowVersions("[\"2.1.0\"]");
         var gate = Gate(late.Config);
@@ -151,7 +151,7 @@ public sealed class TermOfServiceTests : IDisposable
 
         Assert.False(File.Exists(file));
         Assert.True(File.Exists(file + "_bak"));
-        string stored = _rig.Database.Peek(CloudPath.Of("PLAYERS", Device))!;
+        var stored = _rig.Database.Peek(CloudPath.Of("PLAYERS", Device))!;
         var back = SaveDocument.Read<GameState>(stored);
         back.Store.ReInitStore(late.Config);
         Assert.Equal(expected, SaveDocument.Write(back));
@@ -160,7 +160,7 @@ public sealed class TermOfServiceTests : IDisposable
     [Fact]
     public void An_older_local_save_never_replaces_a_game_the_database_already_holds()
     {
-        string file = Path.Combine(_folder.Path, "GameState");
+        var file = Path.Combine(_folder.Path, "GameState");
         File.WriteAllBytes(file, NrbfStringContainer.ToBytes("{\"Version\":5,\"Rank\":2}"));
         _rig.Database.ReplaceAsync(CloudPath.Of("PLAYERS", Device), "{\"Version\":5,\"Rank\":40}");
         AllowVersions("[\"2.1.0\"]");
@@ -178,7 +178,7 @@ public sealed class TermOfServiceTests : IDisposable
     [Fact]
     public void A_local_save_the_database_refuses_stays_for_the_next_start()
     {
-        string file = Path.Combine(_folder.Path, "Data", "GameState");
+        var file = Path.Combine(_folder.Path, "Data", "GameState");
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         File.WriteAllBytes(file, NrbfStringContainer.ToBytes("{\"Version\":5,\"Rank\":9}"));
         var database = new RefusingWrites(_rig.Database);
@@ -197,7 +197,7 @@ public sealed class TermOfServiceTests : IDisposable
     [Fact]
     public void A_broken_local_save_is_logged_left_alone_and_the_gate_goes_on()
     {
-        string file = Path.Combine(_folder.Path, "GameState");
+        var file = Path.Combine(_folder.Path, "GameState");
         File.WriteAllText(file, "not a container");
         AllowVersions("[\"2.1.0\"]");
         var gate = Gate();

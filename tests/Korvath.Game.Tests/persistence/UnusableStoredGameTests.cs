@@ -44,7 +44,7 @@ public sealed class UnusableStoredGameTests : IDisposable
     {
         _stored.Database.Put(StoredGameRig.Player, stored);
 
-        GameState state = Start();
+        var state = Start();
         _stored.Cloud.DrainUntil(() => ((CloudSave)_session!.SaveSystem).CanSave);
         _session!.SaveState();
         _stored.Cloud.DrainUntil(() => _stored.Stored != stored);
@@ -97,13 +97,13 @@ public sealed class UnusableStoredGameTests : IDisposable
     [MemberData(nameof(Mendable))]
     public void A_damaged_value_is_mended_at_load_after_the_game_as_it_was_is_kept_aside(string damage, string told, Func<GameState, bool> mended)
     {
-        string stored = $"{{\"Version\":5,\"IdleTime\":4,\"_ship\":\"SID#1\",{damage}}}";
+        var stored = $"{{\"Version\":5,\"IdleTime\":4,\"_ship\":\"SID#1\",{damage}}}";
         _stored.Database.Put(StoredGameRig.Player, stored);
 
         var entry = new GameEntry(_stored.Config, null, null);
         _session = entry.CreateSession();
         _stored.Cloud.Run(entry.PreloadSavedGame());
-        GameState state = entry.LoadGame();
+        var state = entry.LoadGame();
         entry.Play();
         _stored.Cloud.Clock.Advance(TimeSpan.FromSeconds(1));
         Assert.True(entry.Frame());
@@ -111,7 +111,7 @@ public sealed class UnusableStoredGameTests : IDisposable
 
         Assert.True(mended(state));
         Assert.Equal(4f, state.IdleTime);
-        string line = Assert.Single(_stored.Cloud.Log.MessagesAt(LogLevel.Warning), m => m.StartsWith("The stored game was mended at load: ", StringComparison.Ordinal));
+        var line = Assert.Single(_stored.Cloud.Log.MessagesAt(LogLevel.Warning), m => m.StartsWith("The stored game was mended at load: ", StringComparison.Ordinal));
         Assert.Contains(told, line);
         Assert.Equal(stored, File.ReadAllText(Assert.Single(Directory.GetFiles(_stored.Folder.Path, "PLAYERS-dev1.json.broken-*"))));
         Assert.Equal(stored, JsonSerializer.Deserialize<string>(Assert.Single(_stored.Database.Below(StoredGameRig.Kept)).Value));
@@ -121,12 +121,12 @@ public sealed class UnusableStoredGameTests : IDisposable
     [Fact]
     public void A_thousand_mends_go_into_one_line_cut_short()
     {
-        string deposits = string.Join(",", Enumerable.Repeat("{\"MineRateX\":\"NaN\"}", 1000));
+        var deposits = string.Join(",", Enumerable.Repeat("{\"MineRateX\":\"NaN\"}", 1000));
         _stored.Database.Put(StoredGameRig.Player, $"{{\"Version\":5,\"_ship\":\"SID#1\",\"Deposits\":[{deposits}]}}");
 
         Start();
 
-        string line = Assert.Single(_stored.Cloud.Log.MessagesAt(LogLevel.Warning), m => m.StartsWith("The stored game was mended at load: ", StringComparison.Ordinal));
+        var line = Assert.Single(_stored.Cloud.Log.MessagesAt(LogLevel.Warning), m => m.StartsWith("The stored game was mended at load: ", StringComparison.Ordinal));
         Assert.InRange(line.Length, 2000, LogText.MaxChars + 200);
         Assert.Contains("GameState.Deposits[0].MineRateX was NaN", line);
         Assert.Contains(" characters in all)", line);
@@ -135,10 +135,10 @@ public sealed class UnusableStoredGameTests : IDisposable
     [Fact]
     public void A_game_of_a_newer_format_is_kept_aside_before_it_is_saved_in_this_format()
     {
-        string stored = "{\"Version\":6,\"Rank\":8,\"_ship\":\"SID#1\",\"Guild\":{\"Name\":\"Ore Kings\"}}";
+        var stored = "{\"Version\":6,\"Rank\":8,\"_ship\":\"SID#1\",\"Guild\":{\"Name\":\"Ore Kings\"}}";
         _stored.Database.Put(StoredGameRig.Player, stored);
 
-        GameState state = Start();
+        var state = Start();
         _stored.Cloud.DrainUntil(() => ((CloudSave)_session!.SaveSystem).CanSave);
         _session!.SaveState();
         _stored.Cloud.DrainUntil(() => _stored.Stored != stored);

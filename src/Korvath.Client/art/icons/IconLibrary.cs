@@ -26,7 +26,10 @@ public sealed class IconLibrary
     {
         ArgumentNullException.ThrowIfNull(name);
         if (_sprites.TryGetValue(name, out var sprite))
+        {
             return sprite;
+        }
+
         var recipe = IconRecipes.TryGet(name, out var known) ? known : IconRecipes.Generated(name, tint);
         sprite = Sprite.FromTexture(IconPainter.Paint(name, recipe.Shapes(recipe.DefaultColor)), name);
         _sprites[name] = sprite;

@@ -20,7 +20,9 @@ public static class IconPainter
             {
                 var coverage = Math.Clamp(0.5f - shape.Distance(p) * size, 0f, 1f);
                 if (coverage > 0f)
+                {
                     colour = Over(colour, shape.Color, coverage * shape.Color.A);
+                }
             }
             return colour;
         });
@@ -31,7 +33,10 @@ public static class IconPainter
     {
         var a = alpha + below.A * (1f - alpha);
         if (a <= 0f)
+        {
             return Color.Clear;
+        }
+
         float Mix(float t, float b) => (t * alpha + b * below.A * (1f - alpha)) / a;
         return new Color(Mix(top.R, below.R), Mix(top.G, below.G), Mix(top.B, below.B), a);
     }

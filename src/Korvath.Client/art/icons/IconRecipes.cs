@@ -38,7 +38,10 @@ public static partial class IconRecipes
     {
         var hash = 2166136261u;
         foreach (var ch in name)
+        {
             hash = (hash ^ ch) * 16777619u;
+        }
+
         return hash;
     }
 

@@ -23,7 +23,10 @@ public static class IconShapes
     {
         var points = new Vector2[xy.Length / 2];
         for (var i = 0; i < points.Length; i++)
+        {
             points[i] = new Vector2(xy[i * 2], xy[i * 2 + 1]);
+        }
+
         return new PolygonShape(points, color);
     }
 
@@ -32,7 +35,10 @@ public static class IconShapes
     {
         var points = new Vector2[sides];
         for (var i = 0; i < sides; i++)
+        {
             points[i] = Around(x, y, radius, turn + (float)i / sides);
+        }
+
         return new PolygonShape(points, color);
     }
 
@@ -40,7 +46,10 @@ public static class IconShapes
     {
         var corners = new Vector2[points * 2];
         for (var i = 0; i < corners.Length; i++)
+        {
             corners[i] = Around(x, y, i % 2 == 0 ? outer : inner, turn + i / (2f * points));
+        }
+
         return new PolygonShape(corners, color);
     }
 
@@ -119,7 +128,9 @@ public static class IconShapes
                 var b = points[j];
                 nearest = MathF.Min(nearest, SegmentDistance(p, a, b));
                 if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X)
+                {
                     inside = !inside;
+                }
             }
             return inside ? -nearest : nearest;
         }

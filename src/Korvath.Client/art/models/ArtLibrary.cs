@@ -49,14 +49,25 @@ public sealed class ArtLibrary
         void Check(string name, string where, Func<string, bool> known)
         {
             if (!known(name))
+            {
                 missing.Add($"{where}: '{name}'");
+            }
         }
         foreach (var planet in _config.Planets)
+        {
             Check(planet.Asset, $"planet {planet.Id}", IsPlanet);
+        }
+
         foreach (var ship in _config.Ships)
+        {
             Check(ship.Asset, $"ship {ship.Id}", IsShip);
+        }
+
         foreach (var deposit in _config.Deposits)
+        {
             Check(deposit.Asset, $"deposit {deposit.Id}", IsDeposit);
+        }
+
         Check(_config.Miner, "miner", n => n == MinerName);
         Check(_config.Ship, "ship", n => n == TransportName);
         Check(_config.Smelter, "smelter", n => n == SmelterName);

@@ -46,7 +46,10 @@ public static class MachineModels
             b.Box(new Vector3(x, 0.7f, -length * 0.5f - 0.15f), new Vector3(0.35f, 0.35f, 0.3f), Palette.Engine);
         }
         for (var leg = 0; leg < 4; leg++)
+        {
             b.Box(new Vector3((leg % 2 == 0 ? -0.4f : 0.4f) * width, 0.2f, (leg < 2 ? -0.3f : 0.3f) * length), new Vector3(0.15f, 0.4f, 0.15f), Palette.Dark);
+        }
+
         return b.Build(asset);
     }
 

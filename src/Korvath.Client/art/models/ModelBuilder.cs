@@ -29,10 +29,16 @@ public sealed class ModelBuilder
     {
         var normal = Vector3.Cross(b - a, c - a);
         if (normal.LengthSquared() < 1e-12f)
+        {
             return;
+        }
+
         normal = Vector3.Normalize(normal);
         if (Vector3.Dot(normal, (a + b + c) / 3f - inside) < 0f)
+        {
             normal = -normal;
+        }
+
         var lit = Lit(color, Shade(normal));
         _vertices.Add(a);
         _vertices.Add(b);
@@ -57,7 +63,10 @@ public sealed class ModelBuilder
         var h = size * 0.5f;
         Span<Vector3> p = stackalloc Vector3[8];
         for (var i = 0; i < 8; i++)
+        {
             p[i] = center + new Vector3((i & 1) == 0 ? -h.X : h.X, (i & 2) == 0 ? -h.Y : h.Y, (i & 4) == 0 ? -h.Z : h.Z);
+        }
+
         Quad(p[0], p[1], p[3], p[2], color, center);
         Quad(p[4], p[5], p[7], p[6], color, center);
         Quad(p[0], p[1], p[5], p[4], color, center);
@@ -142,7 +151,9 @@ public sealed class ModelBuilder
             }
         }
         for (var i = 0; i < sides; i++)
+        {
             Triangle(points[rings.Length - 1, i], points[rings.Length - 1, (i + 1) % sides], peak, color, center);
+        }
     }
 
     public Mesh Build(string name)
@@ -152,7 +163,10 @@ public sealed class ModelBuilder
         mesh.SetColors([.. _colors]);
         var triangles = new int[_vertices.Count];
         for (var i = 0; i < triangles.Length; i++)
+        {
             triangles[i] = i;
+        }
+
         mesh.SetTriangles(triangles);
         mesh.Apply();
         return mesh;

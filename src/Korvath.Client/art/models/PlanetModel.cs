@@ -32,7 +32,10 @@ public static class PlanetModel
                 var x0 = -Radius + i * Cell;
                 var z0 = -Radius + j * Cell;
                 if (new Vector2(x0 + Cell * 0.5f, z0 + Cell * 0.5f).Length() > Radius)
+                {
                     continue;
+                }
+
                 var a = Point(relief, x0, z0);
                 var b = Point(relief, x0 + Cell, z0);
                 var c = Point(relief, x0 + Cell, z0 + Cell);
@@ -64,13 +67,20 @@ public static class PlanetModel
             var distance = 9f + (float)random.NextDouble() * (Radius - 14f);
             var p = new Vector3(MathF.Cos(angle) * distance, 0f, MathF.Sin(angle) * distance);
             if (keepClear.Any(k => Vector2.Distance(new Vector2(k.X, k.Z), new Vector2(p.X, p.Z)) < 6.5f))
+            {
                 continue;
+            }
+
             p.Y = relief.Height(p.X, p.Z) - 0.1f;
             var size = 0.4f + (float)random.NextDouble() * 0.7f;
             if (palette.Crystals && n % 3 == 0)
+            {
                 ground.Prism(p, size * 0.35f, 0f, size * 0.75f, 4, palette.Detail, turn: (float)random.NextDouble());
+            }
             else
+            {
                 ground.Rock(p, size, size * 0.5f, 6, Color.Lerp(palette.Accent, palette.Low, (float)random.NextDouble()), random);
+            }
         }
     }
 

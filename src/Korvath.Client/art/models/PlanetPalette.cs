@@ -29,7 +29,10 @@ public sealed record PlanetPalette(Color Low, Color High, Color Accent, Color De
         {
             var hash = (int)2166136261;
             foreach (var c in text)
+            {
                 hash = (hash ^ c) * 16777619;
+            }
+
             return hash & int.MaxValue;
         }
     }

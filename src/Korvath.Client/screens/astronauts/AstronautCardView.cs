@@ -26,16 +26,31 @@ public sealed class AstronautCardView : Behaviour
     {
         ArgumentNullException.ThrowIfNull(config);
         if (Astronaut is not { } astronaut)
+        {
             return;
+        }
+
         var collected = astronaut.Collected;
         if (Portrait is { } portrait)
+        {
             portrait.Color = collected ? Color.White : Color.Black.WithAlpha(0.85f);
+        }
+
         if (NameText is { } name)
+        {
             name.Content = collected ? astronaut.Astronaut?.Name ?? string.Empty : "???";
+        }
+
         if (LevelText is { } level)
+        {
             level.Content = collected ? AstronautDisplay.LevelText(astronaut, Terms.Of) : string.Empty;
+        }
+
         if (CardsText is { } cards)
+        {
             cards.Content = collected ? AstronautDisplay.CardCountText(astronaut, config) : string.Empty;
+        }
+
         LevelUpMarker?.SetActive(collected && AstronautDisplay.ShowsLevelUpMarker(astronaut, config));
     }
 }

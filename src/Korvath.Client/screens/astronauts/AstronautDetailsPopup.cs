@@ -52,7 +52,10 @@ public sealed class AstronautDetailsPopup : TintedPopup
         var services = ServiceLocator.Instance;
         if (Astronaut is not { } astronaut || services.Resolve<GameState>() is not { } state || services.Resolve<GameConfig>() is not { } config
             || services.Resolve<GameEvents>() is not { } events)
+        {
             return;
+        }
+
         if (AstronautRoster.Promote(astronaut, state, config, events, services.Resolve<IGameAnalytics>(), services.Resolve<ISoundCues>()) == PromotionResult.Promoted)
         {
             Refresh();
@@ -64,26 +67,44 @@ public sealed class AstronautDetailsPopup : TintedPopup
     {
         var services = ServiceLocator.Instance;
         if (Astronaut is not { } astronaut || Kit is not { } kit || services.Resolve<GameConfig>() is not { } config || services.Resolve<GameState>() is not { } state)
+        {
             return;
+        }
+
         var data = astronaut.Astronaut;
         var rarity = data?.Rarity ?? Data.Astronauts.RarityType.Common;
         if (NameText is { } name)
+        {
             name.Content = data?.Name ?? string.Empty;
+        }
+
         if (RarityText is { } label)
         {
             label.Content = AstronautDisplay.RarityLabel(rarity, Terms.Of);
             label.Color = RarityColours.Of(rarity);
         }
         if (LevelText is { } level)
+        {
             level.Content = AstronautDisplay.LevelText(astronaut, Terms.Of);
+        }
+
         if (ProgressText is { } progress)
+        {
             progress.Content = AstronautDisplay.ProgressText(astronaut, config, Terms.Of);
+        }
+
         if (Progress is { } bar)
+        {
             bar.Value = AstronautDisplay.ProgressFill(astronaut, config);
+        }
+
         var hasNext = AstronautRoster.HasNextLevel(astronaut, config);
         if (StrengthText is { } strength)
+        {
             strength.Content = AstronautDisplay.StrengthText(astronaut, config)
                 + (hasNext ? "  →  " + AstronautDisplay.StrengthText(astronaut, config, nextLevel: true) : string.Empty);
+        }
+
         var canPromote = AstronautRoster.CanPromote(astronaut, config);
         PromoteButton?.SceneObject.SetActive(canPromote);
         if (canPromote && PriceText is { } price)

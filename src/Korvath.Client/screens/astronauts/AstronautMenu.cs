@@ -30,7 +30,10 @@ public sealed class AstronautMenu : RisingMainMenu, IOnMenuShowStarted
     {
         base.OnMenuLoaded();
         if (ServiceLocator.Instance.Resolve<GameEvents>() is not { } events)
+        {
             return;
+        }
+
         _events = events;
         events.Astronaut.AstronautCardsChanged += OnCardsChanged;
         // Cards gained before the screens were up collect their astronauts now.
@@ -45,7 +48,10 @@ public sealed class AstronautMenu : RisingMainMenu, IOnMenuShowStarted
     {
         var services = ServiceLocator.Instance;
         if (Kit is not { } kit || Grid is not { } grid || services.Resolve<GameState>() is not { } state || services.Resolve<GameConfig>() is not { } config)
+        {
             return;
+        }
+
         while (_cards.Count < state.Astronauts.Count)
         {
             var index = _cards.Count;
@@ -58,24 +64,35 @@ public sealed class AstronautMenu : RisingMainMenu, IOnMenuShowStarted
             _cards[i].Refresh(config);
         }
         if (CollectedText is { } collected)
+        {
             collected.Content = AstronautDisplay.CollectedText(state, Terms.Of);
+        }
     }
 
     /// <summary>Opens the details of the astronaut at <paramref name="index"/>, when it is collected.</summary>
     public void OpenDetails(int index)
     {
         if (ServiceLocator.Instance.Resolve<GameState>() is not { } state || index < 0 || index >= state.Astronauts.Count)
+        {
             return;
+        }
+
         var astronaut = state.Astronauts[index];
         if (!astronaut.Collected)
+        {
             return;
+        }
+
         (Manager as MenuService)?.FindMenu<AstronautDetailsPopup>()?.Open(astronaut, Refresh);
     }
 
     protected override void OnDestroy()
     {
         if (_events is { } events)
+        {
             events.Astronaut.AstronautCardsChanged -= OnCardsChanged;
+        }
+
         base.OnDestroy();
     }
 
@@ -83,7 +100,9 @@ public sealed class AstronautMenu : RisingMainMenu, IOnMenuShowStarted
     {
         CollectOne();
         if (IsActive)
+        {
             Refresh();
+        }
     }
 
     private static bool CollectOne() =>

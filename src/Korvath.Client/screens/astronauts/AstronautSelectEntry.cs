@@ -33,15 +33,29 @@ public sealed class AstronautSelectEntry : Behaviour
         _choose = choose;
         var data = astronaut.Astronaut;
         if (Picture is not null && Icons is not null && data is not null)
+        {
             Picture.Sprite = Icons.Get(data.Image.Length > 0 ? data.Image : data.Name);
+        }
+
         if (AstronautName is not null)
+        {
             AstronautName.Content = data is null ? string.Empty : Brindle.Services.ServiceLocator.Instance.Resolve<Korvath.Platform.ILocalization>()?.Translate(data.Name) ?? data.Name;
+        }
+
         if (Level is not null)
+        {
             Level.Content = string.Format(CultureInfo.InvariantCulture, "Level {0}", astronaut.Level);
+        }
+
         if (Strength is not null && data is not null)
+        {
             Strength.Content = "x" + DisplayFormat.FormatNumberAstronautStrength(FirstTrait(astronaut));
+        }
+
         if (Deposit is not null)
+        {
             Deposit.Content = astronaut.AssociatedDepositNumber >= 0 ? "#" + (astronaut.AssociatedDepositNumber + 1).ToString(CultureInfo.InvariantCulture) : string.Empty;
+        }
     }
 
     /// <summary>The choose button.</summary>
@@ -52,7 +66,10 @@ public sealed class AstronautSelectEntry : Behaviour
     {
         var data = astronaut.Astronaut!;
         if (data.MiningRate != 0f)
+        {
             return astronaut.MiningStrength;
+        }
+
         return data.ShipSpeed != 0f ? astronaut.SpeedStrength : astronaut.CargoStrength;
     }
 }

@@ -45,9 +45,15 @@ public sealed class AstronautSelectPopup : Menu, IAstronautSelectScreen
     public void Fill()
     {
         if (_deposit is not { } deposit || ServiceLocator.Instance.Resolve<GameState>() is not { } state || Grid is null || EntryTemplate is null)
+        {
             return;
+        }
+
         foreach (var entry in _entries)
+        {
             entry.SceneObject.Destroy();
+        }
+
         _entries.Clear();
         foreach (var astronaut in AstronautRoster.Selectable(state, deposit))
         {
@@ -65,9 +71,14 @@ public sealed class AstronautSelectPopup : Menu, IAstronautSelectScreen
     {
         var services = ServiceLocator.Instance;
         if (_deposit is null || services.Resolve<GameState>() is not { } state || services.Resolve<GameEvents>() is not { } events)
+        {
             return;
+        }
+
         if (AstronautRoster.Choose(state, _deposit, astronaut, events, services.Resolve<IGameAnalytics>()))
+        {
             ClosePopup();
+        }
     }
 
     /// <summary>The remove button: the deposit's astronaut goes off it.</summary>
@@ -75,9 +86,14 @@ public sealed class AstronautSelectPopup : Menu, IAstronautSelectScreen
     {
         var services = ServiceLocator.Instance;
         if (_deposit is null || services.Resolve<GameState>() is not { } state || services.Resolve<GameEvents>() is not { } events)
+        {
             return;
+        }
+
         if (AstronautRoster.Remove(state, _deposit, events))
+        {
             ClosePopup();
+        }
     }
 
     public void ClosePopup() => Manager.HideMenu(this, true);

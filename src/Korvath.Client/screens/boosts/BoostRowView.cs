@@ -40,16 +40,25 @@ public sealed class BoostRowView : Behaviour
         ArgumentNullException.ThrowIfNull(state);
         ArgumentNullException.ThrowIfNull(colors);
         if (Boost is not { } boost)
+        {
             return;
+        }
+
         var type = boost.Type;
         if (DescriptionText is { } description)
+        {
             description.Content = type.Description;
+        }
+
         var affordable = boost.Amount > 0 || state.Wallet.HardCurrency >= type.Cost;
         if (type is IdleTimeBoost idle)
         {
             if (StatusText is { } window)
+            {
                 window.Content = string.Format(CultureInfo.CurrentCulture, Terms.Of(WindowTerm),
                     DisplayFormat.DisplayAmount(state.IdleTime), DisplayFormat.DisplayAmount(idle.MaxIdleTime));
+            }
+
             if (SecondPriceText is { } second)
             {
                 second.Content = boost.Cost;
@@ -58,7 +67,10 @@ public sealed class BoostRowView : Behaviour
             return;
         }
         if (StatusText is { } status)
+        {
             status.Content = boost.Active ? Running(boost) : string.Empty;
+        }
+
         if (PriceText is { } price)
         {
             price.Content = boost.Cost;
@@ -66,7 +78,9 @@ public sealed class BoostRowView : Behaviour
         }
         PriceIcon?.SceneObject.SetActive(boost.Amount <= 0);
         if (MainButton?.TargetGraphic is Image button)
+        {
             button.Color = boost.Active ? colors.Disabled : colors.Panel;
+        }
     }
 
     private static string Running(BoostState boost)

@@ -26,7 +26,10 @@ public sealed class BoostsMenu : RisingMainMenu, IOnMenuShowStarted
     public void Trigger(int index)
     {
         if (BoostAt(index) is { } boost)
+        {
             ServiceLocator.Instance.Resolve<GameEvents>()?.UI.OnBoostTriggered(boost);
+        }
+
         Refresh();
     }
 
@@ -34,14 +37,20 @@ public sealed class BoostsMenu : RisingMainMenu, IOnMenuShowStarted
     public void TriggerSecond(int index)
     {
         if (BoostAt(index) is { } boost)
+        {
             ServiceLocator.Instance.Resolve<GameEvents>()?.UI.OnBoostTriggeredSecondButton(boost);
+        }
+
         Refresh();
     }
 
     public void Refresh()
     {
         if (Kit is not { } kit || List is not { } list || ServiceLocator.Instance.Resolve<GameState>() is not { Boosts: { } boosts } state)
+        {
             return;
+        }
+
         while (_rows.Count < boosts.Length)
         {
             var index = _rows.Count;
@@ -59,7 +68,9 @@ public sealed class BoostsMenu : RisingMainMenu, IOnMenuShowStarted
     {
         base.Update();
         if (IsActive)
+        {
             Refresh();
+        }
     }
 
     private static BoostState? BoostAt(int index) =>

@@ -29,7 +29,10 @@ public sealed class TimeJumpPopup : TintedPopup, IWaitingPopup, IOnMenuLoaded
     {
         _shownSeconds = 0f;
         if (Dots is { } dots)
+        {
             dots.Content = _dots[0];
+        }
+
         Open();
     });
 
@@ -39,7 +42,10 @@ public sealed class TimeJumpPopup : TintedPopup, IWaitingPopup, IOnMenuLoaded
     {
         base.Update();
         if (!IsActive || Dots is not { } dots)
+        {
             return;
+        }
+
         _shownSeconds += World.Time.UnscaledDeltaTime;
         dots.Content = _dots[(int)_shownSeconds % _dots.Length];
     }
@@ -48,7 +54,10 @@ public sealed class TimeJumpPopup : TintedPopup, IWaitingPopup, IOnMenuLoaded
     {
         var services = ServiceLocator.Instance;
         if (ReferenceEquals(services.Resolve<IWaitingPopup>(), this))
+        {
             services.Remove<IWaitingPopup>();
+        }
+
         base.OnDestroy();
     }
 
@@ -56,8 +65,12 @@ public sealed class TimeJumpPopup : TintedPopup, IWaitingPopup, IOnMenuLoaded
     {
         var main = ServiceLocator.Instance.Resolve<IMainThread>();
         if (main is null || main.IsMainThread)
+        {
             action();
+        }
         else
+        {
             main.Post(action);
+        }
     }
 }

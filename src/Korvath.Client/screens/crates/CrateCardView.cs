@@ -23,13 +23,18 @@ public sealed class CrateCardView : Behaviour
         Card = card;
         var look = CrateCardLook.Of(card, kit);
         if (Icon is { } icon)
+        {
             icon.Sprite = look.Icon;
+        }
+
         if (Caption is { } caption)
         {
             caption.Content = look.Caption;
             caption.Color = look.Accent;
         }
         if (Frame is { } frame)
+        {
             frame.Color = look.Accent.WithAlpha(0.9f);
+        }
     }
 }

@@ -50,13 +50,19 @@ public sealed class CrateOpenPopup : TintedPopup
     {
         ArgumentNullException.ThrowIfNull(opening);
         if (Kit is not { } kit || CardsContainer is not { } container)
+        {
             return;
+        }
+
         _opening = opening;
         _claimed = claimed;
         Winner = null;
         _presentedSeconds = -1f;
         foreach (var view in _row)
+        {
             view.SceneObject.Destroy();
+        }
+
         _row.Clear();
         var firstX = -CanvasWidth / 2f - CrateOpening.IndexToCenter * CardGap;
         for (var i = 0; i < opening.Cards.Count; i++)
@@ -79,11 +85,17 @@ public sealed class CrateOpenPopup : TintedPopup
         var services = ServiceLocator.Instance;
         if (_opening is not { } opening || _spin is not { IsStopped: true } || services.Resolve<GameState>() is not { } state
             || services.Resolve<GameEvents>() is not { } events)
+        {
             return;
+        }
+
         opening.Claim(state, events, services.Resolve<IGameAnalytics>(), services.Resolve<ISoundCues>());
         _opening = null;
         foreach (var view in _row)
+        {
             view.SceneObject.Destroy();
+        }
+
         _row.Clear();
         Winner = null;
         ClaimButton?.SceneObject.SetActive(false);
@@ -95,7 +107,10 @@ public sealed class CrateOpenPopup : TintedPopup
     {
         base.Update();
         if (!IsActive || _spin is not { } spin)
+        {
             return;
+        }
+
         if (!spin.IsStopped)
         {
             var (ticks, rotations) = spin.Step(World.Time.DeltaTime);
@@ -105,31 +120,47 @@ public sealed class CrateOpenPopup : TintedPopup
                 _row.RemoveAt(0);
             }
             for (var i = 0; i < _row.Count; i++)
+            {
                 _row[i].SceneObject.RectTransform!.AnchoredPosition = new Vector2(spin.Positions[i], 0f);
+            }
+
             var sounds = ServiceLocator.Instance.Resolve<ISoundCues>();
             for (var t = 0; t < ticks; t++)
+            {
                 sounds?.Play(UISoundType.CrateTick);
+            }
+
             if (spin.IsStopped)
+            {
                 Present();
+            }
+
             return;
         }
         if (_presentedSeconds >= 0f && ClaimButton is { } claim && !claim.SceneObject.ActiveSelf)
         {
             _presentedSeconds += World.Time.DeltaTime;
             if (_presentedSeconds >= GrowSeconds)
+            {
                 claim.SceneObject.SetActive(true);
+            }
         }
     }
 
     private void Present()
     {
         if (_row.Count <= CrateOpening.IndexToCenter)
+        {
             return;
+        }
+
         Winner = _row[CrateOpening.IndexToCenter];
         foreach (var view in _row)
         {
             if (!ReferenceEquals(view, Winner))
+            {
                 view.SceneObject.SetActive(false);
+            }
         }
         // Lifted out of the row onto the mark, growing.
         Winner.SceneObject.RectTransform!.TweenAnchoredPositionX(-CanvasWidth / 2f, GrowSeconds / 2f).SetEase(Ease.OutCubic);

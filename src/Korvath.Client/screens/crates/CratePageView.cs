@@ -26,12 +26,17 @@ public sealed class CratePageView : Behaviour
     {
         ArgumentNullException.ThrowIfNull(kit);
         if (Deck is not { } deck)
+        {
             return;
+        }
+
         for (var i = 0; i < Cards.Count; i++)
         {
             Cards[i].SceneObject.SetActive(i < deck.Cards.Count);
             if (i < deck.Cards.Count)
+            {
                 Cards[i].Show(deck.Cards[i], kit);
+            }
         }
     }
 
@@ -58,7 +63,9 @@ public sealed class CratePageView : Behaviour
         {
             button.Interactable = area.Mode != CrateVideoMode.Countdown && (area.IsUsable || area.Mode == CrateVideoMode.PayButton);
             if (button.TargetGraphic is Image background)
+            {
                 background.Color = area.IsUsable ? kit.Colors.Positive : kit.Colors.Disabled;
+            }
         }
     }
 }

@@ -48,7 +48,10 @@ public sealed class CratesMenu : RisingMainMenu, IOnMenuShowStarted
     {
         var services = ServiceLocator.Instance;
         if (Kit is not { } kit || Pages is not { } pages || services.Resolve<GameState>() is not { } state || services.Resolve<GameConfig>() is not { } config)
+        {
             return;
+        }
+
         if (_pages.Count == 0)
         {
             var random = services.Resolve<Random>() ?? Random.Shared;
@@ -64,10 +67,15 @@ public sealed class CratesMenu : RisingMainMenu, IOnMenuShowStarted
         else
         {
             foreach (var page in _pages)
+            {
                 page.Deck?.ReInitialize();
+            }
         }
         foreach (var page in _pages)
+        {
             page.ShowCards(kit);
+        }
+
         ShowPage(Page);
     }
 
@@ -78,7 +86,10 @@ public sealed class CratesMenu : RisingMainMenu, IOnMenuShowStarted
     public void ShowPage(int page)
     {
         if (_pages.Count == 0)
+        {
             return;
+        }
+
         Page = Math.Clamp(page, 0, _pages.Count - 1);
         for (var i = 0; i < _pages.Count; i++)
         {
@@ -86,7 +97,10 @@ public sealed class CratesMenu : RisingMainMenu, IOnMenuShowStarted
             rt.AnchoredPosition = new System.Numerics.Vector2((i - Page) * HudLayout.ColumnWidth, 0f);
         }
         if (PageDots is { } dots)
+        {
             dots.Content = string.Format(System.Globalization.CultureInfo.CurrentCulture, Terms.Of(PageTerm), Page + 1, _pages.Count);
+        }
+
         RefreshAreas();
     }
 
@@ -95,20 +109,29 @@ public sealed class CratesMenu : RisingMainMenu, IOnMenuShowStarted
     {
         var services = ServiceLocator.Instance;
         if (index < 0 || index >= _pages.Count || _pages[index].Deck is not { } deck)
+        {
             return;
+        }
+
         var sounds = services.Resolve<ISoundCues>();
         var analytics = services.Resolve<IGameAnalytics>();
         var area = deck.VideoArea(Now, VideoReady);
-        CrateOpening? opening = area.Mode switch
+        var opening = area.Mode switch
         {
             CrateVideoMode.PayButton => deck.OpenCrate(analytics, sounds),
             CrateVideoMode.FreeButton => deck.OpenFreeCrate(sounds),
             _ => null,
         };
         if (area.Mode == CrateVideoMode.VideoButton && services.Resolve<IAdService>() is { } ads)
+        {
             deck.WatchVideo(ads, analytics);
+        }
+
         if (opening is not null && (Manager as MenuService)?.FindMenu<CrateOpenPopup>() is { } popup)
+        {
             popup.Populate(opening, AfterClaim);
+        }
+
         RefreshAreas();
     }
 
@@ -116,7 +139,9 @@ public sealed class CratesMenu : RisingMainMenu, IOnMenuShowStarted
     {
         base.Update();
         if (IsActive)
+        {
             RefreshAreas();
+        }
     }
 
     protected override void OnDestroy()
@@ -132,7 +157,10 @@ public sealed class CratesMenu : RisingMainMenu, IOnMenuShowStarted
     private void AfterClaim()
     {
         if (Kit is not { } kit)
+        {
             return;
+        }
+
         foreach (var page in _pages)
         {
             page.Deck?.ReInitialize();
@@ -144,11 +172,16 @@ public sealed class CratesMenu : RisingMainMenu, IOnMenuShowStarted
     private void RefreshAreas()
     {
         if (Kit is not { } kit)
+        {
             return;
+        }
+
         foreach (var page in _pages)
         {
             if (page.Deck is { } deck)
+            {
                 page.ShowArea(deck.VideoArea(Now, VideoReady), kit);
+            }
         }
     }
 

@@ -64,7 +64,10 @@ public sealed class DebugPopup : Menu
     public void Draw()
     {
         if (_actions is not { } actions)
+        {
             return;
+        }
+
         SetText(StuffAmountText, "+" + actions.NextAmountStuff);
         SetText(CashAmountText, "+" + actions.NextAmount + "00 / -" + actions.NextAmount);
         SetText(CardsAmountText, "+" + actions.AmountAstronautCards);
@@ -75,7 +78,10 @@ public sealed class DebugPopup : Menu
     protected override void OnDestroy()
     {
         if (_actions is not null)
+        {
             _actions.RankUpShown -= ShowRankUp;
+        }
+
         base.OnDestroy();
     }
 
@@ -99,6 +105,8 @@ public sealed class DebugPopup : Menu
     private static void SetText(Text? text, string content)
     {
         if (text is not null)
+        {
             text.Content = content;
+        }
     }
 }

@@ -37,9 +37,15 @@ public static class DebugPopupTemplate
                 ("ToggleDeposits", "Deposits", menu.ToggleDeposits),
             };
             for (var i = 0; i < economy.Length; i++)
+            {
                 Place(kit, card, economy[i], i, 0f, 0.5f);
+            }
+
             for (var i = 0; i < view.Length; i++)
+            {
                 Place(kit, card, view[i], i, 0.5f, 1f);
+            }
+
             menu.StuffAmountText = Amount(kit, card, "StuffAmount", 7, "resources");
             menu.CashAmountText = Amount(kit, card, "CashAmount", 8, "cash");
             menu.CardsAmountText = Amount(kit, card, "CardsAmount", 9, "cards");

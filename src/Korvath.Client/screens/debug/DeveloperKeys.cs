@@ -20,11 +20,19 @@ public sealed class DeveloperKeys : Behaviour
     {
         var services = ServiceLocator.Instance;
         if (services.Resolve<IDeviceInfo>() is not { IsDevelopmentBuild: true } || services.Resolve<GameConfig>() is not { EnableDebugMenu: true })
+        {
             return;
+        }
+
         var input = World.Input;
         if (input.GetKeyDown(Key.L) && services.Resolve<ILocalization>() is { } localization)
+        {
             LocalizationController.SelectNextLanguage(localization);
+        }
+
         if (input.GetKeyDown(Key.R) && Menus is { IsReady: true } menus)
+        {
             menus.FindMenu<DebugPopup>()?.PlusOneRank();
+        }
     }
 }

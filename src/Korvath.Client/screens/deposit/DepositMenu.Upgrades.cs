@@ -1,8 +1,8 @@
 using System.Globalization;
 using Brindle.Services;
 using Korvath.Core;
-using Korvath.UI;
 using Korvath.State;
+using Korvath.UI;
 using SoundSystem;
 
 namespace Brindle.UI.Menus;
@@ -30,7 +30,10 @@ public sealed partial class DepositMenu
     public void UpdateMininRateUpgradeLabels()
     {
         if (_currentDeposit is not { } d || Row(MineRateRow) is not { } row)
+        {
             return;
+        }
+
         row.UpdateAllInformation(d.MineRateLevel, DisplayFormat.DisplayRate(Deposit.GetMineRate(d)),
             DisplayFormat.DisplayCost(Deposit.GetMineRateCost(d)), Astronaut(d)?.MiningStrength ?? 1f);
     }
@@ -38,7 +41,10 @@ public sealed partial class DepositMenu
     public void UpdateShipSpeedUpgradeLabels()
     {
         if (_currentDeposit is not { } d || Row(ShipSpeedRow) is not { } row)
+        {
             return;
+        }
+
         row.UpdateAllInformation(d.ShipSpeedLevel, Deposit.GetShipSpeed(d).ToString("0.00", CultureInfo.InvariantCulture),
             DisplayFormat.DisplayCost(Deposit.GetShipSpeedCost(d)), Astronaut(d)?.SpeedStrength ?? 1f);
     }
@@ -46,7 +52,10 @@ public sealed partial class DepositMenu
     public void UpdateCargoUpgradeLabels()
     {
         if (_currentDeposit is not { } d || Row(CargoRow) is not { } row)
+        {
             return;
+        }
+
         row.UpdateAllInformation(d.ShipCargoLevel, Deposit.GetShipCargo(d).ToString(CultureInfo.InvariantCulture),
             DisplayFormat.DisplayCost(Deposit.GetShipCargoCost(d)), Astronaut(d)?.CargoStrength ?? 1f);
     }
@@ -57,7 +66,10 @@ public sealed partial class DepositMenu
     private void Purchase(int row, Func<DepositState, bool> upgrade, Func<DepositState, int> level)
     {
         if (_currentDeposit is not { } deposit)
+        {
             return;
+        }
+
         var before = level(deposit);
         if (upgrade(deposit))
         {
@@ -91,7 +103,10 @@ public sealed partial class DepositMenu
         var index = d.DeployedAstronaut;
         var astronauts = State?.Astronauts;
         if (index < 0 || astronauts is null || index >= astronauts.Count || astronauts[index].Astronaut is null)
+        {
             return null;
+        }
+
         return astronauts[index];
     }
 }

@@ -59,7 +59,9 @@ public sealed partial class DepositMenu : MenuWithCustomAnimation, ISwipeable, I
             PlaceAstronaut?.UpdateImage(currentDeposit);
             UpdateDepositWindow(currentDeposit);
             if (!IsActive)
+            {
                 MenuService()?.ToggleMenu(GetType().FullName!);
+            }
         }
         PlaySound(UISoundType.GeneralButton);
     }
@@ -79,7 +81,10 @@ public sealed partial class DepositMenu : MenuWithCustomAnimation, ISwipeable, I
     public void UpdateTitle()
     {
         if (TitleText is null || _currentDeposit is not { } deposit || State is not { } state)
+        {
             return;
+        }
+
         var number = state.Deposits.IndexOf(deposit) + 1;
         var term = ServiceLocator.Instance.Resolve<ILocalization>()?.Translate(TitleTerm) ?? TitleTerm;
         TitleText.Content = string.Format(CultureInfo.InvariantCulture, term, number);
@@ -89,23 +94,32 @@ public sealed partial class DepositMenu : MenuWithCustomAnimation, ISwipeable, I
     public void UpdateDisplayList(bool firstTime)
     {
         if (_currentDeposit is not { } deposit)
+        {
             return;
+        }
+
         if (firstTime)
         {
             _oreDisplayList.Clear();
             if (OreDisplayContainer is { } container)
             {
                 for (var i = container.ChildCount - 1; i >= 0; i--)
+                {
                     container.GetChild(i).Destroy();
+                }
             }
             for (var i = 0; i < deposit.Type.Ores.Count; i++)
             {
                 if (OreDisplayTemplate is not null && OreDisplayContainer is not null)
+                {
                     _oreDisplayList.Add(OreDisplayTemplate(OreDisplayContainer));
+                }
             }
         }
         for (var i = 0; i < _oreDisplayList.Count && i < deposit.Type.Ores.Count; i++)
+        {
             _oreDisplayList[i].UpdateDisplayValues(deposit, i, firstTime);
+        }
     }
 
     /// <summary>Shows the next bought deposit after the current one, wrapping round.</summary>
@@ -117,7 +131,10 @@ public sealed partial class DepositMenu : MenuWithCustomAnimation, ISwipeable, I
     public void SelectAstronaut()
     {
         if (_currentDeposit is not { } deposit)
+        {
             return;
+        }
+
         MenuService()?.FindMenu<IAstronautSelectScreen>()?.ShowFor(deposit);
     }
 
@@ -140,7 +157,10 @@ public sealed partial class DepositMenu : MenuWithCustomAnimation, ISwipeable, I
     protected override void OnDisable()
     {
         if (_gameEvents is null)
+        {
             return;
+        }
+
         _gameEvents.Astronaut.ChooseAstronaut -= AstronautUpdated;
         _gameEvents.Astronaut.RemoveAstronaut -= AstronautUpdated;
         _gameEvents = null;
@@ -149,11 +169,17 @@ public sealed partial class DepositMenu : MenuWithCustomAnimation, ISwipeable, I
     protected override void Update()
     {
         if (_currentDeposit is not { } deposit || State is not { } state)
+        {
             return;
+        }
+
         UpdateDisplayList(false);
         var costs = Costs(deposit);
         for (var i = 0; i < DepositUpgradesList.Count && i < costs.Length; i++)
+        {
             DepositUpgradesList[i].SetPurchaseableState(Wallet.CanSpend(state.Wallet, costs[i]));
+        }
+
         if (deposit.OverdriveEndTrigger)
         {
             deposit.OverdriveEndTrigger = false;
@@ -164,16 +190,25 @@ public sealed partial class DepositMenu : MenuWithCustomAnimation, ISwipeable, I
     private void Step(int direction)
     {
         if (_currentDeposit is not { } current || State is not { } state)
+        {
             return;
+        }
+
         var deposits = state.Deposits;
         var start = deposits.IndexOf(current);
         for (var step = 1; step <= deposits.Count; step++)
         {
             var candidate = deposits[(((start + (direction * step)) % deposits.Count) + deposits.Count) % deposits.Count];
             if (!candidate.Active)
+            {
                 continue;
+            }
+
             if (!ReferenceEquals(candidate, current))
+            {
                 UpdateDepositWindow(candidate);
+            }
+
             return;
         }
     }

@@ -41,7 +41,10 @@ public sealed class DepositSelectPopup : Menu, IDepositSelectScreen, IDepositSel
     {
         ArgumentNullException.ThrowIfNull(deposit);
         if (!IsActive || _boostState is not { } boost)
+        {
             return true;
+        }
+
         var services = ServiceLocator.Instance;
         services.Require<GameState>().SelectedDeposit = deposit;
         services.Require<GameEvents>().UI.OnBoostTriggered(boost);
@@ -62,7 +65,10 @@ public sealed class DepositSelectPopup : Menu, IDepositSelectScreen, IDepositSel
     {
         var services = ServiceLocator.Instance;
         if (ReferenceEquals(services.Resolve<IDepositSelectPopup>(), this))
+        {
             services.Remove<IDepositSelectPopup>();
+        }
+
         base.OnDestroy();
     }
 

@@ -1,8 +1,8 @@
 using Korvath.Core;
-using Korvath.UI;
 using Korvath.Engine;
 using Korvath.Engine.Scenes;
 using Korvath.Engine.UI;
+using Korvath.UI;
 
 namespace Brindle.UI;
 
@@ -43,19 +43,25 @@ public sealed class DepositUpgrade : Behaviour
     public void UpdateLevel(int level)
     {
         if (Level is not null)
+        {
             Level.Content = "LVL " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
     }
 
     public void UpdateStats(string stats)
     {
         if (Stats is not null)
+        {
             Stats.Content = stats;
+        }
     }
 
     public void UpdatePrice(string price)
     {
         if (Price is not null)
+        {
             Price.Content = price;
+        }
     }
 
     /// <summary>A multiplier of exactly 1 means no astronaut helps this value: the indicator hides.</summary>
@@ -64,12 +70,20 @@ public sealed class DepositUpgrade : Behaviour
         var helped = astronautStrength != 1f;
         AstronautIndicator?.SetActive(helped);
         if (helped && AstronautStrength is not null)
+        {
             AstronautStrength.Content = "x" + DisplayFormat.FormatNumberAstronautStrength(astronautStrength);
+        }
+
         var colour = helped ? AstronautSelectedColor : Color.White;
         if (Title is not null)
+        {
             Title.Color = colour;
+        }
+
         if (Stats is not null)
+        {
             Stats.Color = colour;
+        }
     }
 
     /// <summary>White when the wallet covers the price, red when not; nothing is repainted when it already matches.</summary>
@@ -77,8 +91,13 @@ public sealed class DepositUpgrade : Behaviour
     {
         var colour = enoughMoney ? Affordable : Unaffordable;
         if (Price is not null && Price.Color != colour)
+        {
             Price.Color = colour;
+        }
+
         if (ButtonImage is not null && ButtonImage.Color != colour)
+        {
             ButtonImage.Color = colour;
+        }
     }
 }

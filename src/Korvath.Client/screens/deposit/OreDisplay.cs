@@ -1,11 +1,11 @@
 using Brindle.Services;
 using Korvath.Art.Icons;
 using Korvath.Core;
-using Korvath.UI;
 using Korvath.Engine.Scenes;
 using Korvath.Engine.UI;
 using Korvath.Platform;
 using Korvath.State;
+using Korvath.UI;
 
 namespace Brindle.UI;
 
@@ -33,15 +33,28 @@ public sealed class OreDisplay : Behaviour
         if (firstTime)
         {
             if (OreImage is not null && Icons is not null)
+            {
                 OreImage.Sprite = Icons.Get(yield.Ore);
+            }
+
             if (OreName is not null)
+            {
                 OreName.Content = ServiceLocator.Instance.Resolve<ILocalization>()?.Translate(yield.Ore.Name) ?? yield.Ore.Name;
+            }
+
             if (OreYield is not null)
+            {
                 OreYield.Content = DisplayFormat.DisplayPercent(yield.Yield);
+            }
         }
         if (OreRate is not null)
+        {
             OreRate.Content = DisplayFormat.DisplayRate(Deposit.GetMineRate(deposit) * yield.Yield);
+        }
+
         if (OreMined is not null)
+        {
             OreMined.Content = DisplayFormat.DisplayAmount(index < deposit.Mined.Length ? deposit.Mined[index].Amount : 0d);
+        }
     }
 }

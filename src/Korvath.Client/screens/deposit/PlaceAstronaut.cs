@@ -50,7 +50,10 @@ public sealed class PlaceAstronaut : Behaviour
         if (AstronautImage is not null)
         {
             if (Icons is not null)
+            {
                 AstronautImage.Sprite = Icons.Get(astronaut.Image.Length > 0 ? astronaut.Image : astronaut.Name);
+            }
+
             AstronautImage.SceneObject.SetActive(true);
         }
         AstronautImagePlaceHolder?.SetActive(false);
@@ -68,7 +71,10 @@ public sealed class PlaceAstronaut : Behaviour
         _gameState ??= services.Resolve<GameState>();
         _gameEvents = services.Resolve<GameEvents>();
         if (_gameEvents is null)
+        {
             return;
+        }
+
         _gameEvents.Astronaut.ChooseAstronaut += UpdatePlacedAstronautImage;
         _gameEvents.Astronaut.RemoveAstronaut += RemovePlacedAstronautImage;
         _gameEvents.Deposit.Tapped += DepositTapped;
@@ -77,7 +83,10 @@ public sealed class PlaceAstronaut : Behaviour
     protected override void OnDisable()
     {
         if (_gameEvents is null)
+        {
             return;
+        }
+
         _gameEvents.Astronaut.ChooseAstronaut -= UpdatePlacedAstronautImage;
         _gameEvents.Astronaut.RemoveAstronaut -= RemovePlacedAstronautImage;
         _gameEvents.Deposit.Tapped -= DepositTapped;
@@ -89,7 +98,10 @@ public sealed class PlaceAstronaut : Behaviour
         var index = _depositState?.DeployedAstronaut ?? -1;
         var astronauts = (_gameState ??= ServiceLocator.Instance.Resolve<GameState>())?.Astronauts;
         if (index < 0 || astronauts is null || index >= astronauts.Count)
+        {
             return null;
+        }
+
         return astronauts[index].Astronaut;
     }
 }

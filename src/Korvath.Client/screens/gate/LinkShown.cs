@@ -12,7 +12,10 @@ public static class LinkShown
     public static void Show(Text? text, bool opened, string address)
     {
         if (text is null)
+        {
             return;
+        }
+
         text.SceneObject.SetActive(!opened);
         var prompt = ServiceLocator.Instance.Resolve<ILocalization>()?.Translate(Prompt) ?? Prompt;
         text.Content = opened ? string.Empty : prompt + "\n" + address;

@@ -47,7 +47,10 @@ public sealed class StartupGate : Behaviour
         gate.SceneRequested += SceneRequested;
         gate.UrlRequested += UrlRequested;
         if (ObjNewVersion?.GetComponent<NewVersionPopup>() is { } newVersion)
+        {
             newVersion.OpenStore = gate.OpenStore;
+        }
+
         ShowViews();
         gate.Start();
         ShowViews();
@@ -58,7 +61,9 @@ public sealed class StartupGate : Behaviour
         (MainThread ?? ServiceLocator.Instance.Resolve<IMainThread>() as MainThreadQueue)?.Drain();
         Gate?.Update();
         if (!IsDestroyed)
+        {
             ShowViews();
+        }
     }
 
     protected override void OnDestroy()

@@ -50,7 +50,10 @@ public sealed class BottomBar : Behaviour
     private IEnumerator SetUp()
     {
         while ((_menuService = ServiceLocator.Instance.Resolve<MenuService>()) is null)
+        {
             yield return null;
+        }
+
         _events = _menuService.Events;
         foreach (var (entry, button) in Buttons)
         {
@@ -62,7 +65,10 @@ public sealed class BottomBar : Behaviour
         _events.Research.CrafterUnlocked += UpdateProductionButton;
         _events.Research.PlanetaryTravel += UpdateProductionButton;
         foreach (var (_, button) in Buttons)
+        {
             Curves.Apply(button, 0f);
+        }
+
         UpdateProductionButton();
     }
 
@@ -70,14 +76,19 @@ public sealed class BottomBar : Behaviour
     {
         _menuService?.ToggleMenu(entry.MenuClass);
         if (entry.Log is { } log)
+        {
             ServiceLocator.Instance.Resolve<IGameAnalytics>()?.LogButtonClick(log.Name, log.Category, log.Id);
+        }
     }
 
     private void UpdateProductionButton()
     {
         if (_menuService is null || !_dictionaryMenuButton.TryGetValue(ProductionMenuClass, out var production))
+        {
             return;
-        GameState state = _menuService.State;
+        }
+
+        var state = _menuService.State;
         production.Button.Interactable = state.Smelter || state.Crafter;
     }
 
@@ -108,7 +119,10 @@ public sealed class BottomBar : Behaviour
     private void Animate(BottomBarButton button, bool forward)
     {
         if (_animations.Remove(button, out var running))
+        {
             running.Stop();
+        }
+
         _animations[button] = StartRoutine(forward ? Forward(button) : Reverse(button));
     }
 

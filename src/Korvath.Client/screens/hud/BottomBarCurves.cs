@@ -34,9 +34,15 @@ public sealed class BottomBarCurves
         var rt = button.SceneObject.RectTransform!;
         rt.SizeDelta = rt.SizeDelta with { X = ElementSizeAnimation.Evaluate(t) };
         if (button.BackgroundImage is { } background)
+        {
             background.Color = background.Color.WithAlpha(BackgroundAlpha.Evaluate(t));
+        }
+
         if (button.MenuText is { } text)
+        {
             text.Color = text.Color.WithAlpha(TextAlpha.Evaluate(t));
+        }
+
         if (button.MenuIcon is { } icon)
         {
             var iconRect = icon.RectTransform;

@@ -36,7 +36,10 @@ public sealed class BottomBarExtended : Behaviour
     private IEnumerator SetUp()
     {
         while ((_menuService = ServiceLocator.Instance.Resolve<MenuService>()) is null)
+        {
             yield return null;
+        }
+
         _events = _menuService.Events;
         var crates = CratesButton ?? throw new InvalidOperationException("The extended bottom bar has no crates button.");
         crates.Button.OnClick.AddListener(Click);
@@ -48,14 +51,18 @@ public sealed class BottomBarExtended : Behaviour
     private void MakeInteractable()
     {
         if (CratesButton is { } crates)
+        {
             crates.Button.Interactable = true;
+        }
     }
 
     private void Click()
     {
         _menuService?.ToggleMenu(Entry.MenuClass);
         if (Entry.Log is { } log)
+        {
             ServiceLocator.Instance.Resolve<IGameAnalytics>()?.LogButtonClick(log.Name, log.Category, log.Id);
+        }
     }
 
     private void MenuActiveStatusChange(Type menuClass)

@@ -52,7 +52,10 @@ public static class BottomBarTemplate
         layout.Padding = new RectOffset(0f, 0f, spacing.Small, spacing.Small);
         var bar = background.SceneObject.AddComponent(new BottomBar { Curves = Curves(kit.Theme) });
         foreach (var entry in entries)
+        {
             bar.Buttons.Add((entry, Button(kit, row.SceneObject, entry)));
+        }
+
         return bar;
     }
 

@@ -34,15 +34,24 @@ public sealed partial class MenuService
     public void ToggleMenu(string className)
     {
         if (_isToggleMenuLocked)
+        {
             return;
+        }
+
         var menu = RequireMenu(className);
         if (menu is null)
+        {
             return;
+        }
+
         _nextMenu = menu;
         if (IsToggling)
         {
             if (!ReferenceEquals(menu, CurrentMenu))
+            {
                 return;
+            }
+
             _menuEntranceControlCoroutine!.Stop();
             _menuEntranceControlCoroutine = null;
         }
@@ -61,7 +70,10 @@ public sealed partial class MenuService
             if (_gameEvents is { } events)
             {
                 if (_currentDeposit is { } deposit)
+                {
                     events.Deposit.OnDepositMenuClosed(deposit);
+                }
+
                 events.Resources.OnMenuClosed();
                 events.Deposit.OnDeactivateDepositCircle();
             }
@@ -72,7 +84,10 @@ public sealed partial class MenuService
             return;
         }
         if (!IsDevelopmentBuild() || _gameConfig is not { EnableDebugMenu: true })
+        {
             return;
+        }
+
         var now = World.Time.UnscaledTime;
         if (now - _lastTapTime < DeveloperTapWindow)
         {
@@ -123,7 +138,10 @@ public sealed partial class MenuService
                     _isMenuHiding = true;
                 }
                 while (CurrentMenu is { IsPlayingAnimation: true })
+                {
                     yield return null;
+                }
+
                 _isMenuHiding = false;
             }
             Open();
@@ -142,9 +160,15 @@ public sealed partial class MenuService
     private void Close(Menu menu)
     {
         if (IsMenu(menu, MenuClasses.Deposit))
+        {
             _gameEvents?.Deposit.OnDeactivateDepositCircle();
+        }
+
         if (IsMenu(menu, MenuClasses.Resources))
+        {
             _gameEvents?.Resources.OnMenuClosed();
+        }
+
         HideMenu(menu, true);
         _gameEvents?.UI.OnMenuActiveStatusChange(menu.GetType());
         PlaySound(UISoundType.Back);
@@ -154,11 +178,20 @@ public sealed partial class MenuService
     {
         var next = _nextMenu;
         if (next is null)
+        {
             return;
+        }
+
         if (IsMenu(next, MenuClasses.Deposit))
+        {
             _gameEvents?.Deposit.OnActivateDepositCircle();
+        }
+
         if (IsMenu(next, MenuClasses.Resources))
+        {
             _gameEvents?.Resources.OnMenuOpened();
+        }
+
         ShowMenu(next, true);
         _gameEvents?.Tutorial.OnOpenMenu(next);
         _gameEvents?.UI.OnMenuActiveStatusChange(next.GetType());

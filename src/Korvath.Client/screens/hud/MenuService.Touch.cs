@@ -38,9 +38,15 @@ public sealed partial class MenuService
     public void TouchControl()
     {
         if (_tappingMap)
+        {
             _timeTapRelease += World.Time.DeltaTime;
+        }
+
         if (World.Input.TouchCount != 1)
+        {
             return;
+        }
+
         var touch = World.Input.GetTouch(0);
         switch (touch.Phase)
         {
@@ -63,7 +69,10 @@ public sealed partial class MenuService
                 break;
             case TouchPhase.Moved:
                 if (CameraMotion is { IsMoving: true })
+                {
                     _cameraMoved = true;
+                }
+
                 break;
             case TouchPhase.Ended:
                 TouchEnded(touch.Position);
@@ -94,7 +103,10 @@ public sealed partial class MenuService
     public bool IsPointerOverUIObject(Vector2 touchPosition)
     {
         if (World.EventSystem is not { } events)
+        {
             return false;
+        }
+
         events.RaycastAll(touchPosition, _hits);
         return _hits.Count > 0;
     }
@@ -105,17 +117,25 @@ public sealed partial class MenuService
     public bool IsPointerOverSwipeableArea(Vector2 touchPosition)
     {
         if (World.EventSystem is not { } events)
+        {
             return false;
+        }
+
         events.RaycastAll(touchPosition, _hits);
         if (_hits.Count == 0)
+        {
             return false;
+        }
+
         foreach (var hit in _hits)
         {
             var o = hit.SceneObject;
             if (o.GetComponentInParent<Menu>() is not ISwipeable
                 || o.GetComponentInParent<Slider>() is not null
                 || o.GetComponentInParent<ScrollView>() is not null)
+            {
                 return false;
+            }
         }
         return true;
     }
@@ -128,7 +148,10 @@ public sealed partial class MenuService
     {
         var container = _gameComponent?.PlanetContainer?.Transform;
         if (Camera is null || container is null)
+        {
             return Vector3.Zero;
+        }
+
         var ray = Camera.ScreenPointToRay(touchPosition);
         return PlanetPoint(ray, container.Position, container.Up, container.InverseTransformPoint);
     }
@@ -139,10 +162,16 @@ public sealed partial class MenuService
         ArgumentNullException.ThrowIfNull(toLocal);
         var denominator = Vector3.Dot(up, ray.Direction);
         if (MathF.Abs(denominator) < 1e-6f)
+        {
             return Vector3.Zero;
+        }
+
         var distance = Vector3.Dot(origin - ray.Origin, up) / denominator;
         if (distance < 0f)
+        {
             return Vector3.Zero;
+        }
+
         return toLocal(ray.Origin + ray.Direction * distance);
     }
 
@@ -150,9 +179,13 @@ public sealed partial class MenuService
     public void TapAccepted(Vector2 touchPosition)
     {
         if (Camera is null)
+        {
             HandleGoBack();
+        }
         else
+        {
             TapAcceptedAt(PlanetPointTapped(touchPosition));
+        }
     }
 
     /// <summary>What a tap does at planet point <paramref name="p"/>.</summary>
@@ -163,7 +196,9 @@ public sealed partial class MenuService
         {
             var deposit = _currentDeposit!;
             if (deposit.Active || Korvath.Core.Wallet.CanSpend(State.Wallet, deposit.Type.Cost))
+            {
                 HandDepositToMenus(deposit);
+            }
             else
             {
                 PlaySound(UISoundType.CannotPurchase);
@@ -191,11 +226,18 @@ public sealed partial class MenuService
     private void HandDepositToMenus(DepositState deposit)
     {
         if (!(FindMenu<IDepositSelectScreen>()?.DepositTapped(deposit) ?? true))
+        {
             return;
+        }
+
         if (FindMenu<IDepositMenu>() is { } depositMenu)
+        {
             depositMenu.DepositTapped(deposit);
+        }
         else
+        {
             RequireMenu(MenuClasses.Deposit);
+        }
     }
 
     /// <summary>The first deposit whose body, miner (active) or price (inactive) lies under the point.</summary>
@@ -231,7 +273,10 @@ public sealed partial class MenuService
     private void OpenProduction(bool built, int tab)
     {
         if (!built)
+        {
             return;
+        }
+
         ToggleMenu(MenuClasses.Production);
         FindMenu<IProductionTabs>()?.SelectTab(tab);
     }

@@ -1,11 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Brindle.Services;
-using Korvath.Platform;
 using Korvath.Core;
 using Korvath.Data;
 using Korvath.Engine.Scenes;
 using Korvath.Events;
+using Korvath.Platform;
 using Korvath.State;
 using Korvath.View;
 using SoundSystem;
@@ -60,11 +60,16 @@ public sealed partial class MenuService : MenuManager, IMenuNavigation, IPlanetM
     public Menu? FindMenu(string className)
     {
         if (!IsInitialized)
+        {
             return null;
+        }
+
         foreach (var menu in Loader.GetLoadedMenus())
         {
             if (menu.GetType().FullName == className)
+            {
                 return menu;
+            }
         }
         return null;
     }
@@ -73,7 +78,10 @@ public sealed partial class MenuService : MenuManager, IMenuNavigation, IPlanetM
     public T? FindMenu<T>() where T : class
     {
         if (!IsInitialized)
+        {
             return null;
+        }
+
         return Loader.GetLoadedMenus().OfType<T>().FirstOrDefault();
     }
 
@@ -85,7 +93,10 @@ public sealed partial class MenuService : MenuManager, IMenuNavigation, IPlanetM
     {
         var menu = FindMenu(className);
         if (menu is null && _reportedMissing.Add(className))
+        {
             World.Log.Warning($"The menu {className} is not built in this version; its button does nothing.");
+        }
+
         return menu;
     }
 
@@ -94,7 +105,10 @@ public sealed partial class MenuService : MenuManager, IMenuNavigation, IPlanetM
     {
         var menu = RequireMenu(className);
         if (menu is not null)
+        {
             ShowMenu(menu, shouldPlayAnimation);
+        }
+
         return menu;
     }
 
@@ -120,7 +134,9 @@ public sealed partial class MenuService : MenuManager, IMenuNavigation, IPlanetM
     protected override void Update()
     {
         if (IsReady)
+        {
             TouchControl();
+        }
     }
 
     protected override void OnDestroy()
@@ -144,14 +160,26 @@ public sealed partial class MenuService : MenuManager, IMenuNavigation, IPlanetM
         Initialize();
         var services = ServiceLocator.Instance;
         while ((_gameComponent = services.Resolve<GameComponent>()) is null)
+        {
             yield return null;
+        }
+
         while (!_gameComponent.IsDataLoaded || (_gameState = services.Resolve<GameState>()) is null)
+        {
             yield return null;
+        }
+
         while ((_gameConfig = services.Resolve<GameConfig>()) is null)
+        {
             yield return null;
+        }
+
         _gameEvents = services.Resolve<GameEvents>() ?? throw new InvalidOperationException("The game's events are not registered.");
         foreach (var group in GroupNames)
+        {
             LoadGroup(group);
+        }
+
         ShowMenu<SharedMenu>(true);
         ShowMenu<BehindMenus>(true);
         _timeTapRelease = 0f;

@@ -19,14 +19,19 @@ public sealed class NoticeStrip : Behaviour
     {
         _notices = ServiceLocator.Instance.Resolve<PlayerNotices>();
         if (_notices is not null)
+        {
             _notices.Changed += Refresh;
+        }
+
         Refresh();
     }
 
     protected override void OnDestroy()
     {
         if (_notices is not null)
+        {
             _notices.Changed -= Refresh;
+        }
     }
 
     private void Refresh()
@@ -34,6 +39,8 @@ public sealed class NoticeStrip : Behaviour
         var current = _notices?.Current ?? [];
         Panel?.SetActive(current.Count > 0);
         if (Message is not null)
+        {
             Message.Content = string.Join("\n", current.Select(n => n.Text));
+        }
     }
 }

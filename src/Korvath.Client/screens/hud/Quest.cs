@@ -38,19 +38,30 @@ public sealed class Quest : Behaviour
         ArgumentNullException.ThrowIfNull(view);
         View = view;
         if (Description is not null)
+        {
             Description.Content = view.Description;
+        }
+
         if (Progress is not null)
         {
             Progress.SceneObject.SetActive(view.ShowsProgress);
             Progress.Value = view.Progress;
         }
         if (ProgressText is not null)
+        {
             ProgressText.Content = view.ProgressText;
+        }
+
         DoneMark?.SetActive(view.IsCompleted);
         if (RewardIcon is not null && Icons is not null && view.RewardImage.Length > 0)
+        {
             RewardIcon.Sprite = Icons.Get(view.RewardImage);
+        }
+
         if (RewardAmount is not null)
+        {
             RewardAmount.Content = view.RewardAmount;
+        }
     }
 
     /// <summary>Refreshes the progress of the mission it shows, so a bar moves while the mission runs.</summary>
@@ -59,6 +70,8 @@ public sealed class Quest : Behaviour
         ArgumentNullException.ThrowIfNull(mission);
         var view = QuestSlotView.Of(mission);
         if (view != View)
+        {
             Show(view);
+        }
     }
 }

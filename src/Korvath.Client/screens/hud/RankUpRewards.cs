@@ -19,6 +19,8 @@ public sealed class RankUpRewards : Behaviour
         var done = present.Count(m => m.Completed);
         var text = string.Format(CultureInfo.InvariantCulture, Korvath.UI.Kit.Terms.Text(SummaryTerm), done, present.Count);
         if (Summary is not null && Summary.Content != text)
+        {
             Summary.Content = text;
+        }
     }
 }

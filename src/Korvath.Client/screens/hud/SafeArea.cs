@@ -23,7 +23,10 @@ public sealed class SafeArea : Behaviour
     {
         var panel = Panel;
         if (panel is null || panel.Rect == _lastPanelRect)
+        {
             return;
+        }
+
         _lastPanelRect = panel.Rect;
         Refresh();
     }
@@ -33,15 +36,23 @@ public sealed class SafeArea : Behaviour
     {
         var panel = Panel;
         if (panel is null)
+        {
             return;
+        }
+
         var screen = World.Screen;
         var safe = screen.SafeArea;
         if (safe == _lastSafeArea || screen.Width <= 0 || screen.Height <= 0)
+        {
             return;
+        }
+
         _lastSafeArea = safe;
         panel.AnchorMin = new System.Numerics.Vector2(safe.X / screen.Width, safe.Y / screen.Height);
         panel.AnchorMax = new System.Numerics.Vector2((safe.X + safe.Width) / screen.Width, (safe.Y + safe.Height) / screen.Height);
         foreach (var background in SafeAreaBackgrounds)
+        {
             background.Adjust(panel);
+        }
     }
 }

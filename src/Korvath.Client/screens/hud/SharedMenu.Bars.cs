@@ -29,7 +29,9 @@ public sealed partial class SharedMenu
         ServiceLocator.Instance.Resolve<ISoundCues>()?.Play(UISoundType.GeneralButton);
         ShowRank();
         if (_gameState!.Rank == 2)
+        {
             ShowBottomBarExtended();
+        }
     }
 
     /// <summary>
@@ -45,7 +47,10 @@ public sealed partial class SharedMenu
         if (missions is null || missions.Length == 0 || waitingForTravel)
         {
             foreach (var quest in QuestsList)
+            {
                 quest.SceneObject.SetActive(false);
+            }
+
             RankUpRewardsDisplay?.SceneObject.SetActive(false);
             return;
         }
@@ -54,7 +59,9 @@ public sealed partial class SharedMenu
             var shown = i < missions.Length && missions[i]?.Mission is not null;
             QuestsList[i].SceneObject.SetActive(shown);
             if (shown)
+            {
                 QuestsList[i].Initialize(missions[i]);
+            }
         }
         if (RankUpRewardsDisplay is { } rewards)
         {
@@ -67,7 +74,10 @@ public sealed partial class SharedMenu
     public void OnRankUp()
     {
         if (_missions is null || !_missions.RankUp(false))
+        {
             return;
+        }
+
         AfterRankUp();
     }
 
@@ -81,7 +91,9 @@ public sealed partial class SharedMenu
         UpdateRankLevel();
         UpdateQuests();
         if (CanShowRateMePopup())
+        {
             StartRoutine(ShowRateMeLater());
+        }
     }
 
     private IEnumerator ShowRateMeLater()
@@ -98,7 +110,9 @@ public sealed partial class SharedMenu
         SlideIn(QuestBar, new Vector2(0f, height));
         SlideIn(BottomBarObject, new Vector2(0f, -height));
         if (_gameState!.Rank > 1)
+        {
             ShowBottomBarExtended();
+        }
     }
 
     public void ShowBottomBarExtended() => SlideIn(BottomBarExtendedObject, new Vector2(0f, -(Manager.Canvas?.Size.Y ?? 1920f)));
@@ -110,18 +124,28 @@ public sealed partial class SharedMenu
     public void UpdateSpecialOfferIndicator(int number)
     {
         if (SpecialOffersBadge is { } badge)
+        {
             badge.SetCount(number);
+        }
         else
+        {
             SpecialOffersIndicator?.SetActive(number > 0);
+        }
     }
 
     public void OpenSettings()
     {
         var settings = _menuService?.RequireMenu(MenuClasses.SettingsPopup);
         if (settings is null)
+        {
             return;
+        }
+
         if (_menuService!.FindMenu(typeof(TintMenu).FullName!) is TintMenu tint && settings.SceneObject.Parent is { } layer)
+        {
             tint.Show(layer.SiblingIndex);
+        }
+
         _menuService.ShowMenu(settings, true);
     }
 
@@ -136,34 +160,48 @@ public sealed partial class SharedMenu
         _menuService?.ToggleMenu(MenuClasses.Store);
         var open = _menuService?.CurrentMenu is { } current && current.GetType().FullName == MenuClasses.Store;
         if (!unlessOpen || !open)
+        {
             ServiceLocator.Instance.Resolve<IGameAnalytics>()?.LogButtonClick(log.Name, log.Category, log.Id);
+        }
     }
 
     private void ShowRank()
     {
         if (RankLevel is not null)
+        {
             RankLevel.Content = _gameState!.Rank.ToString(CultureInfo.InvariantCulture);
+        }
     }
 
     private void RefreshQuestProgress()
     {
         var missions = _gameState!.Missions;
         if (missions is null)
+        {
             return;
+        }
+
         for (var i = 0; i < QuestsList.Count && i < missions.Length; i++)
         {
             if (QuestsList[i].SceneObject.ActiveSelf && missions[i]?.Mission is not null)
+            {
                 QuestsList[i].Refresh(missions[i]);
+            }
         }
         if (RankUpRewardsDisplay is { } rewards && rewards.SceneObject.ActiveSelf)
+        {
             rewards.UpdateRewards(missions);
+        }
     }
 
     /// <summary>Activates a bar and slides it from <paramref name="offset"/> to where it is laid out.</summary>
     private static void SlideIn(SceneObject? bar, Vector2 offset)
     {
         if (bar?.RectTransform is not { } rt)
+        {
             return;
+        }
+
         var laidOut = bar.GetComponent<LaidOutPosition>() ?? bar.AddComponent(new LaidOutPosition { Position = rt.AnchoredPosition });
         bar.SetActive(true);
         rt.KillTweens();

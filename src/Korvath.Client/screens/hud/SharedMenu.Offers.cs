@@ -46,7 +46,9 @@ public sealed partial class SharedMenu
         _rewardedAdCurrencyBtn?.SceneObject.SetActive(false);
         _rewardedAdRelicsBtn?.SceneObject.SetActive(false);
         if (_gameState!.ShowIntroduction && IsIntroductionRunning && SettingsImage is { } image)
+        {
             image.Color = Color.White.WithAlpha(0f);
+        }
     }
 
     /// <summary>The offer button was tapped: the video popup works out and shows the amount.</summary>
@@ -79,7 +81,10 @@ public sealed partial class SharedMenu
         _rewardedAdCurrencyBtn?.SceneObject.SetActive(false);
         _rewardedAdRelicsBtn?.SceneObject.SetActive(false);
         if (!_rewardedAdPopupShown)
+        {
             return;
+        }
+
         VideoGift.Grant(_gameState!, _isAdRelicType, _rewardAmount, ServiceLocator.Instance.Resolve<IGameAnalytics>());
     }
 
@@ -98,12 +103,21 @@ public sealed partial class SharedMenu
     {
         var state = _gameState!;
         if (state.ShowIntroduction && IsIntroductionRunning)
+        {
             return;
+        }
+
         var ready = _isRewardedAdReady || (ServiceLocator.Instance.Resolve<AdsManager>()?.IsRewardedAdReady() ?? false);
         if (ServiceLocator.Instance.Resolve<IClock>() is not { } clock)
+        {
             return;
+        }
+
         if (!ready || _showingRewardedAdBtn || !VideoGift.CanOffer(state.RewardedAd, _gameConfig!, clock.Now))
+        {
             return;
+        }
+
         _rewardedAdPopupShown = false;
         _isAdRelicType = VideoGift.PaysRelics(World.Random.NextSingle(), _gameConfig!);
         (_isAdRelicType ? _rewardedAdRelicsBtn : _rewardedAdCurrencyBtn)?.SceneObject.SetActive(true);

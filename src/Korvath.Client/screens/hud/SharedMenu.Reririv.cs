@@ -46,7 +46,10 @@ public sealed partial class SharedMenu
     {
         var current = _gameState!.Wallet.HardCurrency;
         if (Math.Abs(current - _lastHardCurrency) <= 1d)
+        {
             return;
+        }
+
         _lastHardCurrency = current;
         var text = DisplayFormat.DisplayCurrency(current);
         if (_previousHCString.Length == 0)
@@ -57,7 +60,10 @@ public sealed partial class SharedMenu
             return;
         }
         if (text == _previousHCString)
+        {
             return;
+        }
+
         if (current > _previousHCValue)
         {
             _showHCAnimationCoroutine?.Stop();
@@ -74,7 +80,10 @@ public sealed partial class SharedMenu
     {
         var count = (int)Math.Min(Math.Floor(current - _previousHCValue), MaxFlyingIcons);
         for (var i = 0; i < count; i++)
+        {
             Fly();
+        }
+
         yield return new WaitForSeconds(1.75f);
         ShowHardCurrency(text);
         yield return Shake();
@@ -96,7 +105,9 @@ public sealed partial class SharedMenu
     private void ShowHardCurrency(string text)
     {
         if (HardCurrency is not null)
+        {
             HardCurrency.Content = text;
+        }
     }
 
     private YieldInstruction? Shake() =>
@@ -106,7 +117,10 @@ public sealed partial class SharedMenu
     private void Fly()
     {
         if (SpawnHCTemplate is not { } template || FlyLayer is not { } layer)
+        {
             return;
+        }
+
         var copy = template.Instantiate(layer);
         copy.Name = FlyingIconName;
         var rt = copy.RectTransform!;
@@ -131,13 +145,19 @@ public sealed partial class SharedMenu
     private Vector2 Destination(SceneObject layer)
     {
         if (RelicsDestination is not { } target)
+        {
             return Vector2.Zero;
+        }
+
         Span<Vector2> corners = stackalloc Vector2[4];
         target.GetWorldCorners(corners);
         var centre = (corners[0] + corners[2]) / 2f;
         var rect = layer.RectTransform!;
         if (!rect.ScreenToLocal(centre, out var local))
+        {
             return Vector2.Zero;
+        }
+
         var r = rect.Rect;
         return new Vector2(local.X - r.X, local.Y - (r.Y + r.Height));
     }

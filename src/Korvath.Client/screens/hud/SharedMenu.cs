@@ -1,11 +1,11 @@
 using System.Collections;
 using Brindle.Services;
-using Korvath.Platform;
 using Korvath.Core;
 using Korvath.Data;
 using Korvath.Engine.Scenes;
 using Korvath.Engine.UI;
 using Korvath.Events;
+using Korvath.Platform;
 using Korvath.State;
 using Korvath.UI.Kit;
 using Tessel.UI;
@@ -66,7 +66,10 @@ public sealed partial class SharedMenu : Menu
     protected override void Update()
     {
         if (!IsInitialized)
+        {
             return;
+        }
+
         RefreshCurrencies();
         RefreshQuestProgress();
         var rankUp = _gameState!.RankUp;
@@ -91,7 +94,10 @@ public sealed partial class SharedMenu : Menu
             events.RewardedAd.AdFinished -= RewardedAdIsFinished;
         }
         if (ReferenceEquals(ServiceLocator.Instance.Resolve<IQuestDisplay>(), _questDisplay))
+        {
             ServiceLocator.Instance.Remove<IQuestDisplay>();
+        }
+
         base.OnDestroy();
     }
 
@@ -100,9 +106,15 @@ public sealed partial class SharedMenu : Menu
         var services = ServiceLocator.Instance;
         _gameState = services.Resolve<GameState>() ?? throw new InvalidOperationException("The HUD needs the game state.");
         while ((_menuService = services.Resolve<MenuService>()) is null)
+        {
             yield return null;
+        }
+
         while ((_missions = services.Resolve<MissionSystem>()) is null)
+        {
             yield return null;
+        }
+
         _gameEvents = services.Resolve<GameEvents>() ?? throw new InvalidOperationException("The HUD needs the game's events.");
         _gameConfig = services.Resolve<GameConfig>() ?? throw new InvalidOperationException("The HUD needs the configuration.");
         _gameEvents.Wallet.GainHardCurrency += OnGainHardCurrency;
@@ -119,12 +131,16 @@ public sealed partial class SharedMenu : Menu
         {
             ShowTopAndBottomBars();
             if (IsFirstTutorialComplete)
+            {
                 _gameState.ShowIntroduction = false;
+            }
         }
         _gameEvents.RewardedAd.AdReady += OnRewardedAdReady;
         StartRoutine(CheckRewardedAdOffer());
         if (BottomBarExtendedObject is { } extended && _menuService.FindMenu(typeof(BehindMenus).FullName!) is BehindMenus behind)
+        {
             behind.MakeChild(extended);
+        }
         // The saved count shows until the store refreshes its offers.
         UpdateSpecialOfferIndicator(_gameState.SpecialOffersCount);
         _questDisplay = new QuestDisplay(this);
@@ -152,13 +168,17 @@ public sealed partial class SharedMenu : Menu
         {
             _lastSoftCurrency = wallet.SoftCurrency;
             if (SoftCurrency is not null)
+            {
                 SoftCurrency.Content = DisplayFormat.DisplayCurrency(wallet.SoftCurrency);
+            }
         }
         if (wallet.SciencePoints != _lastSciencePoints)
         {
             _lastSciencePoints = wallet.SciencePoints;
             if (SciencePointsCurrency is not null)
+            {
                 SciencePointsCurrency.Content = DisplayFormat.DisplayCurrency(wallet.SciencePoints);
+            }
         }
         UpdateHardCurrency();
     }

@@ -39,7 +39,10 @@ public static partial class SharedMenuTemplate
             menu.BottomBarObject = bottomBar.SceneObject;
             menu.BottomBarExtendedObject = extendedBar.SceneObject;
             if (bottomBar.SceneObject.FindInChildren("StoreBtn") is { } store)
+            {
                 menu.SpecialOffersBadge = kit.Badge(store, "SpecialOffers");
+            }
+
             menu.SpecialOffersIndicator = menu.SpecialOffersBadge?.SceneObject;
             BuildFlyLayer(kit, menu, root);
             menu.IntroductionSequence = IntroductionSequenceTemplate.Build(kit, root);
@@ -62,9 +65,13 @@ public static partial class SharedMenuTemplate
             band.SceneObject.SetSiblingIndex(0);
             safeArea.SafeAreaBackgrounds.Add(background);
             if (position == SafeAreaBackgroundPosition.Up)
+            {
                 band.RectTransform.AnchorMin = new Vector2(0f, 1f);
+            }
             else
+            {
                 band.RectTransform.AnchorMax = new Vector2(1f, 0f);
+            }
         }
     }
 

@@ -17,7 +17,9 @@ public sealed class SevenDaysAwayRewardPopup : TintedPopup, IOnMenuShowStarted
     public void OnMenuShowStarted()
     {
         if (RewardAmountText is { } amount && ServiceLocator.Instance.Resolve<GameConfig>() is { } config)
+        {
             amount.Content = DisplayFormat.DisplayAmount((float)config.SevenDaysAwayReward);
+        }
     }
 
     public void Yes() => Answer(claim: true);
@@ -31,9 +33,13 @@ public sealed class SevenDaysAwayRewardPopup : TintedPopup, IOnMenuShowStarted
         if (services.Resolve<OfflineSystem>() is { } offline)
         {
             if (claim)
+            {
                 offline.ClaimSevenDaysReward();
+            }
             else
+            {
                 offline.DeclineSevenDaysReward();
+            }
         }
         Close();
     }

@@ -30,19 +30,30 @@ public sealed class WelcomeBackPopup : TintedPopup, IWelcomeBackScreen, IOnMenuL
         services.Remove<IWelcomeBackScreen>();
         services.RegisterInstance<IWelcomeBackScreen>(this);
         if (services.Resolve<OfflineSystem>() is { } offline && offline.TakeUnshownWelcomeBack() is { } message)
+        {
             Show(message, offline.IsSevenDaysRewardPending);
+        }
     }
 
     public void Show(WelcomeBackMessage message, bool sevenDaysReward)
     {
         ArgumentNullException.ThrowIfNull(message);
         if (OfflineTime is { } time)
+        {
             time.Content = message.TimeText;
+        }
+
         if (MaxIdleTime is { } window)
+        {
             window.Content = message.WindowText;
+        }
+
         ShowSevenDaysAwayRewardPopup |= sevenDaysReward;
         if (IsActive)
+        {
             return;
+        }
+
         Open();
         ServiceLocator.Instance.Resolve<ISoundCues>()?.Play(UISoundType.TimeAwayPopUp);
     }
@@ -64,7 +75,10 @@ public sealed class WelcomeBackPopup : TintedPopup, IWelcomeBackScreen, IOnMenuL
     {
         var services = ServiceLocator.Instance;
         if (ReferenceEquals(services.Resolve<IWelcomeBackScreen>(), this))
+        {
             services.Remove<IWelcomeBackScreen>();
+        }
+
         base.OnDestroy();
     }
 

@@ -18,8 +18,13 @@ public sealed class IngredientView : Behaviour
     {
         ArgumentNullException.ThrowIfNull(resource);
         if (Picture is not null && Icons is not null)
+        {
             Picture.Sprite = Icons.Get(resource);
+        }
+
         if (Quantity is not null)
+        {
             Quantity.Content = DisplayFormat.DisplayAmount((double)quantity);
+        }
     }
 }

@@ -52,18 +52,27 @@ public abstract class ProductionGenericRecipesPopup : Menu
         var state = services.Resolve<GameState>();
         var config = services.Resolve<GameConfig>();
         if (state is null || config is null || Grid is null)
+        {
             return;
+        }
+
         _productionState = state.Production;
         _wallet = state.Wallet;
         _productionRecipesList = RecipesOf(config);
         _productionRecipesCurrentIndex = Math.Min(UnlockedOf(_productionState), _productionRecipesList.Length);
         var content = Grid.Content;
         for (var i = content.ChildCount - 1; i >= 0; i--)
+        {
             content.GetChild(i).Destroy();
+        }
+
         _productionItems.Clear();
         _currentPurchase = null;
         for (var i = 0; i < _productionRecipesCurrentIndex; i++)
+        {
             AddItem(_productionRecipesList[i]);
+        }
+
         AddPurchase();
     }
 
@@ -71,7 +80,10 @@ public abstract class ProductionGenericRecipesPopup : Menu
     public void ItemPurchaseAttempt(bool enoughMoney)
     {
         if (!IsActive || _productionState is null)
+        {
             return;
+        }
+
         if (enoughMoney && _productionRecipesCurrentIndex < _productionRecipesList.Length && PurchaseNext(_productionState))
         {
             _currentPurchase?.SceneObject.Destroy();
@@ -95,7 +107,10 @@ public abstract class ProductionGenericRecipesPopup : Menu
         Populate();
         _events = ServiceLocator.Instance.Resolve<GameEvents>();
         if (_events is null)
+        {
             return;
+        }
+
         _events.UI.ProductionItemPurchaseAttempt += ItemPurchaseAttempt;
         _events.Research.SmelterUnlocked += Populate;
         _events.Research.CrafterUnlocked += Populate;
@@ -115,7 +130,10 @@ public abstract class ProductionGenericRecipesPopup : Menu
     private void AddItem(RecipeData recipe)
     {
         if (ProductionItemTemplate is null || Grid is null)
+        {
             return;
+        }
+
         var item = ProductionItemTemplate(Grid.Content);
         item.SetUp(recipe);
         _productionItems.Add(item);
@@ -124,7 +142,10 @@ public abstract class ProductionGenericRecipesPopup : Menu
     private void AddPurchase()
     {
         if (_productionRecipesCurrentIndex >= _productionRecipesList.Length || ProductionItemPurchaseTemplate is null || Grid is null || _wallet is null)
+        {
             return;
+        }
+
         _currentPurchase = ProductionItemPurchaseTemplate(Grid.Content);
         _currentPurchase.SetUp(_productionRecipesList[_productionRecipesCurrentIndex], _wallet);
     }

@@ -35,11 +35,20 @@ public sealed class ProductionItemPurchase : Behaviour
         _recipe = recipe;
         _wallet = wallet;
         if (Picture is not null && Icons is not null)
+        {
             Picture.Sprite = Icons.Get(recipe);
+        }
+
         if (Title is not null)
+        {
             Title.Content = ServiceLocator.Instance.Resolve<ILocalization>()?.Translate(recipe.Name) ?? recipe.Name;
+        }
+
         if (Price is not null)
+        {
             Price.Content = "$ " + DisplayFormat.DisplayAmount(recipe.Cost);
+        }
+
         Refresh();
     }
 
@@ -47,7 +56,9 @@ public sealed class ProductionItemPurchase : Behaviour
     public void Purchase()
     {
         if (_recipe is not null && _wallet is not null)
+        {
             ServiceLocator.Instance.Resolve<GameEvents>()?.UI.OnProductionItemPurchaseAttempt(Wallet.CanSpend(_wallet, _recipe.Cost));
+        }
     }
 
     protected override void Update() => Refresh();
@@ -55,6 +66,8 @@ public sealed class ProductionItemPurchase : Behaviour
     private void Refresh()
     {
         if (Price is not null && _recipe is not null && _wallet is not null)
+        {
             Price.Color = _wallet.SoftCurrency < _recipe.Cost ? Unaffordable : Color.White;
+        }
     }
 }

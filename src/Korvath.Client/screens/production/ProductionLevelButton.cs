@@ -14,7 +14,10 @@ public sealed class ProductionLevelButton : Behaviour
     public void Show(int level, bool affordable)
     {
         if (Text is not null)
+        {
             Text.Content = "LVL " + level.ToString(CultureInfo.InvariantCulture);
+        }
+
         UpgradeArrow?.SetActive(affordable);
     }
 }

@@ -17,17 +17,26 @@ public sealed partial class ProductionMenu
     public void PopulateSlots()
     {
         if (_productionState is not { } production)
+        {
             return;
+        }
+
         if (_smeltingSlots.Count == 0 && _purchaseableSmeltingSlot is null)
         {
             for (var i = 0; i < production.Smelting.Count; i++)
+            {
                 CreateOneProductionSlot(SmeltingTab, i, _smeltingSlots);
+            }
+
             CreateOnePurchaseSlot(SmeltingTab);
         }
         if (_craftingSlots.Count == 0 && _purchaseableCraftingSlot is null)
         {
             for (var i = 0; i < production.Crafting.Count; i++)
+            {
                 CreateOneProductionSlot(CraftingTab, i, _craftingSlots);
+            }
+
             CreateOnePurchaseSlot(CraftingTab);
         }
     }
@@ -41,7 +50,10 @@ public sealed partial class ProductionMenu
             return;
         }
         if (_productionState is not { } production || ProductionSlotTemplate is null || GridContainer[listIndex] is not { } grid)
+        {
             return;
+        }
+
         var slot = ProductionSlotTemplate(grid.Content);
         var states = listIndex == SmeltingTab ? production.Smelting : production.Crafting;
         slot.SetUp(states[pos], pos, listIndex == SmeltingTab);
@@ -60,16 +72,26 @@ public sealed partial class ProductionMenu
             return;
         }
         if (_productionState is not { } production || _gameState is null || ProductionSlotPurchaseTemplate is null || GridContainer[listIndex] is not { } grid)
+        {
             return;
+        }
+
         var price = listIndex == SmeltingTab ? Production.GetSmelterPrice(production) : Production.GetCrafterPrice(production);
         if (price == -1f)
+        {
             return;
+        }
+
         var card = ProductionSlotPurchaseTemplate(grid.Content);
         card.SetUp(_gameState.Wallet, production, listIndex == SmeltingTab);
         if (listIndex == SmeltingTab)
+        {
             _purchaseableSmeltingSlot = card;
+        }
         else
+        {
             _purchaseableCraftingSlot = card;
+        }
     }
 
     /// <summary>A slot was tapped: its building's recipe popup opens for it.</summary>
@@ -81,7 +103,10 @@ public sealed partial class ProductionMenu
             ? menus?.FindMenu<ProductionCraftingRecipesPopup>()
             : menus?.FindMenu<ProductionSmeltingRecipesPopup>();
         if (popup is not null)
+        {
             Manager.ShowMenu(popup, true);
+        }
+
         PlaySound(UISoundType.GeneralButton);
     }
 
@@ -90,11 +115,17 @@ public sealed partial class ProductionMenu
     {
         ArgumentNullException.ThrowIfNull(recipeSelected);
         if (_productionState is not { } production || _gameState is not { } state || _events is null)
+        {
             return;
+        }
+
         var crafting = _currentTabSelected == CraftingTab;
         var views = crafting ? _craftingSlots : _smeltingSlots;
         if (_currentSlotSelected < 0 || _currentSlotSelected >= views.Count)
+        {
             return;
+        }
+
         var view = views[_currentSlotSelected];
         var recipeState = view.RecipeState!;
         _events.Production.OnUpdated(recipeState, recipeSelected);
@@ -103,7 +134,10 @@ public sealed partial class ProductionMenu
         var menus = ServiceLocator.Instance.Resolve<MenuService>();
         ProductionGenericRecipesPopup? popup = crafting ? menus?.FindMenu<ProductionCraftingRecipesPopup>() : menus?.FindMenu<ProductionSmeltingRecipesPopup>();
         if (popup is { IsActive: true })
+        {
             Manager.HideMenu(popup, true);
+        }
+
         ServiceLocator.Instance.Resolve<IGameAnalytics>()?.LogProduction(
             crafting ? "construction" : "refine", recipeSelected.Id, crafting ? state.CrafterLevel : state.SmelterLevel,
             crafting ? production.Crafting.Count : production.Smelting.Count, _currentSlotSelected);
@@ -114,9 +148,13 @@ public sealed partial class ProductionMenu
     public void SlotPurchaseAttempt(bool enoughMoney)
     {
         if (enoughMoney && AddSlot(_currentTabSelected, purchase: true))
+        {
             PlaySound(UISoundType.PurchaseRecipe);
+        }
         else
+        {
             PlaySound(UISoundType.CannotPurchase);
+        }
     }
 
     /// <summary>The smelter research gives the first smelter slot.</summary>
@@ -127,9 +165,13 @@ public sealed partial class ProductionMenu
     public void ShowUpgradeMenu()
     {
         if (_currentTabSelected == CraftingTab)
+        {
             ShowCrafterUpgradeMenu();
+        }
         else
+        {
             ShowSmelterUpgradeMenu();
+        }
     }
 
     public void ShowSmelterUpgradeMenu() => ShowUpgradePopup(SmeltingTab, show: true);
@@ -140,9 +182,13 @@ public sealed partial class ProductionMenu
     public void UpgradeLevelPressed()
     {
         if (_currentTabSelected == CraftingTab)
+        {
             UpgradeCrafter();
+        }
         else
+        {
             UpgradeSmelter();
+        }
     }
 
     public void UpgradeSmelter() => Upgrade(SmeltingTab);
@@ -152,7 +198,10 @@ public sealed partial class ProductionMenu
     private void Upgrade(int tab)
     {
         if (_gameState is not { } state)
+        {
             return;
+        }
+
         if (!(tab == SmeltingTab ? Production.UpgradeSmelter(state) : Production.UpgradeCrafter(state)))
         {
             PlaySound(UISoundType.CannotPurchase);
@@ -167,16 +216,28 @@ public sealed partial class ProductionMenu
     private void ShowUpgradePopup(int tab, bool show)
     {
         if (_gameState is not { } state || Config is not { } config)
+        {
             return;
+        }
+
         if (ServiceLocator.Instance.Resolve<MenuService>()?.FindMenu<ProductionUpgradePopup>() is not { } popup)
+        {
             return;
+        }
+
         var (table, level, time) = tab == SmeltingTab
             ? (config.SmelterUpgradeConfig, state.SmelterLevel, state.SmelterTime)
             : (config.CrafterUpgradeConfig, state.CrafterLevel, state.CrafterTime);
         if (Production.UpgradeEntry(table, level) is not { } entry)
+        {
             return;
+        }
+
         if (show)
+        {
             Manager.ShowMenu(popup, true);
+        }
+
         popup.Populate(tab, level, 1f / time, entry.SpeedUpgrade, entry.Cost);
     }
 
@@ -184,7 +245,10 @@ public sealed partial class ProductionMenu
     private bool AddSlot(int tab, bool purchase)
     {
         if (_productionState is not { } production)
+        {
             return false;
+        }
+
         var states = tab == SmeltingTab ? production.Smelting : production.Crafting;
         var views = tab == SmeltingTab ? _smeltingSlots : _craftingSlots;
         var card = tab == SmeltingTab ? _purchaseableSmeltingSlot : _purchaseableCraftingSlot;
@@ -192,21 +256,35 @@ public sealed partial class ProductionMenu
         if (purchase)
         {
             if (tab == SmeltingTab)
+            {
                 Production.PurchaseSmelter(production);
+            }
             else
+            {
                 Production.PurchaseCrafter(production);
+            }
             // The purchase may have replaced the list; take it again.
             states = tab == SmeltingTab ? production.Smelting : production.Crafting;
             if (states.Count == before)
+            {
                 return false;
+            }
         }
         card?.SceneObject.Destroy();
         if (tab == SmeltingTab)
+        {
             _purchaseableSmeltingSlot = null;
+        }
         else
+        {
             _purchaseableCraftingSlot = null;
+        }
+
         for (var i = views.Count; i < states.Count; i++)
+        {
             CreateOneProductionSlot(tab, i, views);
+        }
+
         CreateOnePurchaseSlot(tab);
         return true;
     }

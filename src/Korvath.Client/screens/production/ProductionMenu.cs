@@ -75,7 +75,9 @@ public sealed partial class ProductionMenu : MenuWithCustomAnimation, ISwipeable
     {
         _requestedTab = index;
         if (_started)
+        {
             SetListContainers(index);
+        }
     }
 
     public void TabPressed(int i)
@@ -87,7 +89,10 @@ public sealed partial class ProductionMenu : MenuWithCustomAnimation, ISwipeable
     public void SetListContainers(int i)
     {
         if (i is not (SmeltingTab or CraftingTab))
+        {
             return;
+        }
+
         if (i != _currentTabSelected)
         {
             TabArray[i]?.SetActive(true);
@@ -104,7 +109,10 @@ public sealed partial class ProductionMenu : MenuWithCustomAnimation, ISwipeable
     public void SetLevelNo(int i)
     {
         if (_gameState is not { } state || Config is not { } config)
+        {
             return;
+        }
+
         var (table, level) = i == SmeltingTab ? (config.SmelterUpgradeConfig, state.SmelterLevel) : (config.CrafterUpgradeConfig, state.CrafterLevel);
         var entry = Production.UpgradeEntry(table, level);
         LevelButton?.Show(level, entry is not null && Wallet.CanSpendHC(state.Wallet, entry.Cost));
@@ -115,27 +123,43 @@ public sealed partial class ProductionMenu : MenuWithCustomAnimation, ISwipeable
     public void ResetGridsToTop()
     {
         foreach (var grid in GridContainer)
+        {
             grid?.ResetToTop();
+        }
     }
 
     public void OnMenuShowStarted()
     {
         if (!_started)
+        {
             StartUp();
+        }
+
         if (CraftButton is not null && _gameState is not null)
+        {
             CraftButton.Interactable = _gameState.Crafter;
+        }
+
         foreach (var slot in _smeltingSlots.Concat(_craftingSlots))
+        {
             slot.RefreshQuantity();
+        }
+
         SetListContainers(_requestedTab ?? SmeltingTab);
         if (_events is not null)
+        {
             _events.Wallet.HardCurrencyChanged += UpdateLevelInfo;
+        }
     }
 
     public void OnMenuHideEnded()
     {
         _requestedTab = null;
         if (_events is not null)
+        {
             _events.Wallet.HardCurrencyChanged -= UpdateLevelInfo;
+        }
+
         ResetGridsToTop();
     }
 
@@ -145,9 +169,15 @@ public sealed partial class ProductionMenu : MenuWithCustomAnimation, ISwipeable
     public void RePopulateSlots()
     {
         if (_productionState is not { } production)
+        {
             return;
+        }
+
         foreach (var slot in _smeltingSlots.Concat(_craftingSlots))
+        {
             slot.SceneObject.Destroy();
+        }
+
         _smeltingSlots.Clear();
         _craftingSlots.Clear();
         _purchaseableSmeltingSlot?.SceneObject.Destroy();
@@ -155,9 +185,15 @@ public sealed partial class ProductionMenu : MenuWithCustomAnimation, ISwipeable
         _purchaseableSmeltingSlot = null;
         _purchaseableCraftingSlot = null;
         if (production.Smelting.Count > 0)
+        {
             production.Smelting = [];
+        }
+
         if (production.Crafting.Count > 0)
+        {
             production.Crafting = [];
+        }
+
         production.UnlockedAlloyIndex = 1;
         production.UnlockedItemIndex = 0;
         RePopulatePopups();
@@ -173,7 +209,9 @@ public sealed partial class ProductionMenu : MenuWithCustomAnimation, ISwipeable
     protected override void Start()
     {
         if (!_started)
+        {
             StartUp();
+        }
     }
 
     protected override void OnDestroy()
@@ -189,7 +227,10 @@ public sealed partial class ProductionMenu : MenuWithCustomAnimation, ISwipeable
         }
         var services = ServiceLocator.Instance;
         if (ReferenceEquals(services.Resolve<IProductionMenu>(), this))
+        {
             services.Remove<IProductionMenu>();
+        }
+
         base.OnDestroy();
     }
 
@@ -199,7 +240,10 @@ public sealed partial class ProductionMenu : MenuWithCustomAnimation, ISwipeable
         _gameState = services.Resolve<GameState>();
         _events = services.Resolve<GameEvents>();
         if (_gameState is null || _events is null)
+        {
             return;
+        }
+
         _started = true;
         _productionState = _gameState.Production;
         PopulateSlots();

@@ -33,13 +33,21 @@ public sealed class ProductionRecipeDataView : Behaviour
         ArgumentNullException.ThrowIfNull(recipe);
         _recipe = recipe;
         if (Picture is not null && Icons is not null)
+        {
             Picture.Sprite = Icons.Get(recipe);
+        }
+
         if (Title is not null)
+        {
             Title.Content = ServiceLocator.Instance.Resolve<ILocalization>()?.Translate(recipe.Name) ?? recipe.Name;
+        }
+
         if (IngredientTemplate is not null && IngredientsContainer is not null)
         {
             foreach (var ingredient in recipe.Ingredients)
+            {
                 IngredientTemplate(IngredientsContainer).Show(ingredient.Ingredient, ingredient.Quantity);
+            }
         }
         RefreshTime();
     }
@@ -48,7 +56,9 @@ public sealed class ProductionRecipeDataView : Behaviour
     public void Choose()
     {
         if (_recipe is not null)
+        {
             ServiceLocator.Instance.Resolve<GameEvents>()?.UI.OnProductionItemSelected(_recipe);
+        }
     }
 
     protected override void Update() => RefreshTime();
@@ -56,9 +66,14 @@ public sealed class ProductionRecipeDataView : Behaviour
     private void RefreshTime()
     {
         if (_recipe is null || _recipe.Time == _shownTime)
+        {
             return;
+        }
+
         _shownTime = _recipe.Time;
         if (Time is not null)
+        {
             Time.Content = RemainingTime.Format((long)_shownTime);
+        }
     }
 }

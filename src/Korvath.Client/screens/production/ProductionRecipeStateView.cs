@@ -74,19 +74,30 @@ public sealed class ProductionRecipeStateView : Behaviour
         _smeltSlot = smeltSlot;
         _slotIndex = index;
         if (ProgressBar?.Fill is { } fill)
+        {
             fill.Color = smeltSlot ? SmeltAccent : CraftAccent;
+        }
+
         ClearSlot();
         if (recipeState.Active && recipeState.Recipe is { } recipe)
+        {
             FillSlot(recipe);
+        }
+
         if (ProductImageInactive is not null && Icons is not null)
+        {
             ProductImageInactive.Sprite = Icons.Get(smeltSlot ? SmeltSprite : CraftSprite);
+        }
     }
 
     /// <summary>The empty look: no ingredients, no stock, the cross, no cancel, no progress.</summary>
     public void ClearSlot()
     {
         foreach (var view in _ingredients)
+        {
             view.SceneObject.Destroy();
+        }
+
         _ingredients.Clear();
         QuantityInWallet?.SceneObject.SetActive(false);
         CrossObject?.SetActive(true);
@@ -96,7 +107,9 @@ public sealed class ProductionRecipeStateView : Behaviour
         ProductImageActive?.SceneObject.SetActive(false);
         ProductImageInactive?.SceneObject.SetActive(true);
         if (CardBackground is not null)
+        {
             CardBackground.Color = ColorInactive;
+        }
     }
 
     /// <summary>The slot with <paramref name="recipe"/>: its ingredients, the product's stock and picture, an empty bar.</summary>
@@ -125,19 +138,26 @@ public sealed class ProductionRecipeStateView : Behaviour
         if (ProductImageActive is not null)
         {
             if (Icons is not null)
+            {
                 ProductImageActive.Sprite = Icons.Get(recipe);
+            }
+
             ProductImageActive.SceneObject.SetActive(true);
         }
         ProductImageInactive?.SceneObject.SetActive(false);
         if (CardBackground is not null)
+        {
             CardBackground.Color = ColorActive;
+        }
     }
 
     /// <summary>The stock of the slot's product, as the inventory holds it.</summary>
     public void RefreshQuantity()
     {
         if (QuantityInWallet is not null && _recipeState?.Recipe is { } recipe)
+        {
             QuantityInWallet.Content = DisplayFormat.DisplayAmount(recipe.GetResourceItem(false)?.Amount ?? 0d);
+        }
     }
 
     /// <summary>The card was tapped: this slot wants a recipe.</summary>
@@ -147,7 +167,10 @@ public sealed class ProductionRecipeStateView : Behaviour
     public void Cancel()
     {
         if (_recipeState is null)
+        {
             return;
+        }
+
         _recipeState.Active = false;
         ClearSlot();
     }
@@ -158,16 +181,24 @@ public sealed class ProductionRecipeStateView : Behaviour
         {
             TimeToComplete?.SceneObject.SetActive(true);
             if (ProgressBar is not null)
+            {
                 ProgressBar.Value = _recipeState.Progress;
+            }
+
             if (TimeToComplete is not null)
+            {
                 TimeToComplete.Content = RemainingTime.Left(recipe.Time, _recipeState.Progress);
+            }
+
             RefreshQuantity();
         }
         else
         {
             TimeToComplete?.SceneObject.SetActive(false);
             if (ProgressBar is not null)
+            {
                 ProgressBar.Value = 0f;
+            }
         }
     }
 }

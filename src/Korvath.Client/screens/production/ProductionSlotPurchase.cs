@@ -39,7 +39,10 @@ public sealed class ProductionSlotPurchase : Behaviour
         _productionState = production;
         _smeltingSlot = smeltingSlot;
         if (PurchaseImage is not null && Icons is not null)
+        {
             PurchaseImage.Sprite = Icons.Get(smeltingSlot ? SmeltSprite : CraftSprite);
+        }
+
         Refresh();
     }
 
@@ -47,7 +50,10 @@ public sealed class ProductionSlotPurchase : Behaviour
     public void Purchase()
     {
         if (_walletState is null)
+        {
             return;
+        }
+
         ServiceLocator.Instance.Resolve<GameEvents>()?.UI.OnProductionSlotPurchaseAttempt(Wallet.CanSpend(_walletState, _currentPrice));
     }
 
@@ -56,10 +62,16 @@ public sealed class ProductionSlotPurchase : Behaviour
     private void Refresh()
     {
         if (_productionState is null || _walletState is null)
+        {
             return;
+        }
+
         _currentPrice = _smeltingSlot ? Production.GetSmelterPrice(_productionState) : Production.GetCrafterPrice(_productionState);
         if (PriceTag is null)
+        {
             return;
+        }
+
         PriceTag.Content = "$ " + DisplayFormat.DisplayAmount(_currentPrice);
         PriceTag.Color = _walletState.SoftCurrency < _currentPrice ? Unaffordable : Color.White;
     }

@@ -23,6 +23,8 @@ public sealed class ProductionTabButton : Behaviour
     {
         Underline?.SetActive(active);
         if (Text is not null)
+        {
             Text.Color = active ? ActiveColor : InactiveColor;
+        }
     }
 }

@@ -37,16 +37,31 @@ public sealed class ProductionUpgradePopup : Menu
     {
         _tabSelected = tab;
         if (Title is not null)
+        {
             Title.Content = tab == 0 ? SmelterTitle : CrafterTitle;
+        }
+
         if (Level is not null)
+        {
             Level.Content = "LVL " + level.ToString(CultureInfo.InvariantCulture);
+        }
+
         if (Speed is not null)
+        {
             Speed.Content = speed.ToString("F2", CultureInfo.InvariantCulture);
+        }
+
         if (UpgradedSpeed is not null)
+        {
             UpgradedSpeed.Content = "+" + speedUpgrade.ToString("F2", CultureInfo.InvariantCulture);
+        }
+
         _cost = cost;
         if (Cost is not null)
+        {
             Cost.Content = cost.ToString(CultureInfo.InvariantCulture);
+        }
+
         RefreshCostColour();
     }
 
@@ -61,6 +76,8 @@ public sealed class ProductionUpgradePopup : Menu
     private void RefreshCostColour()
     {
         if (Cost is not null && ServiceLocator.Instance.Resolve<Korvath.State.GameState>() is { } state)
+        {
             Cost.Color = Korvath.Core.Wallet.CanSpendHC(state.Wallet, _cost) ? Korvath.Engine.Color.White : Unaffordable;
+        }
     }
 }

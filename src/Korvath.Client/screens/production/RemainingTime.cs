@@ -22,7 +22,10 @@ public static class RemainingTime
             r %= 60;
         }
         if (r > 0)
+        {
             text.Append(r.ToString(CultureInfo.InvariantCulture)).Append('s');
+        }
+
         return text.ToString();
     }
 

@@ -28,7 +28,10 @@ public sealed class PlanetaryTravelPopup : TintedPopup
         var services = ServiceLocator.Instance;
         if (Question is { } question && services.Resolve<GameState>() is { } state && services.Resolve<GameConfig>() is { } config
             && state.GalaxyIndex + 1 < config.Planets.Length)
+        {
             question.Content = Terms.Format(QuestionTerm, Terms.Of(config.Planets[state.GalaxyIndex + 1].Name));
+        }
+
         Open();
     }
 
@@ -38,11 +41,18 @@ public sealed class PlanetaryTravelPopup : TintedPopup
         var services = ServiceLocator.Instance;
         var sounds = services.Resolve<ISoundCues>();
         if (Node is not { } node || services.Resolve<GameState>() is not { } state)
+        {
             return;
+        }
+
         Close();
         if (state.Research.Unlock(node))
+        {
             sounds?.Play(UISoundType.GeneralButton);
+        }
         else
+        {
             sounds?.Play(UISoundType.CannotPurchase);
+        }
     }
 }

@@ -51,7 +51,9 @@ public sealed class ResearchMenu : RisingMainMenu, IOnMenuShowStarted
     {
         Zoom = Math.Clamp(zoom, MinZoom, MaxZoom);
         if (Content is { } content)
+        {
             content.LocalScale = new Vector3(Zoom, Zoom, 1f);
+        }
     }
 
     /// <summary>Lays the tree out again from the table and the bought set, making the views of nodes seen for the first time.</summary>
@@ -59,7 +61,10 @@ public sealed class ResearchMenu : RisingMainMenu, IOnMenuShowStarted
     {
         var services = Brindle.Services.ServiceLocator.Instance;
         if (Kit is not { } kit || Content is not { } content || services.Resolve<GameState>() is not { } state || services.Resolve<GameConfig>() is not { } config)
+        {
             return;
+        }
+
         var layout = ResearchTreeLayout.Build(config.Research, state.Research);
         EnsureEdges(kit, content, layout);
         foreach (var placed in layout.Nodes)
@@ -86,7 +91,9 @@ public sealed class ResearchMenu : RisingMainMenu, IOnMenuShowStarted
     public void OpenNode(ResearchData node)
     {
         if (Manager is MenuService service && service.FindMenu<ResearchPopup>() is { } popup)
+        {
             popup.Open(node);
+        }
     }
 
     protected override void OnDestroy()
@@ -103,7 +110,10 @@ public sealed class ResearchMenu : RisingMainMenu, IOnMenuShowStarted
     private void Subscribe()
     {
         if (_events is not null || Brindle.Services.ServiceLocator.Instance.Resolve<GameEvents>() is not { } events)
+        {
             return;
+        }
+
         _events = events;
         events.Research.Researched += OnResearchChanged;
         events.Research.Locked += OnResearchChanged;
@@ -113,15 +123,23 @@ public sealed class ResearchMenu : RisingMainMenu, IOnMenuShowStarted
     private void OnResearchChanged(ResearchData node)
     {
         if (IsActive)
+        {
             Refresh();
+        }
     }
 
     private void EnsureEdges(UiKit kit, RectTransform content, ResearchTreeLayout layout)
     {
         if (_edges.Count == layout.Edges.Count)
+        {
             return;
+        }
+
         foreach (var (_, line, _) in _edges)
+        {
             line.SceneObject.Destroy();
+        }
+
         _edges.Clear();
         foreach (var edge in layout.Edges)
         {
@@ -130,6 +148,8 @@ public sealed class ResearchMenu : RisingMainMenu, IOnMenuShowStarted
         }
         // Edges are drawn under the nodes.
         foreach (var view in _views.Values)
+        {
             view.SceneObject.SetAsLastSibling();
+        }
     }
 }

@@ -30,9 +30,15 @@ public sealed class ResearchNodeView : Behaviour
         IsBought = placed.IsBought;
         IsPurchasable = placed.IsPurchasable;
         if (Frame is { } frame)
+        {
             frame.Color = IsBought ? bought : IsPurchasable ? PurchasableTint : locked;
+        }
+
         if (Icon is { } icon)
+        {
             icon.Color = IsBought || IsPurchasable ? Color.White : Color.White.WithAlpha(0.45f);
+        }
+
         Check?.SceneObject.SetActive(IsBought);
     }
 }

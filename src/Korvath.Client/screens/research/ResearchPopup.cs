@@ -56,7 +56,10 @@ public sealed class ResearchPopup : TintedPopup
         var services = ServiceLocator.Instance;
         var sounds = services.Resolve<ISoundCues>();
         if (Node is not { } node || services.Resolve<GameState>() is not { } state)
+        {
             return;
+        }
+
         if (node is Planetary planetary)
         {
             if (!planetary.CanExecute(state) || Manager is not MenuService service || service.FindMenu<PlanetaryTravelPopup>() is not { } confirm)
@@ -83,13 +86,22 @@ public sealed class ResearchPopup : TintedPopup
     {
         var services = ServiceLocator.Instance;
         if (Node is not { } node || Kit is not { } kit || services.Resolve<GameState>() is not { } state)
+        {
             return;
+        }
+
         var config = services.Resolve<GameConfig>();
         var bought = state.Research.Contains(node);
         if (Title is { } title)
+        {
             title.Content = Terms.Of(node.Name);
+        }
+
         if (Description is { } description)
+        {
             description.Content = Terms.Of(node.Description);
+        }
+
         if (Requirement is { } requirement)
         {
             requirement.SceneObject.SetActive(node is Planetary);
@@ -102,17 +114,24 @@ public sealed class ResearchPopup : TintedPopup
             }
         }
         foreach (var row in _costRows)
+        {
             row.Destroy();
+        }
+
         _costRows.Clear();
         if (!bought && CostList is { } list)
         {
             for (var i = 0; i < node.Cost.Length; i++)
+            {
                 _costRows.Add(ResearchPopupTemplate.CostRow(kit, list.SceneObject, node.Cost[i], i));
+            }
         }
         BuyButton?.SceneObject.SetActive(!bought);
         Researched?.SetActive(bought);
         // A press the node cannot take still answers, with the cannot-purchase sound.
         if (BuyButton?.TargetGraphic is Image buy)
+        {
             buy.Color = node.CanExecute(state) ? kit.Colors.Positive : kit.Colors.Disabled;
+        }
     }
 }

@@ -25,7 +25,10 @@ public sealed partial class ItemDisplay
     public void OnPointerDown(PointerEventData eventData)
     {
         if (Item is null || ServiceLocator.Instance.Resolve<IScheduler>() is not { } scheduler)
+        {
             return;
+        }
+
         scheduler.Schedule(Hold());
     }
 
@@ -35,7 +38,10 @@ public sealed partial class ItemDisplay
     public void SetButtonOnHoldAnimation(float currentProgress)
     {
         if (HoldBackground is not { } hold)
+        {
             return;
+        }
+
         hold.SceneObject.SetActive(currentProgress > 0f);
         hold.Color = hold.Color.WithAlpha(Math.Clamp(currentProgress, 0f, 1f) * MaxAlphaOnHoldBackground);
     }
@@ -47,7 +53,10 @@ public sealed partial class ItemDisplay
         var config = services.Resolve<GameConfig>();
         var state = services.Resolve<GameState>();
         if (clock is null || config is null)
+        {
             yield break;
+        }
+
         IsHolding = true;
         var timeout = config.HoldTimeout;
         var start = clock.UtcNow;
@@ -62,7 +71,10 @@ public sealed partial class ItemDisplay
             }
             var elapsed = (float)(clock.UtcNow - start).TotalSeconds;
             if (elapsed >= OnHoldAnimationDelay && timeout > OnHoldAnimationDelay)
+            {
                 SetButtonOnHoldAnimation((elapsed - OnHoldAnimationDelay) / (timeout - OnHoldAnimationDelay));
+            }
+
             if (elapsed > timeout)
             {
                 ToggleAuto();
@@ -77,12 +89,17 @@ public sealed partial class ItemDisplay
     private void ToggleAuto()
     {
         if (Item is not { } item)
+        {
             return;
+        }
+
         item.Auto = !item.Auto;
         Events?.Resources.OnAuto(item);
         IsHolding = false;
         Play(UISoundType.SelectResource);
         if (item.Auto)
+        {
             Select(false);
+        }
     }
 }

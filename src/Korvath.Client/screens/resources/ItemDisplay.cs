@@ -64,9 +64,15 @@ public sealed partial class ItemDisplay : Behaviour, IPointerClickHandler, IPoin
         Item = item;
         SceneObject.Name = CardName(item);
         if (NameText is not null)
+        {
             NameText.Content = Kit.Terms.Text(item.Name);
+        }
+
         if (Image is not null)
+        {
             ShowPicture?.Invoke(Image, item);
+        }
+
         _hasShownValues = false;
         ShowSelection(false);
         AutoObject?.SetActive(item.Auto);
@@ -78,21 +84,30 @@ public sealed partial class ItemDisplay : Behaviour, IPointerClickHandler, IPoin
     public void UpdateDisplayValues()
     {
         if (Item is not { } item)
+        {
             return;
+        }
+
         var amount = item.Amount;
         var value = (double)item.Value;
         if (!_hasShownValues || amount != LastAmount)
         {
             LastAmount = amount;
             if (AmountText is not null)
+            {
                 AmountText.Content = DisplayFormat.DisplayAmount(amount);
+            }
+
             ShowTotal(amount, value);
         }
         if (!_hasShownValues || value != LastValue)
         {
             LastValue = value;
             if (ValueText is not null)
+            {
                 ValueText.Content = DisplayFormat.DisplayCost_ResourceMenu(value);
+            }
+
             ShowTotal(amount, value);
         }
         _hasShownValues = true;
@@ -103,18 +118,26 @@ public sealed partial class ItemDisplay : Behaviour, IPointerClickHandler, IPoin
     public void UpdateAuto()
     {
         if (Item is not { } item || AutoObject is not { } auto || item.Auto == auto.ActiveSelf)
+        {
             return;
+        }
+
         auto.SetActive(item.Auto);
         ShowValueTexts(!item.Auto);
         if (item.Auto)
+        {
             ShowSelection(false);
+        }
     }
 
     /// <summary>Shows or hides the selection; a resource selling by itself never shows it.</summary>
     public void Select(bool active)
     {
         if (Item is not { } item)
+        {
             return;
+        }
+
         if (item.Auto)
         {
             ShowSelection(false);
@@ -122,21 +145,28 @@ public sealed partial class ItemDisplay : Behaviour, IPointerClickHandler, IPoin
         }
         ShowSelection(active);
         if (active)
+        {
             Play(UISoundType.SelectResource);
+        }
     }
 
     /// <summary>The sell-all button: the whole stock for cash.</summary>
     public void SellButtonPressed()
     {
         if (Item is { } item)
+        {
             ResourceSelling.SellAll(item);
+        }
     }
 
     /// <summary>The sell-part button: the screen opens its slider popup.</summary>
     public void ActivateSlider()
     {
         if (Item is null)
+        {
             return;
+        }
+
         Events?.Resources.OnActivateSlider();
         Play(UISoundType.SelectResource);
     }
@@ -145,7 +175,10 @@ public sealed partial class ItemDisplay : Behaviour, IPointerClickHandler, IPoin
     public void StopAutoSell()
     {
         if (Item is not { } item || Events is not { } events)
+        {
             return;
+        }
+
         item.Auto = false;
         events.Resources.OnAuto(item);
         events.Resources.OnSelected(item);
@@ -155,7 +188,9 @@ public sealed partial class ItemDisplay : Behaviour, IPointerClickHandler, IPoin
     public void OnPointerClick(PointerEventData eventData)
     {
         if (Item is { } item)
+        {
             Events?.Resources.OnSelected(item);
+        }
     }
 
     private void ShowSelection(bool shown)
@@ -167,13 +202,17 @@ public sealed partial class ItemDisplay : Behaviour, IPointerClickHandler, IPoin
     private void ShowTotal(double amount, double value)
     {
         if (TotalValueText is not null)
+        {
             TotalValueText.Content = DisplayFormat.DisplayCost_ResourceMenu(amount * value);
+        }
     }
 
     private void ShowValueTexts(bool visible)
     {
         foreach (var text in new[] { AmountText, ValueText, TotalValueText })
+        {
             text?.SceneObject.SetActive(visible);
+        }
     }
 
     private static GameEvents? Events => ServiceLocator.Instance.Resolve<GameEvents>();

@@ -42,7 +42,10 @@ public static class ResourcesGallery
         var menu = game.Menus.GetMenu<ResourcesMenu>();
         menu.TabPressed(tab);
         if (selected < menu.CurrentList.Count)
+        {
             game.Events.Resources.OnSelected(menu.CurrentList[selected].Item!);
+        }
+
         return menu;
     }
 

@@ -43,7 +43,10 @@ public sealed class ResourcesList : Behaviour, IEnumerable<ItemDisplay>
         ArgumentNullException.ThrowIfNull(resource);
         var template = Template ?? throw new InvalidOperationException("The resources list has no card template.");
         if (Content.Length < 2)
+        {
             throw new InvalidOperationException("The resources list needs two columns.");
+        }
+
         var card = template(Content[_itemList.Count % 2]);
         card.Bind(resource);
         _itemList.Add(card);
@@ -56,7 +59,10 @@ public sealed class ResourcesList : Behaviour, IEnumerable<ItemDisplay>
     {
         var index = _itemList.FindIndex(c => ReferenceEquals(c.Item, resource));
         if (index < 0 || position < 0 || position >= _itemList.Count || index == position)
+        {
             return;
+        }
+
         var card = _itemList[index];
         _itemList.RemoveAt(index);
         _itemList.Insert(position, card);
@@ -66,7 +72,10 @@ public sealed class ResourcesList : Behaviour, IEnumerable<ItemDisplay>
     public void Clear()
     {
         foreach (var card in _itemList)
+        {
             card.SceneObject.Destroy();
+        }
+
         _itemList.Clear();
         Arrange();
     }
@@ -79,11 +88,17 @@ public sealed class ResourcesList : Behaviour, IEnumerable<ItemDisplay>
             var column = Content[i % 2];
             var o = _itemList[i].SceneObject;
             if (!ReferenceEquals(o.Parent, column))
+            {
                 o.SetParent(column, worldPositionStays: false);
+            }
+
             o.RectTransform!.TopBand(CardHeight, top: i / 2 * (CardHeight + Spacing));
         }
         if (ContentRect is { } content)
+        {
             content.SizeDelta = content.SizeDelta with { Y = (_itemList.Count + 1) / 2 * (CardHeight + Spacing) + Padding * 2f };
+        }
+
         RefreshBackgroundElementsByPosition();
     }
 
@@ -92,7 +107,9 @@ public sealed class ResourcesList : Behaviour, IEnumerable<ItemDisplay>
         for (var i = 0; i < _itemList.Count; i++)
         {
             if (_itemList[i].Background is { } background)
+            {
                 background.Color = i % 2 == 0 ? OddBackgroundElements : EvenBackgroundElements;
+            }
         }
     }
 
@@ -103,6 +120,8 @@ public sealed class ResourcesList : Behaviour, IEnumerable<ItemDisplay>
     protected override void Update()
     {
         foreach (var card in _itemList)
+        {
             card.UpdateDisplayValues();
+        }
     }
 }

@@ -56,7 +56,10 @@ public sealed partial class ResourcesMenu
     {
         _activateSlider = true;
         if (_selectedItem is not { } item)
+        {
             return;
+        }
+
         _lastAmount = item.Amount;
         var amount = AmountFor(item.Amount, SellSlider?.Value ?? 1f);
         _lastSliderAmount = amount;
@@ -68,7 +71,10 @@ public sealed partial class ResourcesMenu
     public void SellFromSlider()
     {
         if (_selectedItem is not { } item || SellSlider is null)
+        {
             return;
+        }
+
         ResourceSelling.SellPart(item, Math.Clamp(SellSlider.Value, 0f, 1f));
     }
 
@@ -84,7 +90,10 @@ public sealed partial class ResourcesMenu
     public void StopAutoPressed()
     {
         if (_selectedItem is not { } item)
+        {
             return;
+        }
+
         item.Auto = false;
         _events?.Resources.OnAuto(item);
     }
@@ -105,14 +114,22 @@ public sealed partial class ResourcesMenu
             return;
         }
         if (AutoObject is { ActiveSelf: true })
+        {
             AutoObject.SetActive(false);
+        }
+
         if (SliderPopup is { ActiveSelf: false } popup)
         {
             popup.SetActive(true);
             if (ItemSprite is not null)
+            {
                 ShowPicture?.Invoke(ItemSprite, item);
+            }
+
             if (ItemName is not null)
+            {
                 ItemName.Content = Kit.Terms.Text(item.Name);
+            }
         }
         var amount = AmountFor(item.Amount, SellSlider?.Value ?? 1f);
         if (amount != _lastSliderAmount)
@@ -130,18 +147,31 @@ public sealed partial class ResourcesMenu
     private void ShowSellAmount(IResourceItem item, double amount)
     {
         if (AmountText is not null)
+        {
             AmountText.Content = DisplayFormat.DisplayAmount(amount);
+        }
+
         if (ValueText is not null)
+        {
             ValueText.Content = DisplayFormat.DisplayCost_ResourceMenu(amount * item.Value);
+        }
     }
 
     private void ShowStock(IResourceItem item)
     {
         if (AmountInfo is not null)
+        {
             AmountInfo.Content = DisplayFormat.DisplayAmount(item.Amount);
+        }
+
         if (ValueInfo is not null)
+        {
             ValueInfo.Content = DisplayFormat.DisplayCost_ResourceMenu(item.Value);
+        }
+
         if (TotalValueInfo is not null)
+        {
             TotalValueInfo.Content = DisplayFormat.DisplayCost_ResourceMenu(item.Amount * item.Value);
+        }
     }
 }

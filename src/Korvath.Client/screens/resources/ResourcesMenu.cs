@@ -40,20 +40,38 @@ public sealed partial class ResourcesMenu : MenuWithCustomAnimation, IOnMenuHide
     {
         base.OnMenuLoaded();
         if (TabList.Length != 3)
+        {
             throw new InvalidOperationException("The resources menu needs three lists.");
+        }
+
         if (SellSlider is not null)
+        {
             SellSlider.Value = 1f;
+        }
+
         var services = ServiceLocator.Instance;
         _state = services.Require<GameState>();
         _events = services.Require<GameEvents>();
         foreach (var ore in _state.Resources.Ores)
+        {
             TabList[OresTab].Bind(ore);
+        }
+
         foreach (var alloy in _state.Resources.Alloys)
+        {
             TabList[AlloysTab].Bind(alloy);
+        }
+
         foreach (var item in _state.Resources.Items)
+        {
             TabList[ItemsTab].Bind(item);
+        }
+
         if (TabArray is not null)
+        {
             TabArray.SelectionChanged += TabPressed;
+        }
+
         TabPressed(OresTab);
         _events.Resources.Selected += ResourcesSelected;
         _events.Resources.Created += ResourcesCreated;
@@ -64,7 +82,10 @@ public sealed partial class ResourcesMenu : MenuWithCustomAnimation, IOnMenuHide
     public void OnMenuHideEnded()
     {
         if (_activateSlider)
+        {
             SliderPopupClose();
+        }
+
         ClearSelection();
     }
 
@@ -72,14 +93,20 @@ public sealed partial class ResourcesMenu : MenuWithCustomAnimation, IOnMenuHide
     public void TabPressed(int index)
     {
         if (index < 0 || index >= TabList.Length)
+        {
             throw new ArgumentOutOfRangeException(nameof(index), index, "there are three tabs");
+        }
+
         if (TabArray is not null && TabArray.Selected != index)
         {
             TabArray.Select(index);
             return;
         }
         if (index == _currentTabSelected)
+        {
             return;
+        }
+
         ClearSelection();
         SetListContainers(index);
     }
@@ -89,7 +116,9 @@ public sealed partial class ResourcesMenu : MenuWithCustomAnimation, IOnMenuHide
     {
         _currentTabSelected = index;
         for (var i = 0; i < TabList.Length; i++)
+        {
             TabList[i].SceneObject.SetActive(i == index);
+        }
     }
 
     /// <summary>A card was tapped: it becomes the selection, or the selection clears when it was already selected.</summary>
@@ -97,9 +126,14 @@ public sealed partial class ResourcesMenu : MenuWithCustomAnimation, IOnMenuHide
     {
         _selectedItem = ReferenceEquals(_selectedItem, item) ? null : item;
         if (_currentTabSelected < 0)
+        {
             return;
+        }
+
         foreach (var card in CurrentList)
+        {
             card.Select(_selectedItem is not null && ReferenceEquals(card.Item, _selectedItem));
+        }
     }
 
     /// <summary>A new entry of the inventory gets its card at its place in the catalogue order.</summary>
@@ -113,7 +147,10 @@ public sealed partial class ResourcesMenu : MenuWithCustomAnimation, IOnMenuHide
             _ => (null, []),
         };
         if (list is null)
+        {
             return;
+        }
+
         list.Bind(item);
         list.MoveTo(item, entries.FindIndex(e => ReferenceEquals(e, item)));
     }
@@ -122,9 +159,15 @@ public sealed partial class ResourcesMenu : MenuWithCustomAnimation, IOnMenuHide
     public void OnPlanetaryTravel()
     {
         foreach (var list in TabList)
+        {
             list.Clear();
+        }
+
         if (SellSlider is not null)
+        {
             SellSlider.Value = 1f;
+        }
+
         _selectedItem = null;
     }
 
@@ -146,7 +189,9 @@ public sealed partial class ResourcesMenu : MenuWithCustomAnimation, IOnMenuHide
         foreach (var list in TabList)
         {
             foreach (var card in list)
+            {
                 card.Select(false);
+            }
         }
     }
 

@@ -9,14 +9,18 @@ public static class PopupVeil
     {
         ArgumentNullException.ThrowIfNull(popup);
         if (Tint(popup) is { } tint && popup.SceneObject.Parent is { } layer)
+        {
             tint.Show(layer.SiblingIndex);
+        }
     }
 
     public static void Hide(Menu popup)
     {
         ArgumentNullException.ThrowIfNull(popup);
         if (Tint(popup) is { IsActive: true } tint)
+        {
             tint.Hide();
+        }
     }
 
     private static TintMenu? Tint(Menu popup)

@@ -83,7 +83,10 @@ public sealed class SettingsPopup : Menu
     public void OnSelectLang(int index)
     {
         if (_localization is not { } localization || index < 0 || index >= localization.Languages.Count)
+        {
             return;
+        }
+
         LocalizationController.SelectLanguage(localization, index);
         ServiceLocator.Instance.Resolve<IGameAnalytics>()?.LogButtonClick(localization.CurrentLanguage, SettingsData.SettingCategory, 12);
         Draw();
@@ -94,7 +97,10 @@ public sealed class SettingsPopup : Menu
     {
         var device = ServiceLocator.Instance.Resolve<IDeviceInfo>();
         if (device is null)
+        {
             return;
+        }
+
         var copied = ServiceLocator.Instance.Resolve<IWebLinks>()?.Copy(device.DeviceId) ?? false;
         LblCopied?.SetActive(copied);
     }
@@ -121,7 +127,10 @@ public sealed class SettingsPopup : Menu
     public void Draw()
     {
         if (_localization is null)
+        {
             return;
+        }
+
         var data = Data;
         SetText(UiSoundText, Translate(data.UISoundOn ? "ON" : "OFF"));
         SetText(AtmosphereSoundText, Translate(data.AtmosphereSoundOn ? "ON" : "OFF"));
@@ -134,7 +143,9 @@ public sealed class SettingsPopup : Menu
             ListLangText[i].Content = i < languages.Count ? languages[i] : string.Empty;
             ListLangText[i].Color = current ? SelectedLanguageColor : Color.White;
             if (i < SelectingObject.Count)
+            {
                 SelectingObject[i].SetActive(current);
+            }
         }
     }
 
@@ -155,7 +166,10 @@ public sealed class SettingsPopup : Menu
     protected override void OnDestroy()
     {
         if (_localization is not null)
+        {
             _localization.LanguageChanged -= Redraw;
+        }
+
         _localization = null;
         base.OnDestroy();
     }
@@ -163,7 +177,10 @@ public sealed class SettingsPopup : Menu
     private void Redraw()
     {
         if (_localization is null)
+        {
             return;
+        }
+
         var device = ServiceLocator.Instance.Resolve<IDeviceInfo>();
         SetText(VersionNumText, string.Format(System.Globalization.CultureInfo.InvariantCulture, Translate("Version: {0}"), device?.ApplicationVersion ?? string.Empty));
         SetText(LblDeviceID, device?.DeviceId ?? string.Empty);
@@ -175,6 +192,8 @@ public sealed class SettingsPopup : Menu
     private static void SetText(Text? text, string content)
     {
         if (text is not null)
+        {
             text.Content = content;
+        }
     }
 }

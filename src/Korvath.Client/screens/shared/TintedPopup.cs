@@ -20,7 +20,10 @@ public abstract class TintedPopup : Menu
     public void Open()
     {
         if (Tint is { } tint && SceneObject.Parent is { } layer)
+        {
             tint.Show(layer.SiblingIndex);
+        }
+
         Manager.ShowMenu(this, true);
     }
 
@@ -28,7 +31,10 @@ public abstract class TintedPopup : Menu
     public void Close()
     {
         if (!IsActive)
+        {
             return;
+        }
+
         Tint?.Hide();
         Manager.HideMenu(this, true);
     }

@@ -24,7 +24,9 @@ public sealed class HouseAdOverlay : Menu, IOnMenuLoaded
     public void OnMenuLoaded()
     {
         if (Manager is MenuService menus)
+        {
             menus.SceneObject.AddComponent(new HouseAdWatcher { Menus = menus });
+        }
     }
 
     public static HouseAdPlayer? Player => ServiceLocator.Instance.Resolve<IAdService>() as HouseAdPlayer;
@@ -44,6 +46,8 @@ public sealed class HouseAdOverlay : Menu, IOnMenuLoaded
             return;
         }
         if (CountdownText is not null)
+        {
             CountdownText.Content = player.SecondsLeft.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
     }
 }

@@ -11,8 +11,13 @@ public sealed class HouseAdWatcher : Behaviour
     protected override void Update()
     {
         if (Menus is not { IsReady: true } menus || HouseAdOverlay.Player is not { Playing: not null })
+        {
             return;
+        }
+
         if (menus.FindMenu(typeof(HouseAdOverlay).FullName!) is HouseAdOverlay { IsActive: false } overlay)
+        {
             menus.ShowMenu(overlay, false);
+        }
     }
 }

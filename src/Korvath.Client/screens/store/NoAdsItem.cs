@@ -22,11 +22,19 @@ public sealed class NoAdsItem : StoreCard
         State = state;
         Store = store;
         if (state.ProductData is not { } product)
+        {
             return;
+        }
+
         if (Title is not null)
+        {
             Title.Content = product.TranslatedName;
+        }
+
         if (Price is not null)
+        {
             Price.Content = StorePrices.Normal(product);
+        }
     }
 
     protected override ProductState? Product => State;

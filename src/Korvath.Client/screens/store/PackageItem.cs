@@ -19,8 +19,13 @@ public sealed class PackageItem : Behaviour
         ArgumentNullException.ThrowIfNull(product);
         Product = product;
         if (NameText is not null)
+        {
             NameText.Content = product.TranslatedName;
+        }
+
         if (Picture is not null)
+        {
             picture?.Invoke(Picture, product.Sprite);
+        }
     }
 }

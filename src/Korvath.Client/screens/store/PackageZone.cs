@@ -46,7 +46,10 @@ public sealed class PackageZone : StoreCard
         State = state;
         Store = store;
         if (!IsFeatured)
+        {
             SceneObject.Name = ZoneName(state);
+        }
+
         Redraw();
     }
 
@@ -55,25 +58,40 @@ public sealed class PackageZone : StoreCard
     public void Redraw()
     {
         if (State?.ProductData is not PackageProductData package)
+        {
             return;
+        }
+
         if (Title is not null)
+        {
             Title.Content = package.TranslatedName;
+        }
+
         for (var i = 0; i < package.Products.Count; i++)
         {
             if (i >= _lines.Count)
             {
                 if (LineTemplate is null)
+                {
                     break;
+                }
+
                 _lines.Add(LineTemplate(i));
             }
             _lines[i].SceneObject.SetActive(true);
             _lines[i].Show(package.Products[i], ShowPicture);
         }
         for (var i = package.Products.Count; i < _lines.Count; i++)
+        {
             _lines[i].SceneObject.SetActive(false);
+        }
+
         var offer = IsFeatured && !string.IsNullOrEmpty(package.SpecialOfferID);
         if (Price is not null)
+        {
             Price.Content = offer ? StorePrices.Offer(package) : StorePrices.Normal(package);
+        }
+
         if (OldPrice is not null)
         {
             OldPrice.SceneObject.SetActive(offer);

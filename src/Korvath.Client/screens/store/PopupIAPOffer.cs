@@ -27,10 +27,15 @@ public sealed class PopupIAPOffer : VeiledPopup
     {
         ArgumentNullException.ThrowIfNull(package);
         if (package.HasPopupShown)
+        {
             return;
+        }
+
         package.HasPopupShown = true;
         if (Manager is MenuService service)
+        {
             service.StartRoutine(Populate(package));
+        }
     }
 
     /// <summary>Shows the popup for the package now.</summary>
@@ -40,7 +45,10 @@ public sealed class PopupIAPOffer : VeiledPopup
         var services = ServiceLocator.Instance;
         var store = services.Require<StoreSystem>();
         if (Zone is not { } zone)
+        {
             throw new InvalidOperationException("The offer popup has no package zone.");
+        }
+
         zone.IsFeatured = true;
         zone.Setup(package, store);
         var left = store.SpecialOffersController.TimeLeft(package);
@@ -59,23 +67,33 @@ public sealed class PopupIAPOffer : VeiledPopup
         Zone?.Unbind();
         Zone?.StopCountdown();
         if (_events is { } events)
+        {
             events.Store.FinishedPurchaseAttempt -= Close;
+        }
+
         _closesAt = DateTime.MaxValue;
         if (IsActive)
+        {
             Manager.HideMenu(this, true);
+        }
     }
 
     protected override void Update()
     {
         base.Update();
         if (IsActive && !IsPlayingAnimation && Clock.UtcNow >= _closesAt)
+        {
             Close();
+        }
     }
 
     protected override void OnDestroy()
     {
         if (_events is { } events)
+        {
             events.Store.FinishedPurchaseAttempt -= Close;
+        }
+
         base.OnDestroy();
     }
 
@@ -84,9 +102,15 @@ public sealed class PopupIAPOffer : VeiledPopup
         var services = ServiceLocator.Instance;
         // A game without tutorials has no status to ask: nothing runs then.
         if (services.Resolve<ITutorialStatus>() is { IsTutorialRunning: true })
+        {
             yield break;
+        }
+
         while (services.Resolve<IWelcomeBackScreen>() is { IsShown: true })
+        {
             yield return null;
+        }
+
         Show(package);
     }
 

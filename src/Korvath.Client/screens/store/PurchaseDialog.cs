@@ -25,7 +25,9 @@ public sealed class PurchaseDialog : VeiledPopup, IOnMenuLoaded
     {
         _store = ServiceLocator.Instance.Resolve<IPurchaseService>() as LocalPurchaseService;
         if (_store is not null)
+        {
             _store.Confirm = Ask;
+        }
     }
 
     /// <summary>Shows the purchase; one that was still waiting is declined first.</summary>
@@ -35,9 +37,15 @@ public sealed class PurchaseDialog : VeiledPopup, IOnMenuLoaded
         Pending?.Decline();
         Pending = confirmation;
         if (ProductText is not null)
+        {
             ProductText.Content = Kit.Terms.Text(confirmation.ProductName);
+        }
+
         if (PriceText is not null)
+        {
             PriceText.Content = confirmation.Price;
+        }
+
         Manager.ShowMenu(this, true);
     }
 
@@ -70,7 +78,10 @@ public sealed class PurchaseDialog : VeiledPopup, IOnMenuLoaded
     protected override void OnDestroy()
     {
         if (_store is not null && _store.Confirm == Ask)
+        {
             _store.Confirm = null;
+        }
+
         Pending?.Decline();
         Pending = null;
         base.OnDestroy();

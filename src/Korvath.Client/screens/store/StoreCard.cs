@@ -49,7 +49,10 @@ public abstract class StoreCard : Behaviour
     public void SubscribeBuy()
     {
         if (_bound)
+        {
             return;
+        }
+
         _bound = true;
         BuyButton?.OnClick.AddListener(Buy);
     }
@@ -64,30 +67,44 @@ public abstract class StoreCard : Behaviour
     public void SetPurchasing(bool running)
     {
         if (BuyButton is not null)
+        {
             BuyButton.Interactable = !running;
+        }
+
         if (Background is not null)
+        {
             Background.Color = Background.Color.WithAlpha(running ? 0.5f : 1f);
+        }
     }
 
     public void Buy()
     {
         if (Product is { } product)
+        {
             Store?.PurchaseProduct(product);
+        }
     }
 
     protected override void Update()
     {
         if (_countdownRunning)
+        {
             UpdateCountdown();
+        }
     }
 
     private void UpdateCountdown()
     {
         if (Product is not { } product || Store is null || CountdownLabel is not { } label)
+        {
             return;
+        }
+
         var left = Store.SpecialOffersController.TimeLeft(product);
         label.Content = CountdownText(left);
         if (left <= TimeSpan.Zero)
+        {
             _countdownRunning = false;
+        }
     }
 }

@@ -113,7 +113,10 @@ public static class StoreCardTemplates
         zone.TimeRemaining.RectTransform.Box(Vector2.Zero, Vector2.Zero, new Vector2(28f, 20f), new Vector2(560f, ButtonHeight));
         zone.TimeRemaining.SceneObject.SetActive(false);
         if (featured)
+        {
             zone.OldPrice.RectTransform.AnchoredPosition = new Vector2(-24f, 20f + ButtonHeight);
+        }
+
         return zone;
     }
 

@@ -1,8 +1,8 @@
 using Brindle.Services;
 using Korvath.Core;
+using Korvath.Engine.UI;
 using Korvath.State;
 using Korvath.Store;
-using Korvath.Engine.UI;
 using Korvath.UI;
 
 namespace Korvath.Startup;
@@ -79,6 +79,8 @@ public static class StoreGallery
     private static void TurnDownOfferPopup(GalleryGame game) => game.FrameEnded += () =>
     {
         if (game.Menus.GetMenu<PopupIAPOffer>() is { IsActive: true, IsPlayingAnimation: false } popup)
+        {
             popup.Close();
+        }
     };
 }

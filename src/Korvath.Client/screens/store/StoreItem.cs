@@ -83,7 +83,10 @@ public sealed class StoreItem : StoreCard
     public void Redraw()
     {
         if (State?.ProductData is not SingleProductData product)
+        {
             return;
+        }
+
         ShowOfferLook(false);
         PriceWithRelics?.SetActive(false);
         CurrentPrice?.SceneObject.SetActive(true);
@@ -93,7 +96,10 @@ public sealed class StoreItem : StoreCard
         SetText(AmountText, DisplayAmount(State.Amount()));
         AmountText?.SceneObject.SetActive(true);
         if (Picture is not null)
+        {
             ShowPicture?.Invoke(Picture, product.Sprite);
+        }
+
         switch (Kind)
         {
             case StoreItemKind.FreeRelics:
@@ -108,9 +114,14 @@ public sealed class StoreItem : StoreCard
                 break;
             default:
                 if (_isSpecialOfferActive)
+                {
                     DrawOffer(product);
+                }
                 else
+                {
                     SetText(CurrentPrice, StorePrices.Normal(product));
+                }
+
                 break;
         }
     }
@@ -119,7 +130,10 @@ public sealed class StoreItem : StoreCard
     public void SetSpecialOffer(bool active)
     {
         if (_isSpecialOfferActive == active)
+        {
             return;
+        }
+
         _isSpecialOfferActive = active;
         Redraw();
     }
@@ -132,7 +146,9 @@ public sealed class StoreItem : StoreCard
     {
         base.Update();
         if (PriceWithRelics is { ActiveSelf: true } && RelicsPrice is not null && State is not null)
+        {
             RelicsPrice.Color = CanPay(RelicsCost()) ? AffordableColor : UnaffordableColor;
+        }
     }
 
     private void DrawOffer(StoreProductData product)
@@ -151,15 +167,24 @@ public sealed class StoreItem : StoreCard
     private void DrawAstronaut()
     {
         if (State is not AstronautProductState astronaut || Store is null)
+        {
             return;
+        }
+
         var config = ServiceLocator.Instance.Require<GameConfig>();
         if (astronaut.AstronautNumber < 0 || astronaut.AstronautNumber >= config.Astronauts.Length)
+        {
             astronaut.AstronautNumber = Store.GetRandomAstronautProductNumber();
+        }
+
         var data = config.Astronauts[astronaut.AstronautNumber];
         SetText(Title, Kit.Terms.Text(data.Name));
         Rhombus?.SetActive(false);
         if (Picture is not null)
+        {
             ShowPicture?.Invoke(Picture, data.Image);
+        }
+
         ShowRelicsPrice(data.Cost);
         AmountText?.SceneObject.SetActive(false);
     }
@@ -188,7 +213,9 @@ public sealed class StoreItem : StoreCard
         NewPrice?.SceneObject.SetActive(shown);
         DiscountObject?.SetActive(shown);
         if (!shown)
+        {
             StopCountdown();
+        }
     }
 
     private static string DisplayAmount(int amount) => Korvath.UI.DisplayFormat.DisplayAmount((double)amount);
@@ -198,6 +225,8 @@ public sealed class StoreItem : StoreCard
     private static void SetText(Text? text, string content)
     {
         if (text is not null)
+        {
             text.Content = content;
+        }
     }
 }

@@ -32,7 +32,10 @@ public static class StoreLayout
         ArgumentNullException.ThrowIfNull(parent);
         var shown = parent.Children.Where(c => c.ActiveSelf && !c.IsDestroyed).ToList();
         for (var i = 0; i < shown.Count; i++)
+        {
             shown[i].RectTransform!.TopBand(rowHeight, top: i * (rowHeight + gap));
+        }
+
         return shown.Count == 0 ? 0f : shown.Count * (rowHeight + gap) - gap;
     }
 
@@ -48,7 +51,10 @@ public static class StoreLayout
         foreach (var (section, height) in sections)
         {
             if (!section.ActiveSelf)
+            {
                 continue;
+            }
+
             var h = height();
             section.RectTransform!.TopBand(h, top: y);
             y += h + gap;

@@ -35,15 +35,22 @@ public sealed partial class StoreMenu
             OpenOfferPopup(package);
         }
         for (var i = packages.Count; i < _packageZones.Count; i++)
+        {
             _packageZones[i].SceneObject.SetActive(false);
+        }
+
         if (PackageFeatured is { } featured)
         {
             var shown = _isSpecialOfferActivated[PackagesFlag];
             featured.SceneObject.SetActive(shown);
             if (shown && !featured.IsCountdownRunning)
+            {
                 featured.StartCountdown();
+            }
             else if (!shown)
+            {
                 featured.StopCountdown();
+            }
         }
         PackagesLabel?.SetActive(_packageZones.Any(z => z.SceneObject.ActiveSelf));
     }
@@ -60,7 +67,10 @@ public sealed partial class StoreMenu
             {
                 card.SetSpecialOffer(true);
                 if (!_isSpecialOfferActivated[CurrencyFlag] && !card.IsCountdownRunning)
+                {
                     card.StartCountdown();
+                }
+
                 _isSpecialOfferActivated[CurrencyFlag] = true;
             }
             else if (card.IsSpecialOfferActive)
@@ -81,7 +91,10 @@ public sealed partial class StoreMenu
         {
             var active = controller.OfferActive(card.State);
             if (active && !card.SceneObject.ActiveSelf)
+            {
                 card.Redraw();
+            }
+
             card.SceneObject.SetActive(active);
             _isSpecialOfferActivated[FreeRelicsFlag] |= active;
         }
@@ -92,16 +105,24 @@ public sealed partial class StoreMenu
     {
         var count = _isSpecialOfferActivated.Count(f => f);
         if (ServiceLocator.Instance.Resolve<GameState>() is { } state)
+        {
             state.SpecialOffersCount = count;
+        }
+
         if (Manager is MenuService service && service.FindMenu(typeof(SharedMenu).FullName!) is SharedMenu hud && hud.IsInitialized)
+        {
             hud.UpdateSpecialOfferIndicator(count);
+        }
     }
 
     /// <summary>Once the advertisements are removed, the no-ads card goes for good.</summary>
     public void UpdateNoAds()
     {
         if (NoAdsParent is not { ActiveSelf: true } parent || NoAdsItem?.State is not { IsPurchased: true })
+        {
             return;
+        }
+
         NoAdsItem.Unbind();
         parent.SetActive(false);
     }
@@ -116,7 +137,9 @@ public sealed partial class StoreMenu
             if (controller.OfferActive(card.State))
             {
                 if (!card.IsCountdownRunning)
+                {
                     card.StartCountdown();
+                }
             }
             else
             {
@@ -132,7 +155,10 @@ public sealed partial class StoreMenu
         foreach (var card in _storeItems.Where(c => c.Kind == StoreItemKind.Astronaut))
         {
             if (card.State is not AstronautProductState astronaut || !store.SpecialOffersController.OfferActive(astronaut))
+            {
                 continue;
+            }
+
             astronaut.AstronautNumber = -1;
             astronaut.AstronautNumber = store.GetRandomAstronautProductNumber();
             card.Redraw();
@@ -145,14 +171,20 @@ public sealed partial class StoreMenu
         {
             var zone = _packageZones[index];
             if (!ReferenceEquals(zone.State, package))
+            {
                 zone.Setup(package, _storeSystem!);
+            }
+
             return zone;
         }
         var prefab = PackageZonePrefab ?? throw new InvalidOperationException("The store menu has no package template.");
         var created = prefab(PackageElementParent ?? throw new InvalidOperationException("The store menu has no package parent."));
         created.Setup(package, _storeSystem!);
         if (_isStoreOpen)
+        {
             created.SubscribeBuy();
+        }
+
         _packageZones.Add(created);
         return created;
     }
@@ -160,7 +192,10 @@ public sealed partial class StoreMenu
     private void Feature(PackageState package)
     {
         if (PackageFeatured is not { } featured)
+        {
             return;
+        }
+
         if (!_featuredInitialised || !ReferenceEquals(featured.State, package))
         {
             featured.IsFeatured = true;
@@ -172,8 +207,12 @@ public sealed partial class StoreMenu
     private void OpenOfferPopup(PackageState package)
     {
         if (Manager is MenuService service && service.FindMenu(typeof(PopupIAPOffer).FullName!) is PopupIAPOffer popup)
+        {
             popup.OpenFor(package);
+        }
         else if (!package.HasPopupShown)
+        {
             package.HasPopupShown = true;
+        }
     }
 }

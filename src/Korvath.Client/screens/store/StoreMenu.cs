@@ -1,7 +1,7 @@
 using Brindle.Services;
 using Korvath.Core;
-using Korvath.Events;
 using Korvath.Engine.Scenes;
+using Korvath.Events;
 using Korvath.Platform;
 using Korvath.State;
 using Korvath.Store;
@@ -85,7 +85,10 @@ public sealed partial class StoreMenu : MenuWithCustomAnimation, IOnMenuShowStar
         Load(_storeSystem.GetSciencePoints(), StoreItemKind.SciencePoints, SciencePointsElementsParent, StoreItemPrefab);
         Load(_storeSystem.GetAstronauts(), StoreItemKind.Astronaut, AstronautsElementsParent, AstronautItemPrefab);
         if (_storeSystem.GetNoAds() is { } noAds)
+        {
             NoAdsItem?.Setup(noAds, _storeSystem);
+        }
+
         UpdateCurrencyOffers();
         UpdateFreeRelics();
         UpdateBadge();
@@ -100,9 +103,15 @@ public sealed partial class StoreMenu : MenuWithCustomAnimation, IOnMenuShowStar
     {
         _isStoreOpen = true;
         foreach (var card in _storeItems)
+        {
             card.SubscribeBuy();
+        }
+
         foreach (var zone in _packageZones)
+        {
             zone.SubscribeBuy();
+        }
+
         PackageFeatured?.SubscribeBuy();
         NoAdsItem?.SubscribeBuy();
         var events = _events!;
@@ -124,9 +133,15 @@ public sealed partial class StoreMenu : MenuWithCustomAnimation, IOnMenuShowStar
             events.Store.FinishedPurchaseAttempt -= PurchaseEnded;
         }
         foreach (var card in _storeItems)
+        {
             card.Unbind();
+        }
+
         foreach (var zone in _packageZones)
+        {
             zone.Unbind();
+        }
+
         PackageFeatured?.Unbind();
         NoAdsItem?.Unbind();
         ServiceLocator.Instance.Resolve<IGameAnalytics>()?.LogStoreShow(Now - _startShowTime);
@@ -136,7 +151,10 @@ public sealed partial class StoreMenu : MenuWithCustomAnimation, IOnMenuShowStar
     public void Refresh()
     {
         if (_storeSystem is null)
+        {
             return;
+        }
+
         LoadPackages();
         UpdateCurrencyOffers();
         UpdateFreeRelics();
@@ -161,7 +179,10 @@ public sealed partial class StoreMenu : MenuWithCustomAnimation, IOnMenuShowStar
     private void Load<T>(IEnumerable<T> states, StoreItemKind kind, SceneObject? parent, Func<SceneObject, StoreItem>? prefab) where T : ProductState
     {
         if (parent is null || prefab is null)
+        {
             throw new InvalidOperationException($"The store menu has no parent or card template for {kind}.");
+        }
+
         foreach (var state in states)
         {
             var card = prefab(parent);
@@ -177,9 +198,15 @@ public sealed partial class StoreMenu : MenuWithCustomAnimation, IOnMenuShowStar
     private void SetPurchasing(bool running)
     {
         foreach (var card in _storeItems)
+        {
             card.SetPurchasing(running);
+        }
+
         foreach (var zone in _packageZones)
+        {
             zone.SetPurchasing(running);
+        }
+
         PackageFeatured?.SetPurchasing(running);
         NoAdsItem?.SetPurchasing(running);
     }

@@ -10,7 +10,10 @@ public static class StorePrices
     public static string Of(string storeId, string configured)
     {
         if (string.IsNullOrEmpty(storeId))
+        {
             return configured;
+        }
+
         var price = ServiceLocator.Instance.Resolve<IPurchaseService>()?.PriceOf(storeId);
         return string.IsNullOrEmpty(price) ? configured : price;
     }

@@ -17,10 +17,16 @@ public sealed class StoreRefreshTicker : Behaviour
     protected override void Update()
     {
         if (Store is not { } store)
+        {
             return;
+        }
+
         _waited += World.Time.UnscaledDeltaTime;
         if (_waited < (store.IsStoreOpen ? store.RefreshTime : store.BackgroundRefreshTime))
+        {
             return;
+        }
+
         _waited = 0f;
         store.Refresh();
     }

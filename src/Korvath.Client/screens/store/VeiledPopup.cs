@@ -19,13 +19,17 @@ public abstract class VeiledPopup : Menu, IOnMenuShowStarted, IOnMenuHideStarted
     public virtual void OnMenuShowStarted()
     {
         if (SceneObject.Parent is { } layer && Tint is { } tint)
+        {
             tint.Show(layer.SiblingIndex);
+        }
     }
 
     public virtual void OnMenuHideStarted()
     {
         if (Tint is { IsActive: true } tint)
+        {
             tint.Hide();
+        }
     }
 
     private TintMenu? Tint => Manager is MenuService service ? service.FindMenu(typeof(TintMenu).FullName!) as TintMenu : null;

@@ -56,7 +56,10 @@ public sealed class VideoAdPopup : VeiledPopup, IVideoAdOffer
         var services = ServiceLocator.Instance;
         var state = services.Require<GameState>();
         if (YesButton is not null)
+        {
             YesButton.Interactable = true;
+        }
+
         var ending = (state.RemoveAds ? string.Empty : WatchingAnAd) + "?";
         RelicsImage?.SetActive(_rewardRelics);
         CurrencyImage?.SetActive(!_rewardRelics);
@@ -78,11 +81,17 @@ public sealed class VideoAdPopup : VeiledPopup, IVideoAdOffer
     public void ButtonYes()
     {
         if (YesButton is not null)
+        {
             YesButton.Interactable = false;
+        }
+
         Play(UISoundType.ConfirmButtom);
         Manager.HideMenu(this, true);
         if (Manager is MenuService service && service.FindMenu(typeof(SharedMenu).FullName!) is SharedMenu hud)
+        {
             hud.WaitForRewardedAd();
+        }
+
         ServiceLocator.Instance.Resolve<AdsManager>()?.ShowRewardedVideo(_rewardRelics ? RelicsPlacement : CashPlacement);
     }
 
@@ -95,7 +104,9 @@ public sealed class VideoAdPopup : VeiledPopup, IVideoAdOffer
     private static void SetText(Text? text, string content)
     {
         if (text is not null)
+        {
             text.Content = content;
+        }
     }
 
     private static void Play(UISoundType cue) => ServiceLocator.Instance.Resolve<ISoundCues>()?.Play(cue);

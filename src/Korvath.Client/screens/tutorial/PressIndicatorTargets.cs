@@ -46,9 +46,12 @@ public static class PressIndicatorTargets
     {
         ArgumentNullException.ThrowIfNull(menu);
         ArgumentNullException.ThrowIfNull(widget);
-        SceneObject? found = menu;
+        var found = menu;
         foreach (var part in widget.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        {
             found = found?.FindInChildren(part);
+        }
+
         return ReferenceEquals(found, menu) ? null : found;
     }
 }

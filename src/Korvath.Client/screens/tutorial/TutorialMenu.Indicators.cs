@@ -44,16 +44,23 @@ public sealed partial class TutorialMenu
         StopRoutine(_indicatorRoutine);
         HideIndicators(0, int.MaxValue);
         if (IsActiveAndEnabled)
+        {
             _indicatorRoutine = StartRoutine(PressIndicatorRoutine(type));
+        }
         else
+        {
             _pendingIndicator = type;
+        }
     }
 
     public void StopShowingPressIndicator()
     {
         _pendingIndicator = null;
         if (!IsActive)
+        {
             return;
+        }
+
         StopRoutine(_indicatorRoutine);
         HideIndicators(0, int.MaxValue);
         ReleaseCamera();
@@ -68,7 +75,10 @@ public sealed partial class TutorialMenu
     private void StopShowingHandsInAir(int from, int to)
     {
         if (!_shownIndicators.Any(i => i >= from && i <= to))
+        {
             return;
+        }
+
         HideIndicators(from, to);
         StopRoutine(_indicatorRoutine);
         ReleaseCamera();
@@ -77,10 +87,13 @@ public sealed partial class TutorialMenu
     private IEnumerator PressIndicatorRoutine(PressIndicatorType type)
     {
         while (IsPlayingAnimation)
+        {
             yield return null;
+        }
+
         CollectIndicators();
         var camera = MainCam;
-        Vector3? glideTo = type switch
+        var glideTo = type switch
         {
             PressIndicatorType.FirstDeposit => FirstDepositPosition(),
             PressIndicatorType.MotherShip => MothershipPosition(),
@@ -103,7 +116,10 @@ public sealed partial class TutorialMenu
     private void ShowIndicator(int index)
     {
         if (GetIndicator(index) is not { } indicator)
+        {
             return;
+        }
+
         _shownIndicators.Add(index);
         if (indicator.FindInChildren(HandChild) is { } hand)
         {
@@ -130,18 +146,25 @@ public sealed partial class TutorialMenu
     private void PlaceIndicators()
     {
         foreach (var index in _shownIndicators)
+        {
             PlaceIndicator(index);
+        }
     }
 
     // The hand's fingertip rests on the target's centre; a target not on screen hides the hand until it is.
     private void PlaceIndicator(int index)
     {
         if (GetIndicator(index) is not { } indicator || PressIndicatorContainer?.RectTransform is not { } container)
+        {
             return;
+        }
+
         var point = TargetOnScreen(index);
         indicator.SetActive(point is not null);
         if (point is { } screen && container.ScreenToLocal(screen, out var local))
+        {
             indicator.RectTransform!.LocalPosition = new Vector3(local, 0f);
+        }
     }
 
     private Vector2? TargetOnScreen(int index)
@@ -150,21 +173,35 @@ public sealed partial class TutorialMenu
         {
             var world = index == (int)PressIndicatorType.FirstDeposit ? FirstDepositPosition() : MothershipPosition();
             if (world is null || _menuService?.Camera is not { } camera)
+            {
                 return Missing(index == 0 ? "the first deposit on the planet" : "the mothership on the planet");
+            }
+
             var screen = camera.WorldToScreenPoint(world.Value);
             return screen.Z > 0f ? new Vector2(screen.X, screen.Y) : null;
         }
 
         if (PressIndicatorTargets.Widget(index, SellOreEntryName()) is not { } target)
+        {
             return null;
+        }
+
         var menu = _menuService?.FindMenu(target.MenuClass);
         if (menu is null)
+        {
             return Missing($"the screen {target.MenuClass}");
+        }
+
         var widget = PressIndicatorTargets.Find(menu.SceneObject, target.Widget);
         if (widget?.RectTransform is null)
+        {
             return Missing($"{target.Widget} on {target.MenuClass}");
+        }
+
         if (!widget.ActiveInHierarchy)
+        {
             return null;
+        }
         // The fingertip touches the widget near its top edge, so its icon and label stay readable.
         var rect = widget.RectTransform.WorldRect;
         return new Vector2(rect.Center.X, rect.Y + rect.Height * WidgetPointHeight);
@@ -173,7 +210,10 @@ public sealed partial class TutorialMenu
     private Vector2? Missing(string what)
     {
         if (_reportedMissingTargets.Add(what))
+        {
             World.Log.Warning($"The tutorial's hand has nothing to point at: {what} is not there.");
+        }
+
         return null;
     }
 
@@ -183,14 +223,20 @@ public sealed partial class TutorialMenu
         var tutorials = ServiceLocator.Instance.Resolve<TutorialSystem>();
         if (tutorials?.CurrentTutorialState is { IsComplete: false } state
             && state.Data.TutorialSteps[state.CurrentTutorialStep].Objective is SellOreTutorialObjective sell)
+        {
             return PressIndicatorTargets.OreEntry(sell.OreTarget);
+        }
+
         return string.Empty;
     }
 
     private Vector3? FirstDepositPosition()
     {
         if (_gameState is not { Deposits.Count: > 0 } state)
+        {
             return null;
+        }
+
         var view = ServiceLocator.Instance.Resolve<GameComponent>()?.View;
         return view is not null && view.DepositViews.TryGetValue(state.Deposits[0], out var model)
             ? model.Transform.Position
@@ -206,8 +252,13 @@ public sealed partial class TutorialMenu
     private void CollectIndicators()
     {
         if (_pressIndicators.Count > 0 || PressIndicatorContainer is not { } container)
+        {
             return;
+        }
+
         for (var i = 0; i < container.ChildCount; i++)
+        {
             _pressIndicators.Add(container.GetChild(i));
+        }
     }
 }

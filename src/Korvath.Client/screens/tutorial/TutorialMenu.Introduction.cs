@@ -92,9 +92,14 @@ public sealed partial class TutorialMenu
         count = Math.Clamp(count, 0, full.Length);
         string shown;
         if (highlight < 0 || count <= highlight)
+        {
             shown = full[..count];
+        }
         else
+        {
             shown = full[..highlight] + HighlightOpen + full[highlight..count] + ColorClose;
+        }
+
         return count < full.Length ? shown + InvisibleOpen + full[count..] + ColorClose : shown;
     }
 }

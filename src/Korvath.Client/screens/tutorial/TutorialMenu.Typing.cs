@@ -38,15 +38,22 @@ public sealed partial class TutorialMenu
         _changingText = false;
         _showWholeText = false;
         if (IsActiveAndEnabled)
+        {
             _typingRoutine = StartRoutine(routine);
+        }
         else
+        {
             _pendingTyping = routine;
+        }
     }
 
     private IEnumerator TypeText()
     {
         while (IsPlayingAnimation)
+        {
             yield return null;
+        }
+
         if (TransmissionTextParent is { ActiveSelf: false } parent && TransmissionTextBox is { } box)
         {
             parent.SetActive(true);
@@ -81,7 +88,10 @@ public sealed partial class TutorialMenu
         {
             // The introduction types its own line with the same sound.
             if (_isTypingSoundPlaying && !IsIntroductionPlaying)
+            {
                 StopTypingSound();
+            }
+
             return;
         }
 
@@ -113,7 +123,10 @@ public sealed partial class TutorialMenu
         characters = Math.Min(characters, CurrentText.Length);
         _shownLength = characters;
         if (text is null)
+        {
             return;
+        }
+
         text.Content = characters < CurrentText.Length
             ? CurrentText[..characters] + InvisibleOpen + CurrentText[characters..] + ColorClose
             : CurrentText;
@@ -137,7 +150,10 @@ public sealed partial class TutorialMenu
     private void StartTypingSound()
     {
         if (_isTypingSoundPlaying)
+        {
             return;
+        }
+
         _isTypingSoundPlaying = true;
         PlaySound(UISoundType.TutorialTextTyping);
     }
@@ -145,7 +161,10 @@ public sealed partial class TutorialMenu
     private void StopTypingSound()
     {
         if (!_isTypingSoundPlaying)
+        {
             return;
+        }
+
         _isTypingSoundPlaying = false;
         ServiceLocator.Instance.Resolve<SoundSystemBankManager>()?.StopLoopingAudio(UISoundType.TutorialTextTyping);
     }

@@ -1,8 +1,8 @@
 using Brindle.Services;
-using Korvath.Engine.Scenes;
-using Korvath.Engine.UI;
 using Korvath.Core;
+using Korvath.Engine.Scenes;
 using Korvath.Engine.Tweening;
+using Korvath.Engine.UI;
 using Korvath.Platform;
 using Korvath.State;
 using Korvath.Tutorial;
@@ -73,7 +73,9 @@ public sealed partial class TutorialMenu : Menu, ITutorialScreen, IOnMenuLoaded
         CurrentText = string.Empty;
         _currentTextIterator = 0;
         if (TransmissionText is { } text)
+        {
             text.Content = string.Empty;
+        }
     }
 
     /// <summary>Types the localized text of <paramref name="term"/>; a new game's first message follows the introduction.</summary>
@@ -139,10 +141,15 @@ public sealed partial class TutorialMenu : Menu, ITutorialScreen, IOnMenuLoaded
     public void OpenDepositMenu()
     {
         if (_menuService is not { } menus || _gameState is not { } state)
+        {
             return;
+        }
+
         var deposit = state.Deposits.Find(d => d.Active);
         if (deposit is not null)
+        {
             menus.OpenDeposit(deposit);
+        }
     }
 
     public void ResetTextBoxTransform()
@@ -175,7 +182,10 @@ public sealed partial class TutorialMenu : Menu, ITutorialScreen, IOnMenuLoaded
     protected override void Update()
     {
         if (!IsReady)
+        {
             return;
+        }
+
         UpdateTyping(World.Time.DeltaTime);
         PlaceIndicators();
         ShowWaitingBars();
@@ -212,7 +222,10 @@ public sealed partial class TutorialMenu : Menu, ITutorialScreen, IOnMenuLoaded
             events.Resources.MenuClosed -= StopShowingSellOreHandsInAir;
         }
         if (ReferenceEquals(ServiceLocator.Instance.Resolve<ITutorialScreen>(), this))
+        {
             ServiceLocator.Instance.Remove<ITutorialScreen>();
+        }
+
         base.OnDestroy();
     }
 

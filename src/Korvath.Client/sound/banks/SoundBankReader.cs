@@ -33,7 +33,7 @@ public sealed partial class SoundBankReader
     public static SoundBankDocument Read(string json, string file, Func<string, bool> clipExists)
     {
         var reader = new SoundBankReader(file, clipExists);
-        using (JsonDocument document = ConfigJson.Parse(json, file))
+        using (var document = ConfigJson.Parse(json, file))
         {
             var result = reader.ReadRoot(document.RootElement, JsonSpot.Root(file));
             reader._problems.ThrowIfAny();

@@ -57,7 +57,10 @@ public sealed class MainCamera : Behaviour, INotchListener
     {
         var input = World.Input;
         if (input.TouchCount == 0)
+        {
             return false;
+        }
+
         var first = input.GetTouch(0).Position;
         return Vector2.Distance(first, new Vector2(_tapStartPosition.X, _tapStartPosition.Y)) > MinMovementThreshold
             && (_acceleration.X != 0f || _acceleration.Z != 0f);
@@ -114,13 +117,18 @@ public sealed class MainCamera : Behaviour, INotchListener
     {
         var services = Brindle.Services.ServiceLocator.Instance;
         if (ReferenceEquals(services.Resolve<INotchListener>(), this))
+        {
             services.Remove<INotchListener>();
+        }
     }
 
     protected override void Update()
     {
         if (StoppedForTutorial)
+        {
             return;
+        }
+
         var input = World.Input;
         RegisterTouch(input);
         RegisterPinch(input);
@@ -131,7 +139,10 @@ public sealed class MainCamera : Behaviour, INotchListener
     private void RegisterTouch(InputState input)
     {
         if (input.TouchCount != 1 || input.GetTouch(0).Phase != TouchPhase.Began)
+        {
             return;
+        }
+
         var touch = input.GetTouch(0);
         _lockedMovement = IsOverInterface(touch.Position);
         _currentTouch = GetImpactsPointFromScreen(touch.Position);
@@ -141,11 +152,17 @@ public sealed class MainCamera : Behaviour, INotchListener
     private void RegisterPinch(InputState input)
     {
         if (input.TouchCount != 2)
+        {
             return;
+        }
+
         var a = input.GetTouch(0);
         var b = input.GetTouch(1);
         if (a.Phase != TouchPhase.Began && b.Phase != TouchPhase.Began)
+        {
             return;
+        }
+
         _lockedZoom = IsOverInterface(a.Position) || IsOverInterface(b.Position);
         AnchorPinch(a, b);
     }
@@ -171,16 +188,25 @@ public sealed class MainCamera : Behaviour, INotchListener
         var dx = _acceleration.X;
         var dz = _acceleration.Z;
         if ((c.X >= MinX || dx > 0f) && (dx < 0f || c.X <= MaxX))
+        {
             position.X += dx;
+        }
+
         if ((c.Z >= MinZ || dz > 0f) && (dz < 0f || c.Z <= MaxZ))
+        {
             position.Z += dz;
+        }
+
         Transform.Position = position;
     }
 
     private void UpdateZoom(InputState input)
     {
         if (input.TouchCount != 2)
+        {
             return;
+        }
+
         var a = input.GetTouch(0);
         var b = input.GetTouch(1);
         if (a.Phase is TouchPhase.Ended or TouchPhase.Canceled || b.Phase is TouchPhase.Ended or TouchPhase.Canceled)
@@ -191,7 +217,10 @@ public sealed class MainCamera : Behaviour, INotchListener
             return;
         }
         if ((a.Phase != TouchPhase.Moved && b.Phase != TouchPhase.Moved) || _lockedZoom)
+        {
             return;
+        }
+
         var position = Transform.Position;
         var d = Direction(GetImpactsPointFromScreen((a.Position + b.Position) * 0.5f) - position);
         var amount = (Vector2.Distance(a.Position, b.Position) - _zoomFingersPositionDistance) * ZoomSpeed;

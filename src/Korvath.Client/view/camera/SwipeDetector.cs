@@ -55,9 +55,14 @@ public sealed class SwipeDetector : Behaviour
         else if (MathF.Abs(dx) > SwipeThreshold && MathF.Abs(dx) > MathF.Abs(dy))
         {
             if (dx > 0f)
+            {
                 OnRightSwipeDetected();
+            }
             else
+            {
                 OnLeftSwipeDetected();
+            }
+
             FingerUp = FingerDown;
         }
     }

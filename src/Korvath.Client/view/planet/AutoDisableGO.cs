@@ -13,6 +13,8 @@ public sealed class AutoDisableGO : Behaviour
     {
         _counter += World.Time.DeltaTime;
         if (_counter >= AutoHideAfterSecs)
+        {
             SceneObject.SetActive(false);
+        }
     }
 }

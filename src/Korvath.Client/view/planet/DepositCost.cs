@@ -46,6 +46,8 @@ public sealed class DepositCost : Behaviour
     private void UpdateColor()
     {
         if (_wallet is not null)
+        {
             _background.Color = Wallet.CanSpend(_wallet, _price) ? _availableColor : _unavailableColor;
+        }
     }
 }

@@ -8,9 +8,9 @@ using Korvath.Data;
 using Korvath.Engine.Scenes;
 using Korvath.Events;
 using Korvath.Platform;
-using Korvath.View;
 using Korvath.State;
 using Korvath.UI;
+using Korvath.View;
 using SoundSystem;
 
 namespace Korvath.Scripts.UI;
@@ -65,13 +65,18 @@ public sealed class FloatingDeliveryInfo : IDisposable
             _events.Application.Quit += Dispose;
         }
         for (var i = 0; i < _gameConfig.DefaultFloatingInfoElementsInstances; i++)
+        {
             _unusedElements.Add(CreateElement());
+        }
     }
 
     public void Dispose()
     {
         if (_events is null)
+        {
             return;
+        }
+
         _events.Resources.Delivered -= Delivered;
         _events.Application.Quit -= Dispose;
         _events = null;
@@ -88,13 +93,21 @@ public sealed class FloatingDeliveryInfo : IDisposable
     private void Delivered(IResourceItem resourceItem, double amount, DepositState deposit)
     {
         if (Thread.CurrentThread != _mainThread || amount == 0d)
+        {
             return;
+        }
+
         var travelTime = Vector3.Distance(deposit.Position, _motherShipPosition) / Korvath.Core.Deposit.GetShipSpeed(deposit);
         if (travelTime <= _gameConfig!.MaxTravelTimeToHideFloatingInfo)
+        {
             return;
+        }
         // A lower graphics quality floats fewer labels at once.
         if (_usedElements.Count >= (ServiceLocator.Instance.Resolve<GraphicsProfile>()?.MaxFloatingLabels ?? int.MaxValue))
+        {
             return;
+        }
+
         FloatingInfoElement element;
         if (_unusedElements.Count > 0)
         {
@@ -123,7 +136,10 @@ public sealed class FloatingDeliveryInfo : IDisposable
     {
         yield return null;
         while (Thread.CurrentThread != _mainThread)
+        {
             yield return null;
+        }
+
         var log = ServiceLocator.Instance.Resolve<ILog>();
         var up = _upAnimation!;
         var hide = _hideAnimation!;
@@ -134,13 +150,19 @@ public sealed class FloatingDeliveryInfo : IDisposable
             yield break;
         }
         if (hide.Keys.Count == 0)
+        {
             log?.Error("Floating Info Hide Animation on config not set... Skipping");
+        }
+
         _oreDeposit.Remove(deposit);
         var maxTime = (long)(up.Keys[^1].Time * TicksPerSecond);
         var time = 0L;
         var first = group[0].Transform.Position;
         foreach (var element in group)
+        {
             element.SceneObject.SetActive(true);
+        }
+
         ServiceLocator.Instance.Resolve<ISoundCues>()?.Play(UISoundType.DropOffOreToMothership);
         while (true)
         {

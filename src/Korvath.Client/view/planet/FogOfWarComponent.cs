@@ -30,7 +30,10 @@ public sealed class FogOfWarComponent : Behaviour
     public FogOfWarComponent((int X, int Y) meshSize, float scale = 10f, float radius = 10f, (int X, int Y)? offset = null)
     {
         if (meshSize.X < 1 || meshSize.Y < 2)
+        {
             throw new ArgumentOutOfRangeException(nameof(meshSize), meshSize, "the fog needs at least one cell across and two rows");
+        }
+
         _meshSize = meshSize;
         _scale = scale;
         _radius = radius;
@@ -52,7 +55,9 @@ public sealed class FogOfWarComponent : Behaviour
     protected override void OnDestroy()
     {
         if (_events is not null)
+        {
             _events.Deposit.Created -= DepositCreated;
+        }
     }
 
     private IEnumerator Prepare()
@@ -65,10 +70,15 @@ public sealed class FogOfWarComponent : Behaviour
         {
             RevealArea(Vector3.Zero, _radius);
             foreach (var deposit in _state.Deposits)
+            {
                 RevealArea(deposit.Position, _radius);
+            }
         }
         if (_events is not null)
+        {
             _events.Deposit.Created += DepositCreated;
+        }
+
         IsReady = true;
     }
 
@@ -82,7 +92,10 @@ public sealed class FogOfWarComponent : Behaviour
         var count = columns * (_meshSize.Y + 1);
         var fresh = state.Fog is null || state.Fog.Length != count;
         if (fresh)
+        {
             state.Fog = new bool[count];
+        }
+
         _vertices = new Vector3[count];
         _colors = new Color[count];
         for (var i = 0; i <= _meshSize.Y; i++)
@@ -146,7 +159,10 @@ public sealed class FogOfWarComponent : Behaviour
     public void RevealArea(Vector3 position, float radius)
     {
         if (_state is null || _mesh is null)
+        {
             return;
+        }
+
         var n = (int)(radius / _scale);
         var (column, row) = GetCoords(position);
         column += _offset.X;
@@ -166,11 +182,17 @@ public sealed class FogOfWarComponent : Behaviour
             {
                 Unmask(column + x, row - i + j);
                 if (flag)
+                {
                     x += 1;
+                }
+
                 flag = !flag;
             }
             if (rowFlag)
+            {
                 start += 1;
+            }
+
             rowFlag = !rowFlag;
         }
         _mesh.SetColors(_colors);
@@ -181,7 +203,10 @@ public sealed class FogOfWarComponent : Behaviour
     {
         var index = row * (_meshSize.X + 1) + column;
         if (index < 0 || index >= _vertices.Length)
+        {
             return;
+        }
+
         _state!.Fog![index] = true;
         _colors[index] = _colors[index].WithAlpha(0f);
     }

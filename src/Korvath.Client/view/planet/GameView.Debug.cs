@@ -42,14 +42,20 @@ public sealed partial class GameView
     private void DebugTogglePlanetStationaryTrees()
     {
         foreach (var child in PlanetChildren(c => !c.Contains("Tree group", StringComparison.Ordinal) && !c.Contains("Plane", StringComparison.Ordinal)))
+        {
             child.SetActive(_tooglePlanetStationaryTrees);
+        }
+
         _tooglePlanetStationaryTrees = !_tooglePlanetStationaryTrees;
     }
 
     private void DebugTogglePlanetMovingTrees()
     {
         foreach (var child in PlanetChildren(c => c.Contains("Tree group", StringComparison.Ordinal)))
+        {
             child.SetActive(_tooglePlanetMovingTrees);
+        }
+
         _tooglePlanetMovingTrees = !_tooglePlanetMovingTrees;
     }
 
@@ -58,7 +64,9 @@ public sealed partial class GameView
     private void DebugToggleDeposits()
     {
         foreach (var model in _depositViews.Values)
+        {
             model.SetActive(!model.ActiveSelf);
+        }
     }
 
     private IEnumerable<Korvath.Engine.Scenes.SceneObject> PlanetChildren(Func<string, bool> name) =>

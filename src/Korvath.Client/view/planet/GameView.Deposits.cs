@@ -11,14 +11,19 @@ public sealed partial class GameView
     private void DepositCreated(DepositState deposit)
     {
         if (_platformContainer is null || _depositViews.ContainsKey(deposit))
+        {
             return;
+        }
+
         var model = _art.Deposit(deposit.Type).Instantiate(_platformContainer, deposit.Position, Quaternion.Identity);
         _depositViews[deposit] = model;
 
         var circle = _art.Circle().Instantiate(model);
         circle.Name = CircleChild;
         if (circle.GetComponent<MeshRenderer>() is { } ring)
+        {
             ring.Enabled = false;
+        }
 
         var badge = _art.AstronautBadge().Instantiate(model);
         badge.Name = BadgeChild;
@@ -30,7 +35,10 @@ public sealed partial class GameView
             return;
         }
         if (model.GetComponentInChildren<MeshRenderer>() is { } body)
+        {
             body.Material = _art.Material(_gameConfig.UnActivePlanetMat);
+        }
+
         var price = _art.Price().Instantiate(model);
         price.GetComponent<DepositCost>()?.Initialize(deposit.Type.Cost, _gameState.Wallet, _gameEvents.Wallet);
     }
@@ -40,7 +48,10 @@ public sealed partial class GameView
     {
         ArgumentNullException.ThrowIfNull(container);
         if (container.GetComponentInChildren<MeshRenderer>() is { } body)
+        {
             body.Material = _art.Material(_gameConfig.ActivePlanetMat);
+        }
+
         _art.Miner().Instantiate(container);
         var ship = _art.TransportShip().Instantiate(_platformContainer ?? container);
         _transports.Add(new TransportView(state, ship.Transform));
@@ -50,7 +61,10 @@ public sealed partial class GameView
     private void DepositActivated(DepositState state)
     {
         if (!_depositViews.TryGetValue(state, out var model))
+        {
             return;
+        }
+
         model.GetComponentInChildren<DepositCost>()?.SceneObject.Destroy();
         _art.ActivatedEffect().Instantiate(model);
         ActivateDeposit(state, model);
@@ -61,14 +75,19 @@ public sealed partial class GameView
         foreach (var (deposit, model) in _depositViews)
         {
             if (deposit.Active && model.Find(BadgeChild)?.GetComponent<WorldSprite>() is { } badge)
+            {
                 ShowAstronaut(deposit, badge);
+            }
         }
     }
 
     private void ShowAstronaut(DepositState deposit, WorldSprite? badge)
     {
         if (badge is null)
+        {
             return;
+        }
+
         var index = deposit.DeployedAstronaut;
         var astronaut = index >= 0 && index < _gameState.Astronauts.Count ? _gameState.Astronauts[index].Astronaut : null;
         badge.Enabled = astronaut is not null;

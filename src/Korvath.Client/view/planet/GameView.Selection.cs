@@ -65,22 +65,32 @@ public sealed partial class GameView
     {
         _isDepositCircleActivated = false;
         if (_spriteRendererDepositCircle is { } circle)
+        {
             circle.Enabled = false;
+        }
     }
 
     private void DepositMenuClosed(DepositState? state)
     {
         if (state is not null && _depositViews.TryGetValue(state, out var model) && model.Find(CircleChild)?.GetComponent<MeshRenderer>() is { } circle)
+        {
             circle.Enabled = false;
+        }
+
         if (_spriteRendererDepositCircle is { } current)
+        {
             current.Enabled = false;
+        }
     }
 
     /// <summary>The camera glides so the current deposit rests above the deposit menu.</summary>
     public void CenterCameraOnDeposit()
     {
         if (_spriteRendererDepositCircle is not { IsAttached: true } circle)
+        {
             return;
+        }
+
         var camera = circle.SceneObject.World?.MainCamera?.GetComponent<Korvath.Camera.MainCamera>();
         camera?.MoveCameraOnDeposit(circle.Transform.Position);
     }

@@ -80,7 +80,9 @@ public sealed partial class GameView : IDisposable
     {
         InstantiateBase(container);
         foreach (var deposit in _gameState.Deposits)
+        {
             DepositCreated(deposit);
+        }
     }
 
     public void CreateShip()
@@ -97,9 +99,14 @@ public sealed partial class GameView : IDisposable
     public void Update(float deltaTime)
     {
         if (_developerToggles && _stopUpdate)
+        {
             return;
+        }
+
         foreach (var transport in _transports)
+        {
             transport.Update(deltaTime);
+        }
     }
 
     public void InstantiateBase(SceneObject container)
@@ -119,13 +126,17 @@ public sealed partial class GameView : IDisposable
     public void InstatiateSmelter()
     {
         if (_gameState.Smelter && _smelter is null)
+        {
             _smelter = _art.Smelter().Instantiate(BaseContainer, _gameConfig.SmelterPosition, Quaternion.Identity);
+        }
     }
 
     public void InstantiateCrafter()
     {
         if (_gameState.Crafter && _crafter is null)
+        {
             _crafter = _art.Crafter().Instantiate(BaseContainer, _gameConfig.CrafterPosition, Quaternion.Identity);
+        }
     }
 
     public void Dispose()
@@ -160,7 +171,10 @@ public sealed partial class GameView : IDisposable
     {
         _spriteRendererShipCircle = _ship?.Find(ShipCircleChild)?.GetComponent<MeshRenderer>();
         if (_spriteRendererShipCircle is not { } circle)
+        {
             return;
+        }
+
         var scale = circle.Transform.LocalScale.X * 1.3f;
         circle.Transform.TweenScale(new Vector3(scale, 1f, scale), 0.5f).SetEase(Ease.OutSine).SetLoops(-1, LoopType.Yoyo);
     }
@@ -168,13 +182,17 @@ public sealed partial class GameView : IDisposable
     private void ResourceMenuOpened()
     {
         if (_spriteRendererShipCircle is not null)
+        {
             _spriteRendererShipCircle.Enabled = true;
+        }
     }
 
     private void ResourceMenuClosed()
     {
         if (_spriteRendererShipCircle is not null)
+        {
             _spriteRendererShipCircle.Enabled = false;
+        }
     }
 
     /// <summary>After the travel to the next planet: a new planet, new deposits, starting cash, no factories.</summary>
@@ -183,7 +201,10 @@ public sealed partial class GameView : IDisposable
         var parent = _planet?.Parent;
         _planet?.Destroy();
         if (parent is not null)
+        {
             CreatePlanet(parent);
+        }
+
         _transports.Clear();
         _depositViews.Clear();
         _gameState.Wallet.SoftCurrency = _gameConfig.StartSoftCurrency;
@@ -218,7 +239,9 @@ public sealed partial class GameView : IDisposable
         e.Astronaut.ChooseAstronaut += UpdateAstronaut;
         e.Astronaut.RemoveAstronaut += UpdateAstronaut;
         if (_developerToggles)
+        {
             SubscribeDeveloperToggles();
+        }
     }
 
     private void Unsubscribe()
@@ -239,6 +262,8 @@ public sealed partial class GameView : IDisposable
         e.Astronaut.ChooseAstronaut -= UpdateAstronaut;
         e.Astronaut.RemoveAstronaut -= UpdateAstronaut;
         if (_developerToggles)
+        {
             UnsubscribeDeveloperToggles();
+        }
     }
 }

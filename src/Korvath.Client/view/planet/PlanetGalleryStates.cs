@@ -49,7 +49,9 @@ public static class PlanetGalleryStates
         events.Research.OnSmelterUnlocked();
         events.Research.OnCrafterUnlocked();
         foreach (var deposit in state.Deposits)
+        {
             deposit.ShipSpeedLevel = 8;
+        }
     }
 
     /// <summary>Every ring explored and all 24 deposits of the planet bought.</summary>
@@ -61,7 +63,10 @@ public static class PlanetGalleryStates
         explorer.Execute(game.State!);
         BuyAll(game.State!);
         foreach (var deposit in game.State!.Deposits)
+        {
             deposit.ShipSpeedLevel = 10;
+        }
+
         ZoomOut(game);
     }
 
@@ -70,15 +75,22 @@ public static class PlanetGalleryStates
         var state = game.State!;
         var travel = game.Config!.Research.OfType<Planetary>().First();
         for (var i = 0; i < travels; i++)
+        {
             travel.Execute(state);
+        }
+
         foreach (var deposit in state.Deposits.Take(3))
+        {
             Buy(state, deposit);
+        }
     }
 
     private static void BuyAll(GameState state)
     {
         foreach (var deposit in state.Deposits.Where(d => !d.Active).ToList())
+        {
             Buy(state, deposit);
+        }
     }
 
     private static void Buy(GameState state, DepositState deposit)
@@ -90,7 +102,10 @@ public static class PlanetGalleryStates
     private static void ZoomOut(GameComponent game)
     {
         if (game.TouchControl?.Camera is not { } camera)
+        {
             return;
+        }
+
         var t = camera.Transform;
         var back = -t.Forward * 32f;
         t.Position = t.Position + back with { Y = MathF.Min(back.Y, camera.ZoomMax - t.Position.Y) };

@@ -48,7 +48,10 @@ public static class PlanetScene
         game.BaseContainer = entry.CreateChild("Base");
         var markers = entry.CreateChild(MarkersName);
         for (var i = 0; i < config.DepositMarkers.Length; i++)
+        {
             markers.CreateChild($"Deposit{i + 1}").Transform.Position = config.DepositMarkers[i];
+        }
+
         game.DepositsContainer = markers;
         game.FogOfWarContainer = CreateTierCovers(entry, config);
         var fog = entry.CreateChild(FogName);
@@ -75,7 +78,9 @@ public static class PlanetScene
             for (var i = 0; i < config.Deposits.Length && i < config.DepositMarkers.Length; i++)
             {
                 if (config.Deposits[i].Level <= tier)
+                {
                     reach = MathF.Max(reach, new Vector2(config.DepositMarkers[i].X, config.DepositMarkers[i].Z).Length());
+                }
             }
             var cover = covers.CreateChild($"FogTier{tier}");
             var band = SelectionModels.CoverBand(cover.Name, reach + TierCoverMargin, PlanetModel.Radius * 1.6f, TierCoverFade);

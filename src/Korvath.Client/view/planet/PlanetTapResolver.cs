@@ -31,13 +31,25 @@ public sealed class PlanetTapResolver
     public PlanetTap Resolve(Vector3 planetPoint)
     {
         if (TapOnDeposit(planetPoint) is { } deposit)
+        {
             return deposit;
+        }
+
         if (TapOnMachine(planetPoint, _config.ShipPosition, _config.ShipRadius))
+        {
             return new PlanetTap(PlanetTapKind.Mothership);
+        }
+
         if (TapOnMachine(planetPoint, _config.SmelterPosition, _config.SmelterRadius))
+        {
             return new PlanetTap(PlanetTapKind.Smelter);
+        }
+
         if (TapOnMachine(planetPoint, _config.CrafterPosition, _config.CrafterRadius))
+        {
             return new PlanetTap(PlanetTapKind.Crafter);
+        }
+
         return new PlanetTap(PlanetTapKind.Ground);
     }
 
@@ -48,11 +60,19 @@ public sealed class PlanetTapResolver
         foreach (var deposit in _state.Deposits)
         {
             if (IsTappingPrice(planetPoint, deposit))
+            {
                 return new PlanetTap(PlanetTapKind.Price, deposit);
+            }
+
             if (IsTappingMiner(planetPoint, deposit))
+            {
                 return new PlanetTap(PlanetTapKind.Miner, deposit);
+            }
+
             if (Vector3.Distance(q, deposit.Position) < _config.DepositRadius)
+            {
                 return new PlanetTap(PlanetTapKind.Deposit, deposit);
+            }
         }
         return null;
     }

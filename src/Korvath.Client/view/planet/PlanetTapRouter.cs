@@ -38,9 +38,14 @@ public sealed class PlanetTapRouter
             case PlanetTapKind.Deposit or PlanetTapKind.Price or PlanetTapKind.Miner:
                 var deposit = tap.Deposit!;
                 if (deposit.Active || Wallet.CanSpend(_state.Wallet, deposit.Type.Cost))
+                {
                     Menus.OpenDeposit(deposit);
+                }
                 else
+                {
                     ServiceLocator.Instance.Resolve<ISoundCues>()?.Play(UISoundType.CannotPurchase);
+                }
+
                 break;
             case PlanetTapKind.Mothership:
                 Menus.ToggleResources();

@@ -26,29 +26,47 @@ public sealed class PlanetTouchControl : Behaviour
     protected override void Update()
     {
         if (Router is null || Camera is null)
+        {
             return;
+        }
+
         var input = World.Input;
         if (_tappingMap)
+        {
             _timeTapRelease += World.Time.DeltaTime;
+        }
+
         if (input.TouchCount != 1)
+        {
             return;
+        }
+
         var touch = input.GetTouch(0);
         switch (touch.Phase)
         {
             case TouchPhase.Began:
                 if (World.EventSystem?.IsPointerOverUI(touch.Position) == true)
+                {
                     return;
+                }
+
                 _timeTapRelease = 0f;
                 _tappingMap = true;
                 _cameraMoved = false;
                 break;
             case TouchPhase.Moved:
                 if (Camera.IsMoving())
+                {
                     _cameraMoved = true;
+                }
+
                 break;
             case TouchPhase.Ended:
                 if (_tappingMap && _timeTapRelease < TapSeconds && !_cameraMoved)
+                {
                     LastTap = Router.TapAccepted(Camera.PlanetPointTapped(touch.Position));
+                }
+
                 _tappingMap = false;
                 _cameraMoved = false;
                 break;

@@ -55,7 +55,10 @@ public sealed class TransportView
         var target = GetPosition();
         var position = _transform.Position;
         if (Vector3.DistanceSquared(position, target) < 1e-10f)
+        {
             return;
+        }
+
         var look = Rotations.LookRotation(target - position);
         _transform.Rotation = Quaternion.Slerp(_transform.Rotation, look, Math.Clamp(speed * deltaTime * 3f, 0f, 1f));
         var smoothTime = speed > 0f ? 1f / speed : float.PositiveInfinity;

@@ -20,7 +20,10 @@ public sealed class GraphicsQualityApplier : Behaviour
     protected override void Awake()
     {
         if (Settings is not { } settings)
+        {
             return;
+        }
+
         _subscribed = settings;
         settings.GraphicsQualityApplied += Apply;
         settings.CullingMaskChanged += ShowLayers;
@@ -35,7 +38,9 @@ public sealed class GraphicsQualityApplier : Behaviour
         }
         _subscribed = null;
         if (ReferenceEquals(ServiceLocator.Instance.Resolve<GraphicsProfile>(), Current))
+        {
             ServiceLocator.Instance.Remove<GraphicsProfile>();
+        }
     }
 
     private void Apply(GFX level)
@@ -55,7 +60,9 @@ public sealed class GraphicsQualityApplier : Behaviour
             foreach (var root in scene.RootObjects)
             {
                 foreach (var member in root.GetComponentsInChildren<QualityLayer>(includeInactive: true))
+                {
                     member.SceneObject.SetActive(member.Layer == QualityLayer.LowQuality ? lowQ : highQ);
+                }
             }
         }
     }

@@ -42,14 +42,14 @@ public static class AstronautDisplay
             return 1f;
         }
 
-        int required = astronaut.CardsRequired;
+        var required = astronaut.CardsRequired;
         return required <= 0 ? 1f : Math.Clamp(astronaut.CardsOwned / (float)required, 0f, 1f);
     }
 
     /// <summary>A list card's count: owned + "/" + required (only the owned cards at the highest level).</summary>
     public static string CardCountText(AstronautState astronaut, GameConfig config)
     {
-        string owned = astronaut.CardsOwned.ToString(CultureInfo.CurrentCulture);
+        var owned = astronaut.CardsOwned.ToString(CultureInfo.CurrentCulture);
         return AstronautRoster.HasNextLevel(astronaut, config)
             ? owned + "/" + astronaut.CardsRequired.ToString(CultureInfo.CurrentCulture)
             : owned;
@@ -66,7 +66,7 @@ public static class AstronautDisplay
     /// <summary>"Collected {0}/{1}" with the collected and total astronauts.</summary>
     public static string CollectedText(GameState state, Func<string, string>? translate = null)
     {
-        int collected = state.Astronauts.Count(a => a.Collected);
+        var collected = state.Astronauts.Count(a => a.Collected);
         return Format(translate, CollectedTerm, collected, state.Astronauts.Count);
     }
 
@@ -76,9 +76,9 @@ public static class AstronautDisplay
     /// </summary>
     public static string StrengthText(AstronautState astronaut, GameConfig config, bool nextLevel = false)
     {
-        TraitData[] traits = astronaut.Astronaut?.GetTraitData() ?? [];
-        float strength = traits.Length == 0 ? 0f : traits[0].TraitStrength;
-        int multiplier = nextLevel && AstronautRoster.HasNextLevel(astronaut, config)
+        var traits = astronaut.Astronaut?.GetTraitData() ?? [];
+        var strength = traits.Length == 0 ? 0f : traits[0].TraitStrength;
+        var multiplier = nextLevel && AstronautRoster.HasNextLevel(astronaut, config)
             ? astronaut.NextTraitMultiplier
             : astronaut.TraitMultiplier;
         return "x" + DisplayFormat.FormatNumberAstronautStrength(strength * multiplier);

@@ -17,7 +17,7 @@ public static class AstronautRoster
     /// </summary>
     public static AstronautState? CollectFirst(GameState state)
     {
-        foreach (AstronautState astronaut in state.Astronauts)
+        foreach (var astronaut in state.Astronauts)
         {
             if (!astronaut.Collected && astronaut.CardsOwned >= 1)
             {
@@ -55,17 +55,17 @@ public static class AstronautRoster
             return PromotionResult.NotEnoughCards;
         }
 
-        int price = config.AstronautUpgradeConfig[astronaut.Level].RequiredSciencePts;
+        var price = config.AstronautUpgradeConfig[astronaut.Level].RequiredSciencePts;
         if (!Wallet.SpendSciencePoints(state.Wallet, price))
         {
             sounds?.Play(UISoundType.CannotPurchase);
             return PromotionResult.NotEnoughSciencePoints;
         }
 
-        int before = astronaut.Level;
+        var before = astronaut.Level;
         analytics?.LogTraveler("upgrade", before, -1, string.Empty);
         astronaut.IncreaseLevel();
-        string name = astronaut.Astronaut?.Name ?? string.Empty;
+        var name = astronaut.Astronaut?.Name ?? string.Empty;
         analytics?.LogResource("spend", "currency", "science_point", -price, "promote_traveler", name + "_level_" + astronaut.Level);
         events.Astronaut.OnLevelUp();
         sounds?.Play(UISoundType.StorePurchaseSuccess);
@@ -75,7 +75,7 @@ public static class AstronautRoster
     /// <summary>The astronauts the select popup of a deposit lists: every collected one except the one already on it.</summary>
     public static IEnumerable<AstronautState> Selectable(GameState state, DepositState deposit)
     {
-        for (int i = 0; i < state.Astronauts.Count; i++)
+        for (var i = 0; i < state.Astronauts.Count; i++)
         {
             if (state.Astronauts[i].Collected && deposit.DeployedAstronaut != i)
             {
@@ -90,8 +90,8 @@ public static class AstronautRoster
     /// </summary>
     public static bool Choose(GameState state, DepositState deposit, AstronautState astronaut, GameEvents events, IGameAnalytics? analytics)
     {
-        int number = state.Astronauts.IndexOf(astronaut);
-        int n = state.Deposits.IndexOf(deposit);
+        var number = state.Astronauts.IndexOf(astronaut);
+        var n = state.Deposits.IndexOf(deposit);
         if (number < 0 || n < 0 || !astronaut.Collected)
         {
             return false;
@@ -112,7 +112,7 @@ public static class AstronautRoster
     /// <summary>Takes the deposit's astronaut off it.</summary>
     public static bool Remove(GameState state, DepositState deposit, GameEvents events)
     {
-        int number = deposit.DeployedAstronaut;
+        var number = deposit.DeployedAstronaut;
         if (number < 0 || number >= state.Astronauts.Count)
         {
             return false;

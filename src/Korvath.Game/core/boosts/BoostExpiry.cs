@@ -52,7 +52,7 @@ internal sealed class BoostExpiry : RoutineStep
         // simulated time, and the clock is read only while a jump runs.
         if (_state.AdvanceBoost)
         {
-            DateTime now = _clock.UtcNow;
+            var now = _clock.UtcNow;
             _boost.Ticks += _jumping ? (now - _last).Ticks : 0;
             _last = now;
             _jumping = true;

@@ -24,24 +24,24 @@ public sealed class BoostSystem : IService, IDisposable
         _services = services;
         _state = services.Require<GameState>();
         _events = services.Require<GameEvents>();
-        GameConfig config = services.Require<GameConfig>();
+        var config = services.Require<GameConfig>();
 
-        BoostData[] configured = config.Boosts;
+        var configured = config.Boosts;
         if (_state.Boosts is null || _state.Boosts.Length != configured.Length)
         {
             _state.Boosts = new BoostState[configured.Length];
         }
 
-        for (int i = 0; i < configured.Length; i++)
+        for (var i = 0; i < configured.Length; i++)
         {
-            BoostState? boost = _state.Boosts[i];
+            var boost = _state.Boosts[i];
             if (boost is null || !ReferenceEquals(boost.Type, configured[i]))
             {
                 _state.Boosts[i] = new BoostState(configured[i]);
             }
         }
 
-        foreach (BoostState boost in _state.Boosts)
+        foreach (var boost in _state.Boosts)
         {
             if (boost.Active)
             {
@@ -65,7 +65,7 @@ public sealed class BoostSystem : IService, IDisposable
     /// <summary>Adds <paramref name="amount"/> stored uses to the boost of <paramref name="boostData"/>.</summary>
     public void BoostGained(BoostData boostData, int amount)
     {
-        foreach (BoostState boost in _state.Boosts ?? [])
+        foreach (var boost in _state.Boosts ?? [])
         {
             if (ReferenceEquals(boost.Type, boostData))
             {
@@ -83,7 +83,7 @@ public sealed class BoostSystem : IService, IDisposable
 
     private void Trigger(BoostState boost, bool secondButton)
     {
-        BoostData type = boost.Type;
+        var type = boost.Type;
         // An active boost is refused before its condition is asked: the overdrive's condition opens a popup.
         if (boost.Active || !(secondButton ? type.CanExecuteSecondButton(_state, boost) : type.CanExecute(_state, boost)))
         {
@@ -91,14 +91,14 @@ public sealed class BoostSystem : IService, IDisposable
             return;
         }
 
-        bool paysNothing = !secondButton && type is IdleTimeBoost;
+        var paysNothing = !secondButton && type is IdleTimeBoost;
         if (!paysNothing && boost.Amount == 0 && !Wallet.SpendHC(_state.Wallet, type.Cost))
         {
             Sounds?.Play(UISoundType.CannotPurchase);
             return;
         }
 
-        IGameAnalytics? analytics = _services.Resolve<IGameAnalytics>();
+        var analytics = _services.Resolve<IGameAnalytics>();
         if (boost.Amount <= 0)
         {
             analytics?.LogResource("spend", "currency", "reririv", (long)type.Cost, "boost_triggered", type.Id);

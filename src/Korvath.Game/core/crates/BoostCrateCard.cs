@@ -40,15 +40,15 @@ public sealed class BoostCrateCard : CrateCard
 
     public override void Pay(CratePayout payout, CrateData crate)
     {
-        GameState state = payout.State;
-        BoostData boost = BoostDetails.Boost;
+        var state = payout.State;
+        var boost = BoostDetails.Boost;
         if (boost is IdleTimeBoost idle)
         {
             state.IdleTime = MathF.Min(state.IdleTime + BoostDetails.Quantity, idle.MaxIdleTime);
         }
         else
         {
-            foreach (BoostState owned in state.Boosts ?? [])
+            foreach (var owned in state.Boosts ?? [])
             {
                 if (ReferenceEquals(owned.Type, boost))
                 {

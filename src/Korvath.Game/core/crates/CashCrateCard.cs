@@ -27,7 +27,7 @@ public sealed class CashCrateCard : CrateCard
 
     public override void ReInit(CrateRolls rolls)
     {
-        float percent = LowValue
+        var percent = LowValue
             ? rolls.Range(_cashRange.MinLow, _cashRange.MaxLow)
             : rolls.Range(_cashRange.MinHigh, _cashRange.MaxHigh);
         Quantity = _state.PlanetValueLarge * percent / 100d;

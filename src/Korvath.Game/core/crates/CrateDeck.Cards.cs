@@ -22,7 +22,7 @@ public sealed partial class CrateDeck
                 warn?.Invoke("crate rarity table is empty: astronaut cards are common");
             }
 
-            for (int i = 0; i < cards; i++)
+            for (var i = 0; i < cards; i++)
             {
                 rarities.Add(AstronautRarity.Common);
             }
@@ -30,8 +30,8 @@ public sealed partial class CrateDeck
             return rarities;
         }
 
-        int j = 0;
-        for (int card = 0; card < cards; card++)
+        var j = 0;
+        for (var card = 0; card < cards; card++)
         {
             if (j >= table.Length)
             {
@@ -39,7 +39,7 @@ public sealed partial class CrateDeck
                 j = table.Length - 1;
             }
 
-            AstronautRarities entry = table[j];
+            var entry = table[j];
             if (entry.Chance == 1f)
             {
                 rarities.Add(entry.Rarity);
@@ -70,35 +70,35 @@ public sealed partial class CrateDeck
     private void BuildCards()
     {
         _cards.Clear();
-        foreach (AstronautRarity rarity in WalkRarities(Crate.Astronauts, AstronautCards, _rolls, Warn))
+        foreach (var rarity in WalkRarities(Crate.Astronauts, AstronautCards, _rolls, Warn))
         {
-            IReadOnlyList<AstronautState>? pool = PoolFor(rarity);
+            var pool = PoolFor(rarity);
             _cards.Add(pool is null ? Fallback("no astronauts to draw from") : new AstronautCrateCard(pool, _rolls));
         }
 
-        for (int i = 0; i < RelicCards; i++)
+        for (var i = 0; i < RelicCards; i++)
         {
             _cards.Add(new RelicsCrateCard(Crate.Relics));
         }
 
-        List<ResourceOreState> owned = _state.Resources.Ores;
-        for (int i = 0; i < OresCards; i++)
+        var owned = _state.Resources.Ores;
+        for (var i = 0; i < OresCards; i++)
         {
-            OreData? ore = owned.Count == 0 ? null : owned[Math.Max(0, owned.Count - 1 - i)].Ore;
+            var ore = owned.Count == 0 ? null : owned[Math.Max(0, owned.Count - 1 - i)].Ore;
             _cards.Add(ore is null ? Fallback("no ore owned yet") : new OresCrateCard(ore, Crate.Ores, _rolls));
         }
 
-        for (int i = 0; i < SciencePointsCards; i++)
+        for (var i = 0; i < SciencePointsCards; i++)
         {
             _cards.Add(new SciencePointsCrateCard(Crate.SciencePoints, lowValue: i > 0, _rolls));
         }
 
-        for (int i = 0; i < CashCards; i++)
+        for (var i = 0; i < CashCards; i++)
         {
             _cards.Add(new CashCrateCard(Crate.Cash, lowValue: i > 0, _state, _rolls));
         }
 
-        for (int i = 0; i < BoostCards; i++)
+        for (var i = 0; i < BoostCards; i++)
         {
             _cards.Add(Crate.Boosts.Length == 0 ? Fallback("no boosts configured") : new BoostCrateCard(Crate.Boosts, _rolls));
         }
@@ -107,16 +107,16 @@ public sealed partial class CrateDeck
     // The pool of a rarity, else the nearest rarity with astronauts, lower ones first.
     private IReadOnlyList<AstronautState>? PoolFor(AstronautRarity rarity)
     {
-        if (_pools.TryGetValue(rarity, out List<AstronautState>? pool) && pool.Count > 0)
+        if (_pools.TryGetValue(rarity, out var pool) && pool.Count > 0)
         {
             return pool;
         }
 
-        for (int distance = 1; distance <= (int)AstronautRarity.Legendary; distance++)
+        for (var distance = 1; distance <= (int)AstronautRarity.Legendary; distance++)
         {
-            foreach (AstronautRarity near in new[] { rarity - distance, rarity + distance })
+            foreach (var near in new[] { rarity - distance, rarity + distance })
             {
-                if (_pools.TryGetValue(near, out List<AstronautState>? other) && other.Count > 0)
+                if (_pools.TryGetValue(near, out var other) && other.Count > 0)
                 {
                     Warn($"no {rarity} astronauts to draw from: a {near} astronaut is drawn instead");
                     return other;

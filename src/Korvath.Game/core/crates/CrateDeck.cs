@@ -1,9 +1,9 @@
-using AstronautRarity = Korvath.Data.Astronauts.RarityType;
 using Korvath.Data;
 using Korvath.Data.Crates;
 using Korvath.Platform;
 using Korvath.State;
 using SoundSystem;
+using AstronautRarity = Korvath.Data.Astronauts.RarityType;
 
 namespace Korvath.Core;
 
@@ -75,7 +75,7 @@ public sealed partial class CrateDeck
         if (_reInit)
         {
             _reInit = false;
-            foreach (CrateCard card in _cards)
+            foreach (var card in _cards)
             {
                 card.ReInit(_rolls);
             }
@@ -84,7 +84,7 @@ public sealed partial class CrateDeck
             return;
         }
 
-        foreach (CrateCard card in _cards)
+        foreach (var card in _cards)
         {
             card.Refresh(_rolls);
         }
@@ -147,10 +147,10 @@ public sealed partial class CrateDeck
     private void BuildPools()
     {
         _pools.Clear();
-        for (int i = 0; i < _config.Astronauts.Length && i < _state.Astronauts.Count; i++)
+        for (var i = 0; i < _config.Astronauts.Length && i < _state.Astronauts.Count; i++)
         {
-            AstronautRarity rarity = _config.Astronauts[i].Rarity;
-            if (!_pools.TryGetValue(rarity, out List<AstronautState>? pool))
+            var rarity = _config.Astronauts[i].Rarity;
+            if (!_pools.TryGetValue(rarity, out var pool))
             {
                 pool = [];
                 _pools.Add(rarity, pool);
@@ -162,10 +162,10 @@ public sealed partial class CrateDeck
 
     private void Reorder()
     {
-        int count = _cards.Count;
-        for (int p = 0; p < count; p++)
+        var count = _cards.Count;
+        for (var p = 0; p < count; p++)
         {
-            CrateCard card = _cards[p];
+            var card = _cards[p];
             _cards.RemoveAt(p);
             _cards.Insert(_rolls.Range(0, count), card);
         }
@@ -180,16 +180,16 @@ public sealed partial class CrateDeck
             return;
         }
 
-        CrateCard first = _cards[0];
+        var first = _cards[0];
         _cards.RemoveAt(0);
         _cards.Add(first);
     }
 
     internal void Shuffle(Random random)
     {
-        for (int n = _cards.Count; n > 1; n--)
+        for (var n = _cards.Count; n > 1; n--)
         {
-            int k = random.Next(0, n);
+            var k = random.Next(0, n);
             (_cards[k], _cards[n - 1]) = (_cards[n - 1], _cards[k]);
         }
     }

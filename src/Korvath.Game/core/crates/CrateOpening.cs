@@ -48,7 +48,7 @@ public sealed class CrateOpening
 
         _claimed = true;
         sounds?.Play(UISoundType.StorePurchaseSuccess);
-        CrateData crate = _deck.Crate;
+        var crate = _deck.Crate;
         card.Pay(new CratePayout(state, events, analytics), crate);
         analytics?.LogCrateOpened((int)crate.Rarity, card.RewardName, RelicsSpending, 1, card.RewardType);
         if (card is SciencePointsCrateCard)

@@ -56,7 +56,10 @@ public sealed class CrateSpin
     public (int Ticks, int Rotations) Step(float seconds)
     {
         if (IsStopped || _x.Count == 0)
+        {
             return (0, 0);
+        }
+
         RemainingSeconds -= seconds;
         Speed = Speed > MinimumSpeed ? Speed - SlowDown * seconds : MinimumSpeed;
         var ticks = 0;
@@ -81,7 +84,10 @@ public sealed class CrateSpin
             rotations++;
         }
         if (RemainingSeconds <= 0f && (_x.Count <= CrateOpening.IndexToCenter || IsUnderMark(_x[CrateOpening.IndexToCenter])))
+        {
             IsStopped = true;
+        }
+
         return (ticks, rotations);
     }
 

@@ -33,18 +33,18 @@ public sealed record CrateVideoArea(CrateVideoMode Mode, string Text, bool IsUsa
 
         if (freeCrates > 0)
         {
-            string text = "Free! " + freeCrates.ToString(CultureInfo.CurrentCulture) + " Left";
+            var text = "Free! " + freeCrates.ToString(CultureInfo.CurrentCulture) + " Left";
             return new CrateVideoArea(CrateVideoMode.FreeButton, text, true);
         }
 
-        DateTime next = lastVideo.AddSeconds(intervalSeconds);
+        var next = lastVideo.AddSeconds(intervalSeconds);
         if (now > next)
         {
             return new CrateVideoArea(CrateVideoMode.VideoButton, PriceText(cost), videoReady);
         }
 
-        TimeSpan left = next - now;
-        string countdown = string.Format(CultureInfo.CurrentCulture, "{0:D2}:{1:D2}", (int)left.TotalMinutes, left.Seconds);
+        var left = next - now;
+        var countdown = string.Format(CultureInfo.CurrentCulture, "{0:D2}:{1:D2}", (int)left.TotalMinutes, left.Seconds);
         return new CrateVideoArea(CrateVideoMode.Countdown, countdown, false);
     }
 }

@@ -19,26 +19,26 @@ public static class Deposit
     /// <summary>The mining rate with the configuration and astronaut list given, for routines that hold them.</summary>
     public static float GetMineRate(DepositState state, GameConfig config, List<AstronautState>? astronauts)
     {
-        float[] f = config.MineRateFactors;
+        var f = config.MineRateFactors;
         float l = state.MineRateLevel - 1;
-        float strength = Astronaut(state, astronauts)?.MiningStrength ?? 1f;
+        var strength = Astronaut(state, astronauts)?.MiningStrength ?? 1f;
         return state.MineRateX * ((state.Type.BaseMineRate + (f[0] * l)) + (f[1] * l * l)) * strength;
     }
 
     public static float GetShipSpeed(DepositState state, GameConfig config, List<AstronautState>? astronauts)
     {
-        float[] f = config.ShipSpeedFactors;
+        var f = config.ShipSpeedFactors;
         float l = state.ShipSpeedLevel - 1;
-        float strength = Astronaut(state, astronauts)?.SpeedStrength ?? 1f;
+        var strength = Astronaut(state, astronauts)?.SpeedStrength ?? 1f;
         return state.ShipSpeedX * (f[0] + (f[1] * l) + (f[2] * l * l)) * strength;
     }
 
     public static ulong GetShipCargo(DepositState state, GameConfig config, List<AstronautState>? astronauts)
     {
-        float[] f = config.ShipCargoFactors;
+        var f = config.ShipCargoFactors;
         float l = state.ShipCargoLevel - 1;
-        float strength = Astronaut(state, astronauts)?.CargoStrength ?? 1f;
-        float cargo = state.ShipCargoX * (f[0] + (f[1] * l) + (f[2] * l * l)) * strength;
+        var strength = Astronaut(state, astronauts)?.CargoStrength ?? 1f;
+        var cargo = state.ShipCargoX * (f[0] + (f[1] * l) + (f[2] * l * l)) * strength;
         return cargo >= 1f ? (ulong)cargo : 0UL;
     }
 
@@ -92,7 +92,7 @@ public static class Deposit
     /// <summary>The astronaut working on the deposit, when there is one with its configuration.</summary>
     private static AstronautState? Astronaut(DepositState state, List<AstronautState>? astronauts)
     {
-        int index = state.DeployedAstronaut;
+        var index = state.DeployedAstronaut;
         if (index == -1)
         {
             return null;
@@ -109,7 +109,7 @@ public static class Deposit
     /// <summary>Pays for an upgrade and reports it; the caller raises the level.</summary>
     private static bool Upgrade(DepositState state, double price, string source)
     {
-        GameState game = ServiceLocator.Instance.Require<GameState>();
+        var game = ServiceLocator.Instance.Require<GameState>();
         if (!Wallet.Spend(game.Wallet, price))
         {
             return false;

@@ -38,12 +38,12 @@ internal sealed class MiningRoutine : RoutineStep
     public override bool MoveNext()
     {
         // One step's simulated time for the whole line.
-        long delta = _state.DeltaTime;
-        Span<MiningLane> lanes = _lanes.AsSpan(0, _count);
-        int kept = 0;
-        for (int d = 0; d < lanes.Length; d++)
+        var delta = _state.DeltaTime;
+        var lanes = _lanes.AsSpan(0, _count);
+        var kept = 0;
+        for (var d = 0; d < lanes.Length; d++)
         {
-            ref MiningLane lane = ref lanes[d];
+            ref var lane = ref lanes[d];
             if (StepDeposit(ref lane, delta))
             {
                 if (kept != d)
@@ -82,7 +82,7 @@ internal sealed class MiningRoutine : RoutineStep
     /// </summary>
     public bool Carry(DepositState deposit, TransportRoutine ship)
     {
-        int d = IndexOf(deposit);
+        var d = IndexOf(deposit);
         if (d < 0 || _lanes[d].Ship is not null)
         {
             return false;
@@ -99,7 +99,7 @@ internal sealed class MiningRoutine : RoutineStep
 
     private bool StepDeposit(ref MiningLane lane, long delta)
     {
-        DepositState deposit = lane.Deposit;
+        var deposit = lane.Deposit;
         if (!deposit.Active)
         {
             return Finish(ref lane);
@@ -116,7 +116,7 @@ internal sealed class MiningRoutine : RoutineStep
         Credit(ref lane, delta);
         if (lane.Ship is { } ship)
         {
-            TransportState transport = lane.Transport;
+            var transport = lane.Transport;
             if (TransportRoutine.Advance(transport, delta, lane.Leg))
             {
                 ship.Arrive(deposit, transport);
@@ -140,19 +140,19 @@ internal sealed class MiningRoutine : RoutineStep
     [MethodImpl(MethodImplOptions.NoInlining)]
     private void RateThenCredit(ref MiningLane lane, long delta)
     {
-        DepositState deposit = lane.Deposit;
+        var deposit = lane.Deposit;
         lane.Changes = deposit.Changes;
         lane.Astronaut = deposit.DeployedAstronaut;
         lane.Ticks = deposit.Ticks;
         lane.Mined = deposit.Mined;
         lane.Transport = deposit.Transport;
-        float current = Deposit.GetMineRate(deposit, _config, _state.Astronauts);
+        var current = Deposit.GetMineRate(deposit, _config, _state.Astronauts);
         if (current != lane.Rate)
         {
             lane.Rate = current;
-            for (int i = lane.OreStart; i < lane.OreStart + lane.OreCount; i++)
+            for (var i = lane.OreStart; i < lane.OreStart + lane.OreCount; i++)
             {
-                float rateTimesYield = current * _yields[i];
+                var rateTimesYield = current * _yields[i];
                 _ores[i] = new OreCredit { Threshold = MiningThresholds.FirstCreditingTicks(rateTimesYield), RateTimesYield = rateTimesYield };
             }
         }
@@ -174,11 +174,11 @@ internal sealed class MiningRoutine : RoutineStep
     private void Credit(ref MiningLane lane, long delta)
     {
         Span<long> ticks = lane.Ticks;
-        OreState[] mined = lane.Mined;
+        var mined = lane.Mined;
         ReadOnlySpan<OreCredit> ores = _ores.AsSpan(lane.OreStart, Math.Min(ticks.Length, lane.OreCount));
-        for (int i = 0; i < ores.Length; i++)
+        for (var i = 0; i < ores.Length; i++)
         {
-            long accumulated = ticks[i] + delta;
+            var accumulated = ticks[i] + delta;
             if (accumulated >= ores[i].Threshold)
             {
                 // At least one whole unit: credit the units and restart the count from zero.
@@ -192,7 +192,7 @@ internal sealed class MiningRoutine : RoutineStep
 
     private int IndexOf(DepositState deposit)
     {
-        for (int d = 0; d < _count; d++)
+        for (var d = 0; d < _count; d++)
         {
             if (ReferenceEquals(_lanes[d].Deposit, deposit))
             {
@@ -211,11 +211,11 @@ internal sealed class MiningRoutine : RoutineStep
         }
 
         // The ores of a deposit that left the line keep their places; the line is rebuilt rarely.
-        List<OreYieldData> ores = deposit.Type.Ores;
-        int start = _yields.Length;
+        var ores = deposit.Type.Ores;
+        var start = _yields.Length;
         Array.Resize(ref _yields, start + ores.Count);
         Array.Resize(ref _ores, start + ores.Count);
-        for (int i = 0; i < ores.Count; i++)
+        for (var i = 0; i < ores.Count; i++)
         {
             _yields[start + i] = ores[i].Yield;
         }

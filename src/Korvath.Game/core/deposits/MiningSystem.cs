@@ -44,7 +44,7 @@ public sealed class MiningSystem : IService
         _events.Deposit.OnActivated(deposit);
         _events.Tutorial.OnUnlockDeposit(deposit.Type);
         _services.Resolve<ISoundCues>()?.Play(UISoundType.PurchaseDeposit);
-        IGameAnalytics? analytics = _services.Resolve<IGameAnalytics>();
+        var analytics = _services.Resolve<IGameAnalytics>();
         analytics?.LogPlanetUnlock(deposit);
         analytics?.LogResource("spend", "currency", "cash", -(long)deposit.Type.Cost, "unlock_planet", deposit.Type.Id);
     }
@@ -57,7 +57,7 @@ public sealed class MiningSystem : IService
     /// </summary>
     public void StartMining(IEnumerable<DepositState> deposits)
     {
-        IScheduler scheduler = _services.Require<IScheduler>();
+        var scheduler = _services.Require<IScheduler>();
         MiningRoutine? line = null;
         IRoutine? running = null;
         var started = new List<(DepositState Deposit, MiningRoutine Line)>();
@@ -65,7 +65,7 @@ public sealed class MiningSystem : IService
         // Held throughout, so nothing another thread schedules lands between two deposits of the line.
         lock (scheduler)
         {
-            foreach (DepositState deposit in deposits)
+            foreach (var deposit in deposits)
             {
                 if (!IntegrityCheck(deposit))
                 {
@@ -101,7 +101,7 @@ public sealed class MiningSystem : IService
         {
             lock (_mining)
             {
-                return _mining.TryGetValue(deposit, out MiningRoutine? mining) && mining.Carry(deposit, ship);
+                return _mining.TryGetValue(deposit, out var mining) && mining.Carry(deposit, ship);
             }
         }
     }
@@ -111,12 +111,12 @@ public sealed class MiningSystem : IService
         lock (_mining)
         {
             // Deposits of an earlier planet, or sold ones, are forgotten once their mining ended.
-            foreach (DepositState ended in _mining.Where(m => !m.Value.Mines(m.Key)).Select(m => m.Key).ToList())
+            foreach (var ended in _mining.Where(m => !m.Value.Mines(m.Key)).Select(m => m.Key).ToList())
             {
                 _mining.Remove(ended);
             }
 
-            foreach ((DepositState deposit, MiningRoutine line) in started)
+            foreach ((var deposit, var line) in started)
             {
                 _mining[deposit] = line;
             }
@@ -126,14 +126,14 @@ public sealed class MiningSystem : IService
     /// <summary>True when the deposit's ore arrays (mined, timers and the ship's cargo) still match its configuration.</summary>
     public bool IntegrityCheck(DepositState deposit)
     {
-        List<OreYieldData> ores = deposit.Type.Ores;
-        OreState[] cargo = deposit.Transport.Ores;
+        var ores = deposit.Type.Ores;
+        var cargo = deposit.Transport.Ores;
         if (deposit.Mined.Length != ores.Count || deposit.Ticks.Length != ores.Count || cargo.Length != ores.Count)
         {
             return false;
         }
 
-        for (int i = 0; i < ores.Count; i++)
+        for (var i = 0; i < ores.Count; i++)
         {
             if (!ReferenceEquals(deposit.Mined[i]?.Ore, ores[i].Ore) || !ReferenceEquals(cargo[i]?.Ore, ores[i].Ore))
             {

@@ -15,7 +15,7 @@ internal static class MiningThresholds
     /// <summary>The fewest accumulated ticks worth a whole unit; the largest count for an ore that can never be worth one.</summary>
     public static long FirstCreditingTicks(float rateTimesYield)
     {
-        long high = 1L << 62;
+        var high = 1L << 62;
         if (!(Units(high, rateTimesYield) > 0f))
         {
             return long.MaxValue;
@@ -24,7 +24,7 @@ internal static class MiningThresholds
         long low = 0;
         while (high - low > 1)
         {
-            long middle = low + ((high - low) / 2);
+            var middle = low + ((high - low) / 2);
             if (Units(middle, rateTimesYield) > 0f)
             {
                 high = middle;

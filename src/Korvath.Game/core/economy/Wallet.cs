@@ -34,7 +34,7 @@ public static class Wallet
 
         wallet.SoftCurrency -= amount;
         AddTotal(TotalSpentSoftCurrencyKey, (float)amount);
-        GameState? state = ServiceLocator.Instance.Resolve<GameState>();
+        var state = ServiceLocator.Instance.Resolve<GameState>();
         if (state is not null)
         {
             state.PlanetValueLarge += amount;
@@ -94,13 +94,13 @@ public static class Wallet
 
     private static void AddTotal(string key, float amount)
     {
-        IPreferences? preferences = ServiceLocator.Instance.Resolve<IPreferences>();
+        var preferences = ServiceLocator.Instance.Resolve<IPreferences>();
         preferences?.SetFloat(key, preferences.GetFloat(key, 0f) + amount);
     }
 
     private static void AddTotal(string key, int amount)
     {
-        IPreferences? preferences = ServiceLocator.Instance.Resolve<IPreferences>();
+        var preferences = ServiceLocator.Instance.Resolve<IPreferences>();
         preferences?.SetInt(key, preferences.GetInt(key, 0) + amount);
     }
 }

@@ -24,7 +24,7 @@ public sealed class HeadlessGame : IDisposable
 
     private HeadlessGame(GameConfig config, HeadlessOptions options)
     {
-        ServiceLocator services = ServiceLocator.Instance;
+        var services = ServiceLocator.Instance;
         services.Clear();
         Clock = new ManualClock(options.Start);
         Preferences = new InMemoryPreferences();
@@ -130,7 +130,7 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="ticksPerFrame"/> each.</summary>
     public void Run(int frames, long ticksPerFrame)
     {
-        for (int i = 0; i < frames; i++)
+        for (var i = 0; i < frames; i++)
         {
             Step(ticksPerFrame);
         }

@@ -54,13 +54,13 @@ public sealed class MissionSystem : IService, IDisposable
     /// <summary>All present missions are completed; false when there are none.</summary>
     public bool AllMissionsCompleted()
     {
-        MissionState?[]? missions = _state.Missions;
+        var missions = _state.Missions;
         if (missions is null)
         {
             return false;
         }
 
-        foreach (MissionState? mission in missions)
+        foreach (var mission in missions)
         {
             if (mission is not null && !mission.Completed)
             {
@@ -88,7 +88,7 @@ public sealed class MissionSystem : IService, IDisposable
             return false;
         }
 
-        foreach (MissionState? mission in _state.Missions!)
+        foreach (var mission in _state.Missions!)
         {
             mission?.Claim();
         }
@@ -123,9 +123,9 @@ public sealed class MissionSystem : IService, IDisposable
     private void CreateMissions()
     {
         DropMissions();
-        int first = MissionRules.FirstMissionIndex(_state.Rank);
+        var first = MissionRules.FirstMissionIndex(_state.Rank);
         var missions = new MissionState[MissionRules.MissionsPerRank];
-        for (int i = 0; i < missions.Length; i++)
+        for (var i = 0; i < missions.Length; i++)
         {
             missions[i] = new MissionState(_config.Missions[first + i]);
         }
@@ -142,7 +142,7 @@ public sealed class MissionSystem : IService, IDisposable
             return;
         }
 
-        foreach (MissionState? mission in _state.Missions)
+        foreach (var mission in _state.Missions)
         {
             mission?.Dispose();
         }
@@ -150,13 +150,13 @@ public sealed class MissionSystem : IService, IDisposable
 
     private void InitializeMissions()
     {
-        MissionState?[]? missions = _state.Missions;
+        var missions = _state.Missions;
         if (missions is null)
         {
             return;
         }
 
-        foreach (MissionState? mission in missions)
+        foreach (var mission in missions)
         {
             if (mission is null || mission.Mission is null)
             {
@@ -171,9 +171,9 @@ public sealed class MissionSystem : IService, IDisposable
         }
 
         StopEvaluations();
-        for (int i = 0; i < missions.Length && i < _evaluations.Length; i++)
+        for (var i = 0; i < missions.Length && i < _evaluations.Length; i++)
         {
-            MissionState? mission = missions[i];
+            var mission = missions[i];
             if (mission is not null && mission.Mission is not null)
             {
                 _evaluations[i] = _scheduler.Schedule(new MissionEvaluation(mission, Completed));
@@ -183,7 +183,7 @@ public sealed class MissionSystem : IService, IDisposable
 
     private void StopEvaluations()
     {
-        for (int i = 0; i < _evaluations.Length; i++)
+        for (var i = 0; i < _evaluations.Length; i++)
         {
             _evaluations[i]?.Stop();
             _evaluations[i] = null;
@@ -196,7 +196,7 @@ public sealed class MissionSystem : IService, IDisposable
         _events.Tutorial.OnMissionComplete(mission.Mission);
         _events.PlayerProgress.OnMissionComplete(mission.Mission);
         _state.RankUp = AllMissionsCompleted();
-        IGameAnalytics? analytics = ServiceLocator.Instance.Resolve<IGameAnalytics>();
+        var analytics = ServiceLocator.Instance.Resolve<IGameAnalytics>();
         if (_state.RankUp)
         {
             _events.PlayerProgress.OnAllMissionComplete();

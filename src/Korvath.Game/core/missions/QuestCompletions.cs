@@ -30,7 +30,7 @@ public sealed class QuestCompletions : IDisposable
         lock (_sync)
         {
             MissionData[] completed = [.. _pending];
-            bool all = _allCompleted;
+            var all = _allCompleted;
             _pending.Clear();
             _allCompleted = false;
             return (completed, all);

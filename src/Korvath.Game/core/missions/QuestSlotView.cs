@@ -20,10 +20,10 @@ public sealed record QuestSlotView(
     /// <summary>The view of <paramref name="mission"/>.</summary>
     public static QuestSlotView Of(MissionState mission)
     {
-        IReward reward = mission.Mission.Reward;
-        bool active = mission.Active && mission.Objective is not null;
-        float progress = active ? (float)Math.Clamp(mission.Objective!.ProgressFloat, 0d, 1d) : 1f;
-        string text = active ? mission.Objective!.ProgressString : string.Empty;
+        var reward = mission.Mission.Reward;
+        var active = mission.Active && mission.Objective is not null;
+        var progress = active ? (float)Math.Clamp(mission.Objective!.ProgressFloat, 0d, 1d) : 1f;
+        var text = active ? mission.Objective!.ProgressString : string.Empty;
         return new QuestSlotView(mission.Mission.Description, active, progress, text, !active, reward.Image, reward.Amount);
     }
 
@@ -36,7 +36,7 @@ public sealed record QuestSlotView(
         }
 
         var views = new List<QuestSlotView>(state.Missions.Length);
-        foreach (MissionState mission in state.Missions)
+        foreach (var mission in state.Missions)
         {
             if (mission?.Mission is not null)
             {

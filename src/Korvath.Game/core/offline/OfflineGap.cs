@@ -45,8 +45,8 @@ public readonly record struct OfflineGap(long Delta, long MaxTicks, long Credite
             return None;
         }
 
-        long delta = now - startTime - playTime;
-        long maxTicks = WindowTicks(idleHours);
+        var delta = now - startTime - playTime;
+        var maxTicks = WindowTicks(idleHours);
         if (delta <= 0)
         {
             return new OfflineGap(delta, maxTicks, 0);
@@ -66,7 +66,7 @@ public readonly record struct OfflineGap(long Delta, long MaxTicks, long Credite
             return 0;
         }
 
-        double ticks = idleHours * (double)HourTicks;
+        var ticks = idleHours * (double)HourTicks;
         return ticks >= long.MaxValue ? long.MaxValue : (long)ticks;
     }
 }

@@ -21,13 +21,13 @@ public sealed partial class OfflineSystem
     /// </summary>
     public async Task<long> GetServerTime()
     {
-        IServerTime? server = _services.Resolve<IServerTime>();
+        var server = _services.Resolve<IServerTime>();
         if (server is null || !(Device?.IsNetworkReachable ?? false))
         {
             return 0;
         }
 
-        string? body = await server.GetAsync();
+        var body = await server.GetAsync();
         return body is null ? 0 : ServerTimeReply.ParseTicks(body);
     }
 
@@ -43,9 +43,9 @@ public sealed partial class OfflineSystem
         }
 
         IsSevenDaysRewardPending = false;
-        int amount = _services.Require<GameConfig>().SevenDaysAwayReward;
+        var amount = _services.Require<GameConfig>().SevenDaysAwayReward;
         Wallet.GainHC(_state.Wallet, amount);
-        string today = Clock.Now.Date.ToString(CultureInfo.InvariantCulture);
+        var today = Clock.Now.Date.ToString(CultureInfo.InvariantCulture);
         _services.Resolve<IGameAnalytics>()?.LogResource("earn", "currency", "reririv", amount, "seven_days_away_reward", today);
         return true;
     }
@@ -82,11 +82,11 @@ public sealed partial class OfflineSystem
             playTime = _state.DevicePlayTime;
         }
 
-        OfflineGap gap = OfflineGap.Measure(now, start, playTime, _state.IdleTime);
+        var gap = OfflineGap.Measure(now, start, playTime, _state.IdleTime);
         if (gap.HasCredit)
         {
             _creditedUpTo = now;
-            Task replay = AdvanceTime(gap.Credited);
+            var replay = AdvanceTime(gap.Credited);
             if (gap.ShowsWelcomeBack)
             {
                 PrepareWelcomeBack(gap);
@@ -111,7 +111,7 @@ public sealed partial class OfflineSystem
     // and the screens are called from the thread they belong to.
     private Task MainThread()
     {
-        IMainThread? main = _services.Resolve<IMainThread>();
+        var main = _services.Resolve<IMainThread>();
         if (main is null || main.IsMainThread)
         {
             return Task.CompletedTask;
@@ -124,15 +124,15 @@ public sealed partial class OfflineSystem
 
     private void PrepareWelcomeBack(OfflineGap gap)
     {
-        ILocalization? localization = _services.Resolve<ILocalization>();
+        var localization = _services.Resolve<ILocalization>();
         Func<string, string>? translate = localization is null ? null : localization.Translate;
-        WelcomeBackMessage message = WelcomeBackMessage.Prepare(gap.CreditedMinutes, gap.IsCapped, _state.IdleTime, translate);
+        var message = WelcomeBackMessage.Prepare(gap.CreditedMinutes, gap.IsCapped, _state.IdleTime, translate);
         _state.IdleTime = message.IdleTime;
         LastWelcomeBack = message;
         IsSevenDaysRewardPending |= gap.ShowsSevenDaysReward;
 
-        IWelcomeBackScreen? screen = _services.Resolve<IWelcomeBackScreen>();
-        bool tutorialRunning = _services.Resolve<ITutorialStatus>()?.IsTutorialRunning ?? false;
+        var screen = _services.Resolve<IWelcomeBackScreen>();
+        var tutorialRunning = _services.Resolve<ITutorialStatus>()?.IsTutorialRunning ?? false;
         if (screen is not null && !screen.IsShown && !tutorialRunning)
         {
             screen.Show(message, IsSevenDaysRewardPending);
@@ -148,7 +148,7 @@ public sealed partial class OfflineSystem
     /// </summary>
     public WelcomeBackMessage? TakeUnshownWelcomeBack()
     {
-        WelcomeBackMessage? message = _unshownWelcomeBack;
+        var message = _unshownWelcomeBack;
         _unshownWelcomeBack = null;
         return message;
     }

@@ -52,7 +52,7 @@ public sealed partial class OfflineSystem : IService, IDisposable
     {
         get
         {
-            long total = Interlocked.Read(ref _stepsTotal);
+            var total = Interlocked.Read(ref _stepsTotal);
             return total == 0 ? 1d : Math.Min(1d, (double)Volatile.Read(ref _stepsDone) / total);
         }
     }
@@ -126,7 +126,7 @@ public sealed partial class OfflineSystem : IService, IDisposable
             return;
         }
 
-        long played = DeviceTicks - _state.DeviceStartTime;
+        var played = DeviceTicks - _state.DeviceStartTime;
         _state.DevicePlayTime = played;
         _state.ServerPlayTime = played;
     }
@@ -148,7 +148,7 @@ public sealed partial class OfflineSystem : IService, IDisposable
         }
 
         await MainThread();
-        long device = DeviceTicks;
+        var device = DeviceTicks;
         if (now == 0)
         {
             now = device;
@@ -165,8 +165,8 @@ public sealed partial class OfflineSystem : IService, IDisposable
     /// </summary>
     public Task AdvanceTime(long ticks)
     {
-        long step = _replayStepTicks;
-        long steps = Math.Max(0L, ticks / step);
+        var step = _replayStepTicks;
+        var steps = Math.Max(0L, ticks / step);
         if (Interlocked.Increment(ref _pendingReplays) == 1)
         {
             // A step already marked for reuse (a replay that ended before any frame ran) is kept as
@@ -178,7 +178,7 @@ public sealed partial class OfflineSystem : IService, IDisposable
         }
 
         Interlocked.Add(ref _stepsTotal, steps);
-        Task replay = Task.Run(() => Replay(steps, step));
+        var replay = Task.Run(() => Replay(steps, step));
         lock (_replaysGate)
         {
             _replays = _replays.IsCompleted ? replay : Task.WhenAll(_replays, replay);
@@ -213,17 +213,17 @@ public sealed partial class OfflineSystem : IService, IDisposable
             try
             {
                 _state.DeltaTime = step;
-                long done = Interlocked.Read(ref _stepsDone);
-                for (long left = steps; left > 0;)
+                var done = Interlocked.Read(ref _stepsDone);
+                for (var left = steps; left > 0;)
                 {
-                    int run = (int)Math.Min(left, ReplayRun);
+                    var run = (int)Math.Min(left, ReplayRun);
                     if (_scheduler is Scheduler scheduler)
                     {
                         scheduler.Update(run);
                     }
                     else
                     {
-                        for (int i = 0; i < run; i++)
+                        for (var i = 0; i < run; i++)
                         {
                             _scheduler.Update();
                         }

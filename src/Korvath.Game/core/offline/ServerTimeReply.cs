@@ -13,13 +13,13 @@ public static class ServerTimeReply
     public static long ParseTicks(string body)
     {
         ArgumentNullException.ThrowIfNull(body);
-        string text = body.Trim();
+        var text = body.Trim();
         if (text.Length >= 2 && text[0] == '"' && text[^1] == '"')
         {
             text = text[1..^1];
         }
 
-        DateTime parsed = DateTime.Parse(
+        var parsed = DateTime.Parse(
             text,
             CultureInfo.InvariantCulture,
             DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal);

@@ -28,9 +28,9 @@ public sealed record WelcomeBackMessage(string TimeText, string WindowText, floa
     public static WelcomeBackMessage Prepare(long minutes, bool capped, float idleTime, Func<string, string>? translate = null)
     {
         translate ??= term => term;
-        CultureInfo culture = CultureInfo.CurrentCulture;
-        TimeSpan away = TimeSpan.FromMinutes(minutes);
-        TimeSpan window = TimeSpan.FromHours(idleTime);
+        var culture = CultureInfo.CurrentCulture;
+        var away = TimeSpan.FromMinutes(minutes);
+        var window = TimeSpan.FromHours(idleTime);
 
         string timeText;
         if (WholeHours(away) == 0)
@@ -39,11 +39,11 @@ public sealed record WelcomeBackMessage(string TimeText, string WindowText, floa
         }
         else
         {
-            TimeSpan shown = capped ? window : away;
+            var shown = capped ? window : away;
             timeText = string.Format(culture, translate(capped ? HoursCappedTerm : HoursTerm), WholeHours(shown), shown.Minutes);
         }
 
-        float remaining = Math.Max(idleTime - (float)away.TotalHours, MinimumIdleHours);
+        var remaining = Math.Max(idleTime - (float)away.TotalHours, MinimumIdleHours);
         return new WelcomeBackMessage(timeText, FormatWindow(remaining, translate), remaining);
     }
 
@@ -51,8 +51,8 @@ public sealed record WelcomeBackMessage(string TimeText, string WindowText, floa
     public static string FormatWindow(float idleTime, Func<string, string>? translate = null)
     {
         translate ??= term => term;
-        CultureInfo culture = CultureInfo.CurrentCulture;
-        TimeSpan window = TimeSpan.FromHours(idleTime);
+        var culture = CultureInfo.CurrentCulture;
+        var window = TimeSpan.FromHours(idleTime);
         if (window == TimeSpan.FromHours(24))
         {
             return translate(WindowFullDayTerm);

@@ -43,7 +43,7 @@ public static class Production
     /// <summary>One smelter level, paid in Reririv: the smelting speed grows by the level's speed-up.</summary>
     public static bool UpgradeSmelter(GameState state)
     {
-        ProductionUpgradeConfig? entry = UpgradeEntry(Config.SmelterUpgradeConfig, state.SmelterLevel);
+        var entry = UpgradeEntry(Config.SmelterUpgradeConfig, state.SmelterLevel);
         if (entry is null || !Wallet.SpendHC(state.Wallet, entry.Cost))
         {
             return false;
@@ -59,7 +59,7 @@ public static class Production
     /// <summary>One crafter level, paid in Reririv.</summary>
     public static bool UpgradeCrafter(GameState state)
     {
-        ProductionUpgradeConfig? entry = UpgradeEntry(Config.CrafterUpgradeConfig, state.CrafterLevel);
+        var entry = UpgradeEntry(Config.CrafterUpgradeConfig, state.CrafterLevel);
         if (entry is null || !Wallet.SpendHC(state.Wallet, entry.Cost))
         {
             return false;

@@ -22,11 +22,11 @@ internal sealed class ProductionLine : RoutineStep
     /// <summary>One step of every running slot in its order; false once all have ended.</summary>
     public override bool MoveNext()
     {
-        Span<ProductionRoutine> slots = _slots.AsSpan(0, _count);
-        int kept = 0;
-        for (int s = 0; s < slots.Length; s++)
+        var slots = _slots.AsSpan(0, _count);
+        var kept = 0;
+        for (var s = 0; s < slots.Length; s++)
         {
-            ProductionRoutine slot = slots[s];
+            var slot = slots[s];
             if (slot.MoveNext())
             {
                 slots[kept++] = slot;

@@ -42,7 +42,7 @@ internal sealed class ProductionRoutine : RoutineStep
             return false;
         }
 
-        RecipeState slot = _slot;
+        var slot = _slot;
         if (!slot.Active)
         {
             return Cancel(slot);
@@ -82,8 +82,8 @@ internal sealed class ProductionRoutine : RoutineStep
     [MethodImpl(MethodImplOptions.NoInlining)]
     private void Deliver(RecipeState slot)
     {
-        double amount = _random.NextDouble() < slot.Recipe!.DoubleX ? 2d : 1d;
-        IResourceItem item = slot.Item!;
+        var amount = _random.NextDouble() < slot.Recipe!.DoubleX ? 2d : 1d;
+        var item = slot.Item!;
         item.Amount += amount;
         _events.Resources.OnProduced(item, amount);
         slot.Working = false;
@@ -104,15 +104,15 @@ internal sealed class ProductionRoutine : RoutineStep
     /// <summary>As <see cref="ProductionSystem.HasResources"/>, with each quantity kept until its inputs change.</summary>
     private bool HasResources(RecipeState slot)
     {
-        IngredientQuantityData[] ingredients = slot.Recipe!.Ingredients;
+        var ingredients = slot.Recipe!.Ingredients;
         if (!ReferenceEquals(ingredients, _needsOf))
         {
             Track(ingredients);
         }
 
-        IngredientNeed[] needs = _needs;
-        IResourceItem[] stock = slot.Ingredients;
-        for (int i = 0; i < ingredients.Length; i++)
+        var needs = _needs;
+        var stock = slot.Ingredients;
+        for (var i = 0; i < ingredients.Length; i++)
         {
             if (stock[i].Amount < needs[i].For(ingredients[i]))
             {

@@ -42,11 +42,11 @@ public sealed class ProductionSystem : IService
 
     private static void Prepare(RecipeState slot)
     {
-        RecipeData recipe = slot.Recipe!;
+        var recipe = slot.Recipe!;
         slot.Item = recipe.GetResourceItem(true);
-        IngredientQuantityData[] ingredients = recipe.Ingredients;
+        var ingredients = recipe.Ingredients;
         slot.Ingredients = new IResourceItem[ingredients.Length];
-        for (int i = 0; i < ingredients.Length; i++)
+        for (var i = 0; i < ingredients.Length; i++)
         {
             slot.Ingredients[i] = ingredients[i].Ingredient.GetResourceItem(true)!;
         }
@@ -89,8 +89,8 @@ public sealed class ProductionSystem : IService
 
     public bool HasResources(RecipeState slot)
     {
-        IngredientQuantityData[] ingredients = slot.Recipe!.Ingredients;
-        for (int i = 0; i < ingredients.Length; i++)
+        var ingredients = slot.Recipe!.Ingredients;
+        for (var i = 0; i < ingredients.Length; i++)
         {
             if (slot.Ingredients[i].Amount < ingredients[i].Quantity)
             {
@@ -111,11 +111,11 @@ public sealed class ProductionSystem : IService
 
     internal static void TakeIngredients(RecipeState slot)
     {
-        IngredientQuantityData[] ingredients = slot.Recipe!.Ingredients;
-        ulong[] taken = slot.Taken is { } kept && kept.Length == ingredients.Length ? kept : new ulong[ingredients.Length];
-        for (int i = 0; i < ingredients.Length; i++)
+        var ingredients = slot.Recipe!.Ingredients;
+        var taken = slot.Taken is { } kept && kept.Length == ingredients.Length ? kept : new ulong[ingredients.Length];
+        for (var i = 0; i < ingredients.Length; i++)
         {
-            ulong quantity = ingredients[i].Quantity;
+            var quantity = ingredients[i].Quantity;
             slot.Ingredients[i].Amount -= quantity;
             taken[i] = quantity;
         }
@@ -125,9 +125,9 @@ public sealed class ProductionSystem : IService
 
     internal static void ReturnIngredients(RecipeState slot)
     {
-        IngredientQuantityData[] ingredients = slot.Recipe!.Ingredients;
-        ulong[]? taken = slot.Taken is { } kept && kept.Length == ingredients.Length ? kept : null;
-        for (int i = 0; i < ingredients.Length; i++)
+        var ingredients = slot.Recipe!.Ingredients;
+        var taken = slot.Taken is { } kept && kept.Length == ingredients.Length ? kept : null;
+        for (var i = 0; i < ingredients.Length; i++)
         {
             slot.Ingredients[i].Amount += taken?[i] ?? ingredients[i].Quantity;
         }
@@ -135,7 +135,7 @@ public sealed class ProductionSystem : IService
 
     private static void Rescale(List<RecipeState> slots)
     {
-        foreach (RecipeState slot in slots)
+        foreach (var slot in slots)
         {
             if (slot.Active && slot.LastProgress != 0f)
             {
@@ -151,7 +151,7 @@ public sealed class ProductionSystem : IService
     private void StartActive(List<RecipeState> slots)
     {
         List<ProductionRoutine> started = [];
-        foreach (RecipeState slot in slots)
+        foreach (var slot in slots)
         {
             if (slot.Active)
             {

@@ -63,28 +63,28 @@ public sealed class ResearchTreeLayout
 
         var children = new Dictionary<ResearchData, List<ResearchData>>(ReferenceEqualityComparer.Instance);
         var roots = new List<ResearchData>();
-        foreach (ResearchData node in table)
+        foreach (var node in table)
         {
             if (node is null || !node.Enabled)
             {
                 continue;
             }
 
-            ResearchData[]? parents = node.Prerequisite;
+            var parents = node.Prerequisite;
             if (parents is null || parents.Length == 0)
             {
                 roots.Add(node);
                 continue;
             }
 
-            foreach (ResearchData parent in parents)
+            foreach (var parent in parents)
             {
                 if (parent is null || !parent.Enabled)
                 {
                     continue;
                 }
 
-                if (!children.TryGetValue(parent, out List<ResearchData>? list))
+                if (!children.TryGetValue(parent, out var list))
                 {
                     list = [];
                     children.Add(parent, list);
@@ -98,7 +98,7 @@ public sealed class ResearchTreeLayout
         var nodes = new List<ResearchTreeNode>();
         var edges = new List<ResearchTreeEdge>();
         var pending = new Stack<ResearchData>();
-        foreach (ResearchData root in roots)
+        foreach (var root in roots)
         {
             if (positions.ContainsKey(root))
             {
@@ -109,17 +109,17 @@ public sealed class ResearchTreeLayout
             pending.Push(root);
             while (pending.Count > 0)
             {
-                ResearchData parent = pending.Pop();
-                if (!children.TryGetValue(parent, out List<ResearchData>? list))
+                var parent = pending.Pop();
+                if (!children.TryGetValue(parent, out var list))
                 {
                     continue;
                 }
 
-                Vector2 from = positions[parent];
+                var from = positions[parent];
                 // Pushed in reverse so that children are reached in table order.
-                for (int i = list.Count - 1; i >= 0; i--)
+                for (var i = list.Count - 1; i >= 0; i--)
                 {
-                    ResearchData child = list[i];
+                    var child = list[i];
                     if (!positions.ContainsKey(child))
                     {
                         Place(child, from + new Vector2(child.Position.X, child.Position.Y) * spacing);
@@ -129,18 +129,18 @@ public sealed class ResearchTreeLayout
             }
         }
 
-        foreach (ResearchTreeNode placed in nodes)
+        foreach (var placed in nodes)
         {
-            ResearchData child = placed.Node;
-            ResearchData[]? parents = child.Prerequisite;
+            var child = placed.Node;
+            var parents = child.Prerequisite;
             if (parents is null)
             {
                 continue;
             }
 
-            foreach (ResearchData parent in parents)
+            foreach (var parent in parents)
             {
-                if (parent is not null && positions.TryGetValue(parent, out Vector2 from))
+                if (parent is not null && positions.TryGetValue(parent, out var from))
                 {
                     edges.Add(MakeEdge(parent, child, from, placed.Position, placed.IsPurchasable, nodeWidth));
                 }
@@ -159,13 +159,13 @@ public sealed class ResearchTreeLayout
     /// <summary>A node shows as purchasable when it has no prerequisite or any of them is bought.</summary>
     public static bool IsPurchasable(ResearchData node, Func<ResearchData, bool> isBought)
     {
-        ResearchData[]? parents = node.Prerequisite;
+        var parents = node.Prerequisite;
         if (parents is null || parents.Length == 0)
         {
             return true;
         }
 
-        foreach (ResearchData parent in parents)
+        foreach (var parent in parents)
         {
             if (parent is not null && isBought(parent))
             {
@@ -178,9 +178,9 @@ public sealed class ResearchTreeLayout
 
     private static ResearchTreeEdge MakeEdge(ResearchData parent, ResearchData child, Vector2 from, Vector2 to, bool on, float nodeWidth)
     {
-        Vector2 towardsParent = from - to;
-        float degrees = MathF.Atan2(towardsParent.Y, towardsParent.X) * 180f / MathF.PI;
-        float length = MathF.Max(0f, towardsParent.Length() - nodeWidth);
+        var towardsParent = from - to;
+        var degrees = MathF.Atan2(towardsParent.Y, towardsParent.X) * 180f / MathF.PI;
+        var length = MathF.Max(0f, towardsParent.Length() - nodeWidth);
         return new ResearchTreeEdge(parent, child, (from + to) / 2f, length, degrees, on);
     }
 }

@@ -14,12 +14,12 @@ public static class ResourceSelling
     /// <summary>Sells the whole stock of the entry.</summary>
     public static void SellAll(IResourceItem item)
     {
-        ServiceLocator services = ServiceLocator.Instance;
-        GameState state = services.Require<GameState>();
+        var services = ServiceLocator.Instance;
+        var state = services.Require<GameState>();
         services.Require<GameEvents>().Resources.OnSell(item);
-        double earned = item.Amount * item.Value;
+        var earned = item.Amount * item.Value;
         Wallet.Gain(state.Wallet, earned);
-        IGameAnalytics? analytics = services.Resolve<IGameAnalytics>();
+        var analytics = services.Resolve<IGameAnalytics>();
         analytics?.LogResource("earn", "currency", "cash", (long)earned, "sell_resource", item.Name);
         services.Resolve<ISoundCues>()?.Play(UISoundType.SellResources);
         analytics?.LogResource("sell", ResourceCategory.Of(item), item.Name, (long)item.Amount, "resource_menu", item.Name);
@@ -35,13 +35,13 @@ public static class ResourceSelling
             throw new ArgumentOutOfRangeException(nameof(fraction), fraction, "The part of a stock to sell is a fraction from 0 to 1.");
         }
 
-        ServiceLocator services = ServiceLocator.Instance;
-        GameState state = services.Require<GameState>();
-        double stock = item.Amount;
-        double sold = stock <= WholeUnitLimit ? Math.Truncate(stock * fraction) : stock * fraction;
+        var services = ServiceLocator.Instance;
+        var state = services.Require<GameState>();
+        var stock = item.Amount;
+        var sold = stock <= WholeUnitLimit ? Math.Truncate(stock * fraction) : stock * fraction;
         item.Amount = stock - sold;
         services.Require<GameEvents>().Resources.OnSell(item);
-        double earned = sold * item.Value;
+        var earned = sold * item.Value;
         Wallet.Gain(state.Wallet, earned);
         services.Resolve<IGameAnalytics>()?.LogResource("earn", "currency", "cash", (long)earned, "sell_item", item.Name);
         services.Resolve<ISoundCues>()?.Play(UISoundType.SellResources);

@@ -45,7 +45,7 @@ public sealed class GameEntry
     public GameSession CreateSession()
     {
         _gameSession = new GameSession(_config);
-        ServiceLocator services = ServiceLocator.Instance;
+        var services = ServiceLocator.Instance;
         if (services.HasService<IAdService>() && !services.HasService<AdsManager>())
         {
             AdsManager.Create(services);
@@ -60,14 +60,14 @@ public sealed class GameEntry
     /// </summary>
     public IEnumerator PreloadSavedGame()
     {
-        GameSession session = _gameSession ?? throw new InvalidOperationException("Create the session before preloading.");
+        var session = _gameSession ?? throw new InvalidOperationException("Create the session before preloading.");
         return session.SaveSystem is CloudSave cloud ? cloud.IE_PreloadData() : Enumerable.Empty<object>().GetEnumerator();
     }
 
     /// <summary>Loads or creates the state, shows its fog tier and applies the value multipliers to the catalogue.</summary>
     public GameState LoadGame()
     {
-        GameSession session = _gameSession ?? throw new InvalidOperationException("Create the session before loading the game.");
+        var session = _gameSession ?? throw new InvalidOperationException("Create the session before loading the game.");
         _gameState = session.LoadState(_depositsPositionContainer);
         _gameState.FogOfWarTransform = _fogOfWarContainer;
         session.UpdateFogOfWar();
@@ -80,7 +80,7 @@ public sealed class GameEntry
     /// <summary>Last start-up step, after the planet is built: the simulation systems start.</summary>
     public void Play()
     {
-        GameSession session = _gameSession ?? throw new InvalidOperationException("Create the session before playing.");
+        var session = _gameSession ?? throw new InvalidOperationException("Create the session before playing.");
         session.Play();
         _offline = ServiceLocator.Instance.Resolve<OfflineSystem>();
         _isDataLoaded = true;
@@ -120,8 +120,8 @@ public sealed class GameEntry
     public void OnApplicationFocus(bool focus)
     {
         ServiceLocator.Instance.Resolve<GameEvents>()?.Application.OnFocus(focus);
-        IPreferences preferences = Preferences;
-        long now = UnixNow();
+        var preferences = Preferences;
+        var now = UnixNow();
         if (focus)
         {
             preferences.SetString(OpenTimeKey, now.ToString(CultureInfo.InvariantCulture));
@@ -134,14 +134,14 @@ public sealed class GameEntry
             return;
         }
 
-        long openTime = now;
+        var openTime = now;
         if (preferences.HasKey(OpenTimeKey))
         {
-            string text = preferences.GetString(OpenTimeKey, string.Empty);
-            openTime = long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long parsed) ? parsed : 0;
+            var text = preferences.GetString(OpenTimeKey, string.Empty);
+            openTime = long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var parsed) ? parsed : 0;
         }
 
-        int total = preferences.GetInt(TotalOnlineTimeKey, 0);
+        var total = preferences.GetInt(TotalOnlineTimeKey, 0);
         preferences.SetInt(TotalOnlineTimeKey, unchecked(total + (int)(now - openTime)));
         preferences.Save();
         SaveLoadedGame();

@@ -8,7 +8,7 @@ public sealed partial class GameSession
     /// <summary>One new astronaut record per configured astronaut, in order.</summary>
     public void UpdateAstronauts(GameConfig config, GameState gameState)
     {
-        foreach (Data.Astronauts.AstronautData astronaut in config.Astronauts)
+        foreach (var astronaut in config.Astronauts)
         {
             gameState.Astronauts.Add(new AstronautState(astronaut));
         }
@@ -20,7 +20,7 @@ public sealed partial class GameSession
     /// </summary>
     public void ReUpdateAstronauts(GameConfig config, GameState gameState, bool correctDeployedAstronautFound)
     {
-        for (int i = gameState.Astronauts.Count; i < config.Astronauts.Length; i++)
+        for (var i = gameState.Astronauts.Count; i < config.Astronauts.Length; i++)
         {
             gameState.Astronauts.Add(new AstronautState(config.Astronauts[i]));
         }
@@ -35,12 +35,12 @@ public sealed partial class GameSession
 
     public void ResetAllDeployedAstronauts(GameState gameState)
     {
-        foreach (AstronautState astronaut in gameState.Astronauts)
+        foreach (var astronaut in gameState.Astronauts)
         {
             astronaut.WithdrawForGameSession();
         }
 
-        foreach (DepositState deposit in gameState.Deposits)
+        foreach (var deposit in gameState.Deposits)
         {
             deposit.DeployedAstronaut = -1;
         }
@@ -49,7 +49,7 @@ public sealed partial class GameSession
     /// <summary>Drops inventory entries whose recipe left the configuration.</summary>
     public void RemoveUnmatchedItems(ItemData[] configItemArray, List<ResourceRecipeState> gameStateItemList)
     {
-        int i = 0;
+        var i = 0;
         while (i < gameStateItemList.Count)
         {
             if (Array.IndexOf(configItemArray, gameStateItemList[i].Recipe as ItemData) < 0)
@@ -65,9 +65,9 @@ public sealed partial class GameSession
 
     private static bool DeploymentsPointBack(GameState gameState)
     {
-        for (int j = 0; j < gameState.Astronauts.Count; j++)
+        for (var j = 0; j < gameState.Astronauts.Count; j++)
         {
-            int n = gameState.Astronauts[j].AssociatedDepositNumber;
+            var n = gameState.Astronauts[j].AssociatedDepositNumber;
             if (n != -1 && (n < 0 || n >= gameState.Deposits.Count || gameState.Deposits[n].DeployedAstronaut != j))
             {
                 return false;

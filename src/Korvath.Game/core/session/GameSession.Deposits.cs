@@ -14,9 +14,9 @@ public sealed partial class GameSession
     /// <summary>Creates the deposit records of the current explorer tier.</summary>
     public void UpdateDeposits(GameConfig config, GameState gameState, ISceneContainer? depositsPositionContainer)
     {
-        for (int i = 0; i < config.Deposits.Length; i++)
+        for (var i = 0; i < config.Deposits.Length; i++)
         {
-            DepositData data = config.Deposits[i];
+            var data = config.Deposits[i];
             if (data.Level == gameState.ExplorerTier)
             {
                 InitiateDepositState(data, gameState, MarkerPosition(depositsPositionContainer, i));
@@ -34,29 +34,29 @@ public sealed partial class GameSession
         }
         else
         {
-            foreach (Vector2 range in depositData.AngleRanges)
+            foreach (var range in depositData.AngleRanges)
             {
                 candidates.AddRange((int)range.X, (int)range.Y);
             }
         }
 
-        float s = depositData.Size;
-        float d = depositData.Distance;
-        foreach (DepositState existing in state.Deposits)
+        var s = depositData.Size;
+        var d = depositData.Distance;
+        foreach (var existing in state.Deposits)
         {
-            float sE = existing.Type.Size;
-            float dE = existing.Type.Distance;
+            var sE = existing.Type.Size;
+            var dE = existing.Type.Distance;
             if (dE + sE > d - s)
             {
-                int w = (int)MathF.Ceiling((sE + s) / d * 180f / Pi);
-                int a = existing.Angle;
+                var w = (int)MathF.Ceiling((sE + s) / d * 180f / Pi);
+                var a = existing.Angle;
                 candidates.RemoveRange(a - w, a + w);
                 candidates.RemoveRange(a - w + 360, a + w + 360);
                 candidates.RemoveRange(a - w - 360, a + w - 360);
             }
         }
 
-        Random random = ServiceLocator.Instance.Resolve<Random>() ?? Random.Shared;
+        var random = ServiceLocator.Instance.Resolve<Random>() ?? Random.Shared;
         var deposit = new DepositState(depositData, candidates.Pick(random), state, depositPositionTranform);
         state.Deposits.Add(deposit);
         _events.Deposit.OnCreated(deposit);
@@ -72,11 +72,11 @@ public sealed partial class GameSession
     /// </summary>
     private bool PlaceLoadedDeposits(GameState state)
     {
-        bool found = false;
-        bool inconsistent = false;
-        for (int i = 0; i < state.Deposits.Count; i++)
+        var found = false;
+        var inconsistent = false;
+        for (var i = 0; i < state.Deposits.Count; i++)
         {
-            DepositState deposit = state.Deposits[i];
+            var deposit = state.Deposits[i];
             if (MarkerPosition(_despositsPositionContainer, i) is Vector3 position)
             {
                 deposit.Position = position;
@@ -87,13 +87,13 @@ public sealed partial class GameSession
                 deposit.DeployedAstronaut = -1;
             }
 
-            int astronaut = deposit.DeployedAstronaut;
+            var astronaut = deposit.DeployedAstronaut;
             if (astronaut == -1 || inconsistent)
             {
                 continue;
             }
 
-            bool consistent = astronaut >= 0 && astronaut < state.Astronauts.Count
+            var consistent = astronaut >= 0 && astronaut < state.Astronauts.Count
                 && state.Astronauts[astronaut].AssociatedDepositNumber == i;
             found = consistent;
             inconsistent = !consistent;

@@ -26,27 +26,27 @@ public sealed partial class GameSession
         state.DepositShipCargo = 1f;
         state.DepositShipSpeed = 1f;
 
-        foreach (CrafterTimeNode node in Bought<CrafterTimeNode>(state, config, _crafterTimeNodes))
+        foreach (var node in Bought<CrafterTimeNode>(state, config, _crafterTimeNodes))
         {
             node.UpdateTime(state);
         }
 
-        foreach (SmelterTimeNode node in Bought<SmelterTimeNode>(state, config, _smelterTimeNodes))
+        foreach (var node in Bought<SmelterTimeNode>(state, config, _smelterTimeNodes))
         {
             node.UpdateTime(state);
         }
 
-        foreach (DepositMineRate node in Bought<DepositMineRate>(state, config, _mineRateNodes))
+        foreach (var node in Bought<DepositMineRate>(state, config, _mineRateNodes))
         {
             node.UpdateRate(state);
         }
 
-        foreach (DepositShipCargo node in Bought<DepositShipCargo>(state, config, _shipCargoNodes))
+        foreach (var node in Bought<DepositShipCargo>(state, config, _shipCargoNodes))
         {
             node.UpdateRate(state);
         }
 
-        foreach (DepositShipSpeed node in Bought<DepositShipSpeed>(state, config, _shipSpeedNodes))
+        foreach (var node in Bought<DepositShipSpeed>(state, config, _shipSpeedNodes))
         {
             node.UpdateRate(state);
         }
@@ -54,7 +54,7 @@ public sealed partial class GameSession
         state.SmelterTime = 1f / (LevelSpeedUp(config.SmelterUpgradeConfig, state.SmelterLevel) + (1f / state.SmelterTime));
         state.CrafterTime = 1f / (LevelSpeedUp(config.CrafterUpgradeConfig, state.CrafterLevel) + (1f / state.CrafterTime));
 
-        foreach (BoostState boost in ActiveBoosts(state))
+        foreach (var boost in ActiveBoosts(state))
         {
             switch (boost.Type)
             {
@@ -71,7 +71,7 @@ public sealed partial class GameSession
 
         // A running overdrive goes on its deposit only after every deposit's factors were derived
         // again; applied before, the derivation would drop it while its end still divides by it.
-        foreach (BoostState boost in ActiveBoosts(state))
+        foreach (var boost in ActiveBoosts(state))
         {
             if (boost.Type is DepositBoost overdrive)
             {
@@ -84,7 +84,7 @@ public sealed partial class GameSession
     public void ApplyModifiers(GameState state)
     {
         ApplyShipModifiers(state, state.Ship);
-        GameConfig config = Config;
+        var config = Config;
         config.ApplyAlloyMultipliers(state);
         config.ApplyItemsMultipliers(state);
     }
@@ -92,7 +92,7 @@ public sealed partial class GameSession
     /// <summary>Every deposit's three factors again from the global ones and the ship in use.</summary>
     public void ApplyShipModifiers(GameState state, ShipData shipData)
     {
-        foreach (DepositState deposit in state.Deposits)
+        foreach (var deposit in state.Deposits)
         {
             deposit.ReInitialize(state);
         }
@@ -101,8 +101,8 @@ public sealed partial class GameSession
     /// <summary>Sum of the speed-ups of levels 2 to <paramref name="level"/>; past the table the last entry repeats.</summary>
     private static float LevelSpeedUp(ProductionUpgradeConfig[] table, int level)
     {
-        float sum = 0f;
-        for (int i = 1; i <= level - 1 && table.Length > 0; i++)
+        var sum = 0f;
+        for (var i = 1; i <= level - 1 && table.Length > 0; i++)
         {
             sum += table[Math.Min(i, table.Length - 1)].SpeedUpgrade;
         }
@@ -113,7 +113,7 @@ public sealed partial class GameSession
     private static IEnumerable<T> Bought<T>(GameState state, GameConfig config, int[] positions)
         where T : ResearchData
     {
-        foreach (int position in positions)
+        foreach (var position in positions)
         {
             if (position < config.Research.Length && config.Research[position] is T node && state.Research.Contains(node))
             {
@@ -124,7 +124,7 @@ public sealed partial class GameSession
 
     private static IEnumerable<BoostState> ActiveBoosts(GameState state)
     {
-        foreach (BoostState? boost in state.Boosts ?? [])
+        foreach (var boost in state.Boosts ?? [])
         {
             if (boost?.Type is not null && boost.Active)
             {

@@ -30,7 +30,7 @@ public sealed partial class GameSession : IDisposable
 
     public GameSession(GameConfig config)
     {
-        ServiceLocator services = ServiceLocator.Instance;
+        var services = ServiceLocator.Instance;
         _clock = services.Resolve<IClock>()
             ?? throw new InvalidOperationException("The game session needs a clock: register an IClock before starting.");
         _lastTime = _clock.UtcNow;
@@ -64,12 +64,12 @@ public sealed partial class GameSession : IDisposable
     public GameState LoadState(ISceneContainer? depositsPositionContainer)
     {
         _despositsPositionContainer = depositsPositionContainer;
-        GameState? loaded = _saveSystem.Load<GameState>();
+        var loaded = _saveSystem.Load<GameState>();
         var keeper = _saveSystem as IStoredGameKeeper;
-        ILog? log = ServiceLocator.Instance.Resolve<ILog>();
+        var log = ServiceLocator.Instance.Resolve<ILog>();
         if (loaded is not null && loaded.Version < GameState.DataVersion)
         {
-            string reason = $"the stored game has format version {loaded.Version}, older than {GameState.DataVersion}";
+            var reason = $"the stored game has format version {loaded.Version}, older than {GameState.DataVersion}";
             log?.Warning(reason + ": a new game starts.");
             keeper?.KeepAside(reason, newGame: true);
             loaded = null;
@@ -93,7 +93,7 @@ public sealed partial class GameSession : IDisposable
     /// <summary>A new game: starting cash, the first ship, the deposits of tier 0 and one record per astronaut.</summary>
     public GameState InitiateGameState()
     {
-        GameConfig config = Config;
+        var config = Config;
         var state = new GameState();
         _gameState = state;
         state.Wallet.SoftCurrency = config.StartSoftCurrency;
@@ -118,7 +118,7 @@ public sealed partial class GameSession : IDisposable
     /// <summary>Registers the simulation systems in their fixed order; later ones may resolve earlier ones.</summary>
     public void Play()
     {
-        ServiceLocator services = ServiceLocator.Instance;
+        var services = ServiceLocator.Instance;
         services.Register<MiningSystem>();
         services.Register<TransportSystem>();
         services.Register<AutosellSystem>();
@@ -160,13 +160,13 @@ public sealed partial class GameSession : IDisposable
     /// <summary>Only the fog layer of the current explorer tier is visible.</summary>
     public void UpdateFogOfWar()
     {
-        ISceneContainer? fog = _gameState.FogOfWarTransform;
+        var fog = _gameState.FogOfWarTransform;
         if (fog is null)
         {
             return;
         }
 
-        for (int i = 0; i < fog.ChildCount; i++)
+        for (var i = 0; i < fog.ChildCount; i++)
         {
             fog.SetChildActive(i, i == _gameState.ExplorerTier);
         }
@@ -192,7 +192,7 @@ public sealed partial class GameSession : IDisposable
 
     private void RegisterSaveSystem(GameConfig config)
     {
-        ServiceLocator services = ServiceLocator.Instance;
+        var services = ServiceLocator.Instance;
         _saveSystem = services.Resolve<ISaveSystem>()
             ?? (services.HasService<CloudDatabaseController>() ? new CloudSave(config.DataPath) : new InMemorySaveSystem());
     }
@@ -212,7 +212,7 @@ public sealed partial class GameSession : IDisposable
         {
             return;
         }
-        string reason = LogText.Cut(string.Join("; ", mends));
+        var reason = LogText.Cut(string.Join("; ", mends));
         keeper?.KeepAside(reason, newGame: false);
         log?.Warning("The stored game was mended at load: " + reason + ".");
     }
@@ -220,7 +220,7 @@ public sealed partial class GameSession : IDisposable
     /// <summary>A loaded state gets its multipliers, positions, store, video pacing, astronauts and inventory made consistent.</summary>
     private void CompleteLoadedState(GameState state)
     {
-        GameConfig config = Config;
+        var config = Config;
         if (state.Ship is null)
         {
             // The saved ship id names no ship of this configuration: the first ship takes its place instead of a crash at every start.
@@ -229,7 +229,7 @@ public sealed partial class GameSession : IDisposable
         }
 
         ResetModifiers(state, config);
-        bool correctDeployedAstronautFound = PlaceLoadedDeposits(state);
+        var correctDeployedAstronautFound = PlaceLoadedDeposits(state);
         state.Store.ReInitStore(config);
         state.RewardedAd.SetFirstTimeLogin(config.IntervalBetweenAds);
         state.CrateAd.SetFirstTimeLogin(CrateAdInterval);

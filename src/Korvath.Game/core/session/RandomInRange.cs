@@ -8,7 +8,7 @@ public sealed class RandomInRange
     /// <summary>Adds every whole number from <paramref name="from"/> to <paramref name="to"/>, both included.</summary>
     public void AddRange(int from, int to)
     {
-        for (int value = from; value <= to; value++)
+        for (var value = from; value <= to; value++)
         {
             _values.Add(value);
         }

@@ -21,10 +21,10 @@ public static class StoredGameRanges
         state.SmelterLevel = AtLeast(state.SmelterLevel, 1, "SmelterLevel", mends);
         state.CrafterLevel = AtLeast(state.CrafterLevel, 1, "CrafterLevel", mends);
         state.ExplorerTier = AtLeast(state.ExplorerTier, 0, "ExplorerTier", mends);
-        int lastPlanet = Math.Max(0, config.Planets.Length - 1);
+        var lastPlanet = Math.Max(0, config.Planets.Length - 1);
         if (state.GalaxyIndex < 0 || state.GalaxyIndex > lastPlanet)
         {
-            int planet = Math.Clamp(state.GalaxyIndex, 0, lastPlanet);
+            var planet = Math.Clamp(state.GalaxyIndex, 0, lastPlanet);
             mends.Add(string.Create(CultureInfo.InvariantCulture, $"GalaxyIndex {state.GalaxyIndex} names no planet, {planet} is used"));
             state.GalaxyIndex = planet;
         }
@@ -33,7 +33,7 @@ public static class StoredGameRanges
             mends.Add(string.Create(CultureInfo.InvariantCulture, $"IdleTime {state.IdleTime} was below {WelcomeBackMessage.MinimumIdleHours}"));
             state.IdleTime = WelcomeBackMessage.MinimumIdleHours;
         }
-        int unknown = state.Deposits.RemoveAll(deposit => deposit.Type is null);
+        var unknown = state.Deposits.RemoveAll(deposit => deposit.Type is null);
         if (unknown > 0)
         {
             mends.Add(string.Create(CultureInfo.InvariantCulture, $"{unknown} deposits named none of the configuration and were dropped"));
@@ -44,7 +44,7 @@ public static class StoredGameRanges
             mends.Add(string.Create(CultureInfo.InvariantCulture, $"DeltaTime {state.DeltaTime} was no frame's step"));
             state.DeltaTime = 0;
         }
-        WalletState wallet = state.Wallet;
+        var wallet = state.Wallet;
         if (wallet.SoftCurrency < 0)
         {
             mends.Add(string.Create(CultureInfo.InvariantCulture, $"Wallet.SoftCurrency {wallet.SoftCurrency} was negative"));

@@ -31,7 +31,7 @@ public sealed partial class BalanceSimulation
             _emptyVisits.Add(_visitStart);
         }
 
-        TimeSpan away = _profile.NextVisit(_startOfDay + Elapsed) - _startOfDay - Elapsed;
+        var away = _profile.NextVisit(_startOfDay + Elapsed) - _startOfDay - Elapsed;
         WatchIdleVideos(away);
         Sample();
         _game.Entry.OnApplicationFocus(false);
@@ -44,7 +44,7 @@ public sealed partial class BalanceSimulation
     private void Return(TimeSpan at)
     {
         _game.Clock.Advance(at - Elapsed);
-        long before = _counter.Ticks;
+        var before = _counter.Ticks;
         _game.Entry.OnApplicationFocus(true);
         _game.Offline.FocusHandling.GetAwaiter().GetResult();
         _creditedTicks += _counter.Ticks - before;
@@ -58,16 +58,16 @@ public sealed partial class BalanceSimulation
 
     private void WatchIdleVideos(TimeSpan away)
     {
-        BoostState? idle = State.Boosts?.FirstOrDefault(b => b.Type is IdleTimeBoost);
+        var idle = State.Boosts?.FirstOrDefault(b => b.Type is IdleTimeBoost);
         if (idle is null)
         {
             return;
         }
 
         _game.Ads.FinishAtOnce = true;
-        for (int i = 0; i < _profile.IdleVideos && State.IdleTime < away.TotalHours; i++)
+        for (var i = 0; i < _profile.IdleVideos && State.IdleTime < away.TotalHours; i++)
         {
-            float before = State.IdleTime;
+            var before = State.IdleTime;
             _game.Events.UI.OnBoostTriggered(idle);
             if (State.IdleTime <= before)
             {

@@ -98,7 +98,7 @@ public sealed partial class BalanceSimulation : IDisposable
     /// </summary>
     public void Run(TimeSpan duration, Action<TimeSpan>? progress = null)
     {
-        TimeSpan end = Elapsed + duration;
+        var end = Elapsed + duration;
         while (Elapsed + FrameTime <= end)
         {
             if (_profile.IsContinuous)
@@ -109,7 +109,7 @@ public sealed partial class BalanceSimulation : IDisposable
 
             if (_closed)
             {
-                TimeSpan next = _profile.NextVisit(_startOfDay + Elapsed) - _startOfDay;
+                var next = _profile.NextVisit(_startOfDay + Elapsed) - _startOfDay;
                 if (next >= end)
                 {
                     _game.Clock.Advance(end - Elapsed);
@@ -120,7 +120,7 @@ public sealed partial class BalanceSimulation : IDisposable
                 Report(progress);
             }
 
-            TimeSpan visitEnd = _visitStart + _profile.VisitLength;
+            var visitEnd = _visitStart + _profile.VisitLength;
             Play((visitEnd < end ? visitEnd : end) - Elapsed, progress);
             if (Elapsed >= visitEnd)
             {
@@ -140,10 +140,10 @@ public sealed partial class BalanceSimulation : IDisposable
     // Frames of the open game, the strategy deciding every few seconds of them.
     private void Play(TimeSpan span, Action<TimeSpan>? progress)
     {
-        long frames = (long)(span / FrameTime);
-        long framesPerDecision = Math.Max(1, (long)(DecisionTime / FrameTime));
-        long framesPerSample = Math.Max(1, (long)(SampleTime / FrameTime));
-        long ticks = FrameTime.Ticks;
+        var frames = (long)(span / FrameTime);
+        var framesPerDecision = Math.Max(1, (long)(DecisionTime / FrameTime));
+        var framesPerSample = Math.Max(1, (long)(SampleTime / FrameTime));
+        var ticks = FrameTime.Ticks;
         for (long i = 0; i < frames; i++)
         {
             if (_frames % framesPerDecision == 0)
@@ -168,7 +168,7 @@ public sealed partial class BalanceSimulation : IDisposable
 
     private void Report(Action<TimeSpan>? progress)
     {
-        int hour = (int)Elapsed.TotalHours;
+        var hour = (int)Elapsed.TotalHours;
         if (hour > _lastProgressHour)
         {
             _lastProgressHour = hour;

@@ -19,10 +19,10 @@ public sealed partial class GreedyStrategy
         where T : RecipeData
     {
         var taken = new HashSet<RecipeData>(ReferenceEqualityComparer.Instance);
-        foreach (RecipeState slot in slots)
+        foreach (var slot in slots)
         {
-            RecipeData? best = BestRecipe(recipes, unlocked, taken);
-            RecipeData? current = slot.Active ? slot.Recipe : null;
+            var best = BestRecipe(recipes, unlocked, taken);
+            var current = slot.Active ? slot.Recipe : null;
             if (best is null || ReferenceEquals(best, current))
             {
                 if (current is not null)
@@ -33,7 +33,7 @@ public sealed partial class GreedyStrategy
                 continue;
             }
 
-            bool currentNeeded = current is not null && Missing(current) > 0d;
+            var currentNeeded = current is not null && Missing(current) > 0d;
             if (current is not null && !currentNeeded && Starves(current) && Missing(best) <= 0d)
             {
                 // Nothing needs what it makes, and it eats what the research needs: the slot stops.
@@ -58,17 +58,17 @@ public sealed partial class GreedyStrategy
         where T : RecipeData
     {
         RecipeData? best = null;
-        double bestScore = double.NegativeInfinity;
-        for (int i = 0; i < unlocked && i < recipes.Length; i++)
+        var bestScore = double.NegativeInfinity;
+        for (var i = 0; i < unlocked && i < recipes.Length; i++)
         {
             RecipeData recipe = recipes[i];
-            double missing = Missing(recipe);
+            var missing = Missing(recipe);
             if (!CanRun(recipe) || (missing <= 0d && Starves(recipe)))
             {
                 continue;
             }
 
-            double score = (missing > 0d ? 1e12 + (missing * recipe.BaseValue) : recipe.Value) - (taken.Contains(recipe) ? 1e18 : 0d);
+            var score = (missing > 0d ? 1e12 + (missing * recipe.BaseValue) : recipe.Value) - (taken.Contains(recipe) ? 1e18 : 0d);
             if (score > bestScore)
             {
                 bestScore = score;
@@ -82,7 +82,7 @@ public sealed partial class GreedyStrategy
     // The recipe consumes something the research or the missions still need.
     private bool Starves(RecipeData recipe)
     {
-        foreach (IngredientQuantityData entry in recipe.Ingredients)
+        foreach (var entry in recipe.Ingredients)
         {
             if (Missing(entry.Ingredient) > 0d)
             {
@@ -96,9 +96,9 @@ public sealed partial class GreedyStrategy
     // Every ingredient is held for a batch, or comes from a bought deposit or a recipe that can run.
     private bool CanRun(RecipeData recipe)
     {
-        foreach (IngredientQuantityData entry in recipe.Ingredients)
+        foreach (var entry in recipe.Ingredients)
         {
-            double held = entry.Ingredient.GetResourceItem(false)?.Amount ?? 0d;
+            var held = entry.Ingredient.GetResourceItem(false)?.Amount ?? 0d;
             if (held < entry.Quantity && !IsMined(entry.Ingredient))
             {
                 return false;
@@ -110,14 +110,14 @@ public sealed partial class GreedyStrategy
 
     private bool IsMined(IngredientData ingredient)
     {
-        foreach (DepositState deposit in State.Deposits)
+        foreach (var deposit in State.Deposits)
         {
             if (!deposit.Active)
             {
                 continue;
             }
 
-            foreach (OreYieldData yield in deposit.Type.Ores)
+            foreach (var yield in deposit.Type.Ores)
             {
                 if (ReferenceEquals(yield.Ore, ingredient))
                 {
@@ -132,15 +132,15 @@ public sealed partial class GreedyStrategy
     // Ingredients of the recipes on the slots are kept for some batches instead of sold.
     private double ProductionBuffer(IngredientData ingredient)
     {
-        double keep = 0d;
-        foreach (RecipeState slot in State.Production.Smelting.Concat(State.Production.Crafting))
+        var keep = 0d;
+        foreach (var slot in State.Production.Smelting.Concat(State.Production.Crafting))
         {
             if (!slot.Active || slot.Recipe is null)
             {
                 continue;
             }
 
-            foreach (IngredientQuantityData entry in slot.Recipe.Ingredients)
+            foreach (var entry in slot.Recipe.Ingredients)
             {
                 if (ReferenceEquals(entry.Ingredient, ingredient))
                 {

@@ -11,8 +11,8 @@ public sealed partial class GreedyStrategy
     // Buys the cheapest useful thing while the cash lasts, keeping what an own-cash mission asks for.
     private void Buy()
     {
-        double keep = 0d;
-        foreach (ObjectiveData objective in ActiveObjectives())
+        var keep = 0d;
+        foreach (var objective in ActiveObjectives())
         {
             if (objective is HaveSoftCurrencyData have)
             {
@@ -21,7 +21,7 @@ public sealed partial class GreedyStrategy
         }
 
         // A recipe the research needs but that is still locked is saved for before anything else.
-        ProductionState production = State.Production;
+        var production = State.Production;
         if (State.Smelter && NeedsLocked(_config.Alloys, production.UnlockedAlloyIndex))
         {
             keep = Math.Max(keep, SaveFor(Production.GetAlloyPrice(production), _actions.BuyAlloyRecipe));
@@ -32,12 +32,12 @@ public sealed partial class GreedyStrategy
             keep = Math.Max(keep, SaveFor(Production.GetItemPrice(production), _actions.BuyItemRecipe));
         }
 
-        for (int i = 0; i < PurchasesPerDecision; i++)
+        for (var i = 0; i < PurchasesPerDecision; i++)
         {
             (double price, Action buy)? cheapest = null;
-            foreach ((double price, Action buy) option in Options())
+            foreach (var option in Options())
             {
-                if (option.price >= 0d && (cheapest is null || option.price < cheapest.Value.price))
+                if (option.Price >= 0d && (cheapest is null || option.Price < cheapest.Value.price))
                 {
                     cheapest = option;
                 }
@@ -55,7 +55,7 @@ public sealed partial class GreedyStrategy
 
     private bool NeedsLocked(RecipeData[] recipes, int unlocked)
     {
-        for (int i = Math.Max(0, unlocked); i < recipes.Length; i++)
+        for (var i = Math.Max(0, unlocked); i < recipes.Length; i++)
         {
             if (Missing(recipes[i]) > 0d)
             {
@@ -86,8 +86,8 @@ public sealed partial class GreedyStrategy
 
     private IEnumerable<(double Price, Action Buy)> Options()
     {
-        int speedGoal = 0;
-        foreach (ObjectiveData objective in ActiveObjectives())
+        var speedGoal = 0;
+        foreach (var objective in ActiveObjectives())
         {
             if (objective is UpgradeShipSpeedData upgrade)
             {
@@ -95,13 +95,13 @@ public sealed partial class GreedyStrategy
             }
         }
 
-        bool speedGoalMet = false;
-        foreach (DepositState deposit in State.Deposits)
+        var speedGoalMet = false;
+        foreach (var deposit in State.Deposits)
         {
             speedGoalMet |= deposit.Active && deposit.ShipSpeedLevel >= speedGoal;
         }
 
-        foreach (DepositState deposit in State.Deposits)
+        foreach (var deposit in State.Deposits)
         {
             if (!deposit.Active)
             {
@@ -109,15 +109,15 @@ public sealed partial class GreedyStrategy
                 continue;
             }
 
-            double waiting = 0d;
-            foreach (OreState mined in deposit.Mined)
+            var waiting = 0d;
+            foreach (var mined in deposit.Mined)
             {
                 waiting += mined.Amount;
             }
 
             double cargo = Deposit.GetShipCargo(deposit);
-            float rate = Deposit.GetMineRate(deposit);
-            float trip = 2f * deposit.Type.Distance / Math.Max(Deposit.GetShipSpeed(deposit), 1e-6f);
+            var rate = Deposit.GetMineRate(deposit);
+            var trip = 2f * deposit.Type.Distance / Math.Max(Deposit.GetShipSpeed(deposit), 1e-6f);
             if (waiting < 2d * cargo)
             {
                 yield return (Deposit.GetMineRateCost(deposit), () => _actions.UpgradeMineRate(deposit));
@@ -134,7 +134,7 @@ public sealed partial class GreedyStrategy
             }
         }
 
-        ProductionState production = State.Production;
+        var production = State.Production;
         if (State.Smelter)
         {
             if (production.Smelting.Count < production.UnlockedAlloyIndex)

@@ -1,8 +1,8 @@
+using Brindle.Services;
 using Korvath.Data;
 using Korvath.Data.Boosts;
 using Korvath.Data.Missions.Objectives;
 using Korvath.Data.Research;
-using Brindle.Services;
 using Korvath.State;
 
 namespace Korvath.Core;
@@ -58,13 +58,13 @@ public sealed partial class GreedyStrategy
 
     private IEnumerable<ObjectiveData> ActiveObjectives()
     {
-        MissionSystem? missions = Missions;
+        var missions = Missions;
         if (State.Missions is null || missions is null || missions.IsBlocked)
         {
             yield break;
         }
 
-        foreach (MissionState mission in State.Missions)
+        foreach (var mission in State.Missions)
         {
             if (mission?.Mission is not null && mission.Active)
             {
@@ -75,11 +75,11 @@ public sealed partial class GreedyStrategy
 
     private void Research()
     {
-        bool bought = true;
-        for (int round = 0; bought && round < 4; round++)
+        var bought = true;
+        for (var round = 0; bought && round < 4; round++)
         {
             bought = false;
-            foreach (ResearchData node in _config.Research)
+            foreach (var node in _config.Research)
             {
                 if (!State.Research.Contains(node) && node.CanExecute(State) && _actions.Research(node))
                 {
@@ -93,7 +93,7 @@ public sealed partial class GreedyStrategy
     // The nodes the player could buy next: a prerequisite bought (or none), not bought yet.
     private IEnumerable<ResearchData> ReachableResearch()
     {
-        foreach (ResearchData node in _config.Research)
+        foreach (var node in _config.Research)
         {
             if (!State.Research.Contains(node) && ResearchTreeLayout.IsPurchasable(node, State.Research.Contains))
             {
@@ -106,15 +106,15 @@ public sealed partial class GreedyStrategy
     private void PlanReserve()
     {
         _reserve.Clear();
-        foreach (ResearchData node in ReachableResearch())
+        foreach (var node in ReachableResearch())
         {
-            foreach (IngredientQuantityData entry in node.Cost)
+            foreach (var entry in node.Cost)
             {
                 Keep(entry.Ingredient, entry.Quantity);
             }
         }
 
-        foreach (ObjectiveData objective in ActiveObjectives())
+        foreach (var objective in ActiveObjectives())
         {
             switch (objective)
             {
@@ -134,15 +134,15 @@ public sealed partial class GreedyStrategy
 
     private void ExpandNeeds(RecipeData[] recipes)
     {
-        foreach (RecipeData recipe in recipes)
+        foreach (var recipe in recipes)
         {
-            double missing = Missing(recipe);
+            var missing = Missing(recipe);
             if (missing <= 0d)
             {
                 continue;
             }
 
-            foreach (IngredientQuantityData entry in recipe.Ingredients)
+            foreach (var entry in recipe.Ingredients)
             {
                 _reserve[entry.Ingredient] = _reserve.GetValueOrDefault(entry.Ingredient) + (missing * entry.Quantity);
             }
@@ -156,16 +156,16 @@ public sealed partial class GreedyStrategy
 
     private double Missing(IngredientData ingredient)
     {
-        double held = ingredient.GetResourceItem(false)?.Amount ?? 0d;
+        var held = ingredient.GetResourceItem(false)?.Amount ?? 0d;
         return _reserve.GetValueOrDefault(ingredient) - held;
     }
 
     private void Sell()
     {
-        foreach (IResourceItem item in Inventory())
+        foreach (var item in Inventory())
         {
-            double keep = _reserve.GetValueOrDefault(IngredientOf(item)) + ProductionBuffer(IngredientOf(item));
-            double excess = item.Amount - keep;
+            var keep = _reserve.GetValueOrDefault(IngredientOf(item)) + ProductionBuffer(IngredientOf(item));
+            var excess = item.Amount - keep;
             if (excess >= 1d && item.Amount > 0d)
             {
                 _actions.SellPart(item, (float)(excess / item.Amount));
@@ -192,7 +192,7 @@ public sealed partial class GreedyStrategy
     private void UseBoosts()
     {
         var wanted = new HashSet<BoostData>(ReferenceEqualityComparer.Instance);
-        foreach (ObjectiveData objective in ActiveObjectives())
+        foreach (var objective in ActiveObjectives())
         {
             if (objective is UseBoostData use)
             {
@@ -200,17 +200,17 @@ public sealed partial class GreedyStrategy
             }
         }
 
-        foreach (BoostState boost in State.Boosts ?? [])
+        foreach (var boost in State.Boosts ?? [])
         {
-            bool mission = wanted.Contains(boost.Type);
-            bool stored = boost.Amount > 0 && boost.Type is not IdleTimeBoost;
-            bool affordable = mission && boost.Type.Cost <= State.Wallet.HardCurrency;
+            var mission = wanted.Contains(boost.Type);
+            var stored = boost.Amount > 0 && boost.Type is not IdleTimeBoost;
+            var affordable = mission && boost.Type.Cost <= State.Wallet.HardCurrency;
             if (boost.Active || !(stored || affordable))
             {
                 continue;
             }
 
-            DepositState? deposit = boost.Type is DepositBoost ? BestDeposit() : null;
+            var deposit = boost.Type is DepositBoost ? BestDeposit() : null;
             if (boost.Type is DepositBoost && deposit is null)
             {
                 continue;
@@ -228,7 +228,7 @@ public sealed partial class GreedyStrategy
     private DepositState? BestDeposit()
     {
         DepositState? best = null;
-        foreach (DepositState deposit in State.Deposits)
+        foreach (var deposit in State.Deposits)
         {
             if (deposit.Active && (best is null || Deposit.GetMineRate(deposit) > Deposit.GetMineRate(best)))
             {

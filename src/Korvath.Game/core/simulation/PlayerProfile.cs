@@ -28,11 +28,11 @@ public sealed record PlayerProfile(string Name, TimeSpan VisitLength, IReadOnlyL
         }
 
         var day = TimeSpan.FromDays(Math.Floor(after.TotalDays));
-        for (int days = 0; days < 2; days++)
+        for (var days = 0; days < 2; days++)
         {
-            foreach (TimeSpan time in VisitTimes)
+            foreach (var time in VisitTimes)
             {
-                TimeSpan start = day + time;
+                var start = day + time;
                 if (start >= after)
                 {
                     return start;

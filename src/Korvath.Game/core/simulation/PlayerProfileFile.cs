@@ -23,7 +23,7 @@ public static class PlayerProfileFile
     /// <summary>The profiles of <paramref name="json"/>; <paramref name="file"/> names it in the problems.</summary>
     public static IReadOnlyList<PlayerProfile> Parse(string json, string file)
     {
-        using JsonDocument document = ConfigJson.Parse(json, file);
+        using var document = ConfigJson.Parse(json, file);
         var problems = new List<ConfigProblem>();
         var profiles = new List<PlayerProfile>();
         if (document.RootElement.ValueKind != JsonValueKind.Array)
@@ -31,11 +31,11 @@ public static class PlayerProfileFile
             throw new ConfigException([new ConfigProblem(file, "$", "must be a list of players")]);
         }
 
-        int index = 0;
-        foreach (JsonElement entry in document.RootElement.EnumerateArray())
+        var index = 0;
+        foreach (var entry in document.RootElement.EnumerateArray())
         {
             var reader = new Entry(file, $"$[{index++}]", problems);
-            PlayerProfile? profile = reader.Read(entry);
+            var profile = reader.Read(entry);
             if (profile is null)
             {
                 continue;
@@ -72,8 +72,8 @@ public static class PlayerProfileFile
                 return Fail(place, "must be an object");
             }
 
-            int before = problems.Count;
-            foreach (JsonProperty property in entry.EnumerateObject())
+            var before = problems.Count;
+            foreach (var property in entry.EnumerateObject())
             {
                 if (Array.IndexOf(_keys, property.Name) < 0)
                 {
@@ -81,7 +81,7 @@ public static class PlayerProfileFile
                 }
             }
 
-            string? name = entry.TryGetProperty("name", out JsonElement nameValue) && nameValue.ValueKind == JsonValueKind.String
+            var name = entry.TryGetProperty("name", out var nameValue) && nameValue.ValueKind == JsonValueKind.String
                 ? nameValue.GetString()
                 : null;
             if (string.IsNullOrWhiteSpace(name))
@@ -89,10 +89,10 @@ public static class PlayerProfileFile
                 Fail(place + ".name", "must be a name");
             }
 
-            int idleVideos = entry.TryGetProperty("idleVideos", out JsonElement videos) ? Count(videos, place + ".idleVideos") : 0;
-            List<TimeSpan> times = VisitTimes(entry);
-            TimeSpan length = TimeSpan.Zero;
-            if (entry.TryGetProperty("visitMinutes", out JsonElement minutes))
+            var idleVideos = entry.TryGetProperty("idleVideos", out var videos) ? Count(videos, place + ".idleVideos") : 0;
+            var times = VisitTimes(entry);
+            var length = TimeSpan.Zero;
+            if (entry.TryGetProperty("visitMinutes", out var minutes))
             {
                 length = TimeSpan.FromMinutes(Count(minutes, place + ".visitMinutes"));
                 if (length <= TimeSpan.Zero)
@@ -113,10 +113,10 @@ public static class PlayerProfileFile
         private List<TimeSpan> VisitTimes(JsonElement entry)
         {
             var times = new List<TimeSpan>();
-            bool listed = entry.TryGetProperty("at", out JsonElement at);
-            bool stepped = entry.TryGetProperty("every", out JsonElement every);
-            bool from = entry.TryGetProperty("from", out JsonElement first);
-            bool to = entry.TryGetProperty("to", out JsonElement last);
+            var listed = entry.TryGetProperty("at", out var at);
+            var stepped = entry.TryGetProperty("every", out var every);
+            var from = entry.TryGetProperty("from", out var first);
+            var to = entry.TryGetProperty("to", out var last);
             if (listed && (stepped || from || to))
             {
                 Fail(place, "gives the visits either as \"at\" or as \"from\", \"to\" and \"every\", not both");
@@ -131,8 +131,8 @@ public static class PlayerProfileFile
                     return times;
                 }
 
-                int i = 0;
-                foreach (JsonElement time in at.EnumerateArray())
+                var i = 0;
+                foreach (var time in at.EnumerateArray())
                 {
                     times.Add(TimeOfDay(time, $"{place}.at[{i++}]"));
                 }
@@ -145,16 +145,16 @@ public static class PlayerProfileFile
                     return times;
                 }
 
-                TimeSpan start = TimeOfDay(first, place + ".from");
-                TimeSpan end = TimeOfDay(last, place + ".to");
-                TimeSpan step = TimeOfDay(every, place + ".every");
+                var start = TimeOfDay(first, place + ".from");
+                var end = TimeOfDay(last, place + ".to");
+                var step = TimeOfDay(every, place + ".every");
                 if (step <= TimeSpan.Zero || end < start)
                 {
                     Fail(place, "\"every\" must be longer than 00:00 and \"to\" not before \"from\"");
                     return times;
                 }
 
-                for (TimeSpan time = start; time <= end; time += step)
+                for (var time = start; time <= end; time += step)
                 {
                     times.Add(time);
                 }
@@ -165,9 +165,9 @@ public static class PlayerProfileFile
 
         private void CheckGaps(List<TimeSpan> times, TimeSpan length)
         {
-            for (int i = 0; i < times.Count; i++)
+            for (var i = 0; i < times.Count; i++)
             {
-                TimeSpan next = i + 1 < times.Count ? times[i + 1] : times[0] + TimeSpan.FromDays(1);
+                var next = i + 1 < times.Count ? times[i + 1] : times[0] + TimeSpan.FromDays(1);
                 if (next - times[i] <= length)
                 {
                     Fail(place, $"the visit at {times[i]:hh\\:mm} lasts into the next one: the times must rise and leave the game closed in between");
@@ -179,7 +179,7 @@ public static class PlayerProfileFile
         private TimeSpan TimeOfDay(JsonElement value, string at)
         {
             if (value.ValueKind == JsonValueKind.String
-                && TimeSpan.TryParseExact(value.GetString(), "hh\\:mm", CultureInfo.InvariantCulture, out TimeSpan time))
+                && TimeSpan.TryParseExact(value.GetString(), "hh\\:mm", CultureInfo.InvariantCulture, out var time))
             {
                 return time;
             }
@@ -190,7 +190,7 @@ public static class PlayerProfileFile
 
         private int Count(JsonElement value, string at)
         {
-            if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int count) && count >= 0)
+            if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var count) && count >= 0)
             {
                 return count;
             }

@@ -16,7 +16,7 @@ public sealed record SimulationMilestone(string Name, TimeSpan At, TimeSpan Play
     /// <summary>The timeline line: calendar time, time since the start, the milestone, and the time played when less.</summary>
     public override string ToString()
     {
-        string line = $"{SimulationCalendar.Format(StartOfDay + At),-15}{FormatTime(At)}  {Name}";
+        var line = $"{SimulationCalendar.Format(StartOfDay + At),-15}{FormatTime(At)}  {Name}";
         return Played == At ? line : $"{line}  ({FormatTime(Played).Trim()} played)";
     }
 

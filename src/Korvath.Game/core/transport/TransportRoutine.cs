@@ -30,9 +30,9 @@ internal sealed class TransportRoutine : RoutineStep
         _state = state;
         _config = config;
         _events = events;
-        OreState[] cargo = deposit.Transport.Ores;
+        var cargo = deposit.Transport.Ores;
         _entries = new IResourceItem[cargo.Length];
-        for (int i = 0; i < cargo.Length; i++)
+        for (var i = 0; i < cargo.Length; i++)
         {
             _entries[i] = cargo[i].Ore.GetResourceItem(true)!;
         }
@@ -42,7 +42,7 @@ internal sealed class TransportRoutine : RoutineStep
 
     public override bool MoveNext()
     {
-        DepositState deposit = _deposit;
+        var deposit = _deposit;
         if (_finished || !deposit.Active)
         {
             _finished = true;
@@ -81,9 +81,9 @@ internal sealed class TransportRoutine : RoutineStep
     /// </summary>
     internal static bool Advance(TransportState ship, long delta, float leg)
     {
-        long ticks = ship.Ticks + delta;
+        var ticks = ship.Ticks + delta;
         ship.Ticks = ticks;
-        float t = ticks / 10_000_000f;
+        var t = ticks / 10_000_000f;
         ship.Position = t > leg ? 2f - (t / leg) : t / leg;
         return (t >= leg && !ship.Loaded) || t > 2f * leg;
     }
@@ -92,8 +92,8 @@ internal sealed class TransportRoutine : RoutineStep
     [MethodImpl(MethodImplOptions.NoInlining)]
     internal void Arrive(DepositState deposit, TransportState ship)
     {
-        float leg = _leg;
-        float t = ship.Ticks / 10_000_000f;
+        var leg = _leg;
+        var t = ship.Ticks / 10_000_000f;
         if (t >= leg && !ship.Loaded)
         {
             ship.Loaded = true;
@@ -108,7 +108,7 @@ internal sealed class TransportRoutine : RoutineStep
 
     private void Travel(DepositState deposit, long delta)
     {
-        TransportState ship = deposit.Transport;
+        var ship = deposit.Transport;
         if (Advance(ship, delta, _leg))
         {
             Arrive(deposit, ship);
@@ -118,10 +118,10 @@ internal sealed class TransportRoutine : RoutineStep
     /// <summary>The cargo enters the inventory ore by ore, each delivery announced; the next trip starts.</summary>
     private void Deliver(TransportState ship)
     {
-        OreState[] load = ship.Ores;
-        for (int i = 0; i < load.Length; i++)
+        var load = ship.Ores;
+        for (var i = 0; i < load.Length; i++)
         {
-            double amount = load[i].Amount;
+            var amount = load[i].Amount;
             _entries[i].Amount += amount;
             _events.OnDelivered(_entries[i], amount, _deposit);
             load[i].Amount = 0d;
@@ -134,16 +134,16 @@ internal sealed class TransportRoutine : RoutineStep
     private void Load(DepositState deposit, ulong cargo)
     {
         double room = cargo;
-        OreState[] mined = deposit.Mined;
-        OreState[] load = deposit.Transport.Ores;
-        foreach (int i in _loadingOrder)
+        var mined = deposit.Mined;
+        var load = deposit.Transport.Ores;
+        foreach (var i in _loadingOrder)
         {
             if (room == 0d)
             {
                 return;
             }
 
-            double take = Math.Min(room, mined[i].Amount);
+            var take = Math.Min(room, mined[i].Amount);
             load[i].Amount += take;
             mined[i].Amount -= take;
             room -= take;

@@ -19,7 +19,7 @@ public sealed class TransportSystem : IService
         _services = services;
         _state = services.Require<GameState>();
         _events = services.Require<GameEvents>();
-        foreach (DepositState deposit in _state.Deposits)
+        foreach (var deposit in _state.Deposits)
         {
             if (deposit.Active)
             {
@@ -38,7 +38,7 @@ public sealed class TransportSystem : IService
     /// <summary>Starts the deposit's ship, carried by the deposit's mining routine when one runs.</summary>
     public void StartTransporting(DepositState deposit)
     {
-        IScheduler scheduler = _services.Require<IScheduler>();
+        var scheduler = _services.Require<IScheduler>();
         var ship = (TransportRoutine)Transporting(deposit);
         if (_services.Resolve<MiningSystem>()?.CarryShip(deposit, ship, scheduler) != true)
         {
@@ -49,8 +49,8 @@ public sealed class TransportSystem : IService
     /// <summary>Ore indices by unit price, highest first.</summary>
     public int[] GetPriorityIndex(OreState[] oreStates)
     {
-        int[] order = new int[oreStates.Length];
-        for (int i = 0; i < order.Length; i++)
+        var order = new int[oreStates.Length];
+        for (var i = 0; i < order.Length; i++)
         {
             order[i] = i;
         }

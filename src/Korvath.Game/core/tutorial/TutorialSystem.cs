@@ -50,21 +50,21 @@ public sealed class TutorialSystem : IService, ITutorialStatus
     /// </summary>
     public void CheckTutorialStates()
     {
-        TutorialData[] configured = _config.TutorialData;
-        TutorialState[]? tutorials = _state.Tutorials;
+        var configured = _config.TutorialData;
+        var tutorials = _state.Tutorials;
         if (tutorials is null || tutorials.Length != configured.Length)
         {
             tutorials = new TutorialState[configured.Length];
         }
 
-        for (int i = 0; i < tutorials.Length; i++)
+        for (var i = 0; i < tutorials.Length; i++)
         {
             if (tutorials[i] is null || !ReferenceEquals(tutorials[i].Data, configured[i]))
             {
                 tutorials[i] = new TutorialState(configured[i]);
             }
 
-            int step = tutorials[i].CurrentTutorialStep;
+            var step = tutorials[i].CurrentTutorialStep;
             if (step < 0 || step >= configured[i].TutorialSteps.Count)
             {
                 tutorials[i].CurrentTutorialStep = 0;
@@ -78,7 +78,7 @@ public sealed class TutorialSystem : IService, ITutorialStatus
     /// <summary>Every tutorial not yet complete waits for its trigger; a first-start one fires at once.</summary>
     public void InitTutorials()
     {
-        foreach (TutorialState tutorial in _tutorials)
+        foreach (var tutorial in _tutorials)
         {
             if (!tutorial.IsComplete)
             {
@@ -106,8 +106,8 @@ public sealed class TutorialSystem : IService, ITutorialStatus
             return;
         }
 
-        TutorialData data = state.Data;
-        int step = state.CurrentTutorialStep;
+        var data = state.Data;
+        var step = state.CurrentTutorialStep;
         data.TutorialSteps[step].Deactivate();
         if (_services.Resolve<IGameAnalytics>() is { } analytics)
         {
@@ -140,7 +140,7 @@ public sealed class TutorialSystem : IService, ITutorialStatus
         _listening = false;
         _tutorialEvents.TutorialTrigger -= OnTutorialTrigger;
         _tutorialEvents.StepComplete -= TutorialStepComplete;
-        foreach (TutorialState tutorial in _tutorials)
+        foreach (var tutorial in _tutorials)
         {
             if (!tutorial.IsComplete)
             {
@@ -170,12 +170,12 @@ public sealed class TutorialSystem : IService, ITutorialStatus
             yield break;
         }
 
-        ITutorialScreen screen = RequireScreen();
+        var screen = RequireScreen();
         screen.DeactiveTransmissionBox();
         screen.ClearTransmissionText();
         screen.Show();
         _currentTutorialState = state;
-        for (int i = 0; i < state.CurrentTutorialStep; i++)
+        for (var i = 0; i < state.CurrentTutorialStep; i++)
         {
             state.Data.TutorialSteps[i].Objective.Restore();
         }

@@ -34,7 +34,7 @@ public abstract class AstronautData : DataAsset
 
     protected void StoreTraits(TraitData[] traits)
     {
-        foreach (TraitData trait in traits)
+        foreach (var trait in traits)
         {
             switch (trait.Trait)
             {

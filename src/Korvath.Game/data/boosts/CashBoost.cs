@@ -18,8 +18,8 @@ public sealed class CashBoost : BoostData
     {
         get
         {
-            GameState? state = ServiceLocator.Instance.Resolve<GameState>();
-            double amount = (state?.PlanetValueLarge ?? 0d) * Value;
+            var state = ServiceLocator.Instance.Resolve<GameState>();
+            var amount = (state?.PlanetValueLarge ?? 0d) * Value;
             return StaticUtils.SafeFormat(base.Description, DisplayFormat.DisplayCurrency(amount));
         }
 
@@ -28,7 +28,7 @@ public sealed class CashBoost : BoostData
 
     public override void Execute(GameState state)
     {
-        double amount = Math.Floor(state.PlanetValueLarge * Value);
+        var amount = Math.Floor(state.PlanetValueLarge * Value);
         Wallet.Gain(state.Wallet, amount);
         ServiceLocator.Instance.Resolve<IGameAnalytics>()?.LogResource("earn", "currency", "cash", (long)amount, "cash_boost", string.Empty);
     }

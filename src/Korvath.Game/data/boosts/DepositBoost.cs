@@ -34,7 +34,7 @@ public sealed class DepositBoost : BoostData
 
     public override void Reset(GameState state)
     {
-        DepositState? deposit = state.SelectedDeposit;
+        var deposit = state.SelectedDeposit;
         if (deposit is not null)
         {
             // The factors are derived again rather than divided, so the deposit is left with its
@@ -49,7 +49,7 @@ public sealed class DepositBoost : BoostData
     /// <summary>Multiplies the selected deposit's three factors.</summary>
     public void UpdateRate(GameState state)
     {
-        DepositState? deposit = state.SelectedDeposit;
+        var deposit = state.SelectedDeposit;
         if (deposit is null)
         {
             return;

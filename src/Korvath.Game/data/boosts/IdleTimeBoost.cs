@@ -45,7 +45,7 @@ public sealed class IdleTimeBoost : BoostData
             return;
         }
 
-        IAdService? ads = ServiceLocator.Instance.Resolve<IAdService>();
+        var ads = ServiceLocator.Instance.Resolve<IAdService>();
         if (ads is null)
         {
             return;
@@ -89,9 +89,9 @@ public sealed class IdleTimeBoost : BoostData
 
     private void Reward(GameState state)
     {
-        float old = state.IdleTime;
-        float window = MathF.Min(old + IdleTimeIncreament, MaxIdleTime);
-        IGameAnalytics? analytics = ServiceLocator.Instance.Resolve<IGameAnalytics>();
+        var old = state.IdleTime;
+        var window = MathF.Min(old + IdleTimeIncreament, MaxIdleTime);
+        var analytics = ServiceLocator.Instance.Resolve<IGameAnalytics>();
         analytics?.LogAdsRewardedSuccess("boost_menu", Placement, Placement, window - old);
         state.IdleTime = window;
         analytics?.AfAdsComplete(AdTypeAnalytic.RewardedVideo, Placement);

@@ -12,7 +12,7 @@ public sealed class MiningBoost : BoostData
     public override void Execute(GameState state)
     {
         state.DepositMineRate *= Boost;
-        foreach (DepositState deposit in state.Deposits)
+        foreach (var deposit in state.Deposits)
         {
             deposit.MineRateX *= Boost;
         }
@@ -25,7 +25,7 @@ public sealed class MiningBoost : BoostData
     public override void Reset(GameState state)
     {
         state.DepositMineRate /= Boost;
-        foreach (DepositState deposit in state.Deposits)
+        foreach (var deposit in state.Deposits)
         {
             deposit.MineRateX /= Boost;
         }

@@ -38,7 +38,7 @@ public sealed class ProductionBoost : BoostData
 
     private static void Reapply(GameState state)
     {
-        GameConfig? config = ServiceLocator.Instance.Resolve<GameConfig>();
+        var config = ServiceLocator.Instance.Resolve<GameConfig>();
         config?.ApplyAlloyMultipliers(state);
         config?.ApplyItemsMultipliers(state);
         ServiceLocator.Instance.Require<GameEvents>().Production.OnBoostUpdated();

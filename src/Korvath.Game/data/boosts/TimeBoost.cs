@@ -16,7 +16,7 @@ public sealed class TimeBoost : BoostData
     /// <summary>The waiting popup's text <paramref name="shown"/> after it opened: "", ".", "..", "..." a second each, then again.</summary>
     public static string WaitingText(TimeSpan shown)
     {
-        int dots = (int)(Math.Max(0d, shown.TotalSeconds) % 4d);
+        var dots = (int)(Math.Max(0d, shown.TotalSeconds) % 4d);
         return new string('.', dots);
     }
 
@@ -36,15 +36,15 @@ public sealed class TimeBoost : BoostData
 
     private async Task Jump(GameState state)
     {
-        ServiceLocator services = ServiceLocator.Instance;
-        IWaitingPopup? popup = services.Resolve<IWaitingPopup>();
-        IClock clock = services.Require<IClock>();
+        var services = ServiceLocator.Instance;
+        var popup = services.Resolve<IWaitingPopup>();
+        var clock = services.Require<IClock>();
         popup?.Show();
         state.AdvanceBoost = true;
-        DateTime start = clock.UtcNow;
+        var start = clock.UtcNow;
         try
         {
-            long ticks = (long)(AdvanceTime * 10_000_000f);
+            var ticks = (long)(AdvanceTime * 10_000_000f);
             await services.Require<OfflineSystem>().AdvanceTime(ticks);
         }
         finally
@@ -55,7 +55,7 @@ public sealed class TimeBoost : BoostData
         if (popup is not null)
         {
             // The waiting popup stays at least a second, so it never merely flickers.
-            TimeSpan shown = clock.UtcNow - start;
+            var shown = clock.UtcNow - start;
             if (shown < TimeSpan.FromSeconds(1))
             {
                 await Task.Delay(TimeSpan.FromSeconds(1) - shown);

@@ -12,7 +12,7 @@ public sealed class DepositMineRate : ResearchData
     public override bool Execute(GameState state)
     {
         state.DepositMineRate *= Value;
-        foreach (DepositState deposit in state.Deposits)
+        foreach (var deposit in state.Deposits)
         {
             deposit.MineRateX *= Value;
         }

@@ -12,7 +12,7 @@ public sealed class DepositShipCargo : ResearchData
     public override bool Execute(GameState state)
     {
         state.DepositShipCargo *= Value;
-        foreach (DepositState deposit in state.Deposits)
+        foreach (var deposit in state.Deposits)
         {
             deposit.ShipCargoX *= Value;
         }

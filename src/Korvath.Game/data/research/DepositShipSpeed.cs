@@ -12,7 +12,7 @@ public sealed class DepositShipSpeed : ResearchData
     public override bool Execute(GameState state)
     {
         state.DepositShipSpeed *= Value;
-        foreach (DepositState deposit in state.Deposits)
+        foreach (var deposit in state.Deposits)
         {
             deposit.ShipSpeedX *= Value;
         }

@@ -27,18 +27,18 @@ public sealed class Planetary : ResearchData
 
     public override bool Execute(GameState state)
     {
-        ServiceLocator services = ServiceLocator.Instance;
-        GameConfig config = services.Require<GameConfig>();
+        var services = ServiceLocator.Instance;
+        var config = services.Require<GameConfig>();
         if (!HasNextPlanet(state))
         {
             return false;
         }
 
-        IGameAnalytics? analytics = services.Resolve<IGameAnalytics>();
+        var analytics = services.Resolve<IGameAnalytics>();
         state.GalaxyIndex++;
         analytics?.LogPlayerPlanet(state.GalaxyIndex);
 
-        PlanetData planet = config.Planets[state.GalaxyIndex];
+        var planet = config.Planets[state.GalaxyIndex];
         state.OreValue = planet.OreValue;
         state.AlloyValue = planet.AlloyValue;
         state.ItemsValue = planet.ItemsValue;
@@ -50,7 +50,7 @@ public sealed class Planetary : ResearchData
         ClearPlanet(state);
         services.Resolve<IProductionMenu>()?.RebuildSlots();
 
-        foreach (ResearchData node in config.Research)
+        foreach (var node in config.Research)
         {
             state.Research.Lock(node);
         }
@@ -58,7 +58,7 @@ public sealed class Planetary : ResearchData
         state.ExplorerTier = 0;
         if (state.FogOfWarTransform is { } fog)
         {
-            for (int i = 0; i < fog.ChildCount; i++)
+            for (var i = 0; i < fog.ChildCount; i++)
             {
                 fog.SetChildActive(i, i == 0);
             }
@@ -76,7 +76,7 @@ public sealed class Planetary : ResearchData
 
     private static void ClearPlanet(GameState state)
     {
-        foreach (DepositState deposit in state.Deposits)
+        foreach (var deposit in state.Deposits)
         {
             if (deposit.DeployedAstronaut != -1
                 && deposit.DeployedAstronaut >= 0
@@ -106,9 +106,9 @@ public sealed class Planetary : ResearchData
     // and wait for ingredients forever.
     private static void RelinkSlots(List<RecipeState> slots)
     {
-        foreach (RecipeState slot in slots)
+        foreach (var slot in slots)
         {
-            RecipeData? recipe = slot.Active ? slot.Recipe : null;
+            var recipe = slot.Active ? slot.Recipe : null;
             if (recipe is null)
             {
                 continue;
@@ -121,11 +121,11 @@ public sealed class Planetary : ResearchData
 
     private void GrantArrival(GameState state, GameConfig config, PlanetData planet, IGameAnalytics? analytics)
     {
-        string name = ServiceLocator.Instance.Resolve<Platform.ILocalization>()?.Translate(Name) ?? Name;
+        var name = ServiceLocator.Instance.Resolve<Platform.ILocalization>()?.Translate(Name) ?? Name;
         double start = config.StartSoftCurrency;
         if (state.Wallet.SoftCurrency < start)
         {
-            double difference = start - state.Wallet.SoftCurrency;
+            var difference = start - state.Wallet.SoftCurrency;
             Wallet.Gain(state.Wallet, difference);
             analytics?.LogResource("earn", "currency", "cash", (long)difference, "research", name);
         }

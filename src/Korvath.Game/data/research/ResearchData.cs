@@ -34,9 +34,9 @@ public abstract class ResearchData : DataAsset
             return false;
         }
 
-        foreach (IngredientQuantityData entry in Cost)
+        foreach (var entry in Cost)
         {
-            IResourceItem? item = entry.Ingredient.GetResourceItem(true);
+            var item = entry.Ingredient.GetResourceItem(true);
             if (item is null || item.Amount < entry.Quantity)
             {
                 return false;
@@ -54,11 +54,11 @@ public abstract class ResearchData : DataAsset
             return false;
         }
 
-        IGameAnalytics? analytics = ServiceLocator.Instance.Resolve<IGameAnalytics>();
-        foreach (IngredientQuantityData entry in Cost)
+        var analytics = ServiceLocator.Instance.Resolve<IGameAnalytics>();
+        foreach (var entry in Cost)
         {
-            IResourceItem item = entry.Ingredient.GetResourceItem(true)!;
-            ulong quantity = entry.Quantity;
+            var item = entry.Ingredient.GetResourceItem(true)!;
+            var quantity = entry.Quantity;
             item.Amount -= quantity;
             state.PlanetValueLarge += item.Value * (float)quantity;
             analytics?.LogResource("spend", ResourceCategory.Of(entry.Ingredient), entry.Ingredient.Id, -(long)quantity, "research", Id);
@@ -77,7 +77,7 @@ public abstract class ResearchData : DataAsset
             return true;
         }
 
-        foreach (ResearchData parent in Prerequisite)
+        foreach (var parent in Prerequisite)
         {
             if (state.Research.Contains(parent))
             {

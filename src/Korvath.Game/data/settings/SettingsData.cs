@@ -84,7 +84,7 @@ public sealed class SettingsData : ISoundSettings
         _sfxOn = _preferences.GetInt(SfxOnKey, 1) == 1;
         _uiSoundOn = _preferences.GetInt(UISoundOnKey, 1) == 1;
         _atmosphereSoundOn = _preferences.GetInt(AtmosphereSoundOnKey, 1) == 1;
-        int quality = _preferences.GetInt(GraphicsQualityKey, (int)GFX.LOW);
+        var quality = _preferences.GetInt(GraphicsQualityKey, (int)GFX.LOW);
         _graphicsQuality = Enum.IsDefined((GFX)quality) ? (GFX)quality : GFX.LOW;
         SetGraphicsSettings(_graphicsQuality);
     }

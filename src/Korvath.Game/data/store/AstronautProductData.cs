@@ -16,8 +16,8 @@ public sealed class AstronautProductData : SingleProductData
     /// <summary>Cards of the astronaut on offer; the offer stays on, so the state is not marked.</summary>
     public override void BuyProduct(ProductState state)
     {
-        int number = (state as AstronautProductState)?.AstronautNumber ?? -1;
-        List<AstronautState> astronauts = StoreServices.State.Astronauts;
+        var number = (state as AstronautProductState)?.AstronautNumber ?? -1;
+        var astronauts = StoreServices.State.Astronauts;
         if (number < 0 || number >= astronauts.Count)
         {
             throw new InvalidOperationException($"Astronaut product \"{Id}\" has no astronaut on offer (number {number}).");

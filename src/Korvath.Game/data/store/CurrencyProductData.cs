@@ -27,7 +27,7 @@ public sealed class CurrencyProductData : SingleProductData
             StoreServices.Mark(state);
         }
 
-        WalletState wallet = StoreServices.State.Wallet;
+        var wallet = StoreServices.State.Wallet;
         switch (CurrencyType)
         {
             case CurrencyType.Money:

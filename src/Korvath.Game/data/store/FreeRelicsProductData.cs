@@ -17,7 +17,7 @@ public sealed class FreeRelicsProductData : SingleProductData
     public override void BuyProduct(ProductState state)
     {
         StoreServices.Mark(state);
-        int amount = state.Amount();
+        var amount = state.Amount();
         Wallet.GainHC(StoreServices.State.Wallet, amount);
         StoreServices.Analytics?.LogResource("earn", "currency", "reririv", amount, "shop", "free_package");
         (state as FreeRelicsState)?.ResetFreeRelicsAmount();

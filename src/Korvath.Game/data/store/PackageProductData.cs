@@ -18,7 +18,7 @@ public sealed class PackageProductData : StoreProductData
         }
 
         StoreServices.Mark(state);
-        foreach (SingleProductData product in Products)
+        foreach (var product in Products)
         {
             product.BuyProduct(state);
         }

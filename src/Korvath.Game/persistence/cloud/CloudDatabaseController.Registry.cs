@@ -12,7 +12,7 @@ public sealed partial class CloudDatabaseController
     /// </summary>
     public static CloudDatabaseController CreateRegistered(ICloudDatabase? database, string keepAsideFolder)
     {
-        ServiceLocator services = ServiceLocator.Instance;
+        var services = ServiceLocator.Instance;
         var controller = new CloudDatabaseController(
             database,
             services.Resolve<IMainThread>() ?? throw new InvalidOperationException("The cloud database needs the main thread: register an IMainThread first."),

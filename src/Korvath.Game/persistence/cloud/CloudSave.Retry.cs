@@ -52,7 +52,7 @@ public sealed partial class CloudSave
         _controller.LoadPlayer(_userId, (status, json) =>
         {
             _inFlight = false;
-            bool found = status == CloudLoadStatus.Found;
+            var found = status == CloudLoadStatus.Found;
             _log.Info($"{(found ? "True" : "False")}, stored game of {json.Length} characters");
             if (found)
             {

@@ -59,7 +59,7 @@ public sealed partial class CloudSave : ISaveSystem, IStoredGameKeeper
     /// </summary>
     public IEnumerator IE_PreloadData()
     {
-        bool answered = false;
+        var answered = false;
         StartRead(() => answered = true);
         while (!answered)
         {

@@ -73,8 +73,8 @@ internal sealed class DocumentMender
         {
             return;
         }
-        int dropped = 0;
-        for (int i = list.Count - 1; i >= 0; i--)
+        var dropped = 0;
+        for (var i = list.Count - 1; i >= 0; i--)
         {
             if (list[i] is null)
             {
@@ -86,7 +86,7 @@ internal sealed class DocumentMender
         {
             _mends.Add($"{where} held {dropped} empty entries");
         }
-        for (int i = 0; i < list.Count; i++)
+        for (var i = 0; i < list.Count; i++)
         {
             MendRecord(list[i]!, $"{where}[{i}]");
         }
@@ -97,7 +97,7 @@ internal sealed class DocumentMender
         var element = field.Shape.Element!;
         if (element.Kind == ValueKind.Single || element.Kind == ValueKind.Double)
         {
-            for (int i = 0; i < array.Length; i++)
+            for (var i = 0; i < array.Length; i++)
             {
                 if (array.GetValue(i) is float f && !float.IsFinite(f) || array.GetValue(i) is double d && !double.IsFinite(d))
                 {
@@ -112,14 +112,14 @@ internal sealed class DocumentMender
             return array;
         }
         var kept = array.Cast<object?>().Where(item => item is not null).ToArray();
-        Array result = array;
+        var result = array;
         if (kept.Length < array.Length)
         {
             _mends.Add($"{where} held {array.Length - kept.Length} empty entries");
             result = Array.CreateInstance(element.Type, kept.Length);
             Array.Copy(kept, result, kept.Length);
         }
-        for (int i = 0; i < result.Length; i++)
+        for (var i = 0; i < result.Length; i++)
         {
             MendRecord(result.GetValue(i)!, $"{where}[{i}]");
         }

@@ -96,10 +96,10 @@ internal sealed class DocumentReader
                     JsonValueKind.False => false,
                     _ => throw Mismatch(element, "true or false"),
                 };
-            case ValueKind.Int32: return element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out int i) ? i : throw Mismatch(element, "a 32-bit integer");
-            case ValueKind.Int64: return element.ValueKind == JsonValueKind.Number && element.TryGetInt64(out long l) ? l : throw Mismatch(element, "a 64-bit integer");
-            case ValueKind.UInt32: return element.ValueKind == JsonValueKind.Number && element.TryGetUInt32(out uint u) ? u : throw Mismatch(element, "an unsigned 32-bit integer");
-            case ValueKind.UInt64: return element.ValueKind == JsonValueKind.Number && element.TryGetUInt64(out ulong ul) ? ul : throw Mismatch(element, "an unsigned 64-bit integer");
+            case ValueKind.Int32: return element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out var i) ? i : throw Mismatch(element, "a 32-bit integer");
+            case ValueKind.Int64: return element.ValueKind == JsonValueKind.Number && element.TryGetInt64(out var l) ? l : throw Mismatch(element, "a 64-bit integer");
+            case ValueKind.UInt32: return element.ValueKind == JsonValueKind.Number && element.TryGetUInt32(out var u) ? u : throw Mismatch(element, "an unsigned 32-bit integer");
+            case ValueKind.UInt64: return element.ValueKind == JsonValueKind.Number && element.TryGetUInt64(out var ul) ? ul : throw Mismatch(element, "an unsigned 64-bit integer");
             case ValueKind.Single: return ReadSingle(element);
             case ValueKind.Double: return ReadDouble(element);
             case ValueKind.String:
@@ -110,7 +110,7 @@ internal sealed class DocumentReader
                     _ => throw Mismatch(element, "a string"),
                 };
             case ValueKind.Enum:
-                return element.ValueKind == JsonValueKind.Number && element.TryGetInt64(out long e)
+                return element.ValueKind == JsonValueKind.Number && element.TryGetInt64(out var e)
                     ? Enum.ToObject(shape.Type, e)
                     : throw Mismatch(element, "an enumeration number");
             case ValueKind.Vector3: return ReadVector(element);
@@ -140,7 +140,7 @@ internal sealed class DocumentReader
         }
         if (element.TryGetProperty("$ref", out var reference))
         {
-            if (reference.ValueKind == JsonValueKind.Number && reference.TryGetInt64(out long target) && _ids.TryGetValue(target, out var known))
+            if (reference.ValueKind == JsonValueKind.Number && reference.TryGetInt64(out var target) && _ids.TryGetValue(target, out var known))
             {
                 return shape.Type.IsInstanceOfType(known)
                     ? known
@@ -163,7 +163,7 @@ internal sealed class DocumentReader
         var created = kindLayout.Create();
         if (element.TryGetProperty("$id", out var id))
         {
-            if (id.ValueKind != JsonValueKind.Number || !id.TryGetInt64(out long number) || !_ids.TryAdd(number, created))
+            if (id.ValueKind != JsonValueKind.Number || !id.TryGetInt64(out var number) || !_ids.TryAdd(number, created))
             {
                 throw new SaveDocumentException($"the record id {id.GetRawText()} is not a new number");
             }
@@ -183,7 +183,7 @@ internal sealed class DocumentReader
             throw Mismatch(element, "an array");
         }
         var array = Array.CreateInstance(shape.Type, element.GetArrayLength());
-        int index = 0;
+        var index = 0;
         foreach (var item in element.EnumerateArray())
         {
             array.SetValue(ReadItem(item, shape, byReference, index), index);
@@ -203,7 +203,7 @@ internal sealed class DocumentReader
         {
             throw Mismatch(element, "an array");
         }
-        int index = 0;
+        var index = 0;
         foreach (var item in element.EnumerateArray())
         {
             list.Add(ReadItem(item, shape.Element!, byReference, index++));
@@ -239,21 +239,21 @@ internal sealed class DocumentReader
 
     private static float ReadSingle(JsonElement element) => element.ValueKind switch
     {
-        JsonValueKind.Number => element.TryGetSingle(out float f) ? f : throw Mismatch(element, "a float"),
-        JsonValueKind.String => float.TryParse(element.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out float s) ? s : throw Mismatch(element, "a float"),
+        JsonValueKind.Number => element.TryGetSingle(out var f) ? f : throw Mismatch(element, "a float"),
+        JsonValueKind.String => float.TryParse(element.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) ? s : throw Mismatch(element, "a float"),
         _ => throw Mismatch(element, "a float"),
     };
 
     private static double ReadDouble(JsonElement element) => element.ValueKind switch
     {
-        JsonValueKind.Number => element.TryGetDouble(out double d) ? d : throw Mismatch(element, "a double"),
-        JsonValueKind.String => double.TryParse(element.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out double s) ? s : throw Mismatch(element, "a double"),
+        JsonValueKind.Number => element.TryGetDouble(out var d) ? d : throw Mismatch(element, "a double"),
+        JsonValueKind.String => double.TryParse(element.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) ? s : throw Mismatch(element, "a double"),
         _ => throw Mismatch(element, "a double"),
     };
 
     private static SaveDocumentException Mismatch(JsonElement element, string expected)
     {
-        string text = element.GetRawText();
+        var text = element.GetRawText();
         if (text.Length > 40)
         {
             text = text[..40] + "...";

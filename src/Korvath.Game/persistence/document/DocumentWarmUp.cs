@@ -18,8 +18,8 @@ internal static class DocumentWarmUp
     {
         var types = new List<Type>();
         Collect(root, types, []);
-        int warmed = 0;
-        foreach (Type type in types)
+        var warmed = 0;
+        foreach (var type in types)
         {
             if (WriteAndReadBlank(type))
             {
@@ -49,7 +49,7 @@ internal static class DocumentWarmUp
         }
 
         types.Add(type);
-        foreach (SavedField field in layout.Fields)
+        foreach (var field in layout.Fields)
         {
             CollectShape(field.Shape, types, seen);
         }
@@ -70,7 +70,7 @@ internal static class DocumentWarmUp
 
         if (shape.Type.IsAbstract || shape.Type.IsInterface)
         {
-            foreach (Type kind in ReferenceKinds.All(shape.Type))
+            foreach (var kind in ReferenceKinds.All(shape.Type))
             {
                 Collect(kind, types, seen);
             }
@@ -86,8 +86,8 @@ internal static class DocumentWarmUp
     {
         try
         {
-            RecordLayout layout = RecordLayout.For(type);
-            object blank = layout.Create();
+            var layout = RecordLayout.For(type);
+            var blank = layout.Create();
             DocumentReader.Read(type, DocumentWriter.Write(blank, hooks: false), mend: true, out _, hooks: false);
             if (layout.HasCallbacks)
             {
@@ -105,8 +105,8 @@ internal static class DocumentWarmUp
     // The hooks are compiled without being run.
     private static void CompileHooks(Type type)
     {
-        InterfaceMapping hooks = type.GetInterfaceMap(typeof(ISaveCallbacks));
-        foreach (MethodInfo hook in hooks.TargetMethods)
+        var hooks = type.GetInterfaceMap(typeof(ISaveCallbacks));
+        foreach (var hook in hooks.TargetMethods)
         {
             RuntimeHelpers.PrepareMethod(hook.MethodHandle);
         }

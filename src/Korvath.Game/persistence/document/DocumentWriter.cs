@@ -96,14 +96,14 @@ internal sealed class DocumentWriter
             WriteRecord(value, RecordLayout.For(shape.Type), null);
             return;
         }
-        if (_ids.TryGetValue(value, out int known))
+        if (_ids.TryGetValue(value, out var known))
         {
             _json.WriteStartObject();
             _json.WriteNumber("$ref", known);
             _json.WriteEndObject();
             return;
         }
-        int id = _ids.Count + 1;
+        var id = _ids.Count + 1;
         _ids.Add(value, id);
         var type = value.GetType();
         WriteRecord(value, RecordLayout.For(type), id, type == shape.Type ? null : type.Name);
@@ -114,7 +114,7 @@ internal sealed class DocumentWriter
         _json.WriteStartArray();
         if (list is not null)
         {
-            for (int i = 0; i < list.Count; i++)
+            for (var i = 0; i < list.Count; i++)
             {
                 WriteValue(list[i], element, byReference);
             }

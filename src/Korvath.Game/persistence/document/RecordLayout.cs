@@ -68,8 +68,8 @@ internal sealed class RecordLayout
                 {
                     continue;
                 }
-                string where = $"{declaring.Name}.{field.Name}";
-                bool byReference = field.IsDefined(typeof(SaveByReferenceAttribute));
+                var where = $"{declaring.Name}.{field.Name}";
+                var byReference = field.IsDefined(typeof(SaveByReferenceAttribute));
                 var shape = field.IsDefined(typeof(EngineHandleAttribute))
                     ? ValueShape.Handle(field.FieldType)
                     : ValueShape.Of(field.FieldType, byReference, where);
@@ -85,7 +85,7 @@ internal sealed class RecordLayout
         {
             return false;
         }
-        bool marked = field.IsDefined(typeof(SaveFieldAttribute)) || field.IsDefined(typeof(EngineHandleAttribute));
+        var marked = field.IsDefined(typeof(SaveFieldAttribute)) || field.IsDefined(typeof(EngineHandleAttribute));
         if (!field.IsPublic && !marked)
         {
             return false;

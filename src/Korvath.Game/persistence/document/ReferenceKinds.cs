@@ -13,7 +13,7 @@ internal static class ReferenceKinds
 
     public static Type Resolve(Type declared, string name)
     {
-        KindTable table = Table(declared);
+        var table = Table(declared);
         if (table.Types.TryGetValue(name, out var type))
         {
             return type;
@@ -37,13 +37,13 @@ internal static class ReferenceKinds
 
     private static KindTable Collect(Type declared)
     {
-        Assembly[] assemblies = AppDomain.CurrentDomain.GetAssemblies();
+        var assemblies = AppDomain.CurrentDomain.GetAssemblies();
         var found = new Dictionary<string, Type>(StringComparer.Ordinal);
         var ambiguous = new HashSet<string>(StringComparer.Ordinal);
-        string declaringAssembly = declared.Assembly.GetName().Name!;
+        var declaringAssembly = declared.Assembly.GetName().Name!;
         foreach (var assembly in assemblies)
         {
-            bool related = assembly == declared.Assembly
+            var related = assembly == declared.Assembly
                 || assembly.GetReferencedAssemblies().Any(a => a.Name == declaringAssembly);
             if (!related || assembly.IsDynamic)
             {

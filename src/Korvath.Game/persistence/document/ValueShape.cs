@@ -28,16 +28,56 @@ internal sealed class ValueShape
 
     public static ValueShape Of(Type type, bool byReference, string where)
     {
-        if (type == typeof(bool)) return new(type, ValueKind.Bool, null);
-        if (type == typeof(int)) return new(type, ValueKind.Int32, null);
-        if (type == typeof(long)) return new(type, ValueKind.Int64, null);
-        if (type == typeof(uint)) return new(type, ValueKind.UInt32, null);
-        if (type == typeof(ulong)) return new(type, ValueKind.UInt64, null);
-        if (type == typeof(float)) return new(type, ValueKind.Single, null);
-        if (type == typeof(double)) return new(type, ValueKind.Double, null);
-        if (type == typeof(string)) return new(type, ValueKind.String, null);
-        if (type == typeof(Vector3)) return new(type, ValueKind.Vector3, null);
-        if (type.IsEnum) return new(type, ValueKind.Enum, null);
+        if (type == typeof(bool))
+        {
+            return new(type, ValueKind.Bool, null);
+        }
+
+        if (type == typeof(int))
+        {
+            return new(type, ValueKind.Int32, null);
+        }
+
+        if (type == typeof(long))
+        {
+            return new(type, ValueKind.Int64, null);
+        }
+
+        if (type == typeof(uint))
+        {
+            return new(type, ValueKind.UInt32, null);
+        }
+
+        if (type == typeof(ulong))
+        {
+            return new(type, ValueKind.UInt64, null);
+        }
+
+        if (type == typeof(float))
+        {
+            return new(type, ValueKind.Single, null);
+        }
+
+        if (type == typeof(double))
+        {
+            return new(type, ValueKind.Double, null);
+        }
+
+        if (type == typeof(string))
+        {
+            return new(type, ValueKind.String, null);
+        }
+
+        if (type == typeof(Vector3))
+        {
+            return new(type, ValueKind.Vector3, null);
+        }
+
+        if (type.IsEnum)
+        {
+            return new(type, ValueKind.Enum, null);
+        }
+
         if (type.IsArray && type.GetArrayRank() == 1)
         {
             return new(type, ValueKind.Array, Of(type.GetElementType()!, byReference, where + "[]"));

@@ -9,9 +9,9 @@ public sealed partial class TermOfService
     /// <summary>The older local save, when there is one: "GameState" in the data folder, else "Data/GameState".</summary>
     public string? FindLocalSave()
     {
-        foreach (string name in new[] { "GameState", Path.Combine("Data", "GameState") })
+        foreach (var name in new[] { "GameState", Path.Combine("Data", "GameState") })
         {
-            string file = Path.Combine(_persistentDataFolder, name);
+            var file = Path.Combine(_persistentDataFolder, name);
             if (File.Exists(file))
             {
                 return file;
@@ -25,7 +25,7 @@ public sealed partial class TermOfService
     // player's progress is never left only in a file nothing reads, nor written over a newer game.
     private void MoveLocalSave()
     {
-        string? file = FindLocalSave();
+        var file = FindLocalSave();
         if (file is null)
         {
             CheckTerms();

@@ -26,7 +26,7 @@ public sealed class BinarySave : ISaveSystem
         _log = log;
         foreach (var file in new[] { _dataPath, _dataPathBackup, _dataPathBackupOld })
         {
-            string? folder = Path.GetDirectoryName(file);
+            var folder = Path.GetDirectoryName(file);
             if (!string.IsNullOrEmpty(folder))
             {
                 Directory.CreateDirectory(folder);
@@ -88,7 +88,7 @@ public sealed class BinarySave : ISaveSystem
     public T? Load<T>() where T : class
     {
         Exception? last = null;
-        bool any = false;
+        var any = false;
         foreach (var file in new[] { _dataPath, _dataPathBackup, _dataPathBackupOld })
         {
             if (!File.Exists(file))

@@ -11,7 +11,7 @@ public sealed class JsonSave : ISaveSystem
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentException.ThrowIfNullOrEmpty(persistentDataFolder);
         _dataPath = Path.Combine(persistentDataFolder, path);
-        string? folder = Path.GetDirectoryName(_dataPath);
+        var folder = Path.GetDirectoryName(_dataPath);
         if (!string.IsNullOrEmpty(folder))
         {
             Directory.CreateDirectory(folder);
@@ -24,8 +24,8 @@ public sealed class JsonSave : ISaveSystem
     public void Save(object obj)
     {
         ArgumentNullException.ThrowIfNull(obj);
-        string document = SaveDocument.Write(obj);
-        string temporary = _dataPath + ".tmp";
+        var document = SaveDocument.Write(obj);
+        var temporary = _dataPath + ".tmp";
         using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
         using (var writer = new StreamWriter(stream))
         {

@@ -30,7 +30,7 @@ public sealed class CloudPath : IEquatable<CloudPath>
         }
         foreach (var segment in segments)
         {
-            string? problem = CheckSegment(segment);
+            var problem = CheckSegment(segment);
             if (problem is not null)
             {
                 throw new ArgumentException(problem, nameof(segments));
@@ -55,7 +55,7 @@ public sealed class CloudPath : IEquatable<CloudPath>
         {
             return false;
         }
-        for (int i = 0; i < other._segments.Length; i++)
+        for (var i = 0; i < other._segments.Length; i++)
         {
             if (!string.Equals(_segments[i], other._segments[i], StringComparison.Ordinal))
             {
@@ -84,9 +84,9 @@ public sealed class CloudPath : IEquatable<CloudPath>
         {
             return $"A cloud path segment must be at most {MaxSegmentLength} characters long.";
         }
-        foreach (char c in segment)
+        foreach (var c in segment)
         {
-            bool allowed = c is (>= 'a' and <= 'z') or (>= 'A' and <= 'Z') or (>= '0' and <= '9') or '-' or '_';
+            var allowed = c is (>= 'a' and <= 'z') or (>= 'A' and <= 'Z') or (>= '0' and <= '9') or '-' or '_';
             if (!allowed)
             {
                 return $"A cloud path segment may hold only letters, digits, '-' and '_': \"{segment}\".";

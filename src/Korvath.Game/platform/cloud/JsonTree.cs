@@ -15,8 +15,8 @@ internal static class JsonTree
     /// <summary>The node found by walking <paramref name="segments"/> from <paramref name="root"/>, or null.</summary>
     public static JsonNode? Get(JsonNode? root, IReadOnlyList<string> segments, int start = 0)
     {
-        JsonNode? node = root;
-        for (int i = start; i < segments.Count && node is not null; i++)
+        var node = root;
+        for (var i = start; i < segments.Count && node is not null; i++)
         {
             node = node is JsonObject obj && obj.TryGetPropertyValue(segments[i], out var child) ? child : null;
         }
@@ -29,8 +29,8 @@ internal static class JsonTree
     /// </summary>
     public static void Set(JsonObject root, IReadOnlyList<string> segments, JsonNode? value, int start = 0)
     {
-        JsonObject parent = root;
-        for (int i = start; i < segments.Count - 1; i++)
+        var parent = root;
+        for (var i = start; i < segments.Count - 1; i++)
         {
             if (parent.TryGetPropertyValue(segments[i], out var child) && child is JsonObject childObject)
             {
@@ -45,7 +45,7 @@ internal static class JsonTree
             parent[segments[i]] = created;
             parent = created;
         }
-        string last = segments[^1];
+        var last = segments[^1];
         if (value is null)
         {
             parent.Remove(last);

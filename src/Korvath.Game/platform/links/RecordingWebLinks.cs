@@ -14,7 +14,10 @@ public sealed class RecordingWebLinks : IWebLinks
     public bool Open(string address)
     {
         if (!CanOpen || !WebAddress.IsWeb(address))
+        {
             return false;
+        }
+
         _opened.Add(address);
         return true;
     }

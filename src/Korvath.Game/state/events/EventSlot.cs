@@ -15,11 +15,11 @@ internal static class EventSlot
             return;
         }
 
-        T current = Volatile.Read(ref field);
+        var current = Volatile.Read(ref field);
         while (true)
         {
             var combined = (T)Delegate.Combine(current, callback);
-            T seen = Interlocked.CompareExchange(ref field, combined, current);
+            var seen = Interlocked.CompareExchange(ref field, combined, current);
             if (ReferenceEquals(seen, current))
             {
                 return;
@@ -38,7 +38,7 @@ internal static class EventSlot
             return;
         }
 
-        T current = Volatile.Read(ref field);
+        var current = Volatile.Read(ref field);
         while (true)
         {
             var reduced = (T?)Delegate.Remove(current, callback);
@@ -49,7 +49,7 @@ internal static class EventSlot
                 return;
             }
 
-            T seen = Interlocked.CompareExchange(ref field, reduced, current);
+            var seen = Interlocked.CompareExchange(ref field, reduced, current);
             if (ReferenceEquals(seen, current))
             {
                 return;

@@ -17,9 +17,9 @@ public sealed class BuyDepositState : ObjectiveState<BuyDepositData>
 
     protected override void OnInitialize(BuyDepositData data)
     {
-        GameState state = ServiceLocator.Instance.Require<GameState>();
-        bool allActive = true;
-        foreach (DepositState deposit in state.Deposits)
+        var state = ServiceLocator.Instance.Require<GameState>();
+        var allActive = true;
+        foreach (var deposit in state.Deposits)
         {
             if (deposit.Active && data.Deposit is not null && ReferenceEquals(deposit.Type, data.Deposit))
             {

@@ -17,10 +17,10 @@ public sealed class DiscoverResourceState : ObjectiveState<DiscoverResourceData>
 
     protected override void OnInitialize(DiscoverResourceData data)
     {
-        GameState state = ServiceLocator.Instance.Require<GameState>();
+        var state = ServiceLocator.Instance.Require<GameState>();
         if (data.Resource.GetResourceItem(false) is not null)
         {
-            foreach (DepositState deposit in state.Deposits)
+            foreach (var deposit in state.Deposits)
             {
                 if (Yields(deposit, data))
                 {
@@ -45,7 +45,7 @@ public sealed class DiscoverResourceState : ObjectiveState<DiscoverResourceData>
 
     private static bool Yields(DepositState deposit, DiscoverResourceData data)
     {
-        foreach (OreState mined in deposit.Mined)
+        foreach (var mined in deposit.Mined)
         {
             if (mined.Ore is not null && mined.Ore.Name == data.Resource.Name)
             {

@@ -14,10 +14,10 @@ public sealed class UpgradeShipSpeedState : ObjectiveState<UpgradeShipSpeedData>
     {
         get
         {
-            int best = int.MinValue;
+            var best = int.MinValue;
             if (_state is not null)
             {
-                foreach (DepositState deposit in _state.Deposits)
+                foreach (var deposit in _state.Deposits)
                 {
                     if (deposit.Active && deposit.ShipSpeedLevel > best)
                     {

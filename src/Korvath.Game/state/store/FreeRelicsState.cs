@@ -53,7 +53,7 @@ public sealed class FreeRelicsState : ProductState
     {
         if (_freeRelicsAmount == 0 && Product is FreeRelicsProductData product)
         {
-            Random random = ServiceLocator.Instance.Resolve<Random>() ?? Random.Shared;
+            var random = ServiceLocator.Instance.Resolve<Random>() ?? Random.Shared;
             _freeRelicsAmount = random.Next(product.MinAmount, product.MaxAmount + 1);
         }
 

@@ -108,7 +108,7 @@ public sealed class StoreState
         where TState : ProductState
         where TProduct : StoreProductData
     {
-        for (int i = 0; i < products.Length; i++)
+        for (var i = 0; i < products.Length; i++)
         {
             if (i < states.Count)
             {
@@ -123,7 +123,7 @@ public sealed class StoreState
         // Products removed from the configuration cannot be rebound by position: their states go.
         if (states.Count > products.Length)
         {
-            int surplus = states.Count - products.Length;
+            var surplus = states.Count - products.Length;
             states.RemoveRange(products.Length, surplus);
             ServiceLocator.Instance.Resolve<ILog>()?.Warning(
                 $"{surplus} saved {typeof(TState).Name} record(s) have no configured product any more and were dropped.");

@@ -44,9 +44,9 @@ public sealed class AdsManager : IDisposable
     public static AdsManager Create(ServiceLocator services)
     {
         ArgumentNullException.ThrowIfNull(services);
-        IAdService ads = services.Resolve<IAdService>()
+        var ads = services.Resolve<IAdService>()
             ?? throw new InvalidOperationException("The ads manager needs an ad service: register an IAdService first.");
-        GameEvents events = services.Resolve<GameEvents>()
+        var events = services.Resolve<GameEvents>()
             ?? throw new InvalidOperationException("The ads manager needs the game's events: register GameEvents first.");
         var manager = new AdsManager(services, ads, events);
         services.RegisterInstance<AdsManager>(manager);

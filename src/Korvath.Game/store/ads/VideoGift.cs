@@ -56,7 +56,7 @@ public static class VideoGift
     public static string RewardText(bool relics, bool adsRemoved, Func<string, string>? translate = null)
     {
         translate ??= term => term;
-        string text = translate(relics ? RelicsQuestion : CashQuestion);
+        var text = translate(relics ? RelicsQuestion : CashQuestion);
         if (!adsRemoved)
         {
             text += translate(WatchingAdSuffix);
@@ -75,7 +75,7 @@ public static class VideoGift
     public static void Grant(GameState state, bool relics, double amount, IGameAnalytics? analytics)
     {
         ArgumentNullException.ThrowIfNull(state);
-        string currency = relics ? "reririv" : "cash";
+        var currency = relics ? "reririv" : "cash";
         if (relics)
         {
             Wallet.GainHC(state.Wallet, (float)amount);

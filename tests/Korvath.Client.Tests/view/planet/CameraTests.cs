@@ -59,7 +59,10 @@ public sealed class CameraTests
 
         Assert.True(steps[0] > 0.05f, $"the camera should slide after release, moved {steps[0]}");
         for (var i = 1; i < 20; i++)
+        {
             Assert.True(steps[i] < steps[i - 1], $"frame {i} moved {steps[i]} after {steps[i - 1]}");
+        }
+
         Assert.Equal(0f, steps[^1]);
         Assert.Equal(Vector3.Zero, _camera.Acceleration);
     }

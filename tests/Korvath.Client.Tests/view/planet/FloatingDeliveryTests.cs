@@ -50,7 +50,9 @@ public sealed class FloatingDeliveryTests : IDisposable
         var copper = _rig.State.Deposits[0].Type.Ores[0].Ore.GetResourceItem(true)!;
 
         for (var i = 0; i < pooled + 3; i++)
+        {
             _rig.Events.Resources.OnDelivered(copper, 1, _rig.State.Deposits[i % _rig.State.Deposits.Count]);
+        }
 
         Assert.Equal(pooled + 3, labels.UsedElements.Count);
         Assert.Empty(labels.UnusedElements);

@@ -38,7 +38,9 @@ public sealed class PlanetLayoutTests
         for (var i = 0; i < _config.Deposits.Length; i++)
         {
             for (var j = i + 1; j < _config.Deposits.Length; j++)
+            {
                 Assert.True(Vector3.Distance(markers[i], markers[j]) > 2f * reach, $"{_config.Deposits[i].Id} and {_config.Deposits[j].Id} overlap");
+            }
         }
     }
 
@@ -77,7 +79,9 @@ public sealed class PlanetLayoutTests
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
         {
             if (File.Exists(Path.Combine(folder.FullName, "Korvath.slnx")))
+            {
                 return folder.FullName;
+            }
         }
         throw new DirectoryNotFoundException("the repository was not found above the test folder");
     }

@@ -100,7 +100,9 @@ internal sealed class PlanetRig : IDisposable
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
         {
             if (File.Exists(Path.Combine(folder.FullName, "Korvath.slnx")))
+            {
                 return Path.Combine(folder.FullName, "content", "config");
+            }
         }
         throw new DirectoryNotFoundException("the repository's content folder was not found above the test folder");
     }

@@ -177,7 +177,10 @@ public sealed class PlanetViewTests : IDisposable
         Assert.Equal(_rig.State.Deposits.Count, _rig.View.DepositViews.Count);
         Assert.All(_rig.View.DepositViews, pair => Assert.False(pair.Value.IsDestroyed));
         for (var i = 0; i < _rig.State.Deposits.Count; i++)
+        {
             Assert.Equal(PlanetRig.Config.DepositMarkers[i], _rig.State.Deposits[i].Position);
+        }
+
         Assert.DoesNotContain(_rig.Log.Entries, e => e.Message.Contains("Deposit Position Not Found", StringComparison.Ordinal));
     }
 

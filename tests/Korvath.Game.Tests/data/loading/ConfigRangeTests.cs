@@ -27,7 +27,7 @@ public sealed class ConfigRangeTests
             .Edit("game.json", g => g["relicsRewardedAdFrequency"] = 1)
             .Edit("ships.json", s => s[0]!.AsObject().Remove("shipSpeed"));
 
-        GameConfig config = GameConfig.Load(content.Directory);
+        var config = GameConfig.Load(content.Directory);
 
         Assert.Equal(0f, config.Deposits[0].Cost);
         Assert.Equal(1f, config.Ships[0].ShipSpeed);

@@ -61,7 +61,7 @@ public sealed class DefaultContentTests
             Assert.True(config.Deposits[i].Cost > config.Deposits[i - 1].Cost, $"deposit {i + 1} costs more than deposit {i}");
         }
 
-        foreach (RecipeData recipe in config.Alloys.Cast<RecipeData>().Concat(config.Items))
+        foreach (var recipe in config.Alloys.Cast<RecipeData>().Concat(config.Items))
         {
             var worth = recipe.Ingredients.Sum(entry => entry.BaseQuantity * ValueOf(entry.Ingredient));
             Assert.True(recipe.BaseValue > worth, $"{recipe.Id} is worth more than its ingredients");

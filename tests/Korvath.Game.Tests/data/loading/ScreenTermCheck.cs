@@ -17,9 +17,14 @@ public static partial class ScreenTermCheck
         {
             var source = File.ReadAllText(file);
             foreach (Match m in Constant().Matches(source))
+            {
                 constants[m.Groups[1].Value] = [Unescape(m.Groups[2].Value)];
+            }
+
             foreach (Match m in ConstantList().Matches(source))
+            {
                 constants[m.Groups[1].Value] = [.. Literal().Matches(m.Groups[2].Value).Select(l => Unescape(l.Groups[1].Value))];
+            }
         }
 
         var tables = Directory.GetFiles(localeFolder, "*.json").Where(f => Path.GetFileName(f) != "languages.json")
@@ -32,7 +37,9 @@ public static partial class ScreenTermCheck
                 foreach (var (name, table) in tables.OrderBy(t => t.Key, StringComparer.Ordinal))
                 {
                     if (!table.ContainsKey(term))
+                    {
                         problems.Add($"\"{term}\" shown in {Path.GetRelativePath(screensFolder, file)} has no entry in {name}");
+                    }
                 }
             }
         }
@@ -49,7 +56,10 @@ public static partial class ScreenTermCheck
             {
                 var term = Unescape(argument[1..^1]);
                 if (term.Length > 0)
+                {
                     yield return term;
+                }
+
                 continue;
             }
 
@@ -57,12 +67,16 @@ public static partial class ScreenTermCheck
             if (constants.TryGetValue(name, out var values))
             {
                 foreach (var value in values)
+                {
                     yield return value;
+                }
             }
         }
 
         foreach (Match m in TermAssignment().Matches(source))
+        {
             yield return Unescape(m.Groups[1].Value);
+        }
     }
 
     private static string Unescape(string literal) => literal.Replace("\\n", "\n").Replace("\\\"", "\"").Replace("\\\\", "\\");

@@ -18,8 +18,8 @@ public sealed class BuyDepositData : ObjectiveData
 
     public override string ToString()
     {
-        GameConfig? config = ServiceLocator.Instance.Resolve<GameConfig>();
-        int index = config is null || Deposit is null ? -1 : Array.IndexOf(config.Deposits, Deposit);
+        var config = ServiceLocator.Instance.Resolve<GameConfig>();
+        var index = config is null || Deposit is null ? -1 : Array.IndexOf(config.Deposits, Deposit);
         return index < 0 ? MissionText.Translate(AnyTerm) : MissionText.Format(OneTerm, index + 1);
     }
 }

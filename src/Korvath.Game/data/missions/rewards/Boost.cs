@@ -26,7 +26,7 @@ public sealed class Boost : IReward
 
     public void Claim(GameState state, MissionData missionData)
     {
-        foreach (BoostState boost in state.Boosts ?? [])
+        foreach (var boost in state.Boosts ?? [])
         {
             if (ReferenceEquals(boost.Type, _boost))
             {

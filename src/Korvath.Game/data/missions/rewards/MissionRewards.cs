@@ -13,10 +13,10 @@ internal static class MissionRewards
     /// <summary>"resource_update" with "rank_" + rank + "_mission_" + the mission's place in its rank group.</summary>
     public static void Log(GameState state, MissionData mission, string itemCategory, string itemId, long value)
     {
-        ServiceLocator services = ServiceLocator.Instance;
-        int index = services.Resolve<GameConfig>() is GameConfig config ? Array.IndexOf(config.Missions, mission) : -1;
-        string slot = index < 0 ? "0" : (index % 3).ToString(CultureInfo.InvariantCulture);
-        string sourceId = "rank_" + state.Rank.ToString(CultureInfo.InvariantCulture) + "_mission_" + slot;
+        var services = ServiceLocator.Instance;
+        var index = services.Resolve<GameConfig>() is GameConfig config ? Array.IndexOf(config.Missions, mission) : -1;
+        var slot = index < 0 ? "0" : (index % 3).ToString(CultureInfo.InvariantCulture);
+        var sourceId = "rank_" + state.Rank.ToString(CultureInfo.InvariantCulture) + "_mission_" + slot;
         services.Resolve<IGameAnalytics>()?.LogResource("earn", itemCategory, itemId, value, Source, sourceId);
     }
 }
