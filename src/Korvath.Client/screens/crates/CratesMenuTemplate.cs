@@ -79,7 +79,7 @@ public static class CratesMenuTemplate
     private static Text CrateName(UiKit kit, SceneObject page, string rarity)
     {
         var name = kit.LocalizedLabel(page, "Name", CrateNameTerm, kit.Heading);
-        name.Set(CrateNameTerm, Korvath.UI.Kit.Terms.Text(rarity));
+        name.Set(CrateNameTerm, Terms.Of(rarity));
         return name.Text!;
     }
 

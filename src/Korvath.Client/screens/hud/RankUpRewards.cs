@@ -17,7 +17,7 @@ public sealed class RankUpRewards : Behaviour
         ArgumentNullException.ThrowIfNull(missions);
         var present = missions.Where(m => m?.Mission is not null).Select(m => m!).ToList();
         var done = present.Count(m => m.Completed);
-        var text = string.Format(CultureInfo.InvariantCulture, Korvath.UI.Kit.Terms.Text(SummaryTerm), done, present.Count);
+        var text = string.Format(CultureInfo.InvariantCulture, Terms.Of(SummaryTerm), done, present.Count);
         if (Summary is not null && Summary.Content != text)
         {
             Summary.Content = text;

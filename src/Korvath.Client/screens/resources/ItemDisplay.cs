@@ -65,7 +65,7 @@ public sealed partial class ItemDisplay : Behaviour, IPointerClickHandler, IPoin
         SceneObject.Name = CardName(item);
         if (NameText is not null)
         {
-            NameText.Content = Kit.Terms.Text(item.Name);
+            NameText.Content = Terms.Of(item.Name);
         }
 
         if (Image is not null)

@@ -128,7 +128,7 @@ public sealed partial class ResourcesMenu
 
             if (ItemName is not null)
             {
-                ItemName.Content = Kit.Terms.Text(item.Name);
+                ItemName.Content = Terms.Of(item.Name);
             }
         }
         var amount = AmountFor(item.Amount, SellSlider?.Value ?? 1f);

@@ -38,7 +38,7 @@ public sealed class PurchaseDialog : VeiledPopup, IOnMenuLoaded
         Pending = confirmation;
         if (ProductText is not null)
         {
-            ProductText.Content = Kit.Terms.Text(confirmation.ProductName);
+            ProductText.Content = Terms.Of(confirmation.ProductName);
         }
 
         if (PriceText is not null)

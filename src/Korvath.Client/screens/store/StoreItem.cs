@@ -103,7 +103,7 @@ public sealed class StoreItem : StoreCard
         switch (Kind)
         {
             case StoreItemKind.FreeRelics:
-                SetText(CurrentPrice, Kit.Terms.Text("FREE"));
+                SetText(CurrentPrice, Terms.Of("FREE"));
                 SpecialOfferBackground?.SetActive(true);
                 break;
             case StoreItemKind.SciencePoints:
@@ -178,7 +178,7 @@ public sealed class StoreItem : StoreCard
         }
 
         var data = config.Astronauts[astronaut.AstronautNumber];
-        SetText(Title, Kit.Terms.Text(data.Name));
+        SetText(Title, Terms.Of(data.Name));
         Rhombus?.SetActive(false);
         if (Picture is not null)
         {
