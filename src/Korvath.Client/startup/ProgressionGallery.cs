@@ -26,7 +26,12 @@ public static class ProgressionGallery
             g.State.Rank = 20;
             BuyResearch(g, g.Config.Research.Length);
             var travel = g.Config.Research.OfType<Planetary>().First();
-            foreach (var cost in travel.Cost) { cost.Ingredient.GetResourceItem(true)!.Amount += cost.Quantity; } g.Menus.ToggleMenu(MenuClasses.Research);
+            foreach (var cost in travel.Cost)
+            {
+                cost.Ingredient.GetResourceItem(true)!.Amount += cost.Quantity;
+            }
+
+            g.Menus.ToggleMenu(MenuClasses.Research);
             g.Menus.GetMenu<ResearchMenu>().OpenNode(travel);
             g.Menus.GetMenu<ResearchPopup>().Buy();
         }),
