@@ -19,17 +19,24 @@ namespace Korvath.Startup;
 /// <summary>
 /// A game with its screens on a world, on in-memory seams and a manual clock stepped with the frames: what the
 /// screen gallery photographs and the screen tests drive. Each starts as a new game; its states are then made through the game's own operations.
+/// Each game has a registry of its own, entered for the rest of the caller's flow from the start until it is disposed.
 /// </summary>
 public sealed class GalleryGame : IDisposable
 {
     /// <summary>A gallery frame: twice the length of a window frame, so a shot plays its seconds in half the frames.</summary>
     public const float FrameSeconds = 1f / 30f;
 
+    private readonly RegistryScope _started;
+
     private GalleryGame(World world, GameConfig config)
     {
         World = world;
         Config = config;
+        _started = Services.Enter();
     }
+
+    /// <summary>This game's own registry.</summary>
+    public ServiceLocator Services { get; } = new();
 
     public World World { get; }
 
@@ -72,7 +79,7 @@ public sealed class GalleryGame : IDisposable
 
     public GameState State => Game.State ?? throw new InvalidOperationException("The game has not loaded yet.");
 
-    public GameEvents Events => ServiceLocator.Instance.Resolve<GameEvents>() ?? throw new InvalidOperationException("No game is running.");
+    public GameEvents Events => Services.Resolve<GameEvents>() ?? throw new InvalidOperationException("No game is running.");
 
     public SharedMenu Hud => Menus.GetMenu<SharedMenu>();
 
@@ -89,28 +96,38 @@ public sealed class GalleryGame : IDisposable
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(config);
         var game = new GalleryGame(world, config);
-        game.Register(seams, saved);
-        if (introduced && saved is null)
+        try
         {
-            ServiceLocator.Instance.WaitForService<GameState>(game.PastFirstTutorial);
-        }
+            var services = game.Services;
+            game.Register(seams, saved);
+            if (introduced && saved is null)
+            {
+                services.WaitForService<GameState>(game.PastFirstTutorial);
+            }
 
-        var scene = world.Scenes.ActiveScene;
-        var entry = scene.CreateObject("Game");
-        game.Settings = new SettingsData(ServiceLocator.Instance.Resolve<IPreferences>()!, ServiceLocator.Instance.Resolve<IGameAnalytics>());
-        entry.AddComponent(new GraphicsQualityApplier { Settings = game.Settings });
-        game.Game = entry.AddComponent(new GameComponent { Config = config, Settings = game.Settings });
-        game.Screens = screens;
-        game._menus = screens is null ? null : GameScene.AddScreens(scene, screens);
-        GameScene.AddPlanet(scene, game.Game, game._menus, planetView);
-        for (var i = 0; i < 30 && !game.IsUp; i++)
-        {
-            game.Step();
-        }
+            var scene = world.Scenes.ActiveScene;
+            var entry = scene.CreateObject("Game");
+            game.Settings = new SettingsData(services.Require<IPreferences>(), services.Resolve<IGameAnalytics>());
+            entry.AddComponent(new GraphicsQualityApplier { Settings = game.Settings });
+            game.Game = entry.AddComponent(new GameComponent { Config = config, Settings = game.Settings });
+            game.Screens = screens;
+            game._menus = screens is null ? null : GameScene.AddScreens(scene, screens);
+            GameScene.AddPlanet(scene, game.Game, game._menus, planetView);
+            for (var i = 0; i < 30 && !game.IsUp; i++)
+            {
+                game.Step();
+            }
 
-        if (!game.IsUp)
+            if (!game.IsUp)
+            {
+                throw new InvalidOperationException(screens is null ? "The game did not start." : "The menu service did not start.");
+            }
+        }
+        catch
         {
-            throw new InvalidOperationException(screens is null ? "The game did not start." : "The menu service did not start.");
+            // A start that fails leaves the caller on the registry it had.
+            game.Dispose();
+            throw;
         }
 
         return game;
@@ -125,6 +142,7 @@ public sealed class GalleryGame : IDisposable
     /// <summary>One frame of <see cref="FrameSeconds"/>, the game's clock moving with it.</summary>
     public void Step()
     {
+        using var scope = Services.Enter();
         Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
         Ads.Update();
         World.Step(FrameSeconds);
@@ -139,20 +157,18 @@ public sealed class GalleryGame : IDisposable
         }
     }
 
-    /// <summary>Removes what the game and its seams registered, so the next game starts clean.</summary>
+    /// <summary>
+    /// Empties the game's registry, systems disposed before what they use, and gives the caller's flow back the
+    /// registry it had before the start.
+    /// </summary>
     public void Dispose()
     {
-        var services = ServiceLocator.Instance;
-        GameSession.RemoveServices(services);
-        foreach (var type in new[]
+        using (Services.Enter())
         {
-            typeof(IPurchaseService), typeof(IAdService), typeof(MenuService), typeof(IMenuNavigation), typeof(SettingsData), typeof(GraphicsProfile), typeof(IWebLinks), typeof(Korvath.Tutorial.ITutorialScreen), typeof(IQuestDisplay), typeof(INotchListener), typeof(GameComponent), typeof(ISoundCues), typeof(PlayerNotices), typeof(IWelcomeBackScreen), typeof(IDepositSelectPopup), typeof(IWaitingPopup),
-            typeof(AnalyticsController), typeof(IGameAnalytics), typeof(IAttribution), typeof(IAnalytics), typeof(IDeviceInfo),
-            typeof(ISerializer), typeof(ISaveSystem), typeof(IPreferences), typeof(ILocalization), typeof(ILog), typeof(IClock),
-        })
-        {
-            services.Remove(type, ServiceLocator.DefaultKey);
+            Services.Clear();
         }
+
+        _started.Dispose();
     }
 
     // Set as the new game is made, before the tutorials are checked and started.
@@ -169,7 +185,7 @@ public sealed class GalleryGame : IDisposable
 
     private void Register(Action<ServiceLocator>? seams, GameState? saved)
     {
-        var services = ServiceLocator.Instance;
+        var services = Services;
         Log = new RecordingLog(Clock);
         Analytics = new InMemoryAnalytics(Clock);
         services.RegisterInstance<IClock>(Clock);

@@ -1,11 +1,16 @@
 namespace Brindle.Services;
 
 /// <summary>
-/// The process-wide registry: services keyed by a type and an identifier. Main thread only, nothing is locked.
+/// A game's registry: services keyed by a type and an identifier. One game's main thread only, nothing is locked.
+/// <see cref="Instance"/> is the registry of the game running in the calling flow (see <see cref="Enter"/>), else
+/// the process's own registry, which the window's one game uses.
 /// </summary>
 public sealed partial class ServiceLocator
 {
-    private static ServiceLocator? _instance;
+    private static readonly Lazy<ServiceLocator> _instance = new(() => new ServiceLocator());
+
+    // The registry a game entered, flowing with the execution context into routines, tasks and continuations.
+    private static readonly AsyncLocal<ServiceLocator?> _entered = new();
 
     public const string DefaultKey = "defaultService";
 
@@ -15,7 +20,30 @@ public sealed partial class ServiceLocator
     private readonly List<Type> _sceneComponentBases = [];
     private readonly List<(Type Type, object Id)> _registrationOrder = [];
 
-    public static ServiceLocator Instance => _instance ??= new ServiceLocator();
+    public static ServiceLocator Instance => _entered.Value ?? _instance.Value;
+
+    /// <summary>The process's own registry: <see cref="Instance"/> where no game entered one.</summary>
+    public static ServiceLocator Process => _instance.Value;
+
+    /// <summary>
+    /// Makes this the registry <see cref="Instance"/> finds in the calling flow, and in every task, continuation
+    /// and worker it starts, until the scope is disposed; the registry current before comes back then.
+    /// </summary>
+    public RegistryScope Enter()
+    {
+        var previous = _entered.Value;
+        _entered.Value = this;
+        return new RegistryScope(this, previous);
+    }
+
+    internal static void Leave(ServiceLocator registry, ServiceLocator? previous)
+    {
+        // A scope left out of order does not take away the registry entered after it.
+        if (ReferenceEquals(_entered.Value, registry))
+        {
+            _entered.Value = previous;
+        }
+    }
 
     /// <summary>
     /// Marks a base class whose subclasses are scene components: they register themselves and are never

@@ -10,20 +10,27 @@ public sealed class ServiceLocatorInstanceTests
     }
 
     [Fact]
-    public void Instance_is_one_registry_for_the_process()
+    public async Task Instance_is_the_process_registry_where_no_game_entered_one()
     {
-        var registry = ServiceLocator.Instance;
-        Assert.Same(registry, ServiceLocator.Instance);
+        Task<ServiceLocator> fresh;
+        using (ExecutionContext.SuppressFlow())
+        {
+            fresh = Task.Run(() => ServiceLocator.Instance);
+        }
+
+        var registry = await fresh;
+        Assert.Same(ServiceLocator.Process, registry);
+        Assert.Same(registry, ServiceLocator.Process);
 
         var marker = new Marker();
-        registry.RegisterInstance(marker, nameof(Instance_is_one_registry_for_the_process));
+        registry.RegisterInstance(marker, nameof(Instance_is_the_process_registry_where_no_game_entered_one));
         try
         {
-            Assert.Same(marker, ServiceLocator.Instance.Resolve<Marker>(nameof(Instance_is_one_registry_for_the_process)));
+            Assert.Same(marker, ServiceLocator.Process.Resolve<Marker>(nameof(Instance_is_the_process_registry_where_no_game_entered_one)));
         }
         finally
         {
-            registry.Remove<Marker>(nameof(Instance_is_one_registry_for_the_process));
+            registry.Remove<Marker>(nameof(Instance_is_the_process_registry_where_no_game_entered_one));
         }
     }
 }

@@ -13,7 +13,9 @@ namespace Korvath.Core;
 
 /// <summary>
 /// The whole simulation without a window: the session wired to in-memory seams and a manual
-/// clock, stepped by tests, tools and benchmarks. Dispose it to clear what it registered.
+/// clock, stepped by tests, tools and benchmarks. Each game has a registry of its own: starting
+/// one enters it for the rest of the caller's flow, and its steps and calls enter it again, so
+/// games alive side by side never see each other's services. Dispose it to clear its registry.
 /// </summary>
 public sealed class HeadlessGame : IDisposable
 {
@@ -21,11 +23,13 @@ public sealed class HeadlessGame : IDisposable
     public const long ReplayStepTicks = OfflineSystem.StepTicks;
 
     private readonly GameEntry _entry;
+    private readonly RegistryScope _started;
 
     private HeadlessGame(GameConfig config, HeadlessOptions options)
     {
-        var services = ServiceLocator.Instance;
-        services.Clear();
+        var services = new ServiceLocator();
+        Services = services;
+        _started = services.Enter();
         Clock = new ManualClock(options.Start);
         Preferences = new InMemoryPreferences();
         Analytics = new InMemoryAnalytics(Clock);
@@ -57,19 +61,29 @@ public sealed class HeadlessGame : IDisposable
         services.RegisterInstance<IPurchaseService>(Purchases);
         AnalyticsController.Create(services);
         _entry = new GameEntry(config, options.DepositMarkers, options.FogLayers);
-        _entry.StartUp();
+        try
+        {
+            _entry.StartUp();
 
-        // The start credits the time since the saved play period; the game is ready once that replay ran.
-        Offline.FocusHandling.GetAwaiter().GetResult();
+            // The start credits the time since the saved play period; the game is ready once that replay ran.
+            Offline.FocusHandling.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            // A start that fails leaves the caller on the registry it had.
+            Dispose();
+            throw;
+        }
     }
 
     public GameSession Session => _entry.Session!;
 
     public GameState State => _entry.State!;
 
-    public GameEvents Events => ServiceLocator.Instance.Require<GameEvents>();
+    public GameEvents Events => Services.Require<GameEvents>();
 
-    public ServiceLocator Services => ServiceLocator.Instance;
+    /// <summary>This game's own registry.</summary>
+    public ServiceLocator Services { get; }
 
     public ManualClock Clock { get; }
 
@@ -123,6 +137,7 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>Advances the clock and runs one frame.</summary>
     public void Step(long ticks)
     {
+        using var scope = Services.Enter();
         Clock.Advance(TimeSpan.FromTicks(ticks));
         _entry.Frame();
     }
@@ -130,10 +145,27 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="ticksPerFrame"/> each.</summary>
     public void Run(int frames, long ticksPerFrame)
     {
+        using var scope = Services.Enter();
         for (var i = 0; i < frames; i++)
         {
             Step(ticksPerFrame);
         }
+    }
+
+    /// <summary>Runs <paramref name="action"/> as this game: what it asks the registry for is this game's.</summary>
+    public void Call(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        using var scope = Services.Enter();
+        action();
+    }
+
+    /// <summary>Runs <paramref name="func"/> as this game and returns its answer.</summary>
+    public T Call<T>(Func<T> func)
+    {
+        ArgumentNullException.ThrowIfNull(func);
+        using var scope = Services.Enter();
+        return func();
     }
 
     /// <summary>
@@ -143,12 +175,21 @@ public sealed class HeadlessGame : IDisposable
     /// </summary>
     public void Advance(long ticks)
     {
+        using var scope = Services.Enter();
         Offline.AdvanceTime(ticks).GetAwaiter().GetResult();
     }
 
-    /// <summary>Ends the game: the registry it filled is emptied, systems disposed before what they use.</summary>
+    /// <summary>
+    /// Ends the game: its registry is emptied, systems disposed before what they use, and the caller's flow
+    /// goes back to the registry it had before the start.
+    /// </summary>
     public void Dispose()
     {
-        ServiceLocator.Instance.Clear();
+        using (Services.Enter())
+        {
+            Services.Clear();
+        }
+
+        _started.Dispose();
     }
 }

@@ -98,6 +98,8 @@ public sealed partial class BalanceSimulation : IDisposable
     /// </summary>
     public void Run(TimeSpan duration, Action<TimeSpan>? progress = null)
     {
+        // The strategy's decisions run as this game, also when other simulations are alive beside it.
+        using var scope = _game.Services.Enter();
         var end = Elapsed + duration;
         while (Elapsed + FrameTime <= end)
         {
