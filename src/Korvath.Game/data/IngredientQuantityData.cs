@@ -3,8 +3,15 @@ namespace Korvath.Data;
 /// <summary>A quantity of one resource: what a recipe consumes or a research node costs.</summary>
 public sealed class IngredientQuantityData
 {
-    /// <summary>Runtime quantity multiplier from research; never saved.</summary>
-    public float QuantityX = 1f;
+    [NonSerialized]
+    private QuantityMultiplier? _session;
+
+    /// <summary>Runtime quantity multiplier from research, kept per game; never saved.</summary>
+    public float QuantityX
+    {
+        get => SessionValues.Of(this, ref _session).QuantityX;
+        set => SessionValues.Of(this, ref _session).QuantityX = value;
+    }
 
     private ulong _quantity;
 

@@ -7,8 +7,15 @@ namespace Korvath.Data;
 /// <summary>An ore mined on deposits.</summary>
 public sealed class OreData : IngredientData
 {
-    /// <summary>Runtime value multiplier of the current planet; never saved.</summary>
-    public float ValueX = 1f;
+    [NonSerialized]
+    private OreMultipliers? _session;
+
+    /// <summary>Runtime value multiplier of the current planet, kept per game; never saved.</summary>
+    public float ValueX
+    {
+        get => Session.ValueX;
+        set => Session.ValueX = value;
+    }
 
     [ConfigRange(ConfigBound.AtLeastZero, "ore sells for it")]
     private float _value;
@@ -22,6 +29,8 @@ public sealed class OreData : IngredientData
 
     /// <summary>Price per unit with the planet's multiplier.</summary>
     public float Value => _value * ValueX;
+
+    private OreMultipliers Session => SessionValues.Of(this, ref _session);
 
     public override IResourceItem? GetResourceItem(bool create)
     {

@@ -5,14 +5,29 @@ namespace Korvath.Data;
 /// <summary>A resource made in production from other resources.</summary>
 public abstract class RecipeData : IngredientData
 {
-    /// <summary>Runtime price multiplier; never saved.</summary>
-    public float ValueX = 1f;
+    [NonSerialized]
+    private RecipeMultipliers? _session;
 
-    /// <summary>Runtime time multiplier; never saved.</summary>
-    public float TimeX = 1f;
+    /// <summary>Runtime price multiplier, kept per game; never saved.</summary>
+    public float ValueX
+    {
+        get => Session.ValueX;
+        set => Session.ValueX = value;
+    }
 
-    /// <summary>Runtime chance of a double output; never saved.</summary>
-    public float DoubleX;
+    /// <summary>Runtime time multiplier, kept per game; never saved.</summary>
+    public float TimeX
+    {
+        get => Session.TimeX;
+        set => Session.TimeX = value;
+    }
+
+    /// <summary>Runtime chance of a double output, kept per game; never saved.</summary>
+    public float DoubleX
+    {
+        get => Session.DoubleX;
+        set => Session.DoubleX = value;
+    }
 
     private float _time;
     [ConfigRange(ConfigBound.AtLeastZero, "the product sells for it")]
@@ -42,4 +57,6 @@ public abstract class RecipeData : IngredientData
     public float Time => _time * TimeX;
 
     public float Value => _value * ValueX;
+
+    private RecipeMultipliers Session => SessionValues.Of(this, ref _session);
 }

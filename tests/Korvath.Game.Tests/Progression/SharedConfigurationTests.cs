@@ -1,6 +1,8 @@
 using System.Reflection;
 using Korvath.Core;
 using Korvath.Data;
+using Korvath.Game.Tests.Data.Loading;
+using Korvath.Persistence;
 
 namespace Korvath.Game.Tests.Progression;
 
@@ -34,6 +36,51 @@ public sealed class SharedConfigurationTests
     }
 
     [Fact]
+    public void Two_games_played_side_by_side_on_one_configuration_save_what_each_saves_when_played_alone()
+    {
+        var config = GameConfig.Load(ContentFolders.Config);
+        var chunks = Enumerable.Repeat(TimeSpan.FromMinutes(10), 15).ToArray();
+        var greedyAlone = PlayAlone(config, PlayerProfile.Greedy, chunks);
+        var visitorAlone = PlayAlone(config, _visitor, chunks);
+
+        using var greedy = new BalanceSimulation(config, PlayerProfile.Greedy);
+        using var visitor = new BalanceSimulation(config, _visitor);
+        foreach (var chunk in chunks)
+        {
+            greedy.Run(chunk);
+            visitor.Run(chunk);
+        }
+
+        // The two players reach different multipliers, so a table shared between them would show in both saves.
+        Assert.NotEqual(greedyAlone, visitorAlone);
+        Assert.NotEqual(Multipliers(greedy.Game, config), Multipliers(visitor.Game, config));
+        Assert.Equal(greedyAlone, Document(greedy.Game));
+        Assert.Equal(visitorAlone, Document(visitor.Game));
+    }
+
+    [Fact]
+    public async Task A_multiplier_set_in_one_game_reaches_its_workers_and_no_other_game()
+    {
+        using var first = HeadlessGame.Start(_config);
+        using var second = HeadlessGame.Start(_config);
+
+        first.Call(() => _content.Bar.TimeX = 0.5f);
+        second.Call(() => _content.Copper.ValueX = 4f);
+
+        Assert.Equal((0.5f, 1f), await first.Call(() => Task.Run(Read)));
+        Assert.Equal((1f, 4f), second.Call(Read));
+        Task<(float, float)> unrelated;
+        using (ExecutionContext.SuppressFlow())
+        {
+            unrelated = Task.Run(Read);
+        }
+
+        Assert.Equal((1f, 1f), await unrelated);
+
+        (float, float) Read() => (_content.Bar.TimeX, _content.Copper.ValueX);
+    }
+
+    [Fact]
     public void No_configuration_record_holds_work_in_progress()
     {
         var records = typeof(GameConfig).Assembly.GetTypes()
@@ -46,4 +93,23 @@ public sealed class SharedConfigurationTests
             .Select(member => $"{member.type.Name}.{member.Name}");
         Assert.Empty(running);
     }
+
+    private static readonly PlayerProfile _visitor =
+        new("visitor", TimeSpan.FromMinutes(20), [TimeSpan.FromHours(8), TimeSpan.FromHours(9), TimeSpan.FromHours(10.5)], 1);
+
+    private static string PlayAlone(GameConfig config, PlayerProfile profile, TimeSpan[] chunks)
+    {
+        using var simulation = new BalanceSimulation(config, profile);
+        foreach (var chunk in chunks)
+        {
+            simulation.Run(chunk);
+        }
+
+        return Document(simulation.Game);
+    }
+
+    private static string Document(HeadlessGame game) => game.Call(() => SaveDocument.Write(game.State));
+
+    private static string Multipliers(HeadlessGame game, GameConfig config) => game.Call(() => string.Join(" ",
+        config.Ores.Select(ore => ore.ValueX).Concat(config.Alloys.SelectMany(alloy => new[] { alloy.TimeX, alloy.ValueX, alloy.DoubleX }))));
 }

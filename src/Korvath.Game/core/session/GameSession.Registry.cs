@@ -38,6 +38,7 @@ public sealed partial class GameSession
         services.Remove<Random>();
         services.Remove<GameEvents>();
         services.Remove<GameConfig>();
+        services.Remove<SessionValues>();
         services.Remove<IFrameTime>();
     }
 }

@@ -35,6 +35,7 @@ public sealed partial class GameSession : IDisposable
             ?? throw new InvalidOperationException("The game session needs a clock: register an IClock before starting.");
         _lastTime = _clock.UtcNow;
         services.RegisterInstance<GameConfig>(config);
+        services.Register<SessionValues>();
         services.Register<GameEvents>();
         _events = services.Require<GameEvents>();
         services.RegisterInstance<Random>(new Random(_clock.Now.Millisecond));

@@ -12,7 +12,7 @@ public sealed class IdleTimeBoost : BoostData
     public const string Placement = "idle_time_boost";
 
     [NonSerialized]
-    private IAdService? _ads;
+    private AdWait? _session;
 
     /// <summary>Hours the window grows by.</summary>
     [ConfigRange(ConfigBound.AtLeastZero, "it is added to the idle window in hours")]
@@ -22,8 +22,8 @@ public sealed class IdleTimeBoost : BoostData
     [ConfigRange(ConfigBound.AtLeastZero, "it caps the idle window in hours")]
     public float MaxIdleTime { get; set; }
 
-    /// <summary>A video was asked for and has neither finished nor failed yet.</summary>
-    public bool PlayingAd { get; private set; }
+    /// <summary>A video was asked for in this game and has neither finished nor failed yet.</summary>
+    public bool PlayingAd => Wait.PlayingAd;
 
     /// <summary>Below the maximum, with a video ready (always, once advertising was removed).</summary>
     public override bool CanExecute(GameState state, BoostState boost) =>
@@ -51,8 +51,9 @@ public sealed class IdleTimeBoost : BoostData
             return;
         }
 
-        PlayingAd = true;
-        _ads = ads;
+        var wait = Wait;
+        wait.PlayingAd = true;
+        wait.Ads = ads;
         ads.RewardedVideoFinished += Finished;
         ads.RewardedVideoFailed += Failed;
         ads.ShowRewardedVideo(Placement);
@@ -99,12 +100,15 @@ public sealed class IdleTimeBoost : BoostData
 
     private void StopWaiting()
     {
-        PlayingAd = false;
-        if (_ads is not null)
+        var wait = Wait;
+        wait.PlayingAd = false;
+        if (wait.Ads is { } ads)
         {
-            _ads.RewardedVideoFinished -= Finished;
-            _ads.RewardedVideoFailed -= Failed;
-            _ads = null;
+            ads.RewardedVideoFinished -= Finished;
+            ads.RewardedVideoFailed -= Failed;
+            wait.Ads = null;
         }
     }
+
+    private AdWait Wait => SessionValues.Of(this, ref _session);
 }

@@ -1,3 +1,4 @@
+using Korvath.Data;
 using Korvath.State;
 
 namespace Korvath.Tutorial.TutorialObjectives;
@@ -5,12 +6,16 @@ namespace Korvath.Tutorial.TutorialObjectives;
 /// <summary>Completes a tutorial step by raising the step-complete event.</summary>
 public abstract class TutorialObjective
 {
-    protected TutorialState? ActiveState { get; private set; }
+    [NonSerialized]
+    private TutorialProgress? _session;
+
+    /// <summary>The tutorial whose step this objective completes in the game running; kept per game.</summary>
+    protected TutorialState? ActiveState => SessionValues.Of(this, ref _session).State;
 
     public virtual void Activate(TutorialState tutorialState)
     {
         AddListeners();
-        ActiveState = tutorialState;
+        SessionValues.Of(this, ref _session).State = tutorialState;
     }
 
     public virtual void Deactivate()

@@ -9,7 +9,7 @@ namespace Korvath.Data.Tutorials;
 public sealed class TutorialStep
 {
     [NonSerialized]
-    private TutorialState? _state;
+    private TutorialProgress? _session;
 
     public TutorialObjective Objective { get; set; } = null!;
 
@@ -21,7 +21,7 @@ public sealed class TutorialStep
     {
         ArgumentNullException.ThrowIfNull(screen);
         ArgumentNullException.ThrowIfNull(state);
-        _state = state;
+        SessionValues.Of(this, ref _session).State = state;
         screen.ShowIntroduction(Text, TapToAdvance.Other);
         Objective.Activate(state);
     }
@@ -29,7 +29,7 @@ public sealed class TutorialStep
     /// <summary>Lets the objective listen again for the state the step was started with.</summary>
     public void ActivateTutorialStep()
     {
-        if (_state is { } state)
+        if (SessionValues.Of(this, ref _session).State is { } state)
         {
             Objective.Activate(state);
         }

@@ -1,3 +1,4 @@
+using Korvath.Data;
 using Korvath.State;
 
 namespace Korvath.Tutorial.TutorialTriggers;
@@ -5,11 +6,15 @@ namespace Korvath.Tutorial.TutorialTriggers;
 /// <summary>Starts a tutorial: listens for its moment, raises the trigger event once, then stops listening.</summary>
 public abstract class TutorialTrigger
 {
-    protected TutorialState? TriggeredState { get; private set; }
+    [NonSerialized]
+    private TutorialProgress? _session;
+
+    /// <summary>The tutorial this trigger starts in the game running; kept per game.</summary>
+    protected TutorialState? TriggeredState => SessionValues.Of(this, ref _session).State;
 
     public virtual void Activate(TutorialState state)
     {
-        TriggeredState = state;
+        SessionValues.Of(this, ref _session).State = state;
         AddListeners();
     }
 
