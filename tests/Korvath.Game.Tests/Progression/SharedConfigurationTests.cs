@@ -59,6 +59,31 @@ public sealed class SharedConfigurationTests
     }
 
     [Fact]
+    public void Hours_of_play_with_visits_videos_tutorials_research_and_travel_leave_every_record_as_it_was_loaded()
+    {
+        var config = GameConfig.Load(ContentFolders.Config);
+        var loaded = RecordSnapshot.Of(config);
+
+        using (var visitor = new BalanceSimulation(config, _visitor))
+        {
+            visitor.Run(TimeSpan.FromHours(30));
+        }
+
+        Assert.Equal(loaded, RecordSnapshot.Of(config));
+        using (var greedy = new BalanceSimulation(config))
+        {
+            for (var hour = 0; hour < 14 && greedy.State.GalaxyIndex == 0; hour++)
+            {
+                greedy.Run(TimeSpan.FromHours(1));
+            }
+
+            Assert.True(greedy.State.GalaxyIndex > 0, "the player never travelled; the play reaches too little");
+        }
+
+        Assert.Equal(loaded, RecordSnapshot.Of(config));
+    }
+
+    [Fact]
     public async Task A_multiplier_set_in_one_game_reaches_its_workers_and_no_other_game()
     {
         using var first = HeadlessGame.Start(_config);
