@@ -26,17 +26,16 @@ public sealed class GalleryGame : IDisposable
     /// <summary>A gallery frame: twice the length of a window frame, so a shot plays its seconds in half the frames.</summary>
     public const float FrameSeconds = 1f / 30f;
 
-    private readonly RegistryScope _started;
+    private readonly OwnedRegistry _registry = new();
 
     private GalleryGame(World world, GameConfig config)
     {
         World = world;
         Config = config;
-        _started = Services.Enter();
     }
 
     /// <summary>This game's own registry.</summary>
-    public ServiceLocator Services { get; } = new();
+    public ServiceLocator Services => _registry.Services;
 
     public World World { get; }
 
@@ -161,15 +160,7 @@ public sealed class GalleryGame : IDisposable
     /// Empties the game's registry, systems disposed before what they use, and gives the caller's flow back the
     /// registry it had before the start.
     /// </summary>
-    public void Dispose()
-    {
-        using (Services.Enter())
-        {
-            Services.Clear();
-        }
-
-        _started.Dispose();
-    }
+    public void Dispose() => _registry.Dispose();
 
     // Set as the new game is made, before the tutorials are checked and started.
     private void PastFirstTutorial(GameState state)

@@ -7,10 +7,15 @@ namespace Brindle.Services;
 /// </summary>
 public sealed partial class ServiceLocator
 {
-    private static readonly Lazy<ServiceLocator> _instance = new(() => new ServiceLocator());
+    private static readonly ServiceLocator _instance = new();
 
     // The registry a game entered, flowing with the execution context into routines, tasks and continuations.
-    private static readonly AsyncLocal<ServiceLocator?> _entered = new();
+    private static readonly AsyncLocal<ServiceLocator?> _entered = new(Mirror);
+
+    // The same registry as seen by this thread, kept by the execution context's change notifications (also when a
+    // pool thread takes up another flow), so the frequent read of Instance is one thread-static load.
+    [ThreadStatic]
+    private static ServiceLocator? _enteredOnThread;
 
     public const string DefaultKey = "defaultService";
 
@@ -20,10 +25,10 @@ public sealed partial class ServiceLocator
     private readonly List<Type> _sceneComponentBases = [];
     private readonly List<(Type Type, object Id)> _registrationOrder = [];
 
-    public static ServiceLocator Instance => _entered.Value ?? _instance.Value;
+    public static ServiceLocator Instance => _enteredOnThread ?? _instance;
 
     /// <summary>The process's own registry: <see cref="Instance"/> where no game entered one.</summary>
-    public static ServiceLocator Process => _instance.Value;
+    public static ServiceLocator Process => _instance;
 
     /// <summary>
     /// Makes this the registry <see cref="Instance"/> finds in the calling flow, and in every task, continuation
@@ -35,6 +40,8 @@ public sealed partial class ServiceLocator
         _entered.Value = this;
         return new RegistryScope(this, previous);
     }
+
+    private static void Mirror(AsyncLocalValueChangedArgs<ServiceLocator?> change) => _enteredOnThread = change.CurrentValue;
 
     internal static void Leave(ServiceLocator registry, ServiceLocator? previous)
     {

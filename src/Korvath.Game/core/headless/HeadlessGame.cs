@@ -23,13 +23,11 @@ public sealed class HeadlessGame : IDisposable
     public const long ReplayStepTicks = OfflineSystem.StepTicks;
 
     private readonly GameEntry _entry;
-    private readonly RegistryScope _started;
+    private readonly OwnedRegistry _registry = new();
 
     private HeadlessGame(GameConfig config, HeadlessOptions options)
     {
-        var services = new ServiceLocator();
-        Services = services;
-        _started = services.Enter();
+        var services = _registry.Services;
         Clock = new ManualClock(options.Start);
         Preferences = new InMemoryPreferences();
         Analytics = new InMemoryAnalytics(Clock);
@@ -83,7 +81,7 @@ public sealed class HeadlessGame : IDisposable
     public GameEvents Events => Services.Require<GameEvents>();
 
     /// <summary>This game's own registry.</summary>
-    public ServiceLocator Services { get; }
+    public ServiceLocator Services => _registry.Services;
 
     public ManualClock Clock { get; }
 
@@ -183,13 +181,5 @@ public sealed class HeadlessGame : IDisposable
     /// Ends the game: its registry is emptied, systems disposed before what they use, and the caller's flow
     /// goes back to the registry it had before the start.
     /// </summary>
-    public void Dispose()
-    {
-        using (Services.Enter())
-        {
-            Services.Clear();
-        }
-
-        _started.Dispose();
-    }
+    public void Dispose() => _registry.Dispose();
 }
