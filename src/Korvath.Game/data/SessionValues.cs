@@ -10,6 +10,8 @@ namespace Korvath.Data;
 /// </summary>
 public sealed class SessionValues : IService
 {
+    private static readonly SessionValues _outsideGames = new();
+
     // Weak keys: a configuration dropped by the caller takes its entries with it.
     private readonly ConditionalWeakTable<object, SessionEntry> _entries = [];
     private ServiceLocator? _registry;
@@ -40,9 +42,9 @@ public sealed class SessionValues : IService
     /// <summary>The game has ended: entries kept by records are looked up again.</summary>
     public void Dispose() => _retired = true;
 
-    // The session registers its table at start; a record used with no game running gets one in the registry current.
-    private static SessionValues In(ServiceLocator registry) =>
-        registry.GetService<SessionValues>()!;
+    // The session registers its table at start. A record used where no game runs (a tool, a test of the record alone)
+    // keeps its values in a table of no registry, so reading it never writes to a registry another thread may use.
+    private static SessionValues In(ServiceLocator registry) => registry.Resolve<SessionValues>() ?? _outsideGames;
 
     // Looked up rarely (first use, another game); the table is safe for a screen's read beside the replay's.
     private T Entry<T>(object record) where T : SessionEntry, new() =>

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Brindle.Services;
 using Korvath.Platform;
 
@@ -5,14 +6,13 @@ namespace Korvath.UI;
 
 /// <summary>
 /// Tells the log once per kind (negative, infinite, not a number) that a number outside the display scheme was
-/// shown, with the stack that asked, so a wallet that overflowed is found without a line every frame. A new log
-/// (a new run) is told again.
+/// shown, with the stack that asked, so a wallet that overflowed is found without a line every frame. Each log (each
+/// run, each game of several side by side) is told on its own.
 /// </summary>
 internal static class UnshowableNumbers
 {
     private static readonly Lock _sync = new();
-    private static ILog? _toldLog;
-    private static readonly HashSet<string> _toldKinds = [];
+    private static readonly ConditionalWeakTable<ILog, HashSet<string>> _toldKinds = [];
 
     public static void Report(double number)
     {
@@ -24,12 +24,7 @@ internal static class UnshowableNumbers
         var kind = KindOf(number);
         lock (_sync)
         {
-            if (!ReferenceEquals(log, _toldLog))
-            {
-                _toldLog = log;
-                _toldKinds.Clear();
-            }
-            if (!_toldKinds.Add(kind))
+            if (!_toldKinds.GetOrCreateValue(log).Add(kind))
             {
                 return;
             }
