@@ -13,7 +13,7 @@ public class FontMeasureTests
     [InlineData("Deposit upgrade ×2 → 45 s", 64)]
     public void The_engine_measures_text_exactly_as_raylib_does_at_the_loaded_size(string text, int size)
     {
-        var font = Korvath.Engine.Assets.Font.LoadDefault(new FixedAdvanceMetrics(), new RecordingLog());
+        var font = Korvath.Engine.Assets.Font.LoadDefault(new FixedAdvanceMetrics(), new RecordingEngineLog());
         Assert.True(font.IsTrueType, "DejaVu Sans should be installed (fonts-dejavu-core)");
         var codepoints = FontCharset.Codepoints.ToArray();
         var loaded = Raylib.LoadFontEx(font.RegularPath!, size, codepoints, codepoints.Length);

@@ -65,7 +65,7 @@ public class TextTests
     [Fact]
     public void The_font_file_gives_whole_pixel_advances_that_add_up()
     {
-        var font = Font.LoadDefault(new FixedAdvanceMetrics(), new RecordingLog());
+        var font = Font.LoadDefault(new FixedAdvanceMetrics(), new RecordingEngineLog());
         Assert.True(font.IsTrueType, "DejaVu Sans should be installed for the tests (fonts-dejavu-core)");
 
         var a = font.MeasureWidth("W", 37);

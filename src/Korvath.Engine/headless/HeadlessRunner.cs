@@ -13,7 +13,7 @@ public sealed class HeadlessRunner
 
     public HeadlessBackend Backend { get; }
 
-    public RecordingLog Log { get; } = new();
+    public RecordingEngineLog Log { get; } = new();
 
     public World World { get; }
 

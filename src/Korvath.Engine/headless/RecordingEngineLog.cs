@@ -1,7 +1,7 @@
 namespace Korvath.Engine.Headless;
 
 /// <summary>An engine log that keeps every line, so tests can see what went wrong inside a frame.</summary>
-public sealed class RecordingLog : IEngineLog
+public sealed class RecordingEngineLog : IEngineLog
 {
     private readonly List<string> _lines = [];
     private readonly List<string> _errors = [];
