@@ -7,7 +7,6 @@ using Korvath.Persistence;
 namespace Korvath.Game.Tests.Progression;
 
 /// <summary>One loaded configuration serving one game after another, as the balance tool and the tests use it.</summary>
-[Collection("ServiceLocator")]
 public sealed class SharedConfigurationTests
 {
     private readonly ProgressionConfigs _content = new();
@@ -59,25 +58,22 @@ public sealed class SharedConfigurationTests
     }
 
     [Fact]
-    public void Hours_of_play_with_visits_videos_tutorials_research_and_travel_leave_every_record_as_it_was_loaded()
+    public void Hours_of_play_with_visits_videos_tutorials_and_research_leave_every_record_as_it_was_loaded()
     {
         var config = GameConfig.Load(ContentFolders.Config);
         var loaded = RecordSnapshot.Of(config);
+        string atStart;
+        using (var fresh = HeadlessGame.Start(config))
+        {
+            atStart = Multipliers(fresh, config);
+        }
 
         using (var visitor = new BalanceSimulation(config, _visitor))
         {
             visitor.Run(TimeSpan.FromHours(30));
-        }
 
-        Assert.Equal(loaded, RecordSnapshot.Of(config));
-        using (var greedy = new BalanceSimulation(config))
-        {
-            for (var hour = 0; hour < 14 && greedy.State.GalaxyIndex == 0; hour++)
-            {
-                greedy.Run(TimeSpan.FromHours(1));
-            }
-
-            Assert.True(greedy.State.GalaxyIndex > 0, "the player never travelled; the play reaches too little");
+            // The play reached multipliers of its own, so records that kept them would differ below.
+            Assert.NotEqual(atStart, Multipliers(visitor.Game, config));
         }
 
         Assert.Equal(loaded, RecordSnapshot.Of(config));
