@@ -5,7 +5,6 @@ using Korvath.UI;
 namespace Korvath.Client.Tests.Bot;
 
 /// <summary>The player bot's touches: made like a player's, refused with the screen and widget named when a player could not.</summary>
-[Collection("ServiceLocator")]
 public sealed class ScreenBotTests : IDisposable
 {
     private HudRig _rig = new();

@@ -9,7 +9,6 @@ using Korvath.UI;
 namespace Korvath.Client.Tests.Bot;
 
 /// <summary>The greedy player's actions made as touches on the game's own screens, by a player past the tutorials.</summary>
-[Collection("ServiceLocator")]
 public sealed class ScreenPlayerActionsTests : IDisposable
 {
     private readonly ThroughScreensRun _run;

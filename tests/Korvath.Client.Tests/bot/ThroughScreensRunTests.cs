@@ -11,7 +11,6 @@ using Korvath.UI;
 namespace Korvath.Client.Tests.Bot;
 
 /// <summary>A new game played by the bot through the game's own screens, as content/ui lists them.</summary>
-[Collection("ServiceLocator")]
 public sealed class ThroughScreensRunTests
 {
     [Fact]

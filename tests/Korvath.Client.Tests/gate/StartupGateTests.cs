@@ -6,7 +6,6 @@ using SoundSystem;
 
 namespace Korvath.Client.Tests.Gate;
 
-[Collection("ServiceLocator")]
 public sealed class StartupGateTests : IDisposable
 {
     private readonly HudRig _rig = new();

@@ -3,7 +3,6 @@ using SoundSystem;
 
 namespace Korvath.Client.Tests.Hud;
 
-[Collection("ServiceLocator")]
 public sealed class BottomBarTests : IDisposable
 {
     private readonly HudRig _rig = new();

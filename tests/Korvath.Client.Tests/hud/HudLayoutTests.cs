@@ -7,7 +7,6 @@ using Korvath.UI;
 namespace Korvath.Client.Tests.Hud;
 
 /// <summary>The HUD arranged at window sizes from a small phone to a landscape desktop: nothing cut off, nothing overlapping.</summary>
-[Collection("ServiceLocator")]
 public sealed class HudLayoutTests
 {
     private static readonly string[] _bars = ["TopBar", "QuestBar", "BottomBar"];

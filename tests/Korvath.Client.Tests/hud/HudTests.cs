@@ -3,7 +3,6 @@ using Korvath.UI;
 
 namespace Korvath.Client.Tests.Hud;
 
-[Collection("ServiceLocator")]
 public sealed class HudTests : IDisposable
 {
     private readonly HudRig _rig = new();

@@ -7,7 +7,6 @@ using SoundSystem;
 namespace Korvath.Client.Tests.Hud;
 
 /// <summary>What a tap does at a point of the planet, with the game's containers and no planet view.</summary>
-[Collection("ServiceLocator")]
 public sealed class PlanetTapTests : IDisposable
 {
     private readonly HudRig _rig = new();

@@ -2,7 +2,6 @@ using Korvath.UI;
 
 namespace Korvath.Client.Tests.Hud;
 
-[Collection("ServiceLocator")]
 public sealed class TintMenuTests : IDisposable
 {
     private readonly HudRig _rig = new();

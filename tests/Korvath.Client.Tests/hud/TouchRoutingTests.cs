@@ -8,7 +8,6 @@ using SoundSystem;
 
 namespace Korvath.Client.Tests.Hud;
 
-[Collection("ServiceLocator")]
 public sealed class TouchRoutingTests : IDisposable
 {
     private readonly HudRig _rig = new();

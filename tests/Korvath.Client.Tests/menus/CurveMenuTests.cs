@@ -6,14 +6,15 @@ using Tessel.UI;
 
 namespace Korvath.Client.Tests.Menus;
 
-[Collection("ServiceLocator")]
 public sealed class CurveMenuTests : IDisposable
 {
+    private readonly OwnedRegistry _registry = new();
+
     // Opens from y −1000 to 0 in one second; closes from 0 to −1000 in 0.4 s; both straight lines.
     private static readonly AnimationCurve _open = new([new Keyframe(0f, -1000f, 1000f, 1000f), new Keyframe(1f, 0f, 1000f, 1000f)]);
     private static readonly AnimationCurve _close = new([new Keyframe(0f, 0f, -2500f, -2500f), new Keyframe(0.4f, -1000f, -2500f, -2500f)]);
 
-    public void Dispose() => ServiceLocator.Instance.Remove<GameConfig>();
+    public void Dispose() => _registry.Dispose();
 
     private static MenuRig Rig(Action<CurveMenu>? setup = null)
     {

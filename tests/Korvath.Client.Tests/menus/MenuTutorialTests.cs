@@ -5,12 +5,12 @@ using Korvath.Tutorial.TutorialObjectives;
 
 namespace Korvath.Client.Tests.Menus;
 
-[Collection("ServiceLocator")]
 public sealed class MenuTutorialTests : IDisposable
 {
+    private readonly OwnedRegistry _registry = new();
     private readonly GameEvents _events = new();
 
-    public MenuTutorialTests() => ServiceLocator.Instance.RegisterInstance(_events);
+    public MenuTutorialTests() => _registry.Services.RegisterInstance(_events);
 
     [Fact]
     public void A_menu_that_opens_completes_the_tutorial_step_naming_its_class_and_no_other()
@@ -30,5 +30,5 @@ public sealed class MenuTutorialTests : IDisposable
         objective.Deactivate();
     }
 
-    public void Dispose() => ServiceLocator.Instance.Remove<GameEvents>();
+    public void Dispose() => _registry.Dispose();
 }

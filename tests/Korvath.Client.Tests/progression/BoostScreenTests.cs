@@ -6,7 +6,6 @@ using SoundSystem;
 
 namespace Korvath.Client.Tests.Progression;
 
-[Collection("ServiceLocator")]
 public sealed class BoostScreenTests : IDisposable
 {
     private readonly ProgressionRig _rig = new();

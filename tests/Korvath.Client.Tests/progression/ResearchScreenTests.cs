@@ -4,7 +4,6 @@ using SoundSystem;
 
 namespace Korvath.Client.Tests.Progression;
 
-[Collection("ServiceLocator")]
 public sealed class ResearchScreenTests : IDisposable
 {
     private readonly ProgressionRig _rig = new();

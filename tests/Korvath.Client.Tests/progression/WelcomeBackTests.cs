@@ -5,7 +5,6 @@ using SoundSystem;
 
 namespace Korvath.Client.Tests.Progression;
 
-[Collection("ServiceLocator")]
 public sealed class WelcomeBackTests : IDisposable
 {
     private readonly ProgressionRig _rig = new();

@@ -13,7 +13,6 @@ using SoundSystem;
 namespace Korvath.Client.Tests.Screens;
 
 /// <summary>The deposit menu as a player drives it: taps on the planet, its buy buttons, arrows and swipes.</summary>
-[Collection("ServiceLocator")]
 public sealed class DepositMenuTests : IDisposable
 {
     private readonly ScreensRig _rig = new();

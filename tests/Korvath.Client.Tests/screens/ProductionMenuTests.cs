@@ -11,7 +11,6 @@ using SoundSystem;
 namespace Korvath.Client.Tests.Screens;
 
 /// <summary>The production menu and its popups as a player drives them: the planet's buildings, slots, recipes and levels.</summary>
-[Collection("ServiceLocator")]
 public sealed class ProductionMenuTests : IDisposable
 {
     private readonly ScreensRig _rig = new();

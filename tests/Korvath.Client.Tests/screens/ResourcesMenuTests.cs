@@ -5,7 +5,6 @@ using SoundSystem;
 
 namespace Korvath.Client.Tests.Screens;
 
-[Collection("ServiceLocator")]
 public sealed class ResourcesMenuTests : IDisposable
 {
     private readonly ScreenRig _rig = new();

@@ -8,7 +8,6 @@ using SoundSystem;
 
 namespace Korvath.Client.Tests.Screens;
 
-[Collection("ServiceLocator")]
 public sealed class StoreMenuTests : IDisposable
 {
     private ScreenRig _rig = new();

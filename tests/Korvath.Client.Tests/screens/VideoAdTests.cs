@@ -2,7 +2,6 @@ using Korvath.UI;
 
 namespace Korvath.Client.Tests.Screens;
 
-[Collection("ServiceLocator")]
 public sealed class VideoAdTests : IDisposable
 {
     private readonly ScreenRig _rig = new();

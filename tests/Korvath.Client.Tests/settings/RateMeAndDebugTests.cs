@@ -7,7 +7,6 @@ using SoundSystem;
 
 namespace Korvath.Client.Tests.Settings;
 
-[Collection("ServiceLocator")]
 public sealed class RateMeAndDebugTests
 {
     [Theory]

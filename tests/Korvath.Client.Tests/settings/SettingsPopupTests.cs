@@ -8,7 +8,6 @@ using SoundSystem;
 
 namespace Korvath.Client.Tests.Settings;
 
-[Collection("ServiceLocator")]
 public sealed class SettingsPopupTests
 {
     [Fact]

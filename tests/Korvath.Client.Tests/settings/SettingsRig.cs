@@ -29,9 +29,9 @@ internal sealed class SettingsRig : IDisposable
 
     public HudRig Hud { get; }
 
-    public ILocalization Localization => ServiceLocator.Instance.Resolve<ILocalization>()!;
+    public ILocalization Localization => Hud.Game.Services.Require<ILocalization>();
 
-    public IPreferences Preferences => ServiceLocator.Instance.Resolve<IPreferences>()!;
+    public IPreferences Preferences => Hud.Game.Services.Require<IPreferences>();
 
     public SettingsPopup Popup => Hud.Menus.GetMenu<SettingsPopup>();
 

@@ -17,15 +17,15 @@ using SoundSystem;
 namespace Korvath.Client.Tests.Startup;
 
 /// <summary>The game scene on a headless world: what the window runs, without the window.</summary>
-[Collection("ServiceLocator")]
 public sealed class GameSceneTests : IDisposable
 {
+    private readonly OwnedRegistry _registry = new();
     private readonly HeadlessRunner _runner = new(540, 960);
     private readonly InMemoryPreferences _preferences = new();
 
     public GameSceneTests()
     {
-        var services = ServiceLocator.Instance;
+        var services = _registry.Services;
         services.RegisterInstance<IClock>(new ManualClock(new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc)));
         services.RegisterInstance<ILog>(new Korvath.Platform.RecordingLog());
         services.RegisterInstance<IPreferences>(_preferences);
@@ -76,8 +76,5 @@ public sealed class GameSceneTests : IDisposable
         Assert.Equal(0.05f, camera.NotchOffset, 3);
     }
 
-    public void Dispose()
-    {
-        ServiceLocator.Instance.Clear();
-    }
+    public void Dispose() => _registry.Dispose();
 }

@@ -9,7 +9,6 @@ using Korvath.UI.Menus;
 namespace Korvath.Client.Tests.Tutorial;
 
 /// <summary>The first-start tutorial on the real screens, played by touches on the headless window.</summary>
-[Collection("ServiceLocator")]
 public sealed class TutorialMenuTests : IDisposable
 {
     private const int IntroductionFrames = 60 * 12;

@@ -7,7 +7,6 @@ using Korvath.UI.Menus;
 namespace Korvath.Client.Tests.Tutorial;
 
 /// <summary>Later tutorials of a player past the first one: hands on the HUD's widgets, and the overlay gone at the end.</summary>
-[Collection("ServiceLocator")]
 public sealed class TutorialWidgetHandTests : IDisposable
 {
     private readonly HudRig _rig = new();

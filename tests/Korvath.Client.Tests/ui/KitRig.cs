@@ -10,17 +10,18 @@ using Korvath.UI.Kit;
 
 namespace Korvath.Client.Tests.UI;
 
-/// <summary>A 1080 × 1920 headless canvas with the content theme, and the interface sounds recorded.</summary>
+/// <summary>A 1080 × 1920 headless canvas with the content theme, and the interface sounds recorded in a registry of its own.</summary>
 internal sealed class KitRig : IDisposable
 {
     private static readonly Lazy<Theme> _theme = new(() => Theme.Load(ContentFolder.Path("ui")));
+    private readonly OwnedRegistry _registry = new();
 
     public KitRig()
     {
         Runner.World.CreateObject("EventSystem").AddComponent<EventSystem>();
         Canvas = Runner.World.CreateObject("Canvas", isUI: true).AddComponent<Canvas>();
         Kit = new UiKit(_theme.Value, new IconLibrary());
-        ServiceLocator.Instance.RegisterInstance<ISoundCues>(Sounds);
+        _registry.Services.RegisterInstance<ISoundCues>(Sounds);
     }
 
     public HeadlessRunner Runner { get; } = new(1080, 1920);
@@ -43,5 +44,5 @@ internal sealed class KitRig : IDisposable
         return (corners[0] + corners[2]) / 2f;
     }
 
-    public void Dispose() => ServiceLocator.Instance.Remove<ISoundCues>();
+    public void Dispose() => _registry.Dispose();
 }

@@ -4,7 +4,6 @@ using Korvath.UI.Kit;
 
 namespace Korvath.Client.Tests.UI;
 
-[Collection("ServiceLocator")]
 public sealed class KitScrollAndSliderTests : IDisposable
 {
     private readonly KitRig _rig = new();

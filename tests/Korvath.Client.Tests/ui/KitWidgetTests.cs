@@ -5,7 +5,6 @@ using SoundSystem;
 
 namespace Korvath.Client.Tests.UI;
 
-[Collection("ServiceLocator")]
 public sealed class KitWidgetTests : IDisposable
 {
     private readonly KitRig _rig = new();

@@ -14,19 +14,19 @@ using SoundSystem;
 
 namespace Korvath.Client.Tests.View;
 
-[Collection("ServiceLocator")]
 public sealed class GameComponentTests : IDisposable
 {
     private static readonly Lazy<GameConfig> _config = new(() => GameConfig.Load(ConfigFolder()));
     // Synthesized once for the whole class; the clips are only read.
     private static readonly SoundClipLibrary _clips = new();
+    private readonly OwnedRegistry _registry = new();
     private readonly HeadlessRunner _runner = new(540, 960);
     private readonly ManualClock _clock = new(new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc));
     private readonly InMemorySaveSystem _saves = new();
 
     public GameComponentTests()
     {
-        var services = ServiceLocator.Instance;
+        var services = _registry.Services;
         services.RegisterInstance<IClock>(_clock);
         services.RegisterInstance<IPreferences>(new InMemoryPreferences());
         services.RegisterInstance<ISaveSystem>(_saves);
@@ -146,10 +146,7 @@ public sealed class GameComponentTests : IDisposable
         Assert.Contains(_runner.Log.Errors, e => e.Contains("needs its configuration"));
     }
 
-    public void Dispose()
-    {
-        ServiceLocator.Instance.Clear();
-    }
+    public void Dispose() => _registry.Dispose();
 
     /// <summary>Takes the focus away in its first update, after the game's start-up began and before it loaded the game.</summary>
     private sealed class LosesFocusOnce : Korvath.Engine.Scenes.Behaviour

@@ -8,7 +8,6 @@ using Korvath.State;
 
 namespace Korvath.Game.Tests.Analytics;
 
-[Collection("ServiceLocator")]
 public sealed class AnalyticsControllerTests
 {
     private const AnalyticsParameterKind T = AnalyticsParameterKind.Text;

@@ -6,7 +6,6 @@ using Korvath.Platform;
 
 namespace Korvath.Game.Tests.Debug;
 
-[Collection("ServiceLocator")]
 public sealed class ConsoleCommandTests : IDisposable
 {
     private static readonly ConsoleCommands _commands = ConsoleCommands.Discover(typeof(ConsoleCommands).Assembly);

@@ -6,7 +6,6 @@ using SoundSystem;
 
 namespace Korvath.Game.Tests.Debug;
 
-[Collection("ServiceLocator")]
 public sealed class DebugPopupTests : IDisposable
 {
     private readonly ProgressionConfigs _content = new();

@@ -9,7 +9,6 @@ using Korvath.Platform;
 namespace Korvath.Game.Tests.Debug;
 
 /// <summary>Every research node and resource of the shipped content can be named on the console line.</summary>
-[Collection("ServiceLocator")]
 public sealed class DefaultContentCommandTests : IDisposable
 {
     private readonly GameConfig _config = GameConfig.Load(ContentFolders.Config);

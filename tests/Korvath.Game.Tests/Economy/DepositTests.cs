@@ -6,7 +6,6 @@ using Korvath.State;
 
 namespace Korvath.Game.Tests.Economy;
 
-[Collection("ServiceLocator")]
 public sealed class DepositTests
 {
     private static (HeadlessGame Game, DepositState Deposit) Start(GameConfig config, double cash = 0d)

@@ -5,7 +5,6 @@ using SoundSystem;
 
 namespace Korvath.Game.Tests.Economy;
 
-[Collection("ServiceLocator")]
 public sealed class EndToEndTests
 {
     /*

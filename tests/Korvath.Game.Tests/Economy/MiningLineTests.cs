@@ -6,7 +6,6 @@ using Korvath.State;
 namespace Korvath.Game.Tests.Economy;
 
 /// <summary>The deposits bought when a game starts are mined, and their ships flown, by one routine in a line.</summary>
-[Collection("ServiceLocator")]
 public sealed class MiningLineTests
 {
     private static HeadlessGame ThreeBought() => Started(bought: true);

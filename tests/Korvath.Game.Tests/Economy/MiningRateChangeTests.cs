@@ -5,7 +5,6 @@ using Korvath.State;
 
 namespace Korvath.Game.Tests.Economy;
 
-[Collection("ServiceLocator")]
 public sealed class MiningRateChangeTests
 {
     [Theory]

@@ -6,7 +6,6 @@ using Korvath.State;
 namespace Korvath.Game.Tests.Economy;
 
 /// <summary>The production slots of a saved game step from one routine, in the order of their lists.</summary>
-[Collection("ServiceLocator")]
 public sealed class ProductionLineTests
 {
     private readonly OreData _ore = TestConfigs.Ore("Ore_A", 1f);

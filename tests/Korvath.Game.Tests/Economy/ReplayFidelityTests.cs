@@ -9,7 +9,6 @@ namespace Korvath.Game.Tests.Economy;
 /// some time saves the very document the same game saves after that time played in 50 ms frames,
 /// and both end on the amounts the plain-array kernel works out.
 /// </summary>
-[Collection("ServiceLocator")]
 public sealed class ReplayFidelityTests
 {
     private const long Step = HeadlessGame.ReplayStepTicks;

@@ -6,7 +6,6 @@ using Korvath.State;
 
 namespace Korvath.Game.Tests.Economy;
 
-[Collection("ServiceLocator")]
 public sealed class SessionRulesTests
 {
     private static DepositData Ring(string id, float distance, float size, params System.Numerics.Vector2[] ranges)

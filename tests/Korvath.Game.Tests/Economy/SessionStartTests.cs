@@ -6,7 +6,6 @@ using Korvath.State;
 
 namespace Korvath.Game.Tests.Economy;
 
-[Collection("ServiceLocator")]
 public sealed class SessionStartTests
 {
     private static GameConfig TieredConfig()

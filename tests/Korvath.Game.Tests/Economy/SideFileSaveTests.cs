@@ -6,14 +6,12 @@ using Korvath.Platform;
 namespace Korvath.Game.Tests.Economy;
 
 /// <summary>Losing focus saves the game even when the preferences file cannot be written, and each save retries that file.</summary>
-[Collection("ServiceLocator")]
 public sealed class SideFileSaveTests : IDisposable
 {
     private readonly TempFolder _folder = new();
 
     public void Dispose()
     {
-        ServiceLocator.Instance.Remove<SideFileWrites>();
         _folder.Dispose();
     }
 

@@ -4,7 +4,6 @@ using Korvath.State;
 
 namespace Korvath.Game.Tests.Economy;
 
-[Collection("ServiceLocator")]
 public sealed class TransportTests
 {
     /// <summary>A bought deposit at distance 10 with ship speed 2 (leg 5 s) and no mining, so tests place the ore.</summary>

@@ -3,7 +3,6 @@ using Korvath.State;
 
 namespace Korvath.Game.Tests.Economy;
 
-[Collection("ServiceLocator")]
 public sealed class WalletTests
 {
     private static HeadlessGame NewGame(double cash, float relics = 0f)

@@ -4,7 +4,6 @@ using Korvath.Utils;
 
 namespace Korvath.Game.Tests.Foundation;
 
-[Collection("ServiceLocator")]
 public sealed class SafeFormatTests
 {
     private readonly RecordingCrashReporter _reporter = new();
@@ -44,7 +43,8 @@ public sealed class SafeFormatTests
     [Fact]
     public void The_short_form_reports_to_the_registered_crash_reporter()
     {
-        var services = ServiceLocator.Instance;
+        using var registry = new OwnedRegistry();
+        var services = registry.Services;
         services.RegisterInstance<ICrashReporter>(_reporter);
         try
         {

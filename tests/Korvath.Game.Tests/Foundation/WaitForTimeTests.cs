@@ -5,7 +5,6 @@ using Korvath.Platform;
 
 namespace Korvath.Game.Tests.Foundation;
 
-[Collection("ServiceLocator")]
 public sealed class WaitForTimeTests
 {
     private readonly FrameTime _frame = new();
@@ -69,7 +68,8 @@ public sealed class WaitForTimeTests
     [Fact]
     public void The_short_form_reads_the_registered_frame_time_and_refuses_without_one()
     {
-        var services = ServiceLocator.Instance;
+        using var registry = new OwnedRegistry();
+        var services = registry.Services;
         Assert.Throws<InvalidOperationException>(() => new WaitForTime(1f));
 
         services.RegisterInstance<IFrameTime>(_frame);

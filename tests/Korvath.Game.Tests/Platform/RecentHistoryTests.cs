@@ -7,7 +7,6 @@ using SoundSystem;
 namespace Korvath.Game.Tests.Platform;
 
 /// <summary>Headless recorders keep counts of everything and only a bounded stretch of recent items.</summary>
-[Collection("ServiceLocator")]
 public sealed class RecentHistoryTests
 {
     [Theory]

@@ -7,7 +7,6 @@ using Korvath.State;
 
 namespace Korvath.Game.Tests.Progression;
 
-[Collection("ServiceLocator")]
 public sealed class AstronautTests : IDisposable
 {
     private readonly ProgressionConfigs _content = new();

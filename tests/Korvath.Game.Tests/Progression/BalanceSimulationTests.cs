@@ -5,7 +5,6 @@ using Korvath.Game.Tests.Data.Loading;
 namespace Korvath.Game.Tests.Progression;
 
 /// <summary>The default content's opening holds the pacing the designers wrote down, as the greedy player plays it.</summary>
-[Collection("ServiceLocator")]
 public sealed class BalanceSimulationTests
 {
     [Fact]

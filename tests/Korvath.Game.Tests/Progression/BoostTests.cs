@@ -9,7 +9,6 @@ using SoundSystem;
 
 namespace Korvath.Game.Tests.Progression;
 
-[Collection("ServiceLocator")]
 public sealed class BoostTests : IDisposable
 {
     private const long Second = TestConfigs.Second;

@@ -4,7 +4,6 @@ using Korvath.State;
 
 namespace Korvath.Game.Tests.Progression;
 
-[Collection("ServiceLocator")]
 public sealed class CrateSpinTests : IDisposable
 {
     private const float Gap = 300f;

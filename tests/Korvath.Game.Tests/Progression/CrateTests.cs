@@ -7,7 +7,6 @@ using AstronautRarity = Korvath.Data.Astronauts.RarityType;
 
 namespace Korvath.Game.Tests.Progression;
 
-[Collection("ServiceLocator")]
 public sealed class CrateTests : IDisposable
 {
     private readonly ProgressionConfigs _content = new();

@@ -10,7 +10,6 @@ using Korvath.State;
 namespace Korvath.Game.Tests.Progression;
 
 /// <summary>The progression rules played on the designers' JSON content: what it configures works as the logic reads it.</summary>
-[Collection("ServiceLocator")]
 public sealed class DefaultContentProgressionTests : IDisposable
 {
     private readonly GameConfig _config = GameConfig.Load(ContentFolders.Config);

@@ -9,7 +9,6 @@ using Korvath.UI.Menus;
 namespace Korvath.Game.Tests.Progression;
 
 /// <summary>The first-start tutorial of the default content played to its end, and a game closed in its middle.</summary>
-[Collection("ServiceLocator")]
 public sealed class FirstStartTutorialTests : IDisposable
 {
     private const long Frame = 166_667;

@@ -11,7 +11,6 @@ using AstronautRarity = Korvath.Data.Astronauts.RarityType;
 namespace Korvath.Game.Tests.Progression;
 
 /// <summary>Edge cases played on configurations read from JSON: the default files with the records of each case edited in.</summary>
-[Collection("ServiceLocator")]
 public sealed class JsonFixtureTests : IDisposable
 {
     private readonly BrokenContent _files = new();

@@ -13,7 +13,6 @@ using Korvath.State.Missions;
 
 namespace Korvath.Game.Tests.Progression;
 
-[Collection("ServiceLocator")]
 public sealed class MissionTests : IDisposable
 {
     private readonly ProgressionConfigs _content = new();

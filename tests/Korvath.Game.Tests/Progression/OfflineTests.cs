@@ -9,7 +9,6 @@ using Korvath.State;
 
 namespace Korvath.Game.Tests.Progression;
 
-[Collection("ServiceLocator")]
 public sealed class OfflineTests : IDisposable
 {
     private const long Second = TestConfigs.Second;

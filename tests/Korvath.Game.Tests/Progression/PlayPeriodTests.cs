@@ -6,7 +6,6 @@ using Korvath.State;
 namespace Korvath.Game.Tests.Progression;
 
 /// <summary>How the play period ends: at quit, while the window is unfocused or minimised, and across a restart.</summary>
-[Collection("ServiceLocator")]
 public sealed class PlayPeriodTests : IDisposable
 {
     private const long Second = 10_000_000L;

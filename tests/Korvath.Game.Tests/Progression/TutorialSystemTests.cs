@@ -9,7 +9,6 @@ using Korvath.Tutorial.TutorialTriggers;
 namespace Korvath.Game.Tests.Progression;
 
 /// <summary>Tutorials wait for their trigger, run one at a time step by step, log each step and stay complete.</summary>
-[Collection("ServiceLocator")]
 public sealed class TutorialSystemTests : IDisposable
 {
     private const long Frame = 166_667;

@@ -5,7 +5,6 @@ using Korvath.Game.Tests.Data.Loading;
 namespace Korvath.Game.Tests.Progression;
 
 /// <summary>A simulated player who comes and goes: visits on the calendar, the game closed in between, the time away credited up to the idle window.</summary>
-[Collection("ServiceLocator")]
 public sealed class VisitingPlayerTests
 {
     private static readonly TimeSpan _step = TimeSpan.FromTicks(OfflineGap.MinuteTicks / 1200);

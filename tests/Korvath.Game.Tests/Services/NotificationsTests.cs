@@ -6,7 +6,6 @@ using Korvath.Platform;
 
 namespace Korvath.Game.Tests.Services;
 
-[Collection("ServiceLocator")]
 public sealed class NotificationsTests : IDisposable
 {
     private readonly GameConfig _config;

@@ -6,7 +6,6 @@ using Korvath.State;
 
 namespace Korvath.Game.Tests.Store;
 
-[Collection("ServiceLocator")]
 public sealed class RewardedAdTests : IDisposable
 {
     private readonly GameConfig _config;

@@ -7,7 +7,6 @@ using SoundSystem;
 
 namespace Korvath.Game.Tests.Store;
 
-[Collection("ServiceLocator")]
 public sealed class SpecialOfferTests : IDisposable
 {
     private readonly StoreConfigs _content = new();

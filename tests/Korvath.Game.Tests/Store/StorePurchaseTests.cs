@@ -9,7 +9,6 @@ using SoundSystem;
 
 namespace Korvath.Game.Tests.Store;
 
-[Collection("ServiceLocator")]
 public sealed class StorePurchaseTests : IDisposable
 {
     private readonly StoreConfigs _content = new();

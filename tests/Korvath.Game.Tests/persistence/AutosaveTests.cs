@@ -3,7 +3,6 @@ using Korvath.Game.Tests.Economy;
 
 namespace Korvath.Game.Tests.Persistence;
 
-[Collection("ServiceLocator")]
 public sealed class AutosaveTests
 {
     private const long Frame = TestConfigs.Frame;

@@ -10,13 +10,16 @@ namespace Korvath.Game.Tests.Persistence;
 
 /// <summary>
 /// The seams a game session on the cloud save needs, registered on a rig's clock, log and controller for the device
-/// "dev1"; disposing empties the registry of them and of whatever the session registered.
+/// "dev1", in a registry of their own entered for the test; disposing empties it of them and of whatever the session
+/// registered.
 /// </summary>
 public sealed class CloudSessionSeams : IDisposable
 {
+    private readonly OwnedRegistry _registry = new();
+
     public CloudSessionSeams(CloudTestRig rig, GameConfig config, PlayerNotices? notices = null)
     {
-        var services = ServiceLocator.Instance;
+        var services = _registry.Services;
         services.RegisterInstance<IClock>(rig.Clock);
         services.RegisterInstance<ILog>(rig.Log);
         services.RegisterInstance<IPreferences>(new InMemoryPreferences());
@@ -29,5 +32,7 @@ public sealed class CloudSessionSeams : IDisposable
         }
     }
 
-    public void Dispose() => ServiceLocator.Instance.Clear();
+    public ServiceLocator Services => _registry.Services;
+
+    public void Dispose() => _registry.Dispose();
 }

@@ -8,7 +8,6 @@ using Korvath.State;
 
 namespace Korvath.Game.Tests.Persistence;
 
-[Collection("ServiceLocator")]
 public sealed class CloudSessionTests : IDisposable
 {
     private static readonly CloudPath _player = CloudPath.Of("PLAYERS", "dev1");

@@ -11,7 +11,6 @@ namespace Korvath.Game.Tests.Persistence;
 /// A stored game of a running economy with one value damaged: the game starts, plays its frames and saves again,
 /// whatever the value.
 /// </summary>
-[Collection("ServiceLocator")]
 public sealed class DamagedValueTests : IDisposable
 {
     private readonly StoredGameRig _stored = new();

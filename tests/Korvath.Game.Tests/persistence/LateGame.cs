@@ -19,18 +19,21 @@ namespace Korvath.Game.Tests.Persistence;
 
 /// <summary>
 /// A configuration and a state as a player far into the game has them: every record kind present, every
-/// saved field away from its default. Registers the clock, configuration and id serializer while alive.
+/// saved field away from its default. Registers the clock, configuration and id serializer while alive, in a
+/// registry of its own entered for the test.
 /// </summary>
 public sealed partial class LateGame : IDisposable
 {
+    private readonly OwnedRegistry _registry = new();
+
     public LateGame()
     {
-        ServiceLocator.Instance.Clear();
+        var services = _registry.Services;
         Clock = new ManualClock(new DateTime(2026, 6, 1, 12, 30, 15, DateTimeKind.Utc).AddTicks(1234567));
         Config = BuildConfig();
-        ServiceLocator.Instance.RegisterInstance<IClock>(Clock);
-        ServiceLocator.Instance.RegisterInstance<GameConfig>(Config);
-        ServiceLocator.Instance.RegisterInstance<ISerializer>(ConfigIndex.Create(Config));
+        services.RegisterInstance<IClock>(Clock);
+        services.RegisterInstance<GameConfig>(Config);
+        services.RegisterInstance<ISerializer>(ConfigIndex.Create(Config));
         State = BuildState(Config);
     }
 
@@ -40,7 +43,7 @@ public sealed partial class LateGame : IDisposable
 
     public GameState State { get; }
 
-    public void Dispose() => ServiceLocator.Instance.Clear();
+    public void Dispose() => _registry.Dispose();
 
     private static GameConfig BuildConfig()
     {

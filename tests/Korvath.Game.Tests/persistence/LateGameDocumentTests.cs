@@ -6,7 +6,6 @@ using Korvath.State.Missions;
 
 namespace Korvath.Game.Tests.Persistence;
 
-[Collection("ServiceLocator")]
 public sealed class LateGameDocumentTests : IDisposable
 {
     private readonly LateGame _game = new();

@@ -4,7 +4,6 @@ using Korvath.State;
 
 namespace Korvath.Game.Tests.Persistence;
 
-[Collection("ServiceLocator")]
 public sealed class LateGameSaveSystemTests : IDisposable
 {
     private readonly LateGame _game = new();

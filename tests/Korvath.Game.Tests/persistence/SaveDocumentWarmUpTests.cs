@@ -3,7 +3,6 @@ using Korvath.State;
 
 namespace Korvath.Game.Tests.Persistence;
 
-[Collection("ServiceLocator")]
 public sealed class SaveDocumentWarmUpTests
 {
     [Fact]

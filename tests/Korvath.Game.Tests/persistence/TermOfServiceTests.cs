@@ -8,10 +8,10 @@ using Korvath.State;
 
 namespace Korvath.Game.Tests.Persistence;
 
-[Collection("ServiceLocator")]
 public sealed class TermOfServiceTests : IDisposable
 {
     private const string Device = "device-1";
+    private readonly OwnedRegistry _registry = new();
     private readonly TempFolder _folder = new();
     private readonly CloudTestRig _rig = new("2.1.0");
     private readonly InMemoryPreferences _preferences = new();
@@ -22,13 +22,12 @@ public sealed class TermOfServiceTests : IDisposable
 
     public TermOfServiceTests()
     {
-        ServiceLocator.Instance.Remove<ISerializer>();
         _attribution = new InMemoryAttribution(_rig.Clock);
     }
 
     public void Dispose()
     {
-        ServiceLocator.Instance.Remove<ISerializer>();
+        _registry.Dispose();
         _folder.Dispose();
     }
 

@@ -8,7 +8,6 @@ using Korvath.State;
 namespace Korvath.Game.Tests.Persistence;
 
 /// <summary>A stored game the game cannot use as it is: kept aside before anything replaces it, mended where it can be.</summary>
-[Collection("ServiceLocator")]
 public sealed class UnusableStoredGameTests : IDisposable
 {
     private readonly StoredGameRig _stored = new();

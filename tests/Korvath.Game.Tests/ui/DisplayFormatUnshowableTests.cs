@@ -6,21 +6,17 @@ using Korvath.UI;
 namespace Korvath.Game.Tests.UI;
 
 /// <summary>Numbers the game should never show (an overflowed wallet, a negative balance) still get a text.</summary>
-[Collection("ServiceLocator")]
 public sealed class DisplayFormatUnshowableTests : IDisposable
 {
+    private readonly OwnedRegistry _registry = new();
     private readonly RecordingLog _log = new();
     private readonly CultureScope _culture = new(CultureInfo.InvariantCulture);
 
-    public DisplayFormatUnshowableTests()
-    {
-        ServiceLocator.Instance.Remove<ILog>();
-        ServiceLocator.Instance.RegisterInstance<ILog>(_log);
-    }
+    public DisplayFormatUnshowableTests() => _registry.Services.RegisterInstance<ILog>(_log);
 
     public void Dispose()
     {
-        ServiceLocator.Instance.Remove<ILog>();
+        _registry.Dispose();
         _culture.Dispose();
     }
 

@@ -6,7 +6,6 @@ using SoundSystem;
 namespace Korvath.Client.Tests.View.Planet;
 
 /// <summary>Delivery labels: grouping per deposit and step, pooling, and what is not shown.</summary>
-[Collection("ServiceLocator")]
 public sealed class FloatingDeliveryTests : IDisposable
 {
     private readonly PlanetRig _rig = new();

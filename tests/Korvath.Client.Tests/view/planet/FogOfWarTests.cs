@@ -7,13 +7,13 @@ using Korvath.View;
 namespace Korvath.Client.Tests.View.Planet;
 
 /// <summary>The fog sheet on a small grid of 4 × 4 cells of 10 units: which vertices each reveal clears.</summary>
-[Collection("ServiceLocator")]
 public sealed class FogOfWarTests : IDisposable
 {
+    private readonly OwnedRegistry _registry = new();
     private readonly HeadlessRunner _runner = new(540, 960);
     private readonly GameState _state = new();
 
-    public FogOfWarTests() => ServiceLocator.Instance.RegisterInstance<GameState>(_state);
+    public FogOfWarTests() => _registry.Services.RegisterInstance<GameState>(_state);
 
     [Fact]
     public void A_fresh_fog_clears_only_the_base_cell_when_the_radius_covers_one_cell()
@@ -75,5 +75,5 @@ public sealed class FogOfWarTests : IDisposable
 
     private int[] Revealed() => [.. _state.Fog!.Select((revealed, i) => (revealed, i)).Where(p => p.revealed).Select(p => p.i)];
 
-    public void Dispose() => ServiceLocator.Instance.Remove<GameState>();
+    public void Dispose() => _registry.Dispose();
 }

@@ -12,15 +12,19 @@ using Korvath.View;
 
 namespace Korvath.Client.Tests.View.Planet;
 
-/// <summary>The game scene with its planet on a headless 540 × 960 screen, started and stepped by the test.</summary>
+/// <summary>
+/// The game scene with its planet on a headless 540 × 960 screen, started and stepped by the test, on a registry of
+/// its own.
+/// </summary>
 internal sealed class PlanetRig : IDisposable
 {
     private static readonly Lazy<GameConfig> _config = new(() => GameConfig.Load(ContentFolder()));
+    private readonly OwnedRegistry _registry = new();
 
     public PlanetRig(InMemorySaveSystem? saves = null)
     {
         Saves = saves ?? new InMemorySaveSystem();
-        var services = ServiceLocator.Instance;
+        var services = _registry.Services;
         services.RegisterInstance<IClock>(Clock);
         services.RegisterInstance<IPreferences>(new InMemoryPreferences());
         services.RegisterInstance<ISaveSystem>(Saves);
@@ -54,7 +58,7 @@ internal sealed class PlanetRig : IDisposable
 
     public GameView View => Game.View!;
 
-    public GameEvents Events => ServiceLocator.Instance.Resolve<GameEvents>()!;
+    public GameEvents Events => _registry.Services.Require<GameEvents>();
 
     public FogOfWarComponent Fog => Runner.World.Scenes.FindObjectOfType<FogOfWarComponent>()!;
 
@@ -82,18 +86,7 @@ internal sealed class PlanetRig : IDisposable
         Events.Deposit.OnTapped(deposit);
     }
 
-    public void Dispose()
-    {
-        var services = ServiceLocator.Instance;
-        GameSession.RemoveServices(services);
-        services.Remove<GameComponent>();
-        services.Remove<ISoundCues>();
-        services.Remove<ISaveSystem>();
-        services.Remove<ISerializer>();
-        services.Remove<IPreferences>();
-        services.Remove<IClock>();
-        services.Remove<ILog>();
-    }
+    public void Dispose() => _registry.Dispose();
 
     private static string ContentFolder()
     {

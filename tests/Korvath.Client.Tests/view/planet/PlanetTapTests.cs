@@ -7,7 +7,6 @@ using SoundSystem;
 namespace Korvath.Client.Tests.View.Planet;
 
 /// <summary>Taps on the planet, from a screen point through the headless camera to what they do.</summary>
-[Collection("ServiceLocator")]
 public sealed class PlanetTapTests : IDisposable
 {
     private readonly PlanetRig _rig = new();

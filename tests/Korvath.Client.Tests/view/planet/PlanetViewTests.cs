@@ -11,7 +11,6 @@ using SoundSystem;
 
 namespace Korvath.Client.Tests.View.Planet;
 
-[Collection("ServiceLocator")]
 public sealed class PlanetViewTests : IDisposable
 {
     private readonly PlanetRig _rig = new();

@@ -5,7 +5,6 @@ using Korvath.State;
 namespace Korvath.Game.Tests.Data.Loading;
 
 /// <summary>The default content played headless: the configuration fits the game's rules, not just the loader's.</summary>
-[Collection("ServiceLocator")]
 public sealed class DefaultGameTests
 {
     private const long Frame = 166_667;

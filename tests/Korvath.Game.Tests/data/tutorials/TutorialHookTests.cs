@@ -10,7 +10,6 @@ using Korvath.Tutorial.TutorialTriggers;
 namespace Korvath.Game.Tests.Data.Tutorials;
 
 /// <summary>Tutorial triggers fire once on their moment; tutorial objectives complete their step on theirs.</summary>
-[Collection("ServiceLocator")]
 public sealed class TutorialHookTests : IDisposable
 {
     private readonly GameConfig _config = GameConfig.Load(ContentFolders.Config);
