@@ -113,4 +113,27 @@ public sealed class BoostScreenTests : IDisposable
         Assert.False(_rig.State.AdvanceBoost);
         Assert.Equal(0f, _rig.State.Wallet.HardCurrency);
     }
+
+    [Fact]
+    public void After_a_quick_jump_the_waiting_popup_stays_until_a_second_of_the_games_clock_has_passed()
+    {
+        var jump = _rig.State.Boosts![4];
+        Wallet.GainHC(_rig.State.Wallet, jump.Type.Cost);
+        _rig.TouchBar("BoostsBtn");
+        _rig.Touch(BuyButton(4), 0.1f);
+        var popup = _rig.Menu<TimeJumpPopup>();
+
+        // Frames that leave the game's clock where it is: the replay ends, the popup has not shown for a second.
+        for (var i = 0; i < 20_000 && _rig.State.AdvanceBoost; i++)
+        {
+            _rig.Runner.Run(1);
+        }
+
+        Assert.False(_rig.State.AdvanceBoost);
+        _rig.Runner.Run(60);
+        Assert.True(popup.IsActive);
+
+        _rig.Game.Run(1.5f);
+        Assert.False(popup.IsActive);
+    }
 }

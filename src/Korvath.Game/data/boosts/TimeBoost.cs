@@ -1,3 +1,5 @@
+using System.Collections;
+using Brindle.Scheduling;
 using Brindle.Services;
 using Korvath.Core;
 using Korvath.Data.Loading;
@@ -54,14 +56,19 @@ public sealed class TimeBoost : BoostData
 
         if (popup is not null)
         {
-            // The waiting popup stays at least a second, so it never merely flickers.
-            var shown = clock.UtcNow - start;
-            if (shown < TimeSpan.FromSeconds(1))
-            {
-                await Task.Delay(TimeSpan.FromSeconds(1) - shown);
-            }
-
-            popup.Hide();
+            // The waiting popup stays at least a second of the game's clock, so it never merely flickers; the frames
+            // hide it, on the main thread.
+            services.Require<IScheduler>().Schedule(HideAfter(popup, clock, start + TimeSpan.FromSeconds(1)));
         }
+    }
+
+    private static IEnumerator HideAfter(IWaitingPopup popup, IClock clock, DateTime at)
+    {
+        while (clock.UtcNow < at)
+        {
+            yield return null;
+        }
+
+        popup.Hide();
     }
 }
