@@ -96,11 +96,7 @@ public sealed class BoostScreenTests : IDisposable
     [Fact]
     public void The_time_jump_shows_its_waiting_popup_until_the_hour_is_replayed()
     {
-        var jump = _rig.State.Boosts![4];
-        Wallet.GainHC(_rig.State.Wallet, jump.Type.Cost);
-        _rig.TouchBar("BoostsBtn");
-        _rig.Touch(BuyButton(4), 0.1f);
-        var popup = _rig.Menu<TimeJumpPopup>();
+        var popup = BuyTimeJump();
         Assert.True(popup.IsActive);
 
         // The game's clock moves with these frames, so the popup's shortest showing passes in game time.
@@ -117,11 +113,7 @@ public sealed class BoostScreenTests : IDisposable
     [Fact]
     public void After_a_quick_jump_the_waiting_popup_stays_until_a_second_of_the_games_clock_has_passed()
     {
-        var jump = _rig.State.Boosts![4];
-        Wallet.GainHC(_rig.State.Wallet, jump.Type.Cost);
-        _rig.TouchBar("BoostsBtn");
-        _rig.Touch(BuyButton(4), 0.1f);
-        var popup = _rig.Menu<TimeJumpPopup>();
+        var popup = BuyTimeJump();
 
         // Frames that leave the game's clock where it is: the replay ends, the popup has not shown for a second.
         for (var i = 0; i < 20_000 && _rig.State.AdvanceBoost; i++)
@@ -135,5 +127,14 @@ public sealed class BoostScreenTests : IDisposable
 
         _rig.Game.Run(1.5f);
         Assert.False(popup.IsActive);
+    }
+
+    // The jump of the fifth row bought with just enough Reririv; its waiting popup.
+    private TimeJumpPopup BuyTimeJump()
+    {
+        Wallet.GainHC(_rig.State.Wallet, _rig.State.Boosts![4].Type.Cost);
+        _rig.TouchBar("BoostsBtn");
+        _rig.Touch(BuyButton(4), 0.1f);
+        return _rig.Menu<TimeJumpPopup>();
     }
 }
