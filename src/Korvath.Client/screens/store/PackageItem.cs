@@ -25,7 +25,7 @@ public sealed class PackageItem : Behaviour
 
         if (Picture is not null)
         {
-            picture?.Invoke(Picture, product.Sprite);
+            picture?.Invoke(Picture, StorePictures.IconName(product));
         }
     }
 }

@@ -97,7 +97,7 @@ public sealed class StoreItem : StoreCard
         AmountText?.SceneObject.SetActive(true);
         if (Picture is not null)
         {
-            ShowPicture?.Invoke(Picture, product.Sprite);
+            ShowPicture?.Invoke(Picture, StorePictures.IconName(product));
         }
 
         switch (Kind)
