@@ -111,17 +111,22 @@ public sealed class UiKit
         return image;
     }
 
+    /// <summary>The style of a button's centred label.</summary>
+    public TextStyle ButtonText => new TextStyle(TextRole.Body, Colors.Text, Bold: true).Centred;
+
     /// <summary>
     /// A button: a rounded background in <paramref name="color"/> with a centred label, pressed and disabled looks,
-    /// a scale punch on press and <paramref name="sound"/> on click.
+    /// a scale punch on press and <paramref name="sound"/> on click. The label is a term shown in the current
+    /// language; an empty one leaves the button for code to dress.
     /// </summary>
     public Button Button(SceneObject parent, string name, string label, Color color, UISoundType? sound, Action? onClick = null)
     {
+        ArgumentNullException.ThrowIfNull(label);
         var background = Panel(parent, name, color);
         var button = MakeButton(background, sound);
         if (label.Length > 0)
         {
-            Label(background.SceneObject, "Label", label, new TextStyle(TextRole.Body, Colors.Text, Bold: true).Centred);
+            LocalizedLabel(background.SceneObject, "Label", label, ButtonText);
         }
 
         if (onClick is not null)
@@ -129,6 +134,16 @@ public sealed class UiKit
             button.OnClick.AddListener(onClick);
         }
 
+        return button;
+    }
+
+    /// <summary>A button that shows a mark of the icon library (a cross, an arrow) instead of a text.</summary>
+    public Button IconButton(SceneObject parent, string name, string icon, Color color, UISoundType? sound, Action? onClick = null)
+    {
+        var button = Button(parent, name, string.Empty, color, sound, onClick);
+        var mark = Icon(button.SceneObject, "Icon", icon).RectTransform.Fill();
+        mark.AnchorMin = new Vector2(0.25f, 0.25f);
+        mark.AnchorMax = new Vector2(0.75f, 0.75f);
         return button;
     }
 

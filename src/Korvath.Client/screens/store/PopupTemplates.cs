@@ -102,7 +102,7 @@ public static partial class PopupTemplates
             disc.RaycastTarget = false;
             disc.RectTransform.Box(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -420f), new Vector2(160f, 160f));
             menu.CountdownText = kit.Label(disc.SceneObject, "Countdown", string.Empty, new TextStyle(TextRole.Title, kit.Colors.Text, Bold: true).Centred);
-            var close = kit.Button(c, "HouseAdCloseBtn", "X", kit.Colors.PanelRaised, UISoundType.Back, menu.CloseAd);
+            var close = kit.IconButton(c, "HouseAdCloseBtn", IconRecipes.Cross, kit.Colors.PanelRaised, UISoundType.Back, menu.CloseAd);
             close.SceneObject.RectTransform!.Box(Vector2.One, Vector2.One, new Vector2(-spacing.Large, -spacing.Large - 60f), new Vector2(110f, 110f));
         });
     }

@@ -4,8 +4,8 @@ using System.Text.RegularExpressions;
 namespace Korvath.Game.Tests.Data.Loading;
 
 /// <summary>
-/// Checks that every term a localized label of the screens shows has a text in every language table. Terms are read
-/// from the screens' sources: a literal, or a constant or constant list named in the call.
+/// Checks that every term a localized label or a kit button of the screens shows has a text in every language table.
+/// Terms are read from the screens' sources: a literal, or a constant or constant list named in the call.
 /// </summary>
 public static partial class ScreenTermCheck
 {
@@ -81,7 +81,7 @@ public static partial class ScreenTermCheck
 
     private static string Unescape(string literal) => literal.Replace("\\n", "\n").Replace("\\\"", "\"").Replace("\\\\", "\\");
 
-    [GeneratedRegex("""(?:TranslatedLabel|LocalizedLabel)\([^,()]+,\s*[^,]+,\s*("(?:[^"\\]|\\.)*"|[A-Za-z_][\w.]*(?:\[[^\]]*\])?)\s*,""")]
+    [GeneratedRegex("""(?:TranslatedLabel|LocalizedLabel|\.Button)\([^,()]+,\s*[^,]+,\s*("(?:[^"\\]|\\.)*"|[A-Za-z_][\w.]*(?:\[[^\]]*\])?)\s*,""")]
     private static partial Regex LabelCall();
 
     [GeneratedRegex("""Term = "((?:[^"\\]|\\.)*)"\s*\}""")]
