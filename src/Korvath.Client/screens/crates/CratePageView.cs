@@ -8,6 +8,9 @@ namespace Korvath.UI;
 /// <summary>One crate's page: its title, the cards it can give and its opening area.</summary>
 public sealed class CratePageView : Behaviour
 {
+    public const string OpenTerm = "Open";
+    public const string WatchVideoTerm = "Watch video";
+
     public CrateDeck? Deck { get; set; }
 
     public List<CrateCardView> Cards { get; } = [];
@@ -49,8 +52,8 @@ public sealed class CratePageView : Behaviour
         {
             text.Content = area.Mode switch
             {
-                CrateVideoMode.PayButton => "Open",
-                CrateVideoMode.VideoButton => "Watch video",
+                CrateVideoMode.PayButton => Terms.Of(OpenTerm),
+                CrateVideoMode.VideoButton => Terms.Of(WatchVideoTerm),
                 _ => area.Text,
             };
         }

@@ -38,7 +38,7 @@ public sealed class ProductionUpgradePopup : Menu
         _tabSelected = tab;
         if (Title is not null)
         {
-            Title.Content = tab == 0 ? SmelterTitle : CrafterTitle;
+            Title.Content = Terms.Of(tab == 0 ? SmelterTitle : CrafterTitle);
         }
 
         if (Level is not null)
