@@ -255,7 +255,8 @@ public sealed class UiKit
         var disc = Panel(parent, name, Colors.Negative, rounded: false);
         disc.Sprite = Round;
         disc.RaycastTarget = false;
-        disc.RectTransform.Box(Vector2.One, new Vector2(0.7f, 0.7f), Vector2.Zero, new Vector2(size, size));
+        // Inside its corner: a button at the window's edge keeps its whole badge on screen.
+        disc.RectTransform.Box(Vector2.One, Vector2.One, new Vector2(-size * 0.1f, -size * 0.1f), new Vector2(size, size));
         var count = Label(disc.SceneObject, "Text", "0", new TextStyle(TextRole.Badge, Colors.Text, Bold: true).Centred);
         var badge = disc.SceneObject.AddComponent(new Badge { Count = count });
         badge.SetCount(0);
