@@ -71,6 +71,7 @@ public static partial class PopupTemplates
             menu.RewardText.RectTransform.TopBand(170f, top: 220f, left: spacing.Large, right: spacing.Large);
             menu.RewardAmountText = kit.Label(card, "RewardAmount", string.Empty, new TextStyle(TextRole.Title, kit.Colors.Cash, Bold: true).Centred);
             menu.RewardAmountText.RectTransform.TopBand(100f, top: 400f);
+            (menu.CashColor, menu.RelicsColor) = (kit.Colors.Cash, kit.Colors.Reririv);
             menu.YesButton = kit.Button(card, "VideoYesBtn", "Watch", kit.Colors.Positive, sound: null, menu.ButtonYes);
             AnswerButtons(kit, kit.Button(card, "VideoNoBtn", "No, thanks", kit.Colors.PanelRaised, sound: null, menu.ButtonNo), menu.YesButton);
         });

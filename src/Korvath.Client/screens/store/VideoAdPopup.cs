@@ -2,6 +2,7 @@ using Brindle.Services;
 using Korvath.Advertisements;
 using Korvath.Core;
 using Korvath.Data;
+using Korvath.Engine;
 using Korvath.Engine.Scenes;
 using Korvath.Engine.UI;
 using Korvath.State;
@@ -30,6 +31,11 @@ public sealed class VideoAdPopup : VeiledPopup, IVideoAdOffer
     public Text? RewardText { get; set; }
 
     public Text? RewardAmountText { get; set; }
+
+    /// <summary>The amount's colour for each gift: the currency's own accent.</summary>
+    public Color CashColor { get; set; } = Color.White;
+
+    public Color RelicsColor { get; set; } = Color.White;
 
     public Button? YesButton { get; set; }
 
@@ -63,6 +69,11 @@ public sealed class VideoAdPopup : VeiledPopup, IVideoAdOffer
         var ending = (state.RemoveAds ? string.Empty : WatchingAnAd) + "?";
         RelicsImage?.SetActive(_rewardRelics);
         CurrencyImage?.SetActive(!_rewardRelics);
+        if (RewardAmountText is not null)
+        {
+            RewardAmountText.Color = _rewardRelics ? RelicsColor : CashColor;
+        }
+
         if (_rewardRelics)
         {
             var random = services.Resolve<Random>() ?? World.Random;
