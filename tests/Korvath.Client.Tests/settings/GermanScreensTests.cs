@@ -39,13 +39,15 @@ public sealed class GermanScreensTests
         var config = HudRig.SharedConfig.Value;
         var shot = ScreenGallery.Shots(config).Single(s => s.Name == name);
         var runner = new HeadlessRunner(1080, 1920);
+        TermTables? tables = null;
         using var game = GalleryGame.Start(runner.World, config, ScreenContent.Load(ContentFolder.Path("ui")), new PlanetViewBuilder(),
             services =>
             {
-                var tables = TermTables.Load(ContentFolder.Path("locale"), services.Resolve<IPreferences>());
-                tables.SetCurrentLanguage("Deutsch");
+                tables = TermTables.Load(ContentFolder.Path("locale"), services.Resolve<IPreferences>());
                 services.RegisterInstance<ILocalization>(tables);
             });
+        // Chosen in the settings while playing, as a player does: the screens built in English follow.
+        tables!.SetCurrentLanguage("Deutsch");
 
         shot.Prepare(game);
         game.Run(shot.Seconds);

@@ -84,7 +84,7 @@ public static partial class ScreenTermCheck
     [GeneratedRegex("""(?:TranslatedLabel|LocalizedLabel|\.Button)\([^,()]+,\s*[^,]+,\s*("(?:[^"\\]|\\.)*"|[A-Za-z_][\w.]*(?:\[[^\]]*\])?)\s*,""")]
     private static partial Regex LabelCall();
 
-    [GeneratedRegex("""Terms\.(?:Of|Format)\(\s*("(?:[^"\\]|\\.)*"|[A-Za-z_][\w.]*)\s*[,)]""")]
+    [GeneratedRegex("""(?:Terms\.(?:Of|Format)\(|LocalizedText\.Show\([^,()]+,)\s*("(?:[^"\\]|\\.)*"|[A-Za-z_][\w.]*)\s*[,)]""")]
     private static partial Regex TermLookup();
 
     [GeneratedRegex("""Term = "((?:[^"\\]|\\.)*)"\s*\}""")]

@@ -35,6 +35,7 @@ public sealed class ScreenTermTests : IDisposable
             kit.Button(card.SceneObject, "BuyBtn", string.Empty, colors.Positive, sound: null, menu.Buy);
             kit.IconButton(card.SceneObject, "NextBtn", IconRecipes.ArrowRight, colors.Panel, sound: null, menu.Next);
             text.Content = Terms.Format("Page {0}", page) + Terms.Of(item.Name);
+            LocalizedText.Show(card.Price, "FREE");
             """);
         File.WriteAllText(Path.Combine(locale, "en.json"), """{ "SHOP": "SHOP", "ORE": "ORE", "GEMS": "GEMS", "Buy now": "Buy now", "Close": "Close", "Page {0}": "Page {0}" }""");
         File.WriteAllText(Path.Combine(locale, "de.json"), """{ "SHOP": "LADEN", "ORE": "ERZ", "Buy now": "Jetzt kaufen" }""");
@@ -42,6 +43,7 @@ public sealed class ScreenTermTests : IDisposable
         var problems = ScreenTermCheck.Problems(screens, locale);
 
         Assert.Equal(["\"GEMS\" shown in Shop.cs has no entry in de.json", "\"Close\" shown in Shop.cs has no entry in de.json",
-            "\"Page {0}\" shown in Shop.cs has no entry in de.json"], problems);
+            "\"Page {0}\" shown in Shop.cs has no entry in de.json", "\"FREE\" shown in Shop.cs has no entry in de.json",
+            "\"FREE\" shown in Shop.cs has no entry in en.json"], problems);
     }
 }
