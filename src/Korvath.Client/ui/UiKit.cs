@@ -126,7 +126,10 @@ public sealed class UiKit
         var button = MakeButton(background, sound);
         if (label.Length > 0)
         {
-            LocalizedLabel(background.SceneObject, "Label", label, ButtonText);
+            // One line that shrinks to fit: a long translation stays on its button.
+            var text = LocalizedLabel(background.SceneObject, "Label", label, ButtonText).Text!;
+            text.Wrap = false;
+            text.SceneObject.AddComponent(new FitText { Text = text, Padding = Theme.Spacing.Small });
         }
 
         if (onClick is not null)
