@@ -65,8 +65,10 @@ public sealed class TranslatedScreensTests
             .SelectMany(root => root.GetComponentsInChildren<Text>())
             .Where(t => t.SceneObject.ActiveInHierarchy)
             .ToList();
-        var english = texts.Where(t => translated.ContainsKey(t.Content))
-            .Select(t => $"{t.SceneObject.Parent?.Name}/{t.SceneObject.Name}: \"{t.Content}\" ({language}: \"{translated[t.Content]}\")");
+        // Pieces a text is built from ("30" + " Reririvs") are terms that begin or end with a space or a mark.
+        var pieces = translated.Keys.Where(k => k.Length > 1 && !char.IsLetterOrDigit(k[0])).ToList();
+        var english = texts.Where(t => translated.ContainsKey(t.Content) || pieces.Any(p => t.Content.Length > p.Length && t.Content.Contains(p, StringComparison.Ordinal)))
+            .Select(t => $"{t.SceneObject.Parent?.Name}/{t.SceneObject.Name}: \"{t.Content}\"");
         var cramped = texts.Where(t => IsButtonLabel(t) && !Fits(t))
             .Select(t => $"{t.SceneObject.Parent?.Name}: \"{t.Content}\" does not fit its button");
         Assert.Empty(english.Concat(cramped));
