@@ -87,7 +87,7 @@ static int Play(DesktopOptions options, StartupTimeline timeline)
     return DesktopHost.Run(options, signals, world =>
     {
         GameScene.Register(world, config, screens, clips, Path.Combine(AppContext.BaseDirectory, "content"), new PlanetViewBuilder());
-        GateScene.Register(world, config, screens, services.DataFolderPath);
+        GateScene.Register(world, config, screens, services.DataFolderPath, clips, Path.Combine(AppContext.BaseDirectory, "content"));
         GateScene.Load(world);
     }, multisample: GraphicsProfile.For(quality).Multisampling, startup: new StartupWatch(timeline, GameReadiness.IsInteractive));
 }

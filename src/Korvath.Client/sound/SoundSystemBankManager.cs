@@ -94,14 +94,29 @@ public sealed partial class SoundSystemBankManager : Behaviour, ISoundCues
         }
 
         ListSoundType.RemoveAll(bank => bank is null);
-        if (Settings is SettingsData settings)
-        {
-            _musicSwitch = settings;
-            settings.BackgroundMusicSwitched += OnBackgroundMusicSwitched;
-        }
-
+        FollowSettings(Settings);
         Services.RegisterInstance(this);
         Services.RegisterInstance<ISoundCues>(this);
+    }
+
+    /// <summary>
+    /// Mutes by <paramref name="settings"/> from now on and follows its music switch: the sound system outlives the
+    /// scene that made it, and the next scene brings the settings its popup changes.
+    /// </summary>
+    public void FollowSettings(ISoundSettings? settings)
+    {
+        if (_musicSwitch is not null)
+        {
+            _musicSwitch.BackgroundMusicSwitched -= OnBackgroundMusicSwitched;
+            _musicSwitch = null;
+        }
+
+        Settings = settings;
+        if (settings is SettingsData data)
+        {
+            _musicSwitch = data;
+            data.BackgroundMusicSwitched += OnBackgroundMusicSwitched;
+        }
     }
 
     protected override void OnDestroy()
@@ -111,11 +126,7 @@ public sealed partial class SoundSystemBankManager : Behaviour, ISoundCues
             world.Scenes.SceneUnloaded -= OnSceneUnloaded;
         }
 
-        if (_musicSwitch is not null)
-        {
-            _musicSwitch.BackgroundMusicSwitched -= OnBackgroundMusicSwitched;
-            _musicSwitch = null;
-        }
+        FollowSettings(null);
 
         if (ReferenceEquals(Services.Resolve<SoundSystemBankManager>(), this))
         {

@@ -62,11 +62,7 @@ public static class DepositGalleryShots
     /// <summary>Buys the deposit as a player past the tutorials, whose guides would cover the menu.</summary>
     private static DepositState Buy(GalleryGame game, int index)
     {
-        foreach (var tutorial in game.State.Tutorials ?? [])
-        {
-            tutorial.IsComplete = true;
-        }
-
+        game.FinishTutorials();
         var deposit = game.State.Deposits[index];
         Wallet.Gain(game.State.Wallet, deposit.Type.Cost);
         game.Events.Deposit.OnTapped(deposit);

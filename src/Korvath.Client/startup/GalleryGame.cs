@@ -148,6 +148,15 @@ public sealed class GalleryGame : IDisposable
         FrameEnded?.Invoke();
     }
 
+    /// <summary>Every tutorial done, as for a player past them all: no guide of theirs covers the screen.</summary>
+    public void FinishTutorials()
+    {
+        foreach (var tutorial in State.Tutorials ?? [])
+        {
+            tutorial.IsComplete = true;
+        }
+    }
+
     public void Run(float seconds)
     {
         for (var i = 0; i < (int)MathF.Ceiling(seconds / FrameSeconds); i++)

@@ -81,9 +81,19 @@ public static class GameScene
         return menus;
     }
 
-    /// <summary>The sound system with the sound banks of content/sound, muted by the player's settings; without the banks the game runs silent.</summary>
-    private static void AddSoundSystem(Scene scene, SettingsData settings, SoundClipLibrary clips, string contentDirectory)
+    /// <summary>
+    /// The sound system with the sound banks of content/sound, muted by the player's settings; without the banks the
+    /// game runs silent. A sound system an earlier scene made (it outlives its scene) is kept and follows these settings.
+    /// </summary>
+    public static void AddSoundSystem(Scene scene, SettingsData settings, SoundClipLibrary clips, string contentDirectory)
     {
+        ArgumentNullException.ThrowIfNull(clips);
+        if (ServiceLocator.Instance.Resolve<SoundSystemBankManager>() is { } running)
+        {
+            running.FollowSettings(settings);
+            return;
+        }
+
         var log = ServiceLocator.Instance.Resolve<ILog>() ?? throw new InvalidOperationException("the game scene needs the log registered");
         SoundBanks banks;
         try

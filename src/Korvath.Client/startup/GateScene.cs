@@ -1,5 +1,8 @@
 using Brindle.Services;
+using Korvath.Art;
+using Korvath.Core;
 using Korvath.Data;
+using Korvath.Data.Settings;
 using Korvath.Engine;
 using Korvath.Engine.Scenes;
 using Korvath.Engine.UI;
@@ -12,12 +15,13 @@ namespace Korvath.Startup;
 /// <summary>
 /// The first scene: the start-up gate over its own canvas. It checks the version against the database, moves an
 /// older local save of <paramref name="dataFolder"/> in, asks for the terms on a first start and then loads the game scene.
+/// The sound system starts here, so the gate's views (the new-version view) are heard; the game scene keeps it.
 /// </summary>
 public static class GateScene
 {
     public const string SceneName = "gate";
 
-    public static void Register(World world, GameConfig config, ScreenContent screens, string dataFolder)
+    public static void Register(World world, GameConfig config, ScreenContent screens, string dataFolder, SoundClipLibrary clips, string contentDirectory)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(config);
@@ -25,6 +29,7 @@ public static class GateScene
         world.Scenes.Register(SceneName, scene =>
         {
             var services = ServiceLocator.Instance;
+            GameScene.AddSoundSystem(scene, new SettingsData(Require<IPreferences>(services), services.Resolve<IGameAnalytics>()), clips, contentDirectory);
             world.ClearColor = screens.Theme.Colors.Background;
             scene.CreateObject("EventSystem").AddComponent<EventSystem>();
             var gate = new TermOfService(

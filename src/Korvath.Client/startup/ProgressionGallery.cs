@@ -70,11 +70,13 @@ public static class ProgressionGallery
         }),
         new("crates", "start", g =>
         {
+            g.FinishTutorials();
             g.Events.Deposit.OnTapped(g.State.Deposits[0]);
             g.Menus.ToggleMenu(MenuClasses.Crates);
         }),
         new("crates", "epic-page", g =>
         {
+            g.FinishTutorials();
             g.Events.Deposit.OnTapped(g.State.Deposits[0]);
             Wallet.GainHC(g.State.Wallet, 120f);
             g.Menus.ToggleMenu(MenuClasses.Crates);
@@ -84,10 +86,11 @@ public static class ProgressionGallery
         new("crates", "result", g => OpenEpicCrate(g), Seconds: 6f),
     ];
 
-    /// <summary>The epic crate bought and its roulette started.</summary>
+    /// <summary>The epic crate bought and its roulette started, by a player past the tutorials, whose guides would cover the result.</summary>
     public static void OpenEpicCrate(GalleryGame game)
     {
         ArgumentNullException.ThrowIfNull(game);
+        game.FinishTutorials();
         game.Events.Deposit.OnTapped(game.State.Deposits[0]);
         Wallet.GainHC(game.State.Wallet, game.Config.Crates[1].Cost);
         game.Menus.ToggleMenu(MenuClasses.Crates);

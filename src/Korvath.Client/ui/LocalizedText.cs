@@ -18,6 +18,18 @@ public sealed class LocalizedText : Behaviour
 
     public Text? Text { get; set; }
 
+    /// <summary>
+    /// Shows <paramref name="term"/> on <paramref name="text"/> in the current language from now on, and again
+    /// whenever the language changes: for a text code fills (a resource's or product's name).
+    /// </summary>
+    public static void Show(Text text, string term)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var localized = text.SceneObject.GetComponent<LocalizedText>() ?? text.SceneObject.AddComponent(new LocalizedText { Text = text });
+        localized._arguments = [];
+        localized.Term = term;
+    }
+
     public string Term
     {
         get => _term;

@@ -111,17 +111,25 @@ public sealed class UiKit
         return image;
     }
 
+    /// <summary>The style of a button's centred label.</summary>
+    public TextStyle ButtonText => new TextStyle(TextRole.Body, Colors.Text, Bold: true).Centred;
+
     /// <summary>
     /// A button: a rounded background in <paramref name="color"/> with a centred label, pressed and disabled looks,
-    /// a scale punch on press and <paramref name="sound"/> on click.
+    /// a scale punch on press and <paramref name="sound"/> on click. The label is a term shown in the current
+    /// language; an empty one leaves the button for code to dress.
     /// </summary>
     public Button Button(SceneObject parent, string name, string label, Color color, UISoundType? sound, Action? onClick = null)
     {
+        ArgumentNullException.ThrowIfNull(label);
         var background = Panel(parent, name, color);
         var button = MakeButton(background, sound);
         if (label.Length > 0)
         {
-            Label(background.SceneObject, "Label", label, new TextStyle(TextRole.Body, Colors.Text, Bold: true).Centred);
+            // One line that shrinks to fit: a long translation stays on its button.
+            var text = LocalizedLabel(background.SceneObject, "Label", label, ButtonText).Text!;
+            text.Wrap = false;
+            text.SceneObject.AddComponent(new FitText { Text = text, Padding = Theme.Spacing.Small });
         }
 
         if (onClick is not null)
@@ -129,6 +137,16 @@ public sealed class UiKit
             button.OnClick.AddListener(onClick);
         }
 
+        return button;
+    }
+
+    /// <summary>A button that shows a mark of the icon library (a cross, an arrow) instead of a text.</summary>
+    public Button IconButton(SceneObject parent, string name, string icon, Color color, UISoundType? sound, Action? onClick = null)
+    {
+        var button = Button(parent, name, string.Empty, color, sound, onClick);
+        var mark = Icon(button.SceneObject, "Icon", icon).RectTransform.Fill();
+        mark.AnchorMin = new Vector2(0.25f, 0.25f);
+        mark.AnchorMax = new Vector2(0.75f, 0.75f);
         return button;
     }
 
@@ -240,7 +258,8 @@ public sealed class UiKit
         var disc = Panel(parent, name, Colors.Negative, rounded: false);
         disc.Sprite = Round;
         disc.RaycastTarget = false;
-        disc.RectTransform.Box(Vector2.One, new Vector2(0.7f, 0.7f), Vector2.Zero, new Vector2(size, size));
+        // Inside its corner: a button at the window's edge keeps its whole badge on screen.
+        disc.RectTransform.Box(Vector2.One, Vector2.One, new Vector2(-size * 0.1f, -size * 0.1f), new Vector2(size, size));
         var count = Label(disc.SceneObject, "Text", "0", new TextStyle(TextRole.Badge, Colors.Text, Bold: true).Centred);
         var badge = disc.SceneObject.AddComponent(new Badge { Count = count });
         badge.SetCount(0);

@@ -35,14 +35,25 @@ public sealed class HudLayoutTests
         rig.Events.RewardedAd.OnAdReady();
         rig.State.Rank = 2;
         rig.Hud.UpdateRankLevel();
+        rig.Hud.UpdateSpecialOfferIndicator(2);
         rig.Touch("ResearchBtn");
         rig.Run(3f);
         var screen = new Rect(0f, 0f, width, height);
+        // A bottom-bar button is selected with its menu open, which pushes the store button and its badge to the
+        // edge; the video offer waits for the planet screen.
+        foreach (var name in _bars.Concat(_topBar).Concat(_quests).Concat(_buttons).Append("SpecialOffers"))
+        {
+            AssertInside(screen, rig.Find(name), name);
+        }
+
+        AssertApart(rig, _buttons);
+        rig.Touch("ResearchBtn");
+        rig.Run(1f);
         var offer = rig.Hud.IsAdRelicType ? SharedMenu.RewardedAdRelicsName : SharedMenu.RewardedAdCurrencyName;
         var middle = _middle.Select(n => n == "Offer" ? offer : n).ToArray();
         Assert.All(middle, n => Assert.True(rig.Find(n).ActiveInHierarchy, $"{n} does not show"));
 
-        foreach (var name in _bars.Concat(_topBar).Concat(_quests).Concat(_buttons).Concat(middle))
+        foreach (var name in middle)
         {
             AssertInside(screen, rig.Find(name), name);
         }

@@ -29,5 +29,22 @@ public sealed class TintMenuTests : IDisposable
         Assert.False(tint.IsActive);
     }
 
+    [Fact]
+    public void A_dimming_veil_holds_the_touches_and_a_fading_one_lets_them_through_at_once()
+    {
+        var tint = _rig.Menus.GetMenu<TintMenu>();
+        var popups = _rig.Menus.Canvas!.SceneObject.FindInChildren("Popups")!;
+        var centre = new System.Numerics.Vector2(540f, 960f);
+
+        tint.Show(popups.SiblingIndex);
+        _rig.Run(0.4f);
+        Assert.Same(tint.TintBG!.SceneObject, _rig.Menus.EventSystem!.RaycastFirst(centre));
+
+        tint.Hide();
+        _rig.Runner.Step();
+        Assert.True(tint.TintBG.SceneObject.ActiveSelf);
+        Assert.NotSame(tint.TintBG.SceneObject, _rig.Menus.EventSystem.RaycastFirst(centre));
+    }
+
     public void Dispose() => _rig.Dispose();
 }

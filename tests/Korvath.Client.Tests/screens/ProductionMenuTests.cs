@@ -211,6 +211,29 @@ public sealed class ProductionMenuTests : IDisposable
     }
 
     [Fact]
+    public void The_upgrade_and_recipe_popups_dim_the_screen_behind_them_until_they_close()
+    {
+        UnlockSmelter();
+        TapBuilding(_rig.Config.SmelterPosition);
+        var tint = _rig.Menu<TintMenu>();
+
+        _rig.Touch(Menu.LevelButton!.SceneObject);
+        Assert.True(tint.IsActive);
+        _rig.Touch("CloseButton", _rig.Menu<ProductionUpgradePopup>().SceneObject);
+        _rig.Game.Run(0.5f);
+        Assert.False(tint.IsActive);
+
+        _rig.Touch(Menu.SmeltingSlots[0].SceneObject);
+        var recipes = _rig.Menu<ProductionSmeltingRecipesPopup>();
+        Assert.True(recipes.IsActive);
+        Assert.True(tint.IsActive);
+        _rig.Touch("CloseButton", recipes.SceneObject);
+        _rig.Game.Run(0.5f);
+        Assert.False(tint.IsActive);
+        Assert.False(recipes.IsActive);
+    }
+
+    [Fact]
     public void At_the_last_level_the_upgrade_repeats_the_tables_last_entry()
     {
         UnlockSmelter();

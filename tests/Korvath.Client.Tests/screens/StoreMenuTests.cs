@@ -1,5 +1,8 @@
 using Brindle.Services;
 using Korvath.Core;
+using Korvath.Data.Store;
+using Korvath.Engine.Assets;
+using Korvath.Engine.UI;
 using Korvath.Persistence;
 using Korvath.State;
 using Korvath.Store;
@@ -246,6 +249,29 @@ public sealed class StoreMenuTests : IDisposable
         Assert.False(_rig.Find("NoAds").ActiveSelf);
         Open();
         Assert.False(_rig.Find("NoAds").ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Every_card_and_package_line_that_pays_a_currency_shows_the_icon_the_hud_shows_for_it()
+    {
+        Open();
+        var bar = _rig.Hud.TopBar!;
+        Sprite? HudIcon(string pill) => bar.FindInChildren(pill)!.FindInChildren("Icon")!.GetComponent<Image>()!.Sprite;
+        Sprite? Expected(StoreProductData? product) => product switch
+        {
+            CurrencyProductData { CurrencyType: CurrencyType.Relics } or FreeRelicsProductData => HudIcon("Reririv"),
+            CurrencyProductData => HudIcon("Cash"),
+            SciencePointsProductData => HudIcon("Science"),
+            _ => null,
+        };
+        var menu = Menu.SceneObject;
+        var cards = menu.GetComponentsInChildren<StoreItem>().Where(c => c.SceneObject.ActiveInHierarchy).Select(c => (Product: c.State?.ProductData, c.Picture)).ToList();
+        var lines = menu.GetComponentsInChildren<PackageItem>().Where(l => l.SceneObject.ActiveInHierarchy).Select(l => (Product: (StoreProductData?)l.Product, l.Picture)).ToList();
+
+        Assert.Contains(cards, c => c.Product is CurrencyProductData { CurrencyType: CurrencyType.Money });
+        Assert.Contains(cards, c => c.Product is SciencePointsProductData);
+        Assert.Contains(lines, l => l.Product is CurrencyProductData { CurrencyType: CurrencyType.Relics });
+        Assert.All(cards.Concat(lines).Where(p => Expected(p.Product) is not null), p => Assert.Same(Expected(p.Product), p.Picture!.Sprite));
     }
 
     public void Dispose() => _rig.Dispose();

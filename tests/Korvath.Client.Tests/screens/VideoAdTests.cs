@@ -116,6 +116,9 @@ public sealed class VideoAdTests : IDisposable
                 Assert.Equal(_rig.State.PlanetValueLarge * _rig.Config.CashRewardPlanetValuePercentage, amount, 6);
             }
         }
+
+        var colors = _rig.Screens.Kit.Colors;
+        Assert.Equal(relics ? colors.Reririv : colors.Cash, Popup.RewardAmountText!.Color);
     }
 
     public void Dispose() => _rig.Dispose();

@@ -28,6 +28,25 @@ public sealed class KitWidgetTests : IDisposable
         Assert.Equal(1f, button.SceneObject.Transform.LocalScale.X, 3);
     }
 
+    [Theory]
+    [InlineData("OK", false)]
+    [InlineData("Automatischen Verkauf beenden", true)]
+    public void A_button_label_keeps_its_size_when_it_fits_and_shrinks_onto_the_button_when_it_does_not(string label, bool shrinks)
+    {
+        var button = _rig.Kit.Button(_rig.Root, "Ok", label, _rig.Kit.Colors.Accent, UISoundType.ConfirmButtom);
+        button.SceneObject.RectTransform!.Box(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 100));
+        var text = button.SceneObject.FindInChildren("Label")!.GetComponent<Korvath.Engine.UI.Text>()!;
+        var styled = text.FontSize;
+
+        _rig.Runner.Run(2);
+
+        Assert.Equal(shrinks, text.FontSize < styled);
+        Assert.True(text.PreferredWidth <= 400f - _rig.Kit.Theme.Spacing.Small * 2f, $"\"{label}\" is {text.PreferredWidth} wide at {text.FontSize}");
+        button.SceneObject.RectTransform!.SizeDelta = new Vector2(1000, 100);
+        _rig.Runner.Run(2);
+        Assert.Equal(styled, text.FontSize);
+    }
+
     [Fact]
     public void A_disabled_button_shows_the_disabled_look_and_neither_sounds_nor_clicks()
     {

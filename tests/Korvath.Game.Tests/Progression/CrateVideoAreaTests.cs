@@ -26,6 +26,7 @@ public class CrateVideoAreaTests
 
         Assert.Equal(CrateVideoMode.FreeButton, area.Mode);
         Assert.Equal(text, area.Text);
+        Assert.Equal(free, area.FreeCrates);
     }
 
     [Theory]

@@ -14,6 +14,7 @@ public static partial class IconRecipes
     public const string Crate = "icon_crate";
     public const string Rank = "icon_rank";
     public const string Video = "icon_video";
+    public const string NoAds = "store_noads";
     public const string MenuResources = "icon_menu_resources";
     public const string MenuProduction = "icon_menu_production";
     public const string MenuResearch = "icon_menu_research";
@@ -56,6 +57,15 @@ public static partial class IconRecipes
             Box(0.08f, 0.2f, 0.84f, 0.6f, 0.14f, Dark(c)),
             Box(0.12f, 0.24f, 0.76f, 0.52f, 0.11f, c),
             Polygon(Glow, 0.42f, 0.34f, 0.66f, 0.5f, 0.42f, 0.66f),
+        ]);
+        // The video mark struck through: no more advertisements.
+        r[NoAds] = new IconRecipe(Color.FromHex("#F87171"), c =>
+        [
+            Box(0.08f, 0.2f, 0.84f, 0.6f, 0.14f, Dark(Color.FromHex("#8A97B8"))),
+            Box(0.12f, 0.24f, 0.76f, 0.52f, 0.11f, Color.FromHex("#8A97B8")),
+            Polygon(Glow, 0.42f, 0.34f, 0.66f, 0.5f, 0.42f, 0.66f),
+            Line(0.16f, 0.12f, 0.84f, 0.88f, 0.16f, Dark(c)),
+            Line(0.16f, 0.12f, 0.84f, 0.88f, 0.1f, c),
         ]);
     }
 

@@ -12,6 +12,7 @@ public static partial class IconRecipes
     public const string ArrowRight = "mark_arrow_right";
     public const string Cross = "mark_cross";
     public const string Plus = "mark_plus";
+    public const string Minus = "mark_minus";
     public const string AstronautPlaceholder = "mark_astronaut_placeholder";
 
     private static void AddMarks(Dictionary<string, IconRecipe> r)
@@ -32,6 +33,7 @@ public static partial class IconRecipes
             Line(0.5f, 0.14f, 0.5f, 0.86f, 0.16f, c),
             Line(0.14f, 0.5f, 0.86f, 0.5f, 0.16f, c),
         ]);
+        r[Minus] = new IconRecipe(Color.White, c => [Line(0.12f, 0.5f, 0.88f, 0.5f, 0.22f, c)]);
         r[AstronautPlaceholder] = new IconRecipe(Color.FromHex("#8A97B8"), c =>
         [
             Circle(0.5f, 0.36f, 0.24f, Dark(c)),

@@ -47,7 +47,7 @@ public sealed class BoostRowView : Behaviour
         var type = boost.Type;
         if (DescriptionText is { } description)
         {
-            description.Content = type.Description;
+            description.Content = Terms.Of(type.Description);
         }
 
         var affordable = boost.Amount > 0 || state.Wallet.HardCurrency >= type.Cost;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Korvath.Core;
 using Korvath.Engine.Scenes;
 using Korvath.Engine.UI;
@@ -8,6 +9,9 @@ namespace Korvath.UI;
 /// <summary>One crate's page: its title, the cards it can give and its opening area.</summary>
 public sealed class CratePageView : Behaviour
 {
+    public const string OpenTerm = "Open";
+    public const string WatchVideoTerm = "Watch video";
+
     public CrateDeck? Deck { get; set; }
 
     public List<CrateCardView> Cards { get; } = [];
@@ -49,14 +53,17 @@ public sealed class CratePageView : Behaviour
         {
             text.Content = area.Mode switch
             {
-                CrateVideoMode.PayButton => "Open",
-                CrateVideoMode.VideoButton => "Watch video",
+                CrateVideoMode.PayButton => Terms.Of(OpenTerm),
+                CrateVideoMode.VideoButton => Terms.Of(WatchVideoTerm),
+                CrateVideoMode.FreeButton => Terms.Of(CrateVideoArea.FreeWord) + area.FreeCrates.ToString(CultureInfo.CurrentCulture) + Terms.Of(CrateVideoArea.LeftWord),
                 _ => area.Text,
             };
         }
         if (PriceText is { } price)
         {
-            price.Content = area.Mode is CrateVideoMode.PayButton or CrateVideoMode.VideoButton ? Deck?.PriceText ?? string.Empty : string.Empty;
+            price.Content = area.Mode is CrateVideoMode.PayButton or CrateVideoMode.VideoButton && Deck is { } deck
+                ? deck.Crate.Cost.ToString(CultureInfo.CurrentCulture) + Terms.Of(CrateVideoArea.ReririvsUnit)
+                : string.Empty;
             price.Color = area.Mode == CrateVideoMode.PayButton && !area.IsUsable ? kit.Colors.Negative : kit.Colors.Text;
         }
         if (AreaButton is { } button)

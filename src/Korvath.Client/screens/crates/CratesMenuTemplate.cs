@@ -31,8 +31,8 @@ public static class CratesMenuTemplate
             menu.Pages = pages;
             menu.PageDots = kit.Label(content.SceneObject, "PageDots", string.Empty, kit.Muted.Centred);
             menu.PageDots.RectTransform.BottomBand(50f);
-            Arrow(kit, content.SceneObject, "PreviousBtn", "<", 0f, menu.PreviousPage);
-            Arrow(kit, content.SceneObject, "NextBtn", ">", 1f, menu.NextPage);
+            Arrow(kit, content.SceneObject, "PreviousBtn", IconRecipes.ArrowLeft, 0f, menu.PreviousPage);
+            Arrow(kit, content.SceneObject, "NextBtn", IconRecipes.ArrowRight, 1f, menu.NextPage);
             menu.Swipe = menu.SceneObject.AddComponent(new SwipeDetector { DetectSwipeOnlyAfterRelease = true, SwipeThreshold = 120f });
         });
     }
@@ -83,9 +83,9 @@ public static class CratesMenuTemplate
         return name.Text!;
     }
 
-    private static void Arrow(UiKit kit, SceneObject parent, string name, string label, float side, Action turn)
+    private static void Arrow(UiKit kit, SceneObject parent, string name, string mark, float side, Action turn)
     {
-        var button = kit.Button(parent, name, label, kit.Colors.PanelRaised, UISoundType.SwitchCategory, turn);
+        var button = kit.IconButton(parent, name, mark, kit.Colors.PanelRaised, UISoundType.SwitchCategory, turn);
         button.SceneObject.RectTransform!.Box(new Vector2(side, 0.55f), new Vector2(side, 0.5f), Vector2.Zero, new Vector2(76f, 140f));
     }
 }

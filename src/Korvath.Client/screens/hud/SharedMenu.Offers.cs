@@ -11,7 +11,8 @@ using Korvath.Platform;
 namespace Korvath.UI;
 
 // The rewarded-video offer: once a second, when a video is ready and the pacing allows one, a button offers cash
-// or Reririv; watching the video to its end pays the offered amount.
+// or Reririv; watching the video to its end pays the offered amount. The offer belongs to the planet screen: while
+// a main menu is open the button steps aside, so it never covers that menu's rows and buttons.
 public sealed partial class SharedMenu
 {
     public const string SettingsButtonName = "SettingsBtn";
@@ -78,8 +79,7 @@ public sealed partial class SharedMenu
         _gameEvents!.RewardedAd.AdFinished -= RewardedAdIsFinished;
         _isRewardedAdReady = false;
         _showingRewardedAdBtn = false;
-        _rewardedAdCurrencyBtn?.SceneObject.SetActive(false);
-        _rewardedAdRelicsBtn?.SceneObject.SetActive(false);
+        ShowOfferButton();
         if (!_rewardedAdPopupShown)
         {
             return;
@@ -120,8 +120,24 @@ public sealed partial class SharedMenu
 
         _rewardedAdPopupShown = false;
         _isAdRelicType = VideoGift.PaysRelics(World.Random.NextSingle(), _gameConfig!);
-        (_isAdRelicType ? _rewardedAdRelicsBtn : _rewardedAdCurrencyBtn)?.SceneObject.SetActive(true);
         _menuService?.FindMenu<IVideoAdOffer>()?.SetOfferType(_isAdRelicType);
         _showingRewardedAdBtn = true;
+        ShowOfferButton();
+    }
+
+    /// <summary>The offer's button of the current type shows while an offer stands and no main menu is open.</summary>
+    private void ShowOfferButton()
+    {
+        var visible = _showingRewardedAdBtn && _menuService?.CurrentMenu is null;
+        SetActiveIfChanged(_rewardedAdRelicsBtn, visible && _isAdRelicType);
+        SetActiveIfChanged(_rewardedAdCurrencyBtn, visible && !_isAdRelicType);
+    }
+
+    private static void SetActiveIfChanged(Button? button, bool active)
+    {
+        if (button is not null && button.SceneObject.ActiveSelf != active)
+        {
+            button.SceneObject.SetActive(active);
+        }
     }
 }

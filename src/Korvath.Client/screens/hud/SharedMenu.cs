@@ -72,6 +72,7 @@ public sealed partial class SharedMenu : Menu
 
         RefreshCurrencies();
         RefreshQuestProgress();
+        ShowOfferButton();
         var rankUp = _gameState!.RankUp;
         if (_rankUpAnimation && !rankUp)
         {

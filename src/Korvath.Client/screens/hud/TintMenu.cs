@@ -31,6 +31,7 @@ public sealed class TintMenu : Menu
         veil.Type = ImageType.Simple;
         veil.PreserveAspect = sprite is not null;
         veil.Color = sprite is null ? Color.Black.WithAlpha(0f) : Color.White.WithAlpha(0f);
+        veil.RaycastTarget = true;
         veil.SceneObject.SetActive(true);
         _fade = sprite is null
             ? veil.TweenAlpha(DimAlpha, 0.25f).SetEase(Ease.OutCubic)
@@ -41,6 +42,8 @@ public sealed class TintMenu : Menu
     {
         var veil = TintBG ?? throw new InvalidOperationException("The tint menu has no veil.");
         _fade?.Kill();
+        // A fading veil no longer holds the touches meant for the screen under it.
+        veil.RaycastTarget = false;
         _fade = veil.TweenAlpha(0f, 0.25f).SetEase(Ease.OutCubic).OnComplete(() =>
         {
             veil.SceneObject.SetActive(false);

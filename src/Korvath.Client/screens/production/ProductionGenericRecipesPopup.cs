@@ -13,7 +13,7 @@ namespace Korvath.UI.Popups;
 /// The recipes of one building: a card per unlocked recipe, which a tap chooses for the selected slot, and while
 /// recipes remain a card that buys the next one.
 /// </summary>
-public abstract class ProductionGenericRecipesPopup : Menu
+public abstract class ProductionGenericRecipesPopup : Menu, IOnMenuShowStarted, IOnMenuHideStarted
 {
     private readonly List<ProductionRecipeDataView> _productionItems = [];
     private ProductionState? _productionState;
@@ -24,6 +24,11 @@ public abstract class ProductionGenericRecipesPopup : Menu
     private ProductionItemPurchase? _currentPurchase;
 
     protected ProductionGenericRecipesPopup() => Layer = "Popups";
+
+    /// <summary>Over the dimming veil, so the popup stands apart from the production menu under it.</summary>
+    public void OnMenuShowStarted() => PopupVeil.Show(this);
+
+    public void OnMenuHideStarted() => PopupVeil.Hide(this);
 
     public Func<SceneObject, ProductionItemPurchase>? ProductionItemPurchaseTemplate { get; set; }
 

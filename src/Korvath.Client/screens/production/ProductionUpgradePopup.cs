@@ -7,7 +7,7 @@ using Tessel.UI;
 namespace Korvath.UI.Popups;
 
 /// <summary>The level of the smelter or the crafter: its speed now, what the next level adds and what it costs in Reririv.</summary>
-public sealed class ProductionUpgradePopup : Menu
+public sealed class ProductionUpgradePopup : Menu, IOnMenuShowStarted, IOnMenuHideStarted
 {
     public const string SmelterTitle = "SMELTER";
     public const string CrafterTitle = "CRAFTER";
@@ -18,6 +18,11 @@ public sealed class ProductionUpgradePopup : Menu
     private int _cost;
 
     public ProductionUpgradePopup() => Layer = "Popups";
+
+    /// <summary>Over the dimming veil, so the popup stands apart from the production menu under it.</summary>
+    public void OnMenuShowStarted() => PopupVeil.Show(this);
+
+    public void OnMenuHideStarted() => PopupVeil.Hide(this);
 
     public Text? Title { get; set; }
 
@@ -38,7 +43,7 @@ public sealed class ProductionUpgradePopup : Menu
         _tabSelected = tab;
         if (Title is not null)
         {
-            Title.Content = tab == 0 ? SmelterTitle : CrafterTitle;
+            Title.Content = Terms.Of(tab == 0 ? SmelterTitle : CrafterTitle);
         }
 
         if (Level is not null)

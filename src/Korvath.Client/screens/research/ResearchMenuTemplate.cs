@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvath.Art.Icons;
 using Korvath.Core;
 using Korvath.Data.Research;
 using Korvath.Engine;
@@ -36,8 +37,8 @@ public static class ResearchMenuTemplate
             });
             menu.Content = tree;
             menu.Scroll = scroll;
-            ZoomButton(kit, content.SceneObject, "ZoomInBtn", "+", 0, menu.ZoomIn);
-            ZoomButton(kit, content.SceneObject, "ZoomOutBtn", "-", 1, menu.ZoomOut);
+            ZoomButton(kit, content.SceneObject, "ZoomInBtn", IconRecipes.Plus, 0, menu.ZoomIn);
+            ZoomButton(kit, content.SceneObject, "ZoomOutBtn", IconRecipes.Minus, 1, menu.ZoomOut);
         });
     }
 
@@ -80,9 +81,9 @@ public static class ResearchMenuTemplate
         return (line, dot);
     }
 
-    private static void ZoomButton(UiKit kit, SceneObject parent, string name, string label, int row, Action zoom)
+    private static void ZoomButton(UiKit kit, SceneObject parent, string name, string mark, int row, Action zoom)
     {
-        var button = kit.Button(parent, name, label, kit.Colors.PanelRaised, UISoundType.GeneralButton, zoom);
+        var button = kit.IconButton(parent, name, mark, kit.Colors.PanelRaised, UISoundType.GeneralButton, zoom);
         var gap = kit.Theme.Spacing.Small;
         button.SceneObject.RectTransform!.Box(Vector2.One, Vector2.One, new Vector2(-gap, -gap - row * (ZoomButtonSize + gap)),
             new Vector2(ZoomButtonSize, ZoomButtonSize));

@@ -5,6 +5,7 @@ using Korvath.Engine.Scenes;
 using Korvath.Engine.UI;
 using Korvath.Events;
 using Korvath.State;
+using Korvath.UI.Kit;
 using SoundSystem;
 
 namespace Korvath.UI;
@@ -65,7 +66,7 @@ public sealed partial class ItemDisplay : Behaviour, IPointerClickHandler, IPoin
         SceneObject.Name = CardName(item);
         if (NameText is not null)
         {
-            NameText.Content = Terms.Of(item.Name);
+            LocalizedText.Show(NameText, item.Name);
         }
 
         if (Image is not null)

@@ -2,6 +2,7 @@ using Korvath.Core;
 using Korvath.Engine.Scenes;
 using Korvath.Engine.UI;
 using Korvath.State;
+using Korvath.UI.Kit;
 using SoundSystem;
 
 namespace Korvath.UI;
@@ -128,7 +129,7 @@ public sealed partial class ResourcesMenu
 
             if (ItemName is not null)
             {
-                ItemName.Content = Terms.Of(item.Name);
+                LocalizedText.Show(ItemName, item.Name);
             }
         }
         var amount = AmountFor(item.Amount, SellSlider?.Value ?? 1f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvath.Art.Icons;
 using Korvath.Engine;
 using Korvath.Engine.Scenes;
 using Korvath.Engine.UI;
@@ -33,7 +34,7 @@ public static class ResourcesPopupTemplate
         menu.ItemSprite = icon;
         menu.ItemName = kit.Label(c, "ItemName", string.Empty, new TextStyle(TextRole.Title, colors.Text, Bold: true));
         menu.ItemName.RectTransform.TopBand(140f, top: spacing.Large, left: spacing.Large + 170f, right: 140f);
-        var close = kit.Button(c, "SliderCloseBtn", "X", colors.Panel, sound: null, menu.SliderPopupClose);
+        var close = kit.IconButton(c, "SliderCloseBtn", IconRecipes.Cross, colors.Panel, sound: null, menu.SliderPopupClose);
         close.SceneObject.RectTransform!.Box(Vector2.One, Vector2.One, new Vector2(-spacing.Medium, -spacing.Medium), new Vector2(100f, 100f));
         menu.AmountInfo = InfoRow(kit, c, "Stock", "In stock", 220f, colors.Text);
         menu.ValueInfo = InfoRow(kit, c, "UnitValue", "Value of one", 290f, colors.Text);
@@ -66,7 +67,7 @@ public static class ResourcesPopupTemplate
         label.RectTransform.TopBand(160f, top: spacing.Large, left: spacing.Large, right: spacing.Large);
         var stop = kit.Button(card.SceneObject, "StopAutoPanelBtn", "Stop automatic selling", kit.Colors.Negative, UISoundType.SelectResource, menu.StopAutoPressed);
         stop.SceneObject.RectTransform!.BottomBand(110f, bottom: spacing.Large, left: spacing.Large, right: 180f);
-        var close = kit.Button(card.SceneObject, "AutoCloseBtn", "X", kit.Colors.Panel, sound: null, menu.SliderPopupClose);
+        var close = kit.IconButton(card.SceneObject, "AutoCloseBtn", IconRecipes.Cross, kit.Colors.Panel, sound: null, menu.SliderPopupClose);
         close.SceneObject.RectTransform!.Box(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-spacing.Large, spacing.Large), new Vector2(110f, 110f));
         menu.AutoObject = root;
         root.SetActive(false);

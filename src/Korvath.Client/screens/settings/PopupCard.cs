@@ -45,8 +45,8 @@ public static class PopupCard
         var band = Row(kit, card, name + "Row", row);
         var label = kit.LocalizedLabel(band.SceneObject, "Name", term, kit.Body).Text!;
         label.RectTransform.Column(0f, 0.5f);
-        var button = kit.Button(band.SceneObject, name + "Btn", "-", kit.Colors.PanelRaised, SoundSystem.UISoundType.GeneralButton, onClick);
+        var button = kit.Button(band.SceneObject, name + "Btn", string.Empty, kit.Colors.PanelRaised, SoundSystem.UISoundType.GeneralButton, onClick);
         button.SceneObject.RectTransform!.Column(0.5f, 1f);
-        return button.SceneObject.FindInChildren("Label")!.GetComponent<Text>()!;
+        return kit.Label(button.SceneObject, "Label", string.Empty, kit.ButtonText);
     }
 }

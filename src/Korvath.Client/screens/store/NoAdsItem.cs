@@ -3,6 +3,7 @@ using Korvath.Engine.Scenes;
 using Korvath.Engine.UI;
 using Korvath.State;
 using Korvath.Store;
+using Korvath.UI.Kit;
 
 namespace Korvath.UI;
 
@@ -28,7 +29,7 @@ public sealed class NoAdsItem : StoreCard
 
         if (Title is not null)
         {
-            Title.Content = product.TranslatedName;
+            LocalizedText.Show(Title, product.Name);
         }
 
         if (Price is not null)

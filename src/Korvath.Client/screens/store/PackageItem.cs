@@ -2,6 +2,7 @@ using Korvath.Data.Store;
 using Korvath.Engine;
 using Korvath.Engine.Scenes;
 using Korvath.Engine.UI;
+using Korvath.UI.Kit;
 
 namespace Korvath.UI;
 
@@ -20,12 +21,12 @@ public sealed class PackageItem : Behaviour
         Product = product;
         if (NameText is not null)
         {
-            NameText.Content = product.TranslatedName;
+            LocalizedText.Show(NameText, product.Name);
         }
 
         if (Picture is not null)
         {
-            picture?.Invoke(Picture, product.Sprite);
+            picture?.Invoke(Picture, StorePictures.IconName(product));
         }
     }
 }

@@ -5,6 +5,7 @@ using Korvath.Engine.Scenes;
 using Korvath.Engine.UI;
 using Korvath.State;
 using Korvath.Store;
+using Korvath.UI.Kit;
 
 namespace Korvath.UI;
 
@@ -64,7 +65,7 @@ public sealed class PackageZone : StoreCard
 
         if (Title is not null)
         {
-            Title.Content = package.TranslatedName;
+            LocalizedText.Show(Title, package.Name);
         }
 
         for (var i = 0; i < package.Products.Count; i++)

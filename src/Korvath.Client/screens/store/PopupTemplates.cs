@@ -71,6 +71,7 @@ public static partial class PopupTemplates
             menu.RewardText.RectTransform.TopBand(170f, top: 220f, left: spacing.Large, right: spacing.Large);
             menu.RewardAmountText = kit.Label(card, "RewardAmount", string.Empty, new TextStyle(TextRole.Title, kit.Colors.Cash, Bold: true).Centred);
             menu.RewardAmountText.RectTransform.TopBand(100f, top: 400f);
+            (menu.CashColor, menu.RelicsColor) = (kit.Colors.Cash, kit.Colors.Reririv);
             menu.YesButton = kit.Button(card, "VideoYesBtn", "Watch", kit.Colors.Positive, sound: null, menu.ButtonYes);
             AnswerButtons(kit, kit.Button(card, "VideoNoBtn", "No, thanks", kit.Colors.PanelRaised, sound: null, menu.ButtonNo), menu.YesButton);
         });
@@ -102,7 +103,7 @@ public static partial class PopupTemplates
             disc.RaycastTarget = false;
             disc.RectTransform.Box(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -420f), new Vector2(160f, 160f));
             menu.CountdownText = kit.Label(disc.SceneObject, "Countdown", string.Empty, new TextStyle(TextRole.Title, kit.Colors.Text, Bold: true).Centred);
-            var close = kit.Button(c, "HouseAdCloseBtn", "X", kit.Colors.PanelRaised, UISoundType.Back, menu.CloseAd);
+            var close = kit.IconButton(c, "HouseAdCloseBtn", IconRecipes.Cross, kit.Colors.PanelRaised, UISoundType.Back, menu.CloseAd);
             close.SceneObject.RectTransform!.Box(Vector2.One, Vector2.One, new Vector2(-spacing.Large, -spacing.Large - 60f), new Vector2(110f, 110f));
         });
     }

@@ -128,7 +128,7 @@ public static class StoreCardTemplates
         background.RectTransform.Fill();
         background.RaycastTarget = false;
         var b = background.SceneObject;
-        var icon = kit.Icon(b, "Picture", "store_noads");
+        var icon = kit.Icon(b, "Picture", IconRecipes.NoAds);
         icon.RectTransform.Box(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(120f, 120f));
         var item = b.AddComponent(new NoAdsItem { Background = background });
         item.Title = kit.Label(b, "Title", string.Empty, new TextStyle(TextRole.Heading, colors.Text, Bold: true));

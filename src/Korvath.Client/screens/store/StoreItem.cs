@@ -6,6 +6,7 @@ using Korvath.Engine.Scenes;
 using Korvath.Engine.UI;
 using Korvath.State;
 using Korvath.Store;
+using Korvath.UI.Kit;
 
 namespace Korvath.UI;
 
@@ -18,6 +19,8 @@ public sealed class StoreItem : StoreCard
     public const string DiscountFormat = "{0}% <b><size={1}>OFF";
 
     private bool _isSpecialOfferActive;
+
+    public const string FreeTerm = "FREE";
 
     public ProductState? State { get; private set; }
 
@@ -92,18 +95,22 @@ public sealed class StoreItem : StoreCard
         CurrentPrice?.SceneObject.SetActive(true);
         Rhombus?.SetActive(true);
         Picture?.SceneObject.SetActive(true);
-        SetText(Title, product.TranslatedName);
+        ShowName(product.Name);
         SetText(AmountText, DisplayAmount(State.Amount()));
         AmountText?.SceneObject.SetActive(true);
         if (Picture is not null)
         {
-            ShowPicture?.Invoke(Picture, product.Sprite);
+            ShowPicture?.Invoke(Picture, StorePictures.IconName(product));
         }
 
         switch (Kind)
         {
             case StoreItemKind.FreeRelics:
-                SetText(CurrentPrice, Terms.Of("FREE"));
+                if (CurrentPrice is not null)
+                {
+                    LocalizedText.Show(CurrentPrice, FreeTerm);
+                }
+
                 SpecialOfferBackground?.SetActive(true);
                 break;
             case StoreItemKind.SciencePoints:
@@ -178,7 +185,7 @@ public sealed class StoreItem : StoreCard
         }
 
         var data = config.Astronauts[astronaut.AstronautNumber];
-        SetText(Title, Terms.Of(data.Name));
+        ShowName(data.Name);
         Rhombus?.SetActive(false);
         if (Picture is not null)
         {
@@ -221,6 +228,15 @@ public sealed class StoreItem : StoreCard
     private static string DisplayAmount(int amount) => Korvath.UI.DisplayFormat.DisplayAmount((double)amount);
 
     private static string DisplayFormat(int amount) => Korvath.UI.DisplayFormat.DisplayCurrency((double)amount);
+
+    /// <summary>The card's title: the product's name in the current language, following a change of language.</summary>
+    private void ShowName(string term)
+    {
+        if (Title is not null)
+        {
+            LocalizedText.Show(Title, term);
+        }
+    }
 
     private static void SetText(Text? text, string content)
     {

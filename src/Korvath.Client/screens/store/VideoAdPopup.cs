@@ -2,6 +2,7 @@ using Brindle.Services;
 using Korvath.Advertisements;
 using Korvath.Core;
 using Korvath.Data;
+using Korvath.Engine;
 using Korvath.Engine.Scenes;
 using Korvath.Engine.UI;
 using Korvath.State;
@@ -18,6 +19,7 @@ public sealed class VideoAdPopup : VeiledPopup, IVideoAdOffer
     public const string RelicsQuestion = "Do you want to receive eteriums from the mothership";
     public const string CashQuestion = "Do you want to receive a cash investment from the mothership";
     public const string WatchingAnAd = " by watching an ad";
+    public const string QuestionMark = "?";
     public const string RelicsPlacement = "RV_home_offer_reririv";
     public const string CashPlacement = "RV_home_offer_cash";
 
@@ -30,6 +32,11 @@ public sealed class VideoAdPopup : VeiledPopup, IVideoAdOffer
     public Text? RewardText { get; set; }
 
     public Text? RewardAmountText { get; set; }
+
+    /// <summary>The amount's colour for each gift: the currency's own accent.</summary>
+    public Color CashColor { get; set; } = Color.White;
+
+    public Color RelicsColor { get; set; } = Color.White;
 
     public Button? YesButton { get; set; }
 
@@ -60,19 +67,25 @@ public sealed class VideoAdPopup : VeiledPopup, IVideoAdOffer
             YesButton.Interactable = true;
         }
 
-        var ending = (state.RemoveAds ? string.Empty : WatchingAnAd) + "?";
+        // Each piece of the question is a term of its own, so the whole reads in the current language.
+        var ending = (state.RemoveAds ? string.Empty : Terms.Of(WatchingAnAd)) + Terms.Of(QuestionMark);
         RelicsImage?.SetActive(_rewardRelics);
         CurrencyImage?.SetActive(!_rewardRelics);
+        if (RewardAmountText is not null)
+        {
+            RewardAmountText.Color = _rewardRelics ? RelicsColor : CashColor;
+        }
+
         if (_rewardRelics)
         {
             var random = services.Resolve<Random>() ?? World.Random;
             RelicsRewardAmount = random.Next(2, 7) * 5;
-            SetText(RewardText, RelicsQuestion + ending);
-            SetText(RewardAmountText, RelicsRewardAmount.ToString(System.Globalization.CultureInfo.InvariantCulture) + " Reririvs");
+            SetText(RewardText, Terms.Of(RelicsQuestion) + ending);
+            SetText(RewardAmountText, RelicsRewardAmount.ToString(System.Globalization.CultureInfo.InvariantCulture) + Terms.Of(VideoGift.RelicsUnit));
             return RelicsRewardAmount;
         }
         CurrencyRewardAmount = state.PlanetValueLarge * gameConfig.CashRewardPlanetValuePercentage;
-        SetText(RewardText, CashQuestion + ending);
+        SetText(RewardText, Terms.Of(CashQuestion) + ending);
         SetText(RewardAmountText, DisplayFormat.DisplayCurrency(CurrencyRewardAmount));
         return CurrencyRewardAmount;
     }

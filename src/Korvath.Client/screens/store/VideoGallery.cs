@@ -13,8 +13,10 @@ public static class VideoGallery
         new("video", "house-ad", HouseAd, Seconds: 1.5f),
     ];
 
+    /// <summary>The popup as a player past the tutorials sees it: the first deposit's mission brings no transmission over it.</summary>
     private static VideoAdPopup Offer(GalleryGame game, bool relics)
     {
+        game.FinishTutorials();
         Wallet.Gain(game.State.Wallet, 2_000);
         game.Events.Deposit.OnTapped(game.State.Deposits[0]);
         var popup = game.Menus.GetMenu<VideoAdPopup>();

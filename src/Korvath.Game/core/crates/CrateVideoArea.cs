@@ -8,8 +8,15 @@ namespace Korvath.Core;
 /// </summary>
 public sealed record CrateVideoArea(CrateVideoMode Mode, string Text, bool IsUsable)
 {
+    public const string ReririvsUnit = " Reririvs";
+    public const string FreeWord = "Free! ";
+    public const string LeftWord = " Left";
+
+    /// <summary>The free openings the free button counts.</summary>
+    public int FreeCrates { get; init; }
+
     /// <summary>The price text of a crate: its Reririv price followed by " Reririvs".</summary>
-    public static string PriceText(int cost) => cost.ToString(CultureInfo.CurrentCulture) + " Reririvs";
+    public static string PriceText(int cost) => cost.ToString(CultureInfo.CurrentCulture) + ReririvsUnit;
 
     /// <summary>
     /// Decides what the area shows at <paramref name="now"/>. <paramref name="canPay"/> says whether the
@@ -33,8 +40,8 @@ public sealed record CrateVideoArea(CrateVideoMode Mode, string Text, bool IsUsa
 
         if (freeCrates > 0)
         {
-            var text = "Free! " + freeCrates.ToString(CultureInfo.CurrentCulture) + " Left";
-            return new CrateVideoArea(CrateVideoMode.FreeButton, text, true);
+            var text = FreeWord + freeCrates.ToString(CultureInfo.CurrentCulture) + LeftWord;
+            return new CrateVideoArea(CrateVideoMode.FreeButton, text, true) { FreeCrates = freeCrates };
         }
 
         var next = lastVideo.AddSeconds(intervalSeconds);

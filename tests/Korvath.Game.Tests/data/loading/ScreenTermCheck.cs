@@ -4,8 +4,8 @@ using System.Text.RegularExpressions;
 namespace Korvath.Game.Tests.Data.Loading;
 
 /// <summary>
-/// Checks that every term a localized label of the screens shows has a text in every language table. Terms are read
-/// from the screens' sources: a literal, or a constant or constant list named in the call.
+/// Checks that every term a localized label, a kit button or a term lookup of the screens shows has a text in every
+/// language table. Terms are read from the screens' sources: a literal, or a constant or constant list named in the call.
 /// </summary>
 public static partial class ScreenTermCheck
 {
@@ -49,7 +49,7 @@ public static partial class ScreenTermCheck
 
     private static IEnumerable<string> TermsIn(string source, Dictionary<string, List<string>> constants)
     {
-        foreach (Match m in LabelCall().Matches(source))
+        foreach (var m in LabelCall().Matches(source).Concat(TermLookup().Matches(source)).OrderBy(m => m.Index))
         {
             var argument = m.Groups[1].Value;
             if (argument.StartsWith('"'))
@@ -81,8 +81,11 @@ public static partial class ScreenTermCheck
 
     private static string Unescape(string literal) => literal.Replace("\\n", "\n").Replace("\\\"", "\"").Replace("\\\\", "\\");
 
-    [GeneratedRegex("""(?:TranslatedLabel|LocalizedLabel)\([^,()]+,\s*[^,]+,\s*("(?:[^"\\]|\\.)*"|[A-Za-z_][\w.]*(?:\[[^\]]*\])?)\s*,""")]
+    [GeneratedRegex("""(?:TranslatedLabel|LocalizedLabel|\.Button)\([^,()]+,\s*[^,]+,\s*("(?:[^"\\]|\\.)*"|[A-Za-z_][\w.]*(?:\[[^\]]*\])?)\s*,""")]
     private static partial Regex LabelCall();
+
+    [GeneratedRegex("""(?:Terms\.(?:Of|Format)\(|LocalizedText\.Show\([^,()]+,)\s*("(?:[^"\\]|\\.)*"|[A-Za-z_][\w.]*)\s*[,)]""")]
+    private static partial Regex TermLookup();
 
     [GeneratedRegex("""Term = "((?:[^"\\]|\\.)*)"\s*\}""")]
     private static partial Regex TermAssignment();

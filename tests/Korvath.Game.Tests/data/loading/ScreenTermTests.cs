@@ -31,12 +31,19 @@ public sealed class ScreenTermTests : IDisposable
             kit.TranslatedLabel(card.SceneObject, "Tab", Tabs[i], style);
             kit.LocalizedLabel(card.SceneObject, "Buy", "Buy now", style);
             kit.TranslatedLabel(card.SceneObject, "Free", string.Empty, style);
+            kit.Button(card.SceneObject, "Close" + "Btn", "Close", colors.Panel, sound: null, menu.Close);
+            kit.Button(card.SceneObject, "BuyBtn", string.Empty, colors.Positive, sound: null, menu.Buy);
+            kit.IconButton(card.SceneObject, "NextBtn", IconRecipes.ArrowRight, colors.Panel, sound: null, menu.Next);
+            text.Content = Terms.Format("Page {0}", page) + Terms.Of(item.Name);
+            LocalizedText.Show(card.Price, "FREE");
             """);
-        File.WriteAllText(Path.Combine(locale, "en.json"), """{ "SHOP": "SHOP", "ORE": "ORE", "GEMS": "GEMS", "Buy now": "Buy now" }""");
+        File.WriteAllText(Path.Combine(locale, "en.json"), """{ "SHOP": "SHOP", "ORE": "ORE", "GEMS": "GEMS", "Buy now": "Buy now", "Close": "Close", "Page {0}": "Page {0}" }""");
         File.WriteAllText(Path.Combine(locale, "de.json"), """{ "SHOP": "LADEN", "ORE": "ERZ", "Buy now": "Jetzt kaufen" }""");
 
         var problems = ScreenTermCheck.Problems(screens, locale);
 
-        Assert.Equal(["\"GEMS\" shown in Shop.cs has no entry in de.json"], problems);
+        Assert.Equal(["\"GEMS\" shown in Shop.cs has no entry in de.json", "\"Close\" shown in Shop.cs has no entry in de.json",
+            "\"Page {0}\" shown in Shop.cs has no entry in de.json", "\"FREE\" shown in Shop.cs has no entry in de.json",
+            "\"FREE\" shown in Shop.cs has no entry in en.json"], problems);
     }
 }
