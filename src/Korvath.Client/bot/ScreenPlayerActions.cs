@@ -1,6 +1,7 @@
 using Brindle.Services;
 using Korvath.Core;
 using Korvath.Data;
+using Korvath.Data.Boosts;
 using Korvath.Data.Research;
 using Korvath.Engine.Headless;
 using Korvath.State;
@@ -13,11 +14,11 @@ namespace Korvath.Bot;
 
 /// <summary>
 /// The player's actions made as touches on the screens: the bottom bar opens the screen, the widget is touched at
-/// its centre, the planet is touched where a deposit shows. A tutorial that starts on the way is played first
-/// through <paramref name="playTutorials"/>, as its overlay covers the screens. A touch a player could not make
-/// throws, naming it.
+/// its centre, the planet is touched where a deposit shows. What the game put in the way (a tutorial, whose overlay
+/// covers the screens, or a popup it opened by itself) is dealt with first through <paramref name="playInterruptions"/>.
+/// A touch a player could not make throws, naming it.
 /// </summary>
-public sealed class ScreenPlayerActions(HeadlessRunner runner, ScreenTouches touches, MenuService menus, Action playTutorials) : IPlayerActions
+public sealed class ScreenPlayerActions(HeadlessRunner runner, ScreenTouches touches, MenuService menus, Action playInterruptions) : IPlayerActions
 {
     /// <summary>Frames a screen may take to open or close.</summary>
     public const int MaxOpenFrames = 120;
@@ -29,73 +30,81 @@ public sealed class ScreenPlayerActions(HeadlessRunner runner, ScreenTouches tou
 
     public void RankUp()
     {
-        playTutorials();
+        playInterruptions();
         CloseScreens();
         touches.TouchWidget(_hud, ScreenWidgets.RankUpButton);
     }
 
     public bool Research(ResearchData node)
     {
-        playTutorials();
+        playInterruptions();
         ArgumentNullException.ThrowIfNull(node);
         Open(MenuClasses.Research, ScreenWidgets.ResearchNode(node));
         touches.TouchWidget(MenuClasses.Research, ScreenWidgets.ResearchNode(node));
-        touches.TouchWidget(typeof(ResearchPopup).FullName!, ScreenWidgets.ResearchBuyButton);
+        var popup = menus.GetMenu<ResearchPopup>();
+        touches.TouchWidget(PopupClass(popup), ScreenWidgets.ResearchBuyButton);
+        if (popup.IsActive)
+        {
+            // Not bought: the popup stays until it is closed.
+            touches.TouchWidget(PopupClass(popup), ScreenWidgets.ResearchCloseButton);
+        }
+
+        WaitFor(() => !popup.IsActive, PopupClass(popup), ScreenWidgets.ResearchCloseButton);
         return menus.State.Research.Contains(node);
     }
 
     public void BuyDeposit(DepositState deposit)
     {
-        playTutorials();
+        playInterruptions();
         CloseScreens();
         touches.TouchPlanet(DepositPosition(deposit), DepositName(deposit));
     }
 
     public void UpgradeMineRate(DepositState deposit)
     {
-        playTutorials();
+        playInterruptions();
         UpgradeDeposit(deposit, PressIndicatorTargets.MineRateUpgradeButton);
     }
 
     public void UpgradeShipCargo(DepositState deposit)
     {
-        playTutorials();
+        playInterruptions();
         UpgradeDeposit(deposit, PressIndicatorTargets.ShipCargoUpgradeButton);
     }
 
     public void UpgradeShipSpeed(DepositState deposit)
     {
-        playTutorials();
+        playInterruptions();
         UpgradeDeposit(deposit, PressIndicatorTargets.ShipSpeedUpgradeButton);
     }
 
     public void BuySmelter()
     {
-        playTutorials();
+        playInterruptions();
         BuySlot(crafting: false);
     }
 
     public void BuyAlloyRecipe()
     {
-        playTutorials();
+        playInterruptions();
         BuyRecipe(crafting: false);
     }
 
     public void BuyCrafter()
     {
-        playTutorials();
+        playInterruptions();
         BuySlot(crafting: true);
     }
 
     public void BuyItemRecipe()
     {
-        playTutorials();
+        playInterruptions();
         BuyRecipe(crafting: true);
     }
 
     public void SetRecipe(RecipeState slot, RecipeData recipe)
     {
-        playTutorials();
+        playInterruptions();
         ArgumentNullException.ThrowIfNull(recipe);
         var popup = OpenRecipes(slot);
         var card = popup.Items.FirstOrDefault(i => ReferenceEquals(i.Recipe, recipe));
@@ -104,14 +113,14 @@ public sealed class ScreenPlayerActions(HeadlessRunner runner, ScreenTouches tou
 
     public void StopSlot(RecipeState slot)
     {
-        playTutorials();
+        playInterruptions();
         var (crafting, view) = OpenSlot(slot);
         touches.TouchObject(MenuClasses.Production, ScreenWidgets.Slot(view) + "/" + ScreenWidgets.StopSlotButton, view.CancelButton);
     }
 
     public void SellPart(IResourceItem item, float fraction)
     {
-        playTutorials();
+        playInterruptions();
         ArgumentNullException.ThrowIfNull(item);
         var card = ItemDisplay.CardName(item);
         Open(MenuClasses.Resources, card);
@@ -137,17 +146,36 @@ public sealed class ScreenPlayerActions(HeadlessRunner runner, ScreenTouches tou
 
     public void UseBoost(BoostState boost, DepositState? deposit)
     {
-        playTutorials();
+        playInterruptions();
         ArgumentNullException.ThrowIfNull(boost);
-        if (deposit is not null)
-        {
-            // A deposit boost goes to the deposit whose screen is open.
-            OpenDeposit(deposit);
-        }
-
         var widget = ScreenWidgets.Boost(Array.IndexOf(menus.State.Boosts ?? [], boost), boost);
         Open(MenuClasses.Boosts, widget);
         touches.TouchWidget(MenuClasses.Boosts, widget);
+        if (boost.Type is TimeBoost)
+        {
+            WaitForTimeJump();
+            return;
+        }
+
+        if (deposit is null || menus.FindMenu<DepositSelectPopup>() is not { } select)
+        {
+            return;
+        }
+
+        // A deposit boost asks for its deposit: the boosts screen goes and the deposit is tapped on the planet.
+        WaitFor(() => select.IsActive && !menus.IsToggling, PopupClass(select), DepositName(deposit));
+        touches.TouchPlanet(DepositPosition(deposit), DepositName(deposit));
+        WaitFor(() => !select.IsActive, PopupClass(select), DepositName(deposit));
+    }
+
+    // The waiting popup shows while the jump replays on its worker; it closes once the replay is done.
+    private void WaitForTimeJump()
+    {
+        ServiceLocator.Instance.Resolve<OfflineSystem>()?.TimeJump.GetAwaiter().GetResult();
+        if (menus.FindMenu<TimeJumpPopup>() is { } waiting)
+        {
+            WaitFor(() => !waiting.IsActive && !menus.State.AdvanceTime, PopupClass(waiting), "the end of the time jump");
+        }
     }
 
     private void UpgradeDeposit(DepositState deposit, string button)
@@ -222,7 +250,7 @@ public sealed class ScreenPlayerActions(HeadlessRunner runner, ScreenTouches tou
         return popup;
     }
 
-    private static string PopupClass(ProductionGenericRecipesPopup popup) => popup.GetType().FullName!;
+    private static string PopupClass(Tessel.UI.Menu popup) => popup.GetType().FullName!;
 
     /// <summary>Opens the screen of <paramref name="menuClass"/> by its bottom bar button, unless it is open.</summary>
     private void Open(string menuClass, string widget)

@@ -10,21 +10,32 @@ namespace Korvath.Bot;
 
 /// <summary>
 /// Touches as a player makes them on the headless window: a widget found by name in a menu of the menu service, or
-/// a planet object where the camera shows it. A touch that cannot be made (screen not built or not open, widget
+/// a planet object where the camera shows it, the planet dragged first when it is off screen. A touch that cannot be made (screen not built or not open, widget
 /// missing, hidden, not interactable or covered, object off screen or under a widget) throws, naming both.
 /// </summary>
 public sealed class ScreenTouches(HeadlessRunner runner, MenuService menus)
 {
+    private readonly PlanetPan _pan = new(runner, menus);
+
     /// <summary>Frames stepped after each touch, for the screens to answer.</summary>
     public const int SettleFrames = 2;
 
     /// <summary>Frames a screen may take to close after the tap that closes it, or to come to rest.</summary>
     public const int MaxCloseFrames = 120;
 
+    /// <summary>Frames a player waits for what covers a widget or the planet to go (a veil fading out, a closing screen).</summary>
+    public const int MaxCoverFrames = 20;
+
     private static readonly float[] _visibleProbes = [0.5f, 0.3f, 0.7f, 0.15f, 0.85f];
 
     /// <summary>Spacing in pixels of the points tried for a tap on bare ground.</summary>
     public const int GroundProbeSpacing = 20;
+
+    /// <summary>
+    /// What a player does when a touch cannot be made because something the game opened by itself (a popup, a
+    /// tutorial) is in the way: true when it put something away, and the touch is tried once more.
+    /// </summary>
+    public Func<bool>? ClearInterruptions { get; set; }
 
     /// <summary>Touches the centre of <paramref name="widget"/> in the menu of class <paramref name="menuClass"/>.</summary>
     public void TouchWidget(string menuClass, string widget) => TouchWidgetAt(menuClass, widget, 0.5f, 0.5f);
@@ -37,7 +48,7 @@ public sealed class ScreenTouches(HeadlessRunner runner, MenuService menus)
     {
         ArgumentNullException.ThrowIfNull(menuClass);
         ArgumentNullException.ThrowIfNull(widget);
-        TouchFound(menuClass, widget, FindWidget(menuClass, widget), across, down);
+        Attempt(() => TouchFound(menuClass, widget, FindWidget(menuClass, widget), across, down));
     }
 
     /// <summary>
@@ -48,6 +59,11 @@ public sealed class ScreenTouches(HeadlessRunner runner, MenuService menus)
     {
         ArgumentNullException.ThrowIfNull(menuClass);
         ArgumentNullException.ThrowIfNull(what);
+        Attempt(() => TouchShown(menuClass, what, target));
+    }
+
+    private void TouchShown(string menuClass, string what, SceneObject? target)
+    {
         var menu = OpenMenu(menuClass, what);
         if (target is null || !target.IsSelfOrDescendantOf(menu.SceneObject))
         {
@@ -69,22 +85,31 @@ public sealed class ScreenTouches(HeadlessRunner runner, MenuService menus)
             throw new ScreenTouchException(menuClass, widget, "it is not interactable");
         }
 
-        var rect = target.RectTransform!.WorldRect;
-        var centre = new Vector2(rect.X + (rect.Width * across), rect.Y + (rect.Height * down));
-        var hit = menus.EventSystem?.RaycastFirst(centre);
-        if (hit is not null && hit.IsSelfOrDescendantOf(target))
+        for (var wait = 0; ; wait++)
         {
-            Tap(centre);
-            return;
-        }
+            var rect = target.RectTransform!.WorldRect;
+            var centre = new Vector2(rect.X + (rect.Width * across), rect.Y + (rect.Height * down));
+            var hit = menus.EventSystem?.RaycastFirst(centre);
+            if (hit is not null && hit.IsSelfOrDescendantOf(target))
+            {
+                Tap(centre);
+                return;
+            }
 
-        // A widget partly under another is touched where it shows, as a player would; a point asked for is kept.
-        if (across == 0.5f && down == 0.5f && VisiblePoint(target, rect) is { } visible)
-        {
-            Tap(visible);
-            return;
+            // A widget partly under another is touched where it shows, as a player would; a point asked for is kept.
+            if (across == 0.5f && down == 0.5f && VisiblePoint(target, rect) is { } visible)
+            {
+                Tap(visible);
+                return;
+            }
+
+            if (wait == MaxCoverFrames || !target.ActiveInHierarchy)
+            {
+                throw new ScreenTouchException(menuClass, widget, $"it is covered by {hit?.Path ?? "nothing that takes touches"}");
+            }
+
+            runner.Step();
         }
-        throw new ScreenTouchException(menuClass, widget, $"it is covered by {hit?.Path ?? "nothing that takes touches"}");
     }
 
     private Vector2? VisiblePoint(SceneObject target, Rect rect)
@@ -111,15 +136,25 @@ public sealed class ScreenTouches(HeadlessRunner runner, MenuService menus)
     }
 
     /// <summary>Touches the planet where the camera shows <paramref name="world"/>; <paramref name="what"/> names it.</summary>
-    public void TouchPlanet(Vector3 world, string what)
+    public void TouchPlanet(Vector3 world, string what) => Attempt(() => TouchPlanetNow(world, what));
+
+    private void TouchPlanetNow(Vector3 world, string what)
     {
         var camera = menus.Camera ?? throw new ScreenTouchException("the planet", what, "the planet view has no camera");
+
+        // Off screen or under the interface, the planet is dragged to bring it out first.
+        _pan.BringIntoView(world);
         var screen = camera.WorldToScreenPoint(world);
         var size = runner.World.Screen;
         var point = new Vector2(screen.X, screen.Y);
         if (screen.Z <= 0f || point.X < 0f || point.Y < 0f || point.X > size.Width || point.Y > size.Height)
         {
             throw new ScreenTouchException("the planet", what, "it is off screen");
+        }
+
+        for (var wait = 0; wait < MaxCoverFrames && menus.EventSystem?.RaycastFirst(point) is not null; wait++)
+        {
+            runner.Step();
         }
 
         if (menus.EventSystem?.RaycastFirst(point) is { } cover)
@@ -131,10 +166,13 @@ public sealed class ScreenTouches(HeadlessRunner runner, MenuService menus)
     }
 
     /// <summary>
-    /// Closes the open screen as a player does, by a tap on bare ground of the planet: no widget, deposit or
-    /// building under it. Nothing happens when no screen is open.
+    /// Closes the open screen as a player does, by a tap on bare ground of the planet (no widget, deposit or
+    /// building under it), or by its button of the bottom bar when it covers the planet. Nothing happens when no
+    /// screen is open.
     /// </summary>
-    public void CloseOpenScreen()
+    public void CloseOpenScreen() => Attempt(CloseNow);
+
+    private void CloseNow()
     {
         if (menus.CurrentMenu is not { IsActive: true } open)
         {
@@ -142,8 +180,25 @@ public sealed class ScreenTouches(HeadlessRunner runner, MenuService menus)
         }
 
         var name = open.GetType().FullName!;
-        var ground = BareGround() ?? throw new ScreenTouchException(name, "bare ground to close it", "the screen leaves no bare ground of the planet to tap");
-        Tap(ground);
+        var ground = BareGround();
+        for (var wait = 0; ground is null && wait < MaxCoverFrames; wait++)
+        {
+            runner.Step();
+            ground = BareGround();
+        }
+
+        if (ground is { } bare)
+        {
+            Tap(bare);
+        }
+        else
+        {
+            // A screen over the whole planet closes by its own button of the bottom bar.
+            var entry = BottomBarEntry.Main.Append(BottomBarEntry.Crates).FirstOrDefault(e => e.MenuClass == name)
+                ?? throw new ScreenTouchException(name, "bare ground to close it", "the screen leaves no bare ground of the planet to tap");
+            TouchFound(entry.HostMenuClass, entry.ButtonName, FindWidget(entry.HostMenuClass, entry.ButtonName), 0.5f, 0.5f);
+        }
+
         for (var i = 0; open.IsActive || menus.IsToggling; i++)
         {
             if (i == MaxCloseFrames)
@@ -229,6 +284,24 @@ public sealed class ScreenTouches(HeadlessRunner runner, MenuService menus)
             runner.Step();
         }
         return menu;
+    }
+
+    private void Attempt(Action touch)
+    {
+        try
+        {
+            touch();
+            return;
+        }
+        catch (ScreenTouchException)
+        {
+            if (ClearInterruptions?.Invoke() != true)
+            {
+                throw;
+            }
+        }
+
+        touch();
     }
 
     private void Tap(Vector2 point)

@@ -45,6 +45,8 @@ public static class ScreenWidgets
     /// <summary>The research popup's buy button.</summary>
     public const string ResearchBuyButton = "BuyBtn";
 
+    public const string ResearchCloseButton = "CloseBtn";
+
     /// <summary>The main button of the boost's row: the row's place in the list, the video for the idle-time boost.</summary>
     public static string Boost(int index, BoostState boost) => "Boost" + index + "/" + (boost.Type is IdleTimeBoost ? "VideoBtn" : "BuyBtn");
 }

@@ -24,6 +24,7 @@ public sealed class ThroughScreensRun : IDisposable
     private readonly MilestoneRecorder _milestones;
     private readonly GreedyStrategy _strategy;
     private TimeSpan? _lastDecision;
+    private bool _playingTutorials;
     private TextWriter _output = TextWriter.Null;
 
     /// <summary>A new game of <paramref name="config"/> on <paramref name="screens"/>; an <paramref name="introduced"/> player is past the first tutorial.</summary>
@@ -33,9 +34,12 @@ public sealed class ThroughScreensRun : IDisposable
         ArgumentNullException.ThrowIfNull(screens);
         _runner = new HeadlessRunner(Width, Height);
         _game = GalleryGame.Start(_runner.World, config, screens, new PlanetViewBuilder(), introduced: introduced);
-        Touches = new ScreenTouches(_runner, _game.Menus);
+
+        // The game's time runs on while the player touches, as it does in the window.
+        _runner.Stepping += FollowFrame;
+        Touches = new ScreenTouches(_runner, _game.Menus) { ClearInterruptions = ClearCoveringTouch };
         Tutorials = new TutorialPlayer(_runner, Touches, _game.Menus);
-        Actions = new ScreenPlayerActions(_runner, Touches, _game.Menus, PlayTutorials);
+        Actions = new ScreenPlayerActions(_runner, Touches, _game.Menus, PlayInterruptions);
         _strategy = new GreedyStrategy(config, () => _game.State, Actions);
         _milestones = new MilestoneRecorder(config, _game.Events, () => _game.State, () => Elapsed, () => Elapsed, BalanceSimulation.ContinuousStart);
     }
@@ -64,7 +68,7 @@ public sealed class ThroughScreensRun : IDisposable
         try
         {
             _output = output;
-            Tutorials.PlayRunning(WriteStep);
+            PlayInterruptions();
         }
         catch (ScreenTouchException stuck)
         {
@@ -87,13 +91,13 @@ public sealed class ThroughScreensRun : IDisposable
             while (Elapsed < until)
             {
                 _output = output;
-                PlayTutorials();
+                PlayInterruptions();
                 if (_lastDecision is not { } last || Elapsed - last >= BalanceSimulation.DecisionTime)
                 {
                     _lastDecision = Elapsed;
-                    _strategy.Act();
+                    Decide();
                 }
-                _game.Step();
+                _runner.Step(GalleryGame.FrameSeconds);
             }
         }
         catch (ScreenTouchException stuck)
@@ -104,19 +108,73 @@ public sealed class ThroughScreensRun : IDisposable
         return true;
     }
 
+    private void Decide()
+    {
+        try
+        {
+            _strategy.Act();
+        }
+        catch (DecisionInterruptedException)
+        {
+            _lastDecision = null;
+        }
+    }
+
     public void Dispose()
     {
+        _runner.Stepping -= FollowFrame;
         _milestones.Dispose();
         _game.Dispose();
     }
 
-    // The tutorials that run now, each step written as it ends.
-    private void PlayTutorials()
+    private void FollowFrame(float seconds)
     {
-        if (ServiceLocator.Instance.Require<TutorialSystem>().CurrentTutorialState is { IsComplete: false })
+        _game.Clock.Advance(TimeSpan.FromSeconds(seconds));
+        _game.Ads.Update();
+    }
+
+    // Before each thing the player does: whatever the game put in the way is dealt with first.
+    private void PlayInterruptions()
+    {
+        while (ClearInterruptions())
         {
-            Tutorials.PlayRunning(WriteStep);
         }
+    }
+
+    // A touch could not be made: in a tutorial's step, a popup put away lets it be tried again; in a decision,
+    // whatever was put away may have taken a touch or changed the screens under it, so the decision starts over.
+    private bool ClearCoveringTouch()
+    {
+        var cleared = ClearInterruptions();
+        if (cleared && !_playingTutorials)
+        {
+            throw new DecisionInterruptedException();
+        }
+
+        return cleared;
+    }
+
+    // The popups the game opened by itself are put away and the tutorials that run now are played, each step
+    // written as it ends; a tutorial's own touches may put popups away but start no second round of tutorials.
+    private bool ClearInterruptions()
+    {
+        var cleared = UnaskedPopups.CloseOpen(Touches, _game.Menus, () => _runner.Step());
+        if (!_playingTutorials && ServiceLocator.Instance.Require<TutorialSystem>().CurrentTutorialState is { IsComplete: false })
+        {
+            _playingTutorials = true;
+            try
+            {
+                Tutorials.PlayRunning(WriteStep);
+            }
+            finally
+            {
+                _playingTutorials = false;
+            }
+
+            cleared = true;
+        }
+
+        return cleared;
     }
 
     private void WriteStep(TutorialState state, int step) =>

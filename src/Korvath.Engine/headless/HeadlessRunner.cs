@@ -17,7 +17,14 @@ public sealed class HeadlessRunner
 
     public World World { get; }
 
-    public void Step(float deltaSeconds = 1f / 60f) => World.Step(deltaSeconds);
+    /// <summary>Raised before each frame with its delta: what moves with the frames (a game's clock) moves here.</summary>
+    public event Action<float>? Stepping;
+
+    public void Step(float deltaSeconds = 1f / 60f)
+    {
+        Stepping?.Invoke(deltaSeconds);
+        World.Step(deltaSeconds);
+    }
 
     public void Run(int frames, float deltaSeconds = 1f / 60f)
     {

@@ -1,0 +1,56 @@
+using Korvath.UI;
+using Tessel.UI;
+
+namespace Korvath.Bot;
+
+/// <summary>
+/// The popups the game opens by itself, not in answer to the bot's touch (the rating question after a rank-up, a
+/// special offer that has just started, the welcome back), and the button a player touches to put each away as the
+/// balance simulation's player does: not rating, not buying, collecting.
+/// </summary>
+public static class UnaskedPopups
+{
+    public static readonly IReadOnlyList<(string MenuClass, string CloseButton)> All =
+    [
+        (typeof(RateMePopup).FullName!, "NoBtn"),
+        (typeof(PopupIAPOffer).FullName!, "OfferCloseBtn"),
+        (typeof(WelcomeBackPopup).FullName!, "CollectBtn"),
+    ];
+
+    /// <summary>
+    /// Closes every such popup that is open, each by its button, and waits for it to go; true when one was open.
+    /// </summary>
+    public static bool CloseOpen(ScreenTouches touches, MenuService menus, Action step)
+    {
+        ArgumentNullException.ThrowIfNull(touches);
+        ArgumentNullException.ThrowIfNull(menus);
+        ArgumentNullException.ThrowIfNull(step);
+        var closed = false;
+        foreach (var (menuClass, button) in All)
+        {
+            if (menus.FindMenu(menuClass) is not { IsActive: true } popup)
+            {
+                continue;
+            }
+
+            touches.TouchWidget(menuClass, button);
+            WaitGone(popup, menuClass, button, step);
+            closed = true;
+        }
+
+        return closed;
+    }
+
+    private static void WaitGone(Menu popup, string menuClass, string button, Action step)
+    {
+        for (var i = 0; popup.IsActive; i++)
+        {
+            if (i == ScreenTouches.MaxCloseFrames)
+            {
+                throw new ScreenTouchException(menuClass, button, $"the popup did not close within {ScreenTouches.MaxCloseFrames} frames");
+            }
+
+            step();
+        }
+    }
+}
