@@ -19,11 +19,14 @@ public sealed class ThroughScreensRun : IDisposable
     public const int Width = 540;
     public const int Height = 960;
 
+    /// <summary>The shortest frame the game is stepped in: one of a 60 Hz window.</summary>
+    public const double MinFrameSeconds = 1d / 60d;
+
     private readonly HeadlessRunner _runner;
     private readonly GalleryGame _game;
     private readonly MilestoneRecorder _milestones;
     private readonly GreedyStrategy _strategy;
-    private TimeSpan? _lastDecision;
+    private TimeSpan? _nextDecision;
     private bool _playingTutorials;
     private TextWriter _output = TextWriter.Null;
 
@@ -92,12 +95,16 @@ public sealed class ThroughScreensRun : IDisposable
             {
                 _output = output;
                 PlayInterruptions();
-                if (_lastDecision is not { } last || Elapsed - last >= BalanceSimulation.DecisionTime)
+                if (_nextDecision is not { } next || Elapsed >= next)
                 {
-                    _lastDecision = Elapsed;
+                    // On the balance simulation's beat, however long the touches of the last decision took.
+                    _nextDecision = (_nextDecision ?? Elapsed) + BalanceSimulation.DecisionTime;
                     Decide();
                 }
-                _runner.Step(GalleryGame.FrameSeconds);
+
+                // Between touches the game runs in the balance simulation's frames, up to the next decision.
+                var frame = Math.Min(BalanceSimulation.FrameTime.TotalSeconds, (_nextDecision!.Value - Elapsed).TotalSeconds);
+                _runner.Step((float)Math.Max(frame, MinFrameSeconds));
             }
         }
         catch (ScreenTouchException stuck)
@@ -116,7 +123,7 @@ public sealed class ThroughScreensRun : IDisposable
         }
         catch (DecisionInterruptedException)
         {
-            _lastDecision = null;
+            _nextDecision = Elapsed;
         }
     }
 

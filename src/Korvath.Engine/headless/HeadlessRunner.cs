@@ -30,7 +30,7 @@ public sealed class HeadlessRunner
     {
         for (var i = 0; i < frames; i++)
         {
-            World.Step(deltaSeconds);
+            Step(deltaSeconds);
         }
     }
 
