@@ -10,8 +10,9 @@ namespace Korvath.Bot;
 
 /// <summary>
 /// Touches as a player makes them on the headless window: a widget found by name in a menu of the menu service, or
-/// a planet object where the camera shows it, the planet dragged first when it is off screen. A touch that cannot be made (screen not built or not open, widget
-/// missing, hidden, not interactable or covered, object off screen or under a widget) throws, naming both.
+/// a planet object where the camera shows it; a widget scrolled out of its area, or a planet object off screen, is
+/// dragged into view first. A touch that cannot be made (screen not built or not open, widget missing, hidden, not
+/// interactable or covered, object off screen or under a widget) throws, naming both.
 /// </summary>
 public sealed class ScreenTouches(HeadlessRunner runner, MenuService menus)
 {
@@ -84,6 +85,9 @@ public sealed class ScreenTouches(HeadlessRunner runner, MenuService menus)
         {
             throw new ScreenTouchException(menuClass, widget, "it is not interactable");
         }
+
+        // A widget scrolled out of its area is dragged into view first.
+        new ScrollDrag(runner, menus.EventSystem).BringIntoView(target);
 
         for (var wait = 0; ; wait++)
         {
