@@ -17,6 +17,20 @@ public class SimCommandTests
         Assert.DoesNotContain("\r", output);
     }
 
+    [Fact]
+    public void Through_the_screens_the_sim_command_plays_the_first_start_tutorial_by_touches_then_the_timeline()
+    {
+        var (code, output) = GalleryProcess.Run("sim", "--through-screens", "--hours", "0.05");
+
+        Assert.True(code == 0, $"the run through the screens exited with {code}:\n{output}");
+        Assert.Contains("Playing 0.05 hours through the screens, the first-start tutorial first.", output);
+        Assert.Contains("tutorial Tutorial_FirstStart, step 6 of 6 done", output);
+        Assert.Contains("day 1, 08:00      0h00m1", output);
+        Assert.Contains("first deposit", output);
+        Assert.Contains("After 0h03m00s played through the screens: rank ", output);
+        Assert.DoesNotContain("stopped", output);
+    }
+
     [Theory]
     [InlineData("--hours", "soon")]
     [InlineData("--hours", "-3")]

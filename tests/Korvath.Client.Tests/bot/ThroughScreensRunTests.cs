@@ -13,6 +13,43 @@ namespace Korvath.Client.Tests.Bot;
 /// <summary>A new game played by the bot through the game's own screens, as content/ui lists them.</summary>
 public sealed class ThroughScreensRunTests
 {
+    /// <summary>Game time played by the timeline test: past the first alloy, with room for a late one.</summary>
+    public static readonly TimeSpan Played = TimeSpan.FromMinutes(10);
+
+    /// <summary>A milestone may come this share of its time earlier or later through the screens.</summary>
+    public const double Tolerance = 0.1;
+
+    /// <summary>
+    /// What a milestone at the very start (the first deposit) may take through the screens: the introduction of a
+    /// new game plays for about ten seconds before the first deposit can be touched.
+    /// </summary>
+    public static readonly TimeSpan StartLatency = TimeSpan.FromSeconds(20);
+
+    [Fact]
+    public void Played_through_the_screens_the_milestones_of_the_first_minutes_come_when_the_balance_simulation_reaches_them()
+    {
+        var config = HudRig.SharedConfig.Value;
+        List<SimulationMilestone> direct;
+        using (var simulation = new BalanceSimulation(config))
+        {
+            simulation.Run(Played);
+            direct = [.. simulation.Milestones];
+        }
+
+        using var run = new ThroughScreensRun(config, ScreenContent.Load(ContentFolder.Path("ui")));
+        var output = new StringWriter();
+        Assert.True(run.PlayFirstStart(output) && run.PlayGreedy(Played, output), "the run stopped:\n" + output);
+
+        Assert.Equal(["first deposit", "smelter (planet 1)", "first alloy"], direct.Select(m => m.Name));
+        foreach (var milestone in direct)
+        {
+            var screens = Assert.Single(run.Milestones, m => m.Name == milestone.Name);
+            var allowed = milestone.At == TimeSpan.Zero ? StartLatency : milestone.At * Tolerance;
+            Assert.True((screens.At - milestone.At).Duration() <= allowed,
+                $"{milestone.Name}: {screens.At} through the screens, {milestone.At} in the balance simulation\n{output}");
+        }
+    }
+
     [Fact]
     public void The_bot_plays_the_first_start_tutorial_to_its_end_by_touches_and_the_saved_game_keeps_it_done()
     {
