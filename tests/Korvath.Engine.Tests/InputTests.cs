@@ -34,6 +34,23 @@ public class InputTests
     }
 
     [Fact]
+    public void Every_frame_the_runner_steps_is_announced_with_its_delta_before_the_world_runs_it()
+    {
+        var announced = new List<(float Delta, double WorldTime)>();
+        _runner.Stepping += delta => announced.Add((delta, _runner.World.Time.Time));
+
+        _runner.Step(0.5f);
+        _runner.Run(2, 0.25f);
+        _runner.Tap(new Vector2(10, 10));
+        _runner.Drag(new Vector2(10, 10), new Vector2(50, 10), moves: 3);
+
+        Assert.Equal([0.5f, 0.25f, 0.25f, 1f / 60f, 1f / 60f, 1f / 60f, 1f / 60f, 1f / 60f, 1f / 60f, 1f / 60f], announced.Select(a => a.Delta));
+        Assert.Equal(0d, announced[0].WorldTime);
+        Assert.Equal(0.5d, announced[1].WorldTime, 5);
+        Assert.Equal(announced.Sum(a => (double)a.Delta), _runner.World.Time.Time, 5);
+    }
+
+    [Fact]
     public void The_wheel_is_a_two_finger_pinch_around_the_pointer_that_widens_per_notch_and_lifts_when_the_wheel_rests()
     {
         var pointer = new Vector2(500, 500);

@@ -2,6 +2,8 @@ using Korvath.Bot;
 using Korvath.Client.Tests.Hud;
 using Korvath.Client.Tests.Sound;
 using Korvath.Core;
+using Korvath.Data.Boosts;
+using Korvath.UI.Popups;
 using Korvath.Startup;
 using Korvath.State;
 using Korvath.UI;
@@ -45,6 +47,82 @@ public sealed class ScreenPlayerActionsTests : IDisposable
 
         Assert.True(deposit.Active);
         Assert.Equal((2, 2, 2), (deposit.MineRateLevel, deposit.ShipSpeedLevel, deposit.ShipCargoLevel));
+    }
+
+    [Fact]
+    public void A_deposit_off_screen_is_dragged_into_view_and_bought_by_a_touch()
+    {
+        var deposit = State.Deposits[0];
+        Wallet.Gain(State.Wallet, 10_000d);
+        var camera = _run.Game.Menus.Camera!.Transform;
+        var start = camera.Position + new System.Numerics.Vector3(45f, 0f, 0f);
+        camera.Position = start;
+        _run.Game.Run(0.2f);
+        var shown = _run.Game.Menus.Camera!.WorldToScreenPoint(deposit.Position);
+        Assert.True(shown.X < 0f, $"the deposit is off the left edge of the screen, at {shown}");
+
+        Actions.BuyDeposit(deposit);
+
+        Assert.True(deposit.Active);
+        Assert.NotEqual(start, camera.Position);
+    }
+
+    [Fact]
+    public void A_popup_the_game_opened_by_itself_is_put_away_before_the_next_action_and_one_in_the_way_restarts_the_decision()
+    {
+        var copper = State.Resources.Ores.First(o => o.Ore.Id == "Ore_Copper");
+        copper.Amount = 100d;
+        var rateMe = _run.Game.Menus.ShowMenu(MenuClasses.RateMePopup, true)!;
+        _run.Game.Run(0.5f);
+
+        Actions.SellPart(copper, 1f);
+
+        Assert.False(rateMe.IsActive, "the rating question was answered \"Not now\"");
+        Assert.True(State.ShowRateMe, "not now asks again later");
+        Assert.Equal(0d, copper.Amount);
+
+        _run.Game.Menus.ShowMenu(MenuClasses.RateMePopup, true);
+        _run.Game.Run(0.5f);
+        Assert.Throws<DecisionInterruptedException>(() => _run.Touches.TouchWidget(typeof(SharedMenu).FullName!, "StoreBtn"));
+        Assert.False(rateMe.IsActive);
+    }
+
+    [Fact]
+    public void A_research_node_scrolled_out_of_the_tree_is_dragged_into_view_and_a_node_not_paid_for_leaves_its_popup_closed()
+    {
+        var unaffordable = _run.Game.Config.Research.First(n => ResearchTreeLayout.IsPurchasable(n, State.Research.Contains) && !n.CanExecute(State));
+        _run.Touches.TouchWidget(typeof(SharedMenu).FullName!, "ResearchBtn");
+        var menu = _run.Game.Menus.GetMenu<ResearchMenu>();
+        _run.Game.Run(1f);
+        menu.Content!.AnchoredPosition += new System.Numerics.Vector2(2000f, -2000f);
+        _run.Game.Run(0.1f);
+
+        Assert.False(Actions.Research(unaffordable));
+        Assert.False(_run.Game.Menus.GetMenu<ResearchPopup>().IsActive, "the popup of a node not bought was closed");
+        foreach (var entry in State.Resources.Ores)
+        {
+            entry.Amount = 1e6;
+        }
+
+        var node = _run.Game.Config.Research.Last(n => ResearchTreeLayout.IsPurchasable(n, State.Research.Contains) && n.CanExecute(State));
+        Assert.True(Actions.Research(node));
+        Assert.True(State.Research.Contains(node));
+    }
+
+    [Fact]
+    public void A_deposit_boost_is_given_its_deposit_by_a_touch_on_the_planet()
+    {
+        Wallet.Gain(State.Wallet, 10_000d);
+        var deposit = State.Deposits[0];
+        Actions.BuyDeposit(deposit);
+        var boost = State.Boosts!.First(b => b.Type is DepositBoost);
+        boost.Amount = 1;
+
+        Actions.UseBoost(boost, deposit);
+
+        Assert.True(boost.Active);
+        Assert.Same(deposit, State.SelectedDeposit);
+        Assert.False(_run.Game.Menus.GetMenu<DepositSelectPopup>().IsActive);
     }
 
     [Theory]
