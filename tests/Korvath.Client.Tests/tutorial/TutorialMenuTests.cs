@@ -112,20 +112,26 @@ public sealed class TutorialMenuTests : IDisposable
     }
 
     [Fact]
-    public void After_the_upgrade_the_camera_glides_to_the_mothership_and_the_hand_points_at_it_while_the_camera_ignores_touches()
+    public void After_the_upgrade_the_deposit_screen_closes_the_camera_glides_to_the_mothership_and_the_hand_points_at_it_while_the_camera_ignores_touches()
     {
         _rig.Runner.Run(IntroductionFrames);
         _rig.TapThroughTutorials();
         _rig.Events.Deposit.OnTapped(_rig.State.Deposits[0]);
+        _rig.Runner.Run(30);
+        var depositScreen = _rig.Menus.CurrentMenu;
+        Assert.Equal(MenuClasses.Deposit, depositScreen?.GetType().FullName);
         Assert.True(Deposit.UpgradeMineRate(_rig.State.Deposits[0]));
         _rig.Events.Tutorial.OnUpgradeDeposit();
         _rig.Runner.Run(90);
 
         var hand = Menu.GetIndicator((int)PressIndicatorType.MotherShip)!;
         Assert.True(hand.ActiveInHierarchy);
+        Assert.False(depositScreen!.IsActive, "the deposit screen left open by the upgrade would cover the mothership");
+        Assert.Null(_rig.Menus.CurrentMenu);
         var ship = _rig.Menus.Camera!.WorldToScreenPoint(_rig.Game.Game.View!.Mothership!.Transform.Position);
         Assert.InRange(ship.Y / _rig.Runner.World.Screen.Height, 0.4f, 0.6f);
         Assert.InRange(ship.X, HudRig.ScreenRect(hand).XMin, HudRig.ScreenRect(hand).XMax);
+        Assert.Null(_rig.Menus.EventSystem!.RaycastFirst(new Vector2(ship.X, ship.Y)));
         var cameraCore = _rig.Menus.Camera.SceneObject.GetComponent<Korvath.Camera.MainCamera>()!;
         Assert.True(cameraCore.StoppedForTutorial);
 

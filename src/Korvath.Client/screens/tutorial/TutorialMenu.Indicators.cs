@@ -101,6 +101,12 @@ public sealed partial class TutorialMenu
         };
         if (camera is not null && glideTo is { } target)
         {
+            // A screen left open by the step before (the deposit's, after its upgrade) would hide what the hand points at.
+            if (_menuService?.CurrentMenu is { IsActive: true })
+            {
+                _menuService.HandleGoBack();
+            }
+
             camera.StopUpdatingForTutorial(true);
             // The deposit as its screen shows it; the mothership between the quests and the transmission box.
             yield return type == PressIndicatorType.FirstDeposit ? camera.MoveCameraOnDeposit(target) : camera.MoveCameraOnto(target, MothershipViewportHeight);
