@@ -29,9 +29,6 @@ public sealed class ScreenTouches(HeadlessRunner runner, MenuService menus)
 
     private static readonly float[] _visibleProbes = [0.5f, 0.3f, 0.7f, 0.15f, 0.85f];
 
-    /// <summary>Spacing in pixels of the points tried for a tap on bare ground.</summary>
-    public const int GroundProbeSpacing = 20;
-
     /// <summary>
     /// What a player does when a touch cannot be made because something the game opened by itself (a popup, a
     /// tutorial) is in the way: true when it put something away, and the touch is tried once more.
@@ -184,11 +181,11 @@ public sealed class ScreenTouches(HeadlessRunner runner, MenuService menus)
         }
 
         var name = open.GetType().FullName!;
-        var ground = BareGround();
+        var ground = BareGround.Find(runner.World.Screen, menus);
         for (var wait = 0; ground is null && wait < MaxCoverFrames; wait++)
         {
             runner.Step();
-            ground = BareGround();
+            ground = BareGround.Find(runner.World.Screen, menus);
         }
 
         if (ground is { } bare)
@@ -212,49 +209,6 @@ public sealed class ScreenTouches(HeadlessRunner runner, MenuService menus)
 
             runner.Step();
         }
-    }
-
-    // The first point, in rows from the top, where a tap reaches the planet and finds nothing to open.
-    private Vector2? BareGround()
-    {
-        var size = runner.World.Screen;
-        var config = menus.Config;
-        for (var y = GroundProbeSpacing; y < size.Height; y += GroundProbeSpacing)
-        {
-            for (var x = GroundProbeSpacing; x < size.Width; x += GroundProbeSpacing)
-            {
-                var point = new Vector2(x, y);
-                if (menus.EventSystem?.RaycastFirst(point) is not null)
-                {
-                    continue;
-                }
-
-                var ground = menus.PlanetPointTapped(point);
-                if (!IsNearDeposit(ground) && !MenuService.TapOnMachine(ground, config.ShipPosition, config.ShipRadius * 2f)
-                    && !MenuService.TapOnMachine(ground, config.SmelterPosition, config.SmelterRadius * 2f)
-                    && !MenuService.TapOnMachine(ground, config.CrafterPosition, config.CrafterRadius * 2f))
-                {
-                    return point;
-                }
-            }
-        }
-        return null;
-    }
-
-    // Twice the reach of a deposit's tap, so a tap near the edge does not open it.
-    private bool IsNearDeposit(Vector3 ground)
-    {
-        var q = ground + new Vector3(0f, 0f, -1f);
-        var config = menus.Config;
-        var reach = 2f * MathF.Max(config.DepositRadius, MathF.Max(config.MinerRadius, config.PriceObjectRadius));
-        foreach (var deposit in menus.State.Deposits)
-        {
-            if (Vector3.Distance(q, deposit.Position) < reach + config.DepositPriceOffsetFromDeposit.Length() + config.MinerOffsetFromDeposit.Length())
-            {
-                return true;
-            }
-        }
-        return false;
     }
 
     private SceneObject FindWidget(string menuClass, string widget)

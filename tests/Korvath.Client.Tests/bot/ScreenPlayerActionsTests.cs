@@ -3,10 +3,10 @@ using Korvath.Client.Tests.Hud;
 using Korvath.Client.Tests.Sound;
 using Korvath.Core;
 using Korvath.Data.Boosts;
-using Korvath.UI.Popups;
 using Korvath.Startup;
 using Korvath.State;
 using Korvath.UI;
+using Korvath.UI.Popups;
 
 namespace Korvath.Client.Tests.Bot;
 
