@@ -136,6 +136,14 @@ public sealed class ScreenTouches(HeadlessRunner runner, MenuService menus)
         return menu is { IsActive: true } && PressIndicatorTargets.Find(menu.SceneObject, widget) is { ActiveInHierarchy: true };
     }
 
+    /// <summary>The widget is shown and nothing lies over its centre: a touch there reaches it.</summary>
+    public bool IsUncovered(string menuClass, string widget)
+    {
+        var menu = menus.FindMenu(menuClass);
+        return menu is { IsActive: true } && PressIndicatorTargets.Find(menu.SceneObject, widget) is { ActiveInHierarchy: true, RectTransform: { } rect } target
+            && menus.EventSystem?.RaycastFirst(rect.WorldRect.Center) is { } hit && hit.IsSelfOrDescendantOf(target);
+    }
+
     /// <summary>Touches the planet where the camera shows <paramref name="world"/>; <paramref name="what"/> names it.</summary>
     public void TouchPlanet(Vector3 world, string what) => Attempt(() => TouchPlanetNow(world, what));
 

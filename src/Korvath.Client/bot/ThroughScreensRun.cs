@@ -28,6 +28,7 @@ public sealed class ThroughScreensRun : IDisposable
     private readonly GreedyStrategy _strategy;
     private TimeSpan? _nextDecision;
     private bool _playingTutorials;
+    private bool _closingPopups;
     private TextWriter _output = TextWriter.Null;
 
     /// <summary>A new game of <paramref name="config"/> on <paramref name="screens"/>; an <paramref name="introduced"/> player is past the first tutorial.</summary>
@@ -152,6 +153,12 @@ public sealed class ThroughScreensRun : IDisposable
     // whatever was put away may have taken a touch or changed the screens under it, so the decision starts over.
     private bool ClearCoveringTouch()
     {
+        if (_closingPopups)
+        {
+            // The close button of a popup is itself covered: nothing more to put away.
+            return false;
+        }
+
         var cleared = ClearInterruptions();
         if (cleared && !_playingTutorials)
         {
@@ -165,7 +172,7 @@ public sealed class ThroughScreensRun : IDisposable
     // written as it ends; a tutorial's own touches may put popups away but start no second round of tutorials.
     private bool ClearInterruptions()
     {
-        var cleared = UnaskedPopups.CloseOpen(Touches, _game.Menus, () => _runner.Step());
+        var cleared = ClosePopups();
         if (!_playingTutorials && ServiceLocator.Instance.Require<TutorialSystem>().CurrentTutorialState is { IsComplete: false })
         {
             _playingTutorials = true;
@@ -178,10 +185,25 @@ public sealed class ThroughScreensRun : IDisposable
                 _playingTutorials = false;
             }
 
+            // A popup the tutorial's overlay covered is put away after it.
+            ClosePopups();
             cleared = true;
         }
 
         return cleared;
+    }
+
+    private bool ClosePopups()
+    {
+        _closingPopups = true;
+        try
+        {
+            return UnaskedPopups.CloseOpen(Touches, _game.Menus, () => _runner.Step());
+        }
+        finally
+        {
+            _closingPopups = false;
+        }
     }
 
     private void WriteStep(TutorialState state, int step) =>

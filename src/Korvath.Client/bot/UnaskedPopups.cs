@@ -18,7 +18,8 @@ public static class UnaskedPopups
     ];
 
     /// <summary>
-    /// Closes every such popup that is open, each by its button, and waits for it to go; true when one was open.
+    /// Closes every such popup that is open and in reach, each by its button, and waits for it to go; true when one
+    /// was closed. One under a tutorial's overlay waits for the tutorial.
     /// </summary>
     public static bool CloseOpen(ScreenTouches touches, MenuService menus, Action step)
     {
@@ -28,17 +29,42 @@ public static class UnaskedPopups
         var closed = false;
         foreach (var (menuClass, button) in All)
         {
-            if (menus.FindMenu(menuClass) is not { IsActive: true } popup)
+            if (menus.FindMenu(menuClass) is not { IsActive: true } popup || !WaitUncovered(touches, menuClass, button, step))
             {
                 continue;
             }
 
-            touches.TouchWidget(menuClass, button);
+            try
+            {
+                touches.TouchWidget(menuClass, button);
+            }
+            catch (ScreenTouchException)
+            {
+                // Covered while it came to rest (a tutorial's overlay): it is tried again after the tutorial.
+                continue;
+            }
+
             WaitGone(popup, menuClass, button, step);
             closed = true;
         }
 
         return closed;
+    }
+
+    // A popup that is still opening is waited for; one that stays covered is left.
+    private static bool WaitUncovered(ScreenTouches touches, string menuClass, string button, Action step)
+    {
+        for (var wait = 0; wait < ScreenTouches.MaxCoverFrames; wait++)
+        {
+            if (touches.IsUncovered(menuClass, button))
+            {
+                return true;
+            }
+
+            step();
+        }
+
+        return touches.IsUncovered(menuClass, button);
     }
 
     private static void WaitGone(Menu popup, string menuClass, string button, Action step)

@@ -88,6 +88,23 @@ public sealed class ScreenPlayerActionsTests : IDisposable
     }
 
     [Fact]
+    public void A_tutorial_that_starts_over_a_popup_is_played_first_and_the_popup_put_away_after_it()
+    {
+        var tutorial = State.Tutorials!.First(t => t.Data.Id == "Tutorial_FirstSmelt");
+        tutorial.IsComplete = false;
+        tutorial.Data.Trigger.Activate(tutorial);
+        var rateMe = _run.Game.Menus.ShowMenu(MenuClasses.RateMePopup, true)!;
+        _run.Game.Events.UI.OnProductionRecipeFinished();
+        var output = new StringWriter();
+
+        Assert.True(_run.PlayGreedy(_run.Elapsed + TimeSpan.FromSeconds(20), output), output.ToString());
+
+        Assert.True(tutorial.IsComplete, output.ToString());
+        Assert.False(rateMe.IsActive);
+        Assert.Contains("tutorial Tutorial_FirstSmelt, step 2 of 2 done", output.ToString());
+    }
+
+    [Fact]
     public void A_research_node_scrolled_out_of_the_tree_is_dragged_into_view_and_a_node_not_paid_for_leaves_its_popup_closed()
     {
         var unaffordable = _run.Game.Config.Research.First(n => ResearchTreeLayout.IsPurchasable(n, State.Research.Contains) && !n.CanExecute(State));
