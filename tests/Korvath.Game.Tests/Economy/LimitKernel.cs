@@ -8,7 +8,9 @@ namespace Korvath.Game.Tests.Economy;
 /// The arithmetic of mining, shipping, autoselling and production as one tight loop over plain
 /// arrays: every deposit's mining, every ship, every slot. Each rule that waits for a time compares
 /// the ticks with the fewest ticks at which it fires, worked out once, instead of redoing the float
-/// test every step. It is the lower bound the routine-based replay is measured against.
+/// test every step; a ship's two arrivals are one count, the next one due. A ship's position follows
+/// from its trip time and leg alone, so it is worked out when it is read rather than every step. It is
+/// the lower bound the routine-based replay is measured against.
 /// </summary>
 internal sealed class LimitKernel
 {
@@ -22,6 +24,7 @@ internal sealed class LimitKernel
     private readonly double[] _cargo;
     private readonly int[] _loadOrder;
     private readonly long[] _shipTicks;
+    private readonly long[] _arrivalTicks;
     private readonly bool[] _loaded;
     private readonly float[] _position;
     private readonly float[] _leg;
@@ -45,6 +48,7 @@ internal sealed class LimitKernel
     private readonly double[] _missionGoal;
     private readonly bool[] _missionDone;
     private double _cash;
+    private bool _ran;
 
     /// <summary>Copies the running game's economy into arrays; the game itself is left untouched.</summary>
     public LimitKernel(GameState state, GameConfig config)
@@ -62,6 +66,7 @@ internal sealed class LimitKernel
         _cargo = new double[ores];
         _loadOrder = new int[ores];
         _shipTicks = new long[deposits.Count];
+        _arrivalTicks = new long[deposits.Count];
         _loaded = new bool[deposits.Count];
         _position = new float[deposits.Count];
         _leg = new float[deposits.Count];
@@ -95,6 +100,7 @@ internal sealed class LimitKernel
             _loadTicks[d] = FirstTicks(ticks => ticks / 10_000_000f >= leg);
             _returnTicks[d] = FirstTicks(ticks => ticks / 10_000_000f > 2f * leg);
             _cargoRoom[d] = Deposit.GetShipCargo(deposit);
+            _arrivalTicks[d] = NextArrival(d);
         }
 
         _stock = new double[resources.Length];
@@ -194,13 +200,30 @@ internal sealed class LimitKernel
     public double[] Amounts() =>
     [
         _cash, .. _stock, .. _mined, .. _cargo,
-        .. _mineTicks.Select(t => (double)t), .. _shipTicks.Select(t => (double)t), .. _position.Select(p => (double)p),
+        .. _mineTicks.Select(t => (double)t), .. _shipTicks.Select(t => (double)t),
+        .. Enumerable.Range(0, _shipTicks.Length).Select(d => (double)Position(d)),
         .. _boostTicks.Select(t => (double)t), _missionDone.Count(d => d),
     ];
+
+    /// <summary>
+    /// The ship's position as its last step left it. A step works it out from the trip time alone, so it is
+    /// worked out here from the time the ship has now; a ship that delivered on the last step restarted its
+    /// time and keeps the position of that step, as does every ship before the first step.
+    /// </summary>
+    private float Position(int d) => _ran && _shipTicks[d] != 0 ? PositionAt(_shipTicks[d], _leg[d]) : _position[d];
+
+    private static float PositionAt(long ticks, float leg)
+    {
+        var t = ticks / 10_000_000f;
+        return t > leg ? 2f - (t / leg) : t / leg;
+    }
 
     /// <summary>Runs <paramref name="steps"/> steps of <paramref name="delta"/> ticks each.</summary>
     public void Run(long steps, long delta)
     {
+        // Every step moves each ship on, so a ship's time is zero after a step only when it delivered.
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(delta);
+        _ran |= steps > 0;
         for (long step = 0; step < steps; step++)
         {
             Mine(delta);
@@ -257,21 +280,20 @@ internal sealed class LimitKernel
     private void Ship(long delta)
     {
         var shipTicks = _shipTicks;
-        var legs = _leg;
-        var position = _position;
+        var arrival = _arrivalTicks;
         for (var d = 0; d < shipTicks.Length; d++)
         {
             var ticks = shipTicks[d] + delta;
             shipTicks[d] = ticks;
-            var t = ticks / 10_000_000f;
-            var leg = legs[d];
-            position[d] = t > leg ? 2f - (t / leg) : t / leg;
-            if ((ticks >= _loadTicks[d] && !_loaded[d]) || ticks >= _returnTicks[d])
+            if (ticks >= arrival[d])
             {
                 Arrive(d, ticks);
             }
         }
     }
+
+    // The fewest trip ticks at which the ship next arrives: at the deposit to load, or back at the base.
+    private long NextArrival(int d) => _loaded[d] ? _returnTicks[d] : Math.Min(_loadTicks[d], _returnTicks[d]);
 
     private void Arrive(int d, long ticks)
     {
@@ -299,9 +321,12 @@ internal sealed class LimitKernel
                 _cargo[k] = 0d;
             }
 
+            _position[d] = PositionAt(ticks, _leg[d]);
             _loaded[d] = false;
             _shipTicks[d] = 0;
         }
+
+        _arrivalTicks[d] = NextArrival(d);
     }
 
     private void Produce(long delta)
