@@ -22,8 +22,8 @@ public sealed class DepositState : ISaveCallbacks
     /// <summary>Kept in the save; nothing reads it.</summary>
     public bool Purchased;
 
-    /// <summary>Bought: mining and shipping run only while true.</summary>
-    public bool Active;
+    [SaveField(nameof(Active))]
+    private bool _active;
 
     [SaveField(nameof(Transport))]
     private TransportState _transport = new();
@@ -60,6 +60,8 @@ public sealed class DepositState : ISaveCallbacks
     [SaveField]
     private readonly string? _deposit;
 
+    private IDepositValuesHolder? _holder;
+
     public DepositState()
     {
     }
@@ -83,6 +85,17 @@ public sealed class DepositState : ISaveCallbacks
             Position = new Vector3(r * MathF.Cos(a), 0f, r * MathF.Sin(a));
             ServiceLocator.Instance.Resolve<ILog>()?.Error(
                 "Deposit Position Not Found! Setting Calculated Position: " + Position.ToString(null, CultureInfo.InvariantCulture));
+        }
+    }
+
+    /// <summary>Bought: mining and shipping run only while true.</summary>
+    public bool Active
+    {
+        get => _active;
+        set
+        {
+            _active = value;
+            PutBack();
         }
     }
 
@@ -126,21 +139,33 @@ public sealed class DepositState : ISaveCallbacks
 
     public TransportState Transport
     {
-        get => _transport;
+        get
+        {
+            PutBack();
+            return _transport;
+        }
         set => Change(ref _transport, value);
     }
 
     /// <summary>Mining time accumulated per ore, in ticks of 100 ns.</summary>
     public long[] Ticks
     {
-        get => _ticks;
+        get
+        {
+            PutBack();
+            return _ticks;
+        }
         set => Change(ref _ticks, value);
     }
 
     /// <summary>Mined units waiting at the deposit, per ore.</summary>
     public OreState[] Mined
     {
-        get => _mined;
+        get
+        {
+            PutBack();
+            return _mined;
+        }
         set => Change(ref _mined, value);
     }
 
@@ -175,15 +200,23 @@ public sealed class DepositState : ISaveCallbacks
         ShipCargoX = state.DepositShipCargo * ship.ShipCargo;
     }
 
-    public void OnBeforeSave()
-    {
-    }
+    /// <summary>
+    /// From now on <paramref name="holder"/> steps this deposit's mining times, mined units and ship's trip in
+    /// arrays of its own; null once they are back in the records.
+    /// </summary>
+    internal void HoldBy(IDepositValuesHolder? holder) => Volatile.Write(ref _holder, holder);
 
+    public void OnBeforeSave() => PutBack();
+
+    // The change is counted before the held values come back, so the holder's next step sees it.
     private void Change<T>(ref T field, T value)
     {
         field = value;
         Changes++;
+        PutBack();
     }
+
+    private void PutBack() => Volatile.Read(ref _holder)?.PutBack();
 
     public void OnAfterLoad()
     {

@@ -14,20 +14,29 @@ namespace Korvath.Core;
 /// routines of their own; the deposits bought when the game starts share one line, so the scheduler
 /// steps one routine for all of them. What a step compares and counts with is kept here side by
 /// side in plain arrays, per deposit and per ore.
+/// After a step on its records, the line holds a deposit's mining times, mined units and ship's trip
+/// time in those arrays and steps them there, as long as nothing else looks at the deposit: a read
+/// or a change of the deposit, a save, an arrival, a deposit leaving or a step of no time puts every
+/// value back first, under the scheduler's monitor, and the deposit is stepped on its records again.
+/// A ship's position follows from its trip time and leg, so it is worked out only when put back.
 /// </summary>
-internal sealed class MiningRoutine : RoutineStep
+internal sealed class MiningRoutine : RoutineStep, IDepositValuesHolder
 {
     private readonly GameState _state;
     private readonly GameConfig _config;
+    private readonly object _scheduler;
     private MiningLane[] _lanes = new MiningLane[1];
-    private OreCredit[] _ores = [];
+    private LaneTrip[] _trips = new LaneTrip[1];
+    private LaneOre[] _ores = [];
     private float[] _yields = [];
     private int _count;
 
-    public MiningRoutine(DepositState deposit, GameState state, GameConfig config)
+    /// <param name="scheduler">The scheduler stepping the line; its monitor guards the held values.</param>
+    public MiningRoutine(DepositState deposit, GameState state, GameConfig config, object scheduler)
     {
         _state = state;
         _config = config;
+        _scheduler = scheduler;
         Append(deposit);
     }
 
@@ -39,28 +48,75 @@ internal sealed class MiningRoutine : RoutineStep
     {
         // One step's simulated time for the whole line.
         var delta = _state.DeltaTime;
-        var lanes = _lanes.AsSpan(0, _count);
-        var kept = 0;
-        for (var d = 0; d < lanes.Length; d++)
+        if (delta <= 0)
         {
-            ref var lane = ref lanes[d];
-            if (StepDeposit(ref lane, delta))
-            {
-                if (kept != d)
-                {
-                    lanes[kept] = lane;
-                }
-
-                kept++;
-            }
+            return StepOnRecords(delta);
         }
 
-        if (kept != lanes.Length)
+        var trips = _trips.AsSpan(0, _count);
+        var ores = _ores;
+        var kept = 0;
+        for (var d = 0; d < trips.Length; d++)
+        {
+            ref var trip = ref trips[d];
+            if (trip.Held)
+            {
+                for (var k = trip.OreStart; k < trip.OreEnd; k++)
+                {
+                    ref var ore = ref ores[k];
+                    var accumulated = ore.Ticks + delta;
+                    if (accumulated >= ore.Threshold)
+                    {
+                        // At least one whole unit: credit the units and restart the count from zero.
+                        ore.Mined += MiningThresholds.Units(accumulated, ore.RateTimesYield);
+                        accumulated = 0;
+                    }
+
+                    ore.Ticks = accumulated;
+                }
+
+                var shipTicks = trip.ShipTicks + delta;
+                trip.ShipTicks = shipTicks;
+                if (shipTicks >= trip.ArrivalTicks)
+                {
+                    Arrive(d);
+                }
+            }
+            else if (!StepAndHold(d, delta))
+            {
+                continue;
+            }
+
+            if (kept != d)
+            {
+                _lanes[kept] = _lanes[d];
+                trips[kept] = trip;
+            }
+
+            kept++;
+        }
+
+        if (kept != trips.Length)
         {
             Forget(kept);
         }
 
         return kept != 0;
+    }
+
+    /// <summary>Writes every held value back into its deposit's records; the deposits are stepped on them next.</summary>
+    public void PutBack()
+    {
+        lock (_scheduler)
+        {
+            for (var d = 0; d < _count; d++)
+            {
+                if (_trips[d].Held)
+                {
+                    PutBack(d);
+                }
+            }
+        }
     }
 
     /// <summary>
@@ -76,12 +132,132 @@ internal sealed class MiningRoutine : RoutineStep
         }
     }
 
+    // A step of no time (or of less) moves no ship on, which the held trip time could not tell apart
+    // from a ship that has not stepped; such steps run on the records.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private bool StepOnRecords(long delta)
+    {
+        PutBack();
+        var lanes = _lanes.AsSpan(0, _count);
+        var kept = 0;
+        for (var d = 0; d < lanes.Length; d++)
+        {
+            if (StepDeposit(ref lanes[d], delta))
+            {
+                if (kept != d)
+                {
+                    lanes[kept] = lanes[d];
+                    _trips[kept] = _trips[d];
+                }
+
+                kept++;
+            }
+        }
+
+        if (kept != lanes.Length)
+        {
+            Forget(kept);
+        }
+
+        return kept != 0;
+    }
+
+    // The step on the records, after which the line holds the deposit's values unless an astronaut
+    // works there, whose promotion changes the rate unannounced and must be looked at every step.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private bool StepAndHold(int d, long delta)
+    {
+        ref var lane = ref _lanes[d];
+        if (!StepDeposit(ref lane, delta))
+        {
+            return false;
+        }
+
+        if (lane.Astronaut == -1)
+        {
+            Hold(ref lane, ref _trips[d]);
+        }
+
+        return true;
+    }
+
+    private void Hold(ref MiningLane lane, ref LaneTrip trip)
+    {
+        var ticks = lane.Ticks;
+        var mined = lane.Mined;
+        var count = Math.Min(ticks.Length, lane.OreCount);
+        trip.OreStart = lane.OreStart;
+        trip.OreEnd = lane.OreStart + count;
+        for (var i = 0; i < count; i++)
+        {
+            ref var ore = ref _ores[lane.OreStart + i];
+            ore.Ticks = ticks[i];
+            ore.Mined = mined[i].Amount;
+        }
+
+        trip.ArrivalTicks = long.MaxValue;
+        if (lane.Ship is not null)
+        {
+            var transport = lane.Transport;
+            if (BitConverter.SingleToInt32Bits(lane.ArrivalLeg) != BitConverter.SingleToInt32Bits(lane.Leg))
+            {
+                lane.ArrivalLeg = lane.Leg;
+                lane.DepositTicks = TripThresholds.DepositTicks(lane.Leg);
+                lane.BaseTicks = TripThresholds.BaseTicks(lane.Leg);
+            }
+
+            trip.ShipTicks = transport.Ticks;
+            trip.HeldShipTicks = transport.Ticks;
+            trip.ArrivalTicks = transport.Loaded ? lane.BaseTicks : Math.Min(lane.DepositTicks, lane.BaseTicks);
+        }
+
+        trip.Held = true;
+        lane.Deposit.HoldBy(this);
+    }
+
+    private void PutBack(int d)
+    {
+        ref var lane = ref _lanes[d];
+        ref var trip = ref _trips[d];
+        trip.Held = false;
+        lane.Deposit.HoldBy(null);
+        var ticks = lane.Ticks;
+        var mined = lane.Mined;
+        for (var k = trip.OreStart; k < trip.OreEnd; k++)
+        {
+            ticks[k - trip.OreStart] = _ores[k].Ticks;
+            mined[k - trip.OreStart].Amount = _ores[k].Mined;
+        }
+
+        if (lane.Ship is not null)
+        {
+            var transport = lane.Transport;
+            transport.Ticks = trip.ShipTicks;
+
+            // Every held step moved the ship on; one that has not stepped keeps the position it has.
+            if (trip.ShipTicks != trip.HeldShipTicks)
+            {
+                transport.Position = TripThresholds.PositionAt(trip.ShipTicks, lane.Leg);
+            }
+        }
+    }
+
+    // The ship arrives on its records, as in a step on them; the deposit is stepped on its records next.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Arrive(int d)
+    {
+        PutBack(d);
+        ref var lane = ref _lanes[d];
+        lane.Ship!.Arrive(lane.Deposit, lane.Transport);
+    }
+
     /// <summary>
     /// Takes the deposit's ship along from now on; its first step runs at once, as a routine scheduled
     /// to start immediately. False when the line no longer mines the deposit or already carries its ship.
     /// </summary>
     public bool Carry(DepositState deposit, TransportRoutine ship)
     {
+        PutBack();
         var d = IndexOf(deposit);
         if (d < 0 || _lanes[d].Ship is not null)
         {
@@ -153,7 +329,8 @@ internal sealed class MiningRoutine : RoutineStep
             for (var i = lane.OreStart; i < lane.OreStart + lane.OreCount; i++)
             {
                 var rateTimesYield = current * _yields[i];
-                _ores[i] = new OreCredit { Threshold = MiningThresholds.FirstCreditingTicks(rateTimesYield), RateTimesYield = rateTimesYield };
+                _ores[i].Threshold = MiningThresholds.FirstCreditingTicks(rateTimesYield);
+                _ores[i].RateTimesYield = rateTimesYield;
             }
         }
 
@@ -175,7 +352,7 @@ internal sealed class MiningRoutine : RoutineStep
     {
         Span<long> ticks = lane.Ticks;
         var mined = lane.Mined;
-        ReadOnlySpan<OreCredit> ores = _ores.AsSpan(lane.OreStart, Math.Min(ticks.Length, lane.OreCount));
+        ReadOnlySpan<LaneOre> ores = _ores.AsSpan(lane.OreStart, Math.Min(ticks.Length, lane.OreCount));
         for (var i = 0; i < ores.Length; i++)
         {
             var accumulated = ticks[i] + delta;
@@ -208,6 +385,7 @@ internal sealed class MiningRoutine : RoutineStep
         if (_count == _lanes.Length)
         {
             Array.Resize(ref _lanes, _count * 2);
+            Array.Resize(ref _trips, _count * 2);
         }
 
         // The ores of a deposit that left the line keep their places; the line is rebuilt rarely.
@@ -230,6 +408,7 @@ internal sealed class MiningRoutine : RoutineStep
             Astronaut = -1,
             Rate = float.NaN,
             Leg = float.NaN,
+            ArrivalLeg = float.NaN,
             OreStart = start,
             OreCount = ores.Count,
         };
@@ -239,6 +418,7 @@ internal sealed class MiningRoutine : RoutineStep
     private void Forget(int kept)
     {
         Array.Clear(_lanes, kept, _count - kept);
+        Array.Clear(_trips, kept, _count - kept);
         _count = kept;
     }
 }

@@ -145,5 +145,24 @@ public sealed class MiningSystem : IService
     }
 
     /// <summary>The mining routine of <paramref name="deposit"/>; it ends when the deposit is no longer bought.</summary>
-    public IEnumerator Mining(DepositState deposit) => new MiningRoutine(deposit, _state, _services.Require<GameConfig>());
+    public IEnumerator Mining(DepositState deposit) =>
+        new MiningRoutine(deposit, _state, _services.Require<GameConfig>(), _services.Require<IScheduler>());
+
+    /// <summary>
+    /// Every value a mining line steps in its own arrays goes back into its deposit's records, as a replay
+    /// ends; a read of a deposit does the same for its line.
+    /// </summary>
+    public void PutBackHeldValues()
+    {
+        lock (_services.Require<IScheduler>())
+        {
+            lock (_mining)
+            {
+                foreach (var line in _mining.Values.Distinct())
+                {
+                    line.PutBack();
+                }
+            }
+        }
+    }
 }

@@ -238,6 +238,7 @@ public sealed partial class OfflineSystem : IService, IDisposable
             }
             finally
             {
+                _services.Resolve<MiningSystem>()?.PutBackHeldValues();
                 if (Interlocked.Decrement(ref _pendingReplays) == 0)
                 {
                     _state.DeltaTime = -_rememberedDelta;

@@ -83,9 +83,8 @@ internal sealed class TransportRoutine : RoutineStep
     {
         var ticks = ship.Ticks + delta;
         ship.Ticks = ticks;
-        var t = ticks / 10_000_000f;
-        ship.Position = t > leg ? 2f - (t / leg) : t / leg;
-        return (t >= leg && !ship.Loaded) || t > 2f * leg;
+        ship.Position = TripThresholds.PositionAt(ticks, leg);
+        return (TripThresholds.AtDeposit(ticks, leg) && !ship.Loaded) || TripThresholds.AtBase(ticks, leg);
     }
 
     /// <summary>At the deposit the ship loads once; back at the base it delivers.</summary>
@@ -93,14 +92,13 @@ internal sealed class TransportRoutine : RoutineStep
     internal void Arrive(DepositState deposit, TransportState ship)
     {
         var leg = _leg;
-        var t = ship.Ticks / 10_000_000f;
-        if (t >= leg && !ship.Loaded)
+        if (TripThresholds.AtDeposit(ship.Ticks, leg) && !ship.Loaded)
         {
             ship.Loaded = true;
             Load(deposit, Deposit.GetShipCargo(deposit, _config, _state.Astronauts));
         }
 
-        if (t > 2f * leg)
+        if (TripThresholds.AtBase(ship.Ticks, leg))
         {
             Deliver(ship);
         }
