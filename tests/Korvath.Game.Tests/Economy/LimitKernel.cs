@@ -226,12 +226,19 @@ internal sealed class LimitKernel
         _ran |= steps > 0;
         for (long step = 0; step < steps; step++)
         {
-            Mine(delta);
-            Ship(delta);
-            Produce(delta);
-            CountBoosts(delta);
-            CheckMissions();
+            Step(delta);
         }
+    }
+
+    // A method of its own, called every step, so it is compiled at full optimisation early in the run
+    // rather than the run's loop being swapped in mid-way.
+    private void Step(long delta)
+    {
+        Mine(delta);
+        Ship(delta);
+        Produce(delta);
+        CountBoosts(delta);
+        CheckMissions();
     }
 
     // A running boost's timer, as its expiry routine counts it.
