@@ -27,8 +27,16 @@ public sealed class RecipeState : ISaveCallbacks
     public bool Working;
 
     private RecipeData? _recipeData;
-    private float _lastProgress;
-    private float _progress;
+
+    // The last two reads of the progress, kept as the ticks and batch length the fractions are worked from.
+    private long _progressTicks;
+    private long _progressTotal = 1;
+    private long _lastProgressTicks;
+    private long _lastProgressTotal = 1;
+
+    // The fewest ticks at which the fraction reaches 1, for a batch length.
+    private long _doneTotal = -1;
+    private long _doneTicks;
     [SaveField]
     private readonly string _type = string.Empty;
     [SaveField]
@@ -80,16 +88,74 @@ public sealed class RecipeState : ISaveCallbacks
     {
         get
         {
-            _lastProgress = _progress;
-            _progress = (float)Ticks / (float)TicksTotal;
-            return _progress;
+            MoveProgress();
+            return Fraction(_progressTicks, _progressTotal);
         }
     }
 
-    public float LastProgress => _lastProgress;
+    public float LastProgress => Fraction(_lastProgressTicks, _lastProgressTotal);
+
+    /// <summary>
+    /// Reads the progress as <see cref="Progress"/> does and tells whether it is at least 1, the batch done,
+    /// comparing the ticks with the fewest at which the fraction gets there rather than dividing.
+    /// </summary>
+    public bool IsDone()
+    {
+        MoveProgress();
+        var total = _progressTotal;
+        if (total <= 0)
+        {
+            return Fraction(_progressTicks, total) >= 1f;
+        }
+
+        if (total != _doneTotal)
+        {
+            _doneTotal = total;
+            _doneTicks = DoneTicks(total);
+        }
+
+        return _progressTicks >= _doneTicks;
+    }
 
     public void OnBeforeSave()
     {
+    }
+
+    private static float Fraction(long ticks, long total) => (float)ticks / (float)total;
+
+    // The fraction never falls as the ticks grow for a length above zero, so the first count reaching 1 is
+    // found by halving; the largest count when none does.
+    private static long DoneTicks(long total)
+    {
+        var high = 1L << 62;
+        if (!(Fraction(high, total) >= 1f))
+        {
+            return long.MaxValue;
+        }
+
+        long low = -1;
+        while (high - low > 1)
+        {
+            var middle = low + ((high - low) / 2);
+            if (Fraction(middle, total) >= 1f)
+            {
+                high = middle;
+            }
+            else
+            {
+                low = middle;
+            }
+        }
+
+        return high;
+    }
+
+    private void MoveProgress()
+    {
+        _lastProgressTicks = _progressTicks;
+        _lastProgressTotal = _progressTotal;
+        _progressTicks = Ticks;
+        _progressTotal = TicksTotal;
     }
 
     public void OnAfterLoad()

@@ -3,7 +3,8 @@ namespace Korvath.Core;
 /// <summary>
 /// What the usual step of a mining lane reads: whether the line holds the deposit's values, where its ores
 /// lie in the line's ore table, and its ship's trip time with the trip time of its next arrival. The time
-/// the ship had when the line took it tells whether the ship has moved since.
+/// the ship had when the line took it tells whether the ship has moved since. Ended marks a deposit that
+/// left the line in this step.
 /// </summary>
 internal struct LaneTrip
 {
@@ -11,6 +12,7 @@ internal struct LaneTrip
     public long ArrivalTicks;
     public long HeldShipTicks;
     public int OreStart;
-    public int OreEnd;
+    public int OreCount;
     public bool Held;
+    public bool Ended;
 }

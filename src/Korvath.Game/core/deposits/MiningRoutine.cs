@@ -55,53 +55,38 @@ internal sealed class MiningRoutine : RoutineStep, IDepositValuesHolder
 
         var trips = _trips.AsSpan(0, _count);
         var ores = _ores;
-        var kept = 0;
+        var ended = false;
         for (var d = 0; d < trips.Length; d++)
         {
             ref var trip = ref trips[d];
-            if (trip.Held)
+            if (!trip.Held)
             {
-                for (var k = trip.OreStart; k < trip.OreEnd; k++)
-                {
-                    ref var ore = ref ores[k];
-                    var accumulated = ore.Ticks + delta;
-                    if (accumulated >= ore.Threshold)
-                    {
-                        // At least one whole unit: credit the units and restart the count from zero.
-                        ore.Mined += MiningThresholds.Units(accumulated, ore.RateTimesYield);
-                        accumulated = 0;
-                    }
-
-                    ore.Ticks = accumulated;
-                }
-
-                var shipTicks = trip.ShipTicks + delta;
-                trip.ShipTicks = shipTicks;
-                if (shipTicks >= trip.ArrivalTicks)
-                {
-                    Arrive(d);
-                }
-            }
-            else if (!StepAndHold(d, delta))
-            {
+                ended |= !StepAndHold(d, delta);
                 continue;
             }
 
-            if (kept != d)
+            foreach (ref var ore in ores.AsSpan(trip.OreStart, trip.OreCount))
             {
-                _lanes[kept] = _lanes[d];
-                trips[kept] = trip;
+                var accumulated = ore.Ticks + delta;
+                if (accumulated >= ore.Threshold)
+                {
+                    // At least one whole unit: credit the units and restart the count from zero.
+                    ore.Mined += MiningThresholds.Units(accumulated, ore.RateTimesYield);
+                    accumulated = 0;
+                }
+
+                ore.Ticks = accumulated;
             }
 
-            kept++;
+            var shipTicks = trip.ShipTicks + delta;
+            trip.ShipTicks = shipTicks;
+            if (shipTicks >= trip.ArrivalTicks)
+            {
+                Arrive(d);
+            }
         }
 
-        if (kept != trips.Length)
-        {
-            Forget(kept);
-        }
-
-        return kept != 0;
+        return ended ? Compact() : _count != 0;
     }
 
     /// <summary>Writes every held value back into its deposit's records; the deposits are stepped on them next.</summary>
@@ -138,27 +123,41 @@ internal sealed class MiningRoutine : RoutineStep, IDepositValuesHolder
     private bool StepOnRecords(long delta)
     {
         PutBack();
-        var lanes = _lanes.AsSpan(0, _count);
-        var kept = 0;
-        for (var d = 0; d < lanes.Length; d++)
+        var ended = false;
+        for (var d = 0; d < _count; d++)
         {
-            if (StepDeposit(ref lanes[d], delta))
+            if (!StepDeposit(ref _lanes[d], delta))
             {
-                if (kept != d)
-                {
-                    lanes[kept] = lanes[d];
-                    _trips[kept] = _trips[d];
-                }
-
-                kept++;
+                _trips[d].Ended = true;
+                ended = true;
             }
         }
 
-        if (kept != lanes.Length)
+        return ended ? Compact() : _count != 0;
+    }
+
+    // The deposits that ended in this step leave the line, the others keep their order; false once none is left.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private bool Compact()
+    {
+        var kept = 0;
+        for (var d = 0; d < _count; d++)
         {
-            Forget(kept);
+            if (_trips[d].Ended)
+            {
+                continue;
+            }
+
+            if (kept != d)
+            {
+                _lanes[kept] = _lanes[d];
+                _trips[kept] = _trips[d];
+            }
+
+            kept++;
         }
 
+        Forget(kept);
         return kept != 0;
     }
 
@@ -170,6 +169,7 @@ internal sealed class MiningRoutine : RoutineStep, IDepositValuesHolder
         ref var lane = ref _lanes[d];
         if (!StepDeposit(ref lane, delta))
         {
+            _trips[d].Ended = true;
             return false;
         }
 
@@ -187,7 +187,7 @@ internal sealed class MiningRoutine : RoutineStep, IDepositValuesHolder
         var mined = lane.Mined;
         var count = Math.Min(ticks.Length, lane.OreCount);
         trip.OreStart = lane.OreStart;
-        trip.OreEnd = lane.OreStart + count;
+        trip.OreCount = count;
         for (var i = 0; i < count; i++)
         {
             ref var ore = ref _ores[lane.OreStart + i];
@@ -223,10 +223,10 @@ internal sealed class MiningRoutine : RoutineStep, IDepositValuesHolder
         lane.Deposit.HoldBy(null);
         var ticks = lane.Ticks;
         var mined = lane.Mined;
-        for (var k = trip.OreStart; k < trip.OreEnd; k++)
+        for (var i = 0; i < trip.OreCount; i++)
         {
-            ticks[k - trip.OreStart] = _ores[k].Ticks;
-            mined[k - trip.OreStart].Amount = _ores[k].Mined;
+            ticks[i] = _ores[trip.OreStart + i].Ticks;
+            mined[i].Amount = _ores[trip.OreStart + i].Mined;
         }
 
         if (lane.Ship is not null)

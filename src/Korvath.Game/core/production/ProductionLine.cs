@@ -1,4 +1,5 @@
 using Brindle.Scheduling;
+using Korvath.State;
 
 namespace Korvath.Core;
 
@@ -11,23 +12,26 @@ namespace Korvath.Core;
 internal sealed class ProductionLine : RoutineStep
 {
     private readonly ProductionRoutine[] _slots;
+    private readonly GameState _state;
     private int _count;
 
-    public ProductionLine(ProductionRoutine[] slots)
+    public ProductionLine(ProductionRoutine[] slots, GameState state)
     {
         _slots = slots;
+        _state = state;
         _count = slots.Length;
     }
 
     /// <summary>One step of every running slot in its order; false once all have ended.</summary>
     public override bool MoveNext()
     {
+        var delta = _state.DeltaTime;
         var slots = _slots.AsSpan(0, _count);
         var kept = 0;
         for (var s = 0; s < slots.Length; s++)
         {
             var slot = slots[s];
-            if (slot.MoveNext())
+            if (slot.Step(delta))
             {
                 slots[kept++] = slot;
             }

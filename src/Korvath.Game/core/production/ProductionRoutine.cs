@@ -35,7 +35,10 @@ internal sealed class ProductionRoutine : RoutineStep
         }
     }
 
-    public override bool MoveNext()
+    public override bool MoveNext() => Step(_state.DeltaTime);
+
+    /// <summary>One step of <paramref name="delta"/> ticks; a line of slots reads the step's time once for all of them.</summary>
+    internal bool Step(long delta)
     {
         if (_finished)
         {
@@ -50,8 +53,8 @@ internal sealed class ProductionRoutine : RoutineStep
 
         if (slot.Working)
         {
-            slot.Ticks += _state.DeltaTime;
-            if (slot.Progress >= 1f)
+            slot.Ticks += delta;
+            if (slot.IsDone())
             {
                 Deliver(slot);
             }

@@ -162,7 +162,7 @@ public sealed class ProductionSystem : IService
 
         if (started.Count != 0)
         {
-            _services.Require<IScheduler>().Schedule(new ProductionLine([.. started]), false);
+            _services.Require<IScheduler>().Schedule(new ProductionLine([.. started], _state), false);
         }
     }
 
