@@ -158,7 +158,8 @@ public sealed class MiningSystem : IService
         {
             lock (_mining)
             {
-                foreach (var line in _mining.Values.Distinct())
+                // Deposits bought together share a line; putting one back twice finds nothing held.
+                foreach (var line in _mining.Values)
                 {
                     line.PutBack();
                 }
