@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Brindle.Scheduling;
 using Korvath.State;
 
@@ -26,23 +27,31 @@ internal sealed class ProductionLine : RoutineStep
     public override bool MoveNext()
     {
         var delta = _state.DeltaTime;
-        var slots = _slots.AsSpan(0, _count);
-        var kept = 0;
-        for (var s = 0; s < slots.Length; s++)
+        var ended = false;
+        foreach (var slot in _slots.AsSpan(0, _count))
         {
-            var slot = slots[s];
-            if (slot.Step(delta))
+            ended |= !slot.Step(delta);
+        }
+
+        return ended ? Compact() : _count != 0;
+    }
+
+    // The slots whose routine ended in this step leave the line, the others keep their order.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private bool Compact()
+    {
+        var kept = 0;
+        for (var s = 0; s < _count; s++)
+        {
+            var slot = _slots[s];
+            if (slot.Running)
             {
-                slots[kept++] = slot;
+                _slots[kept++] = slot;
             }
         }
 
-        if (kept != slots.Length)
-        {
-            Array.Clear(_slots, kept, _count - kept);
-            _count = kept;
-        }
-
+        Array.Clear(_slots, kept, _count - kept);
+        _count = kept;
         return kept != 0;
     }
 }

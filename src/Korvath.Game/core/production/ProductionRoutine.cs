@@ -37,6 +37,9 @@ internal sealed class ProductionRoutine : RoutineStep
 
     public override bool MoveNext() => Step(_state.DeltaTime);
 
+    /// <summary>The routine has not finished.</summary>
+    internal bool Running => !_finished;
+
     /// <summary>One step of <paramref name="delta"/> ticks; a line of slots reads the step's time once for all of them.</summary>
     internal bool Step(long delta)
     {

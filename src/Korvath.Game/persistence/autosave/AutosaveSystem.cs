@@ -1,4 +1,3 @@
-using System.Collections;
 using Brindle.Scheduling;
 using Korvath.State;
 
@@ -43,7 +42,7 @@ public sealed class AutosaveSystem
     {
         if (IsEnabled && (_routine is null || _routine.IsDone))
         {
-            _routine = _scheduler.Schedule(Run());
+            _routine = _scheduler.Schedule(new AutosaveCount(this));
         }
     }
 
@@ -53,21 +52,18 @@ public sealed class AutosaveSystem
         _routine = null;
     }
 
-    private IEnumerator Run()
+    /// <summary>One step of the scheduler: a frame the player played adds its time, and a full interval saves.</summary>
+    internal void CountStep()
     {
-        while (true)
+        if (!_state.AdvanceTime && Thread.CurrentThread == _mainThread && _state.DeltaTime > 0)
         {
-            if (!_state.AdvanceTime && Thread.CurrentThread == _mainThread && _state.DeltaTime > 0)
+            _played += _state.DeltaTime;
+            if (_played >= _intervalTicks)
             {
-                _played += _state.DeltaTime;
-                if (_played >= _intervalTicks)
-                {
-                    _played = 0;
-                    SaveCount++;
-                    _save();
-                }
+                _played = 0;
+                SaveCount++;
+                _save();
             }
-            yield return null;
         }
     }
 }
