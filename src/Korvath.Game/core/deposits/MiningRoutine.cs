@@ -53,7 +53,10 @@ internal sealed class MiningRoutine : RoutineStep, IDepositValuesHolder
             return StepOnRecords(delta);
         }
 
-        var trips = _trips.AsSpan(0, _count);
+        // What a step on the records sets off may buy a deposit, which grows the arrays and has taken
+        // its first step already: the arrays are read again after such a step, as far as the count at the start.
+        var count = _count;
+        var trips = _trips.AsSpan(0, count);
         var ores = _ores;
         var ended = false;
         for (var d = 0; d < trips.Length; d++)
@@ -62,6 +65,8 @@ internal sealed class MiningRoutine : RoutineStep, IDepositValuesHolder
             if (!trip.Held)
             {
                 ended |= !StepAndHold(d, delta);
+                trips = _trips.AsSpan(0, count);
+                ores = _ores;
                 continue;
             }
 
@@ -83,6 +88,8 @@ internal sealed class MiningRoutine : RoutineStep, IDepositValuesHolder
             if (shipTicks >= trip.ArrivalTicks)
             {
                 Arrive(d);
+                trips = _trips.AsSpan(0, count);
+                ores = _ores;
             }
         }
 
