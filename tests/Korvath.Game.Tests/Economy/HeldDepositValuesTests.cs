@@ -21,8 +21,8 @@ public sealed class HeldDepositValuesTests
     [InlineData(2, 1_500, 3)]
     public void Reading_the_deposits_between_frames_changes_nothing_the_game_saves(int scale, int frames, int stillEvery)
     {
-        var alone = Document(scale, game => Play(game, frames, stillEvery, read: false));
-        var read = Document(scale, game => Play(game, frames, stillEvery, read: true));
+        var alone = LateEconomy.Document(scale, game => Play(game, frames, stillEvery, read: false));
+        var read = LateEconomy.Document(scale, game => Play(game, frames, stillEvery, read: true));
 
         Assert.Equal(alone, read);
     }
@@ -30,20 +30,20 @@ public sealed class HeldDepositValuesTests
     [Fact]
     public void Upgrades_between_frames_count_from_the_next_frame_whether_or_not_the_deposits_are_read()
     {
-        var alone = Document(1, game => Upgrade(game, read: false));
-        var read = Document(1, game => Upgrade(game, read: true));
+        var alone = LateEconomy.Document(1, game => Upgrade(game, read: false));
+        var read = LateEconomy.Document(1, game => Upgrade(game, read: true));
 
         Assert.Equal(alone, read);
-        Assert.NotEqual(Document(1, game => Play(game, 1_000, 0, read: false)), alone);
+        Assert.NotEqual(LateEconomy.Document(1, game => Play(game, 1_000, 0, read: false)), alone);
     }
 
     [Fact]
     public void Reading_the_deposits_during_a_replay_changes_nothing_the_game_saves()
     {
         const int steps = 200_000;
-        var alone = Document(1, game => game.Advance(steps * Step));
+        var alone = LateEconomy.Document(1, game => game.Advance(steps * Step));
         var reads = 0;
-        var read = Document(1, game =>
+        var read = LateEconomy.Document(1, game =>
         {
             var replay = game.Offline.AdvanceTime(steps * Step);
             while (!replay.IsCompleted)
@@ -148,16 +148,5 @@ public sealed class HeldDepositValuesTests
             _ = deposit.Mined[0].Amount;
             _ = deposit.Ticks[0];
         }
-    }
-
-    private static string Document(int scale, Action<HeadlessGame> play)
-    {
-        var config = LateEconomy.Config(scale);
-        using var game = HeadlessGame.Start(config, new HeadlessOptions { SavedState = LateEconomy.SavedState(config) });
-        play(game);
-        game.State.DeltaTime = 0;
-        game.State.DevicePlayTime = 0;
-        game.State.ServerPlayTime = 0;
-        return SaveDocument.Write(game.State);
     }
 }

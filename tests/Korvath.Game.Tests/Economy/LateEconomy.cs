@@ -4,6 +4,7 @@ using Korvath.Data.Boosts;
 using Korvath.Data.Missions;
 using Korvath.Data.Missions.Objectives;
 using Korvath.Data.Missions.Rewards;
+using Korvath.Persistence;
 using Korvath.State;
 
 namespace Korvath.Game.Tests.Economy;
@@ -104,6 +105,22 @@ internal static class LateEconomy
         }
 
         return state;
+    }
+
+    /// <summary>
+    /// The document a late game at <paramref name="scale"/> saves after <paramref name="play"/>, without what
+    /// differs between frames and a replay and is no progress of the game: the length of the last step (a frame
+    /// leaves its own, a replay marks the step to reuse) and the time played (frames count as played, a replay as away).
+    /// </summary>
+    public static string Document(int scale, Action<HeadlessGame> play)
+    {
+        var config = Config(scale);
+        using var game = HeadlessGame.Start(config, new HeadlessOptions { SavedState = SavedState(config) });
+        play(game);
+        game.State.DeltaTime = 0;
+        game.State.DevicePlayTime = 0;
+        game.State.ServerPlayTime = 0;
+        return SaveDocument.Write(game.State);
     }
 
     private static DepositData Deposit(int i, OreData[] ores)

@@ -1,6 +1,5 @@
 using Korvath.Core;
 using Korvath.Data;
-using Korvath.Persistence;
 
 namespace Korvath.Game.Tests.Economy;
 
@@ -20,8 +19,8 @@ public sealed class ReplayFidelityTests
     [InlineData(2, 20_000)]
     public void A_replay_saves_the_same_document_as_the_same_time_in_frames(int scale, int steps)
     {
-        var replayed = Document(scale, game => game.Advance(steps * Step));
-        var framed = Document(scale, game => game.Run(steps, Step));
+        var replayed = LateEconomy.Document(scale, game => game.Advance(steps * Step));
+        var framed = LateEconomy.Document(scale, game => game.Run(steps, Step));
 
         Assert.Equal(framed, replayed);
     }
@@ -29,12 +28,12 @@ public sealed class ReplayFidelityTests
     [Fact]
     public void Replays_one_after_another_save_the_same_document_as_one_long_replay()
     {
-        var split = Document(1, game =>
+        var split = LateEconomy.Document(1, game =>
         {
             game.Advance(3_000 * Step);
             game.Advance((5_000 * Step) + (Step / 2));
         });
-        var whole = Document(1, game => game.Advance(8_000 * Step));
+        var whole = LateEconomy.Document(1, game => game.Advance(8_000 * Step));
 
         Assert.Equal(whole, split);
     }
@@ -55,19 +54,5 @@ public sealed class ReplayFidelityTests
         long[] limit = [.. kernel.Amounts().Select(BitConverter.DoubleToInt64Bits)];
         Assert.Equal(limit, replay);
         Assert.True(game.State.Wallet.SoftCurrency > config.StartSoftCurrency);
-    }
-
-    private static string Document(int scale, Action<HeadlessGame> play)
-    {
-        var config = LateEconomy.Config(scale);
-        using var game = HeadlessGame.Start(config, new HeadlessOptions { SavedState = LateEconomy.SavedState(config) });
-        play(game);
-
-        // The length of the last step is saved too: a frame leaves its own, a replay marks the step
-        // to reuse. Frames count as time played, a replay as time away. None of it is progress of the game.
-        game.State.DeltaTime = 0;
-        game.State.DevicePlayTime = 0;
-        game.State.ServerPlayTime = 0;
-        return SaveDocument.Write(game.State);
     }
 }
