@@ -1,4 +1,5 @@
 using Korvath.Data;
+using Korvath.Utils;
 
 namespace Korvath.State;
 
@@ -108,10 +109,11 @@ public sealed class RecipeState : ISaveCallbacks
             return Fraction(_progressTicks, total) >= 1f;
         }
 
+        // For a length above zero the fraction never falls as the ticks grow.
         if (total != _doneTotal)
         {
             _doneTotal = total;
-            _doneTicks = DoneTicks(total);
+            _doneTicks = TickSearch.First(total, static (ticks, length) => Fraction(ticks, length) >= 1f);
         }
 
         return _progressTicks >= _doneTicks;
@@ -122,33 +124,6 @@ public sealed class RecipeState : ISaveCallbacks
     }
 
     private static float Fraction(long ticks, long total) => (float)ticks / (float)total;
-
-    // The fraction never falls as the ticks grow for a length above zero, so the first count reaching 1 is
-    // found by halving; the largest count when none does.
-    private static long DoneTicks(long total)
-    {
-        var high = 1L << 62;
-        if (!(Fraction(high, total) >= 1f))
-        {
-            return long.MaxValue;
-        }
-
-        long low = -1;
-        while (high - low > 1)
-        {
-            var middle = low + ((high - low) / 2);
-            if (Fraction(middle, total) >= 1f)
-            {
-                high = middle;
-            }
-            else
-            {
-                low = middle;
-            }
-        }
-
-        return high;
-    }
 
     private void MoveProgress()
     {

@@ -1,3 +1,5 @@
+using Korvath.Utils;
+
 namespace Korvath.Core;
 
 /// <summary>
@@ -13,28 +15,6 @@ internal static class MiningThresholds
         MathF.Floor(accumulated / 10_000_000f * rateTimesYield);
 
     /// <summary>The fewest accumulated ticks worth a whole unit; the largest count for an ore that can never be worth one.</summary>
-    public static long FirstCreditingTicks(float rateTimesYield)
-    {
-        var high = 1L << 62;
-        if (!(Units(high, rateTimesYield) > 0f))
-        {
-            return long.MaxValue;
-        }
-
-        long low = 0;
-        while (high - low > 1)
-        {
-            var middle = low + ((high - low) / 2);
-            if (Units(middle, rateTimesYield) > 0f)
-            {
-                high = middle;
-            }
-            else
-            {
-                low = middle;
-            }
-        }
-
-        return high;
-    }
+    public static long FirstCreditingTicks(float rateTimesYield) =>
+        TickSearch.First(rateTimesYield, static (ticks, rate) => Units(ticks, rate) > 0f);
 }

@@ -1,3 +1,5 @@
+using Korvath.Utils;
+
 namespace Korvath.Core;
 
 /// <summary>
@@ -25,33 +27,8 @@ internal static class TripThresholds
     public static bool AtBase(long ticks, float leg) => Seconds(ticks) > 2f * leg;
 
     /// <summary>The fewest trip ticks at which the ship is at the deposit; the largest count when it never gets there.</summary>
-    public static long DepositTicks(float leg) => FirstTicks(leg, AtDeposit);
+    public static long DepositTicks(float leg) => TickSearch.First(leg, AtDeposit);
 
     /// <summary>The fewest trip ticks at which the ship is back at the base; the largest count when it never gets back.</summary>
-    public static long BaseTicks(float leg) => FirstTicks(leg, AtBase);
-
-    private static long FirstTicks(float leg, Func<long, float, bool> reached)
-    {
-        var high = 1L << 62;
-        if (!reached(high, leg))
-        {
-            return long.MaxValue;
-        }
-
-        long low = -1;
-        while (high - low > 1)
-        {
-            var middle = low + ((high - low) / 2);
-            if (reached(middle, leg))
-            {
-                high = middle;
-            }
-            else
-            {
-                low = middle;
-            }
-        }
-
-        return high;
-    }
+    public static long BaseTicks(float leg) => TickSearch.First(leg, AtBase);
 }
