@@ -37,6 +37,41 @@ public sealed class HeldDepositValuesTests
         Assert.NotEqual(LateEconomy.Document(1, game => Play(game, 1_000, 0, read: false)), alone);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Reading_the_deposits_on_every_delivery_changes_nothing_the_game_saves(bool replay)
+    {
+        void Play(HeadlessGame game)
+        {
+            if (replay)
+            {
+                game.Advance(20_000 * Step);
+            }
+            else
+            {
+                game.Run(20_000, Step);
+            }
+        }
+
+        var alone = LateEconomy.Document(1, Play);
+
+        // A delivery puts every deposit back in the middle of the line's step, the later ones mined already.
+        var deliveries = 0;
+        var read = LateEconomy.Document(1, game =>
+        {
+            game.Events.Resources.Delivered += (_, _, _) =>
+            {
+                ReadDeposits(game.State);
+                deliveries++;
+            };
+            Play(game);
+        });
+
+        Assert.True(deliveries > 100);
+        Assert.Equal(alone, read);
+    }
+
     [Fact]
     public void Reading_the_deposits_during_a_replay_changes_nothing_the_game_saves()
     {

@@ -9,16 +9,17 @@ namespace Korvath.Core;
 /// The mining of a line of bought deposits, one step per scheduler update, each deposit in its turn
 /// while it stays bought: time accumulates per ore until it is worth at least one whole unit, the
 /// whole units are credited and the count restarts from zero, so the fraction of a unit is discarded.
-/// Each deposit's ship rides along, its step right after its deposit's. Mining touches only its own
-/// deposit, so this order ends on the same amounts as every deposit's mining and then every ship in
-/// routines of their own; the deposits bought when the game starts share one line, so the scheduler
-/// steps one routine for all of them. What a step compares and counts with is kept here side by
-/// side in plain arrays, per deposit and per ore.
+/// Each deposit's ship rides along. Mining touches only its own deposit, so every deposit's mining
+/// and then every ship, or each deposit's mining and ship in turn, end on the same amounts as routines
+/// of their own; the deposits bought when the game starts share one line, so the scheduler steps one
+/// routine for all of them. What a step compares and counts with is kept here side by side in plain
+/// arrays, per deposit and per ore.
 /// After a step on its records, the line holds a deposit's mining times, mined units and ship's trip
-/// time in those arrays and steps them there, as long as nothing else looks at the deposit: a read
-/// or a change of the deposit, a save, an arrival, a deposit leaving or a step of no time puts every
-/// value back first, under the scheduler's monitor, and the deposit is stepped on its records again.
-/// A ship's position follows from its trip time and leg, so it is worked out only when put back.
+/// time in those arrays and steps them there, all ores in one pass and then all ships, as long as
+/// nothing else looks at the deposit: a read or a change of the deposit, a save, an arrival, a deposit
+/// leaving or a step of no time puts every value back first, under the scheduler's monitor, and the
+/// deposit is stepped on its records again. A ship's position follows from its trip time and leg, so
+/// it is worked out only when put back.
 /// </summary>
 internal sealed class MiningRoutine : RoutineStep, IDepositValuesHolder
 {
@@ -30,6 +31,7 @@ internal sealed class MiningRoutine : RoutineStep, IDepositValuesHolder
     private LaneOre[] _ores = [];
     private float[] _yields = [];
     private int _count;
+    private long _steps;
 
     /// <param name="scheduler">The scheduler stepping the line; its monitor guards the held values.</param>
     public MiningRoutine(DepositState deposit, GameState state, GameConfig config, object scheduler)
@@ -53,34 +55,37 @@ internal sealed class MiningRoutine : RoutineStep, IDepositValuesHolder
             return StepOnRecords(delta);
         }
 
+        // The held deposits' mining first, every ore of the line in one pass, then every ship: mining touches
+        // only its own deposit, so this ends on the same amounts as each deposit's mining and ship in turn.
+        // The places of deposits not held (or gone) are stepped too and mean nothing; holding them reloads them.
+        var step = ++_steps;
+        foreach (ref var ore in _ores.AsSpan())
+        {
+            var accumulated = ore.Ticks + delta;
+            if (accumulated >= ore.Threshold)
+            {
+                // At least one whole unit: credit the units and restart the count from zero.
+                ore.Mined += MiningThresholds.Units(accumulated, ore.RateTimesYield);
+                accumulated = 0;
+            }
+
+            ore.Ticks = accumulated;
+        }
+
         // What a step on the records sets off may buy a deposit, which grows the arrays and has taken
         // its first step already: the arrays are read again after such a step, as far as the count at the start.
         var count = _count;
         var trips = _trips.AsSpan(0, count);
-        var ores = _ores;
         var ended = false;
         for (var d = 0; d < trips.Length; d++)
         {
             ref var trip = ref trips[d];
             if (!trip.Held)
             {
-                ended |= !StepAndHold(d, delta);
+                // A deposit put back during this step after its mining ran takes only its ship's step.
+                ended |= !StepAndHold(d, delta, trip.PutBackAt == step);
                 trips = _trips.AsSpan(0, count);
-                ores = _ores;
                 continue;
-            }
-
-            foreach (ref var ore in ores.AsSpan(trip.OreStart, trip.OreCount))
-            {
-                var accumulated = ore.Ticks + delta;
-                if (accumulated >= ore.Threshold)
-                {
-                    // At least one whole unit: credit the units and restart the count from zero.
-                    ore.Mined += MiningThresholds.Units(accumulated, ore.RateTimesYield);
-                    accumulated = 0;
-                }
-
-                ore.Ticks = accumulated;
             }
 
             var shipTicks = trip.ShipTicks + delta;
@@ -89,7 +94,6 @@ internal sealed class MiningRoutine : RoutineStep, IDepositValuesHolder
             {
                 Arrive(d);
                 trips = _trips.AsSpan(0, count);
-                ores = _ores;
             }
         }
 
@@ -118,7 +122,7 @@ internal sealed class MiningRoutine : RoutineStep, IDepositValuesHolder
     public void Add(DepositState deposit)
     {
         Append(deposit);
-        if (!StepDeposit(ref _lanes[_count - 1], _state.DeltaTime))
+        if (!StepDeposit(ref _lanes[_count - 1], _state.DeltaTime, false))
         {
             Forget(_count - 1);
         }
@@ -133,7 +137,7 @@ internal sealed class MiningRoutine : RoutineStep, IDepositValuesHolder
         var ended = false;
         for (var d = 0; d < _count; d++)
         {
-            if (!StepDeposit(ref _lanes[d], delta))
+            if (!StepDeposit(ref _lanes[d], delta, false))
             {
                 _trips[d].Ended = true;
                 ended = true;
@@ -171,10 +175,10 @@ internal sealed class MiningRoutine : RoutineStep, IDepositValuesHolder
     // The step on the records, after which the line holds the deposit's values unless an astronaut
     // works there, whose promotion changes the rate unannounced and must be looked at every step.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private bool StepAndHold(int d, long delta)
+    private bool StepAndHold(int d, long delta, bool mined)
     {
         ref var lane = ref _lanes[d];
-        if (!StepDeposit(ref lane, delta))
+        if (!StepDeposit(ref lane, delta, mined))
         {
             _trips[d].Ended = true;
             return false;
@@ -227,6 +231,7 @@ internal sealed class MiningRoutine : RoutineStep, IDepositValuesHolder
         ref var lane = ref _lanes[d];
         ref var trip = ref _trips[d];
         trip.Held = false;
+        trip.PutBackAt = _steps;
         lane.Deposit.HoldBy(null);
         var ticks = lane.Ticks;
         var mined = lane.Mined;
@@ -280,7 +285,8 @@ internal sealed class MiningRoutine : RoutineStep, IDepositValuesHolder
         return true;
     }
 
-    private bool StepDeposit(ref MiningLane lane, long delta)
+    // The step of a deposit on its records; <paramref name="mined"/> when its mining of this step has run.
+    private bool StepDeposit(ref MiningLane lane, long delta, bool mined)
     {
         var deposit = lane.Deposit;
         if (!deposit.Active)
@@ -292,11 +298,15 @@ internal sealed class MiningRoutine : RoutineStep, IDepositValuesHolder
         // astronaut, or while an astronaut works here, whose promotion changes them unannounced.
         if (deposit.Changes != lane.Changes || lane.Astronaut != -1)
         {
-            RateThenCredit(ref lane, delta);
+            RateThenCredit(ref lane, delta, mined);
             return true;
         }
 
-        Credit(ref lane, delta);
+        if (!mined)
+        {
+            Credit(ref lane, delta);
+        }
+
         if (lane.Ship is { } ship)
         {
             var transport = lane.Transport;
@@ -321,7 +331,7 @@ internal sealed class MiningRoutine : RoutineStep, IDepositValuesHolder
     // Kept out of the step so the usual step calls nothing and saves no registers; the ship then
     // takes its full step, which looks at its own leg again.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private void RateThenCredit(ref MiningLane lane, long delta)
+    private void RateThenCredit(ref MiningLane lane, long delta, bool mined)
     {
         var deposit = lane.Deposit;
         lane.Changes = deposit.Changes;
@@ -341,7 +351,11 @@ internal sealed class MiningRoutine : RoutineStep, IDepositValuesHolder
             }
         }
 
-        Credit(ref lane, delta);
+        if (!mined)
+        {
+            Credit(ref lane, delta);
+        }
+
         if (lane.Ship is { } ship)
         {
             if (ship.MoveNext())
