@@ -1,3 +1,4 @@
+using Brindle.Services;
 using Korvath.Core;
 using Korvath.Data;
 using Korvath.State;
@@ -8,9 +9,13 @@ namespace Korvath.Game.Tests.Economy;
 /// The counts the held steps compare with instead of the float tests: a ship's arrivals at the deposit and
 /// at the base, and a batch's completion, are the fewest ticks at which the float tests hold.
 /// </summary>
-[Collection("ServiceLocator")]
-public sealed class ArrivalThresholdTests
+public sealed class ArrivalThresholdTests : IDisposable
 {
+    // The slots are made with no game: their recipe keys are looked up in a registry of the test's own.
+    private readonly OwnedRegistry _registry = new();
+
+    public void Dispose() => _registry.Dispose();
+
     [Theory]
     [InlineData(0f)]
     [InlineData(0.05f)]

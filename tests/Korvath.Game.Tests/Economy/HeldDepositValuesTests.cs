@@ -10,7 +10,6 @@ namespace Korvath.Game.Tests.Economy;
 /// between every two frames, which puts them back and steps them on their records every frame, saves the very
 /// document of the same game left alone, and so does a replay whose deposits another thread keeps reading.
 /// </summary>
-[Collection("ServiceLocator")]
 public sealed class HeldDepositValuesTests
 {
     private const long Step = HeadlessGame.ReplayStepTicks;
