@@ -13,6 +13,9 @@ public sealed class IngredientQuantityData
         set => SessionValues.Of(this, ref _session).QuantityX = value;
     }
 
+    /// <summary>This game's entry of the multiplier, for an idle slot that compares it every step of that game.</summary>
+    internal QuantityMultiplier Multiplier => SessionValues.Of(this, ref _session);
+
     private ulong _quantity;
 
     /// <summary>Configured quantity (the designers' "quantity").</summary>

@@ -58,5 +58,8 @@ public abstract class RecipeData : IngredientData
 
     public float Value => _value * ValueX;
 
+    /// <summary>This game's entry of the multipliers, for a slot that reads them every step of that game.</summary>
+    internal RecipeMultipliers Multipliers => Session;
+
     private RecipeMultipliers Session => SessionValues.Of(this, ref _session);
 }

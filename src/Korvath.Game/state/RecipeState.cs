@@ -89,7 +89,7 @@ public sealed class RecipeState : ISaveCallbacks
     {
         get
         {
-            MoveProgress();
+            MoveProgress(TicksTotal);
             return Fraction(_progressTicks, _progressTotal);
         }
     }
@@ -97,12 +97,13 @@ public sealed class RecipeState : ISaveCallbacks
     public float LastProgress => Fraction(_lastProgressTicks, _lastProgressTotal);
 
     /// <summary>
-    /// Reads the progress as <see cref="Progress"/> does and tells whether it is at least 1, the batch done,
-    /// comparing the ticks with the fewest at which the fraction gets there rather than dividing.
+    /// Reads the progress as <see cref="Progress"/> does, the recipe's time multiplier in this game being
+    /// <paramref name="timeX"/>, and tells whether it is at least 1, the batch done, comparing the ticks with the
+    /// fewest at which the fraction gets there rather than dividing.
     /// </summary>
-    public bool IsDone()
+    public bool IsDone(float timeX)
     {
-        MoveProgress();
+        MoveProgress((long)(_recipeData!.BaseTime * timeX * 10_000_000f));
         var total = _progressTotal;
         if (total <= 0)
         {
@@ -125,12 +126,12 @@ public sealed class RecipeState : ISaveCallbacks
 
     private static float Fraction(long ticks, long total) => (float)ticks / (float)total;
 
-    private void MoveProgress()
+    private void MoveProgress(long total)
     {
         _lastProgressTicks = _progressTicks;
         _lastProgressTotal = _progressTotal;
         _progressTicks = Ticks;
-        _progressTotal = TicksTotal;
+        _progressTotal = total;
     }
 
     public void OnAfterLoad()

@@ -44,21 +44,24 @@ public sealed class ArrivalThresholdTests : IDisposable
     }
 
     [Theory]
-    [InlineData(10f, 100_000_000L)]
-    [InlineData(0.3f, 3_000_000L)]
-    [InlineData(7.7f, 77_000_000L)]
-    [InlineData(1e-7f, 1L)]
-    [InlineData(0f, 0L)]
-    [InlineData(2.5f, -25_000_000L)]
-    public void A_batch_is_done_from_the_tick_its_fraction_reaches_one(float seconds, long around)
+    [InlineData(10f, 1f, 100_000_000L)]
+    [InlineData(0.3f, 1f, 3_000_000L)]
+    [InlineData(7.7f, 1f, 77_000_000L)]
+    [InlineData(10f, 0.8f, 80_000_000L)]
+    [InlineData(3.3f, 0.7f, 23_100_000L)]
+    [InlineData(1e-7f, 1f, 1L)]
+    [InlineData(0f, 1f, 0L)]
+    [InlineData(2.5f, 1f, -25_000_000L)]
+    public void A_batch_is_done_from_the_tick_its_fraction_reaches_one(float seconds, float timeX, long around)
     {
         for (var ticks = around - 3; ticks <= around + 3; ticks++)
         {
             var slot = Slot(seconds);
+            slot.Recipe!.TimeX = timeX;
             slot.Ticks = ticks;
             var fraction = (float)ticks / (float)slot.TicksTotal;
 
-            Assert.Equal(fraction >= 1f, slot.IsDone());
+            Assert.Equal(fraction >= 1f, slot.IsDone(slot.Recipe.TimeX));
         }
     }
 
@@ -71,11 +74,11 @@ public sealed class ArrivalThresholdTests : IDisposable
         Assert.Equal(0f, slot.LastProgress);
 
         slot.Ticks = 50_000_000;
-        Assert.False(slot.IsDone());
+        Assert.False(slot.IsDone(1f));
         Assert.Equal(0.25f, slot.LastProgress);
 
         slot.Ticks = 100_000_000;
-        Assert.True(slot.IsDone());
+        Assert.True(slot.IsDone(1f));
         Assert.Equal(0.5f, slot.LastProgress);
         Assert.Equal(1f, slot.Progress);
         Assert.Equal(1f, slot.LastProgress);

@@ -20,6 +20,10 @@ internal sealed class ProductionRoutine : RoutineStep
     private readonly Thread? _mainThread;
     private IngredientQuantityData[] _needsOf = [];
     private IngredientNeed[] _needs = [];
+
+    // This game's multipliers of the recipe last stepped, found once rather than on every step.
+    private RecipeData? _timesOf;
+    private RecipeMultipliers? _times;
     private bool _finished;
 
     public ProductionRoutine(RecipeState slot, GameState state, GameEvents events, Random random, Thread? mainThread)
@@ -57,7 +61,7 @@ internal sealed class ProductionRoutine : RoutineStep
         if (slot.Working)
         {
             slot.Ticks += delta;
-            if (slot.IsDone())
+            if (slot.IsDone(TimeX(slot.Recipe!)))
             {
                 Deliver(slot);
             }
@@ -105,6 +109,17 @@ internal sealed class ProductionRoutine : RoutineStep
         ProductionSystem.TakeIngredients(slot);
         slot.Ticks = 0;
         slot.Working = true;
+    }
+
+    private float TimeX(RecipeData recipe)
+    {
+        if (!ReferenceEquals(recipe, _timesOf))
+        {
+            _timesOf = recipe;
+            _times = recipe.Multipliers;
+        }
+
+        return _times!.TimeX;
     }
 
     /// <summary>As <see cref="ProductionSystem.HasResources"/>, with each quantity kept until its inputs change.</summary>
