@@ -15,11 +15,13 @@ public sealed class MiningSystem : IService
     private GameEvents _events = null!;
     private GameState _state = null!;
     private ServiceLocator _services = null!;
+    private IScheduler _scheduler = null!;
 
     public void Initialize(ServiceLocator services)
     {
         _services = services;
         _state = services.Require<GameState>();
+        _scheduler = services.Require<IScheduler>();
         _events = services.Require<GameEvents>();
         StartMining(_state.Deposits.Where(d => d.Active));
 
@@ -146,15 +148,16 @@ public sealed class MiningSystem : IService
 
     /// <summary>The mining routine of <paramref name="deposit"/>; it ends when the deposit is no longer bought.</summary>
     public IEnumerator Mining(DepositState deposit) =>
-        new MiningRoutine(deposit, _state, _services.Require<GameConfig>(), _services.Require<IScheduler>());
+        new MiningRoutine(deposit, _state, _services.Require<GameConfig>(), _scheduler);
 
     /// <summary>
     /// Every value a mining line steps in its own arrays goes back into its deposit's records, as a replay
-    /// ends; a read of a deposit does the same for its line.
+    /// ends; a read of a deposit does the same for its line. It asks the registry for nothing, so it also runs as
+    /// a replay ends after its game was emptied.
     /// </summary>
     public void PutBackHeldValues()
     {
-        lock (_services.Require<IScheduler>())
+        lock (_scheduler)
         {
             lock (_mining)
             {

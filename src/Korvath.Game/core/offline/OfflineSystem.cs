@@ -178,7 +178,9 @@ public sealed partial class OfflineSystem : IService, IDisposable
         }
 
         Interlocked.Add(ref _stepsTotal, steps);
-        var replay = Task.Run(() => Replay(steps, step));
+        // Looked up here, on the caller's thread: the worker asks the registry for nothing.
+        var mining = _services.Resolve<MiningSystem>();
+        var replay = Task.Run(() => Replay(steps, step, mining));
         lock (_replaysGate)
         {
             _replays = _replays.IsCompleted ? replay : Task.WhenAll(_replays, replay);
@@ -206,7 +208,7 @@ public sealed partial class OfflineSystem : IService, IDisposable
         RecordPlayedNow();
     }
 
-    private void Replay(long steps, long step)
+    private void Replay(long steps, long step, MiningSystem? mining)
     {
         lock (_replayGate)
         {
@@ -238,7 +240,8 @@ public sealed partial class OfflineSystem : IService, IDisposable
             }
             finally
             {
-                _services.Resolve<MiningSystem>()?.PutBackHeldValues();
+                // The deposits' records are whole again before the frames go on.
+                mining?.PutBackHeldValues();
                 if (Interlocked.Decrement(ref _pendingReplays) == 0)
                 {
                     _state.DeltaTime = -_rememberedDelta;
