@@ -66,8 +66,12 @@ public class ReplayBenchmark
         _kernel = new LimitKernel(_game!.State, _config);
     }
 
+    /// <summary>
+    /// On a pool thread, as the replay runs on the offline system's worker: the benchmark's own thread runs at a
+    /// raised priority (nice -11 here, pool threads keep 0), which on a busy machine would favour the kernel.
+    /// </summary>
     [Benchmark(Baseline = true)]
-    public void Kernel() => _kernel.Run(Steps, StepTicks);
+    public void Kernel() => Task.Run(() => _kernel.Run(Steps, StepTicks)).GetAwaiter().GetResult();
 
     [Benchmark]
     public void Replay() => _game!.Advance(Steps * StepTicks);
