@@ -1,4 +1,5 @@
 using Korvath.Art;
+using Korvath.Art.Icons;
 using Korvath.Data.Loading;
 using Korvath.Data.Settings;
 using Korvath.Desktop;
@@ -63,6 +64,8 @@ static int Play(DesktopOptions options, StartupTimeline timeline)
         Console.Error.Write(screenProblems.ToString());
         return KorvathCommandLine.UsageError;
     }
+    // The store's and the resources' icons are painted while the data folder and the window open and the gate shows.
+    _ = screens.Kit.Icons.PaintAhead(StartIcons.Of(config));
     timeline.Mark("screen-content");
 
     DesktopServices services;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace Korvath.Platform;
 
@@ -13,12 +12,6 @@ namespace Korvath.Platform;
 public sealed class FileNotificationService : INotificationService
 {
     public const string FileName = "notifications.json";
-
-    private static readonly JsonSerializerOptions _json = new()
-    {
-        WriteIndented = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
 
     private readonly string _path;
     private readonly IClock _clock;
@@ -149,9 +142,9 @@ public sealed class FileNotificationService : INotificationService
 
         try
         {
-            return JsonSerializer.Deserialize<List<PendingNotification>>(File.ReadAllText(_path), _json)?.Where(n => n is not null).ToList() ?? [];
+            return NotificationFileFormat.Read(File.ReadAllText(_path));
         }
-        catch (Exception error) when (error is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception error) when (error is JsonException or IOException or UnauthorizedAccessException)
         {
             KeepAside(error.Message);
             return [];
@@ -174,7 +167,7 @@ public sealed class FileNotificationService : INotificationService
     /// <summary>Writes the list as it is now; a failed write is logged and tried again at the next save.</summary>
     private void Write()
     {
-        var text = JsonSerializer.Serialize(_pending, _json);
+        var text = NotificationFileFormat.Write(_pending);
         _writes.TryWrite(_path, () => AtomicFile.WriteAllText(_path, text));
     }
 }

@@ -64,6 +64,25 @@ public sealed class IconTests
     }
 
     [Fact]
+    public async Task Icons_painted_ahead_are_the_ones_painted_on_demand_and_a_tinted_resource_keeps_its_tint()
+    {
+        var config = _config.Value;
+        var ahead = new IconLibrary();
+        var onDemand = new IconLibrary();
+        var unknown = new OreData { Name = "Unobtanium", Image = "icon_ore_unobtanium", Tint = new ColorRgba(0.1f, 0.8f, 0.2f, 1f) };
+        var names = StartIcons.Of(config).ToArray();
+
+        await ahead.PaintAhead([.. names, unknown.Image]);
+
+        Assert.Contains(config.Astronauts[0].Image, names);
+        Assert.Contains(config.CurrencyProduct[0].Sprite, names);
+        Assert.All(names, n => Assert.Equal(onDemand.Get(n).Texture!.Pixels.ToArray(), ahead.Get(n).Texture!.Pixels.ToArray()));
+        Assert.Equal(onDemand.Get(config.Ores[0]).Texture!.Pixels.ToArray(), ahead.Get(config.Ores[0]).Texture!.Pixels.ToArray());
+        Assert.Equal(new IconLibrary().Get(unknown).Texture!.Pixels.ToArray(), ahead.Get(unknown).Texture!.Pixels.ToArray());
+        Assert.Same(ahead.Get(names[0]), ahead.Get(names[0]));
+    }
+
+    [Fact]
     public void Generated_icons_of_different_names_differ()
     {
         var a = Paint(IconRecipes.Generated("icon_alloy_new_one", null), 48);

@@ -11,6 +11,13 @@ public sealed class FileNotificationServiceTests : IDisposable
     private readonly FakeDelivery _delivery = new();
     private readonly RecordingLog _log = new();
 
+    // How the file has always been written: indented, enums by name.
+    private static readonly System.Text.Json.JsonSerializerOptions _storedFormat = new()
+    {
+        WriteIndented = true,
+        Converters = { new System.Text.Json.Serialization.JsonStringEnumConverter() },
+    };
+
     public void Dispose() => _folder.Dispose();
 
     [Fact]
@@ -116,6 +123,57 @@ public sealed class FileNotificationServiceTests : IDisposable
 
         Assert.Equal(1, await round.WaitAsync(TimeSpan.FromSeconds(10)));
         Assert.Equal(["week"], Service().Pending.Select(n => n.Title));
+    }
+
+    [Fact]
+    public void The_file_keeps_its_format_indented_with_the_enums_by_name_and_is_read_back_from_it()
+    {
+        var path = Path.Combine(_folder.Path, FileNotificationService.FileName);
+        List<PendingNotification> notes = [Note("idle", hours: 2), Note("week", hours: 168) with { Channel = new("alerts", "Alerts", "Now", ChannelImportance.High) }];
+        File.WriteAllText(path, System.Text.Json.JsonSerializer.Serialize(notes, _storedFormat));
+
+        var service = Service();
+        Assert.Equal(notes, service.Pending);
+        var later = Note("later", hours: 5);
+        service.Schedule(later);
+
+        Assert.Contains("\"Importance\": \"High\"", File.ReadAllText(path), StringComparison.Ordinal);
+        Assert.Equal(System.Text.Json.JsonSerializer.Serialize<List<PendingNotification>>([.. notes, later], _storedFormat), File.ReadAllText(path));
+    }
+
+    [Theory]
+    [InlineData("null")]
+    [InlineData("[]")]
+    [InlineData("[null, {\"Title\": \"a\", \"Text\": null, \"FireTimeUtc\": \"2026-01-05T11:00:00Z\", \"Channel\": null}]")]
+    [InlineData("[{\"Title\": \"a\", \"title\": \"b\", \"Extra\": [1, {\"x\": 2}], \"FireTimeUtc\": \"2026-01-05T11:00:00.5+02:00\"}]")]
+    [InlineData("[{\"Icon\": \"i\", \"FireTimeUtc\": \"2026-01-05T11:00:00\", \"Channel\": {\"Id\": \"c\", \"Importance\": \"high\"}}]")]
+    [InlineData("[{\"Channel\": {\"Importance\": 1, \"Name\": \"n\", \"Name\": \"m\"}}, {\"Channel\": {\"Importance\": 7}}]")]
+    public void A_file_is_read_as_the_serializer_it_was_written_with_reads_it(string text)
+    {
+        File.WriteAllText(Path.Combine(_folder.Path, FileNotificationService.FileName), text);
+
+        var expected = System.Text.Json.JsonSerializer.Deserialize<List<PendingNotification>>(text, _storedFormat)?.Where(n => n is not null) ?? [];
+
+        Assert.Equal(expected, Service().Pending);
+        Assert.Empty(_log.MessagesAt(LogLevel.Warning));
+    }
+
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("[1]")]
+    [InlineData("[{\"Title\": 3}]")]
+    [InlineData("[{\"FireTimeUtc\": \"tomorrow\"}]")]
+    [InlineData("[{\"FireTimeUtc\": 5}]")]
+    [InlineData("[{\"Channel\": {\"Importance\": \"Loud\"}}]")]
+    [InlineData("[{\"Channel\": []}]")]
+    [InlineData("[{},]")]
+    public void A_file_the_serializer_refused_is_kept_aside_too(string text)
+    {
+        File.WriteAllText(Path.Combine(_folder.Path, FileNotificationService.FileName), text);
+        Assert.ThrowsAny<System.Text.Json.JsonException>(() => System.Text.Json.JsonSerializer.Deserialize<List<PendingNotification>>(text, _storedFormat));
+
+        Assert.Empty(Service().Pending);
+        Assert.Single(Directory.GetFiles(_folder.Path, FileNotificationService.FileName + ".broken-*"));
     }
 
     [Fact]
