@@ -52,7 +52,8 @@ public class GameSceneFrameBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        Console.WriteLine($"// {State}: {_timings.Report(skip: 0)}");
+        var (drawn, culled) = _backend.RaylibRenderer.LastMeshCounts;
+        Console.WriteLine($"// {State}: {_timings.Report(skip: 0)}; meshes drawn {drawn}, left out of view {culled}");
         _world.Quit();
         _game.Dispose();
         _backend.Dispose();

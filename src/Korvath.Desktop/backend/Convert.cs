@@ -16,6 +16,9 @@ internal static class Convert
 
     private static readonly Matrix4x4 _flip = Matrix4x4.CreateScale(1f, 1f, -1f);
 
+    /// <summary>From a mesh's own vertices (before their z flips on upload) to raylib's world, as row vectors.</summary>
+    public static Matrix4x4 ToRaylibWorld(in Matrix4x4 engine) => engine * _flip;
+
     /// <summary>A model matrix of the engine as raylib takes it: handedness flipped, then transposed to raylib's layout.</summary>
     public static Matrix4x4 ModelMatrix(in Matrix4x4 engine) => Matrix4x4.Transpose(_flip * engine * _flip);
 }

@@ -11,25 +11,44 @@ namespace Korvath.Desktop.Backend;
 
 internal sealed partial class RaylibRenderer
 {
-    private readonly GpuCache<EngineMesh, (RlMesh Gpu, int Version, int VertexCount)> _meshes = new(static m => Raylib.UnloadMesh(m.Gpu));
+    private readonly GpuCache<EngineMesh, (RlMesh Gpu, int Version, int VertexCount, LocalBounds Bounds)> _meshes = new(static m => Raylib.UnloadMesh(m.Gpu));
     private Raylib_cs.Material? _material;
+
+    /// <summary>raylib's view and projection of the current 3D pass, as row-vector matrices from its world to clip space.</summary>
+    private Matrix4x4 _worldToClip;
+
+    /// <summary>Meshes drawn and meshes skipped as wholly outside the view in the last 3D pass.</summary>
+    public (int Drawn, int Culled) LastMeshCounts { get; private set; }
+
+    private (int Drawn, int Culled) _meshCounts;
 
     public void Begin3D(in CameraView view)
     {
         var camera = new Camera3D(Convert.FlipZ(view.Position), Convert.FlipZ(view.Target), Convert.FlipZ(view.Up), view.FieldOfView, CameraProjection.Perspective);
         Raylib.BeginMode3D(camera);
         Rlgl.DisableBackfaceCulling();
+        // raylib hands its matrices over in its own layout, the transpose of System.Numerics' row-vector one.
+        _worldToClip = Matrix4x4.Transpose(Rlgl.GetMatrixModelview()) * Matrix4x4.Transpose(Rlgl.GetMatrixProjection());
+        _meshCounts = (0, 0);
     }
 
     public void End3D()
     {
+        LastMeshCounts = _meshCounts;
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
     }
 
     public void DrawMesh(EngineMesh mesh, in Matrix4x4 model, Color tint)
     {
-        var gpu = Upload(mesh);
+        var (gpu, bounds) = Upload(mesh);
+        if (bounds.IsOutside(Convert.ToRaylibWorld(model) * _worldToClip))
+        {
+            _meshCounts.Culled++;
+            return;
+        }
+
+        _meshCounts.Drawn++;
         _material ??= Raylib.LoadMaterialDefault();
         var material = _material.Value;
         unsafe
@@ -39,13 +58,13 @@ internal sealed partial class RaylibRenderer
         Raylib.DrawMesh(gpu, material, Convert.ModelMatrix(model));
     }
 
-    private unsafe RlMesh Upload(EngineMesh mesh)
+    private unsafe (RlMesh Gpu, LocalBounds Bounds) Upload(EngineMesh mesh)
     {
         if (_meshes.TryGet(mesh, _frame, out var entry))
         {
             if (entry.Version == mesh.Version)
             {
-                return entry.Gpu;
+                return (entry.Gpu, entry.Bounds);
             }
 
             if (entry.VertexCount == mesh.VertexCount && mesh.IsDynamic)
@@ -54,8 +73,9 @@ internal sealed partial class RaylibRenderer
                 Fill(ref gpu, mesh);
                 Raylib.UpdateMeshBuffer(gpu, 0, new ReadOnlySpan<float>(gpu.Vertices, mesh.VertexCount * 3), 0);
                 Raylib.UpdateMeshBuffer(gpu, RlMesh.VboIdIndexColors, new ReadOnlySpan<byte>(gpu.Colors, mesh.VertexCount * 4), 0);
-                _meshes.Set(mesh, (gpu, mesh.Version, mesh.VertexCount), _frame);
-                return gpu;
+                var changed = LocalBounds.Of(mesh.Vertices);
+                _meshes.Set(mesh, (gpu, mesh.Version, mesh.VertexCount, changed), _frame);
+                return (gpu, changed);
             }
             _meshes.Remove(mesh);
         }
@@ -75,8 +95,9 @@ internal sealed partial class RaylibRenderer
         }
 
         Raylib.UploadMesh(ref created, mesh.IsDynamic);
-        _meshes.Set(mesh, (created, mesh.Version, mesh.VertexCount), _frame);
-        return created;
+        var bounds = LocalBounds.Of(mesh.Vertices);
+        _meshes.Set(mesh, (created, mesh.Version, mesh.VertexCount, bounds), _frame);
+        return (created, bounds);
     }
 
     private static unsafe void Fill(ref RlMesh gpu, EngineMesh mesh)
