@@ -30,6 +30,7 @@ public sealed class ArtLibrary
 
     private readonly GameConfig _config;
     private readonly Dictionary<string, Mesh> _meshes = [];
+    private readonly Dictionary<string, IReadOnlyList<Mesh>> _tiles = [];
     private readonly Dictionary<string, Material> _materials = new()
     {
         [ActiveMaterial] = new Material(ActiveMaterial, Color.White),
@@ -88,7 +89,20 @@ public sealed class ArtLibrary
     public Template Planet(PlanetData planet)
     {
         var markers = _config.DepositMarkers;
-        return new Template(planet.Asset, () => Single(planet.Asset, Cached(planet.Asset, () => PlanetModel.Build(planet.Asset, markers))));
+        return new Template(planet.Asset, () =>
+        {
+            if (!_tiles.TryGetValue(planet.Asset, out var tiles))
+            {
+                tiles = PlanetModel.Build(planet.Asset, markers);
+                _tiles[planet.Asset] = tiles;
+            }
+            var root = new SceneObject(planet.Asset);
+            foreach (var tile in tiles)
+            {
+                root.CreateChild(tile.Name).AddComponent(new MeshRenderer { Mesh = tile });
+            }
+            return root;
+        });
     }
 
     /// <summary>The mothership of a ship type, with its "ShipCircle" highlight (hidden until the resources menu opens).</summary>

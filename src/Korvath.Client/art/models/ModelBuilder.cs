@@ -172,6 +172,32 @@ public sealed class ModelBuilder
         return mesh;
     }
 
+    /// <summary>
+    /// The triangles as meshes of one square of the ground each (<paramref name="tileSize"/> wide, by where a
+    /// triangle's middle lies), so a renderer can leave out the squares the camera does not see.
+    /// </summary>
+    public IReadOnlyList<Mesh> BuildTiles(string name, float tileSize)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(tileSize);
+        var tiles = new SortedDictionary<(int Row, int Column), ModelBuilder>();
+        for (var i = 0; i < _vertices.Count; i += 3)
+        {
+            var middle = (_vertices[i] + _vertices[i + 1] + _vertices[i + 2]) / 3f;
+            var key = ((int)MathF.Floor(middle.Z / tileSize), (int)MathF.Floor(middle.X / tileSize));
+            if (!tiles.TryGetValue(key, out var tile))
+            {
+                tile = new ModelBuilder();
+                tiles[key] = tile;
+            }
+            for (var k = i; k < i + 3; k++)
+            {
+                tile._vertices.Add(_vertices[k]);
+                tile._colors.Add(_colors[k]);
+            }
+        }
+        return [.. tiles.Select(t => t.Value.Build($"{name} {t.Key.Column},{t.Key.Row}"))];
+    }
+
     private static Color Lit(Color color, float shade) =>
         new(MathF.Min(1f, color.R * shade), MathF.Min(1f, color.G * shade), MathF.Min(1f, color.B * shade), color.A);
 }

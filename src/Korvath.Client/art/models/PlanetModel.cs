@@ -16,8 +16,11 @@ public static class PlanetModel
     /// <summary>The highest the ground (and what is scattered on it) reaches: under the fog sheet.</summary>
     public const float MaxGroundHeight = 0.55f;
 
-    /// <summary>Builds the ground of <paramref name="asset"/>; <paramref name="keepClear"/> are the places deposits take.</summary>
-    public static Mesh Build(string asset, IReadOnlyList<Vector3> keepClear)
+    /// <summary>The side of one square of ground the planet is drawn in: the camera sees a few of them at a time.</summary>
+    public const float TileSize = 8 * Cell;
+
+    /// <summary>Builds the ground of <paramref name="asset"/> in squares of <see cref="TileSize"/>; <paramref name="keepClear"/> are the places deposits take.</summary>
+    public static IReadOnlyList<Mesh> Build(string asset, IReadOnlyList<Vector3> keepClear)
     {
         var palette = PlanetPalette.For(asset);
         var seed = PlanetPalette.StableHash(asset);
@@ -45,7 +48,7 @@ public static class PlanetModel
             }
         }
         Scatter(ground, palette, relief, random, keepClear);
-        return ground.Build(asset);
+        return ground.BuildTiles(asset, TileSize);
     }
 
     private static Vector3 Point(Relief relief, float x, float z) => new(x, relief.Height(x, z), z);

@@ -12,14 +12,18 @@ namespace Korvath.View;
 /// <summary>
 /// A dark sheet over the planet with holes where the player has seen: around the base and every deposit. The
 /// grid's vertices are the cells; a revealed vertex turns clear, and what was revealed is kept in the saved
-/// state's fog array, one flag per vertex.
+/// state's fog array, one flag per vertex. The sheet is drawn in square tiles (see <see cref="FogTile"/>) with
+/// the <see cref="Material"/> and <see cref="SortingOrder"/> given here.
 /// </summary>
 public sealed class FogOfWarComponent : Behaviour
 {
+    /// <summary>Cells across and vertex rows of one tile: about thirty units square at the planet's scale.</summary>
+    private const int TileColumns = 12;
+    private const int TileRows = 24;
+
     private Vector3[] _vertices = [];
     private Color[] _colors = [];
-    private Mesh? _mesh;
-    private MeshRenderer? _meshFilter;
+    private readonly List<(FogTile Tile, MeshRenderer Renderer)> _tiles = [];
     private GameEvents? _events;
     private GameState? _state;
     private readonly (int X, int Y) _offset = (0, -2);
@@ -45,7 +49,13 @@ public sealed class FogOfWarComponent : Behaviour
     /// <summary>True once the sheet is made and follows new deposits.</summary>
     public bool IsReady { get; private set; }
 
-    public Mesh? Mesh => _mesh;
+    public Material? Material { get; init; }
+
+    /// <summary>The tiles' drawing order: the sheet goes over the planet (see <see cref="MeshRenderer.SortingOrder"/>).</summary>
+    public int SortingOrder { get; init; }
+
+    /// <summary>The tiles' meshes; a tile with nothing covered left is not drawn.</summary>
+    public IEnumerable<(Mesh Mesh, bool Drawn)> Tiles => _tiles.Select(t => (t.Tile.Mesh, t.Renderer.Enabled));
 
     /// <summary>The clearness of one vertex: 0 revealed, 1 covered.</summary>
     public float AlphaAt(int index) => _colors[index].A;
@@ -62,7 +72,6 @@ public sealed class FogOfWarComponent : Behaviour
 
     private IEnumerator Prepare()
     {
-        _meshFilter = GetComponent<MeshRenderer>() ?? SceneObject.AddComponent(new MeshRenderer());
         yield return new WaitUntil(() => ServiceLocator.Instance.HasService<GameState>());
         _state = ServiceLocator.Instance.Resolve<GameState>()!;
         _events = ServiceLocator.Instance.Resolve<GameEvents>();
@@ -109,13 +118,50 @@ public sealed class FogOfWarComponent : Behaviour
                 _colors[index] = Color.Black.WithAlpha(state.Fog![index] ? 0f : 1f);
             }
         }
-        _mesh = new Mesh("FogOfWar") { IsDynamic = true };
-        _mesh.SetVertices(_vertices);
-        _mesh.SetColors(_colors);
-        _mesh.SetTriangles(Triangles(_meshSize.X, _meshSize.Y));
-        _mesh.Apply();
-        _meshFilter!.Mesh = _mesh;
+        CreateTiles(Triangles(_meshSize.X, _meshSize.Y), columns);
+        RefreshTiles();
         return fresh;
+    }
+
+    /// <summary>Splits the sheet's triangles into tiles by where each triangle's middle lies on the grid.</summary>
+    private void CreateTiles(int[] triangles, int columns)
+    {
+        var tiles = new SortedDictionary<(int Row, int Column), List<int>>();
+        for (var t = 0; t < triangles.Length; t += 3)
+        {
+            var (a, b, c) = (triangles[t], triangles[t + 1], triangles[t + 2]);
+            if (a == b && b == c)
+            {
+                continue;
+            }
+
+            var row = (a / columns + b / columns + c / columns) / 3f;
+            var column = (a % columns + b % columns + c % columns) / 3f;
+            var key = ((int)(row / TileRows), (int)(column / TileColumns));
+            if (!tiles.TryGetValue(key, out var list))
+            {
+                list = [];
+                tiles[key] = list;
+            }
+            list.Add(a);
+            list.Add(b);
+            list.Add(c);
+        }
+        foreach (var ((row, column), list) in tiles)
+        {
+            var tile = new FogTile($"FogOfWar {column},{row}", list, _vertices);
+            var renderer = SceneObject.CreateChild(tile.Mesh.Name).AddComponent(new MeshRenderer { Mesh = tile.Mesh, Material = Material, SortingOrder = SortingOrder });
+            _tiles.Add((tile, renderer));
+        }
+    }
+
+    private void RefreshTiles()
+    {
+        foreach (var (tile, renderer) in _tiles)
+        {
+            tile.Refresh(_colors);
+            renderer.Enabled = !tile.IsClear;
+        }
     }
 
     internal static int[] Triangles(int across, int rows)
@@ -158,7 +204,7 @@ public sealed class FogOfWarComponent : Behaviour
     /// <summary>Clears a diamond of cells around a point, as wide as the radius covers whole cells.</summary>
     public void RevealArea(Vector3 position, float radius)
     {
-        if (_state is null || _mesh is null)
+        if (_state is null || _tiles.Count == 0)
         {
             return;
         }
@@ -195,8 +241,7 @@ public sealed class FogOfWarComponent : Behaviour
 
             rowFlag = !rowFlag;
         }
-        _mesh.SetColors(_colors);
-        _mesh.Apply();
+        RefreshTiles();
     }
 
     private void Unmask(int column, int row)

@@ -56,8 +56,7 @@ public static class PlanetScene
         game.FogOfWarContainer = CreateTierCovers(entry, config);
         var fog = entry.CreateChild(FogName);
         fog.Transform.Position = new Vector3(0f, FogHeight, 0f);
-        fog.AddComponent(new MeshRenderer { Material = new Material("mat_fog", Palette.Fog), SortingOrder = 1 });
-        fog.AddComponent(new FogOfWarComponent(FogMeshSize, FogScale, FogRadius, (0, 0)));
+        fog.AddComponent(new FogOfWarComponent(FogMeshSize, FogScale, FogRadius, (0, 0)) { Material = new Material("mat_fog", Palette.Fog), SortingOrder = 1 });
         game.TouchControl = entry.CreateChild("PlanetTouch").AddComponent(new PlanetTouchControl { Camera = camera });
         return camera;
     }

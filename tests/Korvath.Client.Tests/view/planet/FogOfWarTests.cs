@@ -65,9 +65,48 @@ public sealed class FogOfWarTests : IDisposable
         Assert.NotEqual(0, triangles[71]);
     }
 
-    private FogOfWarComponent Start()
+    [Fact]
+    public void The_tiles_hold_every_triangle_of_the_sheet_once_at_its_place_and_colour()
     {
-        var fog = _runner.World.CreateObject("fog").AddComponent(new FogOfWarComponent((4, 4)));
+        var fog = Start((30, 60));
+
+        var tiles = fog.Tiles.Select(t => t.Mesh).ToList();
+        Assert.Equal(9, tiles.Count);
+        var sheet = FogOfWarComponent.Triangles(30, 60).Chunk(3).Where(t => t[0] != t[1] || t[1] != t[2]).ToList();
+        var drawn = tiles.SelectMany(m => m.Triangles.ToArray().Chunk(3).Select(t => (m.Vertices[t[0]], m.Vertices[t[1]], m.Vertices[t[2]]))).ToList();
+        Assert.Equal(sheet.Count, drawn.Count);
+        Assert.Equal(sheet.Count, drawn.Distinct().Count());
+        // The base's cell is clear in the tile that holds it, as on the sheet.
+        var clear = tiles.Sum(m => m.Colors.ToArray().Count(c => c.A == 0f));
+        Assert.True(clear > 0);
+        Assert.Equal(Revealed().Length, tiles.SelectMany(m => Enumerable.Range(0, m.VertexCount).Where(i => m.Colors[i].A == 0f).Select(i => m.Vertices[i])).Distinct().Count());
+    }
+
+    [Fact]
+    public void A_tile_is_drawn_while_any_of_its_vertices_is_covered_and_a_reveal_changes_only_the_tiles_it_touches()
+    {
+        _state.Fog = [.. Enumerable.Repeat(true, 31 * 61)];
+        _state.Fog[0] = false;
+        var fog = Start((30, 60));
+
+        var tiles = fog.Tiles.ToList();
+        Assert.Single(tiles, t => t.Drawn);
+        Assert.Contains(tiles.Single(t => t.Drawn).Mesh.Colors.ToArray(), c => c.A == 1f);
+
+        _state.Fog = new bool[31 * 61];
+        var covered = Start((30, 60));
+        var versions = covered.Tiles.Select(t => t.Mesh.Version).ToList();
+        Assert.All(covered.Tiles, t => Assert.True(t.Drawn));
+        covered.RevealArea(new Vector3(-140f, 0f, -140f), 20f);
+
+        var changed = covered.Tiles.Select((t, i) => t.Mesh.Version != versions[i]).Count(c => c);
+        Assert.InRange(changed, 1, 2);
+        Assert.All(covered.Tiles, t => Assert.True(t.Drawn));
+    }
+
+    private FogOfWarComponent Start((int X, int Y)? size = null)
+    {
+        var fog = _runner.World.CreateObject("fog").AddComponent(new FogOfWarComponent(size ?? (4, 4)));
         _runner.Run(2);
         Assert.True(fog.IsReady);
         return fog;

@@ -65,10 +65,11 @@ public sealed class PlanetLayoutTests
     public void Each_planet_has_its_own_ground_and_each_deposit_type_its_own_rocks()
     {
         var art = new ArtLibrary(_config);
-        var planets = _config.Planets.Select(p => art.Planet(p).Build().GetComponent<Korvath.Engine.Scenes.MeshRenderer>()!.Mesh!).ToList();
-        Assert.Equal(planets.Count, planets.Distinct().Count());
-        Assert.Equal(planets.Count, planets.Select(m => m.Colors[0]).Distinct().Count());
-        Assert.All(planets, m => Assert.True(m.VertexCount is > 3000 and <= 65536));
+        var planets = _config.Planets.Select(p => art.Planet(p).Build().GetComponentsInChildren<Korvath.Engine.Scenes.MeshRenderer>().Select(r => r.Mesh!).ToList()).ToList();
+        Assert.Equal(planets.Count, planets.SelectMany(tiles => tiles).Select(m => m.Name[..m.Name.IndexOf(' ')]).Distinct().Count());
+        Assert.Equal(planets.Count, planets.Select(tiles => tiles[0].Colors[0]).Distinct().Count());
+        Assert.All(planets, tiles => Assert.True(tiles.Sum(m => m.VertexCount) > 3000));
+        Assert.All(planets.SelectMany(tiles => tiles), m => Assert.True(m.VertexCount is > 0 and <= 65536));
 
         var deposits = _config.Deposits.Select(d => art.Deposit(d).Build().GetComponent<Korvath.Engine.Scenes.MeshRenderer>()!.Mesh!).Distinct().ToList();
         Assert.True(deposits.Count >= 20, $"only {deposits.Count} distinct deposit models");
