@@ -12,34 +12,52 @@ namespace Korvath.Desktop.Backend;
 internal sealed partial class RaylibRenderer
 {
     private readonly GpuCache<EngineMesh, (RlMesh Gpu, int Version, int VertexCount, LocalBounds Bounds)> _meshes = new(static m => Raylib.UnloadMesh(m.Gpu));
-    private Raylib_cs.Material? _material;
-
-    /// <summary>raylib's view and projection of the current 3D pass, as row-vector matrices from its world to clip space.</summary>
+    /// <summary>raylib's view and projection of the current 3D pass, in its own layout, and their product as row-vector matrices.</summary>
+    private Matrix4x4 _view;
+    private Matrix4x4 _projection;
     private Matrix4x4 _worldToClip;
+    private Color? _tint;
 
     /// <summary>Meshes drawn and meshes skipped as wholly outside the view in the last 3D pass.</summary>
     public (int Drawn, int Culled) LastMeshCounts { get; private set; }
 
     private (int Drawn, int Culled) _meshCounts;
 
-    public void Begin3D(in CameraView view)
+    /// <summary>
+    /// Starts the 3D pass with raylib's default shader and white texture bound once for all its meshes: raylib's
+    /// own DrawMesh binds and unbinds both around every mesh, which the software rasterizer pays for each time.
+    /// </summary>
+    public unsafe void Begin3D(in CameraView view)
     {
         var camera = new Camera3D(Convert.FlipZ(view.Position), Convert.FlipZ(view.Target), Convert.FlipZ(view.Up), view.FieldOfView, CameraProjection.Perspective);
         Raylib.BeginMode3D(camera);
         Rlgl.DisableBackfaceCulling();
-        // raylib hands its matrices over in its own layout, the transpose of System.Numerics' row-vector one.
-        _worldToClip = Matrix4x4.Transpose(Rlgl.GetMatrixModelview()) * Matrix4x4.Transpose(Rlgl.GetMatrixProjection());
+        _view = Rlgl.GetMatrixModelview();
+        _projection = Rlgl.GetMatrixProjection();
+        // raylib's layout is the transpose of System.Numerics' row-vector one.
+        _worldToClip = Matrix4x4.Transpose(_view) * Matrix4x4.Transpose(_projection);
         _meshCounts = (0, 0);
+        _tint = null;
+        var locations = Rlgl.GetShaderLocsDefault();
+        Rlgl.EnableShader(Rlgl.GetShaderIdDefault());
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(Rlgl.GetTextureIdDefault());
+        var slot = 0;
+        Rlgl.SetUniform(locations[(int)ShaderLocationIndex.MapAlbedo], &slot, (int)ShaderUniformDataType.Int, 1);
     }
 
     public void End3D()
     {
         LastMeshCounts = _meshCounts;
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
     }
 
-    public void DrawMesh(EngineMesh mesh, in Matrix4x4 model, Color tint)
+    /// <summary>Draws one mesh as raylib's DrawMesh does with its default material, matrices multiplied by raylib itself.</summary>
+    public unsafe void DrawMesh(EngineMesh mesh, in Matrix4x4 model, Color tint)
     {
         var (gpu, bounds) = Upload(mesh);
         if (bounds.IsOutside(Convert.ToRaylibWorld(model) * _worldToClip))
@@ -49,13 +67,18 @@ internal sealed partial class RaylibRenderer
         }
 
         _meshCounts.Drawn++;
-        _material ??= Raylib.LoadMaterialDefault();
-        var material = _material.Value;
-        unsafe
+        var locations = Rlgl.GetShaderLocsDefault();
+        if (_tint != tint)
         {
-            material.Maps[(int)MaterialMapIndex.Albedo].Color = tint.ToRaylib();
+            _tint = tint;
+            var c = tint.ToRaylib();
+            var diffuse = stackalloc float[] { c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f };
+            Rlgl.SetUniform(locations[(int)ShaderLocationIndex.ColorDiffuse], diffuse, (int)ShaderUniformDataType.Vec4, 1);
         }
-        Raylib.DrawMesh(gpu, material, Convert.ModelMatrix(model));
+        var modelView = Raymath.MatrixMultiply(Convert.ModelMatrix(model), _view);
+        Rlgl.SetUniformMatrix(locations[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(modelView, _projection));
+        Rlgl.EnableVertexArray(gpu.VaoId);
+        Rlgl.DrawVertexArrayElements(0, gpu.TriangleCount * 3, null);
     }
 
     private unsafe (RlMesh Gpu, LocalBounds Bounds) Upload(EngineMesh mesh)
