@@ -11,7 +11,7 @@ namespace Korvath.Desktop.Backend;
 
 internal sealed partial class RaylibRenderer
 {
-    private readonly GpuCache<EngineMesh, (RlMesh Gpu, int Version, int VertexCount, LocalBounds Bounds)> _meshes = new(static m => Raylib.UnloadMesh(m.Gpu));
+    private readonly GpuCache<EngineMesh, (RlMesh Gpu, int Version, int VertexCount, int TrianglesVersion, LocalBounds Bounds)> _meshes = new(static m => Raylib.UnloadMesh(m.Gpu));
     /// <summary>raylib's view and projection of the current 3D pass, in its own layout, and their product as row-vector matrices.</summary>
     private Matrix4x4 _view;
     private Matrix4x4 _projection;
@@ -90,14 +90,14 @@ internal sealed partial class RaylibRenderer
                 return (entry.Gpu, entry.Bounds);
             }
 
-            if (entry.VertexCount == mesh.VertexCount && mesh.IsDynamic)
+            if (entry.VertexCount == mesh.VertexCount && entry.TrianglesVersion == mesh.TrianglesVersion && mesh.IsDynamic)
             {
                 var gpu = entry.Gpu;
                 Fill(ref gpu, mesh);
                 Raylib.UpdateMeshBuffer(gpu, 0, new ReadOnlySpan<float>(gpu.Vertices, mesh.VertexCount * 3), 0);
                 Raylib.UpdateMeshBuffer(gpu, RlMesh.VboIdIndexColors, new ReadOnlySpan<byte>(gpu.Colors, mesh.VertexCount * 4), 0);
                 var changed = LocalBounds.Of(mesh.Vertices);
-                _meshes.Set(mesh, (gpu, mesh.Version, mesh.VertexCount, changed), _frame);
+                _meshes.Set(mesh, (gpu, mesh.Version, mesh.VertexCount, mesh.TrianglesVersion, changed), _frame);
                 return (gpu, changed);
             }
             _meshes.Remove(mesh);
@@ -119,7 +119,7 @@ internal sealed partial class RaylibRenderer
 
         Raylib.UploadMesh(ref created, mesh.IsDynamic);
         var bounds = LocalBounds.Of(mesh.Vertices);
-        _meshes.Set(mesh, (created, mesh.Version, mesh.VertexCount, bounds), _frame);
+        _meshes.Set(mesh, (created, mesh.Version, mesh.VertexCount, mesh.TrianglesVersion, bounds), _frame);
         return (created, bounds);
     }
 

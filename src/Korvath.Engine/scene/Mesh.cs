@@ -27,6 +27,9 @@ public sealed class Mesh
     /// <summary>Increases with every <see cref="Apply"/>.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Increases with every <see cref="SetTriangles"/>: backends then rebuild the index buffer, not only the vertices.</summary>
+    public int TrianglesVersion { get; private set; }
+
     /// <summary>Meshes changed often (the fog of war) are uploaded so that updates are cheap.</summary>
     public bool IsDynamic { get; set; }
 
@@ -37,7 +40,11 @@ public sealed class Mesh
     /// <summary>Changes one vertex colour in place; call <see cref="Apply"/> when done.</summary>
     public void SetColor(int index, Color color) => _colors[index] = color;
 
-    public void SetTriangles(int[] triangles) => _triangles = triangles;
+    public void SetTriangles(int[] triangles)
+    {
+        _triangles = triangles;
+        TrianglesVersion++;
+    }
 
     /// <summary>Checks the data and marks the mesh changed.</summary>
     public void Apply()

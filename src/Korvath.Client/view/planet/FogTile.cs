@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Korvath.Engine;
 using Korvath.Engine.Scenes;
 
@@ -6,12 +7,15 @@ namespace Korvath.View;
 
 /// <summary>
 /// One square of the fog sheet drawn as a mesh of its own, so the renderer can leave out the squares outside the
-/// view; a square whose every vertex is revealed draws nothing visible and is switched off.
+/// view. A triangle whose three vertices are revealed is clear all over and leaves the picture as it is, so the
+/// tile draws only the triangles with something covered, and none at all once everything in it is revealed.
 /// </summary>
 internal sealed class FogTile
 {
     private readonly int[] _sheetVertices;
     private readonly Color[] _colors;
+    private readonly int[] _triangles;
+    private int[] _drawn = [];
 
     /// <summary>A tile of the sheet's <paramref name="triangles"/> (indices into the sheet's vertices).</summary>
     public FogTile(string name, IReadOnlyList<int> triangles, ReadOnlySpan<Vector3> vertices)
@@ -40,19 +44,18 @@ internal sealed class FogTile
         Mesh = new Mesh(name) { IsDynamic = true };
         Mesh.SetVertices(positions);
         Mesh.SetColors(_colors);
-        Mesh.SetTriangles(indices);
+        _triangles = indices;
     }
 
     public Mesh Mesh { get; }
 
-    /// <summary>True when every vertex of the tile is revealed.</summary>
-    public bool IsClear { get; private set; }
+    /// <summary>True when every triangle of the tile is wholly revealed.</summary>
+    public bool IsClear => _drawn.Length == 0;
 
     /// <summary>Takes the tile's colours from the sheet's; the mesh is marked changed only when one differs.</summary>
     public void Refresh(ReadOnlySpan<Color> sheetColors)
     {
         var changed = Mesh.Version == 0;
-        var clear = true;
         for (var i = 0; i < _sheetVertices.Length; i++)
         {
             var color = sheetColors[_sheetVertices[i]];
@@ -61,12 +64,25 @@ internal sealed class FogTile
                 _colors[i] = color;
                 changed = true;
             }
-            clear &= color.A8 == 0;
         }
-        IsClear = clear;
-        if (changed)
+        if (!changed)
         {
-            Mesh.Apply();
+            return;
         }
+
+        var drawn = new List<int>(_triangles.Length);
+        for (var t = 0; t < _triangles.Length; t += 3)
+        {
+            if (_colors[_triangles[t]].A8 != 0 || _colors[_triangles[t + 1]].A8 != 0 || _colors[_triangles[t + 2]].A8 != 0)
+            {
+                drawn.AddRange(_triangles.AsSpan(t, 3));
+            }
+        }
+        if (Mesh.Version == 0 || !_drawn.AsSpan().SequenceEqual(CollectionsMarshal.AsSpan(drawn)))
+        {
+            _drawn = [.. drawn];
+            Mesh.SetTriangles(_drawn);
+        }
+        Mesh.Apply();
     }
 }

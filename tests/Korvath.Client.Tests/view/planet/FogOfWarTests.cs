@@ -104,6 +104,21 @@ public sealed class FogOfWarTests : IDisposable
         Assert.All(covered.Tiles, t => Assert.True(t.Drawn));
     }
 
+    [Fact]
+    public void Triangles_revealed_at_all_three_corners_are_left_out_and_every_other_one_is_drawn()
+    {
+        _state.Fog = new bool[31 * 61];
+        var fog = Start((30, 60));
+        fog.RevealArea(new Vector3(-60f, 0f, 20f), 60f);
+
+        var sheet = FogOfWarComponent.Triangles(30, 60).Chunk(3).Where(t => t[0] != t[1] || t[1] != t[2]).ToList();
+        var clear = sheet.Count(t => t.All(i => _state.Fog[i]));
+        Assert.True(clear > 10, $"only {clear} triangles wholly revealed");
+        var drawn = fog.Tiles.Where(t => t.Drawn).SelectMany(t => t.Mesh.Triangles.ToArray().Chunk(3).Select(c => c.Select(i => t.Mesh.Colors[i].A).ToArray())).ToList();
+        Assert.Equal(sheet.Count - clear, drawn.Count);
+        Assert.All(drawn, corners => Assert.Contains(1f, corners));
+    }
+
     private FogOfWarComponent Start((int X, int Y)? size = null)
     {
         var fog = _runner.World.CreateObject("fog").AddComponent(new FogOfWarComponent(size ?? (4, 4)));
