@@ -168,6 +168,24 @@ public class DrawingTests
         Assert.Contains("1 colours for 2 vertices", Assert.Throws<InvalidOperationException>(mesh.Apply).Message);
     }
 
+    [Fact]
+    public void New_colours_change_a_mesh_but_only_new_triangles_change_its_triangles()
+    {
+        var mesh = new Mesh("sheet");
+        mesh.SetVertices([Vector3.Zero, Vector3.UnitX, Vector3.UnitZ]);
+        mesh.SetTriangles([0, 1, 2]);
+        mesh.Apply();
+        var (version, triangles) = (mesh.Version, mesh.TrianglesVersion);
+
+        mesh.SetColors([Color.White, Color.White, Color.Black]);
+        mesh.Apply();
+        Assert.Equal((version + 1, triangles), (mesh.Version, mesh.TrianglesVersion));
+
+        mesh.SetTriangles([]);
+        mesh.Apply();
+        Assert.Equal((version + 2, triangles + 1), (mesh.Version, mesh.TrianglesVersion));
+    }
+
     private void AddSprite(string name, float z, Color color)
     {
         var o = _ui.World.CreateObject(name);

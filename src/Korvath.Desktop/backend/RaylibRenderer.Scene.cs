@@ -23,9 +23,14 @@ internal sealed partial class RaylibRenderer
 
     private (int Drawn, int Culled) _meshCounts;
 
+    /// <summary>The meshes' own shader, made when the first 3D pass starts (the window is open by then).</summary>
+    private VertexColorShader? _meshShader;
+    private bool _meshShaderTried;
+
     /// <summary>
-    /// Starts the 3D pass with raylib's default shader and white texture bound once for all its meshes: raylib's
-    /// own DrawMesh binds and unbinds both around every mesh, which the software rasterizer pays for each time.
+    /// Starts the 3D pass with the mesh shader bound once for all its meshes: raylib's own DrawMesh binds and
+    /// unbinds its shader and texture around every mesh, which the software rasterizer pays for each time. If
+    /// the driver refuses the mesh shader, raylib's default shader and white texture stand in, as before.
     /// </summary>
     public unsafe void Begin3D(in CameraView view)
     {
@@ -38,12 +43,23 @@ internal sealed partial class RaylibRenderer
         _worldToClip = Matrix4x4.Transpose(_view) * Matrix4x4.Transpose(_projection);
         _meshCounts = (0, 0);
         _tint = null;
-        var locations = Rlgl.GetShaderLocsDefault();
+        if (!_meshShaderTried)
+        {
+            _meshShaderTried = true;
+            _meshShader = VertexColorShader.Load();
+        }
+
+        if (_meshShader is { } shader)
+        {
+            Rlgl.EnableShader(shader.Id);
+            return;
+        }
+
         Rlgl.EnableShader(Rlgl.GetShaderIdDefault());
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(Rlgl.GetTextureIdDefault());
         var slot = 0;
-        Rlgl.SetUniform(locations[(int)ShaderLocationIndex.MapAlbedo], &slot, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.SetUniform(Rlgl.GetShaderLocsDefault()[(int)ShaderLocationIndex.MapAlbedo], &slot, (int)ShaderUniformDataType.Int, 1);
     }
 
     public void End3D()
@@ -67,16 +83,18 @@ internal sealed partial class RaylibRenderer
         }
 
         _meshCounts.Drawn++;
-        var locations = Rlgl.GetShaderLocsDefault();
+        var (mvpLocation, tintLocation) = _meshShader is { } shader
+            ? (shader.MvpLocation, shader.TintLocation)
+            : (Rlgl.GetShaderLocsDefault()[(int)ShaderLocationIndex.MatrixMvp], Rlgl.GetShaderLocsDefault()[(int)ShaderLocationIndex.ColorDiffuse]);
         if (_tint != tint)
         {
             _tint = tint;
             var c = tint.ToRaylib();
             var diffuse = stackalloc float[] { c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f };
-            Rlgl.SetUniform(locations[(int)ShaderLocationIndex.ColorDiffuse], diffuse, (int)ShaderUniformDataType.Vec4, 1);
+            Rlgl.SetUniform(tintLocation, diffuse, (int)ShaderUniformDataType.Vec4, 1);
         }
         var modelView = Raymath.MatrixMultiply(Convert.ModelMatrix(model), _view);
-        Rlgl.SetUniformMatrix(locations[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(modelView, _projection));
+        Rlgl.SetUniformMatrix(mvpLocation, Raymath.MatrixMultiply(modelView, _projection));
         Rlgl.EnableVertexArray(gpu.VaoId);
         Rlgl.DrawVertexArrayElements(0, gpu.TriangleCount * 3, null);
     }

@@ -127,6 +127,7 @@ internal sealed partial class RaylibRenderer : IRenderer, IDisposable
         _textures.Clear();
         _meshes.Clear();
         _fonts.Clear();
+        _meshShader?.Dispose();
     }
 
     /// <summary>Shapes draw with raylib's own white texture until a text lends its atlas (see DrawText).</summary>
