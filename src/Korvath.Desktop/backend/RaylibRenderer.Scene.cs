@@ -17,6 +17,8 @@ internal sealed partial class RaylibRenderer
     private Matrix4x4 _projection;
     private Matrix4x4 _worldToClip;
     private Color? _tint;
+    private int _mvpLocation;
+    private int _tintLocation;
 
     /// <summary>Meshes drawn and meshes skipped as wholly outside the view in the last 3D pass.</summary>
     public (int Drawn, int Culled) LastMeshCounts { get; private set; }
@@ -51,15 +53,18 @@ internal sealed partial class RaylibRenderer
 
         if (_meshShader is { } shader)
         {
+            (_mvpLocation, _tintLocation) = (shader.MvpLocation, shader.TintLocation);
             Rlgl.EnableShader(shader.Id);
             return;
         }
 
+        var locations = Rlgl.GetShaderLocsDefault();
+        (_mvpLocation, _tintLocation) = (locations[(int)ShaderLocationIndex.MatrixMvp], locations[(int)ShaderLocationIndex.ColorDiffuse]);
         Rlgl.EnableShader(Rlgl.GetShaderIdDefault());
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(Rlgl.GetTextureIdDefault());
         var slot = 0;
-        Rlgl.SetUniform(Rlgl.GetShaderLocsDefault()[(int)ShaderLocationIndex.MapAlbedo], &slot, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.SetUniform(locations[(int)ShaderLocationIndex.MapAlbedo], &slot, (int)ShaderUniformDataType.Int, 1);
     }
 
     public void End3D()
@@ -72,7 +77,10 @@ internal sealed partial class RaylibRenderer
         Raylib.EndMode3D();
     }
 
-    /// <summary>Draws one mesh as raylib's DrawMesh does with its default material, matrices multiplied by raylib itself.</summary>
+    /// <summary>
+    /// Draws one mesh as raylib's DrawMesh does, its matrices multiplied by raylib's own functions; a mesh wholly
+    /// outside the view is left out.
+    /// </summary>
     public unsafe void DrawMesh(EngineMesh mesh, in Matrix4x4 model, Color tint)
     {
         var (gpu, bounds) = Upload(mesh);
@@ -83,18 +91,15 @@ internal sealed partial class RaylibRenderer
         }
 
         _meshCounts.Drawn++;
-        var (mvpLocation, tintLocation) = _meshShader is { } shader
-            ? (shader.MvpLocation, shader.TintLocation)
-            : (Rlgl.GetShaderLocsDefault()[(int)ShaderLocationIndex.MatrixMvp], Rlgl.GetShaderLocsDefault()[(int)ShaderLocationIndex.ColorDiffuse]);
         if (_tint != tint)
         {
             _tint = tint;
             var c = tint.ToRaylib();
             var diffuse = stackalloc float[] { c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f };
-            Rlgl.SetUniform(tintLocation, diffuse, (int)ShaderUniformDataType.Vec4, 1);
+            Rlgl.SetUniform(_tintLocation, diffuse, (int)ShaderUniformDataType.Vec4, 1);
         }
         var modelView = Raymath.MatrixMultiply(Convert.ModelMatrix(model), _view);
-        Rlgl.SetUniformMatrix(mvpLocation, Raymath.MatrixMultiply(modelView, _projection));
+        Rlgl.SetUniformMatrix(_mvpLocation, Raymath.MatrixMultiply(modelView, _projection));
         Rlgl.EnableVertexArray(gpu.VaoId);
         Rlgl.DrawVertexArrayElements(0, gpu.TriangleCount * 3, null);
     }
