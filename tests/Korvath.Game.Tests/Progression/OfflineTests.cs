@@ -229,13 +229,15 @@ public sealed class OfflineTests : IDisposable
         Assert.True(_game.Offline.FocusHandling.IsCompletedSuccessfully);
         DateTime server = new(2030, 6, 1, 12, 0, 0, DateTimeKind.Utc);
         _game.Services.Remove<IServerTime>();
-        _game.Services.RegisterInstance<IServerTime>(new AnsweringLater(server.ToString("O")));
+        var answer = new AnsweringLater(server.ToString("O"));
+        _game.Services.RegisterInstance<IServerTime>(answer);
         _game.Device.IsNetworkReachable = true;
         State.ServerStartTime = server.Ticks - (10 * Minute);
         State.ServerPlayTime = 0;
 
         _game.Entry.OnApplicationFocus(true);
         var handling = _game.Offline.FocusHandling;
+        Task.Run(answer.Reply);
         SpinWait.SpinUntil(() => main.PendingCount > 0, TimeSpan.FromSeconds(10));
 
         Assert.False(State.AdvanceTime);
@@ -304,13 +306,14 @@ public sealed class OfflineTests : IDisposable
         }
     }
 
+    // Answers only when told, from the thread that tells it, so the answer never comes back on the main thread.
     private sealed class AnsweringLater(string reply) : IServerTime
     {
-        public Task<string?> GetAsync() => Task.Run<string?>(async () =>
-        {
-            await Task.Delay(20);
-            return reply;
-        });
+        private readonly TaskCompletionSource<string?> _answer = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public Task<string?> GetAsync() => _answer.Task;
+
+        public void Reply() => _answer.SetResult(reply);
     }
 
     private sealed class Tutorial : ITutorialStatus
