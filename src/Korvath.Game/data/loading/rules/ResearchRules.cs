@@ -1,12 +1,13 @@
 using Korvath.Data.Research;
 
-namespace Korvath.Data.Loading;
+namespace Korvath.Data.Loading.Rules;
 
-public sealed partial class GameConfigRules
+/// <summary>Research nodes stand where the modifier rebuild reads them, and none is its own prerequisite.</summary>
+internal sealed class ResearchRules(GameConfig config, ConfigFaults faults) : ConfigRuleGroup(config, faults)
 {
-    private void CheckResearch()
+    public override void Check()
     {
-        var research = _config.Research;
+        var research = Config.Research;
         var root = JsonSpot.Root(GameConfig.ResearchFile);
         var needed = RebuildPositions.ByPosition.Keys.Max() + 1;
         if (research.Length < needed)

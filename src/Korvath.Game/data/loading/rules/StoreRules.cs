@@ -1,21 +1,22 @@
 using System.Globalization;
 using Korvath.Data.Store;
 
-namespace Korvath.Data.Loading;
+namespace Korvath.Data.Loading.Rules;
 
-public sealed partial class GameConfigRules
+/// <summary>Store products with their prices, numbered packages, and fewer astronaut products than astronauts.</summary>
+internal sealed class StoreRules(GameConfig config, ConfigFaults faults) : ConfigRuleGroup(config, faults)
 {
-    private void CheckStore()
+    public override void Check()
     {
         var store = JsonSpot.Root(GameConfig.StoreFile);
-        if (_config.AstronautProduct.Length >= _config.Astronauts.Length && _config.AstronautProduct.Length > 0)
+        if (Config.AstronautProduct.Length >= Config.Astronauts.Length && Config.AstronautProduct.Length > 0)
         {
-            Fault(store, $"has {_config.AstronautProduct.Length} astronaut products for {_config.Astronauts.Length} astronauts: "
+            Fault(store, $"has {Config.AstronautProduct.Length} astronaut products for {Config.Astronauts.Length} astronauts: "
                 + "each offer draws a different astronaut, so there must be fewer products than astronauts");
         }
 
         var numbers = new Dictionary<(PackageShipType, int), string>();
-        foreach (var package in _config.PackagesProduct)
+        foreach (var package in Config.PackagesProduct)
         {
             var spot = Place(package, GameConfig.StoreFile);
             var number = PackageNumber(package.Id);
@@ -50,7 +51,7 @@ public sealed partial class GameConfigRules
             }
         }
 
-        foreach (var free in _config.FreeRelicsProduct)
+        foreach (var free in Config.FreeRelicsProduct)
         {
             if (free.MinAmount > free.MaxAmount)
             {
@@ -73,10 +74,10 @@ public sealed partial class GameConfigRules
     }
 
     private IEnumerable<StoreProductData> AllProducts() =>
-        _config.CurrencyProduct.Cast<StoreProductData>()
-            .Concat(_config.PackagesProduct)
-            .Concat(_config.FreeRelicsProduct)
-            .Concat(_config.SciencePointsProduct)
-            .Concat(_config.AstronautProduct)
-            .Append(_config.NoAdsProduct);
+        Config.CurrencyProduct.Cast<StoreProductData>()
+            .Concat(Config.PackagesProduct)
+            .Concat(Config.FreeRelicsProduct)
+            .Concat(Config.SciencePointsProduct)
+            .Concat(Config.AstronautProduct)
+            .Append(Config.NoAdsProduct);
 }

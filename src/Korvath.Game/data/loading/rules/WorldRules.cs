@@ -1,27 +1,28 @@
 using Korvath.Data.Research;
 
-namespace Korvath.Data.Loading;
+namespace Korvath.Data.Loading.Rules;
 
-public sealed partial class GameConfigRules
+/// <summary>Fog layers, deposit markers and planets enough for the research tree, and deposits that can be mined and flown to.</summary>
+internal sealed class WorldRules(GameConfig config, ConfigFaults faults) : ConfigRuleGroup(config, faults)
 {
     /// <summary>
     /// Fog layers are the deposit tiers: each explorer node reveals the next tier, so tiers 0 to the explorer count
     /// each need deposits; each planetary node needs a planet to travel to.
     /// </summary>
-    private void CheckWorld()
+    public override void Check()
     {
-        var explorers = _config.Research.Count(node => node is Explorer);
+        var explorers = Config.Research.Count(node => node is Explorer);
         var deposits = JsonSpot.Root(GameConfig.DepositsFile);
         for (var tier = 0; tier <= explorers; tier++)
         {
-            if (!_config.Deposits.Any(deposit => deposit.Level == tier))
+            if (!Config.Deposits.Any(deposit => deposit.Level == tier))
             {
                 Fault(deposits, $"no deposit of tier {tier}: {explorers} explorer nodes need fog layers (deposit tiers) "
                     + $"0 to {explorers}, so there are fewer fog layers than explorer nodes + 1");
             }
         }
 
-        foreach (var deposit in _config.Deposits)
+        foreach (var deposit in Config.Deposits)
         {
             if (deposit.Level < 0 || deposit.Level > explorers)
             {
@@ -30,23 +31,25 @@ public sealed partial class GameConfigRules
             }
         }
 
-        if (_config.DepositMarkers.Length < _config.Deposits.Length)
+        if (Config.DepositMarkers.Length < Config.Deposits.Length)
         {
             Fault(JsonSpot.Root(GameConfig.GameFile).Key("depositMarkers"),
-                $"has {_config.DepositMarkers.Length} markers for {_config.Deposits.Length} deposits: each deposit stands on the marker of its position in deposits.json");
+                $"has {Config.DepositMarkers.Length} markers for {Config.Deposits.Length} deposits: each deposit stands on the marker of its position in deposits.json");
         }
 
-        var planetary = _config.Research.Count(node => node is Planetary);
-        if (_config.Planets.Length < planetary + 1)
+        var planetary = Config.Research.Count(node => node is Planetary);
+        if (Config.Planets.Length < planetary + 1)
         {
             Fault(JsonSpot.Root(GameConfig.PlanetsFile),
-                $"has {_config.Planets.Length} planets, but {planetary} planetary nodes need at least {planetary + 1}");
+                $"has {Config.Planets.Length} planets, but {planetary} planetary nodes need at least {planetary + 1}");
         }
+
+        CheckDeposits();
     }
 
     private void CheckDeposits()
     {
-        foreach (var deposit in _config.Deposits)
+        foreach (var deposit in Config.Deposits)
         {
             var spot = Place(deposit, GameConfig.DepositsFile);
             if (deposit.Ores is { Count: 0 })
@@ -83,26 +86,6 @@ public sealed partial class GameConfigRules
             if (deposit.Distance <= 0f)
             {
                 Fault(spot.Key("distance"), "must be above 0: the ship flies it and the placement divides by it");
-            }
-        }
-    }
-
-    private void CheckRecipes()
-    {
-        foreach (var (recipes, file) in new (RecipeData[], string)[] { (_config.Alloys, GameConfig.AlloysFile), (_config.Items, GameConfig.ItemsFile) })
-        {
-            foreach (var recipe in recipes)
-            {
-                var spot = Place(recipe, file);
-                if (recipe.Ingredients is { Length: 0 })
-                {
-                    Fault(spot.Key("ingredients"), "a recipe needs at least one ingredient");
-                }
-
-                if (recipe.BaseTime <= 0f)
-                {
-                    Fault(spot.Key("time"), "must be above 0 seconds");
-                }
             }
         }
     }

@@ -1,29 +1,17 @@
 using Korvath.Data.Astronauts;
 using Korvath.Data.Crates;
 
-namespace Korvath.Data.Loading;
+namespace Korvath.Data.Loading.Rules;
 
-public sealed partial class GameConfigRules
+/// <summary>Crate amounts in order, boost cards to draw, and a rarity table the astronaut cards can walk.</summary>
+internal sealed class CrateRules(GameConfig config, ConfigFaults faults) : ConfigRuleGroup(config, faults)
 {
     /// <summary>A crate shows at most this many astronaut cards: three, and the ninth card may add one.</summary>
     public const int MaxAstronautCards = 4;
 
-    private void CheckAstronauts()
+    public override void Check()
     {
-        foreach (var astronaut in _config.Astronauts)
-        {
-            var traits = astronaut.GetTraitData();
-            if (astronaut is AstronautOfRarity ranked && traits is not null && traits.Length != ranked.TraitCount())
-            {
-                Fault(Place(astronaut, GameConfig.AstronautsFile).Key("traitData"),
-                    $"a {astronaut.GetType().Name} has {ranked.TraitCount()} trait(s), found {traits.Length}");
-            }
-        }
-    }
-
-    private void CheckCrates()
-    {
-        foreach (var crate in _config.Crates)
+        foreach (var crate in Config.Crates)
         {
             var spot = Place(crate, GameConfig.CratesFile);
             if (crate.Ores is { } ores && ores.Min > ores.Max)
@@ -94,7 +82,7 @@ public sealed partial class GameConfigRules
             }
         }
 
-        foreach (var rarity in reachable.Where(rarity => !_config.Astronauts.Any(astronaut => astronaut.Rarity == rarity)))
+        foreach (var rarity in reachable.Where(rarity => !Config.Astronauts.Any(astronaut => astronaut.Rarity == rarity)))
         {
             Fault(spot, $"astronaut cards can be {rarity}, but no astronaut is {rarity}");
         }
