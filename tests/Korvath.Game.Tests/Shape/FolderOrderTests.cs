@@ -23,10 +23,13 @@ public sealed class FolderOrderTests
              "Korvath.Localization", "Korvath.Commands"]),
     ];
 
-    /// <summary>Types whose every reference is allowed: the session and its entry points start every system.</summary>
+    /// <summary>
+    /// Types whose every reference is allowed: the session and its entry points start every system, and the
+    /// session's services are taken out again in one place.
+    /// </summary>
     private static readonly string[] _compositionRoots =
     [
-        "Korvath.Core.GameSession", "Korvath.Core.GameEntry", "Korvath.Core.HeadlessGame",
+        "Korvath.Core.GameSession", "Korvath.Core.GameEntry", "Korvath.Core.HeadlessGame", "Korvath.Core.SessionServices",
     ];
 
     /// <summary>

@@ -74,7 +74,7 @@ public sealed class CloudSessionTests : IDisposable
         Assert.Equal(9, entry.LoadGame().Rank);
 
         _session.Dispose();
-        GameSession.RemoveServices(ServiceLocator.Instance);
+        SessionServices.Remove(ServiceLocator.Instance);
         _rig.Database.Offline = true;
         var second = new GameEntry(_config, null, null);
         _session = second.CreateSession();

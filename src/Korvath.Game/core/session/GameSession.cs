@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brindle.Scheduling;
 using Brindle.Services;
 using Korvath.Data;
@@ -15,7 +16,7 @@ namespace Korvath.Core;
 /// The spine of the game: owns the saved state, the scheduler and the save system, rebuilds the
 /// global multipliers and steps the simulation once per frame.
 /// </summary>
-public sealed partial class GameSession : IDisposable
+public sealed class GameSession : IDisposable
 {
     /// <summary>Routine stacks the scheduler keeps ready.</summary>
     public const int SchedulerStackPool = 100;
@@ -27,6 +28,7 @@ public sealed partial class GameSession : IDisposable
     private ISceneContainer? _despositsPositionContainer;
     private readonly IClock _clock;
     private readonly GameEvents _events;
+    private readonly DepositPlacement _deposits;
 
     public GameSession(GameConfig config)
     {
@@ -38,6 +40,7 @@ public sealed partial class GameSession : IDisposable
         services.Register<SessionValues>();
         services.Register<GameEvents>();
         _events = services.Require<GameEvents>();
+        _deposits = new DepositPlacement(_events);
         services.RegisterInstance<Random>(new Random(_clock.Now.Millisecond));
         services.RegisterInstance<Thread>(Thread.CurrentThread);
         RegisterSaveSystem(config);
@@ -173,6 +176,39 @@ public sealed partial class GameSession : IDisposable
         }
     }
 
+    /// <summary>Rebuilds every global multiplier from research, production levels, running boosts and the ship.</summary>
+    public void ResetModifiers(GameState state, GameConfig config) => ModifierRebuild.ResetModifiers(state, config);
+
+    /// <summary>Deposit factors from the ship, then the alloy and item multipliers.</summary>
+    public void ApplyModifiers(GameState state) => ModifierRebuild.ApplyModifiers(state);
+
+    /// <summary>Every deposit's three factors again from the global ones and the ship in use.</summary>
+    public void ApplyShipModifiers(GameState state, ShipData shipData) => ModifierRebuild.ApplyShipModifiers(state, shipData);
+
+    /// <summary>Creates the deposit records of the current explorer tier.</summary>
+    public void UpdateDeposits(GameConfig config, GameState gameState, ISceneContainer? depositsPositionContainer) =>
+        _deposits.UpdateDeposits(config, gameState, depositsPositionContainer);
+
+    /// <summary>Picks a free angle on the planet for the deposit and creates its record.</summary>
+    public DepositState InitiateDepositState(DepositData depositData, GameState state, Vector3? depositPositionTranform) =>
+        _deposits.InitiateDepositState(depositData, state, depositPositionTranform);
+
+    /// <summary>One new astronaut record per configured astronaut, in order.</summary>
+    public void UpdateAstronauts(GameConfig config, GameState gameState) => ConfiguredRecords.UpdateAstronauts(config, gameState);
+
+    /// <summary>
+    /// Adds records for astronauts configured after the save, then withdraws every astronaut
+    /// unless each deployment agrees in both directions.
+    /// </summary>
+    public void ReUpdateAstronauts(GameConfig config, GameState gameState, bool correctDeployedAstronautFound) =>
+        ConfiguredRecords.ReUpdateAstronauts(config, gameState, correctDeployedAstronautFound);
+
+    public void ResetAllDeployedAstronauts(GameState gameState) => ConfiguredRecords.ResetAllDeployedAstronauts(gameState);
+
+    /// <summary>Drops inventory entries whose recipe left the configuration.</summary>
+    public void RemoveUnmatchedItems(ItemData[] configItemArray, List<ResourceRecipeState> gameStateItemList) =>
+        ConfiguredRecords.RemoveUnmatchedItems(configItemArray, gameStateItemList);
+
     public void Dispose()
     {
         Autosave?.Stop();
@@ -230,7 +266,7 @@ public sealed partial class GameSession : IDisposable
         }
 
         ResetModifiers(state, config);
-        var correctDeployedAstronautFound = PlaceLoadedDeposits(state);
+        var correctDeployedAstronautFound = DepositPlacement.PlaceLoadedDeposits(state, _despositsPositionContainer);
         state.Store.ReInitStore(config);
         state.RewardedAd.SetFirstTimeLogin(config.IntervalBetweenAds);
         state.CrateAd.SetFirstTimeLogin(CrateAdInterval);

@@ -8,7 +8,11 @@ using SmelterTimeNode = Korvath.Data.Research.SmelterTime;
 
 namespace Korvath.Core;
 
-public sealed partial class GameSession
+/// <summary>
+/// The global multipliers rebuilt from scratch, from research, production levels, running boosts and the ship, and
+/// the deposit factors derived from them.
+/// </summary>
+public static class ModifierRebuild
 {
     // Positions in the research table of the nodes whose factors the rebuild reads.
     private static readonly int[] _crafterTimeNodes = RebuildPositions.Of<CrafterTimeNode>();
@@ -18,7 +22,7 @@ public sealed partial class GameSession
     private static readonly int[] _shipSpeedNodes = RebuildPositions.Of<DepositShipSpeed>();
 
     /// <summary>Rebuilds every global multiplier from research, production levels, running boosts and the ship.</summary>
-    public void ResetModifiers(GameState state, GameConfig config)
+    public static void ResetModifiers(GameState state, GameConfig config)
     {
         state.SmelterTime = 1f;
         state.CrafterTime = 1f;
@@ -80,17 +84,17 @@ public sealed partial class GameSession
         }
     }
 
-    /// <summary>Deposit factors from the ship, then the alloy and item multipliers.</summary>
-    public void ApplyModifiers(GameState state)
+    /// <summary>Deposit factors from the ship, then the alloy and item multipliers of the registered configuration.</summary>
+    public static void ApplyModifiers(GameState state)
     {
         ApplyShipModifiers(state, state.Ship);
-        var config = Config;
+        var config = ServiceLocator.Instance.Require<GameConfig>();
         config.ApplyAlloyMultipliers(state);
         config.ApplyItemsMultipliers(state);
     }
 
     /// <summary>Every deposit's three factors again from the global ones and the ship in use.</summary>
-    public void ApplyShipModifiers(GameState state, ShipData shipData)
+    public static void ApplyShipModifiers(GameState state, ShipData shipData)
     {
         foreach (var deposit in state.Deposits)
         {

@@ -10,14 +10,15 @@ using Korvath.Store;
 
 namespace Korvath.Core;
 
-public sealed partial class GameSession
+/// <summary>What a running game registers in the service locator, taken out again when it ends.</summary>
+public static class SessionServices
 {
     /// <summary>
     /// Removes what a running game registers: the ads manager and the systems first, latest first, so they
     /// unsubscribe while the event hub exists; then the state, scheduler, hub and configuration, and the frame
     /// time a window reports. The platform services the game was started on stay.
     /// </summary>
-    public static void RemoveServices(ServiceLocator services)
+    public static void Remove(ServiceLocator services)
     {
         ArgumentNullException.ThrowIfNull(services);
         services.Remove<AdsManager>();

@@ -3,10 +3,14 @@ using Korvath.State;
 
 namespace Korvath.Core;
 
-public sealed partial class GameSession
+/// <summary>
+/// The state's astronaut and inventory records made to match the configuration: one record per configured
+/// astronaut, deployments withdrawn unless they agree, items dropped whose recipe left.
+/// </summary>
+public static class ConfiguredRecords
 {
     /// <summary>One new astronaut record per configured astronaut, in order.</summary>
-    public void UpdateAstronauts(GameConfig config, GameState gameState)
+    public static void UpdateAstronauts(GameConfig config, GameState gameState)
     {
         foreach (var astronaut in config.Astronauts)
         {
@@ -18,7 +22,7 @@ public sealed partial class GameSession
     /// Adds records for astronauts configured after the save, then withdraws every astronaut
     /// unless each deployment agrees in both directions.
     /// </summary>
-    public void ReUpdateAstronauts(GameConfig config, GameState gameState, bool correctDeployedAstronautFound)
+    public static void ReUpdateAstronauts(GameConfig config, GameState gameState, bool correctDeployedAstronautFound)
     {
         for (var i = gameState.Astronauts.Count; i < config.Astronauts.Length; i++)
         {
@@ -33,7 +37,7 @@ public sealed partial class GameSession
         ResetAllDeployedAstronauts(gameState);
     }
 
-    public void ResetAllDeployedAstronauts(GameState gameState)
+    public static void ResetAllDeployedAstronauts(GameState gameState)
     {
         foreach (var astronaut in gameState.Astronauts)
         {
@@ -47,7 +51,7 @@ public sealed partial class GameSession
     }
 
     /// <summary>Drops inventory entries whose recipe left the configuration.</summary>
-    public void RemoveUnmatchedItems(ItemData[] configItemArray, List<ResourceRecipeState> gameStateItemList)
+    public static void RemoveUnmatchedItems(ItemData[] configItemArray, List<ResourceRecipeState> gameStateItemList)
     {
         var i = 0;
         while (i < gameStateItemList.Count)

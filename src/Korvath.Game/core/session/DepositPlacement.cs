@@ -1,13 +1,25 @@
 using System.Numerics;
 using Brindle.Services;
 using Korvath.Data;
+using Korvath.Events;
 using Korvath.Platform;
 using Korvath.State;
 
 namespace Korvath.Core;
 
-public sealed partial class GameSession
+/// <summary>
+/// Deposit records on the planet: those of the current explorer tier created at free angles, loaded ones put back
+/// on their markers.
+/// </summary>
+public sealed class DepositPlacement
 {
+    private readonly GameEvents _events;
+
+    public DepositPlacement(GameEvents events)
+    {
+        _events = events;
+    }
+
     /// <summary>Single-precision π, as the placement works in degrees of floats.</summary>
     private const float Pi = 3.1415927f;
 
@@ -70,14 +82,14 @@ public sealed partial class GameSession
     /// Loaded deposits get their marker positions; returns true exactly when some deposit has a
     /// deployed astronaut and every deployment seen points back at its deposit.
     /// </summary>
-    private bool PlaceLoadedDeposits(GameState state)
+    public static bool PlaceLoadedDeposits(GameState state, ISceneContainer? depositsPositionContainer)
     {
         var found = false;
         var inconsistent = false;
         for (var i = 0; i < state.Deposits.Count; i++)
         {
             var deposit = state.Deposits[i];
-            if (MarkerPosition(_despositsPositionContainer, i) is Vector3 position)
+            if (MarkerPosition(depositsPositionContainer, i) is Vector3 position)
             {
                 deposit.Position = position;
             }
