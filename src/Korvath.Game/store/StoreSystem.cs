@@ -13,7 +13,7 @@ namespace Korvath.Store;
 /// The store: its product lists, every purchase path (by store id through the purchase service, with Reririv, or
 /// free) with its events and sounds, and the special offers.
 /// </summary>
-public sealed partial class StoreSystem : IService
+public sealed class StoreSystem : IService
 {
     private StoreState _state = null!;
     private SpecialOffersController _specialOffersController = null!;
@@ -21,7 +21,8 @@ public sealed partial class StoreSystem : IService
     private GameState _gameState = null!;
     private GameConfig _config = null!;
     private GameEvents _events = null!;
-    private IClock _clock = null!;
+    private ProductGrants _grants = null!;
+    private PackageShelf _packages = null!;
 
     public StoreState State => _state;
 
@@ -34,8 +35,9 @@ public sealed partial class StoreSystem : IService
             ?? throw new InvalidOperationException("The store needs the running game: no GameState is registered.");
         _config = services.Require<GameConfig>();
         _events = services.Require<GameEvents>();
-        _clock = services.Require<IClock>();
         _state = _gameState.Store;
+        _grants = new ProductGrants(_state, services, services.Require<IClock>());
+        _packages = new PackageShelf(_state);
         _specialOffersController = new SpecialOffersController(_state, services);
     }
 
@@ -171,22 +173,46 @@ public sealed partial class StoreSystem : IService
         return number;
     }
 
-    public void RefreshAllCurrencyIntervalTimesOffers()
+    public void RefreshAllCurrencyIntervalTimesOffers() => _grants.RefreshAllCurrencyIntervalTimesOffers();
+
+    public void RefreshAllPackagesIntervalTimesOffers() => _grants.RefreshAllPackagesIntervalTimesOffers();
+
+    /// <summary>
+    /// Grants the product a store id stands for: a currency pack, a package, or the no-ads product. An id that none
+    /// carries is logged, plays the wrong-choice sound and throws <see cref="StorePurchaseException"/>.
+    /// </summary>
+    public void GrantProductById(string id) => _grants.GrantProductById(id);
+
+    /// <summary>The first currency pack with this product or offer id is granted; every pack's cool-down restarts.</summary>
+    public bool TryToBuyCurrency(string id) => _grants.TryToBuyCurrency(id);
+
+    /// <summary>The first package with this product or offer id is granted; every package's cool-down restarts.</summary>
+    public bool TryToBuyAPackage(string id) => _grants.TryToBuyAPackage(id);
+
+    /// <summary>The no-ads product sold on its own: its grant removes the advertisements.</summary>
+    public bool TryToBuyNoAds(string id) => _grants.TryToBuyNoAds(id);
+
+    /// <summary>
+    /// The packages the store offers now, after their offers were brought up to date: see <see cref="PackageShelf.Offered"/>.
+    /// </summary>
+    public List<PackageState> GetPackages()
     {
-        var now = _clock.Now;
-        foreach (var state in _state.CurrencyProductStates)
-        {
-            state.LastTimeSpecialOfferActive = now;
-        }
+        _specialOffersController.UpdatePackageSpecialOfferStates();
+        return _packages.Offered();
     }
 
-    public void RefreshAllPackagesIntervalTimesOffers()
+    /// <summary>
+    /// One step of the store's periodic refresh, in the screen's order: packages, currency packs, free Reririv and
+    /// astronaut offers. Returns how many kinds (packages, currency packs, free Reririv) have an offer running: the
+    /// special-offers badge of the top bar.
+    /// </summary>
+    public int RefreshSpecialOffers()
     {
-        var now = _clock.Now;
-        foreach (var state in _state.PackageProductState)
-        {
-            state.LastTimeSpecialOfferActive = now;
-        }
+        var package = GetPackages().Any(state => !state.IsSpecialOfferPurchased && _specialOffersController.OfferActive(state));
+        var currency = GetRelics().Any(state => !string.IsNullOrEmpty(state.ProductData?.SpecialOfferID) && _specialOffersController.OfferActive(state));
+        var freeRelics = GetFreeRelics().Any(_specialOffersController.OfferActive);
+        _specialOffersController.UpdateAstronautSpecialOfferStates();
+        return (package ? 1 : 0) + (currency ? 1 : 0) + (freeRelics ? 1 : 0);
     }
 
     private ILog? Log => _services.Resolve<ILog>();
@@ -205,5 +231,48 @@ public sealed partial class StoreSystem : IService
         productState.ProductData!.BuyProduct(productState);
         _services.Resolve<IGameAnalytics>()?.LogResource("spend", "currency", "reririv", cost, source, sourceId);
         return true;
+    }
+
+    /// <summary>
+    /// A purchase by store id: announced, paid through the purchase service, granted when paid, and always ended
+    /// with <c>Store.FinishedPurchaseAttempt</c> (the session saves on it).
+    /// </summary>
+    private void BuyByStoreId(ProductState productState)
+    {
+        _events.Store.OnAttemptingPurchase();
+        var id = GetCurrentActiveProductID(productState);
+        var purchases = _services.Resolve<IPurchaseService>();
+        if (purchases is null)
+        {
+            Log?.Error("No purchase service is registered: " + id + " cannot be bought.");
+            _events.Store.OnFinishedPurchaseAttempt();
+            return;
+        }
+
+        purchases.Purchase(id, outcome => PurchaseCompleted(id, outcome));
+    }
+
+    private void PurchaseCompleted(string id, PurchaseOutcome outcome)
+    {
+        try
+        {
+            if (outcome == PurchaseOutcome.Purchased)
+            {
+                GrantProductById(id);
+            }
+            else
+            {
+                Log?.Info($"The purchase of {id} ended without payment: {outcome}.");
+            }
+        }
+        catch (StorePurchaseException error)
+        {
+            // Reported, never thrown into the purchase service or the frame loop.
+            _services.Resolve<ICrashReporter>()?.Report(error, "store purchase");
+        }
+        finally
+        {
+            _events.Store.OnFinishedPurchaseAttempt();
+        }
     }
 }

@@ -227,7 +227,7 @@ public sealed class SpecialOfferTests : IDisposable
     [InlineData("4.99 €", "4.99 €", 0)]
     public void The_discount_is_computed_in_exact_decimals_and_truncated(string old, string offer, int expected)
     {
-        Assert.Equal(expected, StoreSystem.DiscountPercent(old, offer));
+        Assert.Equal(expected, PriceText.DiscountPercent(old, offer));
     }
 
     [Theory]
@@ -236,7 +236,7 @@ public sealed class SpecialOfferTests : IDisposable
     [InlineData("free", "$1.00")]
     public void A_discount_without_two_prices_is_none(string old, string offer)
     {
-        Assert.Null(StoreSystem.DiscountPercent(old, offer));
+        Assert.Null(PriceText.DiscountPercent(old, offer));
     }
 
     [Fact]

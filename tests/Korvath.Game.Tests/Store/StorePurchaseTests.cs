@@ -200,7 +200,7 @@ public sealed class StorePurchaseTests : IDisposable
     [InlineData("Package_", -1)]
     public void The_package_number_follows_the_first_underscore(string name, int expected)
     {
-        Assert.Equal(expected, StoreSystem.PackageNumber(name));
+        Assert.Equal(expected, PackageShelf.PackageNumber(name));
     }
 
     [Fact]

@@ -166,7 +166,7 @@ public sealed class StoreItem : StoreCard
         var offer = StorePrices.Offer(product);
         SetText(OldPrice, old);
         SetText(NewPrice, offer);
-        var discount = StoreSystem.DiscountPercent(old, offer);
+        var discount = PriceText.DiscountPercent(old, offer);
         SetText(PercentDiscount, discount is int d ? string.Format(System.Globalization.CultureInfo.InvariantCulture, DiscountFormat, d, OffTextSize) : string.Empty);
         DiscountObject?.SetActive(discount is not null);
     }

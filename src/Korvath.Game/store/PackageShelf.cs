@@ -3,22 +3,31 @@ using Korvath.State;
 
 namespace Korvath.Store;
 
-public sealed partial class StoreSystem
+/// <summary>
+/// The packages of the store sorted by ship type and number, and which of them the store shows now: each ship
+/// type's next package, a better type hiding the worse ones once one of it was bought.
+/// </summary>
+public sealed class PackageShelf
 {
+    private readonly StoreState _storeState;
     private List<PackageState>? _starterPackages;
     private List<PackageState>? _epicPackages;
     private List<PackageState>? _legendaryPackages;
     private readonly List<PackageState> _packagesAvailableFromEachType = [];
     private readonly List<PackageState> _packagesAvailable = [];
 
+    public PackageShelf(StoreState storeState)
+    {
+        _storeState = storeState;
+    }
+
     /// <summary>
     /// The packages the store offers now: the next legendary one, and while no legendary package was bought, the
     /// next epic one, and while no epic one was bought either, the next starter one; in the order starter, epic,
     /// legendary. Nothing once the last legendary package was bought.
     /// </summary>
-    public List<PackageState> GetPackages()
+    public List<PackageState> Offered()
     {
-        _specialOffersController.UpdatePackageSpecialOfferStates();
         if (_starterPackages is null)
         {
             SortPackages();
@@ -51,7 +60,7 @@ public sealed partial class StoreSystem
             _packagesAvailable.Add(_packagesAvailableFromEachType[i]);
         }
 
-        foreach (var state in _state.PackageProductState)
+        foreach (var state in _storeState.PackageProductState)
         {
             state.IsPackageShownInStore = false;
         }
@@ -108,7 +117,7 @@ public sealed partial class StoreSystem
     /// </summary>
     private List<PackageState> PackagesOf(PackageShipType shipType) =>
     [
-        .. _state.PackageProductState
+        .. _storeState.PackageProductState
             .Where(state => state.ProductData is PackageProductData product && product.ShipType == shipType)
             .OrderBy(state => PackageNumber(state.ProductData!.Id) is int number && number > 0 ? number : int.MaxValue),
     ];

@@ -1,3 +1,4 @@
+using Brindle.Services;
 using Korvath.Core;
 using Korvath.Data.Store;
 using Korvath.Platform;
@@ -6,8 +7,22 @@ using SoundSystem;
 
 namespace Korvath.Store;
 
-public sealed partial class StoreSystem
+/// <summary>
+/// Grants by store id: the paid product a store id stands for is given, and the cool-downs of its kind restart.
+/// </summary>
+public sealed class ProductGrants
 {
+    private readonly StoreState _storeState;
+    private readonly ServiceLocator _services;
+    private readonly IClock _clock;
+
+    public ProductGrants(StoreState storeState, ServiceLocator services, IClock clock)
+    {
+        _storeState = storeState;
+        _services = services;
+        _clock = clock;
+    }
+
     /// <summary>
     /// Grants the product a store id stands for: a currency pack, a package, or the no-ads product. An id that none
     /// carries is logged, plays the wrong-choice sound and throws <see cref="StorePurchaseException"/>.
@@ -30,7 +45,7 @@ public sealed partial class StoreSystem
     /// <summary>The first currency pack with this product or offer id is granted; every pack's cool-down restarts.</summary>
     public bool TryToBuyCurrency(string id)
     {
-        var state = _state.CurrencyProductStates.FirstOrDefault(s => Carries(s, id));
+        var state = _storeState.CurrencyProductStates.FirstOrDefault(s => Carries(s, id));
         if (state is null)
         {
             Log?.Info("Currency with id " + id + " doesn't found. Purchase cancelled");
@@ -45,7 +60,7 @@ public sealed partial class StoreSystem
     /// <summary>The first package with this product or offer id is granted; every package's cool-down restarts.</summary>
     public bool TryToBuyAPackage(string id)
     {
-        var state = _state.PackageProductState.FirstOrDefault(s => Carries(s, id));
+        var state = _storeState.PackageProductState.FirstOrDefault(s => Carries(s, id));
         if (state is null)
         {
             return false;
@@ -59,7 +74,7 @@ public sealed partial class StoreSystem
     /// <summary>The no-ads product sold on its own: its grant removes the advertisements.</summary>
     public bool TryToBuyNoAds(string id)
     {
-        var state = _state.NoAdsProductState;
+        var state = _storeState.NoAdsProductState;
         if (state is null || !Carries(state, id))
         {
             return false;
@@ -72,46 +87,25 @@ public sealed partial class StoreSystem
     private static bool Carries(ProductState state, string id) =>
         !string.IsNullOrEmpty(id) && state.ProductData is StoreProductData product && (product.ProductID == id || product.SpecialOfferID == id);
 
-    /// <summary>
-    /// A purchase by store id: announced, paid through the purchase service, granted when paid, and always ended
-    /// with <c>Store.FinishedPurchaseAttempt</c> (the session saves on it).
-    /// </summary>
-    private void BuyByStoreId(ProductState productState)
+    public void RefreshAllCurrencyIntervalTimesOffers()
     {
-        _events.Store.OnAttemptingPurchase();
-        var id = GetCurrentActiveProductID(productState);
-        var purchases = _services.Resolve<IPurchaseService>();
-        if (purchases is null)
+        var now = _clock.Now;
+        foreach (var state in _storeState.CurrencyProductStates)
         {
-            Log?.Error("No purchase service is registered: " + id + " cannot be bought.");
-            _events.Store.OnFinishedPurchaseAttempt();
-            return;
+            state.LastTimeSpecialOfferActive = now;
         }
-
-        purchases.Purchase(id, outcome => PurchaseCompleted(id, outcome));
     }
 
-    private void PurchaseCompleted(string id, PurchaseOutcome outcome)
+    public void RefreshAllPackagesIntervalTimesOffers()
     {
-        try
+        var now = _clock.Now;
+        foreach (var state in _storeState.PackageProductState)
         {
-            if (outcome == PurchaseOutcome.Purchased)
-            {
-                GrantProductById(id);
-            }
-            else
-            {
-                Log?.Info($"The purchase of {id} ended without payment: {outcome}.");
-            }
-        }
-        catch (StorePurchaseException error)
-        {
-            // Reported, never thrown into the purchase service or the frame loop.
-            _services.Resolve<ICrashReporter>()?.Report(error, "store purchase");
-        }
-        finally
-        {
-            _events.Store.OnFinishedPurchaseAttempt();
+            state.LastTimeSpecialOfferActive = now;
         }
     }
+
+    private ILog? Log => _services.Resolve<ILog>();
+
+    private void Play(UISoundType cue) => _services.Resolve<ISoundCues>()?.Play(cue);
 }

@@ -1,24 +1,10 @@
 using System.Globalization;
-using Korvath.State;
 
 namespace Korvath.Store;
 
-public sealed partial class StoreSystem
+/// <summary>Price texts of the local store, such as "$4.99", read as numbers and compared as discounts.</summary>
+public static class PriceText
 {
-    /// <summary>
-    /// One step of the store's periodic refresh, in the screen's order: packages, currency packs, free Reririv and
-    /// astronaut offers. Returns how many kinds (packages, currency packs, free Reririv) have an offer running: the
-    /// special-offers badge of the top bar.
-    /// </summary>
-    public int RefreshSpecialOffers()
-    {
-        var package = GetPackages().Any(state => !state.IsSpecialOfferPurchased && _specialOffersController.OfferActive(state));
-        var currency = GetRelics().Any(state => !string.IsNullOrEmpty(state.ProductData?.SpecialOfferID) && _specialOffersController.OfferActive(state));
-        var freeRelics = GetFreeRelics().Any(_specialOffersController.OfferActive);
-        _specialOffersController.UpdateAstronautSpecialOfferStates();
-        return (package ? 1 : 0) + (currency ? 1 : 0) + (freeRelics ? 1 : 0);
-    }
-
     /// <summary>
     /// The discount an offer card shows: 100 - new × 100 / old in exact decimal arithmetic, truncated. Prices are
     /// price texts such as "$4.99"; null when either has no number or the old price is zero.
