@@ -72,7 +72,7 @@ public sealed class UnusableStoredGameTests : IDisposable
         Assert.True(_stored.Notices.IsShowing(SaveNotices.NotSavingId));
 
         _stored.Database.WritesFail = false;
-        _stored.Cloud.Clock.Advance(CloudSave.FirstRetryDelay);
+        _stored.Cloud.Clock.Advance(RetryBackoff.FirstDelay);
         cloud.Tick();
         _stored.Cloud.DrainUntil(() => cloud.CanSave);
         Assert.Single(_stored.Database.Below(StoredGameRig.Kept));
@@ -181,7 +181,7 @@ public sealed class UnusableStoredGameTests : IDisposable
         }
         else
         {
-            _stored.Cloud.Clock.Advance(CloudSave.FirstRetryDelay);
+            _stored.Cloud.Clock.Advance(RetryBackoff.FirstDelay);
             entry.Frame();
         }
         _stored.Cloud.DrainUntil(() => ((CloudSave)_session.SaveSystem).CanSave);

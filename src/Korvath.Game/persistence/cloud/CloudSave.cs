@@ -12,7 +12,7 @@ namespace Korvath.Persistence;
 /// stored one; a failed read is tried again with growing pauses (<see cref="Tick"/>) and at once when the window
 /// regains focus (<see cref="RetryNow"/>), and the player sees a notice while the game is not saved.
 /// </summary>
-public sealed partial class CloudSave : ISaveSystem, IStoredGameKeeper
+public sealed class CloudSave : ISaveSystem, IStoredGameKeeper
 {
     private readonly CloudDatabaseController _controller;
     private readonly ILog _log;
@@ -21,6 +21,9 @@ public sealed partial class CloudSave : ISaveSystem, IStoredGameKeeper
     private string _jsonPreloaded = string.Empty;
     private bool _loadedIntoGame;
     private IReadOnlyList<string> _mendedAtLoad = [];
+    private readonly RetryBackoff _retry;
+    private bool _inFlight;
+    private readonly StoredGameAside _aside;
 
     /// <summary>The game's constructor: the device id, the database and the notices come from the registry; the path is not used.</summary>
     public CloudSave(string path)
@@ -42,6 +45,8 @@ public sealed partial class CloudSave : ISaveSystem, IStoredGameKeeper
         _userId = userId;
         _log = log;
         _notices = notices;
+        _retry = new RetryBackoff(controller.Clock);
+        _aside = new StoredGameAside(controller, userId);
     }
 
     public CloudSaveStatus Status { get; private set; } = CloudSaveStatus.NotRead;
@@ -65,6 +70,103 @@ public sealed partial class CloudSave : ISaveSystem, IStoredGameKeeper
         {
             yield return null;
         }
+    }
+
+    /// <summary>Reads or copies are tried again until this time has passed.</summary>
+    public DateTime NextRetry => _retry.NextRetry;
+
+    /// <summary>
+    /// Called every frame: tries a failed read (or a kept copy that did not reach the database) again once its
+    /// pause has passed.
+    /// </summary>
+    public void Tick()
+    {
+        if (_inFlight || !_retry.Due)
+        {
+            return;
+        }
+        if (Status == CloudSaveStatus.ReadFailed)
+        {
+            _retry.Retrying();
+            _log.Info("Reading the stored game again.");
+            StartRead(null);
+        }
+        else if (Status == CloudSaveStatus.KeepingAside && _aside.CopyPending)
+        {
+            _retry.Retrying();
+            StartCopy();
+        }
+    }
+
+    /// <summary>The window regained focus: what failed is tried again at once.</summary>
+    public void RetryNow()
+    {
+        _retry.AskAtOnce();
+        Tick();
+    }
+
+    private void StartRead(Action? answered)
+    {
+        _inFlight = true;
+        _controller.LoadPlayer(_userId, (status, json) =>
+        {
+            _inFlight = false;
+            var found = status == CloudLoadStatus.Found;
+            _log.Info($"{(found ? "True" : "False")}, stored game of {json.Length} characters");
+            if (found)
+            {
+                _log.Debug(Platform.LogText.Cut(json));
+            }
+            _jsonPreloaded = found ? json : string.Empty;
+            SetStatus(status switch
+            {
+                CloudLoadStatus.Failed => Status == CloudSaveStatus.Ready ? CloudSaveStatus.Ready : CloudSaveStatus.ReadFailed,
+                CloudLoadStatus.Found when _loadedIntoGame && Status != CloudSaveStatus.Ready => CloudSaveStatus.RestartNeeded,
+                _ => CloudSaveStatus.Ready,
+            });
+            _retry.Answered(status != CloudLoadStatus.Failed);
+            answered?.Invoke();
+        });
+    }
+
+    /// <summary>
+    /// Copies the loaded document aside, as a local file and in the database, before the game replaces it. Saving
+    /// is held until the database has the copy; when the file cannot be written saving stays off.
+    /// </summary>
+    public bool KeepAside(string reason, bool newGame)
+    {
+        ArgumentNullException.ThrowIfNull(reason);
+        if (_aside.Kept || string.IsNullOrEmpty(_jsonPreloaded))
+        {
+            // Kept already, or nothing is stored that could be lost.
+            return true;
+        }
+        if (!_aside.KeepFile(_jsonPreloaded, reason))
+        {
+            SetStatus(CloudSaveStatus.Unreadable);
+            return false;
+        }
+        _notices?.Show(SaveNotices.KeptAsideId, SaveNotices.KeptAside(newGame));
+        if (Status == CloudSaveStatus.Ready)
+        {
+            SetStatus(CloudSaveStatus.KeepingAside);
+        }
+        StartCopy();
+        return true;
+    }
+
+    private void StartCopy()
+    {
+        _inFlight = true;
+        _aside.SendCopy(stored =>
+        {
+            _inFlight = false;
+            if (stored && Status == CloudSaveStatus.KeepingAside)
+            {
+                SetStatus(CloudSaveStatus.Ready);
+            }
+            _retry.Answered(stored);
+        });
     }
 
     public T? Load<T>() where T : class
@@ -129,6 +231,29 @@ public sealed partial class CloudSave : ISaveSystem, IStoredGameKeeper
         {
             _notices?.Show(SaveNotices.SaveFailedId, SaveNotices.SaveFailedText);
         }
+    }
+
+    /// <summary>
+    /// Another device saved this game after it was read here, so the write was refused. The game here is kept aside,
+    /// as a local file and in the database, and the newer one becomes the stored game this run hands the next start;
+    /// saving stays off meanwhile, so neither is overwritten.
+    /// </summary>
+    private void TakeNewerGame(string ownDocument, string? newerDocument)
+    {
+        _log.Warning("Save refused: another device saved this game meanwhile; the game here is kept aside.");
+        _controller.KeepAside(_userId, ownDocument, "another device saved a newer game");
+        _controller.KeepAsideInDatabase(_userId, ownDocument, stored =>
+        {
+            if (!stored)
+            {
+                _log.Warning("The game here could not be copied into the database; its local copy stays.");
+            }
+        });
+        _jsonPreloaded = newerDocument ?? string.Empty;
+        _notices?.Clear(SaveNotices.SaveFailedId);
+        SetStatus(CloudSaveStatus.RestartNeeded);
+        // Says why a restart is needed, in place of the usual text of that status.
+        _notices?.Show(SaveNotices.NotSavingId, SaveNotices.NewerGameText);
     }
 
     private void SetStatus(CloudSaveStatus status)
