@@ -73,7 +73,7 @@ public sealed class GameOnServerTests(ClusterFixture fixture)
         // Nothing was overwritten: the server holds the second device's game, and the first one's is kept beside it.
         using var third = new GameDevice(server.Address, player, secrets);
         Assert.Equal(3, third.Start()!.Long);
-        var copy = await third.Client.ReadAsync(CloudDatabaseController.KeptPath(player, first.Rig.Clock.UtcNow));
+        var copy = await third.Client.ReadAsync(DocumentKeeper.KeptPath(player, first.Rig.Clock.UtcNow));
         Assert.Equal(10, SaveDocument.Read<FixtureRecord>(JsonSerializer.Deserialize<string>(copy.Json!)!)!.Long);
 
         // Played on after the restart, the first device saves again.

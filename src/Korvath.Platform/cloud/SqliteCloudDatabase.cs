@@ -187,7 +187,7 @@ public sealed partial class SqliteCloudDatabase : ICloudDatabase, IDisposable
     {
         var node = CloudPath.Of(Korvath.Persistence.CloudDatabaseController.VersionAllowNode);
         var stored = ReadNode(connection, node);
-        if (stored is not null && Korvath.Persistence.CloudDatabaseController.ListsVersion(stored, _applicationVersion))
+        if (stored is not null && Korvath.Persistence.AllowedVersions.ListsVersion(stored, _applicationVersion))
         {
             return;
         }

@@ -19,7 +19,7 @@ public sealed class CloudDatabaseControllerTests : IDisposable
     [InlineData("true", "true", false)]
     public void The_allowed_list_must_name_the_version_as_a_whole_entry(string list, string version, bool allowed)
     {
-        Assert.Equal(allowed, CloudDatabaseController.ListsVersion(list, version));
+        Assert.Equal(allowed, AllowedVersions.ListsVersion(list, version));
     }
 
     [Fact]

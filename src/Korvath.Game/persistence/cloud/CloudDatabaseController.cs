@@ -1,4 +1,4 @@
-using System.Text.Json;
+using Brindle.Services;
 using Korvath.Platform;
 
 namespace Korvath.Persistence;
@@ -8,7 +8,7 @@ namespace Korvath.Persistence;
 /// and the list of allowed versions under <c>VERSION_ALLOW</c>. Every answer reaches its callback on the
 /// main thread.
 /// </summary>
-public sealed partial class CloudDatabaseController
+public sealed class CloudDatabaseController
 {
     public const string PlayersNode = "PLAYERS";
     public const string VersionAllowNode = "VERSION_ALLOW";
@@ -19,7 +19,8 @@ public sealed partial class CloudDatabaseController
     private readonly ILog _log;
     private readonly IClock _clock;
     private readonly string _applicationVersion;
-    private readonly string? _keepAsideFolder;
+    private readonly CloudAnswers _answers;
+    private readonly DocumentKeeper _keeper;
 
     /// <param name="database">The database; null when the build has none, so every read fails at once.</param>
     /// <param name="keepAsideFolder">Where documents that cannot be decoded are copied; the database's folder.</param>
@@ -34,7 +35,27 @@ public sealed partial class CloudDatabaseController
         _log = log;
         _clock = clock;
         _applicationVersion = applicationVersion;
-        _keepAsideFolder = keepAsideFolder;
+        _answers = new CloudAnswers(mainThread);
+        _keeper = new DocumentKeeper(database, mainThread, _answers, log, clock, keepAsideFolder);
+    }
+
+    /// <summary>
+    /// The controller of a run: made from the registered main thread, log, clock and device, and registered
+    /// itself, as the start-up scene's component does. Documents that cannot be decoded are kept in
+    /// <paramref name="keepAsideFolder"/> (the data folder).
+    /// </summary>
+    public static CloudDatabaseController CreateRegistered(ICloudDatabase? database, string keepAsideFolder)
+    {
+        var services = ServiceLocator.Instance;
+        var controller = new CloudDatabaseController(
+            database,
+            services.Resolve<IMainThread>() ?? throw new InvalidOperationException("The cloud database needs the main thread: register an IMainThread first."),
+            services.Resolve<ILog>() ?? throw new InvalidOperationException("The cloud database needs a log: register an ILog first."),
+            services.Resolve<IClock>() ?? throw new InvalidOperationException("The cloud database needs a clock: register an IClock first."),
+            services.Resolve<IDeviceInfo>()?.ApplicationVersion ?? throw new InvalidOperationException("The cloud database needs the device info: register an IDeviceInfo first."),
+            keepAsideFolder);
+        services.RegisterInstance<CloudDatabaseController>(controller);
+        return controller;
     }
 
     public bool HasDatabase => _database is not null;
@@ -51,7 +72,7 @@ public sealed partial class CloudDatabaseController
             callback(CloudLoadStatus.Failed, string.Empty);
             return;
         }
-        Answer(_database.ReadAsync(path), result =>
+        _answers.Answer(_database.ReadAsync(path), result =>
         {
             if (result.Failed)
             {
@@ -98,7 +119,7 @@ public sealed partial class CloudDatabaseController
             callback(false);
             return;
         }
-        Answer(_database.ReadAsync(CloudPath.Of(VersionAllowNode)), result =>
+        _answers.Answer(_database.ReadAsync(CloudPath.Of(VersionAllowNode)), result =>
         {
             if (result.Failed)
             {
@@ -113,36 +134,20 @@ public sealed partial class CloudDatabaseController
             else
             {
                 _log.Info(LogText.Cut(result.Json));
-                callback(ListsVersion(result.Json, _applicationVersion));
+                callback(AllowedVersions.ListsVersion(result.Json, _applicationVersion));
             }
         });
     }
 
     /// <summary>
-    /// True when the JSON value names the version as one whole entry (a string anywhere in it, or a number's
-    /// text): "1.2" is not allowed by a list that only holds "1.2.1".
+    /// Copies a stored document that cannot be used as it is next to the database; the file, or null when it could
+    /// not be written: see <see cref="DocumentKeeper.KeepAside"/>.
     /// </summary>
-    public static bool ListsVersion(string rawJson, string version)
-    {
-        try
-        {
-            using var document = JsonDocument.Parse(rawJson);
-            return Names(document.RootElement, version);
-        }
-        catch (JsonException)
-        {
-            return false;
-        }
-    }
+    public string? KeepAside(string playerId, string rawJson, string reason) => _keeper.KeepAside(playerId, rawJson, reason);
 
-    private static bool Names(JsonElement element, string version) => element.ValueKind switch
-    {
-        JsonValueKind.String => string.Equals(element.GetString()?.Trim(), version, StringComparison.Ordinal),
-        JsonValueKind.Number => string.Equals(element.GetRawText(), version, StringComparison.Ordinal),
-        JsonValueKind.Array => element.EnumerateArray().Any(e => Names(e, version)),
-        JsonValueKind.Object => element.EnumerateObject().Any(p => Names(p.Value, version)),
-        _ => false,
-    };
+    /// <summary>Copies the document into the database under <c>PLAYERS_KEPT</c>: see <see cref="DocumentKeeper.KeepAsideInDatabase"/>.</summary>
+    public void KeepAsideInDatabase(string playerId, string rawJson, Action<bool> callback) =>
+        _keeper.KeepAsideInDatabase(playerId, rawJson, callback);
 
     /// <summary>
     /// The same write; the callback learns on the main thread the whole outcome, so a write refused because another
@@ -170,7 +175,7 @@ public sealed partial class CloudDatabaseController
         }
         _log.Info($"SaveData {path}: {rawJson.Length} characters");
         _log.Debug(LogText.Cut(rawJson));
-        Answer(_database.ReplaceAsync(path, rawJson), LogFailedWrite(path), result => callback?.Invoke(result));
+        _answers.Answer(_database.ReplaceAsync(path, rawJson), LogFailedWrite(path), result => callback?.Invoke(result));
     }
 
     // Logged where the answer arrives: a write made at quit is answered after the last frame has run.
@@ -192,23 +197,5 @@ public sealed partial class CloudDatabaseController
         _log.Error("The player id is not usable as a database key; the player's document is not read or written.");
         path = null!;
         return false;
-    }
-
-    private void Answer(Task<CloudResult> pending, Action<CloudResult> onMainThread) => Answer(pending, null, onMainThread);
-
-    private void Answer(Task<CloudResult> pending, Action<CloudResult>? onAnswer, Action<CloudResult> onMainThread)
-    {
-        pending.ContinueWith(
-            done =>
-            {
-                var result = done.IsCompletedSuccessfully
-                    ? done.Result
-                    : CloudResult.Failure(done.Exception?.GetBaseException().Message ?? "the operation was cancelled");
-                onAnswer?.Invoke(result);
-                _mainThread.Post(() => onMainThread(result));
-            },
-            CancellationToken.None,
-            TaskContinuationOptions.ExecuteSynchronously,
-            TaskScheduler.Default);
     }
 }

@@ -4,8 +4,29 @@ using Korvath.Platform;
 
 namespace Korvath.Persistence;
 
-public sealed partial class CloudDatabaseController
+/// <summary>
+/// Keeps a player's stored document aside before the game replaces it: as a file beside the database and as a copy
+/// in the database itself.
+/// </summary>
+public sealed class DocumentKeeper
 {
+    private readonly ICloudDatabase? _database;
+    private readonly IMainThread _mainThread;
+    private readonly CloudAnswers _answers;
+    private readonly ILog _log;
+    private readonly IClock _clock;
+    private readonly string? _keepAsideFolder;
+
+    public DocumentKeeper(ICloudDatabase? database, IMainThread mainThread, CloudAnswers answers, ILog log, IClock clock, string? keepAsideFolder)
+    {
+        _database = database;
+        _mainThread = mainThread;
+        _answers = answers;
+        _log = log;
+        _clock = clock;
+        _keepAsideFolder = keepAsideFolder;
+    }
+
     /// <summary>
     /// Copies a stored document that cannot be used as it is next to the database, under a name with the time (PLAYERS-id.json.broken-DATE-TIME), so
     /// that nothing the player had is lost when the game goes on. Returns the file, or null when it could not
@@ -23,7 +44,7 @@ public sealed partial class CloudDatabaseController
         try
         {
             Directory.CreateDirectory(_keepAsideFolder);
-            file = AtomicFile.FreeAsideName(Path.Combine(_keepAsideFolder, $"{PlayersNode}-{playerId}.json"), _clock);
+            file = AtomicFile.FreeAsideName(Path.Combine(_keepAsideFolder, $"{CloudDatabaseController.PlayersNode}-{playerId}.json"), _clock);
             File.WriteAllText(file, rawJson);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -50,7 +71,7 @@ public sealed partial class CloudDatabaseController
             return;
         }
         var path = KeptPath(playerId, _clock.UtcNow);
-        Answer(_database.ReplaceAsync(path, JsonSerializer.Serialize(rawJson)), result =>
+        _answers.Answer(_database.ReplaceAsync(path, JsonSerializer.Serialize(rawJson)), result =>
         {
             if (result.Failed)
             {
@@ -66,5 +87,5 @@ public sealed partial class CloudDatabaseController
 
     /// <summary>Where a kept copy of the player's document made at <paramref name="utcNow"/> goes.</summary>
     public static CloudPath KeptPath(string playerId, DateTime utcNow) =>
-        CloudPath.Of(KeptPlayersNode, playerId, utcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture));
+        CloudPath.Of(CloudDatabaseController.KeptPlayersNode, playerId, utcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture));
 }
