@@ -2,23 +2,27 @@ using System.Globalization;
 
 namespace Korvath.UI;
 
-public static partial class DisplayFormat
+/// <summary>
+/// Writes a number's shown digits as text: the suffix of its group (K … Q, then A … Y, AA …), two decimals, or a
+/// fixed count of decimals and a unit.
+/// </summary>
+internal static class SuffixComposer
 {
-    private const int HighestShortGroup = 6;
-    private const int FirstGiantGroup = 7;
-    private const int GiantLetters = 25;
+    public const int HighestShortGroup = 6;
+    public const int FirstGiantGroup = 7;
+    public const int GiantLetters = 25;
     private const string ShortSuffixes = "KMBTqQ";
 
-    private static readonly NumberForm _doubleForm = new(0, int.MaxValue, false);
-    private static readonly NumberForm _floatForm = new(0, HighestShortGroup, false);
-    private static readonly NumberForm _strengthForm = new(0, HighestShortGroup, true);
-    private static readonly NumberForm _giantForm = new(FirstGiantGroup, int.MaxValue, false);
+    public static readonly NumberForm DoubleForm = new(0, int.MaxValue, false);
+    public static readonly NumberForm FloatForm = new(0, HighestShortGroup, false);
+    public static readonly NumberForm StrengthForm = new(0, HighestShortGroup, true);
+    public static readonly NumberForm GiantForm = new(FirstGiantGroup, int.MaxValue, false);
 
     /// <summary>
     /// Picks the suffix, rounds to its two decimals and writes prefix, mantissa and suffix. A value that rounds up
     /// to 1000.00 of a suffix is shown as 1.00 of the next one, where the form has a next one.
     /// </summary>
-    private static string Compose(ReadOnlySpan<char> prefix, ref ShownDigits value, in NumberForm form)
+    public static string Compose(ReadOnlySpan<char> prefix, ref ShownDigits value, in NumberForm form)
     {
         var separator = NumberFormatInfo.CurrentInfo.NumberDecimalSeparator;
         Span<char> buffer = stackalloc char[TextCapacity(prefix, value, separator)];
@@ -59,7 +63,7 @@ public static partial class DisplayFormat
     }
 
     /// <summary>A fixed count of decimals (none: no separator) after the whole part, then a unit text.</summary>
-    private static string ComposeFixed(ref ShownDigits value, int decimals, ReadOnlySpan<char> unit)
+    public static string ComposeFixed(ref ShownDigits value, int decimals, ReadOnlySpan<char> unit)
     {
         var separator = NumberFormatInfo.CurrentInfo.NumberDecimalSeparator;
         Span<char> buffer = stackalloc char[TextCapacity(unit, value, separator)];
@@ -86,7 +90,7 @@ public static partial class DisplayFormat
     }
 
     /// <summary>The digits from 10^lowestPower up, without group separators; "0" when there are none.</summary>
-    private static void WriteInteger(ref SpanText text, in ShownDigits value, int lowestPower)
+    public static void WriteInteger(ref SpanText text, in ShownDigits value, int lowestPower)
     {
         var highest = Math.Max(value.IntegerExponent, lowestPower);
         for (var power = highest; power >= lowestPower; power--)
@@ -118,7 +122,7 @@ public static partial class DisplayFormat
     }
 
     /// <summary>K … Q, then A … Y, AA … AY, AAA … AAY and so on: each run of 25 letters adds a leading A.</summary>
-    private static void WriteSuffix(ref SpanText text, int group)
+    public static void WriteSuffix(ref SpanText text, int group)
     {
         if (group <= HighestShortGroup)
         {
@@ -133,6 +137,6 @@ public static partial class DisplayFormat
         text.Append((char)('A' + giant % GiantLetters));
     }
 
-    private static int TextCapacity(ReadOnlySpan<char> extra, in ShownDigits value, string separator) =>
+    public static int TextCapacity(ReadOnlySpan<char> extra, in ShownDigits value, string separator) =>
         extra.Length + separator.Length + value.IntegerExponent + 16 + value.IntegerExponent / 3 / GiantLetters;
 }

@@ -2,13 +2,17 @@ using System.Numerics;
 
 namespace Korvath.UI;
 
-public static partial class DisplayFormat
+/// <summary>
+/// Numbers outside the suffix scheme (negative, infinite, not a number): their stand-in text and value, each kind
+/// reported to the log once.
+/// </summary>
+internal static class OutsideScheme
 {
     private const string InfinityText = "∞";
     private const string NotANumberText = "-";
 
     /// <summary>Finite and zero or more (negative zero included): the numbers the suffix scheme is made for.</summary>
-    private static bool IsShowable<T>(T number) where T : IFloatingPointIeee754<T> =>
+    public static bool IsShowable<T>(T number) where T : IFloatingPointIeee754<T> =>
         T.IsFinite(number) && number >= T.Zero;
 
     /// <summary>
@@ -16,7 +20,7 @@ public static partial class DisplayFormat
     /// infinity, each with the form's unit; a negative number is a minus sign before the form of its size, where
     /// <paramref name="ofSize"/> is the form with the opposite rounding, so the shown value still errs the same way.
     /// </summary>
-    private static string Unshowable<T>(T number, Func<T, string> ofSize, string unit = "")
+    public static string Text<T>(T number, Func<T, string> ofSize, string unit = "")
         where T : IFloatingPointIeee754<T>
     {
         UnshowableNumbers.Report(double.CreateTruncating(number));
@@ -32,7 +36,7 @@ public static partial class DisplayFormat
     }
 
     /// <summary>Not-a-number and infinities as they are; a negative number as minus the opposite rounding of its size.</summary>
-    private static double UnshowableValue(double number, Func<double, double> ofSize)
+    public static double Value(double number, Func<double, double> ofSize)
     {
         UnshowableNumbers.Report(number);
         return double.IsFinite(number) ? -ofSize(-number) : number;
