@@ -7,18 +7,24 @@ namespace Korvath.Data.Loading;
 /// a polymorphic record names its class in "type"; references to catalogue records are their ids.
 /// Every fault is added to the problem list with its file and path, and reading goes on, so one load reports all.
 /// </summary>
-public sealed partial class RecordReader
+public sealed class RecordReader
 {
     public const string IdKey = "id";
     public const string TypeKey = "type";
 
     private readonly RecordCatalogues _catalogues;
     private readonly ConfigProblems _problems;
+    private readonly ScalarReader _scalars;
+    private readonly SequenceReader _sequences;
+    private readonly StructReader _structs;
 
     public RecordReader(RecordCatalogues catalogues, ConfigProblems problems)
     {
         _catalogues = catalogues;
         _problems = problems;
+        _scalars = new ScalarReader(problems);
+        _sequences = new SequenceReader(this, problems);
+        _structs = new StructReader(this, problems);
     }
 
     /// <summary>Reads a value of the given type; null (with a problem added) when it cannot be read.</summary>
@@ -30,24 +36,24 @@ public sealed partial class RecordReader
             return element.ValueKind == JsonValueKind.Null ? null : Read(underlying, element, spot);
         }
 
-        if (TryReadScalar(type, element, spot, out var scalar))
+        if (_scalars.TryRead(type, element, spot, out var scalar))
         {
             return scalar;
         }
 
         if (type.IsArray)
         {
-            return ReadArray(type.GetElementType()!, element, spot);
+            return _sequences.ReadArray(type.GetElementType()!, element, spot);
         }
 
-        if (IsList(type))
+        if (SequenceReader.IsList(type))
         {
-            return ReadList(type, element, spot);
+            return _sequences.ReadList(type, element, spot);
         }
 
         if (type.IsValueType)
         {
-            return ReadStruct(type, element, spot);
+            return _structs.Read(type, element, spot);
         }
 
         return ReadClass(type, element, spot);
@@ -58,7 +64,7 @@ public sealed partial class RecordReader
     {
         if (element.ValueKind != JsonValueKind.Object)
         {
-            Fault(spot, $"expected an object ({TypeWords.Describe(declared)}), found {Found(element)}");
+            Fault(spot, $"expected an object ({TypeWords.Describe(declared)}), found {JsonWords.Found(element)}");
             return null;
         }
 
@@ -93,7 +99,7 @@ public sealed partial class RecordReader
 
             if (!members.TryGetValue(key, out var member))
             {
-                Fault(spot.Key(key), UnknownKey(key, members.Keys));
+                Fault(spot.Key(key), JsonWords.UnknownKey(key, members.Keys));
                 continue;
             }
 
@@ -154,7 +160,7 @@ public sealed partial class RecordReader
             return record;
         }
 
-        if (element.ValueKind == JsonValueKind.Array && TryReadSequenceRecord(type, element, spot, out var sequence))
+        if (element.ValueKind == JsonValueKind.Array && _sequences.TryReadSequenceRecord(type, element, spot, out var sequence))
         {
             return sequence;
         }
@@ -178,13 +184,13 @@ public sealed partial class RecordReader
                 return declared;
             }
 
-            Fault(spot, $"missing \"type\": one of {Names(concrete.Keys)}");
+            Fault(spot, $"missing \"type\": one of {JsonWords.Names(concrete.Keys)}");
             return null;
         }
 
         if (typeName.ValueKind != JsonValueKind.String)
         {
-            Fault(spot.Key(TypeKey), $"expected a class name, found {Found(typeName)}");
+            Fault(spot.Key(TypeKey), $"expected a class name, found {JsonWords.Found(typeName)}");
             return null;
         }
 
@@ -194,32 +200,9 @@ public sealed partial class RecordReader
             return type;
         }
 
-        Fault(spot.Key(TypeKey), $"unknown type \"{name}\": expected one of {Names(concrete.Keys)}");
+        Fault(spot.Key(TypeKey), $"unknown type \"{name}\": expected one of {JsonWords.Names(concrete.Keys)}");
         return null;
     }
 
     private void Fault(JsonSpot spot, string reason) => _problems.Add(spot.File, spot.Path, reason);
-
-    private static string UnknownKey(string key, IEnumerable<string> known)
-    {
-        var close = known.FirstOrDefault(candidate => string.Equals(candidate, key, StringComparison.OrdinalIgnoreCase)
-            || string.Equals(candidate, key.TrimStart('_'), StringComparison.Ordinal));
-        return close is null ? $"unknown key \"{key}\"" : $"unknown key \"{key}\" (did you mean \"{close}\"?)";
-    }
-
-    private static string Names(IEnumerable<string> names)
-    {
-        var sorted = names.Order(StringComparer.Ordinal).ToArray();
-        return sorted.Length == 0 ? "(none)" : string.Join(", ", sorted);
-    }
-
-    private static string Found(JsonElement element) => element.ValueKind switch
-    {
-        JsonValueKind.Object => "an object",
-        JsonValueKind.Array => "an array",
-        JsonValueKind.String => $"the text \"{element.GetString()}\"",
-        JsonValueKind.Number => $"the number {element.GetRawText()}",
-        JsonValueKind.True or JsonValueKind.False => element.GetRawText(),
-        _ => "null",
-    };
 }

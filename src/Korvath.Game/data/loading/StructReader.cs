@@ -4,12 +4,21 @@ using System.Text.Json;
 
 namespace Korvath.Data.Loading;
 
-public sealed partial class RecordReader
+/// <summary>Reads structs: vectors from arrays of numbers, colours from hex texts, other structs from objects.</summary>
+internal sealed class StructReader
 {
     private static readonly Type[] _numberTypes = [typeof(float), typeof(double), typeof(int), typeof(long), typeof(byte)];
+    private readonly RecordReader _reader;
+    private readonly ConfigProblems _problems;
+
+    public StructReader(RecordReader reader, ConfigProblems problems)
+    {
+        _reader = reader;
+        _problems = problems;
+    }
 
     /// <summary>Vectors are [x, y] or [x, y, z], colours "#RRGGBB" or "#RRGGBBAA", other structs objects.</summary>
-    private object? ReadStruct(Type type, JsonElement element, JsonSpot spot)
+    public object? Read(Type type, JsonElement element, JsonSpot spot)
     {
         switch (element.ValueKind)
         {
@@ -19,10 +28,10 @@ public sealed partial class RecordReader
                 return ReadColour(type, element.GetString()!, spot);
             case JsonValueKind.Object:
                 var boxed = Activator.CreateInstance(type)!;
-                Fill(boxed, element, spot);
+                _reader.Fill(boxed, element, spot);
                 return boxed;
             default:
-                Fault(spot, $"expected {StructShape(type)}, found {Found(element)}");
+                Fault(spot, $"expected {StructShape(type)}, found {JsonWords.Found(element)}");
                 return null;
         }
     }
@@ -43,7 +52,7 @@ public sealed partial class RecordReader
         var index = 0;
         foreach (var item in element.EnumerateArray())
         {
-            arguments[index] = Read(parameters[index].ParameterType, item, spot.Index(index));
+            arguments[index] = _reader.Read(parameters[index].ParameterType, item, spot.Index(index));
             index++;
         }
 
@@ -84,56 +93,6 @@ public sealed partial class RecordReader
         return constructor.Invoke(arguments);
     }
 
-    /// <summary>A class made from one list, such as an animation curve from its keys, is written as that list.</summary>
-    private bool TryReadSequenceRecord(Type type, JsonElement element, JsonSpot spot, out object? value)
-    {
-        value = null;
-        foreach (var constructor in type.GetConstructors())
-        {
-            var parameters = constructor.GetParameters();
-            if (parameters.Length != 1)
-            {
-                continue;
-            }
-
-            var parameterType = parameters[0].ParameterType;
-            var itemType = SequenceItem(parameterType);
-            if (itemType is null)
-            {
-                continue;
-            }
-
-            var items = ReadArray(itemType, element, spot);
-            if (items is not null)
-            {
-                value = parameterType.IsArray || parameterType.IsAssignableFrom(items.GetType())
-                    ? constructor.Invoke([items])
-                    : constructor.Invoke([Activator.CreateInstance(parameterType, items)]);
-            }
-
-            return true;
-        }
-
-        return false;
-    }
-
-    private static Type? SequenceItem(Type parameterType)
-    {
-        if (parameterType.IsArray)
-        {
-            return parameterType.GetElementType();
-        }
-
-        if (!parameterType.IsGenericType)
-        {
-            return null;
-        }
-
-        var definition = parameterType.GetGenericTypeDefinition();
-        var sequences = new[] { typeof(IEnumerable<>), typeof(IReadOnlyList<>), typeof(IReadOnlyCollection<>), typeof(List<>), typeof(IList<>) };
-        return sequences.Contains(definition) ? parameterType.GetGenericArguments()[0] : null;
-    }
-
     private static IEnumerable<ConstructorInfo> NumericConstructors(Type type) =>
         type.GetConstructors()
             .Where(constructor => constructor.GetParameters().Length > 0
@@ -151,4 +110,6 @@ public sealed partial class RecordReader
         var shapes = lengths.Select(length => length == 4 ? "[r, g, b, a] or \"#RRGGBB\"" : $"an array of {length} numbers");
         return string.Join(" or ", shapes);
     }
+
+    private void Fault(JsonSpot spot, string reason) => _problems.Add(spot.File, spot.Path, reason);
 }

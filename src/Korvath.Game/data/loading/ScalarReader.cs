@@ -1,11 +1,19 @@
-using System.Collections;
 using System.Text.Json;
 
 namespace Korvath.Data.Loading;
 
-public sealed partial class RecordReader
+/// <summary>Reads the values that hold no others: texts, true or false, enum names, real and whole numbers in range.</summary>
+internal sealed class ScalarReader
 {
-    private bool TryReadScalar(Type type, JsonElement element, JsonSpot spot, out object? value)
+    private readonly ConfigProblems _problems;
+
+    public ScalarReader(ConfigProblems problems)
+    {
+        _problems = problems;
+    }
+
+    /// <summary>True when the type is a scalar; the value is then read, or null with a problem added.</summary>
+    public bool TryRead(Type type, JsonElement element, JsonSpot spot, out object? value)
     {
         value = null;
         if (type == typeof(string))
@@ -16,7 +24,7 @@ public sealed partial class RecordReader
             }
             else
             {
-                Fault(spot, $"expected a text, found {Found(element)}");
+                Fault(spot, $"expected a text, found {JsonWords.Found(element)}");
             }
 
             return true;
@@ -30,7 +38,7 @@ public sealed partial class RecordReader
             }
             else
             {
-                Fault(spot, $"expected true or false, found {Found(element)}");
+                Fault(spot, $"expected true or false, found {JsonWords.Found(element)}");
             }
 
             return true;
@@ -62,7 +70,7 @@ public sealed partial class RecordReader
     {
         if (element.ValueKind != JsonValueKind.Number || !element.TryGetDouble(out var number))
         {
-            Fault(spot, $"expected a number, found {Found(element)}");
+            Fault(spot, $"expected a number, found {JsonWords.Found(element)}");
             return null;
         }
 
@@ -85,7 +93,7 @@ public sealed partial class RecordReader
     {
         if (element.ValueKind != JsonValueKind.Number)
         {
-            Fault(spot, $"expected a whole number, found {Found(element)}");
+            Fault(spot, $"expected a whole number, found {JsonWords.Found(element)}");
             return null;
         }
 
@@ -109,7 +117,7 @@ public sealed partial class RecordReader
             }
         }
 
-        Fault(spot, $"expected a whole number, found {Found(element)}");
+        Fault(spot, $"expected a whole number, found {JsonWords.Found(element)}");
         return null;
     }
 
@@ -122,66 +130,9 @@ public sealed partial class RecordReader
             return Enum.Parse(type, name);
         }
 
-        Fault(spot, $"expected one of {string.Join(", ", names)}, found {Found(element)}");
+        Fault(spot, $"expected one of {string.Join(", ", names)}, found {JsonWords.Found(element)}");
         return null;
     }
 
-    private Array? ReadArray(Type elementType, JsonElement element, JsonSpot spot)
-    {
-        var items = ReadItems(elementType, element, spot);
-        if (items is null)
-        {
-            return null;
-        }
-
-        var array = Array.CreateInstance(elementType, items.Count);
-        for (var i = 0; i < items.Count; i++)
-        {
-            array.SetValue(items[i], i);
-        }
-
-        return array;
-    }
-
-    private object? ReadList(Type listType, JsonElement element, JsonSpot spot)
-    {
-        var items = ReadItems(listType.GetGenericArguments()[0], element, spot);
-        if (items is null)
-        {
-            return null;
-        }
-
-        var list = (IList)Activator.CreateInstance(listType)!;
-        foreach (var item in items)
-        {
-            list.Add(item);
-        }
-
-        return list;
-    }
-
-    private List<object?>? ReadItems(Type elementType, JsonElement element, JsonSpot spot)
-    {
-        if (element.ValueKind == JsonValueKind.Null)
-        {
-            return null;
-        }
-
-        if (element.ValueKind != JsonValueKind.Array)
-        {
-            Fault(spot, $"expected an array, found {Found(element)}");
-            return null;
-        }
-
-        var items = new List<object?>();
-        var index = 0;
-        foreach (var item in element.EnumerateArray())
-        {
-            items.Add(Read(elementType, item, spot.Index(index++)));
-        }
-
-        return items;
-    }
-
-    private static bool IsList(Type type) => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>);
+    private void Fault(JsonSpot spot, string reason) => _problems.Add(spot.File, spot.Path, reason);
 }
