@@ -8,6 +8,7 @@ using Korvath.Data.Notifications;
 using Korvath.Data.Research;
 using Korvath.Data.Store;
 using Korvath.Data.Tutorials;
+using Korvath.State;
 using Korvath.Utils;
 
 namespace Korvath.Data;
@@ -16,8 +17,39 @@ namespace Korvath.Data;
 /// The whole configuration: every catalogue, price and factor table, and the names of the art
 /// the client shows. Records carry runtime multipliers that are recomputed from the state.
 /// </summary>
-public sealed partial class GameConfig
+public sealed class GameConfig
 {
+    public const string GameFile = "game.json";
+    public const string ShipsFile = "ships.json";
+    public const string PlanetsFile = "planets.json";
+    public const string DepositsFile = "deposits.json";
+    public const string OresFile = "ores.json";
+    public const string AlloysFile = "alloys.json";
+    public const string ItemsFile = "items.json";
+    public const string ResearchFile = "research.json";
+    public const string BoostsFile = "boosts.json";
+    public const string AstronautsFile = "astronauts.json";
+    public const string CratesFile = "crates.json";
+    public const string MissionsFile = "missions.json";
+    public const string TutorialsFile = "tutorials.json";
+    public const string StoreFile = "store.json";
+    public const string NotificationsFile = "notifications.json";
+
+    /// <summary>
+    /// Reads the configuration folder: every record with its references resolved, checked against the rules the game
+    /// relies on. Throws <see cref="ConfigException"/> with every problem found when anything is wrong.
+    /// </summary>
+    public static GameConfig Load(string directory) => GameConfigLoader.Load(directory);
+
+    /// <summary>Every ore's value multiplier becomes the planet's ore value.</summary>
+    public void ApplyOreMultipliers(GameState state) => ConfigMultipliers.ApplyOres(Ores, state);
+
+    /// <summary>Alloy times, values, double chances and ingredient quantities from the state and the ship.</summary>
+    public void ApplyAlloyMultipliers(GameState state) => ConfigMultipliers.ApplyAlloys(Alloys, state);
+
+    /// <summary>Item times, values, double chances and ingredient quantities from the state and the ship.</summary>
+    public void ApplyItemsMultipliers(GameState state) => ConfigMultipliers.ApplyItems(Items, state);
+
     [ConfigRange(ConfigBound.AtLeastZero, "each is spent as cash for a smelter slot")]
     private float[] _smeltingPrices = [];
     [ConfigRange(ConfigBound.AtLeastZero, "each is spent as cash for a crafter slot")]
