@@ -12,12 +12,14 @@ namespace Korvath.Core;
 /// afford, keeps the production slots on recipes the research needs, sells what nothing needs,
 /// follows the missions, uses stored boosts and buys the cheapest useful thing with its cash.
 /// </summary>
-public sealed partial class GreedyStrategy
+public sealed class GreedyStrategy
 {
     private readonly Func<GameState> _state;
     private readonly GameConfig _config;
     private readonly IPlayerActions _actions;
-    private readonly Dictionary<IngredientData, double> _reserve = new(ReferenceEqualityComparer.Instance);
+    private readonly ResourceReserve _reserve;
+    private readonly ProductionPlanner _production;
+    private readonly PurchasePlanner _purchases;
 
     /// <summary>A player of the running game of <paramref name="config"/> who does what it decides through <paramref name="actions"/>.</summary>
     public GreedyStrategy(GameConfig config, Func<GameState> state, IPlayerActions actions)
@@ -25,6 +27,9 @@ public sealed partial class GreedyStrategy
         _config = config;
         _state = state;
         _actions = actions;
+        _reserve = new ResourceReserve(config, state);
+        _production = new ProductionPlanner(config, state, actions, _reserve);
+        _purchases = new PurchasePlanner(config, state, actions, _reserve, ActiveObjectives);
     }
 
     /// <summary>How many things the player bought, researched, claimed or used so far.</summary>
@@ -49,11 +54,11 @@ public sealed partial class GreedyStrategy
         }
 
         Research();
-        PlanReserve();
-        AssignProduction();
+        _reserve.Plan(ActiveObjectives());
+        _production.Assign();
         Sell();
         UseBoosts();
-        Buy();
+        Actions += _purchases.Buy();
     }
 
     private IEnumerable<ObjectiveData> ActiveObjectives()
@@ -90,81 +95,11 @@ public sealed partial class GreedyStrategy
         }
     }
 
-    // The nodes the player could buy next: a prerequisite bought (or none), not bought yet.
-    private IEnumerable<ResearchData> ReachableResearch()
-    {
-        foreach (var node in _config.Research)
-        {
-            if (!State.Research.Contains(node) && ResearchTreeLayout.IsPurchasable(node, State.Research.Contains))
-            {
-                yield return node;
-            }
-        }
-    }
-
-    // Keeps what the reachable research and the missions need; everything else may be sold.
-    private void PlanReserve()
-    {
-        _reserve.Clear();
-        foreach (var node in ReachableResearch())
-        {
-            foreach (var entry in node.Cost)
-            {
-                Keep(entry.Ingredient, entry.Quantity);
-            }
-        }
-
-        foreach (var objective in ActiveObjectives())
-        {
-            switch (objective)
-            {
-                case HaveResourceData have:
-                    Keep(have.Resource, have.Amount);
-                    break;
-                case ObtainResourceData obtain when obtain.Resource is RecipeData:
-                    Keep(obtain.Resource, (obtain.Resource.GetResourceItem(false)?.Amount ?? 0d) + obtain.Amount);
-                    break;
-            }
-        }
-
-        // What a needed recipe consumes is needed too: items first, then the alloys they and the rest use.
-        ExpandNeeds(_config.Items);
-        ExpandNeeds(_config.Alloys);
-    }
-
-    private void ExpandNeeds(RecipeData[] recipes)
-    {
-        foreach (var recipe in recipes)
-        {
-            var missing = Missing(recipe);
-            if (missing <= 0d)
-            {
-                continue;
-            }
-
-            foreach (var entry in recipe.Ingredients)
-            {
-                _reserve[entry.Ingredient] = _reserve.GetValueOrDefault(entry.Ingredient) + (missing * entry.Quantity);
-            }
-        }
-    }
-
-    private void Keep(IngredientData ingredient, double amount)
-    {
-        _reserve[ingredient] = Math.Max(_reserve.GetValueOrDefault(ingredient), amount);
-    }
-
-    private double Missing(IngredientData ingredient)
-    {
-        var held = ingredient.GetResourceItem(false)?.Amount ?? 0d;
-        return _reserve.GetValueOrDefault(ingredient) - held;
-    }
-
     private void Sell()
     {
         foreach (var item in Inventory())
         {
-            var keep = _reserve.GetValueOrDefault(IngredientOf(item)) + ProductionBuffer(IngredientOf(item));
+            var keep = _reserve.Kept(IngredientOf(item)) + _production.Buffer(IngredientOf(item));
             var excess = item.Amount - keep;
             if (excess >= 1d && item.Amount > 0d)
             {

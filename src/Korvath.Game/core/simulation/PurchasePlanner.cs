@@ -4,15 +4,38 @@ using Korvath.State;
 
 namespace Korvath.Core;
 
-public sealed partial class GreedyStrategy
+/// <summary>
+/// What the simple player buys with its cash: the unlock of a locked recipe the research needs first, then the
+/// cheapest useful deposit, upgrade, slot or recipe while the cash lasts.
+/// </summary>
+internal sealed class PurchasePlanner
 {
     private const int PurchasesPerDecision = 30;
+    private readonly GameConfig _config;
+    private readonly Func<GameState> _state;
+    private readonly IPlayerActions _actions;
+    private readonly ResourceReserve _reserve;
+    private readonly Func<IEnumerable<ObjectiveData>> _objectives;
+    private int _bought;
 
-    // Buys the cheapest useful thing while the cash lasts, keeping what an own-cash mission asks for.
-    private void Buy()
+    public PurchasePlanner(
+        GameConfig config, Func<GameState> state, IPlayerActions actions, ResourceReserve reserve, Func<IEnumerable<ObjectiveData>> objectives)
     {
+        _config = config;
+        _state = state;
+        _actions = actions;
+        _reserve = reserve;
+        _objectives = objectives;
+    }
+
+    private GameState State => _state();
+
+    // Buys the cheapest useful thing while the cash lasts, keeping what an own-cash mission asks for; returns how many were bought.
+    public int Buy()
+    {
+        _bought = 0;
         var keep = 0d;
-        foreach (var objective in ActiveObjectives())
+        foreach (var objective in _objectives())
         {
             if (objective is HaveSoftCurrencyData have)
             {
@@ -45,19 +68,21 @@ public sealed partial class GreedyStrategy
 
             if (cheapest is null || State.Wallet.SoftCurrency - cheapest.Value.price < keep || !Wallet.CanSpend(State.Wallet, cheapest.Value.price))
             {
-                return;
+                return _bought;
             }
 
             cheapest.Value.buy();
-            Actions++;
+            _bought++;
         }
+
+        return _bought;
     }
 
     private bool NeedsLocked(RecipeData[] recipes, int unlocked)
     {
         for (var i = Math.Max(0, unlocked); i < recipes.Length; i++)
         {
-            if (Missing(recipes[i]) > 0d)
+            if (_reserve.Missing(recipes[i]) > 0d)
             {
                 return true;
             }
@@ -77,7 +102,7 @@ public sealed partial class GreedyStrategy
         if (Wallet.CanSpend(State.Wallet, price))
         {
             buy();
-            Actions++;
+            _bought++;
             return 0d;
         }
 
@@ -87,7 +112,7 @@ public sealed partial class GreedyStrategy
     private IEnumerable<(double Price, Action Buy)> Options()
     {
         var speedGoal = 0;
-        foreach (var objective in ActiveObjectives())
+        foreach (var objective in _objectives())
         {
             if (objective is UpgradeShipSpeedData upgrade)
             {

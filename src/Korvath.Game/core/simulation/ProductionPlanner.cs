@@ -3,13 +3,31 @@ using Korvath.State;
 
 namespace Korvath.Core;
 
-public sealed partial class GreedyStrategy
+/// <summary>
+/// How the simple player runs its smelter and crafter slots: each on the recipe most needed that can run, none
+/// eating what the research needs for nothing.
+/// </summary>
+internal sealed class ProductionPlanner
 {
     private const int BatchesKept = 10;
+    private readonly GameConfig _config;
+    private readonly Func<GameState> _state;
+    private readonly IPlayerActions _actions;
+    private readonly ResourceReserve _reserve;
+
+    public ProductionPlanner(GameConfig config, Func<GameState> state, IPlayerActions actions, ResourceReserve reserve)
+    {
+        _config = config;
+        _state = state;
+        _actions = actions;
+        _reserve = reserve;
+    }
+
+    private GameState State => _state();
 
     // Puts every slot on the recipe that is most needed and can run; a running slot keeps its
     // recipe unless that is no longer needed and another one is.
-    private void AssignProduction()
+    public void Assign()
     {
         AssignSlots(State.Production.Smelting, _config.Alloys, State.Production.UnlockedAlloyIndex);
         AssignSlots(State.Production.Crafting, _config.Items, State.Production.UnlockedItemIndex);
@@ -33,15 +51,15 @@ public sealed partial class GreedyStrategy
                 continue;
             }
 
-            var currentNeeded = current is not null && Missing(current) > 0d;
-            if (current is not null && !currentNeeded && Starves(current) && Missing(best) <= 0d)
+            var currentNeeded = current is not null && _reserve.Missing(current) > 0d;
+            if (current is not null && !currentNeeded && Starves(current) && _reserve.Missing(best) <= 0d)
             {
                 // Nothing needs what it makes, and it eats what the research needs: the slot stops.
                 _actions.StopSlot(slot);
                 continue;
             }
 
-            if (current is null || (!currentNeeded && Missing(best) > 0d) || (!slot.Working && !CanRun(current)))
+            if (current is null || (!currentNeeded && _reserve.Missing(best) > 0d) || (!slot.Working && !CanRun(current)))
             {
                 _actions.SetRecipe(slot, best);
                 taken.Add(best);
@@ -62,7 +80,7 @@ public sealed partial class GreedyStrategy
         for (var i = 0; i < unlocked && i < recipes.Length; i++)
         {
             RecipeData recipe = recipes[i];
-            var missing = Missing(recipe);
+            var missing = _reserve.Missing(recipe);
             if (!CanRun(recipe) || (missing <= 0d && Starves(recipe)))
             {
                 continue;
@@ -84,7 +102,7 @@ public sealed partial class GreedyStrategy
     {
         foreach (var entry in recipe.Ingredients)
         {
-            if (Missing(entry.Ingredient) > 0d)
+            if (_reserve.Missing(entry.Ingredient) > 0d)
             {
                 return true;
             }
@@ -130,7 +148,7 @@ public sealed partial class GreedyStrategy
     }
 
     // Ingredients of the recipes on the slots are kept for some batches instead of sold.
-    private double ProductionBuffer(IngredientData ingredient)
+    public double Buffer(IngredientData ingredient)
     {
         var keep = 0d;
         foreach (var slot in State.Production.Smelting.Concat(State.Production.Crafting))
