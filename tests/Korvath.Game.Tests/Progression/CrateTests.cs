@@ -101,7 +101,7 @@ public sealed class CrateTests : IDisposable
 
         for (var run = 0; run < Runs; run++)
         {
-            var rarities = CrateDeck.WalkRarities(table, 4, rolls, warn: null);
+            var rarities = CrateCardBuilder.WalkRarities(table, 4, rolls, warn: null);
             Assert.Equal(AstronautRarity.Common, rarities[0]);
             Assert.Equal(AstronautRarity.Common, rarities[1]);
             Assert.All(rarities.Skip(2), r => Assert.True(r is AstronautRarity.Rare or AstronautRarity.Epic));
@@ -117,7 +117,7 @@ public sealed class CrateTests : IDisposable
         var warnings = new List<string>();
         AstronautRarities[] table = [new() { Rarity = AstronautRarity.Legendary, Chance = 1f }];
 
-        var rarities = CrateDeck.WalkRarities(table, 3, new CrateRolls(new Random(1)), warnings.Add);
+        var rarities = CrateCardBuilder.WalkRarities(table, 3, new CrateRolls(new Random(1)), warnings.Add);
 
         Assert.Equal([AstronautRarity.Legendary, AstronautRarity.Legendary, AstronautRarity.Legendary], rarities);
         Assert.Equal(2, warnings.Count);

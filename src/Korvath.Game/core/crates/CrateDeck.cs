@@ -3,7 +3,6 @@ using Korvath.Data.Crates;
 using Korvath.Platform;
 using Korvath.State;
 using SoundSystem;
-using AstronautRarity = Korvath.Data.Astronauts.RarityType;
 
 namespace Korvath.Core;
 
@@ -11,23 +10,22 @@ namespace Korvath.Core;
 /// The card set of one crate and its openings: built once with a ninth card, rolled again after a
 /// paid opening, opened with Reririv or for free after a rewarded video.
 /// </summary>
-public sealed partial class CrateDeck
+public sealed class CrateDeck
 {
     private readonly List<CrateCard> _cards = [];
-    private readonly Dictionary<AstronautRarity, List<AstronautState>> _pools = [];
     private readonly GameState _state;
-    private readonly GameConfig _config;
     private readonly CrateRolls _rolls;
-    private readonly ILog? _log;
+    private readonly CrateCardBuilder _builder;
+    private readonly CrateVideoReward _videos;
     private bool _reInit;
 
     public CrateDeck(CrateData crate, GameState state, GameConfig config, Random random, ILog? log)
     {
         Crate = crate;
         _state = state;
-        _config = config;
         _rolls = new CrateRolls(random);
-        _log = log;
+        _builder = new CrateCardBuilder(crate, state, config, _rolls, log);
+        _videos = new CrateVideoReward(crate, state);
     }
 
     public CrateData Crate { get; }
@@ -59,12 +57,36 @@ public sealed partial class CrateDeck
     /// <summary>The open button is usable: the wallet can pay the price.</summary>
     public bool CanOpen => Wallet.CanSpendHC(_state.Wallet, Crate.Cost);
 
+    /// <summary>The placement of this crate's rewarded videos.</summary>
+    public string VideoPlacement => _videos.Placement;
+
+    /// <summary>A video was asked for and has neither finished nor failed yet; the video button stays disabled.</summary>
+    public bool IsWaitingForVideo => _videos.IsWaiting;
+
+    /// <summary>What the crate's opening area shows at <paramref name="now"/>.</summary>
+    public CrateVideoArea VideoArea(DateTime now, bool videoReady) => CrateVideoArea.Decide(
+        TurnOnAds,
+        Crate.Cost,
+        CanOpen,
+        _state.FreeCommonCrates,
+        _state.CrateAd.GetLastAdSeen(),
+        now,
+        IntervalBetweenAds,
+        videoReady && !IsWaitingForVideo);
+
+    /// <summary>
+    /// The video button: shows a rewarded video; a video watched to its end stores one free opening.
+    /// With advertising removed the opening is stored at once. False when the crate has no videos, a video is
+    /// already asked for or none is ready.
+    /// </summary>
+    public bool WatchVideo(IAdService ads, IGameAnalytics? analytics) => TurnOnAds && _videos.Watch(ads, analytics);
+
     /// <summary>Builds the card set once: the ninth card, the draw pools, the cards, a new order.</summary>
     public void Initialize()
     {
         AddNinthCard();
-        BuildPools();
-        BuildCards();
+        _cards.Clear();
+        _cards.AddRange(_builder.Build(AstronautCards, RelicCards, OresCards, SciencePointsCards, CashCards, BoostCards));
         Reorder();
         _state.CrateAd.SetFirstTimeLogin(IntervalBetweenAds);
     }
@@ -144,21 +166,6 @@ public sealed partial class CrateDeck
         }
     }
 
-    private void BuildPools()
-    {
-        _pools.Clear();
-        for (var i = 0; i < _config.Astronauts.Length && i < _state.Astronauts.Count; i++)
-        {
-            var rarity = _config.Astronauts[i].Rarity;
-            if (!_pools.TryGetValue(rarity, out var pool))
-            {
-                pool = [];
-                _pools.Add(rarity, pool);
-            }
-
-            pool.Add(_state.Astronauts[i]);
-        }
-    }
 
     private void Reorder()
     {

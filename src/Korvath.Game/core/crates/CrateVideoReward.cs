@@ -1,37 +1,36 @@
+using Korvath.Data.Crates;
 using Korvath.Platform;
+using Korvath.State;
 
 namespace Korvath.Core;
 
-public sealed partial class CrateDeck
+/// <summary>Free openings of one crate earned by rewarded videos: one video asked for at a time.</summary>
+public sealed class CrateVideoReward
 {
+    private readonly CrateData _crate;
+    private readonly GameState _state;
     private IAdService? _ads;
     private IGameAnalytics? _videoAnalytics;
 
+    public CrateVideoReward(CrateData crate, GameState state)
+    {
+        _crate = crate;
+        _state = state;
+    }
+
     /// <summary>The placement of this crate's rewarded videos.</summary>
-    public string VideoPlacement => "crate_open_" + Crate.Rarity;
+    public string Placement => "crate_open_" + _crate.Rarity;
 
     /// <summary>A video was asked for and has neither finished nor failed yet; the video button stays disabled.</summary>
-    public bool IsWaitingForVideo => _ads is not null;
-
-    /// <summary>What the crate's opening area shows at <paramref name="now"/>.</summary>
-    public CrateVideoArea VideoArea(DateTime now, bool videoReady) => CrateVideoArea.Decide(
-        TurnOnAds,
-        Crate.Cost,
-        CanOpen,
-        _state.FreeCommonCrates,
-        _state.CrateAd.GetLastAdSeen(),
-        now,
-        IntervalBetweenAds,
-        videoReady && !IsWaitingForVideo);
+    public bool IsWaiting => _ads is not null;
 
     /// <summary>
-    /// The video button: shows a rewarded video; a video watched to its end stores one free opening.
-    /// With advertising removed the opening is stored at once. False when a video is already asked
-    /// for or none is ready.
+    /// Shows a rewarded video; a video watched to its end stores one free opening. With advertising removed the
+    /// opening is stored at once. False when a video is already asked for or none is ready.
     /// </summary>
-    public bool WatchVideo(IAdService ads, IGameAnalytics? analytics)
+    public bool Watch(IAdService ads, IGameAnalytics? analytics)
     {
-        if (!TurnOnAds || IsWaitingForVideo)
+        if (IsWaiting)
         {
             return false;
         }
@@ -51,13 +50,13 @@ public sealed partial class CrateDeck
         _ads = ads;
         ads.RewardedVideoFinished += VideoFinished;
         ads.RewardedVideoFailed += VideoFailed;
-        ads.ShowRewardedVideo(VideoPlacement);
+        ads.ShowRewardedVideo(Placement);
         return true;
     }
 
     private void VideoFinished(string placement)
     {
-        if (placement == VideoPlacement)
+        if (placement == Placement)
         {
             StopWaiting();
             GrantFreeOpening();
@@ -66,7 +65,7 @@ public sealed partial class CrateDeck
 
     private void VideoFailed(string placement)
     {
-        if (placement == VideoPlacement)
+        if (placement == Placement)
         {
             StopWaiting();
         }
@@ -77,7 +76,7 @@ public sealed partial class CrateDeck
         _state.FreeCommonCrates++;
         _state.CrateAd.SetLastAdSeen();
         _videoAnalytics?.AfAdsComplete(AdTypeAnalytic.RewardedVideo, "crates");
-        _videoAnalytics?.LogAdsRewardedSuccess("free_crate", Crate.Rarity.ToString(), "crate", 1d);
+        _videoAnalytics?.LogAdsRewardedSuccess("free_crate", _crate.Rarity.ToString(), "crate", 1d);
     }
 
     private void StopWaiting()

@@ -1,12 +1,33 @@
 using Korvath.Data;
 using Korvath.Data.Crates;
+using Korvath.Platform;
 using Korvath.State;
 using AstronautRarity = Korvath.Data.Astronauts.RarityType;
 
 namespace Korvath.Core;
 
-public sealed partial class CrateDeck
+/// <summary>
+/// Makes the cards of one crate: astronaut cards drawn by the crate's rarity table from the pools of the owned
+/// astronauts, and the other kinds; a card that cannot be made shows a low science-points card instead.
+/// </summary>
+public sealed class CrateCardBuilder
 {
+    private readonly Dictionary<AstronautRarity, List<AstronautState>> _pools = [];
+    private readonly CrateData _crate;
+    private readonly GameState _state;
+    private readonly GameConfig _config;
+    private readonly CrateRolls _rolls;
+    private readonly ILog? _log;
+
+    public CrateCardBuilder(CrateData crate, GameState state, GameConfig config, CrateRolls rolls, ILog? log)
+    {
+        _crate = crate;
+        _state = state;
+        _config = config;
+        _rolls = rolls;
+        _log = log;
+    }
+
     /// <summary>
     /// The astronaut rarities of <paramref name="cards"/> cards by the crate's rarity table: an entry
     /// with chance 1 is used once, above 1 for every card from then on, below 1 gives its rarity with
@@ -67,41 +88,45 @@ public sealed partial class CrateDeck
         return rarities;
     }
 
-    private void BuildCards()
+    /// <summary>The cards of each kind in their build order: astronauts, Reririv, ores, science points, cash, boosts.</summary>
+    public List<CrateCard> Build(int astronautCards, int relicCards, int oresCards, int sciencePointsCards, int cashCards, int boostCards)
     {
-        _cards.Clear();
-        foreach (var rarity in WalkRarities(Crate.Astronauts, AstronautCards, _rolls, Warn))
+        BuildPools();
+        var cards = new List<CrateCard>();
+        foreach (var rarity in WalkRarities(_crate.Astronauts, astronautCards, _rolls, Warn))
         {
             var pool = PoolFor(rarity);
-            _cards.Add(pool is null ? Fallback("no astronauts to draw from") : new AstronautCrateCard(pool, _rolls));
+            cards.Add(pool is null ? Fallback("no astronauts to draw from") : new AstronautCrateCard(pool, _rolls));
         }
 
-        for (var i = 0; i < RelicCards; i++)
+        for (var i = 0; i < relicCards; i++)
         {
-            _cards.Add(new RelicsCrateCard(Crate.Relics));
+            cards.Add(new RelicsCrateCard(_crate.Relics));
         }
 
         var owned = _state.Resources.Ores;
-        for (var i = 0; i < OresCards; i++)
+        for (var i = 0; i < oresCards; i++)
         {
             var ore = owned.Count == 0 ? null : owned[Math.Max(0, owned.Count - 1 - i)].Ore;
-            _cards.Add(ore is null ? Fallback("no ore owned yet") : new OresCrateCard(ore, Crate.Ores, _rolls));
+            cards.Add(ore is null ? Fallback("no ore owned yet") : new OresCrateCard(ore, _crate.Ores, _rolls));
         }
 
-        for (var i = 0; i < SciencePointsCards; i++)
+        for (var i = 0; i < sciencePointsCards; i++)
         {
-            _cards.Add(new SciencePointsCrateCard(Crate.SciencePoints, lowValue: i > 0, _rolls));
+            cards.Add(new SciencePointsCrateCard(_crate.SciencePoints, lowValue: i > 0, _rolls));
         }
 
-        for (var i = 0; i < CashCards; i++)
+        for (var i = 0; i < cashCards; i++)
         {
-            _cards.Add(new CashCrateCard(Crate.Cash, lowValue: i > 0, _state, _rolls));
+            cards.Add(new CashCrateCard(_crate.Cash, lowValue: i > 0, _state, _rolls));
         }
 
-        for (var i = 0; i < BoostCards; i++)
+        for (var i = 0; i < boostCards; i++)
         {
-            _cards.Add(Crate.Boosts.Length == 0 ? Fallback("no boosts configured") : new BoostCrateCard(Crate.Boosts, _rolls));
+            cards.Add(_crate.Boosts.Length == 0 ? Fallback("no boosts configured") : new BoostCrateCard(_crate.Boosts, _rolls));
         }
+
+        return cards;
     }
 
     // The pool of a rarity, else the nearest rarity with astronauts, lower ones first.
@@ -130,8 +155,24 @@ public sealed partial class CrateDeck
     private SciencePointsCrateCard Fallback(string reason)
     {
         Warn(reason + ": a low science-points card is shown instead");
-        return new SciencePointsCrateCard(Crate.SciencePoints, lowValue: true, _rolls);
+        return new SciencePointsCrateCard(_crate.SciencePoints, lowValue: true, _rolls);
     }
 
-    private void Warn(string message) => _log?.Warning("Crate " + Crate.Id + ": " + message);
+    private void Warn(string message) => _log?.Warning("Crate " + _crate.Id + ": " + message);
+
+    private void BuildPools()
+    {
+        _pools.Clear();
+        for (var i = 0; i < _config.Astronauts.Length && i < _state.Astronauts.Count; i++)
+        {
+            var rarity = _config.Astronauts[i].Rarity;
+            if (!_pools.TryGetValue(rarity, out var pool))
+            {
+                pool = [];
+                _pools.Add(rarity, pool);
+            }
+
+            pool.Add(_state.Astronauts[i]);
+        }
+    }
 }
