@@ -12,7 +12,7 @@ namespace Korvath.Persistence;
 /// older local save into the database once, asks for the terms of service on the first start and then asks
 /// for the game scene. Headless: the views read the flags and call the button operations.
 /// </summary>
-public sealed partial class TermOfService
+public sealed class TermOfService
 {
     public const string GameScene = "Game";
     public const string FirstTimeOpenKey = "FIRST_TIME_OPEN";
@@ -25,10 +25,9 @@ public sealed partial class TermOfService
     private readonly IClock _clock;
     private readonly ILog _log;
     private readonly IMainThread _mainThread;
-    private readonly IDeviceInfo _device;
     private readonly IAttribution? _attribution;
     private readonly TermOfServiceSettings _settings;
-    private readonly string _persistentDataFolder;
+    private readonly LocalSaveMove _localSave;
 
     public TermOfService(
         GameConfig config,
@@ -57,10 +56,9 @@ public sealed partial class TermOfService
         _clock = clock;
         _log = log;
         _mainThread = mainThread;
-        _device = device;
         _attribution = attribution;
         _settings = settings;
-        _persistentDataFolder = persistentDataFolder;
+        _localSave = new LocalSaveMove(database, log, device.DeviceId, persistentDataFolder);
         KeepsScreenAwake = true;
     }
 
@@ -142,7 +140,7 @@ public sealed partial class TermOfService
         }
         ServiceLocator.Instance.RegisterInstance<ISerializer>(ConfigIndex.Create(_config));
         _preferences.SetString(GameEntry.OpenTimeKey, UnixNow());
-        MoveLocalSave();
+        _localSave.Move(() => Step = GateStep.MovingLocalSave, CheckTerms);
     }
 
     private void CheckTerms()
