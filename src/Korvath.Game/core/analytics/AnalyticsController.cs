@@ -11,7 +11,7 @@ namespace Korvath.Core;
 /// properties and sends its event with fixed names and kinds. In a development build the economy's events are
 /// muted: nothing is sent and no counter moves; tutorial, ad, astronaut, button and store-time events still go out.
 /// </summary>
-public sealed partial class AnalyticsController : IGameAnalytics
+public sealed class AnalyticsController : IGameAnalytics
 {
     public const string TotalPlanetUnlockedKey = "TOTAL_PLANETUNLOCKED";
     public const string TotalAdsWatchKey = "TOTAL_ADSWATCH";
@@ -23,8 +23,7 @@ public sealed partial class AnalyticsController : IGameAnalytics
     private readonly IAnalytics _app;
     private readonly IAttribution _attribution;
     private readonly IPreferences _preferences;
-    private readonly IClock _clock;
-    private readonly IDeviceInfo _device;
+    private readonly PlayerProperties _properties;
     private readonly ILog? _log;
     private readonly bool _isDebug;
 
@@ -34,11 +33,19 @@ public sealed partial class AnalyticsController : IGameAnalytics
         _app = Required<IAnalytics>(services);
         _attribution = Required<IAttribution>(services);
         _preferences = Required<IPreferences>(services);
-        _clock = Required<IClock>(services);
-        _device = Required<IDeviceInfo>(services);
-        _isDebug = _device.IsDevelopmentBuild;
+        var clock = Required<IClock>(services);
+        var device = Required<IDeviceInfo>(services);
+        _isDebug = device.IsDevelopmentBuild;
+        _properties = new PlayerProperties(services, _app, _preferences, clock, device);
         _log = services.Resolve<ILog>();
     }
+
+    /// <summary>
+    /// Sets every player property, as text: who the player is, how far and how long they have played, and the
+    /// lifetime totals of the three currencies. Properties read from the game state are left as they were
+    /// while no state is loaded.
+    /// </summary>
+    public void SetPlayerProperties() => _properties.SetAll();
 
     /// <summary>True in a development build: the economy's events are muted.</summary>
     public bool IsDebug => _isDebug;

@@ -1,17 +1,35 @@
 using System.Globalization;
+using Brindle.Services;
 using Korvath.Persistence;
+using Korvath.Platform;
 using Korvath.State;
 
 namespace Korvath.Core;
 
-public sealed partial class AnalyticsController
+/// <summary>The player properties analytics events carry, read from the device, the stored counters and the game state.</summary>
+public sealed class PlayerProperties
 {
+    private readonly ServiceLocator _services;
+    private readonly IAnalytics _app;
+    private readonly IPreferences _preferences;
+    private readonly IClock _clock;
+    private readonly IDeviceInfo _device;
+
+    public PlayerProperties(ServiceLocator services, IAnalytics app, IPreferences preferences, IClock clock, IDeviceInfo device)
+    {
+        _services = services;
+        _app = app;
+        _preferences = preferences;
+        _clock = clock;
+        _device = device;
+    }
+
     /// <summary>
     /// Sets every player property, as text: who the player is, how far and how long they have played, and the
     /// lifetime totals of the three currencies. Properties read from the game state are left as they were
     /// while no state is loaded.
     /// </summary>
-    public void SetPlayerProperties()
+    public void SetAll()
     {
         _app.SetUserProperty("player_id", _device.DeviceId);
         var state = _services.Resolve<GameState>();
@@ -24,8 +42,8 @@ public sealed partial class AnalyticsController
         {
             _app.SetUserProperty("astronaut_owned", Invariant(state.Astronauts.Count(a => a.Collected)));
         }
-        _app.SetUserProperty("planet_unlocked", Invariant(_preferences.GetInt(TotalPlanetUnlockedKey, 0)));
-        _app.SetUserProperty("ad_watch", Invariant(_preferences.GetInt(TotalAdsWatchKey, 0)));
+        _app.SetUserProperty("planet_unlocked", Invariant(_preferences.GetInt(AnalyticsController.TotalPlanetUnlockedKey, 0)));
+        _app.SetUserProperty("ad_watch", Invariant(_preferences.GetInt(AnalyticsController.TotalAdsWatchKey, 0)));
         _app.SetUserProperty("achieve_cash", Invariant(_preferences.GetFloat(Wallet.TotalSoftCurrencyKey, 0f)));
         _app.SetUserProperty("spent_cash", Invariant(_preferences.GetFloat(Wallet.TotalSpentSoftCurrencyKey, 0f)));
         if (state is not null)
