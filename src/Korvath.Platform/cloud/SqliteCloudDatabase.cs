@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Microsoft.Data.Sqlite;
@@ -10,7 +9,7 @@ namespace Korvath.Platform;
 /// path; no stored path lies below another, so every read and every replace touches a known set of rows, and
 /// each replace is one transaction: a crash in the middle leaves the previous value whole.
 /// </summary>
-public sealed partial class SqliteCloudDatabase : ICloudDatabase, IDisposable
+public sealed class SqliteCloudDatabase : ICloudDatabase, IDisposable
 {
     public const string DefaultFileName = "korvath-cloud.sqlite";
 
@@ -52,7 +51,7 @@ public sealed partial class SqliteCloudDatabase : ICloudDatabase, IDisposable
     public Task<CloudResult> ReadAsync(CloudPath path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        return _queue.Enqueue(() => Run(path, "read", connection => CloudResult.Value(ReadNode(connection, path))));
+        return _queue.Enqueue(() => Run(path, "read", connection => CloudResult.Value(NodeRows.ReadNode(connection, path))));
     }
 
     public Task<CloudResult> ReplaceAsync(CloudPath path, string rawJson)
@@ -72,7 +71,7 @@ public sealed partial class SqliteCloudDatabase : ICloudDatabase, IDisposable
             }
             return Run(path, "replace", connection =>
             {
-                ReplaceNode(connection, path, value);
+                NodeRows.ReplaceNode(connection, path, value);
                 return CloudResult.Done();
             });
         });
@@ -150,7 +149,7 @@ public sealed partial class SqliteCloudDatabase : ICloudDatabase, IDisposable
             connection.Open();
             Execute(connection, "PRAGMA journal_mode=WAL;");
             Execute(connection, "PRAGMA synchronous=NORMAL;");
-            CreateStore(connection);
+            NodeRows.CreateStore(connection);
             AllowRunningVersion(connection);
             return connection;
         }
@@ -161,32 +160,10 @@ public sealed partial class SqliteCloudDatabase : ICloudDatabase, IDisposable
         }
     }
 
-    // A file without the table is new, also when an earlier start made the file and stopped before filling it.
-    private static void CreateStore(SqliteConnection connection)
-    {
-        using var transaction = connection.BeginTransaction();
-        using (var probe = connection.CreateCommand())
-        {
-            probe.Transaction = transaction;
-            probe.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'nodes';";
-            if (Convert.ToInt64(probe.ExecuteScalar(), CultureInfo.InvariantCulture) > 0)
-            {
-                return;
-            }
-        }
-        using (var create = connection.CreateCommand())
-        {
-            create.Transaction = transaction;
-            create.CommandText = "CREATE TABLE nodes (path TEXT PRIMARY KEY NOT NULL, json TEXT NOT NULL);";
-            create.ExecuteNonQuery();
-        }
-        transaction.Commit();
-    }
-
     private void AllowRunningVersion(SqliteConnection connection)
     {
         var node = CloudPath.Of(Korvath.Persistence.CloudDatabaseController.VersionAllowNode);
-        var stored = ReadNode(connection, node);
+        var stored = NodeRows.ReadNode(connection, node);
         if (stored is not null && Korvath.Persistence.AllowedVersions.ListsVersion(stored, _applicationVersion))
         {
             return;
@@ -205,7 +182,7 @@ public sealed partial class SqliteCloudDatabase : ICloudDatabase, IDisposable
         }
 
         allowed.Add(JsonValue.Create(_applicationVersion));
-        ReplaceNode(connection, node, allowed);
+        NodeRows.ReplaceNode(connection, node, allowed);
         if (stored is not null)
         {
             _log?.Info($"Version {_applicationVersion} added to the allowed versions of the cloud database.");

@@ -1,12 +1,40 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Microsoft.Data.Sqlite;
 
 namespace Korvath.Platform;
 
-public sealed partial class SqliteCloudDatabase
+/// <summary>
+/// The rows of the embedded cloud database's one table: each holds the JSON value of one path, and no stored path
+/// lies below another.
+/// </summary>
+internal static class NodeRows
 {
-    private static string? ReadNode(SqliteConnection connection, CloudPath path)
+    // A file without the table is new, also when an earlier start made the file and stopped before filling it.
+    public static void CreateStore(SqliteConnection connection)
+    {
+        using var transaction = connection.BeginTransaction();
+        using (var probe = connection.CreateCommand())
+        {
+            probe.Transaction = transaction;
+            probe.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'nodes';";
+            if (Convert.ToInt64(probe.ExecuteScalar(), CultureInfo.InvariantCulture) > 0)
+            {
+                return;
+            }
+        }
+        using (var create = connection.CreateCommand())
+        {
+            create.Transaction = transaction;
+            create.CommandText = "CREATE TABLE nodes (path TEXT PRIMARY KEY NOT NULL, json TEXT NOT NULL);";
+            create.ExecuteNonQuery();
+        }
+        transaction.Commit();
+    }
+
+    /// <summary>The value at the path: its own row, inside a stored ancestor, or gathered from the rows below it.</summary>
+    public static string? ReadNode(SqliteConnection connection, CloudPath path)
     {
         var exact = SelectValue(connection, null, path.Text);
         if (exact is not null)
@@ -30,7 +58,8 @@ public sealed partial class SqliteCloudDatabase
         return any ? JsonTree.ToJson(below) : null;
     }
 
-    private static void ReplaceNode(SqliteConnection connection, CloudPath path, JsonNode? value)
+    /// <summary>Replaces the value at the path in one transaction; an empty value leaves no row.</summary>
+    public static void ReplaceNode(SqliteConnection connection, CloudPath path, JsonNode? value)
     {
         using var transaction = connection.BeginTransaction();
         var (ancestorDepth, ancestorJson) = FindAncestor(connection, transaction, path);
