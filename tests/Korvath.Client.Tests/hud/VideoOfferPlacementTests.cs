@@ -7,7 +7,6 @@ using Korvath.UI;
 namespace Korvath.Client.Tests.Hud;
 
 /// <summary>The HUD's video offer over the game's own main menus: it never covers what a player reads or touches there.</summary>
-[Collection("ServiceLocator")]
 public sealed class VideoOfferPlacementTests : IDisposable
 {
     private readonly ScreensRig _rig = new();

@@ -14,7 +14,6 @@ namespace Korvath.Client.Tests.Settings;
 /// Gallery states of the screens with German or Spanish chosen while playing: no label or button shows an English
 /// text that the language has its own text for, and every button's label fits its button.
 /// </summary>
-[Collection("ServiceLocator")]
 public sealed class TranslatedScreensTests
 {
     private static readonly string[] _shots =

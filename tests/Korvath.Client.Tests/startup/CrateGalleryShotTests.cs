@@ -7,7 +7,6 @@ using Korvath.UI;
 namespace Korvath.Client.Tests.Startup;
 
 /// <summary>The crate shots of the gallery, made as the gallery makes them: the crate shows, no tutorial's guide over it.</summary>
-[Collection("ServiceLocator")]
 public sealed class CrateGalleryShotTests
 {
     public static TheoryData<string> CrateShots => [.. ProgressionGallery.Shots.Where(s => s.Screen == "crates").Select(s => s.Name)];

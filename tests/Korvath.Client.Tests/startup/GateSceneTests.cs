@@ -14,9 +14,9 @@ using SoundSystem;
 namespace Korvath.Client.Tests.Startup;
 
 /// <summary>The first scene as the window runs it: the gate with the sound system it starts, then the game scene.</summary>
-[Collection("ServiceLocator")]
 public sealed class GateSceneTests : IDisposable
 {
+    private readonly OwnedRegistry _registry = new();
     private readonly HeadlessRunner _runner = new(540, 960);
     private readonly InMemoryPreferences _preferences = new();
     private readonly InMemoryCloudDatabase _database = new();
@@ -25,7 +25,7 @@ public sealed class GateSceneTests : IDisposable
 
     public GateSceneTests()
     {
-        var services = ServiceLocator.Instance;
+        var services = _registry.Services;
         var log = new Korvath.Platform.RecordingLog();
         services.RegisterInstance<IClock>(new ManualClock(new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc)));
         services.RegisterInstance<ILog>(log);
@@ -67,7 +67,7 @@ public sealed class GateSceneTests : IDisposable
 
     public void Dispose()
     {
-        ServiceLocator.Instance.Clear();
+        _registry.Dispose();
         if (Directory.Exists(_dataFolder))
         {
             Directory.Delete(_dataFolder, recursive: true);
