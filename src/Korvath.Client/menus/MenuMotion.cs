@@ -22,26 +22,22 @@ internal sealed class MenuMotion
     public Tween? RunningSlide { get; set; }
 
     /// <summary>Moves the menu on screen by <paramref name="action"/>, or places it there at once when it is null.</summary>
-    public void Show(MenuAnimationDelegate? action, RectTransform rect)
-    {
-        StopMotion(ref _hideRoutine);
-        StopMotion(ref _showRoutine);
-        var routine = _menu.StartRoutine(ShowRoutine(action, rect));
-        if (routine.IsRunning)
-        {
-            _showRoutine = routine;
-        }
-    }
+    public void Show(MenuAnimationDelegate? action, RectTransform rect) =>
+        Start(ref _showRoutine, ref _hideRoutine, ShowRoutine(action, rect));
 
     /// <summary>Moves the menu off screen by <paramref name="action"/>, or places it there at once when it is null.</summary>
-    public void Hide(MenuAnimationDelegate? action, RectTransform rect)
+    public void Hide(MenuAnimationDelegate? action, RectTransform rect) =>
+        Start(ref _hideRoutine, ref _showRoutine, HideRoutine(action, rect));
+
+    /// <summary>Stops both motions, the other one first, and runs the new one; it is kept only while it still runs.</summary>
+    private void Start(ref Routine? own, ref Routine? other, IEnumerator motion)
     {
-        StopMotion(ref _showRoutine);
-        StopMotion(ref _hideRoutine);
-        var routine = _menu.StartRoutine(HideRoutine(action, rect));
+        StopMotion(ref other);
+        StopMotion(ref own);
+        var routine = _menu.StartRoutine(motion);
         if (routine.IsRunning)
         {
-            _hideRoutine = routine;
+            own = routine;
         }
     }
 
