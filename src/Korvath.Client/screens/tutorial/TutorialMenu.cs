@@ -21,10 +21,16 @@ public sealed partial class TutorialMenu : Menu, ITutorialScreen, IOnMenuLoaded
 {
     public const float DefaultTextSpeed = 0.015f;
 
+    /// <summary>The child of a hand that pulses.</summary>
+    public const string HandChild = "PressIndicator";
+
     private MenuService? _menuService;
     private Korvath.Events.GameEvents? _events;
     private GameState? _gameState;
     private bool _barsWaiting;
+    private readonly TutorialHands _hands;
+
+    public TutorialMenu() => _hands = new TutorialHands(this);
 
     /// <summary>The first child, the content hidden while the introduction sequence plays.</summary>
     public SceneObject? Content { get; set; }
@@ -161,6 +167,22 @@ public sealed partial class TutorialMenu : Menu, ITutorialScreen, IOnMenuLoaded
         }
     }
 
+    /// <summary>The hands showing now, by index.</summary>
+    public IReadOnlyCollection<int> ShownIndicators => _hands.ShownIndicators;
+
+    /// <summary>Hand <paramref name="index"/>, or none beyond the list.</summary>
+    public SceneObject? GetIndicator(int index) => _hands.GetIndicator(index);
+
+    public void ShowPressIndicator(PressIndicatorType type) => _hands.Show(type);
+
+    public void StopShowingPressIndicator() => _hands.Stop();
+
+    /// <summary>The deposit screen closed: its three upgrade hands go.</summary>
+    public void StopShowingDepositUpgradeHandsInAir() => _hands.StopInAir(1, 3);
+
+    /// <summary>The resources screen closed: its two selling hands go.</summary>
+    public void StopShowingSellOreHandsInAir() => _hands.StopInAir((int)PressIndicatorType.SellOreSelect, (int)PressIndicatorType.SellOreSell);
+
     /// <summary>Loaded by the menu service once the game is up: from now on the tutorials may show it.</summary>
     public void OnMenuLoaded()
     {
@@ -187,7 +209,7 @@ public sealed partial class TutorialMenu : Menu, ITutorialScreen, IOnMenuLoaded
         }
 
         UpdateTyping(World.Time.DeltaTime);
-        PlaceIndicators();
+        _hands.PlaceIndicators();
         ShowWaitingBars();
     }
 
@@ -199,11 +221,7 @@ public sealed partial class TutorialMenu : Menu, ITutorialScreen, IOnMenuLoaded
             _pendingTyping = null;
             _typingRoutine = StartRoutine(pending);
         }
-        if (_pendingIndicator is { } indicator)
-        {
-            _pendingIndicator = null;
-            ShowPressIndicator(indicator);
-        }
+        _hands.ShowPending();
     }
 
     protected override void OnDisable()
@@ -228,6 +246,11 @@ public sealed partial class TutorialMenu : Menu, ITutorialScreen, IOnMenuLoaded
 
         base.OnDestroy();
     }
+
+    /// <summary>The menu service that loaded the menu; none before it is loaded.</summary>
+    internal MenuService? Menus => _menuService;
+
+    internal GameState? State => _gameState;
 
     private void ShowWaitingBars()
     {
