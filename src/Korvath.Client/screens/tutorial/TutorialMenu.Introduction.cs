@@ -60,7 +60,7 @@ public sealed partial class TutorialMenu
         Content?.SetActive(true);
         sequence?.SetActive(false);
         IsIntroductionPlaying = false;
-        yield return TypeText();
+        yield return _typing.TypeText();
     }
 
     // The line types like a message, the planet's name in blue from where it starts.
@@ -68,7 +68,7 @@ public sealed partial class TutorialMenu
     {
         var full = text.Content;
         var highlight = full.IndexOf(HighlightedName, StringComparison.Ordinal);
-        StartTypingSound();
+        _typing.StartSound();
         var timer = 0f;
         for (var i = 0; i <= full.Length;)
         {
@@ -82,7 +82,7 @@ public sealed partial class TutorialMenu
             yield return null;
         }
         text.Content = SequenceTextShown(full, full.Length, highlight);
-        StopTypingSound();
+        _typing.StopSound();
     }
 
     /// <summary>The first <paramref name="count"/> characters of the line, the highlighted part in blue, the rest invisible.</summary>

@@ -24,13 +24,22 @@ public sealed partial class TutorialMenu : Menu, ITutorialScreen, IOnMenuLoaded
     /// <summary>The child of a hand that pulses.</summary>
     public const string HandChild = "PressIndicator";
 
+    /// <summary>Markup around the part of a message not typed yet, laid out but invisible.</summary>
+    public const string InvisibleOpen = "<color=#00000000>";
+    public const string ColorClose = "</color>";
+
     private MenuService? _menuService;
     private Korvath.Events.GameEvents? _events;
     private GameState? _gameState;
     private bool _barsWaiting;
     private readonly TutorialHands _hands;
+    private readonly TransmissionTyping _typing;
 
-    public TutorialMenu() => _hands = new TutorialHands(this);
+    public TutorialMenu()
+    {
+        _hands = new TutorialHands(this);
+        _typing = new TransmissionTyping(this);
+    }
 
     /// <summary>The first child, the content hidden while the introduction sequence plays.</summary>
     public SceneObject? Content { get; set; }
@@ -64,9 +73,14 @@ public sealed partial class TutorialMenu : Menu, ITutorialScreen, IOnMenuLoaded
 
     public void Show() => Manager.ShowMenu(this, true);
 
+    /// <summary>The message is still being typed.</summary>
+    public bool IsTyping => _typing.IsTyping;
+
+    public bool IsTypingSoundPlaying => _typing.IsTypingSoundPlaying;
+
     public void Hide()
     {
-        StopTypingSound();
+        _typing.StopSound();
         Manager.HideMenu(this, true);
     }
 
@@ -74,10 +88,8 @@ public sealed partial class TutorialMenu : Menu, ITutorialScreen, IOnMenuLoaded
 
     public void ClearTransmissionText()
     {
-        _changingText = false;
-        _showWholeText = false;
+        _typing.Clear();
         CurrentText = string.Empty;
-        _currentTextIterator = 0;
         if (TransmissionText is { } text)
         {
             text.Content = string.Empty;
@@ -88,26 +100,26 @@ public sealed partial class TutorialMenu : Menu, ITutorialScreen, IOnMenuLoaded
     public void ShowIntroduction(string term, TapToAdvance tapToAdvance)
     {
         CurrentText = Translate(term);
-        _currentTextIterator = 0;
+        _typing.Rewind();
         TapMode = tapToAdvance;
         DisableAllTapsToAdvance();
         if (_gameState is { ShowIntroduction: true } state)
         {
             state.ShowIntroduction = false;
-            RestartTyping(IntroductionSequenceRoutine());
+            _typing.Restart(IntroductionSequenceRoutine());
             return;
         }
-        RestartTyping(TypeText());
+        _typing.Restart(_typing.TypeText());
     }
 
     /// <summary>Types a text that is already localized.</summary>
     public void ChangeText(string text, TapToAdvance tapToAdvance)
     {
         CurrentText = text;
-        _currentTextIterator = 0;
+        _typing.Rewind();
         TapMode = tapToAdvance;
         DisableAllTapsToAdvance();
-        RestartTyping(TypeText());
+        _typing.Restart(_typing.TypeText());
     }
 
     public void EnableTapAnywhere(bool state) => TapAnywhereOverlay?.SceneObject.SetActive(state);
@@ -123,9 +135,8 @@ public sealed partial class TutorialMenu : Menu, ITutorialScreen, IOnMenuLoaded
     /// <summary>The tap-anywhere overlay: a tap while typing shows the whole message, a tap after it advances.</summary>
     public void TappedAnywhere()
     {
-        if (_changingText)
+        if (_typing.SkipToEnd())
         {
-            _showWholeText = true;
             return;
         }
         ServiceLocator.Instance.Resolve<Korvath.Events.GameEvents>()?.Tutorial.OnTapAnywhere();
@@ -208,7 +219,7 @@ public sealed partial class TutorialMenu : Menu, ITutorialScreen, IOnMenuLoaded
             return;
         }
 
-        UpdateTyping(World.Time.DeltaTime);
+        _typing.Update(World.Time.DeltaTime);
         _hands.PlaceIndicators();
         ShowWaitingBars();
     }
@@ -216,18 +227,13 @@ public sealed partial class TutorialMenu : Menu, ITutorialScreen, IOnMenuLoaded
     protected override void OnEnable()
     {
         base.OnEnable();
-        if (_pendingTyping is { } pending)
-        {
-            _pendingTyping = null;
-            _typingRoutine = StartRoutine(pending);
-        }
+        _typing.ResumePending();
         _hands.ShowPending();
     }
 
     protected override void OnDisable()
     {
-        StopTypingSound();
-        _changingText = false;
+        _typing.Halt();
         base.OnDisable();
     }
 
@@ -265,5 +271,5 @@ public sealed partial class TutorialMenu : Menu, ITutorialScreen, IOnMenuLoaded
 
     private static string Translate(string term) => ServiceLocator.Instance.Resolve<ILocalization>()?.Translate(term) ?? term;
 
-    private static void PlaySound(UISoundType cue) => ServiceLocator.Instance.Resolve<ISoundCues>()?.Play(cue);
+    internal static void PlaySound(UISoundType cue) => ServiceLocator.Instance.Resolve<ISoundCues>()?.Play(cue);
 }
