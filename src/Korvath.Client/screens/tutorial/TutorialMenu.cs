@@ -17,7 +17,7 @@ namespace Korvath.UI;
 /// step, the hands that point at the widget or planet object a step asks for, and the introduction of a new game.
 /// It is the tutorial screen the game's tutorials drive once the menu service is up.
 /// </summary>
-public sealed partial class TutorialMenu : Menu, ITutorialScreen, IOnMenuLoaded
+public sealed class TutorialMenu : Menu, ITutorialScreen, IOnMenuLoaded
 {
     public const float DefaultTextSpeed = 0.015f;
 
@@ -28,17 +28,26 @@ public sealed partial class TutorialMenu : Menu, ITutorialScreen, IOnMenuLoaded
     public const string InvisibleOpen = "<color=#00000000>";
     public const string ColorClose = "</color>";
 
+    // The introduction's parts in the HUD's sequence, and the planet's name it shows in blue.
+    public const string CutoutName = "CutoutBG";
+    public const string OverlayName = "Overlay";
+    public const string SequenceTextName = "IntroductionSequenceText";
+    public const string HighlightedName = "X-013B";
+    public const string HighlightOpen = "<color=#4365D2>";
+
     private MenuService? _menuService;
     private Korvath.Events.GameEvents? _events;
     private GameState? _gameState;
     private bool _barsWaiting;
     private readonly TutorialHands _hands;
     private readonly TransmissionTyping _typing;
+    private readonly IntroductionSequence _introduction;
 
     public TutorialMenu()
     {
         _hands = new TutorialHands(this);
         _typing = new TransmissionTyping(this);
+        _introduction = new IntroductionSequence(this, _typing);
     }
 
     /// <summary>The first child, the content hidden while the introduction sequence plays.</summary>
@@ -78,6 +87,9 @@ public sealed partial class TutorialMenu : Menu, ITutorialScreen, IOnMenuLoaded
 
     public bool IsTypingSoundPlaying => _typing.IsTypingSoundPlaying;
 
+    /// <summary>The introduction is playing.</summary>
+    public bool IsIntroductionPlaying => _introduction.IsPlaying;
+
     public void Hide()
     {
         _typing.StopSound();
@@ -106,7 +118,7 @@ public sealed partial class TutorialMenu : Menu, ITutorialScreen, IOnMenuLoaded
         if (_gameState is { ShowIntroduction: true } state)
         {
             state.ShowIntroduction = false;
-            _typing.Restart(IntroductionSequenceRoutine());
+            _typing.Restart(_introduction.Play());
             return;
         }
         _typing.Restart(_typing.TypeText());
@@ -257,6 +269,9 @@ public sealed partial class TutorialMenu : Menu, ITutorialScreen, IOnMenuLoaded
     internal MenuService? Menus => _menuService;
 
     internal GameState? State => _gameState;
+
+    /// <summary>The menu's own rectangle, which the introduction slides in.</summary>
+    internal RectTransform Panel => MenuRectTransform;
 
     private void ShowWaitingBars()
     {
