@@ -19,6 +19,10 @@ namespace Korvath.UI;
 /// </summary>
 public sealed partial class SharedMenu : Menu
 {
+    /// <summary>No more Reririv icons fly for one gain.</summary>
+    public const int MaxFlyingIcons = 20;
+
+    private readonly ReririvCounter _reririv;
     private GameEvents? _gameEvents;
     private MenuService? _menuService;
     private GameState? _gameState;
@@ -27,6 +31,8 @@ public sealed partial class SharedMenu : Menu
     private bool _rankUpAnimation;
     private double _lastSoftCurrency = double.MinValue;
     private float _lastSciencePoints = float.MinValue;
+
+    public SharedMenu() => _reririv = new ReririvCounter(this);
 
     public SceneObject? SpecialOffersIndicator { get; set; }
 
@@ -47,6 +53,25 @@ public sealed partial class SharedMenu : Menu
     public Text? SoftCurrency { get; set; }
 
     public Text? HardCurrency { get; set; }
+
+    /// <summary>Builds one flying Reririv icon.</summary>
+    public Template? SpawnHCTemplate { get; set; }
+
+    /// <summary>The full-canvas rectangle the icons fly in.</summary>
+    public SceneObject? FlyLayer { get; set; }
+
+    /// <summary>The Reririv icon of the top bar, where flying icons land.</summary>
+    public RectTransform? RelicsDestination { get; set; }
+
+    /// <summary>The Reririv amount last shown after an animation, or at once the first time.</summary>
+    public string PreviousHCString => _reririv.PreviousHCString;
+
+    public bool IsHardCurrencyAnimating => _reririv.IsAnimating;
+
+    /// <summary>Reririv icons flying now.</summary>
+    public int FlyingIconCount => _reririv.FlyingIconCount;
+
+    internal GameState? State => _gameState;
 
     public Text? SciencePointsCurrency { get; set; }
 
@@ -181,8 +206,11 @@ public sealed partial class SharedMenu : Menu
                 SciencePointsCurrency.Content = DisplayFormat.DisplayCurrency(wallet.SciencePoints);
             }
         }
-        UpdateHardCurrency();
+        _reririv.Update();
     }
+
+    /// <summary>A Reririv gain: the amount is compared and shown at once, not a frame later.</summary>
+    public void OnGainHardCurrency(float amount) => _reririv.Update();
 
     private IQuestDisplay? _questDisplay;
 
