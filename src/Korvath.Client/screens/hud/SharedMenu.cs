@@ -2,6 +2,7 @@ using System.Collections;
 using Brindle.Services;
 using Korvath.Core;
 using Korvath.Data;
+using Korvath.Engine;
 using Korvath.Engine.Scenes;
 using Korvath.Engine.UI;
 using Korvath.Events;
@@ -22,7 +23,13 @@ public sealed partial class SharedMenu : Menu
     /// <summary>No more Reririv icons fly for one gain.</summary>
     public const int MaxFlyingIcons = 20;
 
+    public const string SettingsButtonName = "SettingsBtn";
+    public const string RewardedAdCurrencyName = "RewardedAdCurrency";
+    public const string RewardedAdRelicsName = "RewardedAdRelics";
+
     private readonly ReririvCounter _reririv;
+    private readonly RewardedVideoOffer _videoOffer;
+    private Button? _settingsBtn;
     private GameEvents? _gameEvents;
     private MenuService? _menuService;
     private GameState? _gameState;
@@ -32,7 +39,11 @@ public sealed partial class SharedMenu : Menu
     private double _lastSoftCurrency = double.MinValue;
     private float _lastSciencePoints = float.MinValue;
 
-    public SharedMenu() => _reririv = new ReririvCounter(this);
+    public SharedMenu()
+    {
+        _reririv = new ReririvCounter(this);
+        _videoOffer = new RewardedVideoOffer(this);
+    }
 
     public SceneObject? SpecialOffersIndicator { get; set; }
 
@@ -71,7 +82,17 @@ public sealed partial class SharedMenu : Menu
     /// <summary>Reririv icons flying now.</summary>
     public int FlyingIconCount => _reririv.FlyingIconCount;
 
+    public bool IsShowingRewardedAdButton => _videoOffer.IsShowingButton;
+
+    public bool IsAdRelicType => _videoOffer.IsRelicType;
+
+    public double RewardAmount => _videoOffer.RewardAmount;
+
     internal GameState? State => _gameState;
+
+    internal GameConfig? Config => _gameConfig;
+
+    internal MenuService? Menus => _menuService;
 
     public Text? SciencePointsCurrency { get; set; }
 
@@ -97,7 +118,7 @@ public sealed partial class SharedMenu : Menu
 
         RefreshCurrencies();
         RefreshQuestProgress();
-        ShowOfferButton();
+        _videoOffer.ShowButton();
         var rankUp = _gameState!.RankUp;
         if (_rankUpAnimation && !rankUp)
         {
@@ -162,7 +183,7 @@ public sealed partial class SharedMenu : Menu
             }
         }
         _gameEvents.RewardedAd.AdReady += OnRewardedAdReady;
-        StartRoutine(CheckRewardedAdOffer());
+        StartRoutine(_videoOffer.CheckEverySecond());
         if (BottomBarExtendedObject is { } extended && _menuService.FindMenu(typeof(BehindMenus).FullName!) is BehindMenus behind)
         {
             behind.MakeChild(extended);
@@ -182,7 +203,7 @@ public sealed partial class SharedMenu : Menu
     /// The introduction runs while its tutorial is not complete and a tutorial system is there to end it (it
     /// shows the bars when the first deposit is bought); without one, the bars show from the start.
     /// </summary>
-    private bool IsIntroductionRunning => !IsFirstTutorialComplete && ServiceLocator.Instance.Resolve<ITutorialStatus>() is not null;
+    internal bool IsIntroductionRunning => !IsFirstTutorialComplete && ServiceLocator.Instance.Resolve<ITutorialStatus>() is not null;
 
     private static bool IsDeveloperBuild(GameConfig config) =>
         config.EnableDebugMenu && (ServiceLocator.Instance.Resolve<Korvath.Platform.IDeviceInfo>()?.IsDevelopmentBuild ?? false);
@@ -209,8 +230,40 @@ public sealed partial class SharedMenu : Menu
         _reririv.Update();
     }
 
+    /// <summary>Finds the settings and offer buttons, binds them and hides the offers; the settings button is invisible during the introduction.</summary>
+    public void UpdateSettings()
+    {
+        var settings = Settings ?? throw new InvalidOperationException("The HUD has no settings area.");
+        _settingsBtn = settings.FindInChildren(SettingsButtonName)?.GetComponent<Button>();
+        _settingsBtn?.OnClick.AddListener(OpenSettings);
+        _videoOffer.BindButtons(settings);
+        if (_gameState!.ShowIntroduction && IsIntroductionRunning && SettingsImage is { } image)
+        {
+            image.Color = Color.White.WithAlpha(0f);
+        }
+    }
+
+    /// <summary>The offer button was tapped: the video popup works out and shows the amount.</summary>
+    public void ShowRewardedAdPopup() => _videoOffer.ShowPopup();
+
+    /// <summary>The video popup's accept button: the end of the video pays the offer.</summary>
+    public void WaitForRewardedAd()
+    {
+        _gameEvents!.RewardedAd.AdFinished -= RewardedAdIsFinished;
+        _gameEvents.RewardedAd.AdFinished += RewardedAdIsFinished;
+    }
+
+    /// <summary>The video ended: the offer closes and, when its popup was opened, its amount is paid.</summary>
+    public void RewardedAdIsFinished()
+    {
+        _gameEvents!.RewardedAd.AdFinished -= RewardedAdIsFinished;
+        _videoOffer.Finish();
+    }
+
     /// <summary>A Reririv gain: the amount is compared and shown at once, not a frame later.</summary>
     public void OnGainHardCurrency(float amount) => _reririv.Update();
+
+    private void OnRewardedAdReady() => _videoOffer.MarkReady();
 
     private IQuestDisplay? _questDisplay;
 
