@@ -56,7 +56,7 @@ public class GameSceneFrameBenchmarks
         Console.WriteLine($"// {State}: {_timings.Report(skip: 0)}; meshes drawn {drawn}, left out of view {culled}");
         // The first frames include the benchmark's warm-up, before the runtime has optimised the frame's code.
         Console.WriteLine($"// {State}, second half: {_timings.Report(skip: _timings.Count / 2)}");
-        _world.Quit();
+        _world.Application.Quit();
         _game.Dispose();
         _backend.Dispose();
     }

@@ -67,8 +67,8 @@ internal static class DesktopHost
 
             console?.Drain();
             DesktopServices.Update();
-            world.SetFocus(Raylib.IsWindowFocused());
-            world.SetPaused(Raylib.IsWindowMinimized());
+            world.Application.SetFocus(Raylib.IsWindowFocused());
+            world.Application.SetPaused(Raylib.IsWindowMinimized());
             if (world.TargetFrameRate != frameRate)
             {
                 frameRate = world.TargetFrameRate;
@@ -112,7 +112,7 @@ internal static class DesktopHost
                 break;
             }
         }
-        world.Quit();
+        world.Application.Quit();
         console?.Dispose();
         if (options.Frames is not null)
         {

@@ -115,7 +115,7 @@ internal static class ScreensCommand
         finally
         {
             renderer.LastScreenshot = null;
-            world.Quit();
+            world.Application.Quit();
             game.Dispose();
         }
     }

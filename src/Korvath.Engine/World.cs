@@ -13,7 +13,7 @@ namespace Korvath.Engine;
 /// One running engine: scenes and their objects, frame time, input, tweens, routines, audio and the user-interface
 /// event system, drawn and fed by a backend. A frame runs when the backend's loop (or a test) calls <see cref="Step"/>.
 /// </summary>
-public sealed partial class World
+public sealed class World
 {
     private readonly RawInput _rawInput = new();
     private readonly ConcurrentQueue<Action> _posted = new();
@@ -61,6 +61,27 @@ public sealed partial class World
 
     public Font DefaultFont { get; set; }
 
+    /// <summary>The application's focus, pause and close, told by the backend.</summary>
+    public AppLifecycle Application { get; } = new();
+
+    /// <summary>Colour the frame is cleared to when no camera draws.</summary>
+    public Color ClearColor { get; set; } = new(0.063f, 0.082f, 0.133f);
+
+    internal List<Canvas> CanvasList { get; } = [];
+
+    internal List<Canvas> SortedCanvasBuffer { get; } = [];
+
+    internal List<Camera> CameraList { get; } = [];
+
+    internal List<MeshRenderer> MeshRendererList { get; } = [];
+
+    internal List<Behaviour> BillboardList { get; } = [];
+
+    /// <summary>The first enabled camera marked main, else the first enabled camera, else null.</summary>
+    public Camera? MainCamera => CameraList.Find(static c => c.IsMain) ?? (CameraList.Count > 0 ? CameraList[0] : null);
+
+    public IReadOnlyList<Canvas> Canvases => CanvasList;
+
     /// <summary>Frames per second the backend aims for.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
@@ -90,7 +111,7 @@ public sealed partial class World
         Routines.Tick(endOfFrame: false);
         Behaviours.RunLateUpdates();
         Audio.Update();
-        Render();
+        FrameRenderer.Draw(this);
         Routines.Tick(endOfFrame: true);
     }
 

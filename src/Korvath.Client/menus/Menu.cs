@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvath.Engine.Scenes;
+using Korvath.Engine.Tweening;
 using Korvath.Engine.UI;
 using Korvath.Events;
 using Korvath.Utils;
@@ -11,18 +12,34 @@ namespace Tessel.UI;
 /// takes and loses focus, and tells its listeners (the menu itself and components inside it) when that happens.
 /// The settings below are set by the menu's template. The game logic (the tutorial) sees it as a menu of its class.
 /// </summary>
-public abstract partial class Menu : Behaviour, IMenuRef
+public abstract class Menu : Behaviour, IMenuRef
 {
     private const string CustomAnimationMessage =
         "Can't set a custom animaton with selected animation type. Change it to \"Custom\" mode first.";
 
     private readonly MultitypeSet _eventListeners = new();
     private RectTransform? _rectTransform;
-    private SceneObject? _lastSelected;
     private MenuAnimationDelegate? _showAction;
     private MenuAnimationDelegate? _hideAction;
     private MenuManager? _menuManager;
-    private Selectable[] _selectables = [];
+    private readonly MenuSelection _selection = new();
+    private readonly MenuMotion _motion;
+
+    protected Menu() => _motion = new MenuMotion(this);
+
+    /// <summary>How a menu moves on or off screen; every value but <see cref="Custom"/> names a default animation.</summary>
+    public enum AnimType
+    {
+        Instant = 0,
+        Linear = 1,
+        EaseIn = 2,
+        EaseOut = 3,
+        EaseInBack = 4,
+        EaseOutBack = 5,
+        EaseInFromRight = 6,
+        EaseOutFromRight = 7,
+        Custom = 8,
+    }
 
     /// <summary>True from the first step of a show or hide until its last step.</summary>
     public bool IsPlayingAnimation { get; private set; }
@@ -123,7 +140,7 @@ public abstract partial class Menu : Behaviour, IMenuRef
     internal void OnLoadMenu(MenuManager menuManager)
     {
         _menuManager = menuManager;
-        _selectables = [.. SceneObject.GetComponentsInChildren<Selectable>(includeInactive: true)];
+        _selection.CollectSelectables(SceneObject);
         MenuRectTransform.AnchoredPosition = GetMenuOffScreenPosition();
         if (ShowAnimType != AnimType.Custom)
         {
@@ -148,6 +165,93 @@ public abstract partial class Menu : Behaviour, IMenuRef
         CollectListeners<IOnMenuFocused>();
         CollectListeners<IOnMenuUnfocused>();
         Notify<IOnMenuLoaded>(static l => l.OnMenuLoaded());
+    }
+
+    /// <summary>The slide tween of the running show or hide action, stopped with it.</summary>
+    internal Tween? RunningSlide
+    {
+        get => _motion.RunningSlide;
+        set => _motion.RunningSlide = value;
+    }
+
+    internal void Show(bool shouldPlayAnimation)
+    {
+        if (shouldPlayAnimation && _showAction is null)
+        {
+            throw new InvalidOperationException("Cannot play show animation because it's not set");
+        }
+
+        SceneObject.SetActive(true);
+        SceneObject.SetAsLastSibling();
+        _selection.Forget();
+        _motion.Show(shouldPlayAnimation ? _showAction : null, MenuRectTransform);
+    }
+
+    internal void Hide(bool shouldPlayAnimation)
+    {
+        if (shouldPlayAnimation && _hideAction is null)
+        {
+            throw new InvalidOperationException("Cannot play hide animation because it's not set");
+        }
+
+        _selection.Forget();
+        _motion.Hide(shouldPlayAnimation ? _hideAction : null, MenuRectTransform);
+    }
+
+    /// <summary>A show or hide begins: the menu counts as animating from here, and no menu has focus meanwhile.</summary>
+    internal void OnMotionStarted(bool showing)
+    {
+        IsPlayingAnimation = true;
+        Manager.UpdateFocus();
+        if (showing)
+        {
+            Notify<IOnMenuShowStarted>(static l => l.OnMenuShowStarted());
+        }
+        else
+        {
+            Notify<IOnMenuHideStarted>(static l => l.OnMenuHideStarted());
+        }
+    }
+
+    internal void OnShowEnded()
+    {
+        IsPlayingAnimation = false;
+        Manager.UpdateFocus();
+        Notify<IOnMenuShowEnded>(static l => l.OnMenuShowEnded());
+    }
+
+    /// <summary>A hide has finished: the objects to disable go off before focus is recomputed.</summary>
+    internal void OnHideEnded()
+    {
+        IsPlayingAnimation = false;
+        foreach (var o in ObjectsToDisable)
+        {
+            o.SetActive(false);
+        }
+
+        Manager.UpdateFocus();
+        Notify<IOnMenuHideEnded>(static l => l.OnMenuHideEnded());
+    }
+
+    /// <summary>A menu that gains focus selects its remembered widget, else its first one.</summary>
+    internal void OnFocusedMenu()
+    {
+        HasFocus = true;
+        SetSelectedButton();
+        Notify<IOnMenuFocused>(static l => l.OnMenuFocused());
+    }
+
+    internal void OnUnfocusedMenu()
+    {
+        HasFocus = false;
+        _selection.Remember(Manager.EventSystem, SceneObject);
+        Notify<IOnMenuUnfocused>(static l => l.OnMenuUnfocused());
+    }
+
+    /// <summary>Selects the remembered widget, else the first-selected one, else clears the selection.</summary>
+    internal void SetSelectedButton()
+    {
+        _selection.Restore(Manager.EventSystem, FirstSelected);
     }
 
     /// <summary>Destroys the menu's object; its listeners are let go.</summary>

@@ -8,7 +8,7 @@ namespace Tessel.UI;
 /// records, instantiates and destroys the menus of a group, and keeps each layer's stack of opened menus. Layer
 /// names, group names and menu classes are each unique, and a menu class is instantiated at most once.
 /// </summary>
-internal sealed partial class MenuLoader
+internal sealed class MenuLoader
 {
     private readonly List<Group> _groups = [];
     private readonly Dictionary<Type, MenuTemplate> _referencedMenus = [];
@@ -59,6 +59,101 @@ internal sealed partial class MenuLoader
 
     /// <summary>The first group of that name, or null.</summary>
     public Group? GetGroup(string groupName) => _groups.Find(g => g.Name == groupName);
+
+    /// <summary>Instantiates fresh menus of the group from its templates; nothing done before a failing step is undone.</summary>
+    public void LoadGroup(string groupName, Action<Menu> onLoadMenu)
+    {
+        if (_loadedGroups.Contains(groupName))
+        {
+            throw new InvalidOperationException($"{groupName} group is already opened.");
+        }
+
+        var group = GetGroup(groupName) ?? throw new ArgumentException($"{groupName} group doesn't exist.");
+        if (_groups.Count(g => g.Name == groupName) > 1)
+        {
+            throw new ArgumentException($"You have more than a group called ({groupName}). Group names must be unique.");
+        }
+
+        foreach (var template in group.MenuPrefabs)
+        {
+            var menu = LoadMenu(template.MenuType);
+            onLoadMenu(menu);
+        }
+        _loadedGroups.Add(groupName);
+    }
+
+    public void UnloadGroup(string groupName)
+    {
+        if (!_loadedGroups.Contains(groupName))
+        {
+            throw new InvalidOperationException($"{groupName} group is not opened.");
+        }
+
+        var group = GetGroup(groupName) ?? throw new ArgumentException($"{groupName} group doesn't exist.");
+        foreach (var template in group.MenuPrefabs)
+        {
+            if (!_loadedMenus.TryGetValue(template.MenuType, out var menu))
+            {
+                continue;
+            }
+
+            if (menu.IsActive)
+            {
+                menu.Hide(false);
+            }
+
+            SetInactiveMenuInLayer(menu.Layer, menu);
+            menu.Unload();
+            _loadedMenus.Remove(template.MenuType);
+        }
+        _loadedGroups.Remove(groupName);
+    }
+
+    // The layers' stacks of opened menus: the last menu of a stack is its top, and a menu is in a stack at most once.
+
+    /// <summary>Per layer, front-most first, the top menu when there is one and it is active; each layer is read when the walk reaches it.</summary>
+    public IEnumerable<Menu> GetTopActiveMenus()
+    {
+        for (var i = 0; i < _layers.Count; i++)
+        {
+            var stack = _layers[i].OpenedMenus;
+            if (stack.Count > 0 && stack[^1].IsActive)
+            {
+                yield return stack[^1];
+            }
+        }
+    }
+
+    public Menu? GetTopActiveMenuInLayer(string layerName)
+    {
+        var stack = GetLayer(layerName).OpenedMenus;
+        return stack.Count > 0 ? stack[^1] : null;
+    }
+
+    public Menu? GetNextActiveMenuInLayer(string layerName)
+    {
+        var stack = GetLayer(layerName).OpenedMenus;
+        return stack.Count > 1 ? stack[^2] : null;
+    }
+
+    /// <summary>Puts the menu on top of its layer's stack, dropping it and everything above it first.</summary>
+    public void SetTopActiveMenuInLayer(string layerName, Menu menu)
+    {
+        var stack = GetLayer(layerName).OpenedMenus;
+        var index = stack.LastIndexOf(menu);
+        if (index >= 0)
+        {
+            stack.RemoveRange(index, stack.Count - index);
+        }
+
+        stack.Add(menu);
+    }
+
+    public void SetInactiveMenuInLayer(string layerName, Menu menu) => GetLayer(layerName).OpenedMenus.Remove(menu);
+
+    public Layer GetLayer(string layerName) =>
+        _layers.Find(l => l.Name == layerName)
+        ?? throw new ArgumentOutOfRangeException(null, $"Layer \"{layerName}\" does not exist.");
 
     private void LoadLayers(Canvas canvas)
     {
@@ -115,5 +210,38 @@ internal sealed partial class MenuLoader
             }
             _groups.Add(group);
         }
+    }
+
+    private void LoadAllGroups(Action<Menu> onLoadMenu)
+    {
+        foreach (var group in _groups.ToArray())
+        {
+            LoadGroup(group.Name, onLoadMenu);
+        }
+    }
+
+    private Menu LoadMenu(Type type)
+    {
+        if (_loadedMenus.ContainsKey(type))
+        {
+            throw new InvalidOperationException("Trying to instantiate a menu type that already exists.");
+        }
+
+        if (!_referencedMenus.TryGetValue(type, out var template))
+        {
+            throw new ArgumentException($"\"{type.FullName}\" menu doesn't exist.");
+        }
+
+        var (root, menu) = template.Build();
+        if (root.ActiveSelf)
+        {
+            root.SetActive(false);
+            _canvas!.World.Log.Warning($"Menu template {template.Name} was active; menu templates must be inactive.");
+        }
+        var layer = GetLayer(menu.Layer);
+        root.Name = type.FullName!;
+        root.SetParent(layer.Transform.SceneObject, worldPositionStays: false);
+        _loadedMenus[type] = menu;
+        return menu;
     }
 }

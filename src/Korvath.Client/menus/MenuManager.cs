@@ -9,7 +9,7 @@ namespace Tessel.UI;
 /// request. It owns one <see cref="MenuLoader"/>; until <see cref="Initialize"/> has given it settings, the
 /// operations that need them fail.
 /// </summary>
-public partial class MenuManager : Behaviour
+public class MenuManager : Behaviour
 {
     private const string NotInitializedMessage = "You must initialize Menu Manager first";
 
@@ -160,6 +160,53 @@ public partial class MenuManager : Behaviour
         if (IsInitialized && (World.Input.GetKeyDown(Key.Escape) || World.Input.GetButtonDown("Cancel")))
         {
             GoBack();
+        }
+    }
+
+    /// <summary>
+    /// Recomputes the focus of every layer's top menu; run at the start and end of every show and hide. Focus goes
+    /// from the front-most layer backwards; a swallowing top menu keeps it from the layers behind it, and while any
+    /// top menu animates no menu has it.
+    /// </summary>
+    internal void UpdateFocus()
+    {
+        var enable = !IsPlayingAnimation();
+        foreach (var menu in _menuLoader.GetTopActiveMenus())
+        {
+            NotifyFocusChange(menu, enable);
+            if (menu.ShouldSwallowFocus)
+            {
+                enable = false;
+            }
+        }
+    }
+
+    private bool IsPlayingAnimation()
+    {
+        foreach (var menu in _menuLoader.GetTopActiveMenus())
+        {
+            if (menu.IsPlayingAnimation)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static void NotifyFocusChange(Menu menu, bool shouldEnableFocus)
+    {
+        if (menu.HasFocus == shouldEnableFocus)
+        {
+            return;
+        }
+
+        if (shouldEnableFocus)
+        {
+            menu.OnFocusedMenu();
+        }
+        else
+        {
+            menu.OnUnfocusedMenu();
         }
     }
 

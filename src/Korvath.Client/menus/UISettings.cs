@@ -4,7 +4,7 @@ namespace Tessel.UI;
 /// What the menu framework is set up with: the layers, back-most first, and the groups with the menu templates of
 /// each, the two group lists parallel.
 /// </summary>
-public sealed partial class UISettings
+public sealed class UISettings
 {
     /// <summary>Folder of the settings file in the repository.</summary>
     public const string SettingsPath = "content/ui/";
@@ -21,4 +21,10 @@ public sealed partial class UISettings
 
     /// <summary>The menu templates of each group, parallel to <see cref="GroupsNames"/>.</summary>
     public List<MenuListWrapper> GroupsMenus { get; } = [];
+
+    /// <summary>The menu templates of one group.</summary>
+    public sealed class MenuListWrapper
+    {
+        public List<MenuTemplate> MenuList { get; } = [];
+    }
 }

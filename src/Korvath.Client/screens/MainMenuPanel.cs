@@ -16,7 +16,7 @@ public static class MainMenuPanel
     public static float Top(UiKit kit)
     {
         ArgumentNullException.ThrowIfNull(kit);
-        return kit.Theme.Spacing.TopBarHeight + kit.Theme.Spacing.Small + SharedMenuTemplate.QuestBarHeight(kit.Theme) + kit.Theme.Spacing.Small;
+        return kit.Theme.Spacing.TopBarHeight + kit.Theme.Spacing.Small + QuestBarTemplate.Height(kit.Theme) + kit.Theme.Spacing.Small;
     }
 
     public static float Bottom(UiKit kit)

@@ -75,16 +75,16 @@ public sealed class GameComponent : Behaviour
 
     protected override void OnEnable()
     {
-        World.FocusChanged += OnFocus;
-        World.PauseChanged += OnPause;
-        World.Quitting += OnQuit;
+        World.Application.FocusChanged += OnFocus;
+        World.Application.PauseChanged += OnPause;
+        World.Application.Quitting += OnQuit;
     }
 
     protected override void OnDisable()
     {
-        World.FocusChanged -= OnFocus;
-        World.PauseChanged -= OnPause;
-        World.Quitting -= OnQuit;
+        World.Application.FocusChanged -= OnFocus;
+        World.Application.PauseChanged -= OnPause;
+        World.Application.Quitting -= OnQuit;
     }
 
     protected override void Start()

@@ -9,7 +9,7 @@ namespace Korvath.Engine.UI;
 /// sibling order, honouring ray-cast flags, canvas groups and masks) and sends down, up, click, drag, hold and
 /// scroll to the nearest handler above it. Keeps the selected object.
 /// </summary>
-public sealed partial class EventSystem : Behaviour
+public sealed class EventSystem : Behaviour
 {
     private readonly Dictionary<int, PointerEventData> _pointers = [];
     private readonly List<RaycastResult> _hits = [];
@@ -43,6 +43,23 @@ public sealed partial class EventSystem : Behaviour
 
     /// <summary>True when the finger's current position is over the user interface.</summary>
     public bool IsPointerOverUI(int fingerId) => _pointers.TryGetValue(fingerId, out var data) && data.CurrentRaycast is not null;
+
+    /// <summary>Every ray-cast target under the screen point, front-most first.</summary>
+    public List<RaycastResult> RaycastAll(Vector2 screen)
+    {
+        var results = new List<RaycastResult>();
+        RaycastAll(screen, results);
+        return results;
+    }
+
+    public void RaycastAll(Vector2 screen, List<RaycastResult> results) => UIRaycaster.RaycastAll(World, screen, results);
+
+    /// <summary>The object of the front-most ray-cast target under the screen point, or null.</summary>
+    public SceneObject? RaycastFirst(Vector2 screen)
+    {
+        RaycastAll(screen, _hits);
+        return _hits.Count == 0 ? null : _hits[0].SceneObject;
+    }
 
     protected override void OnEnable() => World.EventSystem = this;
 

@@ -72,10 +72,10 @@ public sealed class GameComponentTests : IDisposable
         _runner.Run(2);
         var before = _saves.SaveCount;
 
-        _runner.World.SetFocus(false);
-        _runner.World.SetFocus(false);
-        _runner.World.SetPaused(true);
-        _runner.World.Quit();
+        _runner.World.Application.SetFocus(false);
+        _runner.World.Application.SetFocus(false);
+        _runner.World.Application.SetPaused(true);
+        _runner.World.Application.Quit();
 
         Assert.Equal(before + 3, _saves.SaveCount);
         Assert.True(game.IsDataLoaded);
@@ -153,13 +153,13 @@ public sealed class GameComponentTests : IDisposable
     {
         protected override void Update()
         {
-            if (!World.IsFocused)
+            if (!World.Application.IsFocused)
             {
                 return;
             }
 
-            World.SetFocus(false);
-            World.SetPaused(true);
+            World.Application.SetFocus(false);
+            World.Application.SetPaused(true);
         }
     }
 

@@ -2,6 +2,7 @@ using System.Collections;
 using Brindle.Services;
 using Korvath.Core;
 using Korvath.Data;
+using Korvath.Engine;
 using Korvath.Engine.Scenes;
 using Korvath.Engine.UI;
 using Korvath.Events;
@@ -19,6 +20,16 @@ namespace Korvath.UI;
 /// </summary>
 public sealed partial class SharedMenu : Menu
 {
+    /// <summary>No more Reririv icons fly for one gain.</summary>
+    public const int MaxFlyingIcons = 20;
+
+    public const string SettingsButtonName = "SettingsBtn";
+    public const string RewardedAdCurrencyName = "RewardedAdCurrency";
+    public const string RewardedAdRelicsName = "RewardedAdRelics";
+
+    private readonly ReririvCounter _reririv;
+    private readonly RewardedVideoOffer _videoOffer;
+    private Button? _settingsBtn;
     private GameEvents? _gameEvents;
     private MenuService? _menuService;
     private GameState? _gameState;
@@ -27,6 +38,12 @@ public sealed partial class SharedMenu : Menu
     private bool _rankUpAnimation;
     private double _lastSoftCurrency = double.MinValue;
     private float _lastSciencePoints = float.MinValue;
+
+    public SharedMenu()
+    {
+        _reririv = new ReririvCounter(this);
+        _videoOffer = new RewardedVideoOffer(this);
+    }
 
     public SceneObject? SpecialOffersIndicator { get; set; }
 
@@ -47,6 +64,35 @@ public sealed partial class SharedMenu : Menu
     public Text? SoftCurrency { get; set; }
 
     public Text? HardCurrency { get; set; }
+
+    /// <summary>Builds one flying Reririv icon.</summary>
+    public Template? SpawnHCTemplate { get; set; }
+
+    /// <summary>The full-canvas rectangle the icons fly in.</summary>
+    public SceneObject? FlyLayer { get; set; }
+
+    /// <summary>The Reririv icon of the top bar, where flying icons land.</summary>
+    public RectTransform? RelicsDestination { get; set; }
+
+    /// <summary>The Reririv amount last shown after an animation, or at once the first time.</summary>
+    public string PreviousHCString => _reririv.PreviousHCString;
+
+    public bool IsHardCurrencyAnimating => _reririv.IsAnimating;
+
+    /// <summary>Reririv icons flying now.</summary>
+    public int FlyingIconCount => _reririv.FlyingIconCount;
+
+    public bool IsShowingRewardedAdButton => _videoOffer.IsShowingButton;
+
+    public bool IsAdRelicType => _videoOffer.IsRelicType;
+
+    public double RewardAmount => _videoOffer.RewardAmount;
+
+    internal GameState? State => _gameState;
+
+    internal GameConfig? Config => _gameConfig;
+
+    internal MenuService? Menus => _menuService;
 
     public Text? SciencePointsCurrency { get; set; }
 
@@ -72,7 +118,7 @@ public sealed partial class SharedMenu : Menu
 
         RefreshCurrencies();
         RefreshQuestProgress();
-        ShowOfferButton();
+        _videoOffer.ShowButton();
         var rankUp = _gameState!.RankUp;
         if (_rankUpAnimation && !rankUp)
         {
@@ -137,7 +183,7 @@ public sealed partial class SharedMenu : Menu
             }
         }
         _gameEvents.RewardedAd.AdReady += OnRewardedAdReady;
-        StartRoutine(CheckRewardedAdOffer());
+        StartRoutine(_videoOffer.CheckEverySecond());
         if (BottomBarExtendedObject is { } extended && _menuService.FindMenu(typeof(BehindMenus).FullName!) is BehindMenus behind)
         {
             behind.MakeChild(extended);
@@ -157,7 +203,7 @@ public sealed partial class SharedMenu : Menu
     /// The introduction runs while its tutorial is not complete and a tutorial system is there to end it (it
     /// shows the bars when the first deposit is bought); without one, the bars show from the start.
     /// </summary>
-    private bool IsIntroductionRunning => !IsFirstTutorialComplete && ServiceLocator.Instance.Resolve<ITutorialStatus>() is not null;
+    internal bool IsIntroductionRunning => !IsFirstTutorialComplete && ServiceLocator.Instance.Resolve<ITutorialStatus>() is not null;
 
     private static bool IsDeveloperBuild(GameConfig config) =>
         config.EnableDebugMenu && (ServiceLocator.Instance.Resolve<Korvath.Platform.IDeviceInfo>()?.IsDevelopmentBuild ?? false);
@@ -181,8 +227,43 @@ public sealed partial class SharedMenu : Menu
                 SciencePointsCurrency.Content = DisplayFormat.DisplayCurrency(wallet.SciencePoints);
             }
         }
-        UpdateHardCurrency();
+        _reririv.Update();
     }
+
+    /// <summary>Finds the settings and offer buttons, binds them and hides the offers; the settings button is invisible during the introduction.</summary>
+    public void UpdateSettings()
+    {
+        var settings = Settings ?? throw new InvalidOperationException("The HUD has no settings area.");
+        _settingsBtn = settings.FindInChildren(SettingsButtonName)?.GetComponent<Button>();
+        _settingsBtn?.OnClick.AddListener(OpenSettings);
+        _videoOffer.BindButtons(settings);
+        if (_gameState!.ShowIntroduction && IsIntroductionRunning && SettingsImage is { } image)
+        {
+            image.Color = Color.White.WithAlpha(0f);
+        }
+    }
+
+    /// <summary>The offer button was tapped: the video popup works out and shows the amount.</summary>
+    public void ShowRewardedAdPopup() => _videoOffer.ShowPopup();
+
+    /// <summary>The video popup's accept button: the end of the video pays the offer.</summary>
+    public void WaitForRewardedAd()
+    {
+        _gameEvents!.RewardedAd.AdFinished -= RewardedAdIsFinished;
+        _gameEvents.RewardedAd.AdFinished += RewardedAdIsFinished;
+    }
+
+    /// <summary>The video ended: the offer closes and, when its popup was opened, its amount is paid.</summary>
+    public void RewardedAdIsFinished()
+    {
+        _gameEvents!.RewardedAd.AdFinished -= RewardedAdIsFinished;
+        _videoOffer.Finish();
+    }
+
+    /// <summary>A Reririv gain: the amount is compared and shown at once, not a frame later.</summary>
+    public void OnGainHardCurrency(float amount) => _reririv.Update();
+
+    private void OnRewardedAdReady() => _videoOffer.MarkReady();
 
     private IQuestDisplay? _questDisplay;
 

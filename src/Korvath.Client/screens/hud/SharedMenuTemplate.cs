@@ -11,10 +11,9 @@ using Tessel.UI;
 namespace Korvath.UI;
 
 /// <summary>Builds the HUD: top bar, quest bar, settings and offer buttons, the bottom bars and the layer icons fly in.</summary>
-public static partial class SharedMenuTemplate
+public static class SharedMenuTemplate
 {
     public const string LayerName = "Hud";
-    public const int QuestSlots = 3;
 
     /// <summary>The currency pills share the top bar up to here; the settings button has the rest.</summary>
     public const float PillEnd = 0.88f;
@@ -30,7 +29,7 @@ public static partial class SharedMenuTemplate
             var (safeArea, column) = HudLayout.Frame(root);
             Bands(kit, root, safeArea);
             BuildTopBar(kit, menu, column.SceneObject);
-            BuildQuestBar(kit, menu, column.SceneObject);
+            QuestBarTemplate.Build(kit, menu, column.SceneObject);
             BuildSettings(kit, menu, column.SceneObject);
             BuildNotices(kit, column.SceneObject);
             var bottomBar = BottomBarTemplate.Build(kit, column.SceneObject, bar ?? BottomBarEntry.Main);
@@ -131,7 +130,7 @@ public static partial class SharedMenuTemplate
 
     public const float NoticeHeight = 96f;
 
-    private static float NoticeTop(Theme theme) => theme.Spacing.TopBarHeight + theme.Spacing.Small * 2f + QuestBarHeight(theme);
+    private static float NoticeTop(Theme theme) => theme.Spacing.TopBarHeight + theme.Spacing.Small * 2f + QuestBarTemplate.Height(theme);
 
     /// <summary>The strip under the quests where the notices the player must see appear.</summary>
     private static void BuildNotices(UiKit kit, SceneObject column)

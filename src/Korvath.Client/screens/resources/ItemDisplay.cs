@@ -15,9 +15,12 @@ namespace Korvath.UI;
 /// offers selling all or part; a card held for the configured time switches automatic selling, after which it shows
 /// only that it sells by itself.
 /// </summary>
-public sealed partial class ItemDisplay : Behaviour, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler
+public sealed class ItemDisplay : Behaviour, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler
 {
+    private readonly CardHold _hold;
     private bool _hasShownValues;
+
+    public ItemDisplay() => _hold = new CardHold(this);
 
     public IResourceItem? Item { get; private set; }
 
@@ -51,6 +54,14 @@ public sealed partial class ItemDisplay : Behaviour, IPointerClickHandler, IPoin
 
     /// <summary>Sets the picture of a resource; the screen passes the icon library's.</summary>
     public Action<Image, IResourceItem>? ShowPicture { get; set; }
+
+    /// <summary>Seconds of holding before the hold background starts to show.</summary>
+    public float OnHoldAnimationDelay { get; set; } = 0.2f;
+
+    public float MaxAlphaOnHoldBackground { get; set; } = 0.55f;
+
+    /// <summary>A finger is down on the card and the hold has not switched yet.</summary>
+    public bool IsHolding => _hold.IsHolding;
 
     /// <summary>The name a card of <paramref name="item"/> takes, for finding it.</summary>
     public static string CardName(IResourceItem item) => CardName(item?.Name ?? throw new ArgumentNullException(nameof(item)));
@@ -191,6 +202,46 @@ public sealed partial class ItemDisplay : Behaviour, IPointerClickHandler, IPoin
         if (Item is { } item)
         {
             Events?.Resources.OnSelected(item);
+        }
+    }
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        if (Item is not null)
+        {
+            _hold.Press();
+        }
+    }
+
+    public void OnPointerUp(PointerEventData eventData) => _hold.Release();
+
+    /// <summary>The hold background's alpha for a hold in progress, from 0 to 1.</summary>
+    public void SetButtonOnHoldAnimation(float currentProgress)
+    {
+        if (HoldBackground is not { } hold)
+        {
+            return;
+        }
+
+        hold.SceneObject.SetActive(currentProgress > 0f);
+        hold.Color = hold.Color.WithAlpha(Math.Clamp(currentProgress, 0f, 1f) * MaxAlphaOnHoldBackground);
+    }
+
+    /// <summary>The hold has lasted: automatic selling of the resource switches, and a card that sells by itself is let go.</summary>
+    internal void ToggleAuto()
+    {
+        if (Item is not { } item)
+        {
+            return;
+        }
+
+        item.Auto = !item.Auto;
+        Events?.Resources.OnAuto(item);
+        _hold.Release();
+        Play(UISoundType.SelectResource);
+        if (item.Auto)
+        {
+            Select(false);
         }
     }
 

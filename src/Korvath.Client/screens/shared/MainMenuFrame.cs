@@ -19,7 +19,7 @@ public static class MainMenuFrame
     public static float TopRoom(Theme theme)
     {
         ArgumentNullException.ThrowIfNull(theme);
-        return theme.Spacing.TopBarHeight + SharedMenuTemplate.QuestBarHeight(theme) + theme.Spacing.Small * 3f;
+        return theme.Spacing.TopBarHeight + QuestBarTemplate.Height(theme) + theme.Spacing.Small * 3f;
     }
 
     /// <summary>Builds the frame under the menu's root; returns the card and the content area below the title.</summary>

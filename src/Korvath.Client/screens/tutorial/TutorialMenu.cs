@@ -17,14 +17,38 @@ namespace Korvath.UI;
 /// step, the hands that point at the widget or planet object a step asks for, and the introduction of a new game.
 /// It is the tutorial screen the game's tutorials drive once the menu service is up.
 /// </summary>
-public sealed partial class TutorialMenu : Menu, ITutorialScreen, IOnMenuLoaded
+public sealed class TutorialMenu : Menu, ITutorialScreen, IOnMenuLoaded
 {
     public const float DefaultTextSpeed = 0.015f;
+
+    /// <summary>The child of a hand that pulses.</summary>
+    public const string HandChild = "PressIndicator";
+
+    /// <summary>Markup around the part of a message not typed yet, laid out but invisible.</summary>
+    public const string InvisibleOpen = "<color=#00000000>";
+    public const string ColorClose = "</color>";
+
+    // The introduction's parts in the HUD's sequence, and the planet's name it shows in blue.
+    public const string CutoutName = "CutoutBG";
+    public const string OverlayName = "Overlay";
+    public const string SequenceTextName = "IntroductionSequenceText";
+    public const string HighlightedName = "X-013B";
+    public const string HighlightOpen = "<color=#4365D2>";
 
     private MenuService? _menuService;
     private Korvath.Events.GameEvents? _events;
     private GameState? _gameState;
     private bool _barsWaiting;
+    private readonly TutorialHands _hands;
+    private readonly TransmissionTyping _typing;
+    private readonly IntroductionSequence _introduction;
+
+    public TutorialMenu()
+    {
+        _hands = new TutorialHands(this);
+        _typing = new TransmissionTyping(this);
+        _introduction = new IntroductionSequence(this, _typing);
+    }
 
     /// <summary>The first child, the content hidden while the introduction sequence plays.</summary>
     public SceneObject? Content { get; set; }
@@ -58,9 +82,17 @@ public sealed partial class TutorialMenu : Menu, ITutorialScreen, IOnMenuLoaded
 
     public void Show() => Manager.ShowMenu(this, true);
 
+    /// <summary>The message is still being typed.</summary>
+    public bool IsTyping => _typing.IsTyping;
+
+    public bool IsTypingSoundPlaying => _typing.IsTypingSoundPlaying;
+
+    /// <summary>The introduction is playing.</summary>
+    public bool IsIntroductionPlaying => _introduction.IsPlaying;
+
     public void Hide()
     {
-        StopTypingSound();
+        _typing.StopSound();
         Manager.HideMenu(this, true);
     }
 
@@ -68,10 +100,8 @@ public sealed partial class TutorialMenu : Menu, ITutorialScreen, IOnMenuLoaded
 
     public void ClearTransmissionText()
     {
-        _changingText = false;
-        _showWholeText = false;
+        _typing.Clear();
         CurrentText = string.Empty;
-        _currentTextIterator = 0;
         if (TransmissionText is { } text)
         {
             text.Content = string.Empty;
@@ -82,26 +112,26 @@ public sealed partial class TutorialMenu : Menu, ITutorialScreen, IOnMenuLoaded
     public void ShowIntroduction(string term, TapToAdvance tapToAdvance)
     {
         CurrentText = Translate(term);
-        _currentTextIterator = 0;
+        _typing.Rewind();
         TapMode = tapToAdvance;
         DisableAllTapsToAdvance();
         if (_gameState is { ShowIntroduction: true } state)
         {
             state.ShowIntroduction = false;
-            RestartTyping(IntroductionSequenceRoutine());
+            _typing.Restart(_introduction.Play());
             return;
         }
-        RestartTyping(TypeText());
+        _typing.Restart(_typing.TypeText());
     }
 
     /// <summary>Types a text that is already localized.</summary>
     public void ChangeText(string text, TapToAdvance tapToAdvance)
     {
         CurrentText = text;
-        _currentTextIterator = 0;
+        _typing.Rewind();
         TapMode = tapToAdvance;
         DisableAllTapsToAdvance();
-        RestartTyping(TypeText());
+        _typing.Restart(_typing.TypeText());
     }
 
     public void EnableTapAnywhere(bool state) => TapAnywhereOverlay?.SceneObject.SetActive(state);
@@ -117,9 +147,8 @@ public sealed partial class TutorialMenu : Menu, ITutorialScreen, IOnMenuLoaded
     /// <summary>The tap-anywhere overlay: a tap while typing shows the whole message, a tap after it advances.</summary>
     public void TappedAnywhere()
     {
-        if (_changingText)
+        if (_typing.SkipToEnd())
         {
-            _showWholeText = true;
             return;
         }
         ServiceLocator.Instance.Resolve<Korvath.Events.GameEvents>()?.Tutorial.OnTapAnywhere();
@@ -161,6 +190,22 @@ public sealed partial class TutorialMenu : Menu, ITutorialScreen, IOnMenuLoaded
         }
     }
 
+    /// <summary>The hands showing now, by index.</summary>
+    public IReadOnlyCollection<int> ShownIndicators => _hands.ShownIndicators;
+
+    /// <summary>Hand <paramref name="index"/>, or none beyond the list.</summary>
+    public SceneObject? GetIndicator(int index) => _hands.GetIndicator(index);
+
+    public void ShowPressIndicator(PressIndicatorType type) => _hands.Show(type);
+
+    public void StopShowingPressIndicator() => _hands.Stop();
+
+    /// <summary>The deposit screen closed: its three upgrade hands go.</summary>
+    public void StopShowingDepositUpgradeHandsInAir() => _hands.StopInAir(1, 3);
+
+    /// <summary>The resources screen closed: its two selling hands go.</summary>
+    public void StopShowingSellOreHandsInAir() => _hands.StopInAir((int)PressIndicatorType.SellOreSelect, (int)PressIndicatorType.SellOreSell);
+
     /// <summary>Loaded by the menu service once the game is up: from now on the tutorials may show it.</summary>
     public void OnMenuLoaded()
     {
@@ -186,30 +231,21 @@ public sealed partial class TutorialMenu : Menu, ITutorialScreen, IOnMenuLoaded
             return;
         }
 
-        UpdateTyping(World.Time.DeltaTime);
-        PlaceIndicators();
+        _typing.Update(World.Time.DeltaTime);
+        _hands.PlaceIndicators();
         ShowWaitingBars();
     }
 
     protected override void OnEnable()
     {
         base.OnEnable();
-        if (_pendingTyping is { } pending)
-        {
-            _pendingTyping = null;
-            _typingRoutine = StartRoutine(pending);
-        }
-        if (_pendingIndicator is { } indicator)
-        {
-            _pendingIndicator = null;
-            ShowPressIndicator(indicator);
-        }
+        _typing.ResumePending();
+        _hands.ShowPending();
     }
 
     protected override void OnDisable()
     {
-        StopTypingSound();
-        _changingText = false;
+        _typing.Halt();
         base.OnDisable();
     }
 
@@ -229,6 +265,14 @@ public sealed partial class TutorialMenu : Menu, ITutorialScreen, IOnMenuLoaded
         base.OnDestroy();
     }
 
+    /// <summary>The menu service that loaded the menu; none before it is loaded.</summary>
+    internal MenuService? Menus => _menuService;
+
+    internal GameState? State => _gameState;
+
+    /// <summary>The menu's own rectangle, which the introduction slides in.</summary>
+    internal RectTransform Panel => MenuRectTransform;
+
     private void ShowWaitingBars()
     {
         if (_barsWaiting && _menuService?.FindMenu(typeof(SharedMenu).FullName!) is SharedMenu { IsInitialized: true } hud)
@@ -242,5 +286,5 @@ public sealed partial class TutorialMenu : Menu, ITutorialScreen, IOnMenuLoaded
 
     private static string Translate(string term) => ServiceLocator.Instance.Resolve<ILocalization>()?.Translate(term) ?? term;
 
-    private static void PlaySound(UISoundType cue) => ServiceLocator.Instance.Resolve<ISoundCues>()?.Play(cue);
+    internal static void PlaySound(UISoundType cue) => ServiceLocator.Instance.Resolve<ISoundCues>()?.Play(cue);
 }

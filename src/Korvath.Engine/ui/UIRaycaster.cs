@@ -3,20 +3,17 @@ using Korvath.Engine.Scenes;
 
 namespace Korvath.Engine.UI;
 
-public sealed partial class EventSystem
+/// <summary>
+/// Finds the ray-cast targets under a screen point: canvases front-most first and, within one, the later sibling
+/// over the earlier; a canvas group that stops ray casts hides its graphics, and a mask hides the children outside it.
+/// </summary>
+internal static class UIRaycaster
 {
-    /// <summary>Every ray-cast target under the screen point, front-most first.</summary>
-    public List<RaycastResult> RaycastAll(Vector2 screen)
-    {
-        var results = new List<RaycastResult>();
-        RaycastAll(screen, results);
-        return results;
-    }
-
-    public void RaycastAll(Vector2 screen, List<RaycastResult> results)
+    /// <summary>Fills <paramref name="results"/> with every target under the point, front-most first.</summary>
+    public static void RaycastAll(World world, Vector2 screen, List<RaycastResult> results)
     {
         results.Clear();
-        var canvases = CanvasRenderer.SortedRootCanvases(World);
+        var canvases = CanvasRenderer.SortedRootCanvases(world);
         var perCanvas = new List<RaycastResult>();
         for (var i = canvases.Count - 1; i >= 0; i--)
         {
@@ -27,13 +24,6 @@ public sealed partial class EventSystem
                 results.Add(perCanvas[j]);
             }
         }
-    }
-
-    /// <summary>The object of the front-most ray-cast target under the screen point, or null.</summary>
-    public SceneObject? RaycastFirst(Vector2 screen)
-    {
-        RaycastAll(screen, _hits);
-        return _hits.Count == 0 ? null : _hits[0].SceneObject;
     }
 
     private static void Collect(SceneObject node, Canvas canvas, Vector2 screen, bool blocks, List<RaycastResult> results)

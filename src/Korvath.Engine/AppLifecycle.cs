@@ -1,6 +1,10 @@
 namespace Korvath.Engine;
 
-public sealed partial class World
+/// <summary>
+/// The application's focus, pause and close as the backend reports them; listeners hear only changes. One per world,
+/// as <see cref="World.Application"/>.
+/// </summary>
+public sealed class AppLifecycle
 {
     private bool _focused = true;
     private bool _paused;
@@ -18,7 +22,7 @@ public sealed partial class World
 
     public bool IsPaused => _paused;
 
-    /// <summary>Tells the world whether the application is paused; listeners hear only changes.</summary>
+    /// <summary>Records whether the application is paused; listeners hear only changes.</summary>
     public void SetPaused(bool paused)
     {
         if (_paused == paused)
@@ -30,7 +34,7 @@ public sealed partial class World
         PauseChanged?.Invoke(paused);
     }
 
-    /// <summary>Tells the world whether the window has focus; listeners hear only changes.</summary>
+    /// <summary>Records whether the window has focus; listeners hear only changes.</summary>
     public void SetFocus(bool focused)
     {
         if (_focused == focused)

@@ -3,12 +3,22 @@ using Korvath.Data.Loading;
 
 namespace SoundSystem;
 
-public sealed partial class SoundBankReader
+/// <summary>Reads the bank file's banks: each sound's clip, which must be a known one, and its default volume.</summary>
+internal sealed class BankSectionReader
 {
-    private List<SoundBankDefinition> ReadBanks(JsonElement root, JsonSpot spot, IReadOnlyList<MixerDefinition> mixers)
+    private readonly BankFileFields _fields;
+    private readonly Func<string, bool> _clipExists;
+
+    public BankSectionReader(BankFileFields fields, Func<string, bool> clipExists)
+    {
+        _fields = fields;
+        _clipExists = clipExists;
+    }
+
+    public List<SoundBankDefinition> ReadBanks(JsonElement root, JsonSpot spot, IReadOnlyList<MixerDefinition> mixers)
     {
         var banks = new List<SoundBankDefinition>();
-        foreach (var (element, bankSpot) in ReadArray(root, spot, "banks"))
+        foreach (var (element, bankSpot) in _fields.ReadArray(root, spot, "banks"))
         {
             var bank = ReadBank(element, bankSpot, mixers, banks);
             if (bank is not null)
@@ -22,7 +32,7 @@ public sealed partial class SoundBankReader
             var first = banks.FirstOrDefault(b => b.EnumType == kind.EnumType);
             if (first is null)
             {
-                Problem(spot.Key("banks"), $"no bank of type \"{kind.TypeName}\"");
+                _fields.Problem(spot.Key("banks"), $"no bank of type \"{kind.TypeName}\"");
                 continue;
             }
 
@@ -30,7 +40,7 @@ public sealed partial class SoundBankReader
             var missing = Enum.GetValues(kind.EnumType).Cast<Enum>().Where(value => first.Sounds.All(s => !s.Sound.Equals(value)));
             foreach (var value in missing)
             {
-                Problem(spot.Key("banks").Index(banks.IndexOf(first)), $"has no sound for {kind.EnumType.Name}.{value}");
+                _fields.Problem(spot.Key("banks").Index(banks.IndexOf(first)), $"has no sound for {kind.EnumType.Name}.{value}");
             }
         }
 
@@ -41,38 +51,38 @@ public sealed partial class SoundBankReader
     {
         if (element.ValueKind != JsonValueKind.Object)
         {
-            Problem(spot, "expected an object");
+            _fields.Problem(spot, "expected an object");
             return null;
         }
 
-        var typeName = ReadString(element, spot, "type");
+        var typeName = _fields.ReadString(element, spot, "type");
         var kind = SoundBankKind.All.FirstOrDefault(k => k.TypeName == typeName);
         if (kind is null)
         {
             if (typeName is not null)
             {
-                Problem(spot.Key("type"), $"\"{typeName}\" is not one of {string.Join(", ", SoundBankKind.All.Select(k => k.TypeName))}");
+                _fields.Problem(spot.Key("type"), $"\"{typeName}\" is not one of {string.Join(", ", SoundBankKind.All.Select(k => k.TypeName))}");
             }
 
             return null;
         }
 
-        ExpectObject(element, spot, ["id", "type", "audioMixerGroup", kind.ListKey]);
-        var id = ReadString(element, spot, "id");
+        _fields.ExpectObject(element, spot, ["id", "type", "audioMixerGroup", kind.ListKey]);
+        var id = _fields.ReadString(element, spot, "id");
         if (id is not null && banks.Any(b => b.Id == id))
         {
-            Problem(spot.Key("id"), $"a second bank is called \"{id}\"");
+            _fields.Problem(spot.Key("id"), $"a second bank is called \"{id}\"");
         }
 
         if (banks.Any(b => b.EnumType == kind.EnumType))
         {
-            Problem(spot.Key("type"), $"an earlier bank already serves {kind.EnumType.Name}, so this one would never be used");
+            _fields.Problem(spot.Key("type"), $"an earlier bank already serves {kind.EnumType.Name}, so this one would never be used");
         }
 
-        var group = ReadString(element, spot, "audioMixerGroup");
-        if (group is not null && !mixers.Any(m => m.Groups.Any(g => g.Name == group)) && !(group == MasterGroupName && mixers.Count > 0))
+        var group = _fields.ReadString(element, spot, "audioMixerGroup");
+        if (group is not null && !mixers.Any(m => m.Groups.Any(g => g.Name == group)) && !(group == SoundBankReader.MasterGroupName && mixers.Count > 0))
         {
-            Problem(spot.Key("audioMixerGroup"), $"no mixer has a group \"{group}\"");
+            _fields.Problem(spot.Key("audioMixerGroup"), $"no mixer has a group \"{group}\"");
         }
 
         var sounds = ReadSounds(element, spot, kind);
@@ -82,14 +92,14 @@ public sealed partial class SoundBankReader
     private List<SoundEntryDefinition> ReadSounds(JsonElement bank, JsonSpot spot, SoundBankKind kind)
     {
         var sounds = new List<SoundEntryDefinition>();
-        foreach (var (element, soundSpot) in ReadArray(bank, spot, kind.ListKey))
+        foreach (var (element, soundSpot) in _fields.ReadArray(bank, spot, kind.ListKey))
         {
-            if (!ExpectObject(element, soundSpot, [kind.ValueKey, kind.ClipKey, "defaultVolume"]))
+            if (!_fields.ExpectObject(element, soundSpot, [kind.ValueKey, kind.ClipKey, "defaultVolume"]))
             {
                 continue;
             }
 
-            var valueName = ReadString(element, soundSpot, kind.ValueKey);
+            var valueName = _fields.ReadString(element, soundSpot, kind.ValueKey);
             Enum? value = null;
             if (valueName is not null)
             {
@@ -100,22 +110,22 @@ public sealed partial class SoundBankReader
                 }
                 else
                 {
-                    Problem(soundSpot.Key(kind.ValueKey), $"\"{valueName}\" is not a value of {kind.EnumType.Name}");
+                    _fields.Problem(soundSpot.Key(kind.ValueKey), $"\"{valueName}\" is not a value of {kind.EnumType.Name}");
                 }
             }
 
             if (value is not null && sounds.Any(s => s.Sound.Equals(value)))
             {
-                Problem(soundSpot.Key(kind.ValueKey), $"{kind.EnumType.Name}.{value} is listed twice");
+                _fields.Problem(soundSpot.Key(kind.ValueKey), $"{kind.EnumType.Name}.{value} is listed twice");
             }
 
-            var clip = ReadString(element, soundSpot, kind.ClipKey);
+            var clip = _fields.ReadString(element, soundSpot, kind.ClipKey);
             if (clip is not null && !_clipExists(clip))
             {
-                Problem(soundSpot.Key(kind.ClipKey), $"no sound clip is called \"{clip}\"");
+                _fields.Problem(soundSpot.Key(kind.ClipKey), $"no sound clip is called \"{clip}\"");
             }
 
-            var volume = ReadNumber(element, soundSpot, "defaultVolume", 0, 1, 1f);
+            var volume = _fields.ReadNumber(element, soundSpot, "defaultVolume", 0, 1, 1f);
             if (value is not null && clip is not null)
             {
                 sounds.Add(new SoundEntryDefinition(value, clip, volume));

@@ -8,22 +8,27 @@ using SoundSystem;
 
 namespace Korvath.UI;
 
-// The quest bar: the rank with its rank-up button and summary, then one row per mission.
-public static partial class SharedMenuTemplate
+/// <summary>Builds the HUD's quest bar: the rank with its rank-up button and summary, then one row per mission.</summary>
+public static class QuestBarTemplate
 {
     public const float RankRowHeight = 110f;
 
-    public static float QuestBarHeight(Theme theme)
+    /// <summary>Mission rows the bar has room for.</summary>
+    public const int QuestSlots = 3;
+
+    /// <summary>The bar's height, which the main menus below it leave free.</summary>
+    public static float Height(Theme theme)
     {
         ArgumentNullException.ThrowIfNull(theme);
         return RankRowHeight + QuestSlots * (theme.Spacing.QuestHeight + theme.Spacing.Small) + theme.Spacing.Small;
     }
 
-    private static void BuildQuestBar(UiKit kit, SharedMenu menu, SceneObject column)
+    /// <summary>Builds the bar into <paramref name="column"/> and hands its rank row and mission rows to the menu.</summary>
+    public static void Build(UiKit kit, SharedMenu menu, SceneObject column)
     {
         var spacing = kit.Theme.Spacing;
         var bar = UiKit.Node(column, "QuestBar");
-        bar.TopBand(QuestBarHeight(kit.Theme), top: spacing.TopBarHeight + spacing.Small, left: spacing.Medium, right: spacing.Medium);
+        bar.TopBand(Height(kit.Theme), top: spacing.TopBarHeight + spacing.Small, left: spacing.Medium, right: spacing.Medium);
         menu.QuestBar = bar.SceneObject;
         BuildRankRow(kit, menu, bar.SceneObject);
         for (var i = 0; i < QuestSlots; i++)

@@ -12,22 +12,26 @@ using Korvath.View;
 
 namespace Korvath.UI;
 
-// The hands: each follows its target every frame, a planet object seen by the camera or a widget of a menu found by
-// name, and hides while its target is not on screen.
-public sealed partial class TutorialMenu
+/// <summary>
+/// The tutorial's hands: each follows its target every frame, a planet object seen by the camera or a widget of a
+/// menu found by name, and hides while its target is not on screen. They run as routines of the tutorial menu.
+/// </summary>
+internal sealed class TutorialHands
 {
-    public const string HandChild = "PressIndicator";
     public const float HandPulseScale = 1.2f;
     public const float HandPulseSeconds = 0.3f;
     public const float MothershipViewportHeight = 0.5f;
     public const float WidgetPointHeight = 0.8f;
 
+    private readonly TutorialMenu _menu;
     private readonly List<SceneObject> _pressIndicators = [];
     private readonly SortedSet<int> _shownIndicators = [];
     private readonly HashSet<string> _reportedMissingTargets = new(StringComparer.Ordinal);
     private Routine? _indicatorRoutine;
     private PressIndicatorType? _pendingIndicator;
     private MainCamera? _camTransform;
+
+    public TutorialHands(TutorialMenu menu) => _menu = menu;
 
     /// <summary>The hands showing now, by index.</summary>
     public IReadOnlyCollection<int> ShownIndicators => _shownIndicators;
@@ -39,13 +43,14 @@ public sealed partial class TutorialMenu
         return index >= 0 && index < _pressIndicators.Count ? _pressIndicators[index] : null;
     }
 
-    public void ShowPressIndicator(PressIndicatorType type)
+    /// <summary>Points at the target of <paramref name="type"/>; a hidden menu points once it is shown again.</summary>
+    public void Show(PressIndicatorType type)
     {
-        StopRoutine(_indicatorRoutine);
+        _menu.StopRoutine(_indicatorRoutine);
         HideIndicators(0, int.MaxValue);
-        if (IsActiveAndEnabled)
+        if (_menu.IsActiveAndEnabled)
         {
-            _indicatorRoutine = StartRoutine(PressIndicatorRoutine(type));
+            _indicatorRoutine = _menu.StartRoutine(PressIndicatorRoutine(type));
         }
         else
         {
@@ -53,26 +58,22 @@ public sealed partial class TutorialMenu
         }
     }
 
-    public void StopShowingPressIndicator()
+    /// <summary>Every hand goes and the camera follows the player again; only while the menu is shown.</summary>
+    public void Stop()
     {
         _pendingIndicator = null;
-        if (!IsActive)
+        if (!_menu.IsActive)
         {
             return;
         }
 
-        StopRoutine(_indicatorRoutine);
+        _menu.StopRoutine(_indicatorRoutine);
         HideIndicators(0, int.MaxValue);
         ReleaseCamera();
     }
 
-    /// <summary>The deposit screen closed: its three upgrade hands go.</summary>
-    public void StopShowingDepositUpgradeHandsInAir() => StopShowingHandsInAir(1, 3);
-
-    /// <summary>The resources screen closed: its two selling hands go.</summary>
-    public void StopShowingSellOreHandsInAir() => StopShowingHandsInAir((int)PressIndicatorType.SellOreSelect, (int)PressIndicatorType.SellOreSell);
-
-    private void StopShowingHandsInAir(int from, int to)
+    /// <summary>Hands <paramref name="from"/> to <paramref name="to"/> go, when one of them shows, with the routine that placed them.</summary>
+    public void StopInAir(int from, int to)
     {
         if (!_shownIndicators.Any(i => i >= from && i <= to))
         {
@@ -80,13 +81,23 @@ public sealed partial class TutorialMenu
         }
 
         HideIndicators(from, to);
-        StopRoutine(_indicatorRoutine);
+        _menu.StopRoutine(_indicatorRoutine);
         ReleaseCamera();
+    }
+
+    /// <summary>The menu is shown again: a hand asked for while it was hidden starts now.</summary>
+    public void ShowPending()
+    {
+        if (_pendingIndicator is { } indicator)
+        {
+            _pendingIndicator = null;
+            Show(indicator);
+        }
     }
 
     private IEnumerator PressIndicatorRoutine(PressIndicatorType type)
     {
-        while (IsPlayingAnimation)
+        while (_menu.IsPlayingAnimation)
         {
             yield return null;
         }
@@ -102,9 +113,9 @@ public sealed partial class TutorialMenu
         if (camera is not null && glideTo is { } target)
         {
             // A screen left open by the step before (the deposit's, after its upgrade) would hide what the hand points at.
-            if (_menuService?.CurrentMenu is { IsActive: true })
+            if (_menu.Menus is { CurrentMenu.IsActive: true } menus)
             {
-                _menuService.HandleGoBack();
+                menus.HandleGoBack();
             }
 
             camera.StopUpdatingForTutorial(true);
@@ -127,7 +138,7 @@ public sealed partial class TutorialMenu
         }
 
         _shownIndicators.Add(index);
-        if (indicator.FindInChildren(HandChild) is { } hand)
+        if (indicator.FindInChildren(TutorialMenu.HandChild) is { } hand)
         {
             hand.Transform.KillTweens();
             hand.Transform.LocalScale = Vector3.One;
@@ -143,13 +154,14 @@ public sealed partial class TutorialMenu
             _shownIndicators.Remove(index);
             if (GetIndicator(index) is { } indicator)
             {
-                indicator.FindInChildren(HandChild)?.Transform.KillTweens();
+                indicator.FindInChildren(TutorialMenu.HandChild)?.Transform.KillTweens();
                 indicator.SetActive(false);
             }
         }
     }
 
-    private void PlaceIndicators()
+    /// <summary>Every frame: each hand shown follows its target.</summary>
+    public void PlaceIndicators()
     {
         foreach (var index in _shownIndicators)
         {
@@ -160,7 +172,7 @@ public sealed partial class TutorialMenu
     // The hand's fingertip rests on the target's centre; a target not on screen hides the hand until it is.
     private void PlaceIndicator(int index)
     {
-        if (GetIndicator(index) is not { } indicator || PressIndicatorContainer?.RectTransform is not { } container)
+        if (GetIndicator(index) is not { } indicator || _menu.PressIndicatorContainer?.RectTransform is not { } container)
         {
             return;
         }
@@ -178,7 +190,7 @@ public sealed partial class TutorialMenu
         if (index is (int)PressIndicatorType.FirstDeposit or (int)PressIndicatorType.MotherShip)
         {
             var world = index == (int)PressIndicatorType.FirstDeposit ? FirstDepositPosition() : MothershipPosition();
-            if (world is null || _menuService?.Camera is not { } camera)
+            if (world is null || _menu.Menus?.Camera is not { } camera)
             {
                 return Missing(index == 0 ? "the first deposit on the planet" : "the mothership on the planet");
             }
@@ -192,7 +204,7 @@ public sealed partial class TutorialMenu
             return null;
         }
 
-        var menu = _menuService?.FindMenu(target.MenuClass);
+        var menu = _menu.Menus?.FindMenu(target.MenuClass);
         if (menu is null)
         {
             return Missing($"the screen {target.MenuClass}");
@@ -217,7 +229,7 @@ public sealed partial class TutorialMenu
     {
         if (_reportedMissingTargets.Add(what))
         {
-            World.Log.Warning($"The tutorial's hand has nothing to point at: {what} is not there.");
+            _menu.World.Log.Warning($"The tutorial's hand has nothing to point at: {what} is not there.");
         }
 
         return null;
@@ -238,7 +250,7 @@ public sealed partial class TutorialMenu
 
     private Vector3? FirstDepositPosition()
     {
-        if (_gameState is not { Deposits.Count: > 0 } state)
+        if (_menu.State is not { Deposits.Count: > 0 } state)
         {
             return null;
         }
@@ -251,13 +263,13 @@ public sealed partial class TutorialMenu
 
     private static Vector3? MothershipPosition() => ServiceLocator.Instance.Resolve<GameComponent>()?.View?.Mothership?.Transform.Position;
 
-    private MainCamera? MainCam => _camTransform ??= _menuService?.Camera?.SceneObject.GetComponent<MainCamera>();
+    private MainCamera? MainCam => _camTransform ??= _menu.Menus?.Camera?.SceneObject.GetComponent<MainCamera>();
 
     private void ReleaseCamera() => MainCam?.StopUpdatingForTutorial(false);
 
     private void CollectIndicators()
     {
-        if (_pressIndicators.Count > 0 || PressIndicatorContainer is not { } container)
+        if (_pressIndicators.Count > 0 || _menu.PressIndicatorContainer is not { } container)
         {
             return;
         }

@@ -8,43 +8,35 @@ using Korvath.Engine.UI;
 
 namespace Korvath.UI;
 
-// Reririv changes by more than 1 are shown with an animation: on a gain, up to 20 icons fly from the middle of
-// the screen to the Reririv amount before the new amount shakes in; a loss only shakes the new amount in.
-public sealed partial class SharedMenu
+/// <summary>
+/// The HUD's Reririv amount: a change by more than 1 is shown with an animation. On a gain, up to
+/// <see cref="SharedMenu.MaxFlyingIcons"/> icons fly from the middle of the screen to the amount before the new
+/// amount shakes in; a loss only shakes the new amount in.
+/// </summary>
+internal sealed class ReririvCounter
 {
-    /// <summary>No more icons fly for one gain.</summary>
-    public const int MaxFlyingIcons = 20;
+    private const string FlyingIconName = "FlyingReririv";
 
+    private readonly SharedMenu _menu;
     private double _lastHardCurrency = double.MinValue;
     private float _previousHCValue;
     private string _previousHCString = string.Empty;
     private Routine? _showHCAnimationCoroutine;
 
-    /// <summary>Builds one flying Reririv icon.</summary>
-    public Template? SpawnHCTemplate { get; set; }
-
-    /// <summary>The full-canvas rectangle the icons fly in.</summary>
-    public SceneObject? FlyLayer { get; set; }
-
-    /// <summary>The Reririv icon of the top bar, where flying icons land.</summary>
-    public RectTransform? RelicsDestination { get; set; }
+    public ReririvCounter(SharedMenu menu) => _menu = menu;
 
     /// <summary>The Reririv amount last shown after an animation, or at once the first time.</summary>
     public string PreviousHCString => _previousHCString;
 
-    public bool IsHardCurrencyAnimating => _showHCAnimationCoroutine is { IsRunning: true };
+    public bool IsAnimating => _showHCAnimationCoroutine is { IsRunning: true };
 
     /// <summary>Icons flying now.</summary>
-    public int FlyingIconCount => FlyLayer?.Children.Count(c => c.Name == FlyingIconName && !c.IsDestroyed) ?? 0;
+    public int FlyingIconCount => _menu.FlyLayer?.Children.Count(c => c.Name == FlyingIconName && !c.IsDestroyed) ?? 0;
 
-    private const string FlyingIconName = "FlyingReririv";
-
-    /// <summary>A Reririv gain: the amount is compared and shown at once, not a frame later.</summary>
-    public void OnGainHardCurrency(float amount) => UpdateHardCurrency();
-
-    private void UpdateHardCurrency()
+    /// <summary>Compares the wallet's Reririv with the amount shown and shows a change by more than 1.</summary>
+    public void Update()
     {
-        var current = _gameState!.Wallet.HardCurrency;
+        var current = _menu.State!.Wallet.HardCurrency;
         if (Math.Abs(current - _lastHardCurrency) <= 1d)
         {
             return;
@@ -67,18 +59,18 @@ public sealed partial class SharedMenu
         if (current > _previousHCValue)
         {
             _showHCAnimationCoroutine?.Stop();
-            _showHCAnimationCoroutine = StartRoutine(GainAnimation(current, text));
+            _showHCAnimationCoroutine = _menu.StartRoutine(GainAnimation(current, text));
         }
-        else if (!IsHardCurrencyAnimating)
+        else if (!IsAnimating)
         {
-            _showHCAnimationCoroutine = StartRoutine(LossAnimation(current, text));
+            _showHCAnimationCoroutine = _menu.StartRoutine(LossAnimation(current, text));
         }
         _previousHCString = text;
     }
 
     private IEnumerator GainAnimation(float current, string text)
     {
-        var count = (int)Math.Min(Math.Floor(current - _previousHCValue), MaxFlyingIcons);
+        var count = (int)Math.Min(Math.Floor(current - _previousHCValue), SharedMenu.MaxFlyingIcons);
         for (var i = 0; i < count; i++)
         {
             Fly();
@@ -98,25 +90,25 @@ public sealed partial class SharedMenu
         yield return Shake();
         _previousHCString = text;
         _previousHCValue = current;
-        ShowHardCurrency(DisplayFormat.DisplayCurrency(_gameState!.Wallet.HardCurrency));
+        ShowHardCurrency(DisplayFormat.DisplayCurrency(_menu.State!.Wallet.HardCurrency));
         _showHCAnimationCoroutine = null;
     }
 
     private void ShowHardCurrency(string text)
     {
-        if (HardCurrency is not null)
+        if (_menu.HardCurrency is not null)
         {
-            HardCurrency.Content = text;
+            _menu.HardCurrency.Content = text;
         }
     }
 
     private YieldInstruction? Shake() =>
-        HardCurrency?.RectTransform.ShakeAnchoredPosition(0.5f, new Vector2(0f, 25f), 10, 90f, snapping: false, fadeOut: true)
+        _menu.HardCurrency?.RectTransform.ShakeAnchoredPosition(0.5f, new Vector2(0f, 25f), 10, 90f, snapping: false, fadeOut: true)
             .SetEase(Ease.OutCubic).WaitForCompletion();
 
     private void Fly()
     {
-        if (SpawnHCTemplate is not { } template || FlyLayer is not { } layer)
+        if (_menu.SpawnHCTemplate is not { } template || _menu.FlyLayer is not { } layer)
         {
             return;
         }
@@ -128,9 +120,9 @@ public sealed partial class SharedMenu
         rt.AnchorMin = rt.AnchorMax = new Vector2(0f, 1f);
         rt.AnchoredPosition = new Vector2(size.X * 0.5f, size.Y * -0.5f);
         copy.SetActive(true);
-        var random = World.Random;
+        var random = _menu.World.Random;
         var offset = new Vector2(Sign(random.Next(-1, 1)) * random.Next(25, 150), Sign(random.Next(-1, 1)) * random.Next(25, 150));
-        var tweens = World.Tweens;
+        var tweens = _menu.World.Tweens;
         var sequence = tweens.Sequence();
         sequence.Append(rt.TweenAnchoredPosition(rt.AnchoredPosition + offset, 0.5f).SetEase(Ease.OutSine));
         sequence.Join(copy.Transform.TweenScale(new Vector3(1.3f, 1.3f, 0f), 0.5f).SetEase(Ease.OutSine));
@@ -144,7 +136,7 @@ public sealed partial class SharedMenu
     /// <summary>The landing point as an anchored position (from the layer's top-left corner) of the fly layer.</summary>
     private Vector2 Destination(SceneObject layer)
     {
-        if (RelicsDestination is not { } target)
+        if (_menu.RelicsDestination is not { } target)
         {
             return Vector2.Zero;
         }

@@ -7,31 +7,38 @@ using Korvath.Engine.UI;
 
 namespace Korvath.UI;
 
-// A new game opens with the introduction: a typed line over black, the black fading, an iris opening on the planet,
-// then the transmission box sliding in with the first message.
-public sealed partial class TutorialMenu
+/// <summary>
+/// A new game's introduction on the tutorial menu: a typed line over black, the black fading, an iris opening on the
+/// planet, then the transmission box sliding in with the first message.
+/// </summary>
+internal sealed class IntroductionSequence
 {
-    public const string CutoutName = "CutoutBG";
-    public const string OverlayName = "Overlay";
-    public const string SequenceTextName = "IntroductionSequenceText";
-    public const string HighlightedName = "X-013B";
-    public const string HighlightOpen = "<color=#4365D2>";
     public const float CutoutEndScale = 50f;
 
-    /// <summary>The introduction is playing.</summary>
-    public bool IsIntroductionPlaying { get; private set; }
+    private readonly TutorialMenu _menu;
+    private readonly TransmissionTyping _typing;
 
-    private IEnumerator IntroductionSequenceRoutine()
+    public IntroductionSequence(TutorialMenu menu, TransmissionTyping typing)
     {
-        IsIntroductionPlaying = true;
-        Content?.SetActive(false);
-        TransmissionTextParent?.SetActive(false);
-        BlockEverything?.SetActive(true);
-        var shared = _menuService?.GetMenu<SharedMenu>();
+        _menu = menu;
+        _typing = typing;
+    }
+
+    /// <summary>The introduction is playing.</summary>
+    public bool IsPlaying { get; private set; }
+
+    /// <summary>The whole introduction, ending with the first message typed.</summary>
+    public IEnumerator Play()
+    {
+        IsPlaying = true;
+        _menu.Content?.SetActive(false);
+        _menu.TransmissionTextParent?.SetActive(false);
+        _menu.BlockEverything?.SetActive(true);
+        var shared = _menu.Menus?.GetMenu<SharedMenu>();
         var sequence = shared?.GetIntroductionSequenceGO();
-        var cutout = sequence?.FindInChildren(CutoutName);
-        var overlay = sequence?.FindInChildren(OverlayName)?.GetComponent<Image>();
-        var text = sequence?.FindInChildren(SequenceTextName)?.GetComponent<Text>();
+        var cutout = sequence?.FindInChildren(TutorialMenu.CutoutName);
+        var overlay = sequence?.FindInChildren(TutorialMenu.OverlayName)?.GetComponent<Image>();
+        var text = sequence?.FindInChildren(TutorialMenu.SequenceTextName)?.GetComponent<Text>();
         if (sequence is not null && cutout is not null && overlay is not null && text is not null)
         {
             sequence.SetActive(true);
@@ -47,33 +54,33 @@ public sealed partial class TutorialMenu
         }
         else
         {
-            World.Log.Warning("The HUD has no introduction sequence; the first message is typed without it.");
+            _menu.World.Log.Warning("The HUD has no introduction sequence; the first message is typed without it.");
         }
 
-        TransmissionTextParent?.SetActive(true);
-        BlockEverything?.SetActive(false);
+        _menu.TransmissionTextParent?.SetActive(true);
+        _menu.BlockEverything?.SetActive(false);
         shared?.FadeInSoundBtn();
-        var rt = MenuRectTransform;
+        var rt = _menu.Panel;
         var place = rt.AnchoredPosition;
-        rt.AnchoredPosition = place + new Vector2(Manager.Canvas?.Size.X ?? 1080f, 0f);
+        rt.AnchoredPosition = place + new Vector2(_menu.Manager.Canvas?.Size.X ?? 1080f, 0f);
         yield return rt.TweenAnchoredPosition(place, 0.5f).SetEase(Ease.OutSine).WaitForCompletion();
-        Content?.SetActive(true);
+        _menu.Content?.SetActive(true);
         sequence?.SetActive(false);
-        IsIntroductionPlaying = false;
-        yield return TypeText();
+        IsPlaying = false;
+        yield return _typing.TypeText();
     }
 
-    // The line types like a message, the planet's name in blue from where it starts.
+    /// <summary>The line types like a message, the planet's name in blue from where it starts.</summary>
     private IEnumerator TypeSequenceText(Text text)
     {
         var full = text.Content;
-        var highlight = full.IndexOf(HighlightedName, StringComparison.Ordinal);
-        StartTypingSound();
+        var highlight = full.IndexOf(TutorialMenu.HighlightedName, StringComparison.Ordinal);
+        _typing.StartSound();
         var timer = 0f;
         for (var i = 0; i <= full.Length;)
         {
-            timer += World.Time.DeltaTime;
-            if (timer >= TextSpeed)
+            timer += _menu.World.Time.DeltaTime;
+            if (timer >= _menu.TextSpeed)
             {
                 timer = 0f;
                 text.Content = SequenceTextShown(full, i, highlight);
@@ -82,7 +89,7 @@ public sealed partial class TutorialMenu
             yield return null;
         }
         text.Content = SequenceTextShown(full, full.Length, highlight);
-        StopTypingSound();
+        _typing.StopSound();
     }
 
     /// <summary>The first <paramref name="count"/> characters of the line, the highlighted part in blue, the rest invisible.</summary>
@@ -97,9 +104,9 @@ public sealed partial class TutorialMenu
         }
         else
         {
-            shown = full[..highlight] + HighlightOpen + full[highlight..count] + ColorClose;
+            shown = full[..highlight] + TutorialMenu.HighlightOpen + full[highlight..count] + TutorialMenu.ColorClose;
         }
 
-        return count < full.Length ? shown + InvisibleOpen + full[count..] + ColorClose : shown;
+        return count < full.Length ? shown + TutorialMenu.InvisibleOpen + full[count..] + TutorialMenu.ColorClose : shown;
     }
 }
