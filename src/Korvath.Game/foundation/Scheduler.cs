@@ -30,6 +30,12 @@ public sealed class Scheduler : IScheduler, IStackProvider<IEnumerator>
 
     public uint StepCount { get; set; }
 
+    /// <summary>
+    /// Calls of <see cref="Update()"/> or <see cref="Update(int)"/> so far. Between two updates of one run only the
+    /// routines themselves run; anything else may act between runs.
+    /// </summary>
+    public long Runs { get; private set; }
+
     public int Count
     {
         get
@@ -70,6 +76,7 @@ public sealed class Scheduler : IScheduler, IStackProvider<IEnumerator>
     {
         lock (this)
         {
+            Runs++;
             Step();
         }
     }
@@ -83,6 +90,7 @@ public sealed class Scheduler : IScheduler, IStackProvider<IEnumerator>
         ArgumentOutOfRangeException.ThrowIfNegative(count);
         lock (this)
         {
+            Runs++;
             for (var i = 0; i < count; i++)
             {
                 Step();

@@ -121,6 +121,12 @@ public sealed partial class GameState : ISaveCallbacks
     [NonSerialized]
     public bool AdvanceTime;
 
+    /// <summary>
+    /// Counts the routines' additions to the inventory (a ship's cargo, a batch's output, ingredients given back);
+    /// an idle production slot looks at its ingredients again only after one, or in a later scheduler run. Not saved.
+    /// </summary>
+    internal long StockAdded;
+
     /// <summary>Revealed flag per fog mesh vertex.</summary>
     public bool[]? Fog;
 

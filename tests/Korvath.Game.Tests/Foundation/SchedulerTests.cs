@@ -179,6 +179,17 @@ public sealed class SchedulerTests
     }
 
     [Fact]
+    public void Runs_count_the_calls_to_update_whatever_number_of_steps_each_runs()
+    {
+        _scheduler.Update();
+        _scheduler.Update(256);
+        _scheduler.Update(0);
+
+        Assert.Equal(3L, _scheduler.Runs);
+        Assert.Equal(257u, _scheduler.StepCount);
+    }
+
+    [Fact]
     public void Stop_inside_nested_routines_discards_them_all_and_the_scheduler_drops_it()
     {
         IEnumerator Outer()

@@ -18,6 +18,7 @@ internal sealed class ProductionRoutine : RoutineStep
     private readonly GameEvents _events;
     private readonly Random _random;
     private readonly Thread? _mainThread;
+    private readonly Scheduler? _scheduler;
     private IngredientQuantityData[] _needsOf = [];
     private IngredientNeed[] _needs = [];
 
@@ -26,13 +27,21 @@ internal sealed class ProductionRoutine : RoutineStep
     private RecipeMultipliers? _times;
     private bool _finished;
 
-    public ProductionRoutine(RecipeState slot, GameState state, GameEvents events, Random random, Thread? mainThread)
+    // When the ingredients were last found short: the scheduler run and the count of additions to the stock then.
+    // Only more stock makes them enough, or a change to the recipe or its quantities, and those come from outside
+    // the routines, between runs.
+    private long _shortInRun = -1;
+    private long _shortAtStock;
+
+    /// <param name="scheduler">The scheduler stepping the routine, whose runs tell when anything else may have acted; none looks every step.</param>
+    public ProductionRoutine(RecipeState slot, GameState state, GameEvents events, Random random, Thread? mainThread, Scheduler? scheduler)
     {
         _slot = slot;
         _state = state;
         _events = events;
         _random = random;
         _mainThread = mainThread;
+        _scheduler = scheduler;
         if (slot.Recipe is { } recipe)
         {
             Track(recipe.Ingredients);
@@ -66,7 +75,7 @@ internal sealed class ProductionRoutine : RoutineStep
                 Deliver(slot);
             }
         }
-        else if (HasResources(slot))
+        else if (!StillShort() && HasResources(slot))
         {
             Begin(slot);
         }
@@ -81,6 +90,7 @@ internal sealed class ProductionRoutine : RoutineStep
         if (slot.Working)
         {
             ProductionSystem.ReturnIngredients(slot);
+            _state.StockAdded++;
             slot.Working = false;
         }
 
@@ -95,6 +105,7 @@ internal sealed class ProductionRoutine : RoutineStep
         var amount = _random.NextDouble() < slot.Recipe!.DoubleX ? 2d : 1d;
         var item = slot.Item!;
         item.Amount += amount;
+        _state.StockAdded++;
         _events.Resources.OnProduced(item, amount);
         slot.Working = false;
         if (ReferenceEquals(Thread.CurrentThread, _mainThread))
@@ -122,6 +133,10 @@ internal sealed class ProductionRoutine : RoutineStep
         return _times!.TimeX;
     }
 
+    // The ingredients were short earlier in this run and nothing has been added to the stock since.
+    private bool StillShort() =>
+        _shortAtStock == _state.StockAdded && _scheduler is { } scheduler && scheduler.Runs == _shortInRun;
+
     /// <summary>As <see cref="ProductionSystem.HasResources"/>, with each quantity kept until its inputs change.</summary>
     private bool HasResources(RecipeState slot)
     {
@@ -137,11 +152,18 @@ internal sealed class ProductionRoutine : RoutineStep
         {
             if (stock[i].Amount < needs[i].For(ingredients[i]))
             {
+                Short();
                 return false;
             }
         }
 
         return true;
+    }
+
+    private void Short()
+    {
+        _shortInRun = _scheduler?.Runs ?? -1;
+        _shortAtStock = _state.StockAdded;
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]

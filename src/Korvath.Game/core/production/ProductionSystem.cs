@@ -107,7 +107,8 @@ public sealed class ProductionSystem : IService
         _state,
         _services.Require<GameEvents>(),
         _services.Resolve<Random>() ?? Random.Shared,
-        _services.Resolve<Thread>());
+        _services.Resolve<Thread>(),
+        _services.Require<IScheduler>() as Scheduler);
 
     internal static void TakeIngredients(RecipeState slot)
     {

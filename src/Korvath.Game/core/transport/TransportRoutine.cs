@@ -121,6 +121,7 @@ internal sealed class TransportRoutine : RoutineStep
         {
             var amount = load[i].Amount;
             _entries[i].Amount += amount;
+            _state.StockAdded++;
             _events.OnDelivered(_entries[i], amount, _deposit);
             load[i].Amount = 0d;
         }
