@@ -8,8 +8,38 @@ namespace Korvath.Art.Icons;
 /// Every icon of the game, drawn by code from shapes: the currencies, each ore, alloy and item of the default
 /// content, the menus, crates, boosts and settings. A name without a recipe gets a generated icon.
 /// </summary>
-public static partial class IconRecipes
+public static class IconRecipes
 {
+    // The currencies, the bottom-bar menus, crates, boosts and settings.
+    public const string Cash = "icon_cash";
+    public const string Reririv = "icon_reririv";
+    public const string Science = "icon_science";
+    public const string Settings = "icon_settings";
+    public const string Crate = "icon_crate";
+    public const string Rank = "icon_rank";
+    public const string Video = "icon_video";
+    public const string NoAds = "store_noads";
+    public const string MenuResources = "icon_menu_resources";
+    public const string MenuProduction = "icon_menu_production";
+    public const string MenuResearch = "icon_menu_research";
+    public const string MenuAstronauts = "icon_menu_astronauts";
+    public const string MenuBoosts = "icon_menu_boosts";
+    public const string MenuStore = "icon_menu_store";
+    public const string MenuCrates = "icon_menu_crates";
+
+    // The hand that points at what a guided step asks the player to press, and the iris a new game opens through.
+    public const string PointingHand = "icon_pointing_hand";
+    public const string Iris = "icon_iris";
+
+    // Marks the screens draw on buttons: white, so that an image's colour tints them.
+    public const string UpgradeArrow = "mark_upgrade_arrow";
+    public const string ArrowLeft = "mark_arrow_left";
+    public const string ArrowRight = "mark_arrow_right";
+    public const string Cross = "mark_cross";
+    public const string Plus = "mark_plus";
+    public const string Minus = "mark_minus";
+    public const string AstronautPlaceholder = "mark_astronaut_placeholder";
+
     private static readonly Dictionary<string, IconRecipe> _recipes = Build();
 
     public static IReadOnlyCollection<string> Names => _recipes.Keys;
@@ -48,14 +78,10 @@ public static partial class IconRecipes
     private static Dictionary<string, IconRecipe> Build()
     {
         var recipes = new Dictionary<string, IconRecipe>(StringComparer.Ordinal);
-        AddOres(recipes);
-        AddAlloys(recipes);
-        AddItems(recipes);
-        AddCurrencies(recipes);
-        AddMenus(recipes);
-        AddBoosts(recipes);
-        AddTutorial(recipes);
-        AddMarks(recipes);
+        ResourceIconRecipes.AddTo(recipes);
+        InterfaceIconRecipes.AddTo(recipes);
+        TutorialIconRecipes.AddTo(recipes);
+        MarkIconRecipes.AddTo(recipes);
         return recipes;
     }
 }

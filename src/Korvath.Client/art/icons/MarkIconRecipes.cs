@@ -1,21 +1,14 @@
 using Korvath.Engine;
 using static Korvath.Art.Icons.IconColors;
+using static Korvath.Art.Icons.IconRecipes;
 using static Korvath.Art.Icons.IconShapes;
 
 namespace Korvath.Art.Icons;
 
-// Marks the screens draw on buttons: white, so that an image's colour tints them.
-public static partial class IconRecipes
+/// <summary>Marks the screens draw on buttons: white, so that an image's colour tints them.</summary>
+internal static class MarkIconRecipes
 {
-    public const string UpgradeArrow = "mark_upgrade_arrow";
-    public const string ArrowLeft = "mark_arrow_left";
-    public const string ArrowRight = "mark_arrow_right";
-    public const string Cross = "mark_cross";
-    public const string Plus = "mark_plus";
-    public const string Minus = "mark_minus";
-    public const string AstronautPlaceholder = "mark_astronaut_placeholder";
-
-    private static void AddMarks(Dictionary<string, IconRecipe> r)
+    public static void AddTo(Dictionary<string, IconRecipe> r)
     {
         r[UpgradeArrow] = new IconRecipe(Color.White, c =>
         [

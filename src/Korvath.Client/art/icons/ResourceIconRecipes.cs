@@ -4,9 +4,16 @@ using static Korvath.Art.Icons.IconShapes;
 
 namespace Korvath.Art.Icons;
 
-// Ores are nuggets of one outline each, alloys are worked metal (ingots, beams, coins, plates), items are parts.
-public static partial class IconRecipes
+/// <summary>Ores are nuggets of one outline each, alloys are worked metal (ingots, beams, coins, plates), items are parts.</summary>
+internal static class ResourceIconRecipes
 {
+    public static void AddTo(Dictionary<string, IconRecipe> recipes)
+    {
+        AddOres(recipes);
+        AddAlloys(recipes);
+        AddItems(recipes);
+    }
+
     private static void AddOres(Dictionary<string, IconRecipe> r)
     {
         r["icon_ore_copper"] = Nugget("#C8753A", c => Regular(0.5f, 0.5f, 0.4f, 6, 0f, c));

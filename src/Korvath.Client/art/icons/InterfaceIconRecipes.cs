@@ -1,27 +1,19 @@
 using Korvath.Engine;
 using static Korvath.Art.Icons.IconColors;
+using static Korvath.Art.Icons.IconRecipes;
 using static Korvath.Art.Icons.IconShapes;
 
 namespace Korvath.Art.Icons;
 
-// The currencies, the bottom-bar menus, crates, boosts and settings.
-public static partial class IconRecipes
+/// <summary>The currencies, the bottom-bar menus, crates, boosts and settings.</summary>
+internal static class InterfaceIconRecipes
 {
-    public const string Cash = "icon_cash";
-    public const string Reririv = "icon_reririv";
-    public const string Science = "icon_science";
-    public const string Settings = "icon_settings";
-    public const string Crate = "icon_crate";
-    public const string Rank = "icon_rank";
-    public const string Video = "icon_video";
-    public const string NoAds = "store_noads";
-    public const string MenuResources = "icon_menu_resources";
-    public const string MenuProduction = "icon_menu_production";
-    public const string MenuResearch = "icon_menu_research";
-    public const string MenuAstronauts = "icon_menu_astronauts";
-    public const string MenuBoosts = "icon_menu_boosts";
-    public const string MenuStore = "icon_menu_store";
-    public const string MenuCrates = "icon_menu_crates";
+    public static void AddTo(Dictionary<string, IconRecipe> recipes)
+    {
+        AddCurrencies(recipes);
+        AddMenus(recipes);
+        AddBoosts(recipes);
+    }
 
     private static void AddCurrencies(Dictionary<string, IconRecipe> r)
     {

@@ -1,16 +1,14 @@
 using Korvath.Engine;
 using static Korvath.Art.Icons.IconColors;
+using static Korvath.Art.Icons.IconRecipes;
 using static Korvath.Art.Icons.IconShapes;
 
 namespace Korvath.Art.Icons;
 
-// The hand that points at what a guided step asks the player to press, and the iris a new game opens through.
-public static partial class IconRecipes
+/// <summary>The hand that points at what a guided step asks the player to press, and the iris a new game opens through.</summary>
+internal static class TutorialIconRecipes
 {
-    public const string PointingHand = "icon_pointing_hand";
-    public const string Iris = "icon_iris";
-
-    private static void AddTutorial(Dictionary<string, IconRecipe> r)
+    public static void AddTo(Dictionary<string, IconRecipe> r)
     {
         r[PointingHand] = new IconRecipe(Color.FromHex("#FFFFFF"), c =>
         [
