@@ -6,14 +6,10 @@ namespace Korvath.Art;
 /// A mono buffer that sounds are mixed into. A circular buffer wraps everything that runs past its end
 /// back onto its start, and its filters and reverb run in their steady state, so the buffer loops without a seam.
 /// </summary>
-public sealed partial class SampleBuffer
+public sealed class SampleBuffer
 {
     // Envelopes and glides are evaluated once per block and interpolated in between.
     private const int ControlBlock = 16;
-
-    // The reverb's echoes die away well within its warm-up, so pieces of a long buffer can be worked apart.
-    private const double ReverbWarmUpSeconds = 4;
-    private const double ReverbPieceSeconds = 6;
 
     public SampleBuffer(double seconds, bool isCircular = false, int sampleRate = SynthClip.DefaultSampleRate)
         : this(SampleCount(seconds, sampleRate), isCircular, sampleRate)
@@ -164,6 +160,42 @@ public sealed partial class SampleBuffer
         }
     }
 
+    /// <summary>
+    /// Renders <paramref name="count"/> independent layers in parallel, each into a fresh buffer shaped like this one,
+    /// and mixes them in.
+    /// </summary>
+    public void AddLayers(int count, Action<int, SampleBuffer> render)
+    {
+        var layers = new SampleBuffer[count];
+        Parallel.For(0, count, index =>
+        {
+            var layer = new SampleBuffer(Samples.Length, IsCircular, SampleRate);
+            render(index, layer);
+            layers[index] = layer;
+        });
+        foreach (var layer in layers)
+        {
+            MixIn(layer);
+        }
+    }
+
+    /// <summary>Adds another buffer of the same length sample by sample.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void MixIn(SampleBuffer other)
+    {
+        if (other.Samples.Length != Samples.Length || other.SampleRate != SampleRate)
+        {
+            throw new ArgumentException("Only buffers of the same length and rate can be mixed", nameof(other));
+        }
+
+        var target = Samples.AsSpan();
+        var source = other.Samples.AsSpan();
+        for (var i = 0; i < target.Length; i++)
+        {
+            target[i] += source[i];
+        }
+    }
+
     private static int SampleCount(double seconds, int sampleRate)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
@@ -173,7 +205,7 @@ public sealed partial class SampleBuffer
     }
 
     /// <summary>The buffer position of <paramref name="index"/>, taken around the loop.</summary>
-    private int Wrap(int index)
+    internal int Wrap(int index)
     {
         var wrapped = index % Samples.Length;
         return wrapped < 0 ? wrapped + Samples.Length : wrapped;
