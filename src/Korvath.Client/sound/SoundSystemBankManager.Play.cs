@@ -29,7 +29,7 @@ public sealed partial class SoundSystemBankManager
             IsTypingSoundPlaying = true;
         }
 
-        var record = TakeFromPool();
+        var record = _pool.Take(PoolParent);
         var builder = new AudioSourceBuilder
         {
             EnumType = enumType,
@@ -56,7 +56,7 @@ public sealed partial class SoundSystemBankManager
         var source = targetAudioSource;
         if (source is null)
         {
-            var record = TakeFromPool();
+            var record = _pool.Take(PoolParent);
             record.AudioGO.Name = AudioObjectName(enumType);
             record.AudioGO.SetParent(null);
             record.StopOnSceneChange = stopOnSceneChange;
@@ -79,7 +79,7 @@ public sealed partial class SoundSystemBankManager
         {
             var routine = StartRoutine(StopAudioWhenFinish(source));
             // The routine is kept with whichever pooled object plays, so stopping the object early also ends it.
-            if (FindUsed(source.SceneObject) is { } owner)
+            if (_pool.FindUsed(source.SceneObject) is { } owner)
             {
                 owner.CoroutineForStop = routine;
             }
@@ -103,7 +103,7 @@ public sealed partial class SoundSystemBankManager
             return;
         }
 
-        var record = TakeFromPool();
+        var record = _pool.Take(PoolParent);
         var builder = new AudioSourceBuilder
         {
             EnumType = enumType,

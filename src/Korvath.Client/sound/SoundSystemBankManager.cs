@@ -1,7 +1,9 @@
+using System.Collections;
 using Brindle.Services;
 using Korvath.Core;
 using Korvath.Data.Settings;
 using Korvath.Engine.Audio;
+using Korvath.Engine.Routines;
 using Korvath.Engine.Scenes;
 using Korvath.Platform;
 
@@ -15,6 +17,11 @@ namespace SoundSystem;
 public sealed partial class SoundSystemBankManager : Behaviour, ISoundCues
 {
     private const string AudioSuffix = "Audio";
+
+    /// <summary>The spatial blend of a sound that is not in the world: no fade with distance.</summary>
+    public const float FlatSpatialBlend = 0f;
+
+    private readonly AudioObjectPool _pool = new();
 
     // The settings whose music switch the manager follows, kept so it lets go of the same record it took.
     private SettingsData? _musicSwitch;
@@ -30,11 +37,11 @@ public sealed partial class SoundSystemBankManager : Behaviour, ISoundCues
     public List<SoundType?>? ListSoundType { get; set; }
 
     /// <summary>The pooled objects the manager started with; those made later when all were busy join only the free list.</summary>
-    public List<TemporaryAudioSource> TotalUnusedAudioList { get; } = [];
+    public List<TemporaryAudioSource> TotalUnusedAudioList => _pool.Total;
 
-    public List<TemporaryAudioSource> UnusedAudioList { get; } = [];
+    public List<TemporaryAudioSource> UnusedAudioList => _pool.Unused;
 
-    public List<TemporaryAudioSource> UsedAudioList { get; } = [];
+    public List<TemporaryAudioSource> UsedAudioList => _pool.Used;
 
     public ISoundSettings? Settings { get; set; }
 
@@ -72,6 +79,21 @@ public sealed partial class SoundSystemBankManager : Behaviour, ISoundCues
         }
     }
 
+    /// <summary>Waits for the clip to end, then stops the source and gives its object back to the pool.</summary>
+    public IEnumerator StopAudioWhenFinish(AudioSource audio)
+    {
+        if (audio.Clip is { } clip)
+        {
+            yield return new WaitForSeconds(clip.Length) { Realtime = true };
+        }
+
+        audio.Stop();
+        FinishWith(audio);
+    }
+
+    /// <summary>Where free audio objects are made and parked: the pool's object, or the manager's own without one.</summary>
+    private SceneObject PoolParent => UnusedAudioGO ?? SceneObject;
+
     protected override void Awake()
     {
         if (Log is null)
@@ -86,10 +108,7 @@ public sealed partial class SoundSystemBankManager : Behaviour, ISoundCues
         {
             foreach (var child in UnusedAudioGO.Children)
             {
-                var record = new TemporaryAudioSource(child);
-                ResetSource(child.GetOrAddComponent<AudioSource>());
-                TotalUnusedAudioList.Add(record);
-                UnusedAudioList.Add(record);
+                _pool.AddExisting(child);
             }
         }
 
@@ -164,5 +183,67 @@ public sealed partial class SoundSystemBankManager : Behaviour, ISoundCues
     {
         var type = enumType.GetType();
         return ListSoundType?.Find(bank => bank is not null && bank.EnumType == type);
+    }
+
+    /// <summary>Stops every playing sound, or with <paramref name="isOnlyStopOnSceneChange"/> only those marked to stop with their scene.</summary>
+    public void StopAudios(bool isOnlyStopOnSceneChange) =>
+        StopAndReturn(UsedAudioList.Where(record => !isOnlyStopOnSceneChange || record.StopOnSceneChange));
+
+    /// <summary>Stops every playing sound of <paramref name="enumType"/>; afterwards a typing sound may play again.</summary>
+    public void StopLoopingAudio(Enum enumType)
+    {
+        ArgumentNullException.ThrowIfNull(enumType);
+        var name = AudioObjectName(enumType);
+        StopAndReturn(UsedAudioList.Where(record => !record.AudioGO.IsDestroyed && record.AudioGO.Name == name));
+        IsTypingSoundPlaying = false;
+    }
+
+    /// <summary>Stops every sound that plays on a child of <paramref name="targetFather"/>.</summary>
+    public void StopAllAudiosOfAnGameObject(SceneObject targetFather)
+    {
+        ArgumentNullException.ThrowIfNull(targetFather);
+        StopAndReturn(targetFather.Children.Select(_pool.FindUsed).OfType<TemporaryAudioSource>());
+    }
+
+    /// <summary>Stops each of <paramref name="records"/> with its pending stop routine and gives its object back to the pool.</summary>
+    private void StopAndReturn(IEnumerable<TemporaryAudioSource> records)
+    {
+        foreach (var record in records.ToList())
+        {
+            if (!record.AudioGO.IsDestroyed)
+            {
+                record.AudioGO.GetComponent<AudioSource>()?.Stop();
+            }
+
+            StopRoutine(record.CoroutineForStop);
+            record.CoroutineForStop = null;
+            ReturnToPool(record);
+            if (!record.AudioGO.IsDestroyed && record.AudioGO.GetComponent<AudioSource>() is { } source)
+            {
+                AudioObjectPool.ResetSource(source);
+            }
+        }
+    }
+
+    /// <summary>Ends the sound of a source that has stopped or cannot play: its pooled object goes back, the source is reset.</summary>
+    private void FinishWith(AudioSource source)
+    {
+        if (_pool.FindUsed(source.SceneObject) is { } record)
+        {
+            ReturnToPool(record);
+        }
+
+        AudioObjectPool.ResetSource(source);
+    }
+
+    /// <summary>Moves a used record back to the free list and parks its object; a typing sound that ends lets the next one play.</summary>
+    private void ReturnToPool(TemporaryAudioSource record)
+    {
+        if (!record.AudioGO.IsDestroyed && record.AudioGO.Name == AudioObjectName(UISoundType.TutorialTextTyping))
+        {
+            IsTypingSoundPlaying = false;
+        }
+
+        _pool.Return(record, PoolParent);
     }
 }

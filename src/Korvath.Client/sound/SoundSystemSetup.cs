@@ -23,7 +23,7 @@ public static class SoundSystemSetup
         var pool = root.CreateChild(PoolObjectName);
         for (var i = 0; i < banks.PoolSize; i++)
         {
-            pool.CreateChild(SoundSystemBankManager.UnusedAudioName).SetActive(false);
+            pool.CreateChild(AudioObjectPool.UnusedAudioName).SetActive(false);
         }
 
         // Everything is in place before the object enters the scene, where the manager starts.

@@ -72,7 +72,7 @@ public sealed class SoundSystemBankManagerTests
         Assert.Empty(rig.Manager.UsedAudioList);
         Assert.Equal(3, rig.Manager.UnusedAudioList.Count);
         Assert.Equal(3, pool.ChildCount);
-        Assert.All(pool.Children, child => Assert.Equal((SoundSystemBankManager.UnusedAudioName, false), (child.Name, child.ActiveSelf)));
+        Assert.All(pool.Children, child => Assert.Equal((AudioObjectPool.UnusedAudioName, false), (child.Name, child.ActiveSelf)));
 
         rig.Manager.PlayAudio(UISoundType.Back, false, true);
         rig.Manager.PlayAudio(UISoundType.GeneralButton, false, true);
@@ -161,7 +161,7 @@ public sealed class SoundSystemBankManagerTests
 
         Assert.DoesNotContain(record, rig.Manager.UsedAudioList);
         Assert.Equal(record, rig.Manager.UnusedAudioList[^1]);
-        Assert.Equal((SoundSystemBankManager.UnusedAudioName, false), (record.AudioGO.Name, record.AudioGO.ActiveSelf));
+        Assert.Equal((AudioObjectPool.UnusedAudioName, false), (record.AudioGO.Name, record.AudioGO.ActiveSelf));
         Assert.Same(rig.Manager.UnusedAudioGO, record.AudioGO.Parent);
         Assert.Equal((null, 1f, 500f, false), (source.Clip, source.Volume, source.MaxDistance, source.Loop));
     }
