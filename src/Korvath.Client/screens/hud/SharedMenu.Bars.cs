@@ -5,7 +5,6 @@ using Brindle.Services;
 using Korvath.Core;
 using Korvath.Engine;
 using Korvath.Engine.Routines;
-using Korvath.Engine.Scenes;
 using Korvath.Engine.Tweening;
 using Korvath.Engine.UI;
 using Korvath.UI.Kit;
@@ -13,11 +12,9 @@ using SoundSystem;
 
 namespace Korvath.UI;
 
-// The rank, the quests, the bars that slide in, the settings button and the store shortcuts.
+// The rank and its rate-me popup, the quests, the bars that slide in, the settings button and the store shortcuts.
 public sealed partial class SharedMenu
 {
-    public const float BarSlideSeconds = 0.5f;
-
     /// <summary>The badge of the special offers, in the store button's corner.</summary>
     public Badge? SpecialOffersBadge { get; set; }
 
@@ -34,41 +31,8 @@ public sealed partial class SharedMenu
         }
     }
 
-    /// <summary>
-    /// Hides every quest row while there are no missions or the next planet's rank is reached but the travel has not
-    /// happened; otherwise each row shows its mission.
-    /// </summary>
-    public void UpdateQuests()
-    {
-        var state = _gameState!;
-        var missions = state.Missions;
-        var changeRank = _gameConfig?.PlanetChangeRank ?? 0;
-        var waitingForTravel = changeRank > 0 && state.Rank % changeRank == 0 && state.GalaxyIndex == state.Rank / changeRank - 1;
-        if (missions is null || missions.Length == 0 || waitingForTravel)
-        {
-            foreach (var quest in QuestsList)
-            {
-                quest.SceneObject.SetActive(false);
-            }
-
-            RankUpRewardsDisplay?.SceneObject.SetActive(false);
-            return;
-        }
-        for (var i = 0; i < QuestsList.Count; i++)
-        {
-            var shown = i < missions.Length && missions[i]?.Mission is not null;
-            QuestsList[i].SceneObject.SetActive(shown);
-            if (shown)
-            {
-                QuestsList[i].Initialize(missions[i]);
-            }
-        }
-        if (RankUpRewardsDisplay is { } rewards)
-        {
-            rewards.SceneObject.SetActive(true);
-            rewards.UpdateRewards(missions);
-        }
-    }
+    /// <summary>Shows each quest row's mission, or none while there is nothing to show.</summary>
+    public void UpdateQuests() => _quests.Show(_gameState!, _gameConfig);
 
     /// <summary>The rank-up button: ranks up when every mission is done, then the rate-me popup may follow.</summary>
     public void OnRankUp()
@@ -106,16 +70,16 @@ public sealed partial class SharedMenu
     public void ShowTopAndBottomBars()
     {
         var height = Manager.Canvas?.Size.Y ?? 1920f;
-        SlideIn(TopBar, new Vector2(0f, height));
-        SlideIn(QuestBar, new Vector2(0f, height));
-        SlideIn(BottomBarObject, new Vector2(0f, -height));
+        BarSlide.In(TopBar, new Vector2(0f, height));
+        BarSlide.In(QuestBar, new Vector2(0f, height));
+        BarSlide.In(BottomBarObject, new Vector2(0f, -height));
         if (_gameState!.Rank > 1)
         {
             ShowBottomBarExtended();
         }
     }
 
-    public void ShowBottomBarExtended() => SlideIn(BottomBarExtendedObject, new Vector2(0f, -(Manager.Canvas?.Size.Y ?? 1920f)));
+    public void ShowBottomBarExtended() => BarSlide.In(BottomBarExtendedObject, new Vector2(0f, -(Manager.Canvas?.Size.Y ?? 1920f)));
 
     /// <summary>The tutorial fades the settings button in.</summary>
     public void FadeInSoundBtn() => SettingsImage?.TweenAlpha(0.3f, 2f);
@@ -171,47 +135,5 @@ public sealed partial class SharedMenu
         {
             RankLevel.Content = _gameState!.Rank.ToString(CultureInfo.InvariantCulture);
         }
-    }
-
-    private void RefreshQuestProgress()
-    {
-        var missions = _gameState!.Missions;
-        if (missions is null)
-        {
-            return;
-        }
-
-        for (var i = 0; i < QuestsList.Count && i < missions.Length; i++)
-        {
-            if (QuestsList[i].SceneObject.ActiveSelf && missions[i]?.Mission is not null)
-            {
-                QuestsList[i].Refresh(missions[i]);
-            }
-        }
-        if (RankUpRewardsDisplay is { } rewards && rewards.SceneObject.ActiveSelf)
-        {
-            rewards.UpdateRewards(missions);
-        }
-    }
-
-    /// <summary>Activates a bar and slides it from <paramref name="offset"/> to where it is laid out.</summary>
-    private static void SlideIn(SceneObject? bar, Vector2 offset)
-    {
-        if (bar?.RectTransform is not { } rt)
-        {
-            return;
-        }
-
-        var laidOut = bar.GetComponent<LaidOutPosition>() ?? bar.AddComponent(new LaidOutPosition { Position = rt.AnchoredPosition });
-        bar.SetActive(true);
-        rt.KillTweens();
-        rt.AnchoredPosition = laidOut.Position + offset;
-        rt.TweenAnchoredPosition(laidOut.Position, BarSlideSeconds).SetEase(Ease.OutSine);
-    }
-
-    /// <summary>Where a sliding bar rests, remembered before its first slide.</summary>
-    private sealed class LaidOutPosition : Component
-    {
-        public Vector2 Position { get; init; }
     }
 }

@@ -28,6 +28,7 @@ public sealed partial class SharedMenu : Menu
     public const string RewardedAdRelicsName = "RewardedAdRelics";
 
     private readonly ReririvCounter _reririv;
+    private readonly QuestRows _quests = new();
     private readonly RewardedVideoOffer _videoOffer;
     private Button? _settingsBtn;
     private GameEvents? _gameEvents;
@@ -98,9 +99,13 @@ public sealed partial class SharedMenu : Menu
 
     public Text? RankLevel { get; set; }
 
-    public RankUpRewards? RankUpRewardsDisplay { get; set; }
+    public RankUpRewards? RankUpRewardsDisplay
+    {
+        get => _quests.RewardsDisplay;
+        set => _quests.RewardsDisplay = value;
+    }
 
-    public List<Quest> QuestsList { get; } = [];
+    public List<Quest> QuestsList => _quests.Rows;
 
     /// <summary>Start-up done: services found, texts shown, events subscribed.</summary>
     public bool IsInitialized { get; private set; }
@@ -117,7 +122,7 @@ public sealed partial class SharedMenu : Menu
         }
 
         RefreshCurrencies();
-        RefreshQuestProgress();
+        _quests.RefreshProgress(_gameState!);
         _videoOffer.ShowButton();
         var rankUp = _gameState!.RankUp;
         if (_rankUpAnimation && !rankUp)
