@@ -4,18 +4,22 @@ using Korvath.Engine;
 using Korvath.Engine.Scenes;
 using Raylib_cs;
 using Color = Korvath.Engine.Color;
+using EngineFont = Korvath.Engine.Assets.Font;
+using EngineMesh = Korvath.Engine.Scenes.Mesh;
 using Texture = Korvath.Engine.Assets.Texture;
 
 namespace Korvath.Desktop.Backend;
 
 /// <summary>Draws the engine's commands with raylib into the window; keeps GPU copies of fonts, textures and meshes.</summary>
-internal sealed partial class RaylibRenderer : IRenderer, IDisposable
+internal sealed class RaylibRenderer : IRenderer, IDisposable
 {
     private readonly Stack<Rect> _clips = new();
     /// <summary>Fonts, textures and meshes not drawn for this many frames (ten seconds) are released.</summary>
     private const long IdleFrames = 600;
 
     private readonly GpuCache<Texture, (Texture2D Gpu, int Version)> _textures = new(static t => Raylib.UnloadTexture(t.Gpu));
+    private readonly RaylibTextDrawer _text = new();
+    private readonly RaylibMeshPass _meshPass = new();
     private long _frameStart;
     private long _frame;
 
@@ -42,6 +46,9 @@ internal sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     public string? LastScreenshotError { get; private set; }
 
+    /// <summary>Meshes drawn and meshes skipped as wholly outside the view in the last 3D pass.</summary>
+    public (int Drawn, int Culled) LastMeshCounts => _meshPass.LastMeshCounts;
+
     public void EndFrame()
     {
         while (_clips.Count > 0)
@@ -67,8 +74,8 @@ internal sealed partial class RaylibRenderer : IRenderer, IDisposable
         LastSubmitMilliseconds = Stopwatch.GetElapsedTime(_frameStart, LastReadyTimestamp).TotalMilliseconds;
         Raylib.EndDrawing();
         _textures.Evict(_frame, IdleFrames);
-        _meshes.Evict(_frame, IdleFrames);
-        _fonts.Evict(_frame, IdleFrames);
+        _meshPass.Evict(_frame, IdleFrames);
+        _text.Evict(_frame, IdleFrames);
     }
 
     public void FillRect(Rect rect, Color color) => Raylib.DrawRectangleRec(rect.ToRaylib(), color.ToRaylib());
@@ -103,6 +110,15 @@ internal sealed partial class RaylibRenderer : IRenderer, IDisposable
         Raylib.DrawTexturePro(gpu, source.ToRaylib(), placed.ToRaylib(), center, rotation, tint.ToRaylib());
     }
 
+    public void DrawText(EngineFont font, bool bold, int pixelSize, string text, Vector2 position, Color color) =>
+        _text.DrawText(font, bold, pixelSize, text, position, color, _frame);
+
+    public void Begin3D(in CameraView view) => _meshPass.Begin(view);
+
+    public void End3D() => _meshPass.End();
+
+    public void DrawMesh(EngineMesh mesh, in Matrix4x4 model, Color tint) => _meshPass.DrawMesh(mesh, model, tint, _frame);
+
     public void PushClip(Rect rect)
     {
         _clips.Push(rect);
@@ -125,9 +141,8 @@ internal sealed partial class RaylibRenderer : IRenderer, IDisposable
     public void Dispose()
     {
         _textures.Clear();
-        _meshes.Clear();
-        _fonts.Clear();
-        _meshShader?.Dispose();
+        _meshPass.Dispose();
+        _text.Clear();
     }
 
     /// <summary>Shapes draw with raylib's own white texture until a text lends its atlas (see DrawText).</summary>

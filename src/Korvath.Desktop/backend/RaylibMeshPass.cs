@@ -9,7 +9,11 @@ using RlMesh = Raylib_cs.Mesh;
 
 namespace Korvath.Desktop.Backend;
 
-internal sealed partial class RaylibRenderer
+/// <summary>
+/// The 3D pass: draws meshes with raylib under one camera, keeps their GPU copies and counts the meshes drawn
+/// and left out.
+/// </summary>
+internal sealed class RaylibMeshPass : IDisposable
 {
     private readonly GpuCache<EngineMesh, (RlMesh Gpu, int Version, int VertexCount, int TrianglesVersion, LocalBounds Bounds)> _meshes = new(static m => Raylib.UnloadMesh(m.Gpu));
     /// <summary>raylib's view and projection of the current 3D pass, in its own layout, and their product as row-vector matrices.</summary>
@@ -34,7 +38,7 @@ internal sealed partial class RaylibRenderer
     /// unbinds its shader and texture around every mesh, which the software rasterizer pays for each time. If
     /// the driver refuses the mesh shader, raylib's default shader and white texture stand in, as before.
     /// </summary>
-    public unsafe void Begin3D(in CameraView view)
+    public unsafe void Begin(in CameraView view)
     {
         var camera = new Camera3D(Convert.FlipZ(view.Position), Convert.FlipZ(view.Target), Convert.FlipZ(view.Up), view.FieldOfView, CameraProjection.Perspective);
         Raylib.BeginMode3D(camera);
@@ -67,7 +71,7 @@ internal sealed partial class RaylibRenderer
         Rlgl.SetUniform(locations[(int)ShaderLocationIndex.MapAlbedo], &slot, (int)ShaderUniformDataType.Int, 1);
     }
 
-    public void End3D()
+    public void End()
     {
         LastMeshCounts = _meshCounts;
         Rlgl.DisableVertexArray();
@@ -81,9 +85,9 @@ internal sealed partial class RaylibRenderer
     /// Draws one mesh as raylib's DrawMesh does, its matrices multiplied by raylib's own functions; a mesh wholly
     /// outside the view is left out.
     /// </summary>
-    public unsafe void DrawMesh(EngineMesh mesh, in Matrix4x4 model, Color tint)
+    public unsafe void DrawMesh(EngineMesh mesh, in Matrix4x4 model, Color tint, long frame)
     {
-        var (gpu, bounds) = Upload(mesh);
+        var (gpu, bounds) = Upload(mesh, frame);
         if (bounds.IsOutside(Convert.ToRaylibWorld(model) * _worldToClip))
         {
             _meshCounts.Culled++;
@@ -104,9 +108,18 @@ internal sealed partial class RaylibRenderer
         Rlgl.DrawVertexArrayElements(0, gpu.TriangleCount * 3, null);
     }
 
-    private unsafe (RlMesh Gpu, LocalBounds Bounds) Upload(EngineMesh mesh)
+    /// <summary>Releases the meshes not drawn for more than this many frames.</summary>
+    public void Evict(long frame, long idleFrames) => _meshes.Evict(frame, idleFrames);
+
+    public void Dispose()
     {
-        if (_meshes.TryGet(mesh, _frame, out var entry))
+        _meshes.Clear();
+        _meshShader?.Dispose();
+    }
+
+    private unsafe (RlMesh Gpu, LocalBounds Bounds) Upload(EngineMesh mesh, long frame)
+    {
+        if (_meshes.TryGet(mesh, frame, out var entry))
         {
             if (entry.Version == mesh.Version)
             {
@@ -120,7 +133,7 @@ internal sealed partial class RaylibRenderer
                 Raylib.UpdateMeshBuffer(gpu, 0, new ReadOnlySpan<float>(gpu.Vertices, mesh.VertexCount * 3), 0);
                 Raylib.UpdateMeshBuffer(gpu, RlMesh.VboIdIndexColors, new ReadOnlySpan<byte>(gpu.Colors, mesh.VertexCount * 4), 0);
                 var changed = LocalBounds.Of(mesh.Vertices);
-                _meshes.Set(mesh, (gpu, mesh.Version, mesh.VertexCount, mesh.TrianglesVersion, changed), _frame);
+                _meshes.Set(mesh, (gpu, mesh.Version, mesh.VertexCount, mesh.TrianglesVersion, changed), frame);
                 return (gpu, changed);
             }
             _meshes.Remove(mesh);
@@ -142,7 +155,7 @@ internal sealed partial class RaylibRenderer
 
         Raylib.UploadMesh(ref created, mesh.IsDynamic);
         var bounds = LocalBounds.Of(mesh.Vertices);
-        _meshes.Set(mesh, (created, mesh.Version, mesh.VertexCount, mesh.TrianglesVersion, bounds), _frame);
+        _meshes.Set(mesh, (created, mesh.Version, mesh.VertexCount, mesh.TrianglesVersion, bounds), frame);
         return (created, bounds);
     }
 

@@ -8,11 +8,12 @@ using RlFont = Raylib_cs.Font;
 
 namespace Korvath.Desktop.Backend;
 
-internal sealed partial class RaylibRenderer
+/// <summary>Draws text with raylib; keeps each font loaded at each pixel size it is drawn at.</summary>
+internal sealed class RaylibTextDrawer
 {
     private readonly GpuCache<(string Path, int Size), RlFont> _fonts = new(Raylib.UnloadFont);
 
-    public void DrawText(EngineFont font, bool bold, int pixelSize, string text, Vector2 position, Color color)
+    public void DrawText(EngineFont font, bool bold, int pixelSize, string text, Vector2 position, Color color, long frame)
     {
         if (pixelSize <= 0 || text.Length == 0)
         {
@@ -26,7 +27,7 @@ internal sealed partial class RaylibRenderer
             Raylib.DrawTextEx(fallback, text, position, pixelSize, RaylibDefaultFontMetrics.Spacing(pixelSize), color.ToRaylib());
             return;
         }
-        var loaded = FontAt(path, pixelSize);
+        var loaded = FontAt(path, pixelSize, frame);
         Raylib.DrawTextEx(loaded, text, position, pixelSize, 0f, color.ToRaylib());
         // raylib puts a small white square in the corner of every font atlas; drawing shapes with it keeps text
         // and the panels between texts in one batch instead of switching textures for every label.
@@ -34,9 +35,9 @@ internal sealed partial class RaylibRenderer
     }
 
     /// <summary>The font loaded at exactly this pixel size, so that glyph advances are the whole pixels layout counted with.</summary>
-    internal RlFont FontAt(string path, int pixelSize)
+    public RlFont FontAt(string path, int pixelSize, long frame)
     {
-        if (_fonts.TryGet((path, pixelSize), _frame, out var loaded))
+        if (_fonts.TryGet((path, pixelSize), frame, out var loaded))
         {
             return loaded;
         }
@@ -44,7 +45,12 @@ internal sealed partial class RaylibRenderer
         var codepoints = FontCharset.Codepoints.ToArray();
         var font = Raylib.LoadFontEx(path, pixelSize, codepoints, codepoints.Length);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        _fonts.Set((path, pixelSize), font, _frame);
+        _fonts.Set((path, pixelSize), font, frame);
         return font;
     }
+
+    /// <summary>Releases the fonts not drawn for more than this many frames.</summary>
+    public void Evict(long frame, long idleFrames) => _fonts.Evict(frame, idleFrames);
+
+    public void Clear() => _fonts.Clear();
 }
