@@ -12,7 +12,7 @@ namespace Korvath.Core;
 /// each visit with the greedy strategy and closes the game in between, and the offline replay
 /// credits the time away as it does for everyone.
 /// </summary>
-public sealed partial class BalanceSimulation : IDisposable
+public sealed class BalanceSimulation : IDisposable
 {
     /// <summary>Simulated time of one frame.</summary>
     public static readonly TimeSpan FrameTime = TimeSpan.FromMilliseconds(500);
@@ -40,6 +40,7 @@ public sealed partial class BalanceSimulation : IDisposable
     private readonly MilestoneRecorder _milestones;
     private readonly List<SimulationSample> _samples = [];
     private readonly SimulatedTimeCounter _counter;
+    private readonly PlayerVisits _visits;
     private long _frames;
     private int _lastProgressHour;
 
@@ -61,8 +62,7 @@ public sealed partial class BalanceSimulation : IDisposable
         _strategy = new GreedyStrategy(config, () => _game.State, new DirectPlayerActions(() => _game.State));
         _counter = new SimulatedTimeCounter(_game.State);
         _game.Services.Resolve<IScheduler>()!.Schedule(_counter);
-        _visitActions = _strategy.Actions;
-        Visits = 1;
+        _visits = new PlayerVisits(_game, _strategy, _profile, _counter, _startOfDay, _planets, () => Elapsed, Sample);
         _milestones = new MilestoneRecorder(config, _game.Events, () => _game.State, () => Elapsed, () => Played, _startOfDay);
         Sample();
     }
@@ -74,6 +74,18 @@ public sealed partial class BalanceSimulation : IDisposable
     public IReadOnlyList<SimulationSample> Samples => _samples;
 
     public PlayerProfile Profile => _profile;
+
+    /// <summary>Visits begun so far, the first opening included.</summary>
+    public int Visits => _visits.Count;
+
+    /// <summary>
+    /// When each visit began in which the player found nothing to buy, research, claim or use, before
+    /// the last planet (after it the game has nothing left to give).
+    /// </summary>
+    public IReadOnlyList<TimeSpan> EmptyVisits => _visits.Empty;
+
+    /// <summary>Game time the offline replays credited for the absences between visits.</summary>
+    public TimeSpan Credited => _visits.Credited;
 
     /// <summary>Time since the player first opened the game.</summary>
     public TimeSpan Elapsed => _game.Clock.UtcNow - (FirstMidnight + _startOfDay);
@@ -109,7 +121,7 @@ public sealed partial class BalanceSimulation : IDisposable
                 continue;
             }
 
-            if (_closed)
+            if (_visits.IsClosed)
             {
                 var next = _profile.NextVisit(_startOfDay + Elapsed) - _startOfDay;
                 if (next >= end)
@@ -118,15 +130,15 @@ public sealed partial class BalanceSimulation : IDisposable
                     break;
                 }
 
-                Return(next);
+                _visits.Return(next);
                 Report(progress);
             }
 
-            var visitEnd = _visitStart + _profile.VisitLength;
+            var visitEnd = _visits.Start + _profile.VisitLength;
             Play((visitEnd < end ? visitEnd : end) - Elapsed, progress);
             if (Elapsed >= visitEnd)
             {
-                Leave();
+                _visits.Leave();
             }
         }
 
