@@ -1,3 +1,4 @@
+using System.Numerics;
 using Korvath.Engine.UI;
 
 namespace Korvath.Engine.Scenes;
@@ -7,10 +8,10 @@ namespace Korvath.Engine.Scenes;
 /// components. An object created with <c>new</c> is detached: it gets no lifecycle calls until it is put into a
 /// loaded scene (as a root or under an object that is in one).
 /// </summary>
-public sealed partial class SceneObject
+public sealed class SceneObject
 {
     private readonly List<SceneObject> _children = [];
-    private readonly List<Component> _components = [];
+    private readonly ComponentList _components = new();
     private Scene? _scene;
 
     public SceneObject(string name, bool isUI = false)
@@ -32,7 +33,7 @@ public sealed partial class SceneObject
 
     public IReadOnlyList<SceneObject> Children => _children;
 
-    public IReadOnlyList<Component> Components => _components;
+    public IReadOnlyList<Component> Components => _components.Items;
 
     public Scene? Scene => _scene;
 
@@ -116,6 +117,152 @@ public sealed partial class SceneObject
 
     public override string ToString() => Path;
 
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    /// <summary>Adds a component built by the caller; it is created and enabled at once when the object is active.</summary>
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (IsDestroyed)
+        {
+            throw new InvalidOperationException($"'{Name}' was destroyed");
+        }
+
+        component.Attach(this);
+        _components.Add(component);
+        if (ActiveInHierarchy)
+        {
+            component.HandleObjectActivated();
+        }
+
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class => _components.First<T>();
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public T GetOrAddComponent<T>() where T : Component, new() => GetComponent<T>() ?? AddComponent<T>();
+
+    public List<T> GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        _components.CollectInto(list);
+        return list;
+    }
+
+    /// <summary>The first component of type T on this object or below it, depth first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        SceneTreeSearch.ComponentInChildren<T>(this, includeInactive);
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        SceneTreeSearch.CollectComponents(this, includeInactive, list);
+        return list;
+    }
+
+    /// <summary>The first component of type T on this object or one of its parents.</summary>
+    public T? GetComponentInParent<T>() where T : class => SceneTreeSearch.ComponentInParent<T>(this);
+
+    /// <summary>Position among the parent's children (or among the scene's roots).</summary>
+    public int SiblingIndex
+    {
+        get
+        {
+            if (Parent is not null)
+            {
+                return Parent._children.IndexOf(this);
+            }
+
+            return _scene?.IndexOfRoot(this) ?? 0;
+        }
+    }
+
+    /// <summary>
+    /// Moves the object under <paramref name="parent"/>, at the end of its children; null makes it a root of its scene.
+    /// With <paramref name="worldPositionStays"/> a plain transform keeps its world position, rotation and scale.
+    /// </summary>
+    public void SetParent(SceneObject? parent, bool worldPositionStays = true)
+    {
+        if (IsDestroyed)
+        {
+            throw new InvalidOperationException($"'{Name}' was destroyed");
+        }
+
+        if (parent is not null && parent.IsSelfOrDescendantOf(this))
+        {
+            throw new InvalidOperationException($"'{Name}' cannot become a child of itself or of its own child '{parent.Name}'");
+        }
+
+        if (parent is not null && parent.IsDestroyed)
+        {
+            throw new InvalidOperationException($"'{parent.Name}' was destroyed");
+        }
+
+        if (ReferenceEquals(parent, Parent))
+        {
+            return;
+        }
+
+        var keep = worldPositionStays && Transform.GetType() == typeof(Transform) && _scene is not null;
+        var position = keep ? Transform.Position : default;
+        var rotation = keep ? Transform.Rotation : default;
+        var scale = keep ? Transform.LossyScale : default;
+
+        var scene = parent is null ? _scene : parent._scene;
+        Detach();
+        if (parent is not null)
+        {
+            parent._children.Add(this);
+            Parent = parent;
+            SetSceneRecursive(this, parent._scene);
+        }
+        else if (scene is not null)
+        {
+            scene.AddRootInternal(this);
+            SetSceneRecursive(this, scene);
+        }
+        Transform.MarkChanged();
+
+        if (keep && parent is not null)
+        {
+            Transform.Position = position;
+            Transform.Rotation = rotation;
+            var parentScale = parent.Transform.LossyScale;
+            Transform.LocalScale = new Vector3(
+                SafeDivide(scale.X, parentScale.X), SafeDivide(scale.Y, parentScale.Y), SafeDivide(scale.Z, parentScale.Z));
+        }
+        RefreshActivity();
+    }
+
+    public void SetSiblingIndex(int index)
+    {
+        var list = Parent?._children ?? _scene?.RootList;
+        if (list is null)
+        {
+            return;
+        }
+
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+        Transform.MarkChanged();
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    /// <summary>A descendant by a path of child names separated by '/', or null.</summary>
+    public SceneObject? Find(string path) => SceneTreeSearch.ByPath(this, path);
+
+    /// <summary>The first object of this tree (this one included, depth first) with the given name, or null.</summary>
+    public SceneObject? FindInChildren(string name, bool includeInactive = true) =>
+        SceneTreeSearch.ByName(this, name, includeInactive);
+
     internal void AttachToScene(Scene scene)
     {
         if (IsDestroyed)
@@ -140,7 +287,7 @@ public sealed partial class SceneObject
 
         ActiveInHierarchy = now;
         Transform.MarkChanged();
-        foreach (var component in _components.ToArray())
+        foreach (var component in _components.Snapshot())
         {
             if (ActiveInHierarchy != now)
             {
@@ -166,6 +313,10 @@ public sealed partial class SceneObject
             child.RefreshActivity();
         }
     }
+
+    internal void RemoveComponent(Component component) => _components.Remove(component);
+
+    internal void CollectOwnComponents<T>(List<T> list) where T : class => _components.CollectInto(list);
 
     private void Detach()
     {
@@ -207,9 +358,11 @@ public sealed partial class SceneObject
             DestroyComponents(child);
         }
 
-        foreach (var component in o._components.ToArray())
+        foreach (var component in o._components.Snapshot())
         {
             component.HandleDestroy();
         }
     }
+
+    private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 }
