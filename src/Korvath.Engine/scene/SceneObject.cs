@@ -1,4 +1,3 @@
-using System.Numerics;
 using Korvath.Engine.UI;
 
 namespace Korvath.Engine.Scenes;
@@ -209,9 +208,7 @@ public sealed class SceneObject
         }
 
         var keep = worldPositionStays && Transform.GetType() == typeof(Transform) && _scene is not null;
-        var position = keep ? Transform.Position : default;
-        var rotation = keep ? Transform.Rotation : default;
-        var scale = keep ? Transform.LossyScale : default;
+        var pose = keep ? WorldPose.Of(Transform) : default;
 
         var scene = parent is null ? _scene : parent._scene;
         Detach();
@@ -230,11 +227,7 @@ public sealed class SceneObject
 
         if (keep && parent is not null)
         {
-            Transform.Position = position;
-            Transform.Rotation = rotation;
-            var parentScale = parent.Transform.LossyScale;
-            Transform.LocalScale = new Vector3(
-                SafeDivide(scale.X, parentScale.X), SafeDivide(scale.Y, parentScale.Y), SafeDivide(scale.Z, parentScale.Z));
+            pose.RestoreUnder(Transform, parent.Transform);
         }
         RefreshActivity();
     }
@@ -363,6 +356,4 @@ public sealed class SceneObject
             component.HandleDestroy();
         }
     }
-
-    private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 }
