@@ -112,7 +112,7 @@ public sealed class CloudSave : ISaveSystem, IStoredGameKeeper
         {
             _inFlight = false;
             var found = status == CloudLoadStatus.Found;
-            _log.Info($"{(found ? "True" : "False")}, stored game of {json.Length} characters");
+            _log.Info($"{found}, stored game of {json.Length} characters");
             if (found)
             {
                 _log.Debug(Platform.LogText.Cut(json));
