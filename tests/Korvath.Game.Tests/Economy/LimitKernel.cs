@@ -39,6 +39,7 @@ internal sealed class LimitKernel
     private readonly long[] _slotTotal;
     private readonly long[] _slotDoneTicks;
     private readonly int[] _slotOutput;
+    private readonly long[] _slotShortAt;
     private readonly int[] _ingredientStart;
     private readonly int[] _ingredientCount;
     private readonly int[] _ingredientResource;
@@ -48,6 +49,7 @@ internal sealed class LimitKernel
     private readonly double[] _missionGoal;
     private readonly bool[] _missionDone;
     private double _cash;
+    private long _stockAdded;
     private bool _ran;
 
     /// <summary>Copies the running game's economy into arrays; the game itself is left untouched.</summary>
@@ -120,6 +122,7 @@ internal sealed class LimitKernel
         _slotTotal = [.. slots.Select(s => s.TicksTotal)];
         _slotDoneTicks = [.. _slotTotal.Select(total => FirstTicks(ticks => (float)ticks / (float)total >= 1f))];
         _slotOutput = [.. slots.Select(s => Array.IndexOf(resources, s.Recipe))];
+        _slotShortAt = [.. slots.Select(_ => -1L)];
         _ingredientStart = new int[slots.Count];
         _ingredientCount = new int[slots.Count];
         var ingredientResource = new List<int>();
@@ -357,15 +360,24 @@ internal sealed class LimitKernel
         }
     }
 
-    /// <summary>An idle slot starts a batch when every ingredient is in stock.</summary>
+    /// <summary>
+    /// An idle slot starts a batch when every ingredient is in stock. Only added stock can end a shortage,
+    /// so a slot found short looks again only after some was added.
+    /// </summary>
     private void Begin(int s)
     {
+        if (_slotShortAt[s] == _stockAdded)
+        {
+            return;
+        }
+
         var start = _ingredientStart[s];
         var end = start + _ingredientCount[s];
         for (var i = start; i < end; i++)
         {
             if (_stock[_ingredientResource[i]] < _ingredientQuantity[i])
             {
+                _slotShortAt[s] = _stockAdded;
                 return;
             }
         }
@@ -382,6 +394,7 @@ internal sealed class LimitKernel
     /// <summary>Stock grows by the amount; an autosold resource is sold again at once.</summary>
     private void Receive(int resource, double amount)
     {
+        _stockAdded++;
         _stock[resource] += amount;
         if (_auto[resource])
         {
