@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Brindle.Services;
 
 // Typed conveniences: the type argument is the key type, the forms without an identifier use DefaultKey.
@@ -21,7 +23,8 @@ public sealed partial class ServiceLocator
         }
     }
 
-    public T? Resolve<T>() where T : class => (T?)Resolve(typeof(T), DefaultKey);
+    // Registration checked that the instance is a T, so the cast cannot fail.
+    public T? Resolve<T>() where T : class => Unsafe.As<T?>(DefaultOf<T>());
 
     public T? Resolve<T>(object id) where T : class => (T?)Resolve(typeof(T), id);
 

@@ -25,6 +25,9 @@ public sealed partial class ServiceLocator
     private readonly List<Type> _sceneComponentBases = [];
     private readonly List<(Type Type, object Id)> _registrationOrder = [];
 
+    // The services registered under the default identifier, by the slot of their type: the frequent lookup.
+    private object?[] _defaults = [];
+
     public static ServiceLocator Instance => _enteredOnThread ?? _instance;
 
     /// <summary>The process's own registry: <see cref="Instance"/> where no game entered one.</summary>
@@ -148,6 +151,10 @@ public sealed partial class ServiceLocator
 
         inner.Remove(id);
         _registrationOrder.Remove((type, id));
+        if (IsDefault(id))
+        {
+            SetDefault(type, null);
+        }
     }
 
     /// <summary>
@@ -167,6 +174,7 @@ public sealed partial class ServiceLocator
         }
 
         _services.Clear();
+        Array.Clear(_defaults);
         _registrationOrder.Clear();
         _serviceDelegates.Clear();
         var waiting = _serviceTasks.Values.ToArray();
@@ -235,6 +243,11 @@ public sealed partial class ServiceLocator
     {
         _services[type].Add(id, instance);
         _registrationOrder.Add((type, id));
+        if (IsDefault(id))
+        {
+            SetDefault(type, instance);
+        }
+
         var key = (type, id);
         if (_serviceTasks.Remove(key, out var source))
         {
@@ -245,6 +258,27 @@ public sealed partial class ServiceLocator
         {
             callback(instance);
         }
+    }
+
+    /// <summary>The service of <typeparamref name="T"/> under the default identifier, or null.</summary>
+    private object? DefaultOf<T>()
+    {
+        var slot = ServiceSlots.Of<T>.Index;
+        var defaults = _defaults;
+        return (uint)slot < (uint)defaults.Length ? defaults[slot] : null;
+    }
+
+    private static bool IsDefault(object id) => id is string key && key == DefaultKey;
+
+    private void SetDefault(Type type, object? instance)
+    {
+        var slot = ServiceSlots.For(type);
+        if (slot >= _defaults.Length)
+        {
+            Array.Resize(ref _defaults, Math.Max(slot + 1, _defaults.Length * 2));
+        }
+
+        _defaults[slot] = instance;
     }
 
     internal static Action<object>? Convert<T>(Action<T>? actionT)

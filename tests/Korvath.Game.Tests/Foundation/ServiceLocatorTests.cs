@@ -119,6 +119,30 @@ public sealed class ServiceLocatorTests
     }
 
     [Fact]
+    public void The_identifier_less_entry_is_the_default_key_whichever_way_it_is_registered_and_is_each_registry_s_own()
+    {
+        var other = new ServiceLocator();
+        var named = new Greeter { Name = "named" };
+        _services.RegisterInstance<IGreeter>(named, "slot");
+        Assert.Null(_services.Resolve<IGreeter>());
+
+        var spelled = new Greeter { Name = "spelled" };
+        _services.RegisterInstance(typeof(IGreeter), spelled, new string(ServiceLocator.DefaultKey.ToCharArray()));
+        Assert.Same(spelled, _services.Resolve<IGreeter>());
+        Assert.Null(other.Resolve<IGreeter>());
+
+        other.RegisterInstance<IGreeter>(named);
+        _services.Remove(typeof(IGreeter), ServiceLocator.DefaultKey);
+        Assert.Null(_services.Resolve<IGreeter>());
+        Assert.Same(named, other.Resolve<IGreeter>());
+
+        other.Clear();
+        Assert.Null(other.Resolve<IGreeter>());
+        other.RegisterInstance<IGreeter>(spelled);
+        Assert.Same(spelled, other.Resolve<IGreeter>());
+    }
+
+    [Fact]
     public void Scene_component_types_are_never_constructed_but_may_register_themselves()
     {
         _services.AddSceneComponentBase(typeof(SceneBehaviour));
