@@ -25,6 +25,14 @@ namespace Korvath.Client.Tests.Hud;
 internal sealed class HudRig : IDisposable
 {
     public static readonly Lazy<GameConfig> SharedConfig = new(() => GameConfig.Load(ContentFolder.Path("config")));
+
+    /// <summary>The configuration with the debug menu enabled, apart from the shared one other tests read meanwhile.</summary>
+    public static readonly Lazy<GameConfig> DebugMenuConfig = new(() =>
+    {
+        var config = GameConfig.Load(ContentFolder.Path("config"));
+        config.EnableDebugMenu = true;
+        return config;
+    });
     private static readonly Lazy<Theme> _theme = new(() => Theme.Load(ContentFolder.Path("ui")));
 
     public static readonly BottomBarEntry[] TestBar =
@@ -44,8 +52,9 @@ internal sealed class HudRig : IDisposable
     /// <param name="withPlanet">The planet view with its camera; otherwise the bare containers.</param>
     /// <param name="saved">A stored game to load instead of a new one.</param>
     /// <param name="seams">Further seams of the platform to register (the term tables of the languages).</param>
+    /// <param name="debugMenu">The configuration enables the debug menu.</param>
     public HudRig(int width = 1080, int height = 1920, Rect? safeArea = null, bool newPlayer = false, bool withPlanet = false, GameState? saved = null,
-        Action<Brindle.Services.ServiceLocator>? seams = null)
+        Action<Brindle.Services.ServiceLocator>? seams = null, bool debugMenu = false)
     {
         Runner = new HeadlessRunner(width, height);
         if (safeArea is { } safe)
@@ -54,7 +63,7 @@ internal sealed class HudRig : IDisposable
         }
 
         var kit = new UiKit(_theme.Value, new IconLibrary());
-        Game = GalleryGame.Start(Runner.World, SharedConfig.Value, ScreenContent.Create(kit, Settings(kit)),
+        Game = GalleryGame.Start(Runner.World, (debugMenu ? DebugMenuConfig : SharedConfig).Value, ScreenContent.Create(kit, Settings(kit)),
             withPlanet ? new PlanetViewBuilder() : null, introduced: !newPlayer, saved: saved, seams: seams);
         Assert.True(Menus.IsReady, "the menu service did not start: " + string.Join("; ", Runner.Log.Errors));
         Runner.Run(40);

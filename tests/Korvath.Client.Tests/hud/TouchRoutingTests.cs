@@ -97,50 +97,34 @@ public sealed class TouchRoutingTests : IDisposable
     [Fact]
     public void Nine_empty_back_requests_each_within_a_second_ask_for_the_developer_popup_in_a_development_build()
     {
-        _rig.Device.IsDevelopmentBuild = true;
-        var enabled = _rig.Config.EnableDebugMenu;
-        _rig.Config.EnableDebugMenu = true;
-        try
+        using var rig = new HudRig(debugMenu: true);
+        rig.Device.IsDevelopmentBuild = true;
+        var popup = rig.Menus.FindMenu(MenuClasses.DebugPopup)!;
+        for (var i = 0; i < 8; i++)
         {
-            var popup = _rig.Menus.FindMenu(MenuClasses.DebugPopup)!;
-            for (var i = 0; i < 8; i++)
-            {
-                _rig.Menus.HandleGoBack();
-                _rig.Run(0.5f);
-            }
-            Assert.False(popup.IsActive);
-
-            _rig.Menus.HandleGoBack();
-            _rig.Menus.HandleGoBack();
-
-            Assert.True(popup.IsActive);
+            rig.Menus.HandleGoBack();
+            rig.Run(0.5f);
         }
-        finally
-        {
-            _rig.Config.EnableDebugMenu = enabled;
-        }
+        Assert.False(popup.IsActive);
+
+        rig.Menus.HandleGoBack();
+        rig.Menus.HandleGoBack();
+
+        Assert.True(popup.IsActive);
     }
 
     [Fact]
     public void Empty_back_requests_more_than_a_second_apart_never_ask_for_the_developer_popup()
     {
-        _rig.Device.IsDevelopmentBuild = true;
-        var enabled = _rig.Config.EnableDebugMenu;
-        _rig.Config.EnableDebugMenu = true;
-        try
+        using var rig = new HudRig(debugMenu: true);
+        rig.Device.IsDevelopmentBuild = true;
+        for (var i = 0; i < 12; i++)
         {
-            for (var i = 0; i < 12; i++)
-            {
-                _rig.Menus.HandleGoBack();
-                _rig.Run(1.1f);
-            }
+            rig.Menus.HandleGoBack();
+            rig.Run(1.1f);
+        }
 
-            Assert.False(_rig.Menus.FindMenu(MenuClasses.DebugPopup)!.IsActive);
-        }
-        finally
-        {
-            _rig.Config.EnableDebugMenu = enabled;
-        }
+        Assert.False(rig.Menus.FindMenu(MenuClasses.DebugPopup)!.IsActive);
     }
 
     private void OpenResources()

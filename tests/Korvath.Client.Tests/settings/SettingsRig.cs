@@ -13,9 +13,7 @@ internal sealed class SettingsRig : IDisposable
     /// <param name="developmentBuild">A development build whose configuration enables the debug menu.</param>
     public SettingsRig(bool developmentBuild = false)
     {
-        _debugMenuWas = HudRig.SharedConfig.Value.EnableDebugMenu;
-        HudRig.SharedConfig.Value.EnableDebugMenu = true;
-        Hud = new HudRig(seams: services =>
+        Hud = new HudRig(debugMenu: true, seams: services =>
         {
             services.RegisterInstance<ILocalization>(TermTables.Load(ContentFolder.Path("locale"), services.Resolve<IPreferences>()));
             if (developmentBuild)
@@ -24,8 +22,6 @@ internal sealed class SettingsRig : IDisposable
             }
         });
     }
-
-    private readonly bool _debugMenuWas;
 
     public HudRig Hud { get; }
 
@@ -49,6 +45,5 @@ internal sealed class SettingsRig : IDisposable
     public void Dispose()
     {
         Hud.Dispose();
-        HudRig.SharedConfig.Value.EnableDebugMenu = _debugMenuWas;
     }
 }
