@@ -18,15 +18,28 @@ internal static class DesktopHost
 {
     public const string ScreenshotFolder = "Screenshots";
 
-    public static int Run(DesktopOptions options, ShutdownSignals signals, Action<World> setup, bool multisample = false, StartupWatch? startup = null)
+    // raylib's target frame rate that waits for nothing.
+    private const int Uncapped = 0;
+
+    /// <param name="setup">
+    /// Fills the world once the window is open, still hidden; an exit code it returns ends the run before the window
+    /// shows, null shows the window and runs the frames.
+    /// </param>
+    public static int Run(DesktopOptions options, ShutdownSignals signals, Func<World, int?> setup, bool multisample = false, StartupWatch? startup = null)
     {
         ArgumentNullException.ThrowIfNull(signals);
+        ArgumentNullException.ThrowIfNull(setup);
         var log = new ConsoleEngineLog();
-        using var backend = RaylibBackend.Open(options.Width, options.Height, "Korvath", log, options.Quiet, multisample);
+        using var backend = RaylibBackend.Open(options.Width, options.Height, "Korvath", log, options.Quiet, multisample, hidden: true);
         startup?.Timeline.Mark("window");
         var world = new World(backend, log);
         SceneServiceRegistry.Attach(world, ServiceLocator.Instance);
-        setup(world);
+        if (setup(world) is { } stopped)
+        {
+            return stopped;
+        }
+
+        RaylibBackend.Show();
         startup?.Timeline.Mark("scene");
         DeveloperConsoleHost? console;
         try
@@ -69,9 +82,11 @@ internal static class DesktopHost
             DesktopServices.Update();
             world.Application.SetFocus(Raylib.IsWindowFocused());
             world.Application.SetPaused(Raylib.IsWindowMinimized());
-            if (world.TargetFrameRate != frameRate)
+            // The frames of a start run as fast as they can: none waits out its share of a second before the player's first.
+            var wanted = waitingForPlayer ? Uncapped : world.TargetFrameRate;
+            if (wanted != frameRate)
             {
-                frameRate = world.TargetFrameRate;
+                frameRate = wanted;
                 Raylib.SetTargetFPS(frameRate);
             }
             var start = Stopwatch.GetTimestamp();

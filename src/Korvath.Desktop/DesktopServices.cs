@@ -46,10 +46,11 @@ internal sealed class DesktopServices : IDisposable
     public string DataFolderPath { get; }
 
     /// <summary>
-    /// Registers the seams on the data folder; throws <see cref="DataFolderInUseException"/>, before anything is
-    /// written there, when another copy of the game runs on it.
+    /// Registers the seams on the data folder, all but those of the configuration (see <see cref="RegisterConfiguration"/>),
+    /// so that they open while the configuration is read; throws <see cref="DataFolderInUseException"/>, before
+    /// anything is written there, when another copy of the game runs on it.
     /// </summary>
-    public static DesktopServices Register(GameConfig config, string? dataDir, string? databaseAddress, LogLevel logLevel)
+    public static DesktopServices Register(string? dataDir, string? databaseAddress, LogLevel logLevel)
     {
         var services = ServiceLocator.Instance;
         var clock = new SystemClock();
@@ -77,13 +78,11 @@ internal sealed class DesktopServices : IDisposable
         }
         var device = new DesktopDeviceInfo(folder, log, clock, application, writes, () => StoredPlayers(database, log));
         services.RegisterInstance<IDeviceInfo>(device);
-        services.RegisterInstance<ISerializer>(ConfigIndex.Create(config));
         var journal = new AnalyticsJournal(folder, log);
         services.RegisterInstance<IAnalytics>(new JournalAnalytics(journal, clock, folder));
         services.RegisterInstance<IAttribution>(new JournalAttribution(journal, clock, device));
         AnalyticsController.Create(services);
         services.RegisterInstance<IAdService>(new HouseAdPlayer(clock));
-        services.RegisterInstance<IPurchaseService>(new LocalPurchaseService(config, log: log));
         var notificationDelivery = new DbusNotificationDelivery(log);
         var notifications = new FileNotificationService(folder, clock, notificationDelivery, log, writes);
         // Handed to the desktop before the game's start cancels what is left pending; the start does not wait for it.
@@ -98,6 +97,14 @@ internal sealed class DesktopServices : IDisposable
             return true;
         }));
         return new DesktopServices(folderLock, log, journal, database, sideFileNotice, notificationDelivery, folder.Path);
+    }
+
+    /// <summary>The seams made from the configuration: the record keys of the saves and the local store.</summary>
+    public void RegisterConfiguration(GameConfig config)
+    {
+        var services = ServiceLocator.Instance;
+        services.RegisterInstance<ISerializer>(ConfigIndex.Create(config));
+        services.RegisterInstance<IPurchaseService>(new LocalPurchaseService(config, log: _log));
     }
 
     /// <summary>

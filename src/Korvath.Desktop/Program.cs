@@ -36,6 +36,7 @@ internal static class Program
         {
             GalleryScene.Register(world, options.Page);
             world.Scenes.Load(GalleryScene.SceneName);
+            return null;
         });
     }
 
@@ -45,6 +46,9 @@ internal static class Program
         // Held from here: a TERM, INT or HUP while the game starts ends it at its first frame, as closing the window does.
         using var signals = ShutdownSignals.Register();
 
+        // The configuration and the screen files are read while the data folder and the window open.
+        var content = StartContent.Begin(options.ConfigDir, AppContext.BaseDirectory);
+
         // The sounds are synthesized while the configuration is read and the window opens.
         var clips = new SoundClipLibrary();
         _ = Task.Run(clips.SynthesizeAll);
@@ -53,42 +57,18 @@ internal static class Program
         _ = Task.Run(() => SaveDocument.WarmUp(typeof(GameState)));
         timeline.Mark("background-start");
 
-        // The screen files are read beside the configuration; their problems are told only once the configuration is whole.
-        var screenProblems = new StringWriter();
-        var screensRead = Task.Run(() => ScreenStartup.LoadOrReport(AppContext.BaseDirectory, screenProblems));
-
-        // A broken configuration stops the game here with the list of its problems.
-        var config = ConfigStartup.LoadOrReport(options.ConfigDir, AppContext.BaseDirectory, Console.Error);
-        if (config is null)
-        {
-            return KorvathCommandLine.UsageError;
-        }
-
-        timeline.Mark("configuration");
-        var screens = screensRead.GetAwaiter().GetResult();
-        if (screens is null)
-        {
-            Console.Error.Write(screenProblems.ToString());
-            return KorvathCommandLine.UsageError;
-        }
-        // The store's and the resources' icons are painted while the data folder and the window open and the gate shows.
-        _ = screens.Kit.Icons.PaintAhead(StartIcons.Of(config));
-        timeline.Mark("screen-content");
-
         DesktopServices services;
         try
         {
-            services = DesktopServices.Register(config, options.DataDir, options.Database, options.LogLevel);
+            services = DesktopServices.Register(options.DataDir, options.Database, options.LogLevel);
         }
         catch (ArgumentException e)
         {
-            Console.Error.WriteLine($"korvath: {e.Message}");
-            return KorvathCommandLine.UsageError;
+            return StoppedBefore(content, e.Message, KorvathCommandLine.UsageError);
         }
         catch (DataFolderInUseException e)
         {
-            Console.Error.WriteLine($"korvath: {e.Message}");
-            return 1;
+            return StoppedBefore(content, e.Message, 1);
         }
         using var running = services;
         // The window multisamples at high quality; a change of the quality reaches the edges at the next start.
@@ -96,9 +76,33 @@ internal static class Program
         timeline.Mark("services");
         return DesktopHost.Run(options, signals, world =>
         {
+            // A broken configuration (or broken screen files) stops the game here, its window never shown, with the list of its problems.
+            if (content.Wait(Console.Error) is not var (config, screens))
+            {
+                return KorvathCommandLine.UsageError;
+            }
+
+            timeline.Mark("configuration");
+            services.RegisterConfiguration(config);
             GameScene.Register(world, config, screens, clips, Path.Combine(AppContext.BaseDirectory, "content"), new PlanetViewBuilder());
             GateScene.Register(world, config, screens, services.DataFolderPath, clips, Path.Combine(AppContext.BaseDirectory, "content"));
             GateScene.Load(world);
+            return null;
         }, multisample: GraphicsProfile.For(quality).Multisampling, startup: new StartupWatch(timeline, GameReadiness.IsInteractive));
+    }
+
+    /// <summary>
+    /// A start the data folder or the database address stopped; a broken configuration is told first, as it would
+    /// have stopped the start anyway.
+    /// </summary>
+    private static int StoppedBefore(StartContent content, string reason, int code)
+    {
+        if (content.Wait(Console.Error) is null)
+        {
+            return KorvathCommandLine.UsageError;
+        }
+
+        Console.Error.WriteLine($"korvath: {reason}");
+        return code;
     }
 }

@@ -30,16 +30,31 @@ internal sealed class RaylibBackend : IBackend, IDisposable
 
     /// <summary>Opens the window and the sound device.</summary>
     /// <param name="multisample">Smooths the edges of what is drawn (4× multisampling), at a cost per frame.</param>
-    public static RaylibBackend Open(int width, int height, string title, IEngineLog log, bool quiet, bool multisample = false)
+    /// <param name="hidden">Opens the window unseen, until <see cref="Show"/>.</param>
+    public static RaylibBackend Open(int width, int height, string title, IEngineLog log, bool quiet, bool multisample = false, bool hidden = false)
     {
         Raylib.SetTraceLogLevel(quiet ? TraceLogLevel.Warning : TraceLogLevel.Info);
-        Raylib.SetConfigFlags(multisample ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+        var flags = ConfigFlags.ResizableWindow;
+        if (multisample)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        if (hidden)
+        {
+            flags |= ConfigFlags.HiddenWindow;
+        }
+
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, title);
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         return new RaylibBackend(log);
     }
+
+    /// <summary>Shows a window opened hidden.</summary>
+    public static void Show() => Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
 
     public void PollInput(RawInput input)
     {
