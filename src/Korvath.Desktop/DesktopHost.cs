@@ -21,24 +21,27 @@ internal static class DesktopHost
     // raylib's target frame rate that waits for nothing.
     private const int Uncapped = 0;
 
-    /// <param name="setup">
-    /// Fills the world once the window is open, still hidden; an exit code it returns ends the run before the window
-    /// shows, null shows the window and runs the frames.
+    /// <param name="setup">Fills the world; the window shows after it.</param>
+    /// <param name="whileHidden">
+    /// Waits, once the window is open but not yet shown, for what the world needs; an exit code it returns ends the run
+    /// before the window shows. The service registry is not touched before it has returned.
     /// </param>
-    public static int Run(DesktopOptions options, ShutdownSignals signals, Func<World, int?> setup, bool multisample = false, StartupWatch? startup = null)
+    public static int Run(DesktopOptions options, ShutdownSignals signals, Action<World> setup, bool multisample = false, StartupWatch? startup = null,
+        Func<int?>? whileHidden = null)
     {
         ArgumentNullException.ThrowIfNull(signals);
         ArgumentNullException.ThrowIfNull(setup);
         var log = new ConsoleEngineLog();
         using var backend = RaylibBackend.Open(options.Width, options.Height, "Korvath", log, options.Quiet, multisample, hidden: true);
         startup?.Timeline.Mark("window");
-        var world = new World(backend, log);
-        SceneServiceRegistry.Attach(world, ServiceLocator.Instance);
-        if (setup(world) is { } stopped)
+        if (whileHidden?.Invoke() is { } stopped)
         {
             return stopped;
         }
 
+        var world = new World(backend, log);
+        SceneServiceRegistry.Attach(world, ServiceLocator.Instance);
+        setup(world);
         RaylibBackend.Show();
         startup?.Timeline.Mark("scene");
         DeveloperConsoleHost? console;

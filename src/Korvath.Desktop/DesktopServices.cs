@@ -46,11 +46,12 @@ internal sealed class DesktopServices : IDisposable
     public string DataFolderPath { get; }
 
     /// <summary>
-    /// Registers the seams on the data folder, all but those of the configuration (see <see cref="RegisterConfiguration"/>),
-    /// so that they open while the configuration is read; throws <see cref="DataFolderInUseException"/>, before
-    /// anything is written there, when another copy of the game runs on it.
+    /// Registers the seams on the data folder, all but those of the configuration (see <see cref="RegisterConfiguration"/>);
+    /// throws <see cref="DataFolderInUseException"/>, before anything is written there, when another copy of the game
+    /// runs on it. It may run on a worker while the window opens, the registry untouched by any other thread until it
+    /// is done; <paramref name="mainThreadId"/> is the thread of the frame loop.
     /// </summary>
-    public static DesktopServices Register(string? dataDir, string? databaseAddress, LogLevel logLevel)
+    public static DesktopServices Register(string? dataDir, string? databaseAddress, LogLevel logLevel, int mainThreadId)
     {
         var services = ServiceLocator.Instance;
         var clock = new SystemClock();
@@ -61,7 +62,7 @@ internal sealed class DesktopServices : IDisposable
         services.RegisterInstance<ILog>(log);
         var crashReporter = new LogCrashReporter(log);
         services.RegisterInstance<ICrashReporter>(crashReporter);
-        var mainThread = new MainThreadQueue(crashReporter);
+        var mainThread = new MainThreadQueue(crashReporter, mainThreadId);
         services.RegisterInstance<IMainThread>(mainThread);
         var writes = new SideFileWrites(log);
         services.RegisterInstance(writes);

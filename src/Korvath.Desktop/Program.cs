@@ -1,6 +1,5 @@
 using Korvath.Art;
-using Korvath.Art.Icons;
-using Korvath.Data.Loading;
+using Korvath.Data;
 using Korvath.Data.Settings;
 using Korvath.Desktop.CommandLine;
 using Korvath.Desktop.Gallery;
@@ -36,7 +35,6 @@ internal static class Program
         {
             GalleryScene.Register(world, options.Page);
             world.Scenes.Load(GalleryScene.SceneName);
-            return null;
         });
     }
 
@@ -46,8 +44,10 @@ internal static class Program
         // Held from here: a TERM, INT or HUP while the game starts ends it at its first frame, as closing the window does.
         using var signals = ShutdownSignals.Register();
 
-        // The configuration and the screen files are read while the data folder and the window open.
+        // The configuration, the screen files and the data folder's seams are made ready while the window opens.
         var content = StartContent.Begin(options.ConfigDir, AppContext.BaseDirectory);
+        var mainThread = Environment.CurrentManagedThreadId;
+        var opening = Task.Run(() => DesktopServices.Register(options.DataDir, options.Database, options.LogLevel, mainThread));
 
         // The sounds are synthesized while the configuration is read and the window opens.
         var clips = new SoundClipLibrary();
@@ -55,54 +55,81 @@ internal static class Program
 
         // The save document's first load, on the start path, and first save then cost no more than later ones.
         _ = Task.Run(() => SaveDocument.WarmUp(typeof(GameState)));
+
+        // The window multisamples at high quality; a change of the quality reaches the edges at the next start.
+        var quality = PreferencesPath(options.DataDir) is { } preferences
+            ? (GFX)FilePreferences.ReadInt(preferences, SettingsData.GraphicsQualityKey, (int)GFX.LOW)
+            : GFX.LOW;
         timeline.Mark("background-start");
 
-        DesktopServices services;
+        DesktopServices? services = null;
+        GameConfig? config = null;
+        ScreenContent? screens = null;
         try
         {
-            services = DesktopServices.Register(options.DataDir, options.Database, options.LogLevel);
+            return DesktopHost.Run(options, signals, world =>
+            {
+                GameScene.Register(world, config!, screens!, clips, Path.Combine(AppContext.BaseDirectory, "content"), new PlanetViewBuilder());
+                GateScene.Register(world, config!, screens!, services!.DataFolderPath, clips, Path.Combine(AppContext.BaseDirectory, "content"));
+                GateScene.Load(world);
+            }, multisample: GraphicsProfile.For(quality).Multisampling, startup: new StartupWatch(timeline, GameReadiness.IsInteractive), whileHidden: () =>
+            {
+                // A broken configuration (or broken screen files) is told first, as it would stop the start anyway.
+                var opened = Opened(opening, out var failure, out var code);
+                timeline.Mark("services");
+                if (content.Wait(Console.Error) is not var (readConfig, readScreens))
+                {
+                    return KorvathCommandLine.UsageError;
+                }
+
+                timeline.Mark("configuration");
+                if (opened is null)
+                {
+                    Console.Error.WriteLine($"korvath: {failure}");
+                    return code;
+                }
+
+                (services, config, screens) = (opened, readConfig, readScreens);
+                services.RegisterConfiguration(config);
+                return null;
+            });
+        }
+        finally
+        {
+            // Also when the window failed to open: the data folder is let go once its seams are made.
+            (services ?? Opened(opening, out _, out _))?.Dispose();
+        }
+    }
+
+    /// <summary>The seams of the data folder once made; null with the reason and exit code when the folder or the database address stopped them.</summary>
+    private static DesktopServices? Opened(Task<DesktopServices> opening, out string failure, out int code)
+    {
+        (failure, code) = (string.Empty, 0);
+        try
+        {
+            return opening.GetAwaiter().GetResult();
         }
         catch (ArgumentException e)
         {
-            return StoppedBefore(content, e.Message, KorvathCommandLine.UsageError);
+            (failure, code) = (e.Message, KorvathCommandLine.UsageError);
         }
         catch (DataFolderInUseException e)
         {
-            return StoppedBefore(content, e.Message, 1);
+            (failure, code) = (e.Message, 1);
         }
-        using var running = services;
-        // The window multisamples at high quality; a change of the quality reaches the edges at the next start.
-        var quality = (GFX)(Brindle.Services.ServiceLocator.Instance.Resolve<IPreferences>()?.GetInt(SettingsData.GraphicsQualityKey, (int)GFX.LOW) ?? 0);
-        timeline.Mark("services");
-        return DesktopHost.Run(options, signals, world =>
-        {
-            // A broken configuration (or broken screen files) stops the game here, its window never shown, with the list of its problems.
-            if (content.Wait(Console.Error) is not var (config, screens))
-            {
-                return KorvathCommandLine.UsageError;
-            }
-
-            timeline.Mark("configuration");
-            services.RegisterConfiguration(config);
-            GameScene.Register(world, config, screens, clips, Path.Combine(AppContext.BaseDirectory, "content"), new PlanetViewBuilder());
-            GateScene.Register(world, config, screens, services.DataFolderPath, clips, Path.Combine(AppContext.BaseDirectory, "content"));
-            GateScene.Load(world);
-            return null;
-        }, multisample: GraphicsProfile.For(quality).Multisampling, startup: new StartupWatch(timeline, GameReadiness.IsInteractive));
+        return null;
     }
 
-    /// <summary>
-    /// A start the data folder or the database address stopped; a broken configuration is told first, as it would
-    /// have stopped the start anyway.
-    /// </summary>
-    private static int StoppedBefore(StartContent content, string reason, int code)
+    /// <summary>The preferences file of the data folder asked for; null for a folder that cannot be named, which the seams tell.</summary>
+    private static string? PreferencesPath(string? dataDir)
     {
-        if (content.Wait(Console.Error) is null)
+        try
         {
-            return KorvathCommandLine.UsageError;
+            return DataFolder.Resolve(dataDir).PathOf(FilePreferences.FileName);
         }
-
-        Console.Error.WriteLine($"korvath: {reason}");
-        return code;
+        catch (ArgumentException)
+        {
+            return null;
+        }
     }
 }

@@ -47,6 +47,39 @@ public sealed class FilePreferences : Preferences
 
     public string FilePath { get; }
 
+    /// <summary>
+    /// One whole number of the file, read without writing, moving or keeping anything: the default when the file, the
+    /// key or a whole number under it is missing or the file cannot be read or parsed, as preferences opened on the
+    /// file would give it.
+    /// </summary>
+    public static int ReadInt(string path, string key, int defaultValue)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        ArgumentNullException.ThrowIfNull(key);
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return defaultValue;
+            }
+
+            // As when the file is loaded, the last entry of a key given twice holds.
+            var found = defaultValue;
+            foreach (var (name, value) in PreferencesFormat.Read(File.ReadAllText(path, Encoding.UTF8)))
+            {
+                if (name == key)
+                {
+                    found = value.Kind == PreferenceKind.Int ? value.Int : defaultValue;
+                }
+            }
+            return found;
+        }
+        catch (Exception error) when (error is JsonException or FormatException or IOException or UnauthorizedAccessException)
+        {
+            return defaultValue;
+        }
+    }
+
     public static FilePreferences InFolder(DataFolder folder, ILog log, IClock clock, SideFileWrites? writes = null)
     {
         ArgumentNullException.ThrowIfNull(folder);

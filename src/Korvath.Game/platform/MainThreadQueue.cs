@@ -4,7 +4,7 @@ namespace Korvath.Platform;
 
 /// <summary>
 /// Posted actions wait in a queue that the frame loop drains once per frame. The thread that creates the queue
-/// is the main thread. A failing action is reported and the rest still run.
+/// is the main thread, unless it is told which one is. A failing action is reported and the rest still run.
 /// </summary>
 public sealed class MainThreadQueue : IMainThread
 {
@@ -13,10 +13,16 @@ public sealed class MainThreadQueue : IMainThread
     private readonly ICrashReporter _crashReporter;
 
     public MainThreadQueue(ICrashReporter crashReporter)
+        : this(crashReporter, Environment.CurrentManagedThreadId)
+    {
+    }
+
+    /// <summary>A queue made on another thread for the main thread of that managed id.</summary>
+    public MainThreadQueue(ICrashReporter crashReporter, int mainThreadId)
     {
         ArgumentNullException.ThrowIfNull(crashReporter);
         _crashReporter = crashReporter;
-        _mainThreadId = Environment.CurrentManagedThreadId;
+        _mainThreadId = mainThreadId;
     }
 
     public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;

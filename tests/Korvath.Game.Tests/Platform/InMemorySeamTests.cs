@@ -92,6 +92,26 @@ public sealed class InMemorySeamTests
         Assert.IsType<InvalidOperationException>(error);
     }
 
+    [Fact]
+    public void A_queue_made_on_a_worker_for_the_main_thread_is_drained_there_only()
+    {
+        var mainThread = Environment.CurrentManagedThreadId;
+        MainThreadQueue? queue = null;
+        var ranOn = new List<int>();
+        OnAnotherThread(() =>
+        {
+            queue = new MainThreadQueue(new RecordingCrashReporter(), mainThread);
+            queue.Post(() => ranOn.Add(Environment.CurrentManagedThreadId));
+        });
+
+        Exception? error = null;
+        OnAnotherThread(() => error = Record.Exception(() => queue!.Drain()));
+        Assert.IsType<InvalidOperationException>(error);
+        Assert.True(queue!.IsMainThread);
+        Assert.Equal(1, queue.Drain());
+        Assert.Equal([mainThread], ranOn);
+    }
+
     private static void OnAnotherThread(Action action)
     {
         var thread = new Thread(() => action());

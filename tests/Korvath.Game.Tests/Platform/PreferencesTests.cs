@@ -141,4 +141,29 @@ public sealed class PreferencesTests : IDisposable
         _ = new FilePreferences(path, _log, _clock);
         Assert.Equal(2, Directory.GetFiles(_folder.Path, "preferences.json.broken-*").Length);
     }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{ not json")]
+    [InlineData("{\"b\": {\"int\": 3}}")]
+    [InlineData("{\"a\": {\"int\": 3}}")]
+    [InlineData("{\"a\": {\"float\": 3}}")]
+    [InlineData("{\"a\": {\"string\": \"3\"}}")]
+    [InlineData("{\"a\": {\"int\": 3}, \"a\": {\"int\": 4}}")]
+    [InlineData("{\"a\": {\"int\": 3}, \"a\": {\"string\": \"x\"}}")]
+    public void A_number_read_ahead_is_the_one_the_opened_file_gives_and_the_file_is_left_as_it_is(string? content)
+    {
+        var path = _folder.File(FilePreferences.FileName);
+        if (content is not null)
+        {
+            File.WriteAllText(path, content);
+        }
+
+        var ahead = FilePreferences.ReadInt(path, "a", -1);
+
+        Assert.Equal(content is not null, File.Exists(path));
+        Assert.Empty(Directory.GetFiles(_folder.Path, "preferences.json.broken-*"));
+        Assert.Empty(_log.Entries);
+        Assert.Equal(new FilePreferences(path, _log, _clock).GetInt("a", -1), ahead);
+    }
 }
