@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Korvath.Art;
 using Korvath.Data;
 using Korvath.Data.Settings;
@@ -18,6 +19,9 @@ internal static class Program
     {
         // Started first, so that a start's report covers the whole program.
         var timeline = new StartupTimeline();
+        // The JSON reader's first use (about 10 ms) is taken on a worker while the command line is read; the
+        // preferences, the configuration and the screen files are all JSON.
+        _ = Task.Run(static () => JsonDocument.Parse("{\"warm\": {\"int\": 1}}").Dispose());
         var actions = new CommandActions(
             Play: options => Play(options, timeline),
             Gallery: Gallery,
@@ -47,7 +51,17 @@ internal static class Program
         // The configuration, the screen files and the data folder's seams are made ready while the window opens.
         var content = StartContent.Begin(options.ConfigDir, AppContext.BaseDirectory);
         var mainThread = Environment.CurrentManagedThreadId;
-        var opening = Task.Run(() => DesktopServices.Register(options.DataDir, options.Database, options.LogLevel, mainThread));
+        var opening = Task.Run(() =>
+        {
+            var opened = DesktopServices.Register(options.DataDir, options.Database, options.LogLevel, mainThread);
+            // The configuration's own seams follow once it is read; a broken one, told on the main thread, has none.
+            if (content.Wait(TextWriter.Null) is var (readConfig, _))
+            {
+                opened.RegisterConfiguration(readConfig);
+            }
+
+            return opened;
+        });
 
         // The sounds are synthesized while the configuration is read and the window opens.
         var clips = new SoundClipLibrary();
@@ -90,7 +104,6 @@ internal static class Program
                 }
 
                 (services, config, screens) = (opened, readConfig, readScreens);
-                services.RegisterConfiguration(config);
                 return null;
             });
         }

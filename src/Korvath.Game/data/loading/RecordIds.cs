@@ -9,6 +9,13 @@ public static class RecordIds
 
     public static void Assign(object record, string id)
     {
+        // Every asset's id is the one of its base class: set directly, without a reflection call made for each record class.
+        if (record is DataAsset asset)
+        {
+            asset.Id = id;
+            return;
+        }
+
         var property = record.GetType().GetProperty("Id", Flags);
         if (property is { CanWrite: true } && property.PropertyType == typeof(string))
         {
