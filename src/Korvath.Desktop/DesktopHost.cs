@@ -21,6 +21,10 @@ internal static class DesktopHost
     // raylib's target frame rate that waits for nothing.
     private const int Uncapped = 0;
 
+    // A start takes about ten frames to its first a player can use; a start that waits on the player (the terms, a
+    // new version) goes back to the frame rate after these.
+    private const int UncappedStartFrames = 30;
+
     /// <param name="setup">Fills the world; the window shows after it.</param>
     /// <param name="whileHidden">
     /// Waits, once the window is open but not yet shown, for what the world needs; an exit code it returns ends the run
@@ -86,7 +90,7 @@ internal static class DesktopHost
             world.Application.SetFocus(Raylib.IsWindowFocused());
             world.Application.SetPaused(Raylib.IsWindowMinimized());
             // The frames of a start run as fast as they can: none waits out its share of a second before the player's first.
-            var wanted = waitingForPlayer ? Uncapped : world.TargetFrameRate;
+            var wanted = waitingForPlayer && frame <= UncappedStartFrames ? Uncapped : world.TargetFrameRate;
             if (wanted != frameRate)
             {
                 frameRate = wanted;

@@ -37,4 +37,26 @@ public class PlayCommandTests
         Assert.Contains("configuration", output);
         Assert.DoesNotContain("frame timing", output);
     }
+
+    [Fact]
+    public void A_database_address_that_cannot_be_used_stops_the_game_with_its_reason_after_a_broken_configuration()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "korvath-bad-database-" + Environment.ProcessId);
+        var config = Path.Combine(Path.GetTempPath(), "korvath-bad-database-config-" + Environment.ProcessId);
+        Directory.CreateDirectory(config);
+        File.WriteAllText(Path.Combine(config, "game.json"), "{ not json");
+
+        var (code, output) = GalleryProcess.Run("--data-dir", data, "--database", "not an address", "--frames", "5");
+
+        Assert.Equal(2, code);
+        Assert.Contains("korvath: The database address \"not an address\" is not an absolute address.", output);
+        Assert.DoesNotContain("frame timing", output);
+
+        (code, output) = GalleryProcess.Run("--data-dir", data, "--database", "not an address", "--config", config, "--frames", "5");
+
+        Assert.Equal(2, code);
+        Assert.Contains("the configuration in", output);
+        Assert.DoesNotContain("database address", output);
+        Assert.DoesNotContain("frame timing", output);
+    }
 }
