@@ -38,8 +38,9 @@ public sealed class SoundBanks
     public static SoundBanks Build(SoundBankDocument document, SoundClipLibrary library, ILog log)
     {
         var mixers = document.Mixers.ToDictionary(m => m.Id, BuildMixer, StringComparer.Ordinal);
-        // Synthesizing is the slow part of start-up, so every clip the banks use is made side by side first.
-        var used = document.Banks.SelectMany(b => b.Sounds).Select(s => s.Clip).Distinct().ToArray();
+        // Synthesizing is the slow part of start-up, so the clips of the interface banks, which the start-up gate's
+        // views play, are made side by side first; the atmosphere's (the music, much the longest) when first played.
+        var used = document.Banks.Where(b => b.EnumType != typeof(GeneralSoundType)).SelectMany(b => b.Sounds).Select(s => s.Clip).Distinct().ToArray();
         Parallel.ForEach(used, name => library.Get(name));
         var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
         AudioClip ClipOf(string name)
@@ -89,11 +90,9 @@ public sealed class SoundBanks
         var bank = new GeneralSound(definition.Id, log);
         foreach (var sound in definition.Sounds)
         {
-            bank.GeneralSoundList.Add(new GeneralSoundListElement((GeneralSoundType)sound.Sound)
-            {
-                GeneralSound = clipOf(sound.Clip),
-                DefaultVolume = sound.DefaultVolume,
-            });
+            var element = new GeneralSoundListElement((GeneralSoundType)sound.Sound) { DefaultVolume = sound.DefaultVolume };
+            element.MakeSoundWhenPlayed(() => clipOf(sound.Clip));
+            bank.GeneralSoundList.Add(element);
         }
 
         return bank;
