@@ -30,8 +30,10 @@ public class PlayCommandTests
         var config = Path.Combine(Path.GetTempPath(), "korvath-broken-config-" + Environment.ProcessId);
         Directory.CreateDirectory(config);
         File.WriteAllText(Path.Combine(config, "game.json"), "{ not json");
+        // The data folder opens beside the configuration's read: a folder of its own, not the player's.
+        var data = Path.Combine(Path.GetTempPath(), "korvath-broken-config-data-" + Environment.ProcessId);
 
-        var (code, output) = GalleryProcess.Run("--config", config, "--frames", "5");
+        var (code, output) = GalleryProcess.Run("--config", config, "--data-dir", data, "--frames", "5");
 
         Assert.Equal(2, code);
         Assert.Contains("configuration", output);
