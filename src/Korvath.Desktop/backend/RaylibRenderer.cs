@@ -92,13 +92,42 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.DrawRectangleRounded(rect.ToRaylib(), roundness, 6, color.ToRaylib());
     }
 
+    /// <summary>
+    /// The fan of triangles (first point, i + 1, i) that raylib's DrawTriangle would draw one by one, two to a quad
+    /// in one run: the same triangles with the same corners, without the degenerate half of every quad that
+    /// DrawTriangle sends to the rasterizer.
+    /// </summary>
     public void FillPolygon(ReadOnlySpan<Vector2> points, Color color)
     {
-        var c = color.ToRaylib();
-        // Points come clockwise on screen; raylib's triangles want counter-clockwise in its y-down space.
-        for (var i = 1; i + 1 < points.Length; i++)
+        if (points.Length < 3)
         {
-            Raylib.DrawTriangle(points[0], points[i + 1], points[i], c);
+            return;
+        }
+
+        var texture = Raylib.GetShapesTexture();
+        var shape = Raylib.GetShapesTextureRectangle();
+        var (left, right) = (shape.X / texture.Width, (shape.X + shape.Width) / texture.Width);
+        var (top, bottom) = (shape.Y / texture.Height, (shape.Y + shape.Height) / texture.Height);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R8, color.G8, color.B8, color.A8);
+        // Points come clockwise on screen; raylib's triangles want counter-clockwise in its y-down space. A quad
+        // (a, b, c, d) is drawn as the triangles (a, b, c) and (a, c, d).
+        for (var i = 1; i + 1 < points.Length; i += 2)
+        {
+            var far = i + 2 < points.Length ? points[i + 2] : points[i + 1];
+            Corner(points[0], left, top);
+            Corner(far, left, bottom);
+            Corner(points[i + 1], right, bottom);
+            Corner(points[i], right, top);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+
+        static void Corner(Vector2 point, float u, float v)
+        {
+            Rlgl.TexCoord2f(u, v);
+            Rlgl.Vertex2f(point.X, point.Y);
         }
     }
 
