@@ -34,9 +34,19 @@ public class ReplayBenchmark
         LimitKernel kernel = new(_game!.State, _config);
         _game.Advance(Steps * StepTicks);
         kernel.Run(Steps, StepTicks);
-        long[] replay = [.. LimitKernel.Amounts(_game.State, _config).Select(BitConverter.DoubleToInt64Bits)];
-        long[] limit = [.. kernel.Amounts().Select(BitConverter.DoubleToInt64Bits)];
+        var cash = RequireSameAmounts(_game, _config, kernel);
         _game.Dispose();
+        if (cash <= _config.StartSoftCurrency)
+        {
+            throw new InvalidOperationException("The late game earned nothing in 24 hours; the scenario is broken.");
+        }
+    }
+
+    /// <summary>The replayed game and the kernel hold the same amounts, bit for bit; the cash they hold.</summary>
+    internal static double RequireSameAmounts(HeadlessGame game, GameConfig config, LimitKernel kernel)
+    {
+        long[] replay = [.. LimitKernel.Amounts(game.State, config).Select(BitConverter.DoubleToInt64Bits)];
+        long[] limit = [.. kernel.Amounts().Select(BitConverter.DoubleToInt64Bits)];
         if (!replay.SequenceEqual(limit))
         {
             var first = Enumerable.Range(0, replay.Length).First(i => replay[i] != limit[i]);
@@ -44,10 +54,7 @@ public class ReplayBenchmark
                 $"Replay and kernel differ at amount {first}: {BitConverter.Int64BitsToDouble(replay[first])} against {BitConverter.Int64BitsToDouble(limit[first])}.");
         }
 
-        if (BitConverter.Int64BitsToDouble(replay[0]) <= _config.StartSoftCurrency)
-        {
-            throw new InvalidOperationException("The late game earned nothing in 24 hours; the scenario is broken.");
-        }
+        return BitConverter.Int64BitsToDouble(replay[0]);
     }
 
     [IterationSetup(Target = nameof(Replay))]

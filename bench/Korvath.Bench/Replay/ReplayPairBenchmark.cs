@@ -61,16 +61,7 @@ public class ReplayPairBenchmark
     }
 
     [IterationCleanup]
-    public void CheckSameAmounts()
-    {
-        long[] replay = [.. LimitKernel.Amounts(_game!.State, _config).Select(BitConverter.DoubleToInt64Bits)];
-        long[] limit = [.. _kernel.Amounts().Select(BitConverter.DoubleToInt64Bits)];
-        if (!replay.SequenceEqual(limit))
-        {
-            var first = Enumerable.Range(0, replay.Length).First(i => replay[i] != limit[i]);
-            throw new InvalidOperationException($"Replay and kernel differ at amount {first} after {Hours} hours.");
-        }
-    }
+    public void CheckSameAmounts() => ReplayBenchmark.RequireSameAmounts(_game!, _config, _kernel);
 
     [GlobalCleanup]
     public void Report()
